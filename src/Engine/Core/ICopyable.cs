@@ -1,0 +1,11 @@
+namespace Engine;
+
+/// <summary>
+/// A value that a copy of a hierarchy must not share with its original: it makes its own copy,
+/// remapping the objects and components it refers to through <paramref name="context"/>.
+/// Per-copy signals and callback lists are such values.
+/// </summary>
+public interface ICopyable
+{
+    object CopyFor(CopyContext context);
+}

@@ -1,0 +1,261 @@
+namespace Engine;
+
+/// <summary>
+/// A node of the scene: name, tag, layer, an own active flag, a parent and ordered children, a transform
+/// and components. An object built without a world is a template: its components get no calls until
+/// it, or a copy of it, is put into a world's scene.
+/// </summary>
+public sealed class SceneObject
+{
+    public const string Untagged = "Untagged";
+
+    readonly List<Component> components = [];
+    readonly List<SceneObject> children = [];
+    List<ITransformListener>? transformListeners;
+    bool activeSelf = true;
+    internal bool activeInHierarchy = true;
+    internal bool running;
+    internal bool pendingDestroy;
+    internal bool destroyed;
+    internal int activationEpoch;
+
+    public SceneObject(string name = "Object")
+    {
+        Name = name;
+        Transform = new Transform(this);
+    }
+
+    public string Name { get; set; }
+    public string Tag { get; set; } = Untagged;
+
+    /// <summary>Physics layer, 0..31; which layers meet is set on the physics world.</summary>
+    public int Layer { get; set; }
+
+    public Transform Transform { get; }
+
+    /// <summary>The world whose scene holds this object; null for templates.</summary>
+    public World? World { get; internal set; }
+
+    public SceneObject? Parent { get; private set; }
+
+    public IReadOnlyList<SceneObject> Children => children;
+    internal List<SceneObject> ChildList => children;
+
+    public IReadOnlyList<Component> Components => components;
+
+    public bool ActiveSelf => activeSelf;
+
+    /// <summary>Own flag and every ancestor's flag set.</summary>
+    public bool ActiveInHierarchy => activeInHierarchy;
+
+    /// <summary>True once destroyed; a destroyed object reads as gone to anyone holding it.</summary>
+    public bool IsDestroyed => destroyed;
+
+    /// <summary>Destroyed, or marked for destruction at the end of this frame.</summary>
+    public bool IsDestroying => destroyed || pendingDestroy;
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value) return;
+        activeSelf = value;
+        UpdateHierarchyState();
+    }
+
+    // ---- Components ----
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (destroyed) throw new InvalidOperationException($"'{Name}' is destroyed");
+        component.Attach(this);
+        components.Add(component);
+        if (component is ITransformListener listener) (transformListeners ??= []).Add(listener);
+        if (running) World!.ActivateComponent(component);
+        return component;
+    }
+
+    internal void RemoveComponentRaw(Component component)
+    {
+        components.Remove(component);
+        if (component is ITransformListener listener) transformListeners?.Remove(listener);
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T t && !components[i].destroyed) return t;
+        return null;
+    }
+
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T t && !components[i].destroyed) results.Add(t);
+    }
+
+    /// <summary>First match on this object or its descendants, depth first; inactive objects are skipped unless asked.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own is not null) return own;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var found = children[i].GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return;
+        GetComponents(results);
+        for (int i = 0; i < children.Count; i++) children[i].GetComponentsInChildren(results, includeInactive);
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        GetComponentsInChildren(list, includeInactive);
+        return list;
+    }
+
+    /// <summary>First match on this object or its ancestors, nearest first.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var o = this; o is not null; o = o.Parent)
+        {
+            var found = o.GetComponent<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    // ---- Hierarchy ----
+
+    /// <summary>
+    /// Moves the object under <paramref name="parent"/> (null: a root of its world's scene, or a detached
+    /// template root). With <paramref name="keepWorldPose"/> the world position, rotation and scale stay
+    /// as they were; otherwise the local values stay and the world pose follows the new parent.
+    /// An object put under a parent in a scene joins that scene.
+    /// </summary>
+    public void SetParent(SceneObject? parent, bool keepWorldPose = true)
+    {
+        if (parent == Parent) return;
+        if (parent is not null)
+        {
+            if (parent.destroyed) throw new InvalidOperationException($"'{parent.Name}' is destroyed");
+            for (var p = parent; p is not null; p = p.Parent)
+                if (p == this) throw new InvalidOperationException($"'{Name}' cannot be put under its own descendant '{parent.Name}'");
+            if (World is not null && parent.World is not null && parent.World != World)
+                throw new InvalidOperationException($"'{Name}' and '{parent.Name}' are in different worlds");
+        }
+
+        Vec3 worldPos = default, worldScale = default;
+        Quat worldRot = default;
+        if (keepWorldPose)
+        {
+            worldPos = Transform.Position;
+            worldRot = Transform.Rotation;
+            worldScale = Transform.LossyScale;
+        }
+
+        DetachFromParent();
+        Parent = parent;
+        if (parent is not null) parent.children.Add(this);
+        var newWorld = parent is null ? World : parent.World ?? World;
+        if (parent is null && World is not null) World.AddRoot(this);
+        if (newWorld != World) SetWorldRecursive(newWorld);
+
+        if (keepWorldPose)
+        {
+            var parentScale = parent?.Transform.LossyScale ?? Vec3.One;
+            var localScale = new Vec3(
+                parentScale.X == 0 ? 0 : worldScale.X / parentScale.X,
+                parentScale.Y == 0 ? 0 : worldScale.Y / parentScale.Y,
+                parentScale.Z == 0 ? 0 : worldScale.Z / parentScale.Z);
+            var localRot = parent is null ? worldRot : Quat.Inverse(parent.Transform.Rotation) * worldRot;
+            var localPos = parent is null ? worldPos : parent.Transform.InverseTransformPoint(worldPos);
+            Transform.SetLocalPoseRaw(localPos, localRot, localScale);
+        }
+        else
+        {
+            Transform.MarkDirty();
+        }
+        UpdateHierarchyState();
+    }
+
+    /// <summary>The child with this name, or a path of names separated by '/'.</summary>
+    public SceneObject? Find(string path)
+    {
+        var o = this;
+        foreach (var part in path.Split('/'))
+        {
+            SceneObject? next = null;
+            for (int i = 0; i < o.children.Count; i++)
+                if (o.children[i].Name == part) { next = o.children[i]; break; }
+            if (next is null) return null;
+            o = next;
+        }
+        return o;
+    }
+
+    public SceneObject AddChild(string name)
+    {
+        var child = new SceneObject(name);
+        child.SetParent(this, keepWorldPose: false);
+        return child;
+    }
+
+    public int SiblingIndex => Parent?.children.IndexOf(this) ?? World?.RootIndex(this) ?? 0;
+
+    internal void DetachFromParent()
+    {
+        if (Parent is not null) Parent.children.Remove(this);
+        else World?.RemoveRoot(this);
+        Parent = null;
+    }
+
+    internal void SetWorldRecursive(World? world)
+    {
+        World = world;
+        for (int i = 0; i < children.Count; i++) children[i].SetWorldRecursive(world);
+    }
+
+    internal void UpdateHierarchyState()
+    {
+        bool active = activeSelf && (Parent?.activeInHierarchy ?? true);
+        bool run = active && World is not null && !destroyed;
+        if (active == activeInHierarchy && run == running)
+        {
+            // Nothing changed here, but a child that moved worlds may still need a refresh.
+            for (int i = 0; i < children.Count; i++) children[i].UpdateHierarchyState();
+            return;
+        }
+        activeInHierarchy = active;
+        bool wasRunning = running;
+        running = run;
+        if (run && !wasRunning)
+        {
+            for (int i = 0; i < components.Count && running; i++) World!.ActivateComponent(components[i]);
+        }
+        else if (!run && wasRunning)
+        {
+            activationEpoch++;
+            for (int i = 0; i < components.Count; i++) World!.RefreshComponent(components[i]);
+        }
+        for (int i = 0; i < children.Count; i++) children[i].UpdateHierarchyState();
+    }
+
+    internal void OnTransformChanged()
+    {
+        if (transformListeners is null) return;
+        for (int i = 0; i < transformListeners.Count; i++) transformListeners[i].TransformChanged();
+    }
+
+    public override string ToString() => Name;
+}

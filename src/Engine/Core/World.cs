@@ -1,0 +1,243 @@
+namespace Engine;
+
+/// <summary>
+/// Owns a scene, its clock, physics, input, stored settings, log, random generator, routines and tweens.
+/// The host calls <see cref="Frame"/> once per rendered frame; tests call it with fixed steps.
+/// </summary>
+public sealed partial class World
+{
+    /// <summary>A single frame never advances game time by more than this, so a stall cannot tunnel runners.</summary>
+    public const float MaxFrameDelta = 0.1f;
+
+    /// <summary>Physics catch-up steps allowed in one frame before the backlog is dropped.</summary>
+    public const int MaxPhysicsStepsPerFrame = 5;
+
+    readonly List<SceneObject> roots = [];
+    readonly MomentList frameList = new(static c => c.frameSlot, static (c, s) => c.frameSlot = s);
+    readonly MomentList lateList = new(static c => c.lateSlot, static (c, s) => c.lateSlot = s);
+    readonly MomentList physicsList = new(static c => c.physicsSlot, static (c, s) => c.physicsSlot = s);
+    readonly List<Component> startQueue = [];
+    readonly List<SceneObject> destroyQueue = [];
+    readonly List<Component> destroyComponentQueue = [];
+    float physicsAccumulator;
+
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        Log = options.Log ?? new Log();
+        Random = options.Seed is int seed ? new Rng(seed) : new Rng();
+        Clock = new Clock();
+        Input = new InputState();
+        Physics = new PhysicsWorld(this);
+        Routines = new RoutineRunner(this);
+        Tweens = new TweenRunner(this);
+        Settings = new Settings(options.DataDirectory ?? Settings.DefaultDataDirectory(), Log);
+        RethrowErrors = options.RethrowErrors;
+    }
+
+    public Clock Clock { get; }
+    public Log Log { get; }
+    public Rng Random { get; }
+    public InputState Input { get; }
+    public PhysicsWorld Physics { get; }
+    public RoutineRunner Routines { get; }
+    public TweenRunner Tweens { get; }
+    public Settings Settings { get; }
+
+    /// <summary>When false (the game), an exception in a component is logged and the frame goes on.</summary>
+    public bool RethrowErrors { get; set; }
+
+    public IReadOnlyList<SceneObject> Roots => roots;
+
+    /// <summary>Runs one frame: input, physics steps, first-frame calls, frame calls, routines and
+    /// deferred calls, tweens, late calls, then destruction of what was destroyed during the frame.</summary>
+    public void Frame(double realSeconds)
+    {
+        Clock.BeginFrame((float)realSeconds, MaxFrameDelta);
+        Input.BeginFrame();
+        RunPhysics();
+        RunStarts();
+        frameList.Walk(this, static c => c.OnFrame());
+        Routines.Tick();
+        Tweens.Tick(Clock.DeltaTime, Clock.UnscaledDeltaTime);
+        lateList.Walk(this, static c => c.OnLateFrame());
+        FlushDestroyed();
+        Clock.EndFrame();
+    }
+
+    void RunPhysics()
+    {
+        physicsAccumulator += Clock.DeltaTime;
+        int steps = 0;
+        float step = Clock.FixedDeltaTime;
+        while (physicsAccumulator >= step - 1e-6f && steps < MaxPhysicsStepsPerFrame)
+        {
+            Clock.EnterFixedStep();
+            physicsList.Walk(this, static c => c.OnPhysicsStep());
+            Physics.Step(step);
+            Clock.LeaveFixedStep();
+            physicsAccumulator -= step;
+            steps++;
+        }
+        if (steps == MaxPhysicsStepsPerFrame && physicsAccumulator > step) physicsAccumulator = 0f;
+    }
+
+    void RunStarts()
+    {
+        // Components enabled by a first-frame call start in the same pass.
+        for (int i = 0; i < startQueue.Count; i++)
+        {
+            var c = startQueue[i];
+            c.queuedForStart = false;
+            if (!c.live || c.started) continue;
+            c.started = true;
+            if ((c.moments & Moments.FirstFrame) != 0)
+            {
+                try { c.OnFirstFrame(); }
+                catch (Exception e) when (!RethrowErrors) { ReportError(c, e); }
+            }
+            if (c.live) RegisterFrameMoments(c);
+        }
+        startQueue.Clear();
+    }
+
+    internal void ReportError(Component c, Exception e) =>
+        Log.Error($"{c}: {e.GetType().Name}: {e.Message}");
+
+    // ---- Scene membership ----
+
+    /// <summary>Puts a detached hierarchy (built in code, or loaded) into the scene as a root.</summary>
+    public SceneObject Add(SceneObject root)
+    {
+        if (root.World == this && root.Parent is null && roots.Contains(root)) return root;
+        if (root.Parent is not null) throw new InvalidOperationException($"'{root.Name}' has a parent; add its root instead");
+        root.SetWorldRecursive(this);
+        roots.Add(root);
+        root.Transform.MarkDirty();
+        root.UpdateHierarchyState();
+        return root;
+    }
+
+    /// <summary>Creates an empty object in the scene, under <paramref name="parent"/> or as a root.</summary>
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var o = new SceneObject(name);
+        if (parent is null) Add(o);
+        else o.SetParent(parent, keepWorldPose: false);
+        return o;
+    }
+
+    internal void AddRoot(SceneObject o)
+    {
+        if (!roots.Contains(o)) roots.Add(o);
+    }
+
+    internal void RemoveRoot(SceneObject o) => roots.Remove(o);
+
+    internal int RootIndex(SceneObject o) => roots.IndexOf(o);
+
+    /// <summary>First active object in the scene with this tag, depth first, or null.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var found = FindWithTag(roots[i], tag);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    static SceneObject? FindWithTag(SceneObject o, string tag)
+    {
+        if (!o.activeInHierarchy) return null;
+        if (o.Tag == tag && !o.IsDestroying) return o;
+        for (int i = 0; i < o.ChildList.Count; i++)
+        {
+            var found = FindWithTag(o.ChildList[i], tag);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>First object in the scene with this name (active or not), depth first, or null.</summary>
+    public SceneObject? Find(string name)
+    {
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var found = FindByName(roots[i], name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    static SceneObject? FindByName(SceneObject o, string name)
+    {
+        if (o.Name == name && !o.IsDestroying) return o;
+        for (int i = 0; i < o.ChildList.Count; i++)
+        {
+            var found = FindByName(o.ChildList[i], name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    // ---- Component lifecycle ----
+
+    /// <summary>Called when a component's object starts running: creation once, then enable.</summary>
+    internal void ActivateComponent(Component c)
+    {
+        if (c.destroyed) return;
+        if (!c.created)
+        {
+            c.created = true;
+            if ((c.moments & Moments.Create) != 0)
+            {
+                try { c.OnCreate(); }
+                catch (Exception e) when (!RethrowErrors) { ReportError(c, e); }
+            }
+        }
+        RefreshComponent(c);
+    }
+
+    /// <summary>Brings a component's live state in line with its enabled flag and its object.</summary>
+    internal void RefreshComponent(Component c)
+    {
+        var owner = c.SceneObject;
+        bool shouldLive = c.Enabled && owner.running && !c.destroyed;
+        if (shouldLive && !c.created)
+        {
+            ActivateComponent(c);
+            return;
+        }
+        if (shouldLive == c.live) return;
+        if (shouldLive)
+        {
+            c.live = true;
+            if (c.started) RegisterFrameMoments(c);
+            else if (!c.queuedForStart)
+            {
+                c.queuedForStart = true;
+                startQueue.Add(c);
+            }
+            if ((c.moments & Moments.Enable) != 0)
+            {
+                try { c.OnEnable(); }
+                catch (Exception e) when (!RethrowErrors) { ReportError(c, e); }
+            }
+        }
+        else
+        {
+            RefreshComponentOff(c);
+        }
+    }
+
+    void RegisterFrameMoments(Component c)
+    {
+        if ((c.moments & Moments.Frame) != 0) frameList.Add(c);
+        if ((c.moments & Moments.LateFrame) != 0) lateList.Add(c);
+        if ((c.moments & Moments.PhysicsStep) != 0) physicsList.Add(c);
+    }
+
+    /// <summary>Number of components the frame step calls; for tests and diagnostics.</summary>
+    public int FrameCallCount => frameList.Count;
+}

@@ -1,0 +1,16 @@
+namespace Engine;
+
+/// <summary>How a world is set up: where settings live, which log it writes to, and a seed for tests.</summary>
+public sealed class WorldOptions
+{
+    /// <summary>Folder for stored settings and reports; the player's data folder when null.</summary>
+    public string? DataDirectory { get; init; }
+
+    public Log? Log { get; init; }
+
+    /// <summary>Seed for the shared random generator. Tests may set it; the game never does.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Let component exceptions escape <see cref="World.Frame"/> (tests) instead of logging them.</summary>
+    public bool RethrowErrors { get; init; }
+}

@@ -1,0 +1,18 @@
+namespace Engine;
+
+/// <summary>Writes information to standard output and warnings and errors to standard error.</summary>
+public sealed class ConsoleLogSink(LogLevel minimum = LogLevel.Info) : ILogSink
+{
+    public void Write(LogLevel level, string message)
+    {
+        if (level < minimum) return;
+        var line = level switch
+        {
+            LogLevel.Warning => "warning: " + message,
+            LogLevel.Error => "error: " + message,
+            _ => message,
+        };
+        if (level == LogLevel.Info) Console.Out.WriteLine(line);
+        else Console.Error.WriteLine(line);
+    }
+}

@@ -1,0 +1,28 @@
+namespace Engine;
+
+/// <summary>Appends time-stamped lines to a file; a file that cannot be written is given up quietly.</summary>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    StreamWriter? writer;
+
+    public FileLogSink(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"warning: cannot write the log file {path}: {e.Message}");
+        }
+    }
+
+    public void Write(LogLevel level, string message)
+    {
+        try { writer?.WriteLine($"{DateTime.UtcNow:O} {level.ToString().ToLowerInvariant()}: {message}"); }
+        catch (IOException) { writer = null; }
+    }
+
+    public void Dispose() => writer?.Dispose();
+}
