@@ -1,0 +1,17 @@
+namespace Desktop;
+
+/// <summary>Finds the content folder the game ships: next to the program, else in the source tree it was built from.</summary>
+public static class ContentLocator
+{
+    public static string? Find()
+    {
+        var beside = Path.Combine(AppContext.BaseDirectory, "content");
+        if (Directory.Exists(beside)) return beside;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(candidate) && File.Exists(Path.Combine(dir.FullName, "Directory.Build.props"))) return candidate;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,112 @@
+using System.Diagnostics;
+using Engine;
+using Raylib_cs;
+using Scenes;
+
+namespace Desktop;
+
+/// <summary>
+/// Runs the game in a window: builds the world and the chosen scene, then each frame feeds input,
+/// steps the world, plays audio and draws the world and its canvases.
+/// </summary>
+internal static class GameHost
+{
+    /// <summary>Exit codes: 0 done, 1 no display or the game could not start, 2 bad command line.</summary>
+    public static int Run(DesktopOptions options)
+    {
+        var dataDir = options.DataDirectory ?? Settings.DefaultDataDirectory();
+        using var fileLog = new FileLogSink(Path.Combine(dataDir, "desktop.log"));
+        var log = new Log(new ConsoleLogSink(), fileLog);
+
+        if (!SceneCatalog.Names.Contains(options.Scene, StringComparer.OrdinalIgnoreCase))
+        {
+            Console.Error.WriteLine($"error: there is no scene '{options.Scene}' (scenes: {string.Join(", ", SceneCatalog.Names)})");
+            return 2;
+        }
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine("error: no display to open the game window on (DISPLAY is not set)");
+            return 1;
+        }
+
+        var content = ContentLocator.Find();
+        if (content is null) log.Warning($"No content folder next to {AppContext.BaseDirectory}; the game runs without its files");
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Width, options.Height, "Vanishing Tracks");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("error: the game window could not be opened (no usable display or OpenGL 3.3 driver)");
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        try
+        {
+            return RunWindow(options, log, dataDir, content ?? Path.Combine(AppContext.BaseDirectory, "content"));
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    static int RunWindow(DesktopOptions options, Log log, string dataDir, string content)
+    {
+        var world = new World(new WorldOptions { DataDirectory = dataDir, Log = log });
+        world.Input.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        using var audio = RaylibAudio.Open(log);
+        world.Audio.Backend = audio;
+        using var scene = new SceneRenderer();
+        using var ui = new UiRenderer(content, log);
+
+        if (!SceneCatalog.TryBuild(world, options.Scene, new SceneArgs(content, options.LevelFile)))
+        {
+            Console.Error.WriteLine($"error: there is no scene '{options.Scene}'");
+            return 2;
+        }
+        log.Info($"Scene '{options.Scene}' started at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}");
+
+        var clock = Stopwatch.StartNew();
+        long frames = 0;
+        double lastReport = 0;
+        long framesAtReport = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+            RaylibInput.Poll(world.Input, w, h);
+            world.Frame(frames == 0 ? 1.0 / 60.0 : Raylib.GetFrameTime());
+            audio?.Update();
+
+            Raylib.BeginDrawing();
+            scene.Draw(world, w, h);
+            ui.Draw(world, h);
+            frames++;
+            bool last = options.Frames is int limit && frames >= limit;
+            if (last && options.Screenshot is { } shot) SaveScreenshot(shot, log);
+            Raylib.EndDrawing();
+
+            double now = clock.Elapsed.TotalSeconds;
+            if (now - lastReport >= 5.0 || last)
+            {
+                log.Info($"{(frames - framesAtReport) / Math.Max(now - lastReport, 1e-6):0.0} frames per second, {world.Rendering.Renderers.Count} renderers in {scene.LastDrawCalls} draw calls");
+                lastReport = now;
+                framesAtReport = frames;
+            }
+            if (last) break;
+        }
+        return 0;
+    }
+
+    static void SaveScreenshot(string path, Log log)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (ok) log.Info($"Screenshot written to {full}");
+        else log.Error($"The screenshot could not be written to {full}");
+    }
+}

@@ -1,0 +1,101 @@
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>
+/// The one shader of the world: a directional light, ambient light and distance fog, drawn instanced.
+/// Each instance's tint rides in the bottom row of its transform (unused by an affine transform), so
+/// cubes of many colours still share one draw call.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragWorld;
+        out vec3 fragNormal;
+        out vec3 fragTint;
+        void main()
+        {
+            mat4 m = instanceTransform;
+            fragTint = vec3(m[0][3], m[1][3], m[2][3]);
+            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
+            vec4 world = m * vec4(vertexPosition, 1.0);
+            fragWorld = world.xyz;
+            fragNormal = transpose(inverse(mat3(m))) * vertexNormal;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    const string Fragment = """
+        #version 330
+        in vec3 fragWorld;
+        in vec3 fragNormal;
+        in vec3 fragTint;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 skyColor;
+        uniform vec3 cameraPos;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform float unlit;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            // Half-Lambert keeps the shaded sides soft; a touch of sky from above lifts the tops.
+            float ndl = dot(n, -lightDir);
+            float diffuse = clamp(ndl * 0.8 + 0.2, 0.0, 1.0);
+            float hemi = n.y * 0.5 + 0.5;
+            vec3 light = ambient * mix(0.75, 1.1, hemi) + lightColor * diffuse + skyColor * 0.08 * hemi;
+            vec3 color = mix(fragTint * light, fragTint, unlit);
+            float d = distance(cameraPos, fragWorld);
+            float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(color, fogColor, f * f * (3.0 - 2.0 * f)), 1.0);
+        }
+        """;
+
+    public readonly Shader Shader;
+    public readonly Raylib_cs.Material Material;
+    readonly int lightDir, lightColor, ambient, skyColor, cameraPos, fogColor, fogRange, unlit;
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("the world shader did not compile on this graphics driver (OpenGL 3.3 is needed)");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
+        lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+        ambient = Raylib.GetShaderLocation(Shader, "ambient");
+        skyColor = Raylib.GetShaderLocation(Shader, "skyColor");
+        cameraPos = Raylib.GetShaderLocation(Shader, "cameraPos");
+        fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        Material = Raylib.LoadMaterialDefault();
+        Material.Shader = Shader;
+    }
+
+    public void SetScene(Vec3 toLight, Vec3 light, Vec3 ambientLight, Vec3 sky, Vec3 camera, Vec3 fog, Vec2 fogStartEnd)
+    {
+        Raylib.SetShaderValue(Shader, lightDir, toLight, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, lightColor, light, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, ambient, ambientLight, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, skyColor, sky, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, cameraPos, camera, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, fogColor, fog, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, fogRange, fogStartEnd, ShaderUniformDataType.Vec2);
+    }
+
+    public void SetUnlit(bool value) => Raylib.SetShaderValue(Shader, unlit, value ? 1f : 0f, ShaderUniformDataType.Float);
+
+    public void Dispose()
+    {
+        // The material owns the shader; unloading it unloads both.
+        Raylib.UnloadMaterial(Material);
+    }
+}

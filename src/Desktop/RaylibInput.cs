@@ -1,0 +1,39 @@
+using Engine;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>Feeds the window's mouse (as the single touch), keys and size into the engine's input, y flipped to a lower-left origin.</summary>
+internal static class RaylibInput
+{
+    // Engine keys and the keyboard keys that report them; the function keys stay free for the host.
+    static readonly (Key Key, KeyboardKey Board)[] Keys = BuildKeyTable();
+
+    public static void Poll(InputState input, int width, int height)
+    {
+        input.SetScreenSize(width, height);
+        var m = Raylib.GetMousePosition();
+        var p = new Vec2(m.X, height - m.Y);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PointerDown(p);
+        else if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.PointerUp(p);
+        else input.PointerMove(p);
+        for (int i = 0; i < Keys.Length; i++) input.SetKey(Keys[i].Key, Raylib.IsKeyDown(Keys[i].Board));
+    }
+
+    static (Key, KeyboardKey)[] BuildKeyTable()
+    {
+        var list = new List<(Key, KeyboardKey)>();
+        for (var k = Key.A; k <= Key.Z; k++) list.Add((k, KeyboardKey.A + (k - Key.A)));
+        for (var k = Key.Digit0; k <= Key.Digit9; k++) list.Add((k, KeyboardKey.Zero + (k - Key.Digit0)));
+        list.Add((Key.Space, KeyboardKey.Space));
+        list.Add((Key.Enter, KeyboardKey.Enter));
+        list.Add((Key.Escape, KeyboardKey.Escape));
+        list.Add((Key.Backspace, KeyboardKey.Backspace));
+        list.Add((Key.Tab, KeyboardKey.Tab));
+        list.Add((Key.Left, KeyboardKey.Left));
+        list.Add((Key.Right, KeyboardKey.Right));
+        list.Add((Key.Up, KeyboardKey.Up));
+        list.Add((Key.Down, KeyboardKey.Down));
+        return [.. list];
+    }
+}

@@ -1,0 +1,264 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Text;
+using Engine;
+using Raylib_cs;
+using Image = Engine.Image;
+
+namespace Desktop;
+
+/// <summary>
+/// Draws the canvases over the world, lowest sort order first, each element in hierarchy order at the
+/// canvas's scale factor. Engine rectangles have a lower-left origin; the screen's is top-left.
+/// </summary>
+internal sealed unsafe class UiRenderer : IDisposable
+{
+    const int FontLoadSize = 96;
+
+    sealed class Utf8Text
+    {
+        public string? Source;
+        public byte[] Bytes = new byte[64];
+        public int Length;
+    }
+
+    readonly SpriteTextures textures;
+    readonly List<Graphic> graphics = [];
+    readonly List<Canvas> canvases = [];
+    readonly ConditionalWeakTable<TextLabel, Utf8Text> texts = new();
+    readonly byte[] lineBuffer = new byte[4096];
+    Font font;
+    bool ownFont;
+
+    public UiRenderer(string? contentDirectory, Log log)
+    {
+        textures = new SpriteTextures(log);
+        var path = contentDirectory is null ? null : Path.Combine(contentDirectory, "fonts", "DejaVuSans-Bold.ttf");
+        if (path is not null && File.Exists(path))
+        {
+            // Latin-1 covers the game's languages' accents; the font is loaded large and drawn smaller.
+            var codepoints = new int[224];
+            for (int i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
+            font = Raylib.LoadFontEx(path, FontLoadSize, codepoints, codepoints.Length);
+            ownFont = Raylib.IsFontValid(font);
+        }
+        if (ownFont)
+        {
+            Raylib.GenTextureMipmaps(ref font.Texture);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        }
+        else
+        {
+            log.Warning($"The font {path ?? "(no content folder)"} is missing or unreadable; text uses the built-in font");
+            font = Raylib.GetFontDefault();
+        }
+    }
+
+    public void Draw(World world, int screenHeight)
+    {
+        canvases.Clear();
+        var live = world.Rendering.Canvases;
+        for (int i = 0; i < live.Count; i++)
+        {
+            // Insertion keeps equal sort orders in the order they were enabled.
+            int at = canvases.Count;
+            while (at > 0 && canvases[at - 1].SortOrder > live[i].SortOrder) at--;
+            canvases.Insert(at, live[i]);
+        }
+        for (int c = 0; c < canvases.Count; c++)
+        {
+            var canvas = canvases[c];
+            float scale = canvas.ScaleFactor;
+            canvas.CollectGraphics(graphics);
+            for (int i = 0; i < graphics.Count; i++)
+            {
+                var g = graphics[i];
+                if (g.RectTransform is not { } rt) continue;
+                var r = rt.ScreenRect;
+                var dest = new Rectangle(r.X, screenHeight - r.Y - r.Height, r.Width, r.Height);
+                if (g is Image image) DrawImage(image, dest);
+                else if (g is TextLabel label) DrawLabel(label, dest, scale);
+            }
+        }
+        graphics.Clear();
+    }
+
+    void DrawImage(Image image, Rectangle dest)
+    {
+        var tint = image.Color;
+        if (image.GetComponent<Button>() is { } button) tint = Multiply(tint, button.StateTint);
+        var color = SceneRenderer.ToColor(tint);
+        if (color.A == 0) return;
+        var sprite = image.Sprite;
+        if (sprite is null || !textures.TryGet(sprite, out var texture))
+        {
+            if (sprite is null) Raylib.DrawRectangleRec(dest, color);
+            return;
+        }
+        var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        if (image.PreserveAspect) dest = Fit(dest, (float)texture.Width / texture.Height);
+        switch (image.Type)
+        {
+            case ImageType.Sliced when !sprite.Border.IsEmpty:
+                DrawSliced(texture, sprite, dest, color, image.RectTransform?.Canvas?.ScaleFactor ?? 1f);
+                break;
+            case ImageType.Filled:
+                DrawFilled(image, texture, source, dest, color);
+                break;
+            default:
+                Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, color);
+                break;
+        }
+    }
+
+    static void DrawFilled(Image image, Texture2D texture, Rectangle source, Rectangle dest, Color color)
+    {
+        float f = image.FillAmount;
+        if (f <= 0f) return;
+        switch (image.FillMethod)
+        {
+            case FillMethod.Horizontal:
+            {
+                float w = dest.Width * f, sw = source.Width * f;
+                float dx = image.FillFromEnd ? dest.X + dest.Width - w : dest.X;
+                float sx = image.FillFromEnd ? source.Width - sw : 0f;
+                Raylib.DrawTexturePro(texture, new Rectangle(sx, 0, sw, source.Height), new Rectangle(dx, dest.Y, w, dest.Height), Vector2.Zero, 0f, color);
+                break;
+            }
+            case FillMethod.Vertical:
+            {
+                // Filling from the bottom up: the shown part sits at the bottom of the screen rectangle.
+                float h = dest.Height * f, sh = source.Height * f;
+                float dy = image.FillFromEnd ? dest.Y : dest.Y + dest.Height - h;
+                float sy = image.FillFromEnd ? 0f : source.Height - sh;
+                Raylib.DrawTexturePro(texture, new Rectangle(0, sy, source.Width, sh), new Rectangle(dest.X, dy, dest.Width, h), Vector2.Zero, 0f, color);
+                break;
+            }
+            default:
+                DrawRadial(texture, dest, f, !image.FillFromEnd, color);
+                break;
+        }
+    }
+
+    // A fan from the centre, starting at the top, out to the rectangle's border.
+    static void DrawRadial(Texture2D texture, Rectangle dest, float amount, bool clockwise, Color color)
+    {
+        int segments = Math.Max(2, (int)(72 * amount));
+        var centre = new Vector2(dest.X + dest.Width * 0.5f, dest.Y + dest.Height * 0.5f);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        // Begin starts a new draw with the default texture when the mode changes, so bind after it.
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        var prev = EdgePoint(dest, centre, 0f, clockwise);
+        for (int s = 1; s <= segments; s++)
+        {
+            var next = EdgePoint(dest, centre, MathF.Tau * amount * s / segments, clockwise);
+            FanVertex(dest, centre); FanVertex(dest, prev); FanVertex(dest, next);
+            prev = next;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    static Vector2 EdgePoint(Rectangle r, Vector2 centre, float angle, bool clockwise)
+    {
+        float sx = MathF.Sin(angle) * (clockwise ? 1f : -1f), sy = -MathF.Cos(angle);
+        float hw = r.Width * 0.5f, hh = r.Height * 0.5f;
+        float t = MathF.Min(MathF.Abs(sx) < 1e-6f ? float.MaxValue : hw / MathF.Abs(sx), MathF.Abs(sy) < 1e-6f ? float.MaxValue : hh / MathF.Abs(sy));
+        return centre + new Vector2(sx, sy) * t;
+    }
+
+    static void FanVertex(Rectangle r, Vector2 p)
+    {
+        Rlgl.TexCoord2f((p.X - r.X) / r.Width, (p.Y - r.Y) / r.Height);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    // Nine pieces: corners keep their size (in canvas units, so they scale with the canvas), edges and middle stretch.
+    static void DrawSliced(Texture2D texture, Sprite sprite, Rectangle dest, Color color, float scale)
+    {
+        var b = sprite.Border;
+        float k = scale / sprite.PixelsPerUnit;
+        float l = Math.Min(b.Left * k, dest.Width * 0.5f), rr = Math.Min(b.Right * k, dest.Width * 0.5f);
+        float t = Math.Min(b.Top * k, dest.Height * 0.5f), bo = Math.Min(b.Bottom * k, dest.Height * 0.5f);
+        float tw = texture.Width, th = texture.Height;
+        Span<float> sxs = [0, b.Left, tw - b.Right, tw];
+        Span<float> sys = [0, b.Top, th - b.Bottom, th];
+        Span<float> dxs = [dest.X, dest.X + l, dest.X + dest.Width - rr, dest.X + dest.Width];
+        Span<float> dys = [dest.Y, dest.Y + t, dest.Y + dest.Height - bo, dest.Y + dest.Height];
+        for (int y = 0; y < 3; y++)
+        {
+            for (int x = 0; x < 3; x++)
+            {
+                float dw = dxs[x + 1] - dxs[x], dh = dys[y + 1] - dys[y];
+                if (dw <= 0f || dh <= 0f) continue;
+                Raylib.DrawTexturePro(texture, new Rectangle(sxs[x], sys[y], sxs[x + 1] - sxs[x], sys[y + 1] - sys[y]),
+                    new Rectangle(dxs[x], dys[y], dw, dh), Vector2.Zero, 0f, color);
+            }
+        }
+    }
+
+    void DrawLabel(TextLabel label, Rectangle dest, float scale)
+    {
+        var text = label.Text;
+        if (string.IsNullOrEmpty(text)) return;
+        var utf8 = texts.GetOrCreateValue(label);
+        if (!ReferenceEquals(utf8.Source, text))
+        {
+            int n = Encoding.UTF8.GetByteCount(text);
+            if (utf8.Bytes.Length < n) utf8.Bytes = new byte[Math.Max(n, utf8.Bytes.Length * 2)];
+            utf8.Length = Encoding.UTF8.GetBytes(text, utf8.Bytes);
+            utf8.Source = text;
+        }
+        float size = label.FontSize * scale;
+        float spacing = label.LetterSpacing * scale + size * 0.02f;
+        float lineHeight = size * 1.15f;
+        int lines = 1;
+        for (int i = 0; i < utf8.Length; i++) if (utf8.Bytes[i] == (byte)'\n') lines++;
+        float blockHeight = lineHeight * (lines - 1) + size;
+        float top = dest.Y + (dest.Height - blockHeight) * (1f - label.VerticalFraction);
+        var color = SceneRenderer.ToColor(label.Color);
+        var shadow = label.ShadowColor is Rgba s ? SceneRenderer.ToColor(s) : default;
+        int start = 0, line = 0;
+        for (int i = 0; i <= utf8.Length; i++)
+        {
+            if (i < utf8.Length && utf8.Bytes[i] != (byte)'\n') continue;
+            int len = Math.Min(i - start, lineBuffer.Length - 1);
+            Array.Copy(utf8.Bytes, start, lineBuffer, 0, len);
+            lineBuffer[len] = 0;
+            fixed (byte* p = lineBuffer)
+            {
+                var measured = Raylib.MeasureTextEx(font, (sbyte*)p, size, spacing);
+                var pos = new Vector2(dest.X + (dest.Width - measured.X) * label.HorizontalFraction, top + line * lineHeight);
+                if (label.ShadowColor is not null)
+                    Raylib.DrawTextEx(font, (sbyte*)p, pos + new Vector2(size * 0.05f, size * 0.06f), size, spacing, shadow);
+                Raylib.DrawTextEx(font, (sbyte*)p, pos, size, spacing, color);
+            }
+            start = i + 1;
+            line++;
+        }
+    }
+
+    static Rectangle Fit(Rectangle r, float aspect)
+    {
+        if (r.Width / r.Height > aspect)
+        {
+            float w = r.Height * aspect;
+            return new Rectangle(r.X + (r.Width - w) * 0.5f, r.Y, w, r.Height);
+        }
+        float h = r.Width / aspect;
+        return new Rectangle(r.X, r.Y + (r.Height - h) * 0.5f, r.Width, h);
+    }
+
+    static Rgba Multiply(Rgba a, Rgba b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+
+    public void Dispose()
+    {
+        textures.Dispose();
+        if (ownFont) Raylib.UnloadFont(font);
+    }
+}
