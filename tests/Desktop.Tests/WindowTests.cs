@@ -1,0 +1,73 @@
+namespace Desktop.Tests;
+
+public class WindowTests
+{
+    [DisplayFact]
+    public void The_showcase_runs_its_frames_and_leaves_a_varied_screenshot()
+    {
+        var dir = Directory.CreateTempSubdirectory("vt-window-");
+        try
+        {
+            var shot = Path.Combine(dir.FullName, "shot.png");
+            var r = GameProcess.Run(["--scene", "showcase", "--frames", "30", "--screenshot", shot, "--size", "540x960", "--data-dir", dir.FullName]);
+
+            Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
+            var png = PngImage.Read(shot);
+            Assert.Equal((540, 960), (png.Width, png.Height));
+
+            // A frame that drew something has many colours: sky, tiles, characters, text.
+            var colours = new HashSet<int>();
+            for (int y = 0; y < png.Height; y += 7)
+                for (int x = 0; x < png.Width; x += 7)
+                {
+                    var (cr, cg, cb, _) = png.Pixel(x, y);
+                    colours.Add(cr >> 3 << 10 | cg >> 3 << 5 | cb >> 3);
+                }
+            Assert.True(colours.Count > 50, $"only {colours.Count} colours in the screenshot");
+
+            // The sky is drawn above the track: the top row is bluer than the bottom one.
+            var (_, _, topBlue, _) = png.Pixel(5, 150);
+            var (topRed, _, _, _) = png.Pixel(5, 150);
+            Assert.True(topBlue > topRed, "the sky at the top should be blue");
+            Assert.True(File.Exists(Path.Combine(dir.FullName, "desktop.log")));
+        }
+        finally { dir.Delete(recursive: true); }
+    }
+
+    [Fact]
+    public void Help_exits_cleanly_with_the_usage()
+    {
+        var r = GameProcess.Run(["--help"], withDisplay: false);
+        Assert.Equal(0, r.ExitCode);
+        Assert.Contains("--screenshot", r.Output);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames", "zero")]
+    [InlineData("--size", "540")]
+    [InlineData("--scene")]
+    [InlineData("--scene", "no-such-scene")]
+    public void A_bad_command_line_exits_2_with_one_line(params string[] args)
+    {
+        var r = GameProcess.Run(args, withDisplay: false);
+        Assert.Equal(2, r.ExitCode);
+        var lines = r.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.StartsWith("error: ", lines[0]);
+    }
+
+    [Fact]
+    public void Without_a_display_the_game_says_so_and_fails_without_a_stack_trace()
+    {
+        var dir = Directory.CreateTempSubdirectory("vt-nodisplay-");
+        try
+        {
+            var r = GameProcess.Run(["--scene", "showcase", "--frames", "1", "--data-dir", dir.FullName], withDisplay: false);
+            Assert.NotEqual(0, r.ExitCode);
+            Assert.Contains("display", r.Errors);
+            Assert.DoesNotContain("   at ", r.Errors);
+        }
+        finally { dir.Delete(recursive: true); }
+    }
+}
