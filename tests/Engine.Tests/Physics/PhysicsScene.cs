@@ -42,11 +42,11 @@ internal static class PhysicsScene
         return o.AddComponent<Body>();
     }
 
-    /// <summary>A floor of unit cubes whose tops are at y = 0, from x = 0 to x = <paramref name="length"/> - 1.</summary>
-    public static void FloorRow(World world, int length, int width = 1)
+    /// <summary>A floor of unit cubes whose tops are at <paramref name="top"/>, centred from x = 0 to x = <paramref name="length"/> - 1.</summary>
+    public static void FloorRow(World world, int length, int width = 1, float top = 0f)
     {
         for (int x = 0; x < length; x++)
             for (int z = 0; z < width; z++)
-                Cube(world, new Vec3(x, -0.5f, z), name: $"Floor {x},{z}");
+                Cube(world, new Vec3(x, top - 0.5f, z), name: $"Floor {x},{z}");
     }
 }

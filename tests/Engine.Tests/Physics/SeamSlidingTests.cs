@@ -31,15 +31,20 @@ public class SeamSlidingTests
         return probe;
     }
 
+    // Floor heights that floats hold exactly and ones they round, where a runner may end up a hair below the top.
     [Theory]
-    [InlineData(Drive.Velocity)]
-    [InlineData(Drive.WrittenPosition)]
-    public void A_runner_crosses_a_row_of_ten_cubes_at_constant_speed(Drive drive)
+    [InlineData(Drive.Velocity, 0f)]
+    [InlineData(Drive.WrittenPosition, 0f)]
+    [InlineData(Drive.Velocity, 0.7f)]
+    [InlineData(Drive.WrittenPosition, 0.7f)]
+    [InlineData(Drive.Velocity, 13.37f)]
+    [InlineData(Drive.WrittenPosition, -3.1f)]
+    public void A_runner_crosses_a_row_of_ten_cubes_at_constant_speed(Drive drive, float top)
     {
         var world = PhysicsScene.NewWorld();
-        PhysicsScene.FloorRow(world, 10);
-        var body = PhysicsScene.Runner(world, new Vec3(0f, 0f, 0f));
-        world.Run(5);
+        PhysicsScene.FloorRow(world, 10, top: top);
+        var body = PhysicsScene.Runner(world, new Vec3(0f, top + 0.3f, 0f));
+        world.Run(30);
         const float speed = 2f;
         var probe = StartDriving(body, drive, new Vec3(speed, 0f, 0f));
         world.Run();
@@ -51,7 +56,7 @@ public class SeamSlidingTests
             world.Run();
             float x = probe.AfterPhysics.X;
             Assert.Equal(speed * PhysicsScene.Step, x - lastX, 3);
-            Assert.Equal(0f, probe.AfterPhysics.Y, 3);
+            Assert.Equal(top, probe.AfterPhysics.Y, 3);
             lastX = x;
         }
         Assert.True(lastX > 8.4f);
