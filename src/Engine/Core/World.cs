@@ -62,7 +62,6 @@ public sealed partial class World
         Tweens.Tick(Clock.DeltaTime, Clock.UnscaledDeltaTime);
         lateList.Walk(this, static c => c.OnLateFrame());
         FlushDestroyed();
-        Clock.EndFrame();
     }
 
     void RunPhysics()
