@@ -149,7 +149,8 @@ public sealed class TweenTests
 
         Frames(5);
         Assert.Equal(1f, seenAtCompletion);
-        Assert.Equal(4, completedFrame);
+        // The fifth frame of 0.05 s reaches 0.25 s: the callback ran in it, not a frame later.
+        Assert.Equal(world.Clock.FrameCount, completedFrame);
         Assert.Equal(1f, value);
         Assert.NotNull(back);
         Frames(1);
