@@ -44,6 +44,9 @@ public sealed partial class World
     public TweenRunner Tweens { get; }
     public Settings Settings { get; }
 
+    /// <summary>Live virtual cameras, in the order they were enabled.</summary>
+    internal List<VirtualCamera> CameraRigs { get; } = [];
+
     /// <summary>When false (the game), an exception in a component is logged and the frame goes on.</summary>
     public bool RethrowErrors { get; set; }
 
