@@ -32,6 +32,8 @@ public sealed partial class World
         Routines = new RoutineRunner(this);
         Tweens = new TweenRunner(this);
         Settings = new Settings(options.DataDirectory ?? Settings.DefaultDataDirectory(), Log);
+        Rendering = new RenderRegistry();
+        Audio = new AudioRegistry(this);
         RethrowErrors = options.RethrowErrors;
     }
 
@@ -46,6 +48,12 @@ public sealed partial class World
 
     /// <summary>Live virtual cameras, in the order they were enabled.</summary>
     internal List<VirtualCamera> CameraRigs { get; } = [];
+
+    /// <summary>Live renderers, cameras, lights and canvases, for the drawing backend.</summary>
+    public RenderRegistry Rendering { get; }
+
+    /// <summary>Sounds played in this world and the backend that makes them heard.</summary>
+    public AudioRegistry Audio { get; }
 
     /// <summary>When false (the game), an exception in a component is logged and the frame goes on.</summary>
     public bool RethrowErrors { get; set; }

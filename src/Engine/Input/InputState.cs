@@ -14,6 +14,13 @@ public sealed class InputState
     bool releaseQueued;
     Vec2 pendingPosition;
     Vec2 lastPosition;
+    // Key states indexed by Key: what the host reports, and this frame's snapshot.
+    readonly bool[] keysDownPending = new bool[KeyCount];
+    readonly bool[] keysDown = new bool[KeyCount];
+    readonly bool[] keysWereDown = new bool[KeyCount];
+    readonly bool[] keysPressedPending = new bool[KeyCount];
+    readonly bool[] keysPressed = new bool[KeyCount];
+    const int KeyCount = (int)Key.Down + 1;
 
     /// <summary>When off (the game's choice), at most one touch is reported per frame.</summary>
     public bool MultiTouchEnabled { get; set; } = true;
@@ -53,6 +60,20 @@ public sealed class InputState
         down = false;
     }
 
+    /// <summary>Reports a key held (true) or let go (false); the next frame's snapshot takes it.</summary>
+    public void SetKey(Key key, bool down)
+    {
+        if ((uint)key >= KeyCount) return;
+        keysDownPending[(int)key] = down;
+        if (down) keysPressedPending[(int)key] = true;
+    }
+
+    /// <summary>True in the frame a key went down.</summary>
+    public bool IsKeyPressed(Key key) => (uint)key < KeyCount && keysPressed[(int)key];
+
+    /// <summary>True while a key is held.</summary>
+    public bool IsKeyDown(Key key) => (uint)key < KeyCount && keysDown[(int)key];
+
     /// <summary>Queues a further finger for the next frame (the pointer is always touch 0).</summary>
     public void QueueTouch(Touch touch) => pendingTouches.Add(touch);
 
@@ -82,5 +103,14 @@ public sealed class InputState
             touches.Add(pendingTouches[i]);
         }
         pendingTouches.Clear();
+
+        for (int i = 0; i < KeyCount; i++)
+        {
+            // A tap shorter than a frame still reads as pressed (and held) for one frame.
+            keysPressed[i] = keysPressedPending[i] && !keysWereDown[i] || keysPressedPending[i] && !keysDownPending[i];
+            keysDown[i] = keysDownPending[i] || keysPressed[i];
+            keysWereDown[i] = keysDownPending[i];
+            keysPressedPending[i] = false;
+        }
     }
 }

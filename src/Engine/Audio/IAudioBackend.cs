@@ -1,0 +1,14 @@
+namespace Engine;
+
+/// <summary>What makes sounds heard: the desktop's audio device. Without one the world plays silently.</summary>
+public interface IAudioBackend
+{
+    /// <summary>Starts a clip and returns a voice id (0 when it could not be played).</summary>
+    int Play(AudioClip clip, float volume, bool loop);
+
+    void Stop(int voice);
+
+    bool IsPlaying(int voice);
+
+    void SetVolume(int voice, float volume);
+}

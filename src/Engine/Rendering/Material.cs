@@ -1,0 +1,77 @@
+namespace Engine;
+
+/// <summary>
+/// How a surface looks: a tint colour, a shader kind and named float, int and colour properties
+/// that effects can animate. Renderers that draw the same mesh with materials of the same
+/// <see cref="Kind"/> are drawn together in one batch, each with its own tint.
+/// A material is a shared asset: a copy of a scene object keeps referring to the same one.
+/// </summary>
+public sealed class Material
+{
+    /// <summary>The kind of the lit, fogged surface every renderer gets unless told otherwise.</summary>
+    public const string LitKind = "Lit";
+
+    /// <summary>The kind for surfaces that ignore the light (glowing parts, markers).</summary>
+    public const string UnlitKind = "Unlit";
+
+    readonly Dictionary<string, float> floats;
+    readonly Dictionary<string, int> ints;
+    readonly Dictionary<string, Rgba> colors;
+    Rgba color;
+
+    public Material(string name, Rgba color, string kind = LitKind)
+    {
+        Name = name;
+        this.color = color;
+        Kind = kind;
+        floats = new(StringComparer.Ordinal);
+        ints = new(StringComparer.Ordinal);
+        colors = new(StringComparer.Ordinal);
+    }
+
+    Material(Material from)
+    {
+        Name = from.Name;
+        color = from.color;
+        Kind = from.Kind;
+        floats = new(from.floats, StringComparer.Ordinal);
+        ints = new(from.ints, StringComparer.Ordinal);
+        colors = new(from.colors, StringComparer.Ordinal);
+    }
+
+    public string Name { get; set; }
+
+    /// <summary>Shader kind; materials of one kind share a draw batch.</summary>
+    public string Kind { get; set; }
+
+    /// <summary>The tint the lit shader multiplies the surface with.</summary>
+    public Rgba Color
+    {
+        get => color;
+        set { color = value; Version++; }
+    }
+
+    /// <summary>Grows on every change, so a renderer backend can tell when to re-read the material.</summary>
+    public int Version { get; private set; }
+
+    public void SetFloat(string name, float value) { floats[name] = value; Version++; }
+
+    /// <summary>The named float, or <paramref name="fallback"/> when the material has none by that name.</summary>
+    public float GetFloat(string name, float fallback = 0f) => floats.TryGetValue(name, out var v) ? v : fallback;
+
+    public void SetInt(string name, int value) { ints[name] = value; Version++; }
+
+    public int GetInt(string name, int fallback = 0) => ints.TryGetValue(name, out var v) ? v : fallback;
+
+    public void SetColor(string name, Rgba value) { colors[name] = value; Version++; }
+
+    public Rgba GetColor(string name, Rgba fallback = default) => colors.TryGetValue(name, out var v) ? v : fallback;
+
+    /// <summary>True when a float, int or colour property of this name has been set.</summary>
+    public bool HasProperty(string name) => floats.ContainsKey(name) || ints.ContainsKey(name) || colors.ContainsKey(name);
+
+    /// <summary>A separate material with the same name, kind, colour and properties.</summary>
+    public Material Clone() => new(this);
+
+    public override string ToString() => $"{Name} ({Kind})";
+}

@@ -1,0 +1,54 @@
+namespace Engine;
+
+/// <summary>
+/// Draws a built-in mesh at its object's transform while live. <see cref="SharedMaterial"/> is the asset
+/// many renderers may share; reading or assigning <see cref="Material"/> gives this renderer a material of
+/// its own (a copy of the shared one, made on first read), so changing it never touches other renderers.
+/// </summary>
+public sealed class MeshRenderer : Component
+{
+    /// <summary>Which shape to draw.</summary>
+    public PrimitiveMesh Mesh = PrimitiveMesh.Cube;
+
+    /// <summary>Whether the shape darkens what lies under it (used by backends that draw shadows).</summary>
+    public bool CastShadow = true;
+
+    Material? sharedMaterial;
+    OwnedMaterial? owned;
+
+    [NoCopy] internal int registrySlot = -1;
+
+    /// <summary>The shared material; assigning it drops a material of the renderer's own.</summary>
+    public Material? SharedMaterial
+    {
+        get => owned?.Material ?? sharedMaterial;
+        set { sharedMaterial = value; owned = null; }
+    }
+
+    /// <summary>This renderer's own material, copied from the shared one the first time it is read.</summary>
+    public Material Material
+    {
+        get
+        {
+            if (owned is null)
+            {
+                var source = sharedMaterial;
+                var copy = source?.Clone() ?? new Material("Default", Rgba.White);
+                copy.Name = (source?.Name ?? "Default") + " (Instance)";
+                owned = new OwnedMaterial(copy);
+            }
+            return owned.Material;
+        }
+        set => owned = new OwnedMaterial(value);
+    }
+
+    /// <summary>True once the renderer has a material of its own.</summary>
+    public bool HasOwnMaterial => owned is not null;
+
+    /// <summary>What the backend draws with: the own material, else the shared one, else null (backend default).</summary>
+    public Material? RenderMaterial => owned?.Material ?? sharedMaterial;
+
+    protected internal override void OnEnable() => World.Rendering.Add(this);
+
+    protected internal override void OnDisable() => World.Rendering.Remove(this);
+}

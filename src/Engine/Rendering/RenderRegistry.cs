@@ -1,0 +1,94 @@
+namespace Engine;
+
+/// <summary>
+/// The live renderers, lines, cameras, lights and canvases of one world. Components join when enabled
+/// and leave when disabled, so a drawing backend walks only what is visible. Renderer order carries no
+/// meaning (removal swaps the last one in); canvases are kept in the order they were enabled.
+/// </summary>
+public sealed class RenderRegistry
+{
+    /// <summary>The tag that marks the camera the game sees through.</summary>
+    public const string MainCameraTag = "MainCamera";
+
+    readonly List<MeshRenderer> renderers = [];
+    readonly List<LineRenderer> lines = [];
+    readonly List<Camera> cameras = [];
+    readonly List<DirectionalLight> lights = [];
+    readonly List<Canvas> canvases = [];
+    Camera? mainCamera;
+
+    public IReadOnlyList<MeshRenderer> Renderers => renderers;
+    public IReadOnlyList<LineRenderer> Lines => lines;
+    public IReadOnlyList<Camera> Cameras => cameras;
+    public IReadOnlyList<DirectionalLight> Lights => lights;
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>
+    /// The camera the player sees through: the one assigned here while it is live, else the first live
+    /// camera tagged <see cref="MainCameraTag"/>, else the live camera of lowest depth; null without cameras.
+    /// </summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            if (mainCamera is { IsLive: true }) return mainCamera;
+            Camera? best = null;
+            for (int i = 0; i < cameras.Count; i++)
+            {
+                var c = cameras[i];
+                if (c.SceneObject.Tag == MainCameraTag) return c;
+                if (best is null || c.Depth < best.Depth) best = c;
+            }
+            return best;
+        }
+        set => mainCamera = value;
+    }
+
+    /// <summary>The light the lit shader uses: the first live directional light, or null.</summary>
+    public DirectionalLight? MainLight => lights.Count > 0 ? lights[0] : null;
+
+    internal void Add(MeshRenderer r)
+    {
+        if (r.registrySlot >= 0) return;
+        r.registrySlot = renderers.Count;
+        renderers.Add(r);
+    }
+
+    internal void Remove(MeshRenderer r)
+    {
+        int slot = r.registrySlot;
+        if (slot < 0) return;
+        int last = renderers.Count - 1;
+        var moved = renderers[last];
+        renderers[slot] = moved;
+        moved.registrySlot = slot;
+        renderers.RemoveAt(last);
+        r.registrySlot = -1;
+    }
+
+    internal void Add(LineRenderer l)
+    {
+        if (l.registrySlot >= 0) return;
+        l.registrySlot = lines.Count;
+        lines.Add(l);
+    }
+
+    internal void Remove(LineRenderer l)
+    {
+        int slot = l.registrySlot;
+        if (slot < 0) return;
+        int last = lines.Count - 1;
+        var moved = lines[last];
+        lines[slot] = moved;
+        moved.registrySlot = slot;
+        lines.RemoveAt(last);
+        l.registrySlot = -1;
+    }
+
+    internal void Add(Camera c) { if (!cameras.Contains(c)) cameras.Add(c); }
+    internal void Remove(Camera c) => cameras.Remove(c);
+    internal void Add(DirectionalLight l) { if (!lights.Contains(l)) lights.Add(l); }
+    internal void Remove(DirectionalLight l) => lights.Remove(l);
+    internal void Add(Canvas c) { if (!canvases.Contains(c)) canvases.Add(c); }
+    internal void Remove(Canvas c) => canvases.Remove(c);
+}

@@ -1,0 +1,63 @@
+namespace Engine;
+
+/// <summary>
+/// A control that calls its <see cref="OnClick"/> bindings when the pointer is pressed and released inside
+/// its rectangle. While held it shows <see cref="PressedSprite"/> (when set) and the pressed tint on its
+/// target image. The canvas above it runs the pointer, so only the topmost button under a press takes it.
+/// </summary>
+public sealed class Button : Component
+{
+    public bool Interactable = true;
+
+    /// <summary>The image that shows the button's state; the image on the same object when left empty.</summary>
+    public Image? TargetImage;
+
+    public Sprite? PressedSprite;
+    public Rgba PressedTint = new(0.82f, 0.82f, 0.82f);
+    public Rgba DisabledTint = new(0.6f, 0.6f, 0.6f, 0.6f);
+
+    /// <summary>Called in order on every click.</summary>
+    public List<ClickBinding> OnClick = [];
+
+    [NoCopy] Sprite? restSprite;
+    [NoCopy] bool pressed;
+    [NoCopy] RectTransform? rect;
+
+    public bool IsPressed => pressed;
+
+    public RectTransform? RectTransform => rect is { IsDestroyed: false } ? rect : rect = GetComponent<RectTransform>();
+
+    /// <summary>The tint the backend multiplies the target image with for the current state.</summary>
+    public Rgba StateTint => !Interactable ? DisabledTint : pressed ? PressedTint : Rgba.White;
+
+    public void AddListener<T>(T target, Action<T> operation) where T : Component => OnClick.Add(ClickBinding.To(target, operation));
+
+    public void AddListener(Action action) => OnClick.Add(ClickBinding.To(action));
+
+    /// <summary>Runs the click bindings as if the player had clicked (does nothing while not interactable).</summary>
+    public void Click()
+    {
+        if (!Interactable) return;
+        for (int i = 0; i < OnClick.Count; i++) OnClick[i].Invoke();
+    }
+
+    internal void SetPressed(bool value)
+    {
+        if (pressed == value) return;
+        pressed = value;
+        var image = TargetImage ?? GetComponent<Image>();
+        if (image is null || PressedSprite is null) return;
+        if (value)
+        {
+            restSprite = image.Sprite;
+            image.Sprite = PressedSprite;
+        }
+        else
+        {
+            image.Sprite = restSprite;
+            restSprite = null;
+        }
+    }
+
+    protected internal override void OnDisable() => SetPressed(false);
+}

@@ -1,0 +1,35 @@
+namespace Engine;
+
+/// <summary>
+/// One operation a button calls when clicked: an operation on a target component, so that a copied
+/// template's button calls the copy's component, or a plain action with no target.
+/// </summary>
+public sealed class ClickBinding : ICopyable
+{
+    readonly Action<Component>? onTarget;
+    readonly Action? plain;
+
+    ClickBinding(Component? target, Action<Component>? onTarget, Action? plain)
+    {
+        Target = target;
+        this.onTarget = onTarget;
+        this.plain = plain;
+    }
+
+    public Component? Target { get; }
+
+    public static ClickBinding To<T>(T target, Action<T> operation) where T : Component =>
+        new(target, c => operation((T)c), null);
+
+    public static ClickBinding To(Action action) => new(null, null, action);
+
+    /// <summary>Calls the operation; a destroyed target is skipped.</summary>
+    public void Invoke()
+    {
+        if (plain is not null) { plain(); return; }
+        if (Target is { IsDestroyed: false }) onTarget!(Target);
+    }
+
+    public object CopyFor(CopyContext context) =>
+        new ClickBinding(Target is null ? null : context.Remap(Target), onTarget, plain);
+}

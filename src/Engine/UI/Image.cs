@@ -1,0 +1,37 @@
+namespace Engine;
+
+/// <summary>
+/// Shows a sprite (or a plain tinted rectangle without one) over its <see cref="RectTransform"/>.
+/// Switching the component off hides it.
+/// </summary>
+public sealed class Image : Graphic
+{
+    public Sprite? Sprite;
+    public ImageType Type = ImageType.Simple;
+    public FillMethod FillMethod = FillMethod.Horizontal;
+
+    /// <summary>Fills from the right, the top, or counter-clockwise, instead of the usual way.</summary>
+    public bool FillFromEnd;
+
+    /// <summary>Keeps the sprite's proportions inside the rectangle instead of stretching it.</summary>
+    public bool PreserveAspect;
+
+    /// <summary>Whether the pointer can hit this element (buttons use the rectangle).</summary>
+    public bool RaycastTarget = true;
+
+    float fillAmount = 1f;
+
+    /// <summary>Shown part of a filled image, kept within 0..1 (a NaN reads as empty).</summary>
+    public float FillAmount
+    {
+        get => fillAmount;
+        set => fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Sizes the rectangle to the sprite's own size (one pixel per canvas unit, by the sprite's scale).</summary>
+    public void SetNativeSize()
+    {
+        if (Sprite is null || RectTransform is not { } rt) return;
+        rt.SetSize(new Vec2(Sprite.Width, Sprite.Height) / Sprite.PixelsPerUnit);
+    }
+}

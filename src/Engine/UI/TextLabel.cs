@@ -1,0 +1,24 @@
+namespace Engine;
+
+/// <summary>A line or a few lines of text drawn inside its rectangle; lines break at '\n'.</summary>
+public sealed class TextLabel : Graphic
+{
+    public string Text = "";
+
+    /// <summary>Height of a line in canvas units.</summary>
+    public float FontSize = 48f;
+
+    public TextAnchor Alignment = TextAnchor.MiddleCenter;
+
+    /// <summary>Extra space between letters, in canvas units.</summary>
+    public float LetterSpacing;
+
+    /// <summary>A darker copy drawn a little below and right, so text reads on busy backgrounds.</summary>
+    public Rgba? ShadowColor;
+
+    /// <summary>Horizontal placement of each line: 0 left, 0.5 centre, 1 right.</summary>
+    public float HorizontalFraction => (int)Alignment % 3 * 0.5f;
+
+    /// <summary>Vertical placement of the block: 0 bottom, 0.5 middle, 1 top.</summary>
+    public float VerticalFraction => 1f - (int)Alignment / 3 * 0.5f;
+}

@@ -1,0 +1,110 @@
+using Engine;
+
+namespace Engine.Tests.Rendering;
+
+public class MaterialTests
+{
+    static (World World, MeshRenderer A, MeshRenderer B, Material Shared) TwoRenderersSharing()
+    {
+        var world = new World();
+        var shared = new Material("Track", new Rgba(0.2f, 0.4f, 0.8f));
+        var a = world.CreateObject("a").AddComponent<MeshRenderer>();
+        var b = world.CreateObject("b").AddComponent<MeshRenderer>();
+        a.SharedMaterial = shared;
+        b.SharedMaterial = shared;
+        return (world, a, b, shared);
+    }
+
+    [Fact]
+    public void Changing_the_own_material_leaves_the_shared_one_and_other_renderers_alone()
+    {
+        var (_, a, b, shared) = TwoRenderersSharing();
+
+        a.Material.Color = Rgba.White;
+        a.Material.SetFloat("_Fade", 0.5f);
+
+        Assert.Equal(new Rgba(0.2f, 0.4f, 0.8f), shared.Color);
+        Assert.False(shared.HasProperty("_Fade"));
+        Assert.Same(shared, b.RenderMaterial);
+        Assert.NotSame(shared, a.RenderMaterial);
+        Assert.Equal(Rgba.White, a.RenderMaterial!.Color);
+    }
+
+    [Fact]
+    public void The_own_material_starts_as_a_copy_and_is_made_once()
+    {
+        var (_, a, _, shared) = TwoRenderersSharing();
+        shared.SetInt("_Stripes", 3);
+
+        var first = a.Material;
+        var second = a.Material;
+
+        Assert.Same(first, second);
+        Assert.Equal(3, first.GetInt("_Stripes"));
+        Assert.Equal(shared.Kind, first.Kind);
+        Assert.True(a.HasOwnMaterial);
+        Assert.Same(first, a.SharedMaterial);
+    }
+
+    [Fact]
+    public void Changing_the_shared_material_reaches_every_renderer_without_an_own_copy()
+    {
+        var (_, a, b, shared) = TwoRenderersSharing();
+        shared.Color = Rgba.Black;
+        Assert.Equal(Rgba.Black, a.RenderMaterial!.Color);
+        Assert.Equal(Rgba.Black, b.RenderMaterial!.Color);
+        Assert.False(a.HasOwnMaterial);
+    }
+
+    [Fact]
+    public void Assigning_a_shared_material_drops_the_own_copy()
+    {
+        var (_, a, _, shared) = TwoRenderersSharing();
+        a.Material.Color = Rgba.White;
+        var other = new Material("Other", Rgba.Black);
+
+        a.SharedMaterial = other;
+
+        Assert.False(a.HasOwnMaterial);
+        Assert.Same(other, a.RenderMaterial);
+    }
+
+    [Fact]
+    public void Copies_of_a_template_with_its_own_material_do_not_share_it()
+    {
+        var world = new World();
+        var template = new SceneObject("cube");
+        var r = template.AddComponent<MeshRenderer>();
+        r.SharedMaterial = new Material("Track", Rgba.White);
+        r.Material.Color = Rgba.Black;
+
+        var one = world.Instantiate(template).GetComponent<MeshRenderer>()!;
+        var two = world.Instantiate(template).GetComponent<MeshRenderer>()!;
+        one.Material.Color = new Rgba(1, 0, 0);
+
+        Assert.Equal(Rgba.Black, two.Material.Color);
+        Assert.Equal(Rgba.Black, r.Material.Color);
+        Assert.NotSame(one.Material, two.Material);
+    }
+
+    [Fact]
+    public void Properties_read_back_with_fallbacks_for_missing_names()
+    {
+        var m = new Material("m", Rgba.White);
+        m.SetFloat("_Glow", 2.5f);
+        m.SetColor("_Rim", Rgba.Black);
+        int before = m.Version;
+        m.SetInt("_Mode", 4);
+
+        Assert.Equal(2.5f, m.GetFloat("_Glow"));
+        Assert.Equal(7f, m.GetFloat("_Missing", 7f));
+        Assert.Equal(4, m.GetInt("_Mode"));
+        Assert.Equal(Rgba.Black, m.GetColor("_Rim"));
+        Assert.True(m.HasProperty("_Mode"));
+        Assert.False(m.HasProperty("_mode"));
+        Assert.True(m.Version > before);
+        var clone = m.Clone();
+        clone.SetFloat("_Glow", 0f);
+        Assert.Equal(2.5f, m.GetFloat("_Glow"));
+    }
+}

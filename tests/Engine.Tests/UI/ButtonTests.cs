@@ -1,0 +1,107 @@
+using Engine;
+
+namespace Engine.Tests.UI;
+
+public class ButtonTests
+{
+    sealed class ClickCounter : Component
+    {
+        public int Clicks;
+        public void Count() => Clicks++;
+    }
+
+    static (UiFixture Ui, Button Button, ClickCounter Counter) ButtonAtCentre(UiFixture? ui = null)
+    {
+        ui ??= new UiFixture();
+        var rt = ui.AddElement("button");
+        rt.SizeDelta = new Vec2(200, 100); // 440..640 x 910..1010
+        var button = rt.SceneObject.AddComponent<Button>();
+        rt.SceneObject.AddComponent<Image>();
+        var counter = rt.SceneObject.AddComponent<ClickCounter>();
+        button.AddListener(counter, static c => c.Count());
+        return (ui, button, counter);
+    }
+
+    [Theory]
+    [InlineData(540f, 960f, 545f, 970f, 1)]   // press and release inside
+    [InlineData(540f, 960f, 900f, 960f, 0)]   // dragged off before release
+    [InlineData(900f, 960f, 540f, 960f, 0)]   // pressed outside, released inside
+    [InlineData(440f, 910f, 640f, 1010f, 1)]  // corners count as inside
+    public void A_click_needs_press_and_release_inside(float downX, float downY, float upX, float upY, int clicks)
+    {
+        var (ui, _, counter) = ButtonAtCentre();
+        ui.Tap(new Vec2(downX, downY), new Vec2(upX, upY));
+        Assert.Equal(clicks, counter.Clicks);
+    }
+
+    [Fact]
+    public void Press_and_release_in_the_same_frame_clicks_once()
+    {
+        var (ui, _, counter) = ButtonAtCentre();
+        ui.World.Input.PointerDown(new Vec2(540, 960));
+        ui.World.Input.PointerUp(new Vec2(540, 960));
+        ui.World.Frame(0.02);
+        ui.World.Frame(0.02);
+        Assert.Equal(1, counter.Clicks);
+    }
+
+    [Fact]
+    public void While_held_the_button_shows_its_pressed_sprite_and_restores_it_after()
+    {
+        var (ui, button, _) = ButtonAtCentre();
+        var image = button.GetComponent<Image>()!;
+        var rest = Sprite.Create("rest", 4, 4);
+        var down = Sprite.Create("down", 4, 4);
+        image.Sprite = rest;
+        button.PressedSprite = down;
+
+        ui.World.Input.PointerDown(new Vec2(540, 960));
+        ui.World.Frame(0.02);
+        Assert.True(button.IsPressed);
+        Assert.Same(down, image.Sprite);
+        Assert.Equal(button.PressedTint, button.StateTint);
+
+        ui.World.Input.PointerUp(new Vec2(0, 0));
+        ui.World.Frame(0.02);
+        Assert.False(button.IsPressed);
+        Assert.Same(rest, image.Sprite);
+    }
+
+    [Fact]
+    public void A_button_that_is_not_interactable_ignores_the_pointer()
+    {
+        var (ui, button, counter) = ButtonAtCentre();
+        button.Interactable = false;
+        ui.Tap(new Vec2(540, 960), new Vec2(540, 960));
+        button.Click();
+        Assert.Equal(0, counter.Clicks);
+    }
+
+    [Fact]
+    public void Only_the_topmost_of_overlapping_buttons_takes_the_press()
+    {
+        var (ui, _, below) = ButtonAtCentre();
+        var (_, _, above) = ButtonAtCentre(ui);
+        ui.Tap(new Vec2(540, 960), new Vec2(540, 960));
+        Assert.Equal(0, below.Clicks);
+        Assert.Equal(1, above.Clicks);
+    }
+
+    [Fact]
+    public void A_copied_button_calls_the_copy_of_its_target()
+    {
+        var ui = new UiFixture();
+        var template = new SceneObject("button");
+        var rt = template.AddComponent<RectTransform>();
+        rt.SizeDelta = new Vec2(200, 100);
+        var button = template.AddComponent<Button>();
+        var counter = template.AddComponent<ClickCounter>();
+        button.AddListener(counter, static c => c.Count());
+
+        var copy = ui.World.Instantiate(template, ui.Canvas.SceneObject);
+        ui.Tap(new Vec2(540, 960), new Vec2(540, 960));
+
+        Assert.Equal(1, copy.GetComponent<ClickCounter>()!.Clicks);
+        Assert.Equal(0, counter.Clicks);
+    }
+}
