@@ -78,9 +78,15 @@ public sealed class LevelLoaderAsync : Component
         if (old.IsAlive())
         {
             World.Destroy(old);
-            // Destruction lands at the end of the frame; a request made between frames waits one more.
-            do yield return Wait.NextFrame;
-            while (!old.IsDestroyed);
+            // Destruction lands at the end of the frame, so a request made between frames waits one
+            // more; the bound keeps a level that never leaves from holding the load up for ever.
+            int waited = 0;
+            do
+            {
+                yield return Wait.NextFrame;
+                waited++;
+            }
+            while (!old.IsDestroyed && waited < 2);
         }
         var level = World.Instantiate(levelSet![levelIndex]);
         slot.Value = level;

@@ -12,13 +12,13 @@ public sealed class LevelFlowRig : IDisposable
     public readonly TestWorld T = new();
     public readonly ObjectList Levels;
     public readonly IntList Skippable;
-    public readonly SharedInt CurrentLevel = new("current level");
-    public readonly SharedInt LevelsPlayed = new("levels played");
-    public readonly SharedObject CurrentLevelObject = new("current level object");
-    public readonly IntSignal RequestLevel = new("request level");
-    public readonly Signal UnlockedNewLevel = new("unlocked new level");
-    public readonly IntSignal DataLoaded = new("data loaded");
-    public readonly Signal LevelLoaded = new("level loaded");
+    public SharedInt CurrentLevel = null!;
+    public SharedInt LevelsPlayed = null!;
+    public SharedObject CurrentLevelObject = null!;
+    public IntSignal RequestLevel = null!;
+    public Signal UnlockedNewLevel = null!;
+    public IntSignal DataLoaded = null!;
+    public Signal LevelLoaded = null!;
 
     public LevelManagerDebugger Sequencer = null!;
     public LevelSaveManager Store = null!;
@@ -29,6 +29,25 @@ public sealed class LevelFlowRig : IDisposable
     {
         Levels = LevelSet.Of(levels);
         Skippable = new IntList("skippable", skippable);
+        NewAssets();
+    }
+
+    /// <summary>A restart of the game on the same data folder: a new world and new shared assets, as a new run has.</summary>
+    public void Restart()
+    {
+        T.Restart();
+        NewAssets();
+    }
+
+    void NewAssets()
+    {
+        CurrentLevel = new("current level");
+        LevelsPlayed = new("levels played");
+        CurrentLevelObject = new("current level object");
+        RequestLevel = new("request level");
+        UnlockedNewLevel = new("unlocked new level");
+        DataLoaded = new("data loaded");
+        LevelLoaded = new("level loaded");
     }
 
     public World World => T.World;
