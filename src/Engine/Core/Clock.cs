@@ -26,12 +26,13 @@ public sealed class Clock
     /// <summary>Real seconds since the world started.</summary>
     public double RealTime { get; private set; }
 
-    /// <summary>Frames completed; the number of the current frame while it runs.</summary>
+    /// <summary>The number of the current frame while it runs (the first is 1); between frames, the last one's.</summary>
     public long FrameCount { get; private set; }
 
     internal void BeginFrame(float realSeconds, float maxDelta)
     {
         if (!float.IsFinite(realSeconds) || realSeconds < 0f) realSeconds = 0f;
+        FrameCount++;
         UnscaledDeltaTime = realSeconds;
         frameDelta = MathF.Min(realSeconds, maxDelta) * MathF.Max(TimeScale, 0f);
         RealTime += realSeconds;
@@ -40,5 +41,4 @@ public sealed class Clock
 
     internal void EnterFixedStep() => inFixedStep = true;
     internal void LeaveFixedStep() => inFixedStep = false;
-    internal void EndFrame() => FrameCount++;
 }

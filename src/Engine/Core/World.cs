@@ -46,6 +46,9 @@ public sealed partial class World
     public TweenRunner Tweens { get; }
     public Settings Settings { get; }
 
+    /// <summary>Live virtual cameras, in the order they were enabled.</summary>
+    internal List<VirtualCamera> CameraRigs { get; } = [];
+
     /// <summary>Live renderers, cameras, lights and canvases, for the drawing backend.</summary>
     public RenderRegistry Rendering { get; }
 
@@ -70,7 +73,6 @@ public sealed partial class World
         Tweens.Tick(Clock.DeltaTime, Clock.UnscaledDeltaTime);
         lateList.Walk(this, static c => c.OnLateFrame());
         FlushDestroyed();
-        Clock.EndFrame();
     }
 
     void RunPhysics()

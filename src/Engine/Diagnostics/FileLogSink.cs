@@ -1,28 +1,73 @@
 namespace Engine;
 
-/// <summary>Appends time-stamped lines to a file; a file that cannot be written is given up quietly.</summary>
+/// <summary>
+/// Appends time-stamped lines to a file. A file that cannot be opened or written is reported once on
+/// standard error and then given up, so the game runs on without its log file.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     StreamWriter? writer;
 
     public FileLogSink(string path)
     {
+        Path = path;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            var full = System.IO.Path.GetFullPath(path);
+            var folder = System.IO.Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            // Other readers (and a second copy of the game) may look at the file while it grows.
+            writer = new StreamWriter(new FileStream(full, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"warning: cannot write the log file {path}: {e.Message}");
+            ReportFailure(e);
         }
     }
+
+    /// <summary>The file this sink appends to.</summary>
+    public string Path { get; }
+
+    /// <summary>False once the file could not be opened or written, or the sink was disposed.</summary>
+    public bool IsWriting => writer is not null;
 
     public void Write(LogLevel level, string message)
     {
-        try { writer?.WriteLine($"{DateTime.UtcNow:O} {level.ToString().ToLowerInvariant()}: {message}"); }
-        catch (IOException) { writer = null; }
+        var w = writer;
+        if (w is null) return;
+        try
+        {
+            // Continuation lines are indented so every entry still starts with its time stamp.
+            var text = message.Contains('\n') ? message.ReplaceLineEndings("\n    ") : message;
+            w.WriteLine($"{DateTime.UtcNow:O} {LevelName(level)}: {text}");
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        {
+            writer = null;
+            ReportFailure(e);
+            try { w.Dispose(); }
+            catch (Exception disposeError) when (disposeError is IOException or ObjectDisposedException) { }
+        }
     }
 
-    public void Dispose() => writer?.Dispose();
+    public void Dispose()
+    {
+        var w = writer;
+        writer = null;
+        try { w?.Dispose(); }
+        catch (IOException) { }
+    }
+
+    static string LevelName(LogLevel level) => level switch
+    {
+        LogLevel.Warning => "warning",
+        LogLevel.Error => "error",
+        _ => "info",
+    };
+
+    void ReportFailure(Exception e)
+    {
+        try { Console.Error.WriteLine($"warning: cannot write the log file {Path}: {e.Message}"); }
+        catch (IOException) { }
+    }
 }

@@ -4,12 +4,32 @@ namespace Engine;
 public sealed class MemoryLogSink : ILogSink
 {
     readonly List<(LogLevel Level, string Message)> lines = [];
+    readonly Lock gate = new();
 
-    public IReadOnlyList<(LogLevel Level, string Message)> Lines => lines;
+    /// <summary>A copy of the lines so far, oldest first; safe to walk while more lines arrive.</summary>
+    public IReadOnlyList<(LogLevel Level, string Message)> Lines
+    {
+        get { lock (gate) return lines.ToArray(); }
+    }
 
-    public void Write(LogLevel level, string message) => lines.Add((level, message));
+    public void Write(LogLevel level, string message)
+    {
+        lock (gate) lines.Add((level, message));
+    }
 
-    public bool Contains(LogLevel level, string text) => lines.Exists(l => l.Level == level && l.Message.Contains(text, StringComparison.Ordinal));
+    /// <summary>Whether a line of this level contains <paramref name="text"/> (ordinal comparison).</summary>
+    public bool Contains(LogLevel level, string text)
+    {
+        lock (gate)
+        {
+            for (int i = 0; i < lines.Count; i++)
+                if (lines[i].Level == level && lines[i].Message.Contains(text, StringComparison.Ordinal)) return true;
+            return false;
+        }
+    }
 
-    public void Clear() => lines.Clear();
+    public void Clear()
+    {
+        lock (gate) lines.Clear();
+    }
 }

@@ -1,12 +1,281 @@
+using System.Buffers;
+using System.Text.Json;
+
 namespace Engine;
 
-/// <summary>Placeholder until the settings store is written.</summary>
+/// <summary>
+/// The player's stored settings: whole numbers by key, kept in one JSON file in the data folder.
+/// Values are read on first use and every change is written at once and atomically (a temporary file
+/// in the same folder, flushed to disk, then renamed over the old file, which becomes the backup), so a
+/// crash or power cut leaves either the old file or the new one. A file that cannot be read is kept
+/// aside under a time-stamped name and the backup (or the defaults) takes its place; a folder that
+/// cannot be written keeps the values in memory for the session. No operation throws for bad files
+/// or folders. Main thread only.
+/// </summary>
 public sealed class Settings
 {
-    public Settings(string directory, Log log) { Directory = directory; _ = log; }
+    /// <summary>Name of the settings file inside the data folder.</summary>
+    public const string FileName = "settings.json";
 
+    // Temporary files are left behind only by a crash; one older than this belongs to no running save.
+    static readonly TimeSpan StaleTempAge = TimeSpan.FromMinutes(1);
+
+    static readonly JsonDocumentOptions ReadOptions = new()
+    {
+        // The file is meant to be readable and, at a pinch, fixable by hand.
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+    };
+
+    readonly Log log;
+    readonly SortedDictionary<string, int> values = new(StringComparer.Ordinal);
+    bool loaded;
+    bool saveFailureReported;
+
+    /// <summary>A store on the file <see cref="FileName"/> in <paramref name="directory"/>; nothing is read yet.</summary>
+    public Settings(string directory, Log log)
+    {
+        Directory = directory;
+        this.log = log;
+        FilePath = Path.Combine(directory, FileName);
+        BackupPath = FilePath + ".bak";
+    }
+
+    /// <summary>The data folder holding the settings file.</summary>
     public string Directory { get; }
 
-    public static string DefaultDataDirectory() =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "VanishingTracks");
+    /// <summary>Full path of the settings file.</summary>
+    public string FilePath { get; }
+
+    /// <summary>The previous good version of the settings file, kept by every save.</summary>
+    public string BackupPath { get; }
+
+    /// <summary>True while the last save failed, so changes live only in memory.</summary>
+    public bool IsMemoryOnly { get; private set; }
+
+    /// <summary>The player's data folder: the per-user application data folder, sub-folder "VanishingTracks".</summary>
+    public static string DefaultDataDirectory()
+    {
+        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
+        // Without a home folder the call gives ""; keep the data next to the game rather than in the working directory.
+        if (string.IsNullOrEmpty(root)) root = AppContext.BaseDirectory;
+        return Path.Combine(root, "VanishingTracks");
+    }
+
+    /// <summary>The stored value under <paramref name="key"/>, or <paramref name="defaultValue"/> when none is stored.</summary>
+    public int Get(string key, int defaultValue = 0)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        EnsureLoaded();
+        return values.TryGetValue(key, out var value) ? value : defaultValue;
+    }
+
+    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/> and writes the file at once.</summary>
+    public void Set(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        EnsureLoaded();
+        if (values.TryGetValue(key, out var old) && old == value && !IsMemoryOnly) return;
+        values[key] = value;
+        Save();
+    }
+
+    /// <summary>Whether a value is stored under <paramref name="key"/>.</summary>
+    public bool Has(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        EnsureLoaded();
+        return values.ContainsKey(key);
+    }
+
+    /// <summary>Forgets the value under <paramref name="key"/>, if any, and writes the file.</summary>
+    public void Delete(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        EnsureLoaded();
+        if (values.Remove(key)) Save();
+    }
+
+    void EnsureLoaded()
+    {
+        if (loaded) return;
+        loaded = true;
+        RemoveStaleTemporaryFiles();
+
+        var main = TryRead(FilePath, out var mainProblem);
+        if (main is not null)
+        {
+            CopyIn(main);
+            return;
+        }
+        string? mainAside = null;
+        if (mainProblem is not null) mainAside = SetAside(FilePath);
+
+        var backup = TryRead(BackupPath, out var backupProblem);
+        string? backupAside = null;
+        if (backup is null && backupProblem is not null) backupAside = SetAside(BackupPath);
+        if (backup is not null) CopyIn(backup);
+
+        // A fresh device has neither file and gets its defaults silently.
+        if (mainProblem is null && backup is null && backupProblem is null) return;
+
+        var what = mainProblem is not null
+            ? $"Settings file '{FilePath}' could not be read ({mainProblem}); {Kept(mainAside)}"
+            : $"Settings file '{FilePath}' is missing";
+        var then = backup is not null
+            ? $"using the backup '{BackupPath}'."
+            : backupProblem is not null
+                ? $"the backup '{BackupPath}' could not be read either ({backupProblem}); {Kept(backupAside)}; starting with default settings."
+                : "starting with default settings.";
+        log.Warning($"{what}; {then}");
+    }
+
+    static string Kept(string? aside) => aside is null ? "it could not be moved aside" : $"it was kept as '{aside}'";
+
+    void CopyIn(Dictionary<string, int> read)
+    {
+        foreach (var (key, value) in read) values[key] = value;
+    }
+
+    /// <summary>The values in the file; null when the file is missing (problem null) or unreadable (problem set).</summary>
+    static Dictionary<string, int>? TryRead(string path, out string? problem)
+    {
+        problem = null;
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException) { return null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            problem = e.Message;
+            return null;
+        }
+        var read = new Dictionary<string, int>(StringComparer.Ordinal);
+        problem = Parse(bytes, read);
+        return problem is null ? read : null;
+    }
+
+    /// <summary>Reads a settings document into <paramref name="into"/>; returns what is wrong with it, or null.</summary>
+    internal static string? Parse(ReadOnlySpan<byte> bytes, Dictionary<string, int> into)
+    {
+        if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
+        if (bytes.Trim(" \t\r\n"u8).IsEmpty) return "the file is empty";
+        JsonDocument document;
+        try { document = JsonDocument.Parse(bytes.ToArray(), ReadOptions); }
+        catch (JsonException e) { return "not valid JSON: " + e.Message; }
+        using (document)
+        {
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+                return $"expected an object of whole numbers by name, found {Describe(root.ValueKind)}";
+            foreach (var property in root.EnumerateObject())
+            {
+                if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out var value))
+                    return $"the value of \"{property.Name}\" is {Describe(property.Value)}, not a whole number";
+                into[property.Name] = value;
+            }
+        }
+        return null;
+    }
+
+    static string Describe(JsonValueKind kind) => kind switch
+    {
+        JsonValueKind.Array => "an array",
+        JsonValueKind.String => "a string",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.True or JsonValueKind.False => "true or false",
+        JsonValueKind.Null => "null",
+        _ => "an object",
+    };
+
+    static string Describe(JsonElement value) =>
+        value.ValueKind == JsonValueKind.Number ? value.GetRawText() : Describe(value.ValueKind);
+
+    /// <summary>Renames an unreadable file out of the way so it is neither lost nor overwritten; returns its new path.</summary>
+    string? SetAside(string path)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        for (int attempt = 0; attempt < 100; attempt++)
+        {
+            var aside = attempt == 0 ? $"{path}.corrupt-{stamp}" : $"{path}.corrupt-{stamp}-{attempt}";
+            if (File.Exists(aside)) continue;
+            try
+            {
+                File.Move(path, aside);
+                return aside;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                if (File.Exists(aside)) continue;
+                return null;
+            }
+        }
+        return null;
+    }
+
+    void Save()
+    {
+        string? temp = null;
+        try
+        {
+            System.IO.Directory.CreateDirectory(Directory);
+            temp = Path.Combine(Directory, $"{FileName}.{Guid.NewGuid():N}.tmp");
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(Serialize());
+                // Without this a rename can reach the disk before the data, leaving an empty file after a power cut.
+                stream.Flush(flushToDisk: true);
+            }
+            if (File.Exists(FilePath)) File.Replace(temp, FilePath, BackupPath, ignoreMetadataErrors: true);
+            else File.Move(temp, FilePath);
+            temp = null;
+            IsMemoryOnly = false;
+            saveFailureReported = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            IsMemoryOnly = true;
+            if (!saveFailureReported)
+            {
+                saveFailureReported = true;
+                log.Warning($"Settings could not be saved to '{FilePath}' ({e.Message}); changes are kept for this session only.");
+            }
+        }
+        finally
+        {
+            if (temp is not null) TryDelete(temp);
+        }
+    }
+
+    byte[] Serialize()
+    {
+        var buffer = new ArrayBufferWriter<byte>(256);
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, value) in values) writer.WriteNumber(key, value);
+            writer.WriteEndObject();
+        }
+        buffer.Write("\n"u8);
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    void RemoveStaleTemporaryFiles()
+    {
+        try
+        {
+            var cutoff = DateTime.UtcNow - StaleTempAge;
+            foreach (var path in System.IO.Directory.EnumerateFiles(Directory, FileName + ".*.tmp"))
+                if (File.GetLastWriteTimeUtc(path) < cutoff) TryDelete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // A folder that cannot be listed is reported by the first save, if it matters.
+        }
+    }
+
+    static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
 }

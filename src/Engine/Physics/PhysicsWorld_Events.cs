@@ -1,0 +1,175 @@
+namespace Engine;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Solid boxes closer than this count as touching.</summary>
+    const float ContactGap = Skin * 2f;
+
+    PairTable<TriggerPair> triggersNow = new();
+    PairTable<TriggerPair> triggersBefore = new();
+    PairTable<ContactPair> contactsNow = new();
+    PairTable<ContactPair> contactsBefore = new();
+
+    /// <summary>Overlapping pairs with a trigger among them and at least one side moving with a body.</summary>
+    void FindTriggerPairs()
+    {
+        (triggersNow, triggersBefore) = (triggersBefore, triggersNow);
+        triggersNow.Clear();
+        for (int i = 0; i < moving.Count; i++)
+        {
+            var m = moving[i];
+            scratch.Clear();
+            grid.Query(m.bounds, scratch);
+            for (int k = 0; k < scratch.Count; k++)
+            {
+                var s = scratch[k];
+                if ((m.IsTrigger || s.IsTrigger) && Meet(m, s)) AddTrigger(m, s);
+            }
+            for (int j = i + 1; j < moving.Count; j++)
+            {
+                var n = moving[j];
+                // A body's own colliders never report each other.
+                if (n.body == m.body || !(m.IsTrigger || n.IsTrigger) || !Meet(m, n)) continue;
+                if (m.bounds.Intersects(n.bounds)) AddTrigger(m, n);
+            }
+        }
+        scratch.Clear();
+    }
+
+    void AddTrigger(Collider a, Collider b) =>
+        triggersNow.Add(PairTable<TriggerPair>.KeyOf(a.id, b.id), new TriggerPair { A = a, B = b });
+
+    /// <summary>Bodies' solid boxes touching solid colliders (static ones, and other bodies' once per pair).</summary>
+    void FindContactPairs()
+    {
+        (contactsNow, contactsBefore) = (contactsBefore, contactsNow);
+        contactsNow.Clear();
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            if (!SolidBox(b, out var box)) continue;
+            var self = FirstSolid(b);
+            var near = box.Expand(ContactGap);
+            scratch.Clear();
+            grid.Query(near, scratch);
+            for (int k = 0; k < scratch.Count; k++)
+            {
+                var o = scratch[k];
+                if (!o.IsTrigger && MeetsBody(b, o)) AddContact(b, self, o, box);
+            }
+            for (int j = 0; j < moving.Count; j++)
+            {
+                var o = moving[j];
+                if (o.body is null || o.body.id <= b.id || o.IsTrigger || !MeetsBody(b, o)) continue;
+                if (o.bounds.Intersects(near)) AddContact(b, self, o, box);
+            }
+        }
+        scratch.Clear();
+    }
+
+    static Collider FirstSolid(Body b)
+    {
+        var cols = b.colliders;
+        for (int i = 0; i < cols.Count; i++)
+            if (!cols[i].IsTrigger) return cols[i];
+        return cols[0];
+    }
+
+    void AddContact(Body b, Collider self, Collider other, in Bounds box)
+    {
+        var o = other.bounds;
+        var min = Vec3.Max(box.Min, o.Min);
+        var max = Vec3.Min(box.Max, o.Max);
+        var depth = max - min;
+        int axis = depth.X < depth.Y ? (depth.X < depth.Z ? 0 : 2) : (depth.Y < depth.Z ? 1 : 2);
+        float side = Axis.Get(box.Center, axis) >= Axis.Get(o.Center, axis) ? 1f : -1f;
+        contactsNow.Add(PairTable<ContactPair>.KeyOf(b.id, other.id), new ContactPair
+        {
+            Body = b,
+            Self = self,
+            Other = other,
+            Point = (min + max) * 0.5f,
+            Normal = Axis.Unit(axis) * side,
+        });
+    }
+
+    void ReportTriggers()
+    {
+        for (int i = 0; i < triggersNow.Count; i++)
+        {
+            if (triggersBefore.IndexOf(triggersNow.KeyAt(i)) >= 0) continue;
+            var pair = triggersNow[i];
+            SendTrigger(pair.A, pair.B, enter: true);
+            SendTrigger(pair.B, pair.A, enter: true);
+        }
+        for (int i = 0; i < triggersBefore.Count; i++)
+        {
+            if (triggersNow.IndexOf(triggersBefore.KeyAt(i)) >= 0) continue;
+            var pair = triggersBefore[i];
+            SendTrigger(pair.A, pair.B, enter: false);
+            SendTrigger(pair.B, pair.A, enter: false);
+        }
+    }
+
+    void ReportContacts()
+    {
+        for (int i = 0; i < contactsNow.Count; i++)
+        {
+            var pair = contactsNow[i];
+            var moment = contactsBefore.IndexOf(contactsNow.KeyAt(i)) >= 0 ? Moments.ContactStay : Moments.ContactBegin;
+            SendContact(pair, moment);
+        }
+        for (int i = 0; i < contactsBefore.Count; i++)
+        {
+            if (contactsNow.IndexOf(contactsBefore.KeyAt(i)) >= 0) continue;
+            SendContact(contactsBefore[i], Moments.ContactEnd);
+        }
+    }
+
+    /// <summary>Calls the trigger moment on the live components of <paramref name="self"/>'s object, unless it went away.</summary>
+    void SendTrigger(Collider self, Collider other, bool enter)
+    {
+        if (self.physics != this) return;
+        var o = self.SceneObject;
+        if (!o.ActiveInHierarchy || o.IsDestroyed) return;
+        var moment = enter ? Moments.TriggerEnter : Moments.TriggerLeave;
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.live || (c.moments & moment) == 0) continue;
+            try
+            {
+                if (enter) c.OnTriggerEnter(other);
+                else c.OnTriggerLeave(other);
+            }
+            catch (Exception e) when (!world.RethrowErrors) { world.ReportError(c, e); }
+        }
+    }
+
+    void SendContact(in ContactPair pair, Moments moment)
+    {
+        if (pair.Body.physics == this && pair.Self.physics == this)
+            SendContact(pair.Body.SceneObject, new Contact(pair.Other, pair.Point, pair.Normal), moment);
+        if (pair.Other.physics == this)
+            SendContact(pair.Other.SceneObject, new Contact(pair.Self, pair.Point, -pair.Normal), moment);
+    }
+
+    void SendContact(SceneObject o, in Contact contact, Moments moment)
+    {
+        if (!o.ActiveInHierarchy || o.IsDestroyed) return;
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.live || (c.moments & moment) == 0) continue;
+            try
+            {
+                if (moment == Moments.ContactBegin) c.OnContactBegin(contact);
+                else if (moment == Moments.ContactStay) c.OnContactStay(contact);
+                else c.OnContactEnd(contact);
+            }
+            catch (Exception e) when (!world.RethrowErrors) { world.ReportError(c, e); }
+        }
+    }
+}

@@ -1,0 +1,106 @@
+/// <summary>
+/// The floating on-screen joystick. Where the finger goes down the base jumps under it and the knob shows;
+/// while it is held the knob follows inside the ring and the speed factor, angle and direction are written
+/// every frame; when it lifts, both vanish and the values drop to zero. Starts locked.
+/// </summary>
+public class Joystick : Component
+{
+    bool isLocked = true;
+    int eventIndex;
+    public float RADIUS = 64f;
+    public float SMALL_RADIUS = 32f;
+    Vec3 stickPos;
+    public SceneObject? joy;
+    public RectTransform? canvas;
+    public SharedFloat? joySpeed;
+    public SharedFloat? joyAngle;
+    public SharedVector2? joyVector;
+    public Signal? touchStarted;
+    public Signal? touchFinished;
+    float width;
+    float height;
+
+    [NoCopy] RectTransform? baseRect;
+    [NoCopy] Image? baseImage;
+    [NoCopy] RectTransform? knobRect;
+
+    internal bool IsLocked => isLocked;
+    internal int EventIndex => eventIndex;
+
+    protected override void OnCreate()
+    {
+        width = Input.ScreenWidth;
+        height = Input.ScreenHeight;
+        baseRect = GetComponent<RectTransform>();
+        baseImage = GetComponent<Image>();
+        knobRect = joy?.GetComponent<RectTransform>();
+    }
+
+    protected override void OnFrame()
+    {
+        if (isLocked) return;
+        var pointer = Input.PointerPosition;
+
+        if (Input.PointerPressed)
+        {
+            var canvasSize = canvas!.Rect.Size;
+            stickPos = new Vec3(
+                Map(pointer.X, 0f, width, 0f, canvasSize.X),
+                Map(pointer.Y, 0f, height, 0f, canvasSize.Y), 0f);
+            baseRect!.AnchoredPosition = new Vec2(stickPos.X, stickPos.Y);
+            if (baseImage is not null) baseImage.Enabled = true;
+            joy?.SetActive(true);
+            touchStarted?.Raise();
+            eventIndex = 1;
+        }
+
+        if (Input.PointerHeld && eventIndex == 1)
+        {
+            var canvasSize = canvas!.Rect.Size;
+            var anchored = baseRect!.AnchoredPosition;
+            stickPos = new Vec3(
+                Map(anchored.X, 0f, canvasSize.X, 0f, width),
+                Map(anchored.Y, 0f, canvasSize.Y, 0f, height), 0f);
+            var centre = new Vec2(stickPos.X, stickPos.Y);
+            float d = Vec2.Distance(pointer, centre);
+            var dir = d > 0f ? Vec2.Normalize(pointer - centre) : Vec2.Zero;
+            float len = d + SMALL_RADIUS > RADIUS ? RADIUS - SMALL_RADIUS : d;
+            if (knobRect is not null) knobRect.AnchoredPosition = dir * len;
+            joySpeed!.Value = len / RADIUS;
+            joyAngle!.Value = Euler.Angle(KnobWorldPosition(), BaseWorldPosition());
+            joyVector!.Value = dir;
+        }
+
+        if (Input.PointerReleased)
+        {
+            HideAndZero();
+            touchFinished?.Raise();
+            eventIndex = -1;
+        }
+    }
+
+    // On a screen-filling canvas a UI element's world position is its centre in screen pixels.
+    Vec2 BaseWorldPosition() => baseRect!.ScreenRect.Center;
+
+    Vec2 KnobWorldPosition() => knobRect?.ScreenRect.Center ?? BaseWorldPosition();
+
+    void HideAndZero()
+    {
+        if (baseImage is not null) baseImage.Enabled = false;
+        if (knobRect is not null) knobRect.AnchoredPosition = Vec2.Zero;
+        joy?.SetActive(false);
+        joySpeed!.Value = 0f;
+        joyAngle!.Value = 0f;
+        joyVector!.Value = Vec2.Zero;
+    }
+
+    public void MovementLock()
+    {
+        HideAndZero();
+        isLocked = true;
+    }
+
+    public void MovementRelease() => isLocked = false;
+
+    static float Map(float s, float a1, float a2, float b1, float b2) => (s - a1) * (b2 - b1) / (a2 - a1) + b1;
+}

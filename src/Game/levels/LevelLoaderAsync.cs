@@ -1,0 +1,96 @@
+using System.Collections;
+using Engine;
+using Signals;
+
+namespace Zelvik.LevelManager;
+
+/// <summary>
+/// Replaces the live level object with a fresh copy of a level template, spread over frames: the old
+/// level is destroyed and has left the scene before the new one exists, and one frame after the new
+/// level is created <see cref="onLevelLoaded"/> is raised. A load can be held back until
+/// <see cref="LoadAfterSignal"/> is called, so the swap can happen while the screen is hidden.
+/// </summary>
+public sealed class LevelLoaderAsync : Component
+{
+    /// <summary>The level templates; index 0 is the first level. The sequencer hands over its own set before the first frame.</summary>
+    public ObjectList? levelSet;
+
+    /// <summary>Raised once a new level object exists and has had a frame to start.</summary>
+    public Signal? onLevelLoaded;
+
+    /// <summary>Holds the live level object; this loader is the only code that creates or destroys it.</summary>
+    public SharedObject? currentLevelObject;
+
+    /// <summary>When set, a load request only records its index and the load starts at <see cref="LoadAfterSignal"/>.</summary>
+    public bool waitSignalBeforeLoad;
+
+    int levelToLoad;
+
+    // The load in progress; a newer request stops it so only one new level is ever made.
+    [NoCopy] RoutineHandle? loading;
+
+    /// <summary>Loads the level at <paramref name="levelIndex"/> now, or records it when loads are held back.</summary>
+    public void StartLoadingLevel(int levelIndex)
+    {
+        if (waitSignalBeforeLoad)
+        {
+            levelToLoad = levelIndex;
+            return;
+        }
+        BeginLoad(levelIndex);
+    }
+
+    /// <summary>Loads the index recorded by the last held-back request (0 if there was none).</summary>
+    public void LoadAfterSignal() => BeginLoad(levelToLoad);
+
+    /// <summary>True while a load has started and has not yet raised <see cref="onLevelLoaded"/>.</summary>
+    public bool IsLoading => loading is { IsRunning: true };
+
+    void BeginLoad(int levelIndex)
+    {
+        if (currentLevelObject is null)
+        {
+            Log.Error($"{this}: currentLevelObject is not set, so no level can be loaded.");
+            return;
+        }
+        // Checked before anything is destroyed: a bad index must never leave the player without a level.
+        if (!IsLoadable(levelIndex))
+        {
+            int count = levelSet?.Count ?? 0;
+            Log.Error(count == 0
+                ? $"{this}: the level set is empty, so level {levelIndex} cannot be loaded; the current level stays."
+                : $"{this}: level {levelIndex} is not in the level set (0 to {count - 1}) or its template is missing; the current level stays.");
+            return;
+        }
+        // The newest request wins. A load it interrupts has either not created its level yet, or its
+        // level is the live one and is replaced below, so two new levels are never alive together.
+        loading?.Stop();
+        loading = StartRoutine(Load(levelIndex));
+    }
+
+    bool IsLoadable(int levelIndex) =>
+        levelSet is not null && levelIndex >= 0 && levelIndex < levelSet.Count && levelSet[levelIndex].IsAlive();
+
+    IEnumerator Load(int levelIndex)
+    {
+        var slot = currentLevelObject!;
+        var old = slot.Value;
+        if (old.IsAlive())
+        {
+            World.Destroy(old);
+            // Destruction lands at the end of the frame, so a request made between frames waits one
+            // more; the bound keeps a level that never leaves from holding the load up for ever.
+            int waited = 0;
+            do
+            {
+                yield return Wait.NextFrame;
+                waited++;
+            }
+            while (!old.IsDestroyed && waited < 2);
+        }
+        var level = World.Instantiate(levelSet![levelIndex]);
+        slot.Value = level;
+        yield return Wait.NextFrame;
+        onLevelLoaded?.Raise();
+    }
+}

@@ -1,0 +1,42 @@
+using System.Globalization;
+using Engine;
+using Signals;
+
+namespace Zelvik;
+
+/// <summary>
+/// Reports each level's start, completion and failure to the publisher services as a progression event
+/// named after the player's level number ("Level 007"). The only caller of <see cref="OrvandSdk"/>.
+/// </summary>
+public sealed class OrvandAdapter : Component
+{
+    const string prefix = "Level ";
+
+    /// <summary>User friendly level number (greater than 0, the one that keeps increasing): the played count, not the level index.</summary>
+    public SharedInt? CurrentLevel;
+
+    OrvandSdk? OrvandInstance => OrvandSdk.Instance;
+
+    /// <summary>Reports the start of the current level.</summary>
+    public void Orvand_LevelStart() => Report(OrvandProgressionStatus.Start);
+
+    /// <summary>Reports the completion of the current level.</summary>
+    public void Orvand_LevelComplete() => Report(OrvandProgressionStatus.Complete);
+
+    /// <summary>Reports the failure of the current level.</summary>
+    public void Orvand_LevelFail() => Report(OrvandProgressionStatus.Fail);
+
+    void Report(OrvandProgressionStatus status)
+    {
+        var sdk = OrvandInstance;
+        if (sdk is null) return;
+        if (CurrentLevel is null)
+        {
+            Log.Error($"{this}: CurrentLevel is not set, so the {OrvandSdk.StatusName(status)} report is skipped.");
+            return;
+        }
+        sdk.TrackProgressionEvent(status, GetLevelProgressionString(), 0);
+    }
+
+    string GetLevelProgressionString() => prefix + string.Format(CultureInfo.InvariantCulture, "{0:D3}", CurrentLevel!.Value);
+}

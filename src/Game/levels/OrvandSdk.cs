@@ -1,0 +1,97 @@
+using System.Globalization;
+using System.Text.Json;
+using Engine;
+
+namespace Zelvik;
+
+/// <summary>
+/// The publisher services as the game sees them. Progression events are appended, one JSON object a
+/// line, to <see cref="FileName"/> in the player's data folder. The host sets <see cref="Instance"/>;
+/// while it is null the game reports nothing. A file that cannot be written is reported once in the
+/// log and the events are dropped; a report never stops the game.
+/// </summary>
+public sealed class OrvandSdk
+{
+    /// <summary>Name of the progression file inside the data folder.</summary>
+    public const string FileName = "progression.jsonl";
+
+    static OrvandSdk? instance;
+
+    readonly Log log;
+    bool writeFailureReported;
+
+    /// <summary>Services that write to <see cref="FileName"/> in <paramref name="directory"/> (usually <c>World.Settings.Directory</c>).</summary>
+    public OrvandSdk(string directory, Log log)
+    {
+        ArgumentNullException.ThrowIfNull(directory);
+        ArgumentNullException.ThrowIfNull(log);
+        Directory = directory;
+        FilePath = Path.Combine(directory, FileName);
+        this.log = log;
+    }
+
+    /// <summary>The running services, or null when the host has none.</summary>
+    public static OrvandSdk? Instance
+    {
+        get => Volatile.Read(ref instance);
+        set => Volatile.Write(ref instance, value);
+    }
+
+    /// <summary>The data folder holding the progression file.</summary>
+    public string Directory { get; }
+
+    /// <summary>Full path of the progression file.</summary>
+    public string FilePath { get; }
+
+    /// <summary>Records one progression event; returns at once and never throws for file trouble.</summary>
+    public void TrackProgressionEvent(OrvandProgressionStatus status, string progression01, int score)
+    {
+        ArgumentNullException.ThrowIfNull(progression01);
+        var line = Serialize(status, progression01, score, DateTime.UtcNow);
+        try
+        {
+            System.IO.Directory.CreateDirectory(Directory);
+            using var stream = new FileStream(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+            // A crash mid-write can leave a last line without its end; start on a fresh line so this one still reads.
+            if (stream.Length > 0)
+            {
+                stream.Seek(-1, SeekOrigin.End);
+                if (stream.ReadByte() != '\n') stream.WriteByte((byte)'\n');
+            }
+            stream.Seek(0, SeekOrigin.End);
+            stream.Write(line);
+            stream.Flush(flushToDisk: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            if (writeFailureReported) return;
+            writeFailureReported = true;
+            log.Warning($"Progression events could not be written to '{FilePath}' ({e.Message}); they are dropped.");
+        }
+    }
+
+    /// <summary>The name an event carries in the file: "start", "complete" or "fail".</summary>
+    public static string StatusName(OrvandProgressionStatus status) => status switch
+    {
+        OrvandProgressionStatus.Start => "start",
+        OrvandProgressionStatus.Complete => "complete",
+        OrvandProgressionStatus.Fail => "fail",
+        _ => throw new ArgumentOutOfRangeException(nameof(status), status, "unknown progression status"),
+    };
+
+    static byte[] Serialize(OrvandProgressionStatus status, string progression01, int score, DateTime utc)
+    {
+        using var buffer = new MemoryStream(128);
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            writer.WriteString("time", utc.ToString("O", CultureInfo.InvariantCulture));
+            writer.WriteString("status", StatusName(status));
+            writer.WriteString("progression01", progression01);
+            writer.WriteNumber("score", score);
+            writer.WriteEndObject();
+        }
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
+    }
+}

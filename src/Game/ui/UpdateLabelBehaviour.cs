@@ -1,0 +1,55 @@
+using System.Globalization;
+
+namespace Zelvik.ZUI_Signals;
+
+/// <summary>Writes the level label (a word and the player's level number) and clears it at the level's end if wanted.</summary>
+public class UpdateLabelBehaviour : Component
+{
+    /// <summary>Shown on screen when the level number cannot be read, so the fault is seen in play.</summary>
+    public const string NullRefText = "Error:nullRef";
+
+    /// <summary>The word written before the number.</summary>
+    protected internal string prependLabel = "level";
+
+    /// <summary>The text that shows the level.</summary>
+    protected internal TextLabel? label;
+
+    /// <summary>Whether <see cref="HideLabel"/> clears the text.</summary>
+    protected internal ConstBool? isToHideAtLevelEnd;
+
+    /// <summary>The level number to show: the played count, not the level index.</summary>
+    protected internal SharedInt? levelPlaying;
+
+    /// <summary>Writes <see cref="prependLabel"/>, a space and the level number into the label.</summary>
+    public void ShowLabel()
+    {
+        if (levelPlaying is null)
+        {
+            Log.Error($"{this}: connect the levelPlaying variable on the level label object.");
+            SetText(NullRefText);
+            return;
+        }
+        SetText(prependLabel + " " + levelPlaying.Value.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Clears the label when <see cref="isToHideAtLevelEnd"/> is true; otherwise leaves it.</summary>
+    public void HideLabel()
+    {
+        if (isToHideAtLevelEnd is null)
+        {
+            Log.Error($"{this}: isToHideAtLevelEnd is not set, so the label is left as it is.");
+            return;
+        }
+        if (isToHideAtLevelEnd.Value) SetText("");
+    }
+
+    void SetText(string text)
+    {
+        if (label is null)
+        {
+            Log.Error($"{this}: label is not set, so the level cannot be shown.");
+            return;
+        }
+        label.Text = text;
+    }
+}

@@ -1,0 +1,174 @@
+namespace Game.Tests.Input;
+
+public class JoystickTests
+{
+    sealed class Rig
+    {
+        public required TestWorld T;
+        public required Joystick Stick;
+        public required RectTransform Base;
+        public required Image BaseImage;
+        public required SceneObject Knob;
+        public required SharedFloat Speed;
+        public required SharedFloat Angle;
+        public required SharedVector2 Vector;
+        public readonly List<string> Events = [];
+
+        public InputState In => T.World.Input;
+    }
+
+    // A 540 x 960 screen under a 1080 x 1920 reference canvas: one canvas unit is half a pixel.
+    static Rig Make(bool release = true)
+    {
+        var t = new TestWorld();
+        t.World.Input.SetScreenSize(540, 960);
+        var canvasObject = new SceneObject("canvas");
+        canvasObject.AddComponent<Canvas>();
+        var canvasRect = canvasObject.AddComponent(new RectTransform { AnchorMin = Vec2.Zero, AnchorMax = Vec2.One, SizeDelta = Vec2.Zero });
+        var stickObject = canvasObject.AddChild("joystick");
+        var baseRect = stickObject.AddComponent(new RectTransform { AnchorMin = Vec2.Zero, AnchorMax = Vec2.Zero, SizeDelta = new Vec2(128, 128) });
+        var baseImage = stickObject.AddComponent(new Image { Enabled = false });
+        var knob = stickObject.AddChild("knob");
+        knob.AddComponent(new RectTransform { SizeDelta = new Vec2(64, 64) });
+        knob.AddComponent<Image>();
+        knob.SetActive(false);
+        var speed = new SharedFloat("joySpeed");
+        var angle = new SharedFloat("joyAngle");
+        var vector = new SharedVector2("joyVector");
+        var started = new Signal("touchStarted");
+        var finished = new Signal("touchFinished");
+        var stick = stickObject.AddComponent(new Joystick
+        {
+            joy = knob, canvas = canvasRect, joySpeed = speed, joyAngle = angle, joyVector = vector,
+            touchStarted = started, touchFinished = finished,
+        });
+        t.World.Add(canvasObject);
+        var rig = new Rig { T = t, Stick = stick, Base = baseRect, BaseImage = baseImage, Knob = knob, Speed = speed, Angle = angle, Vector = vector };
+        started.AddListener(() => rig.Events.Add("started"));
+        finished.AddListener(() => rig.Events.Add("finished"));
+        if (release) stick.MovementRelease();
+        return rig;
+    }
+
+    [Fact]
+    public void A_press_puts_the_base_under_the_finger_and_shows_it()
+    {
+        var r = Make();
+        using var _ = r.T;
+        r.In.PointerDown(new Vec2(100, 200));
+        r.T.Frames(1);
+        Assert.Equal(new Vec2(200, 400), r.Base.AnchoredPosition); // pixels to canvas units
+        Assert.True(r.BaseImage.Enabled);
+        Assert.True(r.Knob.ActiveSelf);
+        Assert.Equal(["started"], r.Events);
+        Assert.Equal(1, r.Stick.EventIndex);
+    }
+
+    [Theory]
+    // finger offset in pixels → speed factor, direction
+    [InlineData(0, 0, 0f, 0, 0)]
+    [InlineData(16, 0, 0.25f, 1, 0)]
+    [InlineData(0, -20, 0.3125f, 0, -1)]
+    [InlineData(32, 0, 0.5f, 1, 0)]
+    [InlineData(-300, 0, 0.5f, -1, 0)]
+    [InlineData(30, 40, 0.5f, 0.6f, 0.8f)]
+    public void Dragging_writes_the_speed_factor_and_direction_with_the_knob_held_inside_the_ring(
+        float dx, float dy, float speed, float vx, float vy)
+    {
+        var r = Make();
+        using var _ = r.T;
+        r.In.PointerDown(new Vec2(100, 200));
+        r.T.Frames(1);
+        r.In.PointerMove(new Vec2(100 + dx, 200 + dy));
+        r.T.Frames(1);
+
+        Assert.Equal(speed, r.Speed.Value, 4);
+        Assert.Equal(vx, r.Vector.Value.X, 4);
+        Assert.Equal(vy, r.Vector.Value.Y, 4);
+        var knob = r.Knob.GetComponent<RectTransform>()!.AnchoredPosition;
+        Assert.Equal(speed * 64f, knob.Length(), 3);
+        Assert.InRange(r.Angle.Value, 0f, 180f);
+    }
+
+    [Fact]
+    public void Release_hides_the_joystick_zeroes_the_outputs_and_reports_the_end()
+    {
+        var r = Make();
+        using var _ = r.T;
+        r.In.PointerDown(new Vec2(100, 200));
+        r.T.Frames(1);
+        r.In.PointerMove(new Vec2(150, 200));
+        r.T.Frames(1);
+        r.In.PointerUp(new Vec2(150, 200));
+        r.T.Frames(1);
+
+        Assert.False(r.BaseImage.Enabled);
+        Assert.False(r.Knob.ActiveSelf);
+        Assert.Equal(0f, r.Speed.Value);
+        Assert.Equal(0f, r.Angle.Value);
+        Assert.Equal(Vec2.Zero, r.Vector.Value);
+        Assert.Equal(["started", "finished"], r.Events);
+        Assert.Equal(-1, r.Stick.EventIndex);
+    }
+
+    [Fact]
+    public void Press_and_release_in_one_frame_start_and_finish_in_that_frame()
+    {
+        var r = Make();
+        using var _ = r.T;
+        r.In.PointerDown(new Vec2(100, 200));
+        r.In.PointerMove(new Vec2(140, 200));
+        r.In.PointerUp(new Vec2(140, 200));
+        r.T.Frames(1);
+        Assert.Equal(["started", "finished"], r.Events);
+        Assert.Equal(0f, r.Speed.Value);
+        Assert.Equal(Vec2.Zero, r.Vector.Value);
+    }
+
+    [Fact]
+    public void A_locked_joystick_ignores_the_finger_and_locking_mid_drag_zeroes_without_a_signal()
+    {
+        var r = Make(release: false);
+        using var _ = r.T;
+        r.In.PointerDown(new Vec2(100, 200));
+        r.T.Frames(1);
+        r.In.PointerMove(new Vec2(150, 200));
+        r.T.Frames(1);
+        r.In.PointerUp(new Vec2(150, 200));
+        r.T.Frames(1);
+        Assert.Empty(r.Events);
+        Assert.Equal(0f, r.Speed.Value);
+        Assert.Equal(Vec2.Zero, r.Base.AnchoredPosition);
+
+        r.Stick.MovementRelease();
+        r.In.PointerDown(new Vec2(100, 200));
+        r.T.Frames(1);
+        r.In.PointerMove(new Vec2(150, 200));
+        r.T.Frames(1);
+        r.Stick.MovementLock();
+        Assert.Equal(0f, r.Speed.Value);
+        Assert.False(r.Knob.ActiveSelf);
+        Assert.Equal(1, r.Stick.EventIndex);
+
+        // Released again with the finger still down: following resumes at the old base, with no new start.
+        r.Stick.MovementRelease();
+        r.In.PointerMove(new Vec2(116, 200));
+        r.T.Frames(1);
+        Assert.Equal(0.25f, r.Speed.Value, 4);
+        Assert.Equal(["started"], r.Events);
+    }
+
+    [Fact]
+    public void A_release_while_nothing_is_followed_still_reports_the_end()
+    {
+        var r = Make();
+        using var _ = r.T;
+        r.Stick.MovementLock();
+        r.In.PointerDown(new Vec2(10, 10));
+        r.T.Frames(1);
+        r.Stick.MovementRelease();
+        r.In.PointerUp(new Vec2(10, 10));
+        r.T.Frames(1);
+        Assert.Equal(["finished"], r.Events);
+    }
+}
