@@ -10,6 +10,7 @@ public static class SceneCatalog
     // Every scene the game ships, by the name a host passes with --scene.
     static readonly Dictionary<string, Action<World, SceneArgs>> builders = new(StringComparer.OrdinalIgnoreCase)
     {
+        ["floor"] = TestFloorScene.Build,
         ["showcase"] = ShowcaseScene.Build,
     };
 

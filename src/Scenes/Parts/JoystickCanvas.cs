@@ -1,0 +1,48 @@
+using Engine;
+using Scenes.Shared;
+
+namespace Scenes.Parts;
+
+/// <summary>
+/// The screen-filling canvas with the floating joystick: the base anchored at the canvas's lower-left with its
+/// pivot at its centre (so its anchored position is its centre in canvas units), the knob a child at its centre.
+/// </summary>
+public static class JoystickCanvas
+{
+    public static (SceneObject Canvas, Joystick Stick) Build(World world, GameAssets assets)
+    {
+        var canvasObject = new SceneObject("Canvas");
+        canvasObject.AddComponent<Canvas>();
+        var canvasRect = canvasObject.AddComponent(new RectTransform { AnchorMin = Vec2.Zero, AnchorMax = Vec2.One, SizeDelta = Vec2.Zero });
+
+        var baseObject = canvasObject.AddChild("Joystick");
+        baseObject.AddComponent(new RectTransform { AnchorMin = Vec2.Zero, AnchorMax = Vec2.Zero, SizeDelta = new Vec2(240f, 240f) });
+        baseObject.AddComponent(new Image
+        {
+            Sprite = Sprite.Ring("joystick ring", 256, 16, Rgba.White),
+            Color = new Rgba(1f, 1f, 1f, 0.85f),
+            RaycastTarget = false,
+            Enabled = false,
+        });
+        var knob = baseObject.AddChild("Knob");
+        knob.AddComponent(new RectTransform { SizeDelta = new Vec2(120f, 120f) });
+        knob.AddComponent(new Image { Sprite = Sprite.Circle("joystick knob", 128, Rgba.White), Color = Palette.Knob, RaycastTarget = false });
+        knob.SetActive(false);
+
+        // The ring's radius in screen pixels on the reference screen (240 canvas units across at scale 0.5).
+        var stick = baseObject.AddComponent(new Joystick
+        {
+            RADIUS = 64f,
+            SMALL_RADIUS = 32f,
+            joy = knob,
+            canvas = canvasRect,
+            joySpeed = assets.joySpeed,
+            joyAngle = assets.joyAngle,
+            joyVector = assets.joyVector,
+            touchStarted = assets.touchStarted,
+            touchFinished = assets.touchFinished,
+        });
+        world.Add(canvasObject);
+        return (canvasObject, stick);
+    }
+}

@@ -1,0 +1,50 @@
+using Engine;
+using Scenes.Shared;
+
+namespace Scenes.Parts;
+
+/// <summary>The sun, the sky and the camera that follows the runner's camera reference from behind and above.</summary>
+public static class Stage
+{
+    public static void AddSun(World world)
+    {
+        var sun = world.CreateObject("Sun");
+        sun.Transform.Rotation = Euler.ToQuat(50f, -35f, 0f);
+        var light = sun.AddComponent<DirectionalLight>();
+        light.Color = Palette.Sun;
+        light.Intensity = 0.7f;
+        light.AmbientColor = Palette.Ambient;
+    }
+
+    /// <summary>
+    /// A camera rig: the brain moves the rig's root, the camera itself sits on a child so a shake of its
+    /// local position is not overwritten by the rig.
+    /// </summary>
+    public static Camera AddCamera(World world, SceneObject camRef)
+    {
+        var rig = new SceneObject("Camera Rig");
+        rig.AddComponent(new CameraBrain { blendTime = 0.6f });
+        var camObject = rig.AddChild("Main Camera");
+        camObject.Tag = RenderRegistry.MainCameraTag;
+        var cam = camObject.AddComponent<Camera>();
+        cam.FieldOfView = 60f;
+        cam.BackgroundColor = Palette.Horizon;
+        cam.SkyColor = Palette.Sky;
+        cam.FogColor = Palette.Horizon;
+        cam.FogStart = 16f;
+        cam.FogEnd = 48f;
+        world.Add(rig);
+
+        var follow = world.CreateObject("Follow Camera");
+        follow.AddComponent(new VirtualCamera
+        {
+            follow = camRef.Transform,
+            lookAt = camRef.Transform,
+            followOffset = new Vec3(0f, 4.8f, -5.4f),
+            lookOffset = new Vec3(0f, 0f, 2.2f),
+            positionDamping = 0.35f,
+            priority = 10,
+        });
+        return cam;
+    }
+}

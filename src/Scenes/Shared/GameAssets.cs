@@ -1,0 +1,44 @@
+using Engine;
+using Signals;
+
+namespace Scenes.Shared;
+
+/// <summary>
+/// The shared signals, variables and constants of one run of the game: what the scene wires to what.
+/// A fresh set is made for every world, so a world that is thrown away takes its listeners with it.
+/// </summary>
+public sealed class GameAssets
+{
+    // Game flow.
+    public readonly Signal levelLoaded = new("levelLoaded");
+    public readonly Signal gameplayStart = new("gameplayStart");
+    public readonly Signal levelWin = new("levelWin");
+    public readonly Signal levelFail = new("levelFail");
+    public readonly Signal levelRetry = new("levelRetry");
+
+    // What happens to the player's runner.
+    public readonly Signal playerFall = new("playerFall");
+    public readonly Signal trapHit = new("trapHit");
+    public readonly Signal onStairs = new("onStairs");
+    public readonly Signal outOfStairs = new("outOfStairs");
+
+    // The finish line.
+    public readonly Signal finishWin = new("finishWin");
+    public readonly Signal finishFail = new("finishFail");
+    public readonly Signal secondPlace = new("secondPlace");
+
+    // The track.
+    public readonly Signal deletePath = new("deletePath");
+
+    // The joystick.
+    public readonly SharedFloat joySpeed = new("joySpeed");
+    public readonly SharedFloat joyAngle = new("joyAngle");
+    public readonly SharedVector2 joyVector = new("joyVector");
+    public readonly Signal touchStarted = new("touchStarted");
+    public readonly Signal touchFinished = new("touchFinished");
+
+    // Tuning. Full push of the joystick is a speed factor of 0.5, so the runner tops out at half of this.
+    public readonly ConstFloat playerSpeed = new("playerSpeed", 5f);
+    public readonly ConstFloat enemySpeed = new("enemySpeed", 5f);
+    public readonly ConstFloat creationSpeed = new("creationSpeed", 3.2f);
+}

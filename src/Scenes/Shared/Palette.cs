@@ -1,0 +1,33 @@
+using Engine;
+
+namespace Scenes.Shared;
+
+/// <summary>The game's colours, in one place so every scene agrees.</summary>
+public static class Palette
+{
+    public static readonly Rgba Horizon = Rgba.FromBytes(255, 222, 205);
+    public static readonly Rgba Sky = Rgba.FromBytes(120, 170, 235);
+    public static readonly Rgba Sun = Rgba.FromBytes(255, 244, 230);
+    public static readonly Rgba Ambient = Rgba.FromBytes(118, 118, 150);
+
+    public static readonly Rgba[] Tiles =
+    [
+        Rgba.FromBytes(150, 200, 245),
+        Rgba.FromBytes(160, 230, 200),
+        Rgba.FromBytes(255, 226, 150),
+        Rgba.FromBytes(200, 180, 245),
+    ];
+
+    public static readonly Rgba Edge = Rgba.FromBytes(255, 196, 178);
+    public static readonly Rgba Shadow = new(0.5f, 0.52f, 0.68f);
+    public static readonly Rgba Knob = Rgba.FromBytes(255, 140, 130);
+
+    public static readonly Rgba[] Rivals =
+    [
+        Rgba.FromBytes(170, 140, 240),
+        Rgba.FromBytes(110, 200, 170),
+        Rgba.FromBytes(255, 190, 90),
+        Rgba.FromBytes(120, 170, 240),
+        Rgba.FromBytes(240, 130, 190),
+    ];
+}

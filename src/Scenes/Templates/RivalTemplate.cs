@@ -1,0 +1,48 @@
+using Engine;
+using Scenes.Shared;
+using Signals;
+
+namespace Scenes.Templates;
+
+/// <summary>
+/// The rival template: tagged "Enemy", a body and collider, the rig with a tinted body material, an animator
+/// for its seven triggers, and three ground detectors wired to the rival's own operations through local
+/// signals, so copies never hear each other. Heading convention: a turn on the right opening is -90 degrees,
+/// so the "right" detector sits on the -x side of a rival facing +z, and the "left" detector on +x.
+/// </summary>
+public static class RivalTemplate
+{
+    public const string Tag = "Enemy";
+
+    public static SceneObject Build(GameAssets assets)
+    {
+        var rival = new SceneObject("Rival") { Tag = Tag, Layer = Layers.Runner };
+        rival.AddComponent(new Body());
+        rival.AddComponent(new BoxCollider { Center = new Vec3(0f, 0.42f, 0f), Size = new Vec3(0.34f, 0.84f, 0.34f) });
+        var bodyMesh = CharacterRig.Build(rival, CharacterRig.RivalPalette);
+        PlayerRunner.AddShadow(rival);
+        var anim = rival.AddComponent(new Animator { Controller = RunnerPoses.Rival() });
+        var controller = rival.AddComponent(new EnemyController { anim = anim, mesh = bodyMesh, speed = assets.enemySpeed });
+
+        // Detectors sit just below the feet so they meet the ground cubes' tops.
+        var front = Detector(rival, "front detector", new Vec3(0f, -0.05f, 0.62f));
+        rival.Listen(front.onEnter!, controller, c => c.OnPath());
+        rival.Listen(front.onExit!, controller, c => c.OutOfPath());
+        var right = Detector(rival, "right detector", new Vec3(-1f, -0.05f, 0f));
+        rival.Listen(right.onEnter!, controller, (c, v) => c.OnRight(v), true);
+        rival.Listen(right.onExit!, controller, (c, v) => c.OnRight(v), false);
+        var left = Detector(rival, "left detector", new Vec3(1f, -0.05f, 0f));
+        rival.Listen(left.onEnter!, controller, (c, v) => c.OnLeft(v), true);
+        rival.Listen(left.onExit!, controller, (c, v) => c.OnLeft(v), false);
+        return rival;
+    }
+
+    static EnemyPlatDetector Detector(SceneObject rival, string name, Vec3 at)
+    {
+        var o = rival.AddChild(name);
+        o.Layer = Layers.Detector;
+        o.Transform.LocalPosition = at;
+        o.AddComponent(new BoxCollider { Size = new Vec3(0.2f, 0.2f, 0.2f), IsTrigger = true });
+        return o.AddComponent(new EnemyPlatDetector { onEnter = new LocalSignal(name + " enter"), onExit = new LocalSignal(name + " exit") });
+    }
+}

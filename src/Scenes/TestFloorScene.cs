@@ -1,0 +1,56 @@
+using Engine;
+using Scenes.Parts;
+using Scenes.Shared;
+using Scenes.Templates;
+using Signals;
+
+namespace Scenes;
+
+/// <summary>
+/// A flat floor of cubes to steer on: a hole in the middle, a lower step off the far end and open edges to
+/// fall from. The joystick is released when gameplay starts; a fall freezes, poses and shrinks the runner
+/// and locks the joystick; R puts the runner back.
+/// </summary>
+public static class TestFloorScene
+{
+    public static void Build(World world, SceneArgs args)
+    {
+        Layers.Configure(world.Physics);
+        var assets = new GameAssets();
+        Stage.AddSun(world);
+
+        var floor = new FloorBuilder(world, "Floor");
+        floor.Rect(-3, 3, -3, 16, 0f, skip: (x, z) => z is 8 or 9 && x is >= -1 and <= 1);
+        floor.Rect(-2, 2, 17, 22, -0.6f);
+
+        var camRef = world.CreateObject("camRef");
+        var runner = PlayerRunner.Build(assets, camRef, new Vec3(0f, 0.5f, 0f));
+        world.Add(runner.SceneObject);
+        camRef.Transform.Position = runner.Transform.Position;
+        Stage.AddCamera(world, camRef);
+
+        var (_, stick) = JoystickCanvas.Build(world, assets);
+
+        var flow = world.CreateObject("Game Manager");
+        var manager = flow.AddComponent(new GameManager
+        {
+            OnGameplayStart = assets.gameplayStart,
+            OnLevelWin = assets.levelWin,
+            OnLevelFail = assets.levelFail,
+            OnLevelRetry = assets.levelRetry,
+        });
+        flow.AddComponent(new StartSignal { signal = assets.levelLoaded });
+
+        var bindings = world.CreateObject("Bindings");
+        bindings.Listen(assets.levelLoaded, manager, m => m.OnLevelLoaded());
+        bindings.Listen(assets.gameplayStart, stick, j => j.MovementRelease());
+        bindings.Listen(assets.playerFall, manager, m => m.LevelFail());
+        bindings.Listen(assets.levelFail, stick, j => j.MovementLock());
+        bindings.Listen(assets.levelWin, stick, j => j.MovementLock());
+
+        var reset = bindings.AddComponent(new KeyCallback { key = Key.R });
+        reset.callback.Add(runner, r => r.Reset());
+        reset.callback.Add(stick, j => j.MovementRelease());
+        world.Log.Info($"Test floor: {floor.Count} cubes; drag to run, R to start again");
+    }
+}
