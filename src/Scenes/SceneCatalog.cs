@@ -11,6 +11,7 @@ public static class SceneCatalog
     static readonly Dictionary<string, Action<World, SceneArgs>> builders = new(StringComparer.OrdinalIgnoreCase)
     {
         ["floor"] = TestFloorScene.Build,
+        ["arena"] = ArenaScene.Build,
         ["showcase"] = ShowcaseScene.Build,
     };
 

@@ -23,6 +23,8 @@ public static class RivalTemplate
         PlayerRunner.AddShadow(rival);
         var anim = rival.AddComponent(new Animator { Controller = RunnerPoses.Rival() });
         var controller = rival.AddComponent(new EnemyController { anim = anim, mesh = bodyMesh, speed = assets.enemySpeed });
+        // The race starts for every copy with the game's gameplay start.
+        rival.Listen(assets.gameplayStart, controller, c => c.StartToWalk());
 
         // Detectors sit just below the feet so they meet the ground cubes' tops.
         var front = Detector(rival, "front detector", new Vec3(0f, -0.05f, 0.62f));

@@ -1,0 +1,68 @@
+using Engine;
+using Scenes.Parts;
+using Scenes.Shared;
+using Scenes.Templates;
+using Signals;
+
+namespace Scenes;
+
+/// <summary>
+/// A race on a cross-shaped floor: a start pad, a straight with a gap in it, a cross with a dead end on the
+/// left and an opening on the right that leads up a second lane to the finish. Three rivals in three
+/// colours race the player; the first runner over the line decides.
+/// </summary>
+public static class ArenaScene
+{
+    public static void Build(World world, SceneArgs args)
+    {
+        Layers.Configure(world.Physics);
+        var assets = new GameAssets();
+        Stage.AddSun(world);
+
+        var floor = new FloorBuilder(world, "Arena");
+        floor.Rect(-2, 2, -3, 1, 0f);                        // start pad
+        floor.Rect(0, 0, 2, 20, 0f, skip: (_, z) => z == 15); // the straight, with a gap
+        floor.Rect(-3, 3, 8, 8, 0f, skip: (x, _) => x == 0);  // the cross: dead end left, opening right
+        floor.Rect(3, 3, 9, 20, 0f);                          // the right lane
+        floor.Rect(-1, 4, 21, 23, 0f);                        // finish pad
+
+        var camRef = world.CreateObject("camRef");
+        var runner = PlayerRunner.Build(assets, camRef, new Vec3(0f, 0.5f, -1.5f));
+        world.Add(runner.SceneObject);
+        camRef.Transform.Position = runner.Transform.Position;
+        Stage.AddCamera(world, camRef);
+        var (_, stick) = JoystickCanvas.Build(world, assets);
+
+        var level = world.CreateObject("Race");
+        var spawner = level.AddChild("Rivals");
+        spawner.AddComponent(new EnemySetter
+        {
+            enemyAmount = 3,
+            enemyColor = [Palette.Rivals[0], Palette.Rivals[1], Palette.Rivals[2]],
+            enemyTemplate = RivalTemplate.Build(assets),
+        });
+        FinishLine.Build(level, assets, new Vec3(1.5f, 0f, 21f), 6f);
+
+        var flow = world.CreateObject("Game Manager");
+        var manager = flow.AddComponent(new GameManager
+        {
+            OnGameplayStart = assets.gameplayStart,
+            OnLevelWin = assets.levelWin,
+            OnLevelFail = assets.levelFail,
+            OnLevelRetry = assets.levelRetry,
+        });
+        flow.AddComponent(new StartSignal { signal = assets.levelLoaded, delay = 0.5f });
+
+        var bindings = world.CreateObject("Bindings");
+        bindings.Listen(assets.levelLoaded, manager, m => m.OnLevelLoaded());
+        bindings.Listen(assets.gameplayStart, stick, j => j.MovementRelease());
+        bindings.Listen(assets.finishWin, runner, r => r.Win());
+        bindings.Listen(assets.finishWin, manager, m => m.LevelWin());
+        bindings.Listen(assets.finishFail, runner, r => r.Lose());
+        bindings.Listen(assets.finishFail, manager, m => m.LevelFail());
+        bindings.Listen(assets.playerFall, manager, m => m.LevelFail());
+        bindings.Listen(assets.levelWin, stick, j => j.MovementLock());
+        bindings.Listen(assets.levelFail, stick, j => j.MovementLock());
+        world.Log.Info($"Arena: {floor.Count} cubes, 3 rivals");
+    }
+}
