@@ -66,6 +66,8 @@ public static class ShowcaseScene
                 cube.Transform.LocalScale = new Vec3(0.96f, 1f, 0.96f);
                 var r = cube.AddComponent<MeshRenderer>();
                 r.SharedMaterial = side ? edge : tiles[(z / 2 + (x + 10) / 2) % tiles.Length];
+                // Cubes at the breaking end fade out as they sink.
+                if (sink > 0f) r.Material.Color = r.Material.Color.WithAlpha(1f - sink);
                 count++;
             }
         }
