@@ -71,6 +71,7 @@ internal static class GameHost
         long frames = 0;
         double lastReport = 0;
         long framesAtReport = 0;
+        long bytesAtReport = GC.GetAllocatedBytesForCurrentThread();
         while (!Raylib.WindowShouldClose())
         {
             int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
@@ -89,7 +90,9 @@ internal static class GameHost
             double now = clock.Elapsed.TotalSeconds;
             if (now - lastReport >= 5.0 || last)
             {
-                log.Info($"{(frames - framesAtReport) / Math.Max(now - lastReport, 1e-6):0.0} frames per second, {world.Rendering.Renderers.Count} renderers in {scene.LastDrawCalls} draw calls");
+                long bytes = GC.GetAllocatedBytesForCurrentThread();
+                log.Info($"{(frames - framesAtReport) / Math.Max(now - lastReport, 1e-6):0.0} frames per second, {world.Rendering.Renderers.Count} renderers in {scene.LastDrawCalls} draw calls, {(bytes - bytesAtReport) / 1024} KB allocated over {frames - framesAtReport} frames");
+                bytesAtReport = bytes;
                 lastReport = now;
                 framesAtReport = frames;
             }

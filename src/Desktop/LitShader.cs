@@ -4,8 +4,8 @@ namespace Desktop;
 
 /// <summary>
 /// The one shader of the world: a directional light, ambient light and distance fog, drawn instanced.
-/// Each instance's tint rides in the bottom row of its transform (unused by an affine transform), so
-/// cubes of many colours still share one draw call.
+/// Each instance's tint and opacity ride in the bottom row of its transform (unused by an affine
+/// transform), so cubes of many colours still share one draw call.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -17,11 +17,11 @@ internal sealed unsafe class LitShader : IDisposable
         uniform mat4 mvp;
         out vec3 fragWorld;
         out vec3 fragNormal;
-        out vec3 fragTint;
+        out vec4 fragTint;
         void main()
         {
             mat4 m = instanceTransform;
-            fragTint = vec3(m[0][3], m[1][3], m[2][3]);
+            fragTint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
             vec4 world = m * vec4(vertexPosition, 1.0);
             fragWorld = world.xyz;
@@ -34,7 +34,7 @@ internal sealed unsafe class LitShader : IDisposable
         #version 330
         in vec3 fragWorld;
         in vec3 fragNormal;
-        in vec3 fragTint;
+        in vec4 fragTint;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
@@ -52,10 +52,10 @@ internal sealed unsafe class LitShader : IDisposable
             float diffuse = clamp(ndl * 0.8 + 0.2, 0.0, 1.0);
             float hemi = n.y * 0.5 + 0.5;
             vec3 light = ambient * mix(0.75, 1.1, hemi) + lightColor * diffuse + skyColor * 0.08 * hemi;
-            vec3 color = mix(fragTint * light, fragTint, unlit);
+            vec3 color = mix(fragTint.rgb * light, fragTint.rgb, unlit);
             float d = distance(cameraPos, fragWorld);
             float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, f * f * (3.0 - 2.0 * f)), 1.0);
+            finalColor = vec4(mix(color, fogColor, f * f * (3.0 - 2.0 * f)), fragTint.a);
         }
         """;
 

@@ -63,6 +63,8 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         if (voices.TryGetValue(voice, out var v)) Raylib.SetSoundVolume(v.Alias, volume);
     }
 
+    public void SetMasterVolume(float volume) => Raylib.SetMasterVolume(volume);
+
     /// <summary>Once a frame: restarts looping voices that ran out and frees finished ones.</summary>
     public void Update()
     {

@@ -7,7 +7,8 @@ namespace Desktop;
 
 /// <summary>
 /// Draws the world through its main camera: a sky gradient, then every live mesh renderer batched by
-/// mesh and material kind into instanced draws of the lit shader, then line ribbons.
+/// mesh and material kind into instanced draws of the lit shader (see-through ones last, blended, without
+/// writing depth; they are not sorted among themselves), then line ribbons.
 /// The world is left-handed and the graphics library right-handed, so the view matrix mirrors z and the
 /// culled face is flipped: what the camera sees on its right lands on the screen's right.
 /// </summary>
@@ -22,8 +23,8 @@ internal sealed class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        batches = new Matrix4x4[MeshKinds * 2][];
-        counts = new int[MeshKinds * 2];
+        batches = new Matrix4x4[MeshKinds * 4][];
+        counts = new int[MeshKinds * 4];
         for (int i = 0; i < batches.Length; i++) batches[i] = new Matrix4x4[64];
     }
 
@@ -59,20 +60,32 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(View(camera));
         Rlgl.SetCullFace(0); // front: the mirror turned every outward face clockwise
 
-        int calls = 0;
-        for (int i = 0; i < batches.Length; i++)
-        {
-            if (counts[i] == 0) continue;
-            lit.SetUnlit(i % 2 == 1);
-            Raylib.DrawMeshInstanced(meshes[(PrimitiveMesh)(i / 2)], lit.Material, batches[i], counts[i]);
-            calls++;
-        }
+        int calls = DrawBatches(seeThrough: false);
+        Raylib.BeginBlendMode(BlendMode.Alpha);
+        Rlgl.DisableDepthMask();
+        calls += DrawBatches(seeThrough: true);
+        Rlgl.EnableDepthMask();
+        Raylib.EndBlendMode();
         LastDrawCalls = calls;
 
         DrawLines(world.Rendering.Lines, camera.Transform.Position);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
+    }
+
+    // Slot = mesh * 4 + (unlit ? 1 : 0) + (see-through ? 2 : 0).
+    int DrawBatches(bool seeThrough)
+    {
+        int calls = 0;
+        for (int i = seeThrough ? 2 : 0; i < batches.Length; i += (i & 1) == 0 ? 1 : 3)
+        {
+            if (counts[i] == 0) continue;
+            lit.SetUnlit((i & 1) == 1);
+            Raylib.DrawMeshInstanced(meshes[(PrimitiveMesh)(i / 4)], lit.Material, batches[i], counts[i]);
+            calls++;
+        }
+        return calls;
     }
 
     void FillBatches(IReadOnlyList<MeshRenderer> renderers)
@@ -83,14 +96,15 @@ internal sealed class SceneRenderer : IDisposable
             var r = renderers[i];
             var material = r.RenderMaterial;
             var tint = material?.Color ?? Rgba.White;
+            if (tint.A <= 0.002f) continue;
             bool unlit = material is not null && material.Kind == Engine.Material.UnlitKind;
-            int slot = (int)r.Mesh * 2 + (unlit ? 1 : 0);
+            int slot = (int)r.Mesh * 4 + (unlit ? 1 : 0) + (tint.A < 0.998f ? 2 : 0);
             var m = r.Transform.LocalToWorld;
-            // The bottom row of an affine transform is free: the shader reads the tint from it.
+            // The bottom row of an affine transform is free: the shader reads the tint and opacity from it.
             m.M14 = tint.R;
             m.M24 = tint.G;
             m.M34 = tint.B;
-            m.M44 = 1f;
+            m.M44 = tint.A;
             ref var batch = ref batches[slot];
             if (counts[slot] == batch.Length) Array.Resize(ref batch, batch.Length * 2);
             batch[counts[slot]++] = Matrix4x4.Transpose(m);

@@ -85,7 +85,7 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     void DrawImage(Image image, Rectangle dest)
     {
-        var tint = image.Color;
+        var tint = image.DrawColor;
         if (image.GetComponent<Button>() is { } button) tint = Multiply(tint, button.StateTint);
         var color = SceneRenderer.ToColor(tint);
         if (color.A == 0) return;

@@ -66,6 +66,8 @@ public static class ShowcaseScene
                 cube.Transform.LocalScale = new Vec3(0.96f, 1f, 0.96f);
                 var r = cube.AddComponent<MeshRenderer>();
                 r.SharedMaterial = side ? edge : tiles[(z / 2 + (x + 10) / 2) % tiles.Length];
+                // Cubes at the breaking end fade out as they sink.
+                if (sink > 0f) r.Material.Color = r.Material.Color.WithAlpha(1f - sink);
                 count++;
             }
         }
@@ -164,7 +166,7 @@ public static class ShowcaseScene
         root.AddComponent<Canvas>();
         world.Add(root);
 
-        var panel = Element(world, root, "Title Panel", new Vec2(0.5f, 1f), new Vec2(0f, -90f), new Vec2(860f, 190f));
+        var panel = Element(world, root, "Title Panel", new Vec2(0.5f, 1f), new Vec2(0f, -150f), new Vec2(860f, 200f));
         var panelImage = panel.SceneObject.AddComponent<Image>();
         panelImage.Sprite = Sprite.RoundedRect("panel", 96, 96, 40, Rgba.White);
         panelImage.Type = ImageType.Sliced;
@@ -191,13 +193,24 @@ public static class ShowcaseScene
         knobImage.Sprite = Sprite.Circle("knob", 128, Rgba.White);
         knobImage.Color = Rgba.FromBytes(255, 140, 130);
 
-        var dial = Element(world, root, "Timer", new Vec2(1f, 1f), new Vec2(-110f, -330f), new Vec2(140f, 140f));
+        var dialBack = Element(world, root, "Timer Back", new Vec2(1f, 1f), new Vec2(-130f, -390f), new Vec2(170f, 170f));
+        var dialBackImage = dialBack.SceneObject.AddComponent<Image>();
+        dialBackImage.Sprite = Sprite.Circle("dial back", 128, Rgba.White);
+        dialBackImage.Color = new Rgba(1f, 1f, 1f, 0.75f);
+        var dial = Element(world, dialBack.SceneObject, "Timer", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(140f, 140f));
         var dialImage = dial.SceneObject.AddComponent<Image>();
         dialImage.Sprite = Sprite.Circle("dial", 128, Rgba.White);
         dialImage.Type = ImageType.Filled;
         dialImage.FillMethod = FillMethod.Radial;
         dialImage.FillAmount = 0.7f;
         dialImage.Color = Rgba.FromBytes(120, 200, 170);
+        var dialFace = Element(world, dialBack.SceneObject, "Timer Face", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(100f, 100f));
+        var faceImage = dialFace.SceneObject.AddComponent<Image>();
+        faceImage.Sprite = Sprite.Circle("dial face", 128, Rgba.White);
+        var seconds = dialFace.SceneObject.AddComponent<TextLabel>();
+        seconds.Text = "7";
+        seconds.FontSize = 56f;
+        seconds.Color = Rgba.FromBytes(70, 80, 120);
 
         var hint = Element(world, root, "Hint", new Vec2(0.5f, 0f), new Vec2(0f, 520f), new Vec2(900f, 70f));
         var hintLabel = hint.SceneObject.AddComponent<TextLabel>();

@@ -13,19 +13,32 @@ public sealed class AudioRegistry
     readonly World world;
     readonly List<AudioEvent> played = [];
     float masterVolume = 1f;
+    bool muted;
+    IAudioBackend? backend;
 
     internal AudioRegistry(World world) => this.world = world;
 
     /// <summary>The device, set by the host; null plays silently.</summary>
-    public IAudioBackend? Backend { get; set; }
+    public IAudioBackend? Backend
+    {
+        get => backend;
+        set { backend = value; PushMaster(); }
+    }
 
-    public bool Muted { get; set; }
+    /// <summary>Silences everything, including voices already playing (the player's sound switch).</summary>
+    public bool Muted
+    {
+        get => muted;
+        set { muted = value; PushMaster(); }
+    }
 
     public float MasterVolume
     {
         get => masterVolume;
-        set => masterVolume = Math.Clamp(value, 0f, 1f);
+        set { masterVolume = Math.Clamp(value, 0f, 1f); PushMaster(); }
     }
+
+    void PushMaster() => backend?.SetMasterVolume(muted ? 0f : masterVolume);
 
     /// <summary>The latest events, oldest first.</summary>
     public IReadOnlyList<AudioEvent> Played => played;
@@ -41,18 +54,21 @@ public sealed class AudioRegistry
         return n;
     }
 
-    internal float Effective(float volume, bool sourceMuted) => sourceMuted || Muted ? 0f : volume * masterVolume;
+    /// <summary>A source's own volume after its mute; the world's master volume and mute are the backend's.</summary>
+    internal static float SourceVolume(float volume, bool sourceMuted) => sourceMuted ? 0f : volume;
 
-    internal int Start(AudioEventKind kind, AudioClip clip, string source, float volume, bool loop)
+    // Records what is heard (master and mute applied) and hands the source's own volume to the backend.
+    internal int Start(AudioEventKind kind, AudioClip clip, string source, float sourceVolume, bool loop)
     {
-        Record(new AudioEvent(kind, clip, source, volume, loop, world.Clock.RealTime));
-        return Backend?.Play(clip, volume, loop) ?? 0;
+        float heard = muted ? 0f : sourceVolume * masterVolume;
+        Record(new AudioEvent(kind, clip, source, heard, loop, world.Clock.RealTime));
+        return backend?.Play(clip, sourceVolume, loop) ?? 0;
     }
 
     internal void Stop(int voice, AudioClip? clip, string source)
     {
         Record(new AudioEvent(AudioEventKind.Stop, clip, source, 0f, false, world.Clock.RealTime));
-        if (voice != 0) Backend?.Stop(voice);
+        if (voice != 0) backend?.Stop(voice);
     }
 
     void Record(in AudioEvent e)

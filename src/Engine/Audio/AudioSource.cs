@@ -53,7 +53,7 @@ public sealed class AudioSource : Component
         if (Clip is null || !IsLive) return;
         if (playing) StopVoice(record: false);
         var audio = World.Audio;
-        voice = audio.Start(AudioEventKind.Play, Clip, Name, audio.Effective(volume, mute), Loop);
+        voice = audio.Start(AudioEventKind.Play, Clip, Name, AudioRegistry.SourceVolume(volume, mute), Loop);
         playing = true;
         playingLoop = Loop;
         playingClip = Clip;
@@ -65,7 +65,7 @@ public sealed class AudioSource : Component
     {
         if (clip is null || !IsLive) return;
         var audio = World.Audio;
-        audio.Start(AudioEventKind.OneShot, clip, Name, audio.Effective(volume * Math.Clamp(volumeScale, 0f, 1f), mute), false);
+        audio.Start(AudioEventKind.OneShot, clip, Name, AudioRegistry.SourceVolume(volume * Math.Clamp(volumeScale, 0f, 1f), mute), false);
     }
 
     public void Stop()
@@ -91,7 +91,7 @@ public sealed class AudioSource : Component
     {
         if (!playing || voice == 0) return;
         var audio = SceneObject.World?.Audio;
-        audio?.Backend?.SetVolume(voice, audio.Effective(volume, mute));
+        audio?.Backend?.SetVolume(voice, AudioRegistry.SourceVolume(volume, mute));
     }
 
     protected internal override void OnEnable()

@@ -11,4 +11,7 @@ public interface IAudioBackend
     bool IsPlaying(int voice);
 
     void SetVolume(int voice, float volume);
+
+    /// <summary>Scales every voice at once: the world's master volume, or 0 while the world is muted.</summary>
+    void SetMasterVolume(float volume);
 }

@@ -16,10 +16,32 @@ public sealed class Image : Graphic
     /// <summary>Keeps the sprite's proportions inside the rectangle instead of stretching it.</summary>
     public bool PreserveAspect;
 
+    /// <summary>
+    /// An optional effect material. Its colour multiplies the tint, and its float "_Progress" (see
+    /// <see cref="ProgressProperty"/>) covers the screen by that much: 0 draws nothing, 1 the full image.
+    /// </summary>
+    public Material? Material;
+
+    /// <summary>The material float that transition effects drive from 0 (clear) to 1 (covered).</summary>
+    public const string ProgressProperty = "_Progress";
+
     /// <summary>Whether the pointer can hit this element (buttons use the rectangle).</summary>
     public bool RaycastTarget = true;
 
     float fillAmount = 1f;
+
+    /// <summary>The tint the element is drawn with after its material: colour times material colour, alpha times progress.</summary>
+    public Rgba DrawColor
+    {
+        get
+        {
+            var c = Color;
+            if (Material is not { } m) return c;
+            var mc = m.Color;
+            float progress = m.HasProperty(ProgressProperty) ? Math.Clamp(m.GetFloat(ProgressProperty), 0f, 1f) : 1f;
+            return new Rgba(c.R * mc.R, c.G * mc.G, c.B * mc.B, c.A * mc.A * progress);
+        }
+    }
 
     /// <summary>Shown part of a filled image, kept within 0..1 (a NaN reads as empty).</summary>
     public float FillAmount

@@ -12,6 +12,7 @@ public class AudioSourceTests
         public void Stop(int voice) => Calls.Add($"stop {voice}");
         public bool IsPlaying(int voice) => true;
         public void SetVolume(int voice, float volume) => Calls.Add($"volume {voice} {volume:0.##}");
+        public void SetMasterVolume(float volume) => Calls.Add($"master {volume:0.##}");
     }
 
     static (World World, AudioSource Source, AudioClip Clip) Source()
@@ -87,6 +88,7 @@ public class AudioSourceTests
         var (world, source, _) = Source();
         var backend = new FakeBackend();
         world.Audio.Backend = backend;
+        backend.Calls.Clear();
 
         source.Play();
         source.Volume = 0.25f;
@@ -94,6 +96,22 @@ public class AudioSourceTests
         source.SceneObject.SetActive(false);
 
         Assert.Equal(new[] { "play beep 1 False", "volume 1 0.25", "stop 1", "play beep 0.25 False", "stop 2" }, backend.Calls);
+    }
+
+    [Fact]
+    public void Muting_the_world_reaches_voices_that_already_play()
+    {
+        var (world, source, _) = Source();
+        var backend = new FakeBackend();
+        world.Audio.Backend = backend;
+        world.Audio.MasterVolume = 0.8f;
+        source.Loop = true;
+        source.Play();
+
+        world.Audio.Muted = true;
+        world.Audio.Muted = false;
+
+        Assert.Equal(new[] { "master 1", "master 0.8", "play beep 1 True", "master 0", "master 0.8" }, backend.Calls);
     }
 
     [Fact]

@@ -17,6 +17,25 @@ public class ImageTests
         Assert.Equal(expected, image.FillAmount);
     }
 
+    [Theory]
+    [InlineData(null, 0.8f)]
+    [InlineData(0f, 0f)]
+    [InlineData(0.5f, 0.2f)]
+    [InlineData(2f, 0.4f)]
+    public void A_material_tints_the_image_and_its_progress_covers_it(float? progress, float alpha)
+    {
+        var image = new SceneObject("cover").AddComponent<Image>();
+        image.Color = new Rgba(1f, 0.5f, 1f, 0.8f);
+        image.Material = new Material("wipe", new Rgba(0.5f, 1f, 1f, 0.5f), "Wipe");
+        if (progress is float p) image.Material.SetFloat(Image.ProgressProperty, p);
+        else image.Material.Color = new Rgba(0.5f, 1f, 1f, 1f);
+
+        var c = image.DrawColor;
+
+        Assert.Equal((0.5f, 0.5f), (c.R, c.G));
+        Assert.Equal(alpha, c.A, 4);
+    }
+
     [Fact]
     public void Native_size_is_the_sprite_size_by_its_pixels_per_unit()
     {
