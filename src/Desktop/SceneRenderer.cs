@@ -95,7 +95,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             var r = renderers[i];
             var material = r.RenderMaterial;
-            var tint = material?.Color ?? Rgba.White;
+            var tint = material?.DrawColor ?? Rgba.White;
             if (tint.A <= 0.002f) continue;
             bool unlit = material is not null && material.Kind == Engine.Material.UnlitKind;
             int slot = (int)r.Mesh * 4 + (unlit ? 1 : 0) + (tint.A < 0.998f ? 2 : 0);

@@ -14,6 +14,9 @@ public sealed class Material
     /// <summary>The kind for surfaces that ignore the light (glowing parts, markers).</summary>
     public const string UnlitKind = "Unlit";
 
+    /// <summary>The colour property the lit shader multiplies over <see cref="Color"/> (rivals are tinted this way).</summary>
+    public const string TintProperty = "_Tint";
+
     readonly Dictionary<string, float> floats;
     readonly Dictionary<string, int> ints;
     readonly Dictionary<string, Rgba> colors;
@@ -50,6 +53,11 @@ public sealed class Material
         get => color;
         set { color = value; Version++; }
     }
+
+    /// <summary>What the surface is drawn with: <see cref="Color"/> times the "_Tint" colour, when one is set.</summary>
+    public Rgba DrawColor => colors.TryGetValue(TintProperty, out var t)
+        ? new Rgba(color.R * t.R, color.G * t.G, color.B * t.B, color.A * t.A)
+        : color;
 
     /// <summary>Grows on every change, so a renderer backend can tell when to re-read the material.</summary>
     public int Version { get; private set; }

@@ -40,6 +40,6 @@ public sealed class FloorBuilder
     {
         for (int z = z0; z <= z1; z++)
             for (int x = x0; x <= x1; x++)
-                if (skip is null || !skip(x, z)) Cube(x, y, z, isEdge: x == x0 || x == x1);
+                if (skip is null || !skip(x, z)) Cube(x, y, z, isEdge: x1 - x0 >= 2 && (x == x0 || x == x1));
     }
 }
