@@ -22,6 +22,9 @@ public sealed record DesktopOptions
     public string? LevelFile { get; init; }
     public bool Help { get; init; }
 
+    /// <summary>A drag played instead of the mouse, from (X, Y) to (Z, W) in window pixels (top-left origin).</summary>
+    public System.Numerics.Vector4? Drag { get; init; }
+
     public const string Usage =
         """
         Usage: VanishingTracks [options]
@@ -31,6 +34,7 @@ public sealed record DesktopOptions
           --screenshot FILE  write the last frame to FILE as PNG before quitting
           --scene NAME       scene to start (default: the game)
           --level-file FILE  level file handed to the scene
+          --drag X0,Y0,X1,Y1 play a drag from (X0,Y0) to (X1,Y1) instead of the mouse (for tests)
           --help             show this text
         """;
 
@@ -43,7 +47,7 @@ public sealed record DesktopOptions
         {
             string a = args[i];
             if (a is "--help" or "-h") { options = options with { Help = true }; continue; }
-            if (a is not ("--size" or "--data-dir" or "--frames" or "--screenshot" or "--scene" or "--level-file"))
+            if (a is not ("--size" or "--data-dir" or "--frames" or "--screenshot" or "--scene" or "--level-file" or "--drag"))
             {
                 error = $"unknown option '{a}' (try --help)";
                 return false;
@@ -76,8 +80,28 @@ public sealed record DesktopOptions
                 case "--screenshot": options = options with { Screenshot = v }; break;
                 case "--scene": options = options with { Scene = v }; break;
                 case "--level-file": options = options with { LevelFile = v }; break;
+                case "--drag":
+                    if (!TryParseDrag(v, out var drag))
+                    {
+                        error = $"--drag wants X0,Y0,X1,Y1 in pixels, not '{v}'";
+                        return false;
+                    }
+                    options = options with { Drag = drag };
+                    break;
             }
         }
+        return true;
+    }
+
+    static bool TryParseDrag(string v, out System.Numerics.Vector4 drag)
+    {
+        drag = default;
+        var parts = v.Split(',');
+        if (parts.Length != 4) return false;
+        Span<float> n = stackalloc float[4];
+        for (int i = 0; i < 4; i++)
+            if (!float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out n[i]) || !float.IsFinite(n[i])) return false;
+        drag = new System.Numerics.Vector4(n[0], n[1], n[2], n[3]);
         return true;
     }
 

@@ -67,6 +67,7 @@ internal static class GameHost
         }
         log.Info($"Scene '{options.Scene}' started at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}");
 
+        var drag = options.Drag is { } d ? new ScriptedDrag(d) : null;
         var clock = Stopwatch.StartNew();
         long frames = 0;
         double lastReport = 0;
@@ -75,7 +76,7 @@ internal static class GameHost
         while (!Raylib.WindowShouldClose())
         {
             int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
-            RaylibInput.Poll(world.Input, w, h);
+            RaylibInput.Poll(world.Input, w, h, drag, frames);
             world.Frame(frames == 0 ? 1.0 / 60.0 : Raylib.GetFrameTime());
             audio?.Update();
 

@@ -9,16 +9,24 @@ internal static class RaylibInput
     // Engine keys and the keyboard keys that report them; the function keys stay free for the host.
     static readonly (Key Key, KeyboardKey Board)[] Keys = BuildKeyTable();
 
-    public static void Poll(InputState input, int width, int height)
+    /// <summary>Feeds size, keys and the mouse; a scripted drag, when given, stands in for the mouse.</summary>
+    public static void Poll(InputState input, int width, int height, ScriptedDrag? drag, long frame)
     {
         input.SetScreenSize(width, height);
-        var m = Raylib.GetMousePosition();
-        var p = new Vec2(m.X, height - m.Y);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PointerDown(p);
-        else if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.PointerUp(p);
-        else input.PointerMove(p);
+        if (drag is not null) drag.Feed(input, frame, height);
+        else
+        {
+            var m = Raylib.GetMousePosition();
+            var p = ToEngine(m.X, m.Y, height);
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PointerDown(p);
+            else if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.PointerUp(p);
+            else input.PointerMove(p);
+        }
         for (int i = 0; i < Keys.Length; i++) input.SetKey(Keys[i].Key, Raylib.IsKeyDown(Keys[i].Board));
     }
+
+    /// <summary>Window pixels (top-left origin, y down) to engine pixels (lower-left origin, y up).</summary>
+    public static Vec2 ToEngine(float x, float y, int height) => new(x, height - y);
 
     static (Key, KeyboardKey)[] BuildKeyTable()
     {
