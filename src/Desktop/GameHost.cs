@@ -55,6 +55,8 @@ internal static class GameHost
     {
         var world = new World(new WorldOptions { DataDirectory = dataDir, Log = log });
         world.Input.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        // Progression reports go to a local file in the player's data folder.
+        Zelvik.OrvandSdk.Instance = new Zelvik.OrvandSdk(world.Settings.Directory, log);
         using var audio = RaylibAudio.Open(log);
         world.Audio.Backend = audio;
         using var scene = new SceneRenderer();
