@@ -72,9 +72,11 @@ public class StairLengthController : Component
         endOfAnchorDir = d.LengthSquared() > 0f ? Vec3.Normalize(d) : Vec3.Zero;
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other) => Entered(other.SceneObject);
+
+    // A runner's collider entered the stairs' volume.
+    internal void Entered(SceneObject who)
     {
-        var who = other.SceneObject;
         if (who.CompareTag("Enemy"))
         {
             who.GetComponent<EnemyController>()!.OnStairs();

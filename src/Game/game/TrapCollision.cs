@@ -11,9 +11,11 @@ public class TrapCollision : Component
 
     internal bool HasEnter => hasEnter;
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other) => Entered(other.SceneObject);
+
+    // A runner's collider entered the hit volume.
+    internal void Entered(SceneObject who)
     {
-        var who = other.SceneObject;
         if (who.CompareTag("Enemy")) who.GetComponent<EnemyController>()!.Die();
         if (!hasEnter && who.CompareTag("Player"))
         {
