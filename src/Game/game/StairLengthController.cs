@@ -1,0 +1,132 @@
+/// <summary>
+/// Stairs over a rise. Runners that enter the trigger volume lose their gravity and are carried along the
+/// stairs at <see cref="playerSpeed"/> / 1.5; near the top they are put down just beyond it with gravity back on.
+/// The player raises <see cref="onStairs"/> and <see cref="outOfStairs"/>; rivals get their own calls.
+/// </summary>
+public class StairLengthController : Component
+{
+    /// <summary>Runners are carried at the player's speed divided by this.</summary>
+    public const float SPEED_DIVISOR = 1.5f;
+
+    /// <summary>A runner closer than this to <see cref="endOfAnchor"/> has reached the top.</summary>
+    public const float TOP_DISTANCE = 0.65f;
+
+    /// <summary>How far beyond the top, horizontally, a runner is put down.</summary>
+    public const float PUT_DOWN = 0.5f;
+
+    /// <summary>The stretchable part, scaled along its local y to the length.</summary>
+    public SceneObject? line;
+
+    /// <summary>One inner step, copied once per inner step.</summary>
+    public SceneObject? mid;
+
+    /// <summary>Marker at the top end.</summary>
+    public SceneObject? endOfAnchor;
+
+    Vec3 endOfAnchorDir;
+    SceneObject? player;
+    bool hasEnter;
+    List<SceneObject> enemies = [];
+    List<int> enemiesToRemove = [];
+
+    /// <summary>Raised when the player gets on.</summary>
+    public Signal? onStairs;
+
+    /// <summary>Raised when the player gets off at the top.</summary>
+    public Signal? outOfStairs;
+
+    /// <summary>The player's speed constant.</summary>
+    public ConstFloat? playerSpeed;
+
+    internal SceneObject? CarriedPlayer => player;
+    internal bool HasEnter => hasEnter;
+    internal IReadOnlyList<SceneObject> Enemies => enemies;
+
+    /// <summary>Sizes the stairs to <paramref name="newLength"/> steps; copies of earlier calls stay.</summary>
+    public void Resize(int newLength)
+    {
+        line!.Transform.LocalScale = new Vec3(1f, newLength, 1f);
+        endOfAnchor!.Transform.LocalPosition = new Vec3(0f, newLength, 0f);
+        var origin = Transform.Position;
+        for (int i = 1; i < newLength; i++)
+        {
+            // Works on a level template as well as in a scene: the copy joins whatever holds the stairs.
+            var step = World.Copy(mid!);
+            step.Transform.Position = origin + new Vec3(0f, i, 0f);
+            step.Transform.LocalRotation = Quat.Identity;
+            step.SetParent(SceneObject, keepWorldPose: true);
+        }
+    }
+
+    /// <summary>Lets go of a carried player: gravity back on, no signal, and these stairs do not take it again.</summary>
+    public void CheckPlayer()
+    {
+        if (player is null) return;
+        player.GetComponent<Body>()!.UseGravity = true;
+        player = null;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        var d = endOfAnchor!.Transform.Position - Transform.Position;
+        endOfAnchorDir = d.LengthSquared() > 0f ? Vec3.Normalize(d) : Vec3.Zero;
+    }
+
+    protected override void OnTriggerEnter(Collider other) => Entered(other.SceneObject);
+
+    // A runner's collider entered the stairs' volume.
+    internal void Entered(SceneObject who)
+    {
+        if (who.CompareTag("Enemy"))
+        {
+            who.GetComponent<EnemyController>()!.OnStairs();
+            who.GetComponent<Body>()!.UseGravity = false;
+            enemies.Add(who);
+        }
+        if (!hasEnter && who.CompareTag("Player"))
+        {
+            onStairs?.Raise();
+            player = who;
+            who.GetComponent<Body>()!.UseGravity = false;
+            hasEnter = true;
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        var top = endOfAnchor!.Transform.Position;
+        var step = endOfAnchorDir * (Time.DeltaTime * playerSpeed!.Value / SPEED_DIVISOR);
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            var rival = enemies[i];
+            if (Carry(rival, step, top))
+            {
+                rival.GetComponent<EnemyController>()!.OutOfStairs();
+                enemiesToRemove.Add(i);
+            }
+        }
+        if (enemiesToRemove.Count > 0)
+        {
+            // Noted in ascending order; removing from the back keeps the earlier positions valid.
+            for (int i = enemiesToRemove.Count - 1; i >= 0; i--) enemies.RemoveAt(enemiesToRemove[i]);
+            enemiesToRemove.Clear();
+        }
+        if (hasEnter && player is not null && Carry(player, step, top))
+        {
+            player = null;
+            outOfStairs?.Raise();
+            hasEnter = false;
+        }
+    }
+
+    // Moves a runner one frame along the stairs; at the top puts it down beyond the end with gravity on.
+    bool Carry(SceneObject runner, Vec3 step, Vec3 top)
+    {
+        var t = runner.Transform;
+        t.Position += step;
+        if (Vec3.Distance(t.Position, top) >= TOP_DISTANCE) return false;
+        t.Position = top + new Vec3(endOfAnchorDir.X * PUT_DOWN, 0f, endOfAnchorDir.Z * PUT_DOWN);
+        runner.GetComponent<Body>()!.UseGravity = true;
+        return true;
+    }
+}
