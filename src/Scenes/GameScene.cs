@@ -18,8 +18,8 @@ namespace Scenes;
 /// </summary>
 public static class GameScene
 {
-    /// <summary>Builds the main scene over the given levels; false (nothing built) when there are none.</summary>
-    public static bool Build(World world, SceneArgs args, Func<LevelContext, IReadOnlyList<LevelEntry>> loadLevels)
+    /// <summary>Builds the main scene over the given levels; null (nothing built) when there are none.</summary>
+    public static GameSession? Build(World world, SceneArgs args, Func<LevelContext, IReadOnlyList<LevelEntry>> loadLevels)
     {
         Layers.Configure(world.Physics);
         var assets = new GameAssets();
@@ -28,7 +28,7 @@ public static class GameScene
         if (levels.Count == 0)
         {
             world.Log.Error($"No playable level was found under {Path.Combine(args.ContentDirectory, "levels")}");
-            return false;
+            return null;
         }
 
         Stage.AddSun(world);
@@ -149,6 +149,6 @@ public static class GameScene
         world.Add(flow);
         world.Add(library);
         world.Log.Info($"{levels.Count} levels, {skippable.Count} of them skippable");
-        return true;
+        return new GameSession(assets, levels, levelObject, sequencer, hud);
     }
 }

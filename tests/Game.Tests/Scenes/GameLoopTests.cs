@@ -9,7 +9,7 @@ public class GameLoopTests
     static void Start(TestWorld t, int levels = 3)
     {
         t.World.Input.SetScreenSize(540, 960);
-        Assert.True(GameScene.Build(t.World, new SceneArgs(Path.GetTempPath()), ctx => CodeLevels.Straights(ctx, levels)));
+        Assert.NotNull(GameScene.Build(t.World, new SceneArgs(Path.GetTempPath()), ctx => CodeLevels.Straights(ctx, levels)));
         t.Frames(3);
     }
 
