@@ -16,6 +16,7 @@ public static class LevelFiles
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         WriteIndented = true,
+        Converters = { new VectorConverter() },
     };
 
     /// <summary>Parses and checks <paramref name="json"/>; <paramref name="file"/> names it in problems.
