@@ -15,7 +15,7 @@ public sealed class VectorConverter : JsonConverter<float[]>
         while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
         {
             if (reader.TokenType != JsonTokenType.Number || !reader.TryGetSingle(out float f))
-                throw new JsonException("expected a number in a list like [x, y, z]");
+                throw new JsonException("expected a finite number in a list like [x, y, z]");
             values.Add(f);
         }
         return [.. values];
