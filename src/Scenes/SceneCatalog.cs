@@ -13,6 +13,7 @@ public static class SceneCatalog
         ["floor"] = TestFloorScene.Build,
         ["arena"] = ArenaScene.Build,
         ["showcase"] = ShowcaseScene.Build,
+        ["track"] = TrackScene.Build,
     };
 
     public static IReadOnlyCollection<string> Names => builders.Keys;

@@ -1,10 +1,12 @@
 /// <summary>
-/// What the game needs to know about the level it sits on: its name and tutorial hint, published to the
-/// shared hint when the level is created, and whether it is one the player may pass over.
+/// What a level tells the scene around it: its name, where the runner starts, the tutorial hint shown before
+/// the first touch (empty for none; published to the shared hint when the level is created) and whether it is
+/// passed over once every level has been played.
 /// </summary>
 public class LevelInfo : Component
 {
     public string levelName = "";
+    public Vec3 runnerStart;
     public string tutorialHint = "";
     public bool skippable;
     public SharedString? hint;

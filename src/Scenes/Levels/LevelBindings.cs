@@ -1,0 +1,17 @@
+using Engine;
+using Scenes.Shared;
+using Scenes.Templates;
+
+namespace Scenes.Levels;
+
+/// <summary>
+/// What a level template is made with: the shared signals and constants its hazards, stairs, heads and finish
+/// line report to, the cube template, and the rival template (through a delegate, so the level does not care
+/// how rivals are built; null for a level without rivals).
+/// </summary>
+public sealed record LevelBindings(GameAssets Assets, SceneObject CubeTemplate, Func<SceneObject>? RivalTemplate)
+{
+    /// <summary>Bindings with the game's cube template and, by default, its rival template.</summary>
+    public static LevelBindings For(GameAssets assets, Func<SceneObject>? rivalTemplate = null) =>
+        new(assets, Templates.CubeTemplate.Build(assets), rivalTemplate ?? (Func<SceneObject>)(() => Templates.RivalTemplate.Build(assets)));
+}

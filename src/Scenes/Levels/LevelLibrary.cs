@@ -1,0 +1,47 @@
+using Engine;
+
+namespace Scenes.Levels;
+
+/// <summary>Loads the laid-out levels of a folder, in file-name order, into level templates. A bad file is
+/// refused with its problems in the log; the other levels still load.</summary>
+public static class LevelLibrary
+{
+    /// <summary>The level files of <paramref name="directory"/> (its *.json files, not those of sub-folders), by file name.</summary>
+    public static string[] LevelFilesIn(string directory)
+    {
+        if (!Directory.Exists(directory)) return [];
+        var files = Directory.GetFiles(directory, "*.json", SearchOption.TopDirectoryOnly);
+        Array.Sort(files, StringComparer.Ordinal);
+        return files;
+    }
+
+    /// <summary>Loads one laid-out level; null, with its problems, when the file is bad or not laid out.</summary>
+    public static (SceneObject? Template, LevelFile? Level, List<LevelProblem> Problems) Load(string path, LevelBindings bindings)
+    {
+        var (level, problems) = LevelFiles.Read(path);
+        if (level is not null && problems.Count == 0 && level.Kind != LevelFile.LaidOutKind)
+            problems.Add(new LevelProblem(path, "$.kind", "the game plays laid-out levels; lay this one out with the level tool first"));
+        if (level is null || problems.Count > 0) return (null, level, problems);
+        return (LevelTemplateBuilder.Build(level, bindings), level, problems);
+    }
+
+    /// <summary>Loads every level of <paramref name="directory"/>; refused files are logged as errors and left out.</summary>
+    public static List<(string File, SceneObject Template, LevelFile Level)> LoadAll(string directory, LevelBindings bindings, Log log)
+    {
+        var loaded = new List<(string, SceneObject, LevelFile)>();
+        var files = LevelFilesIn(directory);
+        if (files.Length == 0) log.Error($"No level files (*.json) in {directory}.");
+        foreach (var file in files)
+        {
+            var (template, level, problems) = Load(file, bindings);
+            if (template is null)
+            {
+                log.Error($"Level {file} was refused ({problems.Count} problem(s)); the other levels still load.");
+                foreach (var p in problems) log.Error("  " + p);
+                continue;
+            }
+            loaded.Add((file, template, level!));
+        }
+        return loaded;
+    }
+}

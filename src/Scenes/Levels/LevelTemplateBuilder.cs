@@ -1,0 +1,109 @@
+using Engine;
+using Scenes.Parts;
+using Scenes.Shared;
+using Scenes.Templates;
+using Signals;
+
+namespace Scenes.Levels;
+
+/// <summary>
+/// Turns a laid-out level into a level template: a root "Level" with its <see cref="LevelInfo"/>, the track
+/// (builder, paths with their points and waypoints, cubes as laid out, heads), the rivals' spawner and the
+/// finish line. The track starts with the gameplay-start signal through a listener on the level itself.
+/// </summary>
+public static class LevelTemplateBuilder
+{
+    /// <summary>Builds the template of a level that <see cref="LevelRules"/> found good.</summary>
+    public static SceneObject Build(LevelFile level, LevelBindings bindings)
+    {
+        var layout = level.Layout ?? throw new ArgumentException($"level '{level.Name}' is not laid out", nameof(level));
+        var assets = bindings.Assets;
+        var root = new SceneObject("Level");
+        root.AddComponent(new LevelInfo
+        {
+            levelName = level.Name,
+            runnerStart = Vec(level.RunnerStart),
+            tutorialHint = level.Tutorial ?? "",
+            skippable = level.Skippable,
+        });
+
+        var track = BuildTrack(root, level, layout, bindings);
+        root.Listen(assets.gameplayStart, track, t => t.LevelStarted());
+
+        if (level.Rivals.Count > 0 && bindings.RivalTemplate is not null)
+        {
+            var rivals = root.AddChild("Rivals");
+            // Rivals are placed behind the spawner and walk to the start line at z = 0.
+            rivals.Transform.LocalPosition = new Vec3(0f, 0f, -1f);
+            var colors = new List<Rgba>(level.Rivals.Colors.Count);
+            foreach (var text in level.Rivals.Colors)
+                if (LevelRules.TryColor(text, out var c)) colors.Add(c);
+            if (colors.Count == 0) colors.AddRange(Palette.Rivals);
+            rivals.AddComponent(new EnemySetter { enemyAmount = level.Rivals.Count, enemyColor = colors, enemyTemplate = bindings.RivalTemplate() });
+        }
+
+        FinishLine.Build(root, assets, Vec(level.Finish.Position), level.Finish.Width);
+        return root;
+    }
+
+    static PathController BuildTrack(SceneObject root, LevelFile level, LayoutData layout, LevelBindings bindings)
+    {
+        var trackObject = root.AddChild("Track");
+        var cubesParent = trackObject.AddChild("Cubes");
+        var track = trackObject.AddComponent(new PathController
+        {
+            pathsAmount = level.Track.PathsAmount,
+            timeToCreate = [.. layout.TimeToCreate],
+            timeToDelete = [.. layout.TimeToDelete],
+            creationSpeed = new ConstFloat("creationSpeed", level.Track.CreationSpeed),
+            deletePath = bindings.Assets.deletePath,
+            cubesParent = cubesParent.Transform,
+            cubeTemplate = bindings.CubeTemplate,
+        });
+
+        var waypointColor = Palette.Knob;
+        for (int p = 0; p < layout.Points.Count; p++)
+        {
+            var pathObject = trackObject.AddChild($"Path {p}");
+            var reader = pathObject.AddComponent<PathReader>();
+            foreach (var point in layout.Points[p]) reader.path.Add(Vec(point));
+            if (p < level.Track.Paths.Count)
+            {
+                var waypoints = level.Track.Paths[p].Waypoints;
+                for (int w = 0; w < waypoints.Count; w++)
+                {
+                    var marker = pathObject.AddChild($"Waypoint {w}");
+                    marker.Transform.LocalPosition = Vec(waypoints[w]);
+                    marker.AddComponent(new PathGizmos { sphereColor = waypointColor });
+                }
+            }
+            track.paths.Add(reader);
+            var builder = TrackHeads.Builder($"Builder {p}");
+            builder.SetParent(trackObject, keepWorldPose: false);
+            track.trackCreator.Add(builder);
+            var eraser = TrackHeads.Eraser($"Eraser {p}");
+            eraser.SetParent(trackObject, keepWorldPose: false);
+            track.trackDeleter.Add(eraser);
+        }
+
+        for (int i = 0; i < layout.Cubes.Count; i++)
+        {
+            var data = layout.Cubes[i];
+            var cube = World.Copy(bindings.CubeTemplate);
+            cube.Name = $"Cube {data.Id}";
+            cube.Transform.LocalPosition = Vec(data.Position);
+            cube.SetParent(cubesParent, keepWorldPose: false);
+            cube.GetComponent<CubeID>()!.ID = data.Id;
+            // Stairs before the turn, as the layout does: the inner steps are placed unturned in world space
+            // and then turn with the top.
+            var traps = cube.GetComponent<CubeTraps>()!;
+            if (data.Stairs >= 1) traps.SetStairsLength(data.Stairs);
+            cube.Children[0].Transform.LocalRotation = Euler.Yaw(data.Turn);
+            if (data.Hazard is not null) HazardKinds.Apply(traps, data.Hazard);
+            track.cubes.Add(cube);
+        }
+        return track;
+    }
+
+    internal static Vec3 Vec(float[] v) => new(v[0], v[1], v[2]);
+}

@@ -1,0 +1,22 @@
+using Engine;
+
+namespace Scenes.Parts;
+
+/// <summary>Pushes its object up out of the cube and pulls it back, once per period: the spikes.</summary>
+public sealed class RiseMotion : Component
+{
+    public float height = 0.3f;
+    public float period = 1.6f;
+
+    [NoCopy] Vec3 rest;
+
+    protected override void OnCreate() => rest = Transform.LocalPosition;
+
+    protected override void OnFrame()
+    {
+        // Mostly up, with a quick drop and a short wait below, so the player sees them coming.
+        float phase = (float)(Time.Time % period) / period;
+        float up = phase < 0.15f ? phase / 0.15f : phase < 0.65f ? 1f : phase < 0.75f ? 1f - (phase - 0.65f) / 0.1f : 0f;
+        Transform.LocalPosition = rest + new Vec3(0f, height * up, 0f);
+    }
+}

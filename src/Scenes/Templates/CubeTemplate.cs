@@ -1,0 +1,162 @@
+using Engine;
+using Scenes.Parts;
+using Scenes.Shared;
+
+namespace Scenes.Templates;
+
+/// <summary>
+/// The track cube: a unit cube centred on its point, with its identifier and hazard switch. Its first child,
+/// "top", is the part the layout turns toward the next cube; the look, the four hazards (all off) and the
+/// stairs (off) sit under it, so hazards face along the track and stairs lean toward the next cube.
+/// </summary>
+public static class CubeTemplate
+{
+    /// <summary>Builds the template (not in a world). Its hazards and stairs report to the shared signals of <paramref name="assets"/>.</summary>
+    public static SceneObject Build(GameAssets assets)
+    {
+        var m = new Looks();
+        var cube = new SceneObject("Cube") { Layer = Layers.Ground };
+        cube.AddComponent<BoxCollider>();
+        cube.AddComponent<CubeID>();
+        var traps = cube.AddComponent<CubeTraps>();
+
+        var top = cube.AddChild("top");
+        var look = top.AddChild("look");
+        look.Transform.LocalScale = new Vec3(0.96f, 1f, 0.96f);
+        look.AddComponent(new MeshRenderer { SharedMaterial = m.Tile });
+
+        traps.spikes = Spikes(top, assets, m);
+        traps.laser = Laser(top, assets, m);
+        traps.saw = Saw(top, assets, m);
+        traps.wreckigBall = WreckingBall(top, assets, m);
+        traps.stairs = Stairs(top, assets, m);
+        return cube;
+    }
+
+    sealed class Looks
+    {
+        public readonly Material Tile = new("Track Tile", Palette.Tiles[0]);
+        public readonly Material Metal = new("Hazard Metal", Rgba.FromBytes(170, 176, 190));
+        public readonly Material Dark = new("Hazard Dark", Rgba.FromBytes(70, 72, 90));
+        public readonly Material Danger = new("Hazard Red", Rgba.FromBytes(235, 70, 80));
+        public readonly Material Beam = new("Laser Beam", Rgba.FromBytes(255, 60, 90), Material.UnlitKind);
+        public readonly Material Wood = new("Stairs Wood", Rgba.FromBytes(214, 160, 110));
+    }
+
+    static SceneObject Hazard(SceneObject top, string name)
+    {
+        var o = top.AddChild(name);
+        o.Layer = Layers.Hazard;
+        o.SetActive(false);
+        return o;
+    }
+
+    static MeshRenderer Part(SceneObject parent, string name, PrimitiveMesh mesh, Material material, Vec3 at, Vec3 scale)
+    {
+        var o = parent.AddChild(name);
+        o.Transform.LocalPosition = at;
+        o.Transform.LocalScale = scale;
+        return o.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = material });
+    }
+
+    static SceneObject Spikes(SceneObject top, GameAssets assets, Looks m)
+    {
+        var spikes = Hazard(top, "spikes");
+        spikes.AddComponent(new BoxCollider { Center = new Vec3(0f, 0.75f, 0f), Size = new Vec3(0.8f, 0.5f, 0.8f), IsTrigger = true });
+        spikes.AddComponent(new TrapCollision { trapHit = assets.trapHit });
+        Part(spikes, "plate", PrimitiveMesh.Cube, m.Dark, new Vec3(0f, 0.505f, 0f), new Vec3(0.8f, 0.02f, 0.8f));
+        // The points rest inside the cube and rise out of it.
+        var points = spikes.AddChild("points");
+        points.Transform.LocalPosition = new Vec3(0f, 0.3f, 0f);
+        points.AddComponent(new RiseMotion { height = 0.38f, period = 1.6f });
+        for (int i = 0; i < 4; i++)
+        {
+            float x = i % 2 == 0 ? -0.2f : 0.2f, z = i < 2 ? -0.2f : 0.2f;
+            Part(points, "point", PrimitiveMesh.Cone, m.Metal, new Vec3(x, 0.15f, z), new Vec3(0.2f, 0.3f, 0.2f));
+        }
+        return spikes;
+    }
+
+    static SceneObject Laser(SceneObject top, GameAssets assets, Looks m)
+    {
+        var laser = top.AddChild("laser");
+        laser.SetActive(false);
+        Part(laser, "post left", PrimitiveMesh.Cylinder, m.Dark, new Vec3(-0.46f, 0.85f, 0f), new Vec3(0.1f, 0.35f, 0.1f));
+        Part(laser, "post right", PrimitiveMesh.Cylinder, m.Dark, new Vec3(0.46f, 0.85f, 0f), new Vec3(0.1f, 0.35f, 0.1f));
+        var beam = laser.AddChild("beam");
+        beam.Layer = Layers.Hazard;
+        beam.Transform.LocalPosition = new Vec3(0f, 0.8f, 0f);
+        // The beam starts off: the timer's first flip switches it on.
+        var volume = beam.AddComponent(new BoxCollider { Size = new Vec3(0.9f, 0.3f, 0.3f), IsTrigger = true });
+        volume.Enabled = false;
+        beam.AddComponent(new TrapCollision { trapHit = assets.trapHit });
+        var glow = Part(beam, "beam look", PrimitiveMesh.Cube, m.Beam, Vec3.Zero, new Vec3(0.86f, 0.05f, 0.05f));
+        glow.CastShadow = false;
+        glow.Enabled = false;
+        var anim = glow.SceneObject.AddComponent(new Animator { Controller = BeamLook.Controller() });
+        laser.AddComponent(new LaseController { collider = volume, anim = anim });
+        return laser;
+    }
+
+    static SceneObject Saw(SceneObject top, GameAssets assets, Looks m)
+    {
+        var saw = Hazard(top, "saw");
+        saw.AddComponent(new BoxCollider { Center = new Vec3(0f, 0.75f, 0f), Size = new Vec3(0.7f, 0.5f, 0.2f), IsTrigger = true });
+        saw.AddComponent(new TrapCollision { trapHit = assets.trapHit });
+        Part(saw, "slot", PrimitiveMesh.Cube, m.Dark, new Vec3(0f, 0.505f, 0f), new Vec3(0.8f, 0.02f, 0.12f));
+        // Half sunk into the cube, standing across the track and spinning about its own axis.
+        var blade = Part(saw, "blade", PrimitiveMesh.Cylinder, m.Metal, new Vec3(0f, 0.5f, 0f), new Vec3(0.72f, 0.04f, 0.72f));
+        blade.Transform.LocalRotation = Euler.ToQuat(90f, 0f, 0f);
+        blade.SceneObject.AddComponent(new SpinMotion { axis = Vec3.UnitY, degreesPerSecond = 540f });
+        Part(blade.SceneObject, "hub", PrimitiveMesh.Cylinder, m.Danger, Vec3.Zero, new Vec3(0.3f, 1.5f, 0.3f));
+        return saw;
+    }
+
+    static SceneObject WreckingBall(SceneObject top, GameAssets assets, Looks m)
+    {
+        var wrecking = top.AddChild("wreckingBall");
+        wrecking.SetActive(false);
+        Part(wrecking, "post left", PrimitiveMesh.Cylinder, m.Dark, new Vec3(-0.55f, 1.35f, 0f), new Vec3(0.08f, 0.85f, 0.08f));
+        Part(wrecking, "post right", PrimitiveMesh.Cylinder, m.Dark, new Vec3(0.55f, 1.35f, 0f), new Vec3(0.08f, 0.85f, 0.08f));
+        Part(wrecking, "bar", PrimitiveMesh.Cube, m.Dark, new Vec3(0f, 2.2f, 0f), new Vec3(1.2f, 0.08f, 0.08f));
+        var arm = wrecking.AddChild("arm");
+        arm.Transform.LocalPosition = new Vec3(0f, 2.2f, 0f);
+        arm.AddComponent(new SwingMotion { amplitude = 70f, period = 2.4f });
+        Part(arm, "chain", PrimitiveMesh.Cylinder, m.Metal, new Vec3(0f, -0.6f, 0f), new Vec3(0.04f, 0.6f, 0.04f));
+        var ball = Part(arm, "ball", PrimitiveMesh.Sphere, m.Danger, new Vec3(0f, -1.4f, 0f), new Vec3(0.5f, 0.5f, 0.5f)).SceneObject;
+        ball.Layer = Layers.Hazard;
+        ball.AddComponent(new BoxCollider { Size = new Vec3(0.9f, 0.9f, 0.9f), IsTrigger = true });
+        ball.AddComponent(new TrapCollision { trapHit = assets.trapHit });
+        return wrecking;
+    }
+
+    static SceneObject Stairs(SceneObject top, GameAssets assets, Looks m)
+    {
+        var stairs = top.AddChild("stairs");
+        stairs.Layer = Layers.Stairs;
+        stairs.SetActive(false);
+        stairs.Transform.LocalPosition = new Vec3(0f, 0.5f, 0f);
+        // Narrow and low, so whoever it takes is close enough to the line to reach the top.
+        stairs.AddComponent(new BoxCollider { Center = new Vec3(0f, 0.45f, 0f), Size = new Vec3(0.5f, 0.9f, 0.4f), IsTrigger = true });
+
+        var line = stairs.AddChild("line");
+        Part(line, "rail left", PrimitiveMesh.Cube, m.Wood, new Vec3(-0.3f, 0.5f, 0f), new Vec3(0.07f, 1f, 0.07f));
+        Part(line, "rail right", PrimitiveMesh.Cube, m.Wood, new Vec3(0.3f, 0.5f, 0f), new Vec3(0.07f, 1f, 0.07f));
+        // One step per unit: the plank sits half a unit above the step's origin.
+        var mid = stairs.AddChild("mid");
+        Part(mid, "plank", PrimitiveMesh.Cube, m.Wood, new Vec3(0f, 0.5f, 0f), new Vec3(0.6f, 0.06f, 0.22f));
+        var end = stairs.AddChild("endOfAnchor");
+        Part(end, "marker", PrimitiveMesh.Sphere, m.Danger, Vec3.Zero, new Vec3(0.12f, 0.12f, 0.12f)).CastShadow = false;
+
+        stairs.AddComponent(new StairLengthController
+        {
+            line = line,
+            mid = mid,
+            endOfAnchor = end,
+            onStairs = assets.onStairs,
+            outOfStairs = assets.outOfStairs,
+            playerSpeed = assets.playerSpeed,
+        });
+        return stairs;
+    }
+}

@@ -1,0 +1,41 @@
+using Engine;
+using Scenes.Shared;
+
+namespace Scenes.Templates;
+
+/// <summary>
+/// The builder and eraser heads. Their pivot follows the points (the cubes' centres), so the looks float
+/// above the cube top where the player sees the track being made and unmade.
+/// </summary>
+public static class TrackHeads
+{
+    static readonly Rgba BuilderGlow = Rgba.FromBytes(255, 230, 120);
+    static readonly Rgba EraserGlow = Rgba.FromBytes(120, 60, 160);
+
+    /// <summary>A builder head: a bright drone with a beam pointing down at the cube it makes.</summary>
+    public static SceneObject Builder(string name) => Head(name, BuilderGlow, Palette.Tiles[1]);
+
+    /// <summary>An eraser head: a dark drone with a violet beam.</summary>
+    public static SceneObject Eraser(string name) => Head(name, EraserGlow, Rgba.FromBytes(60, 40, 80));
+
+    static SceneObject Head(string name, Rgba glow, Rgba body)
+    {
+        var head = new SceneObject(name);
+        var look = head.AddChild("look");
+        look.Transform.LocalPosition = new Vec3(0f, 1.3f, 0f);
+        var shell = look.AddChild("shell");
+        shell.Transform.LocalScale = new Vec3(0.5f, 0.3f, 0.5f);
+        shell.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Sphere, SharedMaterial = new Material(name + " Shell", body) });
+        var nose = look.AddChild("nose");
+        nose.Transform.LocalPosition = new Vec3(0f, 0f, 0.28f);
+        nose.Transform.LocalScale = new Vec3(0.12f, 0.12f, 0.12f);
+        nose.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Sphere, SharedMaterial = new Material(name + " Eye", glow, Material.UnlitKind) });
+        var beam = look.AddChild("beam");
+        beam.Transform.LocalPosition = new Vec3(0f, -0.45f, 0f);
+        beam.Transform.LocalScale = new Vec3(0.35f, 0.45f, 0.35f);
+        beam.Transform.LocalRotation = Euler.ToQuat(180f, 0f, 0f);
+        var r = beam.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Cone, SharedMaterial = new Material(name + " Beam", glow.WithAlpha(0.55f), Material.UnlitKind) });
+        r.CastShadow = false;
+        return head;
+    }
+}

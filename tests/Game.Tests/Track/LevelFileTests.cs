@@ -1,0 +1,242 @@
+using System.Text.Json.Nodes;
+using Scenes.Levels;
+using Scenes.Shared;
+using Scenes.Templates;
+
+namespace Game.Tests.Track;
+
+public class LevelFileTests
+{
+    static string Mutated(Action<JsonNode> change)
+    {
+        var node = JsonNode.Parse(LevelSamples.AuthoredJson, documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!;
+        change(node);
+        return node.ToJsonString();
+    }
+
+    static string LaidOutJson() => LevelFiles.ToJson(LevelLayout.LayOut(LevelFiles.Parse(LevelSamples.AuthoredJson, "sample.json").Level!));
+
+    [Fact]
+    public void The_sample_authored_level_is_good_and_lays_out_into_a_good_laid_out_level()
+    {
+        var (level, problems) = LevelFiles.Parse(LevelSamples.AuthoredJson, "sample.json");
+        Assert.Empty(problems);
+        var (laidOut, again) = LevelFiles.Parse(LaidOutJson(), "sample.laid.json");
+        Assert.Empty(again);
+        var layout = laidOut!.Layout!;
+        Assert.Equal(LevelFile.LaidOutKind, laidOut.Kind);
+        Assert.Equal(4, layout.Points[0].Count);
+        Assert.Equal(3, layout.Points[1].Count); // (0,0,4), the rise to (0,2,5), (0,2,6)
+        Assert.Equal(7, layout.Cubes.Count);
+        Assert.Equal("saw", layout.Cubes[1].Hazard);
+        Assert.Equal("laser", layout.Cubes[6].Hazard);
+        Assert.Equal(2, layout.Cubes[4].Stairs);
+        Assert.Equal("025", layout.Cubes[5].Id);
+        Assert.Equal([-1f, 1f], layout.TimeToCreate);
+        Assert.Equal(level!.Name, laidOut.Name);
+    }
+
+    // name, where the problem is, what the rule says
+    [Theory]
+    [InlineData("version", "$.version", "unknown format version 7")]
+    [InlineData("kind", "$.kind", "unknown kind 'finished'")]
+    [InlineData("hazard", "$.track.paths[1].hazards[0].kind", "unknown hazard 'lava'")]
+    [InlineData("one waypoint", "$.track.paths[1].waypoints", "at least two points")]
+    [InlineData("short paths", "$.track.paths", "1 paths, fewer than pathsAmount 2")]
+    [InlineData("short deletion list", "$.track.timeToDelete", "1 entries, fewer than pathsAmount 2")]
+    [InlineData("negative time", "$.track.timeToCreate[1]", "a time must be -1")]
+    [InlineData("overflowing coordinate", "$.runnerStart", "finite number")]
+    [InlineData("overflowing width", "$.finish.width", "finite number above 0")]
+    [InlineData("nan literal", "$.finish.width", "")]
+    [InlineData("two coordinates", "$.track.paths[0].waypoints[1]", "three numbers")]
+    [InlineData("misspelt field", "$.track", "hazrds")]
+    [InlineData("missing track", "$", "track")]
+    [InlineData("colour", "$.rivals.colors[1]", "'green' is not a colour")]
+    [InlineData("zero speed", "$.track.creationSpeed", "above 0")]
+    public void A_bad_file_is_refused_with_where_and_why(string name, string location, string rule)
+    {
+        string json = name switch
+        {
+            "version" => Mutated(n => n["version"] = 7),
+            "kind" => Mutated(n => n["kind"] = "finished"),
+            "hazard" => Mutated(n => n["track"]!["paths"]![1]!["hazards"]![0]!["kind"] = "lava"),
+            "one waypoint" => Mutated(n => n["track"]!["paths"]![1]!["waypoints"] = JsonNode.Parse("[[0, 0, 4]]")),
+            "short paths" => Mutated(n => n["track"]!["paths"]!.AsArray().RemoveAt(1)),
+            "short deletion list" => Mutated(n => n["track"]!["timeToDelete"] = JsonNode.Parse("[4]")),
+            "negative time" => Mutated(n => n["track"]!["timeToCreate"] = JsonNode.Parse("[-1, -3]")),
+            "overflowing coordinate" => Mutated(n => n["runnerStart"] = JsonNode.Parse("[0, 1e39, 0]")),
+            "overflowing width" => Mutated(n => n["finish"]!["width"] = JsonNode.Parse("1e39")),
+            "nan literal" => LevelSamples.AuthoredJson.Replace("\"width\": 3", "\"width\": NaN"),
+            "two coordinates" => Mutated(n => n["track"]!["paths"]![0]!["waypoints"]![1] = JsonNode.Parse("[0, 3]")),
+            "misspelt field" => Mutated(n => n["track"]!["hazrds"] = 1),
+            "missing track" => Mutated(n => n.AsObject().Remove("track")),
+            "colour" => Mutated(n => n["rivals"]!["colors"]![1] = "green"),
+            "zero speed" => Mutated(n => n["track"]!["creationSpeed"] = 0),
+            _ => throw new ArgumentException(name),
+        };
+        var (_, problems) = LevelFiles.Parse(json, "levels/bad.json");
+        var p = Assert.Single(problems);
+        Assert.Equal("levels/bad.json", p.File);
+        Assert.StartsWith(location, p.Location);
+        Assert.Contains(rule, p.Rule);
+        Assert.DoesNotContain("   at ", p.ToString()); // no stack trace
+    }
+
+    [Fact]
+    public void Every_problem_of_a_file_is_reported_not_just_the_first()
+    {
+        var json = Mutated(n =>
+        {
+            n["track"]!["paths"]![0]!["hazards"]![0]!["kind"] = "lava";
+            n["track"]!["timeToDelete"] = JsonNode.Parse("[4]");
+            n["finish"]!["width"] = -1;
+        });
+        var (_, problems) = LevelFiles.Parse(json, "bad.json");
+        Assert.Equal(3, problems.Count);
+    }
+
+    [Fact]
+    public void A_broken_file_names_its_line()
+    {
+        var (level, problems) = LevelFiles.Parse(LevelSamples.AuthoredJson[..200], "cut.json");
+        Assert.Null(level);
+        Assert.Contains("line", Assert.Single(problems).Location);
+    }
+
+    [Theory]
+    [InlineData("id", "$.layout.cubes[2].id")]
+    [InlineData("point past the end", "$.track.paths[0].hazards[0].point")]
+    [InlineData("short points", "$.layout.points[1]")]
+    [InlineData("no layout", "$.layout")]
+    public void A_bad_laid_out_file_is_refused(string name, string location)
+    {
+        var good = LaidOutJson();
+        var json = name switch
+        {
+            "id" => Mutate(good, n => n["layout"]!["cubes"]![2]!["id"] = "999"),
+            "point past the end" => Mutate(good, n => n["track"]!["paths"]![0]!["hazards"]![0]!["point"] = 4),
+            "short points" => Mutate(good, n => n["layout"]!["points"]![1] = JsonNode.Parse("[[0, 0, 4]]")),
+            _ => Mutate(good, n => n.AsObject().Remove("layout")),
+        };
+        var (_, problems) = LevelFiles.Parse(json, "bad.json");
+        Assert.Contains(problems, p => p.Location == location);
+    }
+
+    static string Mutate(string json, Action<JsonNode> change)
+    {
+        var node = JsonNode.Parse(json)!;
+        change(node);
+        return node.ToJsonString();
+    }
+
+    [Fact]
+    public void The_template_holds_the_track_rivals_finish_line_and_level_info()
+    {
+        var assets = new GameAssets();
+        var rival = new SceneObject("rival");
+        var bindings = new LevelBindings(assets, CubeTemplate.Build(assets), () => rival);
+        var level = LevelFiles.Parse(LaidOutJson(), "sample.json").Level!;
+        var template = LevelTemplateBuilder.Build(level, bindings);
+
+        var info = template.GetComponent<LevelInfo>()!;
+        Assert.Equal(new Vec3(0f, 0.5f, -1f), info.runnerStart);
+        Assert.Equal("Steer", info.tutorialHint);
+        Assert.True(info.skippable);
+        var setter = template.GetComponentInChildren<EnemySetter>(includeInactive: true)!;
+        Assert.Equal(2, setter.enemyAmount);
+        Assert.Equal([new Rgba(1, 0, 0, 1), Rgba.FromBytes(0, 255, 0, 128)], setter.enemyColor);
+        Assert.Same(rival, setter.enemyTemplate);
+        Assert.NotNull(template.GetComponentInChildren<TrackEnd>(includeInactive: true));
+
+        var track = template.GetComponentInChildren<PathController>(includeInactive: true)!;
+        Assert.Equal(7, track.cubes.Count);
+        Assert.Equal(2, track.trackCreator.Count);
+        Assert.Same(assets.deletePath, track.deletePath);
+        var stairsCube = track.cubes[4].GetComponent<CubeTraps>()!;
+        Assert.True(stairsCube.stairs!.ActiveSelf);
+        Assert.True(track.cubes[1].GetComponent<CubeTraps>()!.saw!.ActiveSelf);
+        Assert.Equal("025", track.cubes[5].GetComponent<CubeID>()!.ID);
+    }
+
+    [Fact]
+    public void A_copy_of_the_template_starts_building_with_gameplay_start()
+    {
+        using var t = new TestWorld();
+        var assets = new GameAssets();
+        var bindings = new LevelBindings(assets, CubeTemplate.Build(assets), null);
+        var template = LevelTemplateBuilder.Build(LevelFiles.Parse(LaidOutJson(), "sample.json").Level!, bindings);
+        var level = t.World.Instantiate(template);
+        var track = level.GetComponentInChildren<PathController>()!;
+        Assert.False(track.LevelIsStarted);
+        Assert.True(track.cubes[0].ActiveSelf);  // path 0 is there from the start
+        Assert.False(track.cubes[4].ActiveSelf); // path 1 waits for its builder
+        assets.gameplayStart.Raise();
+        Assert.True(track.LevelIsStarted);
+        Assert.False(template.GetComponentInChildren<PathController>(includeInactive: true)!.LevelIsStarted);
+    }
+
+    [Fact]
+    public void Loading_a_folder_skips_a_bad_level_and_loads_the_others()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "vt-levels", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "01-good.json"), LaidOutJson());
+            File.WriteAllText(Path.Combine(dir, "02-bad.json"), Mutate(LaidOutJson(), n => n["track"]!["paths"]![1]!["hazards"]![0]!["kind"] = "lava"));
+            File.WriteAllText(Path.Combine(dir, "03-authored.json"), LevelSamples.AuthoredJson);
+            File.WriteAllText(Path.Combine(dir, "04-good.json"), LaidOutJson());
+            var sink = new MemoryLogSink();
+            var assets = new GameAssets();
+            var loaded = LevelLibrary.LoadAll(dir, new LevelBindings(assets, CubeTemplate.Build(assets), null), new Log(sink));
+            Assert.Equal(2, loaded.Count);
+            Assert.EndsWith("01-good.json", loaded[0].File);
+            Assert.EndsWith("04-good.json", loaded[1].File);
+            Assert.True(sink.Contains(LogLevel.Error, "02-bad.json: at $.track.paths[1].hazards[0].kind: unknown hazard 'lava'"));
+            Assert.True(sink.Contains(LogLevel.Error, "03-authored.json: at $.kind"));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_shipped_levels_are_laid_out_good_and_use_every_hazard_stairs_and_a_descent()
+    {
+        var dir = Path.Combine(RepoRoot(), "content", "levels");
+        var hazards = new HashSet<string>();
+        bool stairs = false, descent = false, chase = false, threePaths = false;
+        var files = LevelLibrary.LevelFilesIn(dir);
+        Assert.True(files.Length >= 3);
+        foreach (var file in files)
+        {
+            var (level, problems) = LevelFiles.Read(file);
+            Assert.Empty(problems);
+            var layout = level!.Layout!;
+            foreach (var c in layout.Cubes)
+            {
+                if (c.Hazard is not null) hazards.Add(c.Hazard);
+                stairs |= c.Stairs > 0;
+            }
+            foreach (var points in layout.Points)
+                for (int k = 1; k < points.Count; k++)
+                    descent |= points[k][1] < points[k - 1][1];
+            chase |= layout.TimeToDelete.Exists(d => d >= 0f);
+            threePaths |= level.Track.PathsAmount >= 3;
+            // The laid-out file is what the layout makes of its authored file today.
+            var authored = Path.Combine(dir, "authored", Path.GetFileName(file));
+            var again = LevelLayout.LayOut(LevelFiles.Read(authored).Level!);
+            Assert.Equal(LevelFiles.ToJson(again), LevelFiles.ToJson(level));
+        }
+        Assert.Equal(HazardKinds.All.Count, hazards.Count);
+        Assert.True(stairs && descent && chase && threePaths);
+    }
+
+    static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "VanishingTracks.slnx"))) return dir.FullName;
+        throw new DirectoryNotFoundException("repository root");
+    }
+}

@@ -1,0 +1,45 @@
+using Scenes.Levels;
+
+namespace Game.Tests.Track;
+
+/// <summary>Level files for tests: a small authored level in code and as JSON text.</summary>
+static class LevelSamples
+{
+    public static LevelFile Authored(float[] create, float[] delete, params float[][][] waypoints)
+    {
+        var paths = new List<PathData>();
+        foreach (var w in waypoints) paths.Add(new PathData { Waypoints = [.. w] });
+        return new LevelFile
+        {
+            Version = LevelFile.CurrentVersion,
+            Kind = LevelFile.AuthoredKind,
+            Name = "Sample",
+            RunnerStart = [0f, 0.5f, 0f],
+            Finish = new FinishData { Position = [0f, 0f, 9f], Width = 3f },
+            Track = new TrackData { PathsAmount = waypoints.Length, CreationSpeed = 2f, TimeToCreate = [.. create], TimeToDelete = [.. delete], Paths = paths },
+        };
+    }
+
+    public const string AuthoredJson = """
+        {
+          "version": 1,
+          "kind": "authored",
+          "name": "Sample",
+          "skippable": true,
+          "tutorial": "Steer",
+          "runnerStart": [0, 0.5, -1],
+          "finish": { "position": [0, 0, 6], "width": 3 },
+          "rivals": { "count": 2, "colors": ["#FF0000", "#00FF0080"] },
+          "track": {
+            "pathsAmount": 2,
+            "creationSpeed": 3,
+            "timeToCreate": [-1, 1],
+            "timeToDelete": [4, -1],
+            "paths": [
+              { "waypoints": [[0, 0, 0], [0, 0, 3]], "hazards": [{ "point": 1, "kind": "saw" }] },
+              { "waypoints": [[0, 0, 4], [0, 2, 5], [0, 2, 6]], "hazards": [{ "point": 2, "kind": "laser" }] }
+            ]
+          }
+        }
+        """;
+}
