@@ -64,8 +64,9 @@ internal static class GameHost
 
         if (!SceneCatalog.TryBuild(world, options.Scene, new SceneArgs(content, options.LevelFile)))
         {
-            Console.Error.WriteLine($"error: there is no scene '{options.Scene}'");
-            return 2;
+            // The scene has said why in the log (for example: no playable level file).
+            Console.Error.WriteLine($"error: the scene '{options.Scene}' could not start; see the lines above");
+            return 1;
         }
         log.Info($"Scene '{options.Scene}' started at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}");
 
