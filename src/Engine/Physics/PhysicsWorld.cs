@@ -36,6 +36,18 @@ public sealed partial class PhysicsWorld
     /// </summary>
     public float MaxSweep { get; set; } = 1f;
 
+    /// <summary>
+    /// Height of a ledge a body walks up onto instead of being stopped by it (at least <see cref="Skin"/>).
+    /// Tracks whose points come out at slightly different heights need a little of it.
+    /// </summary>
+    public float StepHeight
+    {
+        get => stepHeight;
+        set => stepHeight = MathF.Max(value, Skin);
+    }
+
+    float stepHeight = Skin;
+
     /// <summary>Static colliders in the grid; for tests and diagnostics.</summary>
     public int StaticCount => grid.Count;
 

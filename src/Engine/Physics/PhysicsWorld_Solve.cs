@@ -5,7 +5,8 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Integrates one body and keeps it out of solids. The body travels from where the last step left it
     /// to where code put it plus its velocity, one axis at a time: down or up first, then across with the
-    /// bottom of its box lifted by <see cref="Skin"/>, so the flush tops of a floor of cubes never catch it.
+    /// bottom of its box lifted by <see cref="StepHeight"/>, so the flush tops of a floor of cubes never catch it
+    /// and a low ledge is stepped onto.
     /// What it still overlaps afterwards (a cube switched on inside it) pushes it out the shortest way.
     /// </summary>
     void MoveBody(Body b, float dt)
@@ -118,7 +119,7 @@ public sealed partial class PhysicsWorld
         shrink = Axis.With(shrink, axis, 0f);
         var min = box.Min + shrink;
         var max = box.Max - shrink;
-        if (axis != 1) min.Y += Skin;
+        if (axis != 1) min.Y += stepHeight;
         float lo = Axis.Get(box.Min, axis), hi = Axis.Get(box.Max, axis);
         float got = want;
         for (int i = 0; i < candidates.Count; i++)
@@ -163,6 +164,14 @@ public sealed partial class PhysicsWorld
             box = box.Expand(Skin);
             int bestAxis = 1;
             float best = o.Max.Y - box.Min.Y;
+            // A ledge no higher than the step height is walked up onto, however little the body moved into it.
+            if (best <= stepHeight + Skin && box.Max.Y - o.Max.Y > stepHeight)
+            {
+                p = Axis.With(p, 1, p.Y + best);
+                if (v.Y < 0f) v = Axis.With(v, 1, 0f);
+                up = true;
+                continue;
+            }
             TryPush(0, box.Max.X - o.Min.X, -1f, ref bestAxis, ref best);
             TryPush(0, o.Max.X - box.Min.X, 1f, ref bestAxis, ref best);
             TryPush(2, box.Max.Z - o.Min.Z, -1f, ref bestAxis, ref best);

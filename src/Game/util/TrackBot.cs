@@ -1,12 +1,16 @@
 /// <summary>
-/// A computer player for the player's own runner, used to check that levels can be won: it plans a route
-/// along the track's paths from the runner's start to the finish line, then steers the joystick values
-/// toward each point in turn, waiting on its cube while the next cube has not been built yet.
-/// It also keeps the closest call: the least time the nearest walking eraser was away from the runner.
+/// A computer player for the player's own runner, used to check that levels can be won. It sees the track as
+/// cubes joined where a runner can walk from one to the next (side by side, a small step up or down, a drop of
+/// a unit, or the stairs of a rise) and, a few times a second, picks the cheapest way from the cube it stands on
+/// to the finish: cubes that carry a hazard are avoided, cubes not built yet cost extra. It then steers the
+/// joystick values toward the next cube, waiting where the next cube has not been switched on yet.
+/// It keeps the closest call: the least time the nearest walking eraser was away from the runner.
 /// </summary>
 public class TrackBot : Component
 {
-    const float ArriveDistance = 0.3f;
+    const float ArriveDistance = 0.22f;
+    const int ReplanFrames = 6;
+    const float UnbuiltCost = 4f;
 
     public PathController? track;
     public PlayerMovement? runner;
@@ -17,96 +21,192 @@ public class TrackBot : Component
     /// <summary>Full push of the joystick: the speed factor it gives at the ring.</summary>
     public float push = 0.5f;
 
-    [NoCopy] readonly List<Vec3> route = [];
-    [NoCopy] readonly List<SceneObject?> routeCubes = [];
-    int next;
+    [NoCopy] readonly List<SceneObject> cubes = [];
+    [NoCopy] readonly List<CubeTraps?> traps = [];
+    [NoCopy] readonly List<List<int>> links = [];
+    [NoCopy] readonly List<int> route = [];
+    [NoCopy] readonly List<Transform> balls = [];
+    [NoCopy] readonly List<Vec3> ballsBefore = [];
+    int goal = -1;
+    int framesToReplan;
     float closestCall = float.PositiveInfinity;
 
-    public IReadOnlyList<Vec3> Route => route;
+    /// <summary>The cubes of the current plan, from the one under the runner to the goal.</summary>
+    public IReadOnlyList<int> Route => route;
 
     /// <summary>Least seconds between a walking eraser and the runner so far; infinity while none walked.</summary>
     public float ClosestCall => closestCall;
 
-    protected override void OnFirstFrame() => Plan();
+    protected override void OnFirstFrame() => BuildGraph();
 
-    /// <summary>Plans the route: breadth first over the paths' points, forward along each path and across
-    /// points that two paths share, to the point nearest the finish line.</summary>
-    public void Plan()
+    void BuildGraph()
     {
-        route.Clear();
-        routeCubes.Clear();
-        next = 0;
-        if (track is null || runner is null) return;
-        var points = new List<Vec3>();
-        var nextOf = new List<List<int>>();
-        var byPlace = new Dictionary<(int, int, int), List<int>>();
+        cubes.Clear();
+        traps.Clear();
+        links.Clear();
+        if (track is null) return;
+        foreach (var c in track.cubes)
+        {
+            cubes.Add(c);
+            traps.Add(c.GetComponent<CubeTraps>());
+            links.Add([]);
+        }
+        for (int i = 0; i < cubes.Count; i++)
+        {
+            var a = cubes[i].Transform.Position;
+            for (int j = 0; j < cubes.Count; j++)
+            {
+                if (i == j) continue;
+                var b = cubes[j].Transform.Position;
+                float flat = Flat(b - a).Length();
+                float dy = b.Y - a.Y;
+                // Neighbours a runner walks between, or drops down to; rises are joined by the stairs below.
+                if (flat > 0.05f && flat <= 1.05f && dy <= 0.55f && dy >= -1.05f) links[i].Add(j);
+            }
+        }
         foreach (var reader in track.paths)
         {
-            int first = points.Count;
-            for (int k = 0; k < reader.GetLength(); k++)
+            for (int k = 0; k + 1 < reader.GetLength(); k++)
             {
-                var p = reader.GetPos(k);
-                points.Add(p);
-                nextOf.Add([]);
-                if (k > 0) nextOf[first + k - 1].Add(first + k);
-                var key = Place(p);
-                if (!byPlace.TryGetValue(key, out var same)) byPlace[key] = same = [];
-                same.Add(first + k);
+                var from = reader.GetPos(k);
+                var to = reader.GetPos(k + 1);
+                if (to.Y - from.Y <= 0.55f) continue;
+                int a = CubeAt(from), b = CubeAt(to);
+                if (a >= 0 && b >= 0 && !links[a].Contains(b)) links[a].Add(b);
             }
         }
-        if (points.Count == 0) return;
-        int start = Nearest(points, runner.Transform.Position);
-        int goal = Nearest(points, finish?.Position ?? points[^1]);
-
-        var cameFrom = new int[points.Count];
-        Array.Fill(cameFrom, -2);
-        var queue = new Queue<int>();
-        cameFrom[start] = -1;
-        queue.Enqueue(start);
-        while (queue.Count > 0)
+        foreach (var t in traps)
         {
-            int at = queue.Dequeue();
-            if (at == goal) break;
-            foreach (var n in nextOf[at].Concat(byPlace[Place(points[at])]))
-            {
-                if (cameFrom[n] != -2) continue;
-                cameFrom[n] = at;
-                queue.Enqueue(n);
-            }
+            var hit = t?.wreckigBall?.GetComponentInChildren<TrapCollision>(includeInactive: true);
+            if (hit is null) continue;
+            balls.Add(hit.Transform);
+            ballsBefore.Add(hit.Transform.Position);
         }
-        if (cameFrom[goal] == -2) goal = start;
-        var reversed = new List<Vec3>();
-        for (int at = goal; at >= 0; at = cameFrom[at])
-            if (reversed.Count == 0 || Place(reversed[^1]) != Place(points[at])) reversed.Add(points[at]);
-        reversed.Reverse();
-        route.AddRange(reversed);
-        if (finish is not null) route.Add(new Vec3(finish.Position.X, route[^1].Y, finish.Position.Z));
-        foreach (var p in route) routeCubes.Add(CubeAt(p));
+        var target = finish?.Position ?? (cubes.Count > 0 ? cubes[^1].Transform.Position : Vec3.Zero);
+        goal = Nearest(target);
     }
 
     protected override void OnFrame()
     {
-        if (runner is null || joyVector is null || joySpeed is null) return;
+        if (runner is null || joyVector is null || joySpeed is null || goal < 0) return;
         TrackClosestCall();
+        if (--framesToReplan <= 0)
+        {
+            Replan();
+            framesToReplan = ReplanFrames;
+        }
         var pos = runner.Transform.Position;
-        while (next < route.Count && Flat(route[next] - pos).Length() < ArriveDistance) next++;
-        if (next >= route.Count)
+        while (route.Count > 1 && Flat(cubes[route[1]].Transform.Position - pos).Length() < ArriveDistance) route.RemoveAt(0);
+
+        Vec3 aim;
+        if (route.Count > 1)
         {
-            joySpeed.Value = 0f;
+            var next = cubes[route[1]];
+            // Wait on solid ground until the builder has switched the next cube on.
+            if (!next.ActiveInHierarchy)
+            {
+                Hold();
+                return;
+            }
+            aim = next.Transform.Position;
+            // Let a swinging ball go by before stepping into its reach.
+            if (BallNear(next.Transform.Position) || BallNear((next.Transform.Position + pos) * 0.5f - new Vec3(0f, 0.5f, 0f)))
+            {
+                Hold();
+                RememberBalls();
+                return;
+            }
+        }
+        else if (route.Count == 1 && finish is not null) aim = finish.Position + new Vec3(0f, 0f, 1f);
+        else
+        {
+            // No way to the finish right now (hazards block every lane): stand and wait for a new plan.
+            Hold();
             return;
         }
-        // Wait on solid ground until the builder has switched the next cube on.
-        var cube = routeCubes[next];
-        if (cube is not null && !cube.ActiveInHierarchy)
+        var d = Flat(aim - pos);
+        if (d.LengthSquared() < 1e-6f)
         {
-            joySpeed.Value = 0f;
-            joyVector.Value = Vec2.Zero;
+            Hold();
             return;
         }
-        var d = Flat(route[next] - pos);
         joyVector.Value = Vec2.Normalize(d);
         joySpeed.Value = push;
+        RememberBalls();
     }
+
+    void RememberBalls()
+    {
+        for (int i = 0; i < balls.Count; i++) ballsBefore[i] = balls[i].Position;
+    }
+
+    /// <summary>Whether a live wrecking ball is, or in a moment will be, over the cube at <paramref name="cube"/>
+    /// low enough to hit a runner standing there.</summary>
+    bool BallNear(Vec3 cube)
+    {
+        float dt = MathF.Max(Time.DeltaTime, 1e-4f);
+        for (int i = 0; i < balls.Count; i++)
+        {
+            var ball = balls[i];
+            if (!ball.SceneObject.ActiveInHierarchy) continue;
+            var now = ball.Position;
+            var velocity = (now - ballsBefore[i]) / dt;
+            for (float ahead = 0f; ahead <= 0.6f; ahead += 0.15f)
+            {
+                var p = now + velocity * ahead;
+                float top = cube.Y + 0.5f;
+                if (p.Y - 0.4f < top + 1.0f && Flat(p - cube).Length() < 0.9f) return true;
+            }
+        }
+        return false;
+    }
+
+    void Hold()
+    {
+        joyVector!.Value = Vec2.Zero;
+        joySpeed!.Value = 0f;
+    }
+
+    /// <summary>Cheapest way from the cube under the runner to the goal, with hazards left out.</summary>
+    void Replan()
+    {
+        route.Clear();
+        int start = Nearest(runner!.Transform.Position - new Vec3(0f, 0.5f, 0f));
+        if (start < 0) return;
+        var cost = new float[cubes.Count];
+        var from = new int[cubes.Count];
+        Array.Fill(cost, float.PositiveInfinity);
+        Array.Fill(from, -1);
+        var open = new PriorityQueue<int, float>();
+        cost[start] = 0f;
+        open.Enqueue(start, 0f);
+        while (open.TryDequeue(out int at, out float c))
+        {
+            if (c > cost[at]) continue;
+            if (at == goal) break;
+            foreach (int n in links[at])
+            {
+                if (Dangerous(n)) continue;
+                float step = 1f + (cubes[n].ActiveInHierarchy ? 0f : UnbuiltCost);
+                if (c + step >= cost[n]) continue;
+                cost[n] = c + step;
+                from[n] = at;
+                open.Enqueue(n, cost[n]);
+            }
+        }
+        if (float.IsPositiveInfinity(cost[goal])) return;
+        for (int at = goal; at >= 0; at = from[at]) route.Add(at);
+        route.Reverse();
+    }
+
+    bool Dangerous(int cube)
+    {
+        var t = traps[cube];
+        if (t is null) return false;
+        return Active(t.spikes) || Active(t.saw) || Active(t.laser) || Active(t.wreckigBall);
+    }
+
+    static bool Active(SceneObject? o) => o is not null && o.ActiveSelf;
 
     void TrackClosestCall()
     {
@@ -121,29 +221,26 @@ public class TrackBot : Component
         }
     }
 
-    SceneObject? CubeAt(Vec3 p)
+    int CubeAt(Vec3 p)
     {
-        if (track is null) return null;
-        SceneObject? best = null;
-        float bestDistance = 0.25f;
-        foreach (var cube in track.cubes)
+        for (int i = 0; i < cubes.Count; i++)
+            if (Vec3.Distance(cubes[i].Transform.Position, p) < 0.05f) return i;
+        return -1;
+    }
+
+    // The cube nearest to a point, counting height differences double so the cube underfoot wins.
+    int Nearest(Vec3 p)
+    {
+        int best = -1;
+        float bestScore = float.PositiveInfinity;
+        for (int i = 0; i < cubes.Count; i++)
         {
-            float d = Vec3.Distance(cube.Transform.Position, p);
-            if (d < bestDistance) { best = cube; bestDistance = d; }
+            var c = cubes[i].Transform.Position;
+            float score = Flat(c - p).Length() + 2f * MathF.Abs(c.Y - p.Y);
+            if (score < bestScore) { bestScore = score; best = i; }
         }
         return best;
     }
-
-    static int Nearest(List<Vec3> points, Vec3 to)
-    {
-        int best = 0;
-        for (int i = 1; i < points.Count; i++)
-            if (Flat(points[i] - to).LengthSquared() + MathF.Abs(points[i].Y - to.Y) < Flat(points[best] - to).LengthSquared() + MathF.Abs(points[best].Y - to.Y))
-                best = i;
-        return best;
-    }
-
-    static (int, int, int) Place(Vec3 p) => ((int)MathF.Round(p.X * 10f), (int)MathF.Round(p.Y * 10f), (int)MathF.Round(p.Z * 10f));
 
     static Vec2 Flat(Vec3 v) => new(v.X, v.Z);
 }

@@ -135,9 +135,13 @@ public static class CubeTemplate
         var stairs = top.AddChild("stairs");
         stairs.Layer = Layers.Stairs;
         stairs.SetActive(false);
-        stairs.Transform.LocalPosition = new Vec3(0f, 0.5f, 0f);
-        // Narrow and low, so whoever it takes is close enough to the line to reach the top.
-        stairs.AddComponent(new BoxCollider { Center = new Vec3(0f, 0.45f, 0f), Size = new Vec3(0.5f, 0.9f, 0.4f), IsTrigger = true });
+        // A little above the cube top and pushed toward the next cube: n steps pitched 25 / n degrees reach
+        // about 0.42 forward and at least 0.9 n up, so the top anchor stands just above the next cube's top over
+        // its near edge, and a runner put down beyond it lands on that cube rather than against its side.
+        stairs.Transform.LocalPosition = new Vec3(0f, 0.6f, 0.35f);
+        // Narrow and low, so whoever it takes is close enough to the line to reach the top, and a runner put
+        // down at the top is clear of it (a one-step flight is short: a taller volume would take it again).
+        stairs.AddComponent(new BoxCollider { Center = new Vec3(0f, 0.25f, 0f), Size = new Vec3(0.5f, 0.5f, 0.4f), IsTrigger = true });
 
         var line = stairs.AddChild("line");
         Part(line, "rail left", PrimitiveMesh.Cube, m.Wood, new Vec3(-0.3f, 0.5f, 0f), new Vec3(0.07f, 1f, 0.07f));
