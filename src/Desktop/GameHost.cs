@@ -55,6 +55,8 @@ internal static class GameHost
     {
         var world = new World(new WorldOptions { DataDirectory = dataDir, Log = log });
         world.Input.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        // Progression reports go to a local file in the player's data folder.
+        Zelvik.OrvandSdk.Instance = new Zelvik.OrvandSdk(world.Settings.Directory, log);
         using var audio = RaylibAudio.Open(log);
         world.Audio.Backend = audio;
         using var scene = new SceneRenderer();
@@ -62,8 +64,9 @@ internal static class GameHost
 
         if (!SceneCatalog.TryBuild(world, options.Scene, new SceneArgs(content, options.LevelFile)))
         {
-            Console.Error.WriteLine($"error: there is no scene '{options.Scene}'");
-            return 2;
+            // The scene has said why in the log (for example: no playable level file).
+            Console.Error.WriteLine($"error: the scene '{options.Scene}' could not start; see the lines above");
+            return 1;
         }
         log.Info($"Scene '{options.Scene}' started at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}");
 

@@ -43,18 +43,9 @@ public static class ArenaScene
         });
         FinishLine.Build(level, assets, new Vec3(1.5f, 0f, 21f), 6f);
 
-        var flow = world.CreateObject("Game Manager");
-        var manager = flow.AddComponent(new GameManager
-        {
-            OnGameplayStart = assets.gameplayStart,
-            OnLevelWin = assets.levelWin,
-            OnLevelFail = assets.levelFail,
-            OnLevelRetry = assets.levelRetry,
-        });
-        flow.AddComponent(new StartSignal { signal = assets.levelLoaded, delay = 0.5f });
+        var manager = Stage.AddGameManager(world, assets, startDelay: 0.5f);
 
         var bindings = world.CreateObject("Bindings");
-        bindings.Listen(assets.levelLoaded, manager, m => m.OnLevelLoaded());
         bindings.Listen(assets.gameplayStart, stick, j => j.MovementRelease());
         bindings.Listen(assets.finishWin, runner, r => r.Win());
         bindings.Listen(assets.finishWin, manager, m => m.LevelWin());

@@ -5,27 +5,32 @@ namespace Scenes;
 /// <summary>The scenes a host can start by name; each builds its objects into the given world.</summary>
 public static class SceneCatalog
 {
-    public const string Default = "floor";
+    public const string Default = "game";
 
     // Every scene the game ships, by the name a host passes with --scene.
-    static readonly Dictionary<string, Action<World, SceneArgs>> builders = new(StringComparer.OrdinalIgnoreCase)
+    static readonly Dictionary<string, Func<World, SceneArgs, bool>> builders = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["floor"] = TestFloorScene.Build,
-        ["arena"] = ArenaScene.Build,
-        ["showcase"] = ShowcaseScene.Build,
-        ["track"] = TrackScene.Build,
+        ["game"] = BuildGame,
+        ["floor"] = Always(TestFloorScene.Build),
+        ["arena"] = Always(ArenaScene.Build),
+        ["showcase"] = Always(ShowcaseScene.Build),
+        ["track"] = Always(TrackScene.Build),
     };
 
     public static IReadOnlyCollection<string> Names => builders.Keys;
 
-    /// <summary>Builds the named scene; false (and nothing built) for an unknown name.</summary>
-    public static bool TryBuild(World world, string name, SceneArgs args)
-    {
-        if (!builders.TryGetValue(name, out var build)) return false;
-        build(world, args);
-        return true;
-    }
+    /// <summary>Builds the named scene; false for an unknown name or a scene that could not be built
+    /// (its reason is in the world's log).</summary>
+    public static bool TryBuild(World world, string name, SceneArgs args) =>
+        builders.TryGetValue(name, out var build) && build(world, args);
 
-    /// <summary>Makes a scene startable by name.</summary>
-    public static void Register(string name, Action<World, SceneArgs> build) => builders[name] = build;
+    /// <summary>The game over the level files of the content folder, or over the one level file the host names.</summary>
+    static bool BuildGame(World world, SceneArgs args) =>
+        GameScene.Build(world, args, ctx => Levels.GameLevels.Load(Path.Combine(args.ContentDirectory, "levels"), ctx, world.Log, args.LevelFile)) is not null;
+
+    static Func<World, SceneArgs, bool> Always(Action<World, SceneArgs> build) => (w, a) =>
+    {
+        build(w, a);
+        return true;
+    };
 }

@@ -31,18 +31,9 @@ public static class TestFloorScene
 
         var (_, stick) = JoystickCanvas.Build(world, assets);
 
-        var flow = world.CreateObject("Game Manager");
-        var manager = flow.AddComponent(new GameManager
-        {
-            OnGameplayStart = assets.gameplayStart,
-            OnLevelWin = assets.levelWin,
-            OnLevelFail = assets.levelFail,
-            OnLevelRetry = assets.levelRetry,
-        });
-        flow.AddComponent(new StartSignal { signal = assets.levelLoaded });
+        var manager = Stage.AddGameManager(world, assets, startDelay: 0f);
 
         var bindings = world.CreateObject("Bindings");
-        bindings.Listen(assets.levelLoaded, manager, m => m.OnLevelLoaded());
         bindings.Listen(assets.gameplayStart, stick, j => j.MovementRelease());
         bindings.Listen(assets.playerFall, manager, m => m.LevelFail());
         bindings.Listen(assets.levelFail, stick, j => j.MovementLock());

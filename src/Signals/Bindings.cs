@@ -30,5 +30,13 @@ public static class Bindings
         return listener;
     }
 
+    /// <summary>An int signal whose value the operation does not need.</summary>
+    public static IntSignalListener Listen<T>(this SceneObject host, IntSignal signal, T target, Action<T> operation) where T : Component
+    {
+        var listener = host.AddComponent(new IntSignalListener { signal = signal });
+        listener.response.Add(target, operation);
+        return listener;
+    }
+
     static SignalListener NewListener(SceneObject host, Signal signal) => host.AddComponent(new SignalListener { signal = signal });
 }

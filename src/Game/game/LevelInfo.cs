@@ -1,9 +1,18 @@
-/// <summary>What a level tells the scene around it: its name, where the runner starts, the tutorial hint
-/// shown before the first touch (empty for none) and whether it is passed over once every level has been played.</summary>
+/// <summary>
+/// What a level tells the scene around it: its name, where the runner starts, the tutorial hint shown before
+/// the first touch (empty for none; published to the shared hint when the level is created) and whether it is
+/// passed over once every level has been played.
+/// </summary>
 public class LevelInfo : Component
 {
     public string levelName = "";
     public Vec3 runnerStart;
     public string tutorialHint = "";
     public bool skippable;
+    public SharedString? hint;
+
+    protected override void OnCreate()
+    {
+        if (hint is not null) hint.Value = tutorialHint;
+    }
 }

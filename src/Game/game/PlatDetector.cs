@@ -1,39 +1,6 @@
-/// <summary>
-/// A trigger volume that counts the colliders inside it and raises shared signals when the first one enters
-/// and when the last one leaves. Which colliders it meets is decided by the physics layers.
-/// </summary>
-public class PlatDetector : Component
+/// <summary>A level's ground detector: counts what is inside and raises shared signals.</summary>
+public class PlatDetector : GroundDetector<Signal>
 {
-    bool hasEnter;
-    int bodiesInside;
-
-    public Signal? onEnter;
-    public Signal? onExit;
-
-    internal int BodiesInside => bodiesInside;
-
-    protected override void OnTriggerEnter(Collider other)
-    {
-        bodiesInside++;
-        if (hasEnter) return;
-        onEnter?.Raise();
-        hasEnter = true;
-    }
-
-    protected override void OnTriggerLeave(Collider other)
-    {
-        if (bodiesInside >= 1)
-        {
-            bodiesInside--;
-            if (bodiesInside > 0) return;
-        }
-        onExit?.Raise();
-        hasEnter = false;
-    }
-
-    public void Reset()
-    {
-        bodiesInside = 0;
-        hasEnter = false;
-    }
+    /// <summary>Sets the count to 0 and forgets the entry, raising nothing.</summary>
+    public void Reset() => ClearCount();
 }

@@ -1,5 +1,6 @@
 using Engine;
 using Scenes.Shared;
+using Signals;
 
 namespace Scenes.Parts;
 
@@ -14,6 +15,25 @@ public static class Stage
         light.Color = Palette.Sun;
         light.Intensity = 0.7f;
         light.AmbientColor = Palette.Ambient;
+    }
+
+    /// <summary>
+    /// The game manager for a scene without a level loader: it starts gameplay once the scene has had its first
+    /// frame and <paramref name="startDelay"/> more seconds.
+    /// </summary>
+    public static GameManager AddGameManager(World world, GameAssets assets, float startDelay = 0f)
+    {
+        var flow = world.CreateObject("Game Manager");
+        var manager = flow.AddComponent(new GameManager
+        {
+            OnGameplayStart = assets.gameplayStart,
+            OnLevelWin = assets.levelWin,
+            OnLevelFail = assets.levelFail,
+            OnLevelRetry = assets.levelRetry,
+        });
+        flow.AddComponent(new StartSignal { signal = assets.levelLoaded, delay = startDelay });
+        flow.Listen(assets.levelLoaded, manager, m => m.OnLevelLoaded());
+        return manager;
     }
 
     /// <summary>

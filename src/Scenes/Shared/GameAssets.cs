@@ -27,6 +27,9 @@ public sealed class GameAssets
     public readonly Signal finishFail = new("finishFail");
     public readonly Signal secondPlace = new("secondPlace");
 
+    // The live level's tutorial hint; empty when it has none.
+    public readonly SharedString levelHint = new("levelHint", "");
+
     // The track.
     public readonly Signal deletePath = new("deletePath");
 

@@ -26,14 +26,15 @@ public static class RivalTemplate
         // The race starts for every copy with the game's gameplay start.
         rival.Listen(assets.gameplayStart, controller, c => c.StartToWalk());
 
-        // Detectors sit just below the feet so they meet the ground cubes' tops.
+        // Detectors sit just below the feet so they meet the ground cubes' tops. The side ones trail the feet
+        // by 0.6: a side opening is first seen, and a side turn taken, when the rival stands at its middle.
         var front = Detector(rival, "front detector", new Vec3(0f, -0.05f, 0.62f));
         rival.Listen(front.onEnter!, controller, c => c.OnPath());
         rival.Listen(front.onExit!, controller, c => c.OutOfPath());
-        var right = Detector(rival, "right detector", new Vec3(-1f, -0.05f, 0f));
+        var right = Detector(rival, "right detector", new Vec3(-1f, -0.05f, -0.6f));
         rival.Listen(right.onEnter!, controller, (c, v) => c.OnRight(v), true);
         rival.Listen(right.onExit!, controller, (c, v) => c.OnRight(v), false);
-        var left = Detector(rival, "left detector", new Vec3(1f, -0.05f, 0f));
+        var left = Detector(rival, "left detector", new Vec3(1f, -0.05f, -0.6f));
         rival.Listen(left.onEnter!, controller, (c, v) => c.OnLeft(v), true);
         rival.Listen(left.onExit!, controller, (c, v) => c.OnLeft(v), false);
         return rival;

@@ -1,0 +1,23 @@
+using Engine;
+using Scenes.Shared;
+using Signals;
+
+namespace Scenes.Parts;
+
+/// <summary>
+/// The bindings that live inside a level object, so they go with it: the runner's reactions to the finish
+/// line, traps and stairs, and the level's hint. The round's outcome for the game flow is wired once in the
+/// main scene.
+/// </summary>
+public static class LevelWiring
+{
+    public static void BindRunner(SceneObject level, PlayerMovement runner, GameAssets assets)
+    {
+        var b = level.AddChild("Level Bindings");
+        b.Listen(assets.finishWin, runner, r => r.Win());
+        b.Listen(assets.finishFail, runner, r => r.Lose());
+        b.Listen(assets.trapHit, runner, r => r.Lose());
+        b.Listen(assets.onStairs, runner, (r, v) => r.SetPlayerMovement(v), false);
+        b.Listen(assets.outOfStairs, runner, (r, v) => r.SetPlayerMovement(v), true);
+    }
+}

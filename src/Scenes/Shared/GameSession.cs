@@ -1,0 +1,13 @@
+using Scenes.Parts;
+using Signals;
+using Zelvik.LevelManager;
+
+namespace Scenes.Shared;
+
+/// <summary>A running game as its builder leaves it: for hosts, tools and tests that drive or watch it.</summary>
+public sealed record GameSession(
+    GameAssets Assets,
+    IReadOnlyList<LevelEntry> Levels,
+    SharedObject LiveLevel,
+    LevelManagerDebugger Sequencer,
+    Hud Hud);

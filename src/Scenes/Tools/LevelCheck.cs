@@ -1,0 +1,58 @@
+using Engine;
+using Scenes.Shared;
+using Signals;
+
+namespace Scenes.Tools;
+
+/// <summary>
+/// Plays one level headlessly with <see cref="TrackBot"/> at the controls and reports whether it can be won,
+/// how long it took in game seconds and the closest call with an eraser.
+/// </summary>
+public static class LevelCheck
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    public sealed record Result(string Level, bool Won, string Outcome, float Seconds, float ClosestCall);
+
+    /// <summary>Runs the first level that <paramref name="loadLevels"/> gives, for at most <paramref name="timeLimit"/> game seconds.</summary>
+    public static Result Run(Func<LevelContext, IReadOnlyList<LevelEntry>> loadLevels, string dataDirectory, int seed = 1, float timeLimit = 180f)
+    {
+        var world = new World(new WorldOptions { DataDirectory = dataDirectory, Log = new Log(), Seed = seed });
+        world.Input.SetScreenSize(540, 960);
+        var session = GameScene.Build(world, new SceneArgs(dataDirectory), loadLevels);
+        if (session is null) return new Result("(none)", false, "no level", 0f, float.PositiveInfinity);
+        string name = session.Levels[0].Name;
+
+        string? outcome = null;
+        session.Assets.levelWin.AddListener(() => outcome ??= "won");
+        session.Assets.finishFail.AddListener(() => outcome ??= "second place");
+        session.Assets.trapHit.AddListener(() => outcome ??= "hit a trap");
+        session.Assets.playerFall.AddListener(() => outcome ??= "fell");
+
+        TrackBot? bot = null;
+        double startedAt = -1;
+        session.Assets.gameplayStart.AddListener(() => startedAt = world.Clock.Time);
+        int frames = (int)(timeLimit / FrameSeconds) + 120;
+        for (int i = 0; i < frames && outcome is null; i++)
+        {
+            world.Frame(FrameSeconds);
+            if (bot is null && session.LiveLevel.Value is { } level && startedAt >= 0) bot = Attach(level, session.Assets);
+            if (startedAt >= 0 && world.Clock.Time - startedAt > timeLimit) outcome = "time is up";
+        }
+        float seconds = startedAt < 0 ? 0f : (float)(world.Clock.Time - startedAt);
+        return new Result(name, outcome == "won", outcome ?? "time is up", seconds, bot?.ClosestCall ?? float.PositiveInfinity);
+    }
+
+    static TrackBot? Attach(SceneObject level, GameAssets assets)
+    {
+        var track = level.GetComponentInChildren<PathController>();
+        var runner = level.GetComponentInChildren<PlayerMovement>();
+        if (track is null || runner is null) return null;
+        var finish = level.GetComponentInChildren<TrackEnd>()?.Transform;
+        var bot = runner.SceneObject.AddComponent(new TrackBot
+        {
+            track = track, runner = runner, finish = finish, joyVector = assets.joyVector, joySpeed = assets.joySpeed,
+        });
+        return bot;
+    }
+}

@@ -1,0 +1,112 @@
+using global::Scenes;
+using Zelvik;
+
+namespace Game.Tests.Scenes;
+
+[Collection(Levels.OrvandSdkCollection.Name)]
+public class GameLoopTests
+{
+    static void Start(TestWorld t, int levels = 3)
+    {
+        t.World.Input.SetScreenSize(540, 960);
+        Assert.NotNull(GameScene.Build(t.World, new SceneArgs(Path.GetTempPath()), ctx => CodeLevels.Straights(ctx, levels)));
+        t.Frames(3);
+    }
+
+    static PlayerMovement Runner(TestWorld t) => t.World.FindWithTag("Player")!.GetComponent<PlayerMovement>()!;
+
+    // Holds the joystick forward until the round is decided (or the time is up), then lets go.
+    static void RunForward(TestWorld t, float seconds)
+    {
+        var runner = Runner(t);
+        t.World.Input.PointerDown(new Vec2(270, 300));
+        t.Frames(1);
+        t.World.Input.PointerMove(new Vec2(270, 420));
+        for (int i = 0; i < seconds * 60 && runner.IsAlive; i++) t.Frames(1);
+        t.World.Input.PointerUp(new Vec2(270, 420));
+        t.Frames(1);
+    }
+
+    static void Tap(TestWorld t, string buttonPath)
+    {
+        var button = t.World.Find(buttonPath.Split('/')[0])!.Find(string.Join('/', buttonPath.Split('/')[1..]))!;
+        var centre = button.GetComponent<RectTransform>()!.ScreenRect.Center;
+        t.World.Input.PointerDown(centre);
+        t.Frames(1);
+        t.World.Input.PointerUp(centre);
+        t.Frames(1);
+    }
+
+    static string Text(TestWorld t, string name) => t.World.Find(name)!.GetComponent<TextLabel>()!.Text;
+
+    [Fact]
+    public void Winning_opens_the_win_panel_after_its_delay_and_next_goes_on_and_is_kept_across_a_restart()
+    {
+        using var t = new TestWorld();
+        Start(t);
+        Assert.Equal("level 1", Text(t, "Level Label"));
+        Assert.Equal("Drag to run", Text(t, "Hint"));
+
+        RunForward(t, 4f);
+        Assert.Equal("", Text(t, "Hint"));
+        var win = t.World.Find("Win Panel")!;
+        Assert.False(win.ActiveSelf); // the panel waits for its delay
+        t.Frames(80);
+        Assert.True(win.ActiveSelf);
+
+        Tap(t, "Win Panel/Card/Button");
+        t.Frames(5);
+        Assert.False(win.ActiveSelf);
+        Assert.Equal("Level 2", t.World.Find("Level 2")?.Name);
+        Assert.Null(t.World.Find("Level 1"));
+        Assert.Equal("level 2", Text(t, "Level Label"));
+        Assert.True(Runner(t).IsAlive);
+
+        var settings = t.Restart().Settings;
+        Assert.Equal(1, settings.Get("LevelIndex", -1));
+        Assert.Equal(2, settings.Get("LevelIndexPlayed", -1));
+    }
+
+    [Fact]
+    public void Falling_opens_the_lose_panel_and_retry_replays_the_same_level_with_the_same_number()
+    {
+        using var t = new TestWorld();
+        Start(t);
+        t.World.Input.PointerDown(new Vec2(270, 300));
+        t.Frames(1);
+        t.World.Input.PointerMove(new Vec2(400, 300)); // off the side of the track
+        t.Frames(150);
+        t.World.Input.PointerUp(new Vec2(400, 300));
+        t.Frames(60);
+        Assert.True(Runner(t).HasFallen);
+        Assert.True(t.World.Find("Lose Panel")!.ActiveSelf);
+        Assert.False(t.World.Find("Win Panel")!.ActiveSelf);
+
+        Tap(t, "Lose Panel/Card/Button");
+        t.Frames(5);
+        Assert.False(t.World.Find("Lose Panel")!.ActiveSelf);
+        Assert.NotNull(t.World.Find("Level 1"));
+        Assert.False(Runner(t).HasFallen);
+        Assert.Equal("level 1", Text(t, "Level Label"));
+        Assert.False(t.World.Settings.Has("LevelIndexPlayed")); // a retry does not count as a level played
+    }
+
+    [Fact]
+    public void Progress_reports_go_to_the_progression_file_once_per_round()
+    {
+        using var t = new TestWorld();
+        OrvandSdk.Instance = new OrvandSdk(t.DataDirectory, t.World.Log);
+        try
+        {
+            Start(t);
+            RunForward(t, 4f);
+            t.Frames(80);
+            var lines = File.ReadAllLines(Path.Combine(t.DataDirectory, OrvandSdk.FileName));
+            Assert.Equal(2, lines.Length);
+            Assert.Contains("\"start\"", lines[0]);
+            Assert.Contains("Level 001", lines[0]);
+            Assert.Contains("\"complete\"", lines[1]);
+        }
+        finally { OrvandSdk.Instance = null; }
+    }
+}
