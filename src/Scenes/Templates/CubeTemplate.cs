@@ -135,7 +135,10 @@ public static class CubeTemplate
         var stairs = top.AddChild("stairs");
         stairs.Layer = Layers.Stairs;
         stairs.SetActive(false);
-        stairs.Transform.LocalPosition = new Vec3(0f, 0.5f, 0f);
+        // Toward the front of the top and a little above it: stairs of n steps then end at or just above the
+        // next cube's top and put the runner down over that cube. From the middle of the top they would end
+        // short of it (0.49 forward for three steps), beside the next cube rather than on it.
+        stairs.Transform.LocalPosition = new Vec3(0f, 0.6f, 0.3f);
         // Narrow and low, so whoever it takes is close enough to the line to reach the top.
         stairs.AddComponent(new BoxCollider { Center = new Vec3(0f, 0.45f, 0f), Size = new Vec3(0.5f, 0.9f, 0.4f), IsTrigger = true });
 
