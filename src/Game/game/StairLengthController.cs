@@ -62,7 +62,7 @@ public class StairLengthController : Component
     public void CheckPlayer()
     {
         if (player is null) return;
-        player.GetComponent<Body>()!.UseGravity = true;
+        Hold(player, false);
         player = null;
     }
 
@@ -80,14 +80,14 @@ public class StairLengthController : Component
         if (who.CompareTag("Enemy"))
         {
             who.GetComponent<EnemyController>()!.OnStairs();
-            who.GetComponent<Body>()!.UseGravity = false;
+            Hold(who, true);
             enemies.Add(who);
         }
         if (!hasEnter && who.CompareTag("Player"))
         {
             onStairs?.Raise();
             player = who;
-            who.GetComponent<Body>()!.UseGravity = false;
+            Hold(who, true);
             hasEnter = true;
         }
     }
@@ -126,7 +126,16 @@ public class StairLengthController : Component
         t.Position += step;
         if (Vec3.Distance(t.Position, top) >= TOP_DISTANCE) return false;
         t.Position = top + new Vec3(endOfAnchorDir.X * PUT_DOWN, 0f, endOfAnchorDir.Z * PUT_DOWN);
-        runner.GetComponent<Body>()!.UseGravity = true;
+        Hold(runner, false);
         return true;
+    }
+
+    // A carried runner has no gravity and is moved by the stairs alone: physics does not push it out of the
+    // cube above, whose back face it passes on the way up (it would stick under that cube otherwise).
+    static void Hold(SceneObject runner, bool carried)
+    {
+        var body = runner.GetComponent<Body>()!;
+        body.UseGravity = !carried;
+        body.IsKinematic = carried;
     }
 }

@@ -13,6 +13,9 @@ public static class LevelRules
     /// <summary>Most rivals a level may ask for.</summary>
     public const int MaxRivals = 16;
 
+    /// <summary>Most steps stairs may have: their pitch is 25 / steps degrees, so longer stairs stand upright.</summary>
+    public const int MaxStairs = 25;
+
     /// <summary>Appends every broken rule of <paramref name="level"/> to <paramref name="problems"/>.</summary>
     public static void Check(LevelFile level, string file, List<LevelProblem> problems)
     {
@@ -115,6 +118,8 @@ public static class LevelRules
             }
             if (!float.IsFinite(cube.Turn)) problem(where + ".turn", $"the turn must be a finite number, not {Show(cube.Turn)}");
             if (cube.Stairs < 0) problem(where + ".stairs", $"a number of steps cannot be negative ({cube.Stairs})");
+            else if (cube.Stairs > MaxStairs)
+                problem(where + ".stairs", $"stairs of {cube.Stairs} steps stand upright and cannot reach the next cube; keep a rise to {MaxStairs} units or less");
             if (cube.Hazard is not null && !HazardKinds.IsKnown(cube.Hazard))
                 problem(where + ".hazard", $"unknown hazard '{cube.Hazard}'; known: {string.Join(", ", HazardKinds.All)}");
         }

@@ -7,8 +7,8 @@ using Signals;
 namespace Scenes.Levels;
 
 /// <summary>
-/// Turns a laid-out level into a level template: a root "Level" with its <see cref="LevelInfo"/>, the track
-/// (builder, paths with their points and waypoints, cubes as laid out, heads), the rivals' spawner and the
+/// Turns a laid-out level into a level template: a root "Level" with its <see cref="LevelInfo"/>, the cubes as
+/// laid out, the track (builder, paths with their points and waypoints, heads), the rivals' spawner and the
 /// finish line. The track starts with the gameplay-start signal through a listener on the level itself.
 /// </summary>
 public static class LevelTemplateBuilder
@@ -48,8 +48,11 @@ public static class LevelTemplateBuilder
 
     static PathController BuildTrack(SceneObject root, LevelFile level, LayoutData layout, LevelBindings bindings)
     {
+        // The cubes come before the track: a level starts parent first and child by child, so every cube is
+        // created once (its collider in the physics grid, its renderers registered) before the track switches
+        // them off. A builder switching a cube on later then costs no allocation.
+        var cubesParent = root.AddChild("Cubes");
         var trackObject = root.AddChild("Track");
-        var cubesParent = trackObject.AddChild("Cubes");
         var track = trackObject.AddComponent(new PathController
         {
             pathsAmount = level.Track.PathsAmount,

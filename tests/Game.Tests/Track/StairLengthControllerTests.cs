@@ -76,6 +76,7 @@ public class StairLengthControllerTests
         Assert.True(rival.Anim().IsTriggerSet("climb"));
         Assert.False(rival.GetComponent<Body>()!.UseGravity);
         Assert.False(player.GetComponent<Body>()!.UseGravity);
+        Assert.True(player.GetComponent<Body>()!.IsKinematic); // moved by the stairs alone
         Assert.Equal(["onStairs"], rig.Raised);
 
         t.World.Frame(Dt);
@@ -90,7 +91,9 @@ public class StairLengthControllerTests
         Assert.True(Vec3.Distance(down, player.Transform.Position) < 1e-4f);
         Assert.True(Vec3.Distance(down, rival.Transform.Position) < 1e-4f);
         Assert.True(player.GetComponent<Body>()!.UseGravity);
+        Assert.False(player.GetComponent<Body>()!.IsKinematic);
         Assert.True(rival.GetComponent<Body>()!.UseGravity);
+        Assert.False(rival.GetComponent<Body>()!.IsKinematic);
         Assert.True(rival.Anim().IsTriggerSet("idle"));
         Assert.Empty(rig.Stairs.Enemies);
         Assert.False(rig.Stairs.HasEnter);
@@ -142,6 +145,7 @@ public class StairLengthControllerTests
         t.World.Frame(Dt);
         rig.Stairs.CheckPlayer();
         Assert.True(player.GetComponent<Body>()!.UseGravity);
+        Assert.False(player.GetComponent<Body>()!.IsKinematic);
         var at = player.Transform.Position;
         t.World.Frame(Dt);
         Assert.Equal(at.X, player.Transform.Position.X, 5); // no longer carried

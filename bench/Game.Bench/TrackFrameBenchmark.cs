@@ -1,0 +1,82 @@
+using Engine;
+using BenchmarkDotNet.Attributes;
+using Scenes;
+using Scenes.Levels;
+using Scenes.Shared;
+
+namespace Game.Bench;
+
+/// <summary>
+/// A laid-out track of <see cref="Cubes"/> cubes on three long paths, loaded the way the game loads a level,
+/// with all three builders and all three erasers walking. <see cref="Frame"/> is one world frame;
+/// <see cref="FindLastCube"/> finds, and <see cref="SwitchLastCube"/> switches, the cube at the far end of the
+/// cube list, where a scan is slowest.
+/// Both run with the identifier map and with the linear scan of the cube list.
+/// </summary>
+[MemoryDiagnoser]
+[ShortRunJob]
+[InvocationCount(1024)]
+public class TrackFrameBenchmark
+{
+    // Slow enough that no head reaches the end of its path during a run of a few thousand frames.
+    const float HeadSpeed = 1.5f;
+
+    World world = null!;
+    PathController track = null!;
+    Vec3 lastPoint;
+    bool state;
+
+    [Params(1000, 10000)]
+    public int Cubes;
+
+    [Params(false, true)]
+    public bool LinearScan;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        world = new World(new WorldOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vt-bench"), Seed = 7 });
+        Layers.Configure(world.Physics);
+        int length = Cubes / 3;
+        var paths = new List<PathData>();
+        for (int p = 0; p < 3; p++)
+            paths.Add(new PathData { Waypoints = [[p * 3f, 0f, 0f], [p * 3f, 0f, length - 1]] });
+        var authored = new LevelFile
+        {
+            Version = LevelFile.CurrentVersion,
+            Kind = LevelFile.AuthoredKind,
+            RunnerStart = [0f, 0.5f, 0f],
+            Finish = new FinishData { Position = [0f, 0f, length - 1] },
+            Track = new TrackData { PathsAmount = 3, CreationSpeed = HeadSpeed, TimeToCreate = [0f, 0f, 0f], TimeToDelete = [1f, 1f, 1f], Paths = paths },
+        };
+        var laidOut = LevelLayout.LayOut(authored);
+        var assets = new GameAssets();
+        var level = LevelTemplateBuilder.Build(laidOut, LevelBindings.For(assets, () => new SceneObject("rival")));
+        world.Add(level);
+        track = level.GetComponentInChildren<PathController>()!;
+        track.LinearLookup = LinearScan;
+        assets.gameplayStart.Raise();
+        for (int i = 0; i < 180; i++) world.Frame(1 / 60.0);
+
+        // Measure what is described: every head out and walking, the whole track in the cube list.
+        for (int p = 0; p < 3; p++)
+            if (!track.trackCreator[p].ActiveSelf || !track.trackDeleter[p].ActiveSelf)
+                throw new InvalidOperationException($"path {p}: a head is not walking after warm-up");
+        if (track.cubes.Count < Cubes - 3) throw new InvalidOperationException($"{track.cubes.Count} cubes, expected {Cubes}");
+        lastPoint = track.paths[2].GetPos(track.paths[2].GetLength() - 1);
+        if (track.FindCube(lastPoint) != track.cubes.Count - 1) throw new InvalidOperationException("the last point does not find the last cube");
+    }
+
+    [Benchmark]
+    public void Frame() => world.Frame(1 / 60.0);
+
+    [Benchmark]
+    public int FindLastCube() => track.FindCube(lastPoint);
+
+    [Benchmark]
+    public void SwitchLastCube()
+    {
+        state = !state;
+        track.SetNewCubeActive(lastPoint, state);
+    }
+}

@@ -1,0 +1,120 @@
+using LevelTool;
+using Scenes.Levels;
+
+namespace LevelTool.Tests;
+
+public sealed class CommandsTests : IDisposable
+{
+    const string Good = """
+        {
+          "version": 1, "kind": "authored", "name": "Tool Sample",
+          "runnerStart": [0, 0.5, 0],
+          "finish": { "position": [0, 0, 5], "width": 3 },
+          "track": {
+            "pathsAmount": 1, "creationSpeed": 3,
+            "timeToCreate": [0], "timeToDelete": [2],
+            "paths": [ { "waypoints": [[0, 0, 0], [0, 0, 5]], "hazards": [{ "point": 2, "kind": "spikes" }] } ]
+          }
+        }
+        """;
+
+    readonly string dir = Path.Combine(Path.GetTempPath(), "vt-leveltool", Guid.NewGuid().ToString("N"));
+    readonly StringWriter output = new();
+    readonly StringWriter error = new();
+
+    public CommandsTests() => Directory.CreateDirectory(Path.Combine(dir, "authored"));
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    string Authored(string name, string json)
+    {
+        var path = Path.Combine(dir, "authored", name);
+        File.WriteAllText(path, json);
+        return path;
+    }
+
+    int Run(params string[] args) => Commands.Run(args, output, error);
+
+    [Fact]
+    public void Layout_writes_the_laid_out_level_next_to_the_authored_folder()
+    {
+        var file = Authored("01-sample.json", Good);
+        Assert.Equal(Commands.Ok, Run("layout", file));
+        var target = Path.Combine(dir, "01-sample.json");
+        var (level, problems) = LevelFiles.Read(target);
+        Assert.Empty(problems);
+        Assert.Equal(LevelFile.LaidOutKind, level!.Kind);
+        Assert.Equal(6, level.Layout!.Cubes.Count);
+        Assert.Equal("spikes", level.Layout.Cubes[2].Hazard);
+        Assert.Contains("laid out 6 cubes", output.ToString());
+        Assert.Equal(Commands.Ok, Run("validate", target, file));
+    }
+
+    [Fact]
+    public void Layout_goes_on_past_a_bad_file_and_exits_non_zero()
+    {
+        var bad = Authored("01-bad.json", Good.Replace("\"spikes\"", "\"lava\""));
+        var good = Authored("02-good.json", Good);
+        var outDir = Path.Combine(dir, "out");
+        Assert.Equal(Commands.BadFile, Run("layout", "--out", outDir, bad, good));
+        Assert.False(File.Exists(Path.Combine(outDir, "01-bad.json")));
+        Assert.True(File.Exists(Path.Combine(outDir, "02-good.json")));
+        Assert.Contains("01-bad.json: at $.track.paths[0].hazards[0].kind: unknown hazard 'lava'", error.ToString());
+    }
+
+    [Fact]
+    public void Validate_prints_every_problem_of_every_file()
+    {
+        var a = Authored("a.json", Good.Replace("\"spikes\"", "\"lava\"").Replace("\"timeToDelete\": [2]", "\"timeToDelete\": []"));
+        var b = Authored("b.json", Good.Replace("\"version\": 1", "\"version\": 9"));
+        var c = Authored("c.json", Good);
+        Assert.Equal(Commands.BadFile, Run("validate", a, b, c));
+        var text = error.ToString();
+        Assert.Contains("a.json: 2 problem(s)", text);
+        Assert.Contains("unknown hazard 'lava'", text);
+        Assert.Contains("$.track.timeToDelete: 0 entries, fewer than pathsAmount 1", text);
+        Assert.Contains("b.json: at $.version: unknown format version 9", text);
+        Assert.Contains("c.json: ok (authored)", output.ToString());
+    }
+
+    [Theory]
+    [InlineData("[[0, 0, 0], [0.5, 0, 0.5]]", "$.layout.points[0]")]           // both truncate to one point
+    [InlineData("[[0, 0, 0], [0, 0, 1]]", "$.track.paths[0].hazards[0].point")] // point 2 is past the end
+    public void Validate_lays_an_authored_level_out_to_find_what_only_the_expansion_shows(string waypoints, string location)
+    {
+        var file = Authored("x.json", Good.Replace("[[0, 0, 0], [0, 0, 5]]", waypoints));
+        Assert.Equal(Commands.BadFile, Run("validate", file));
+        Assert.Contains($"at {location}:", error.ToString());
+        Assert.Equal(Commands.BadFile, Run("layout", file));
+        Assert.False(File.Exists(Path.Combine(dir, "x.json")));
+    }
+
+    [Fact]
+    public void Layout_will_not_write_over_the_authored_file()
+    {
+        var file = Path.Combine(dir, "loose.json");
+        File.WriteAllText(file, Good);
+        Assert.Equal(Commands.BadFile, Run("layout", file));
+        Assert.Contains("pass --out DIR", error.ToString());
+        Assert.Equal(Good, File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void A_missing_file_is_a_bad_file_not_a_crash()
+    {
+        Assert.Equal(Commands.BadFile, Run("validate", Path.Combine(dir, "nope.json")));
+        Assert.Contains("cannot be read", error.ToString());
+    }
+
+    [Theory]
+    [InlineData]
+    [InlineData("explode", "a.json")]
+    [InlineData("layout")]
+    [InlineData("layout", "--out")]
+    [InlineData("validate", "--fast", "a.json")]
+    public void Usage_mistakes_exit_with_two_and_print_the_usage(params string[] args)
+    {
+        Assert.Equal(Commands.Usage, Run(args));
+        Assert.Contains("usage: LevelTool", error.ToString());
+    }
+}
