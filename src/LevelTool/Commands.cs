@@ -5,9 +5,11 @@ namespace LevelTool;
 /// <summary>
 /// <c>layout [--out DIR] FILE...</c> lays out authored levels with the game's own layout and writes the laid-out
 /// levels; <c>validate FILE...</c> checks level files (authored ones are laid out in memory as well) and prints
-/// every problem. Both go on past a bad file and exit with 1 when any file was bad, 2 on a usage mistake.
+/// every problem; <c>check FILE...</c> plays laid-out levels with a bot and reports whether each can be won.
+/// All go on past a bad file and exit with 1 when any file was bad (or, for check, any level could not be won),
+/// 2 on a usage mistake.
 /// </summary>
-public static class Commands
+public static partial class Commands
 {
     public const int Ok = 0;
     public const int BadFile = 1;
@@ -16,6 +18,7 @@ public static class Commands
     const string UsageText =
         "usage: LevelTool layout [--out DIR] FILE...\n" +
         "       LevelTool validate FILE...\n" +
+        "       LevelTool check FILE...\n" +
         "layout writes each laid-out level to DIR, by default next to the 'authored' folder the file is in.";
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
@@ -47,7 +50,7 @@ public static class Commands
             }
             else files.Add(args[i]);
         }
-        if (files.Count == 0 || (args[0] == "validate" && outDir is not null))
+        if (files.Count == 0 || (args[0] is "validate" or "check" && outDir is not null))
         {
             error.WriteLine(UsageText);
             return Usage;
@@ -56,6 +59,7 @@ public static class Commands
         {
             case "layout": return Layout(files, outDir, output, error);
             case "validate": return Validate(files, output, error);
+            case "check": return Check(files, output, error);
             default:
                 error.WriteLine($"unknown command '{args[0]}'");
                 error.WriteLine(UsageText);

@@ -117,4 +117,35 @@ public sealed class CommandsTests : IDisposable
         Assert.Equal(Commands.Usage, Run(args));
         Assert.Contains("usage: LevelTool", error.ToString());
     }
+
+    const string Straight = """
+        {
+          "version": 1, "kind": "authored", "name": "Straight",
+          "runnerStart": [0, 0.5, -1],
+          "finish": { "position": [0, 0, 7.5], "width": 2 },
+          "track": {
+            "pathsAmount": 2, "creationSpeed": 2.2,
+            "timeToCreate": [-1, 0], "timeToDelete": [-1, -1],
+            "paths": [
+              { "waypoints": [[0, 0, -2], [0, 0, -1]] },
+              { "waypoints": [[0, 0, 0], [0, 0, 8]] }
+            ]
+          }
+        }
+        """;
+
+    [Fact]
+    public void Check_plays_each_level_with_the_bot_and_fails_on_one_that_cannot_be_won()
+    {
+        Assert.Equal(Commands.Ok, Run("layout", Authored("01-straight.json", Straight), Authored("02-spiked.json", Good)));
+        var straight = Path.Combine(dir, "01-straight.json");
+        var spiked = Path.Combine(dir, "02-spiked.json");
+
+        Assert.Equal(Commands.Ok, Run("check", straight));
+        Assert.Matches(@"Straight\s+01-straight\.json\s+won", output.ToString());
+
+        // The only lane carries spikes and the runner starts on ground that is switched off: no bot can win it.
+        Assert.Equal(Commands.BadFile, Run("check", straight, spiked));
+        Assert.Matches(@"Tool Sample\s+02-spiked\.json\s+(fell|hit a trap)", output.ToString());
+    }
 }

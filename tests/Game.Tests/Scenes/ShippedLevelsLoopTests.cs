@@ -1,0 +1,58 @@
+using global::Scenes;
+using global::Scenes.Levels;
+using global::Scenes.Shared;
+
+namespace Game.Tests.Scenes;
+
+/// <summary>The whole game on the shipped level files, played by the bot.</summary>
+public class ShippedLevelsLoopTests
+{
+    static string LevelsFolder()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !Directory.Exists(Path.Combine(dir.FullName, "content", "levels"))) dir = dir.Parent;
+        return Path.Combine(dir!.FullName, "content", "levels");
+    }
+
+    [Fact]
+    public void On_a_fresh_device_the_bot_wins_level_one_and_next_is_remembered_after_a_restart()
+    {
+        using var t = new TestWorld(seed: 1);
+        t.World.Input.SetScreenSize(540, 960);
+        var folder = LevelsFolder();
+        var session = GameScene.Build(t.World, new SceneArgs(Path.GetDirectoryName(folder)!), ctx => GameLevels.Load(folder, ctx, t.World.Log))!;
+        Assert.Equal(12, session.Levels.Count);
+
+        bool won = false;
+        session.Assets.levelWin.AddListener(() => won = true);
+        t.Frames(3);
+        var level = session.LiveLevel.Value!;
+        Assert.Equal("First Steps", level.GetComponent<LevelInfo>()!.levelName);
+        var runner = level.GetComponentInChildren<PlayerMovement>()!;
+        runner.SceneObject.AddComponent(new TrackBot
+        {
+            track = level.GetComponentInChildren<PathController>(), runner = runner,
+            finish = level.GetComponentInChildren<TrackEnd>()!.Transform,
+            joyVector = session.Assets.joyVector, joySpeed = session.Assets.joySpeed,
+        });
+        for (int i = 0; i < 60 * 40 && !won; i++) t.Frames(1);
+        Assert.True(won, "the bot did not win the first level");
+
+        t.Frames(90); // the win panel opens after its delay
+        var win = t.World.Find("Win Panel")!;
+        Assert.True(win.ActiveSelf);
+        var next = win.Find("Card/Button")!.GetComponent<RectTransform>()!.ScreenRect.Center;
+        t.World.Input.PointerDown(next);
+        t.Frames(1);
+        t.World.Input.PointerUp(next);
+        t.Frames(5);
+        Assert.Equal("Three Lanes", session.LiveLevel.Value!.GetComponent<LevelInfo>()!.levelName);
+
+        var settings = t.Restart().Settings;
+        Assert.Equal(1, settings.Get("LevelIndex", -1));
+        Assert.Equal(2, settings.Get("LevelIndexPlayed", -1));
+        var stored = System.Text.Json.JsonDocument.Parse(File.ReadAllText(settings.FilePath)).RootElement;
+        Assert.Equal(1, stored.GetProperty("LevelIndex").GetInt32());
+        Assert.Equal(2, stored.GetProperty("LevelIndexPlayed").GetInt32());
+    }
+}
