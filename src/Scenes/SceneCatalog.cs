@@ -14,7 +14,6 @@ public static class SceneCatalog
         ["floor"] = Always(TestFloorScene.Build),
         ["arena"] = Always(ArenaScene.Build),
         ["showcase"] = Always(ShowcaseScene.Build),
-        ["track"] = Always(TrackScene.Build),
     };
 
     public static IReadOnlyCollection<string> Names => builders.Keys;

@@ -89,10 +89,14 @@ public static class LevelTemplateBuilder
             track.trackDeleter.Add(eraser);
         }
 
+        // Pastel tiles in a loose checker, so the player reads distance and speed off the ground.
+        var tiles = Array.ConvertAll(Palette.Tiles, c => new Material("Track Tile", c));
         for (int i = 0; i < layout.Cubes.Count; i++)
         {
             var data = layout.Cubes[i];
             var cube = World.Copy(bindings.CubeTemplate);
+            int shade = (int)MathF.Abs(MathF.Round(data.Position[0]) + MathF.Round(data.Position[2]) * 3f);
+            cube.Find("top/look")?.GetComponent<MeshRenderer>()?.SharedMaterial = tiles[shade % tiles.Length];
             cube.Name = $"Cube {data.Id}";
             cube.Transform.LocalPosition = Vec(data.Position);
             cube.SetParent(cubesParent, keepWorldPose: false);
