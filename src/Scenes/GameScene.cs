@@ -92,6 +92,13 @@ public static class GameScene
             OnActivateLoseScreen = openLose,
         });
 
+        // Sounds made in code: a rising chime for a win, a falling one for a loss, a thud for a hit.
+        var speaker = flow.AddComponent(new AudioSource { Volume = 0.8f });
+        var winSound = AudioClip.Sweep("win", 520f, 1040f, 0.45f, 0.4f);
+        var loseSound = AudioClip.Sweep("lose", 440f, 180f, 0.6f, 0.4f);
+        var hitSound = AudioClip.NoiseBurst("hit", 0.18f, 0.5f);
+        var shake = world.Rendering.MainCamera?.GetComponent<CameraShake>();
+
         var hud = Hud.Build(world, assets, levelsPlayed);
         var hint = hud.Hint.SceneObject.AddComponent(new HintLabel { label = hud.Hint, hint = assets.levelHint });
         hint.HideHint();
@@ -130,6 +137,14 @@ public static class GameScene
         b.Listen(assets.levelWin, analytics, a => a.Orvand_LevelComplete());
         b.Listen(assets.levelFail, panels, p => p.ShowLosePanel());
         b.Listen(assets.levelFail, analytics, a => a.Orvand_LevelFail());
+        b.Listen(assets.levelWin, speaker, (s, clip) => s.PlayOneShot(clip), winSound);
+        b.Listen(assets.levelFail, speaker, (s, clip) => s.PlayOneShot(clip), loseSound);
+        b.Listen(assets.trapHit, speaker, (s, clip) => s.PlayOneShot(clip), hitSound);
+        if (shake is not null)
+        {
+            b.Listen(assets.trapHit, shake, c => c.Shake());
+            b.Listen(assets.playerFall, shake, c => c.Shake());
+        }
         b.Listen(openWin, hud.WinPanel, p => p.Show());
         b.Listen(openLose, hud.LosePanel, p => p.Show());
 

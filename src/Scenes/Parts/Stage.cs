@@ -53,6 +53,10 @@ public static class Stage
         cam.FogColor = Palette.Horizon;
         cam.FogStart = 16f;
         cam.FogEnd = 48f;
+        camObject.AddComponent(new CameraShake
+        {
+            shakeDuration = 0.35f, shakeEase = Ease.OutQuad, shakeStrenght = new Vec3(0.25f, 0.2f, 0.1f), vibrato = 14, randomness = 90f,
+        });
         world.Add(rig);
 
         var follow = world.CreateObject("Follow Camera");

@@ -54,6 +54,7 @@ public class GameLoopTests
         t.Frames(80);
         Assert.True(win.ActiveSelf);
 
+        Assert.Equal(1, t.World.Audio.CountPlays("win"));
         Tap(t, "Win Panel/Card/Button");
         t.Frames(5);
         Assert.False(win.ActiveSelf);
@@ -80,6 +81,8 @@ public class GameLoopTests
         t.Frames(60);
         Assert.True(Runner(t).HasFallen);
         Assert.True(t.World.Find("Lose Panel")!.ActiveSelf);
+        Assert.Equal(1, t.World.Audio.CountPlays("lose"));
+        Assert.Equal(0, t.World.Audio.CountPlays("win"));
         Assert.False(t.World.Find("Win Panel")!.ActiveSelf);
 
         Tap(t, "Lose Panel/Card/Button");
