@@ -26,11 +26,7 @@ public static class ArenaScene
         floor.Rect(3, 3, 9, 20, 0f);                          // the right lane
         floor.Rect(-1, 4, 21, 23, 0f);                        // finish pad
 
-        var camRef = world.CreateObject("camRef");
-        var runner = PlayerRunner.Build(assets, camRef, new Vec3(0f, 0.5f, -1.5f));
-        world.Add(runner.SceneObject);
-        camRef.Transform.Position = runner.Transform.Position;
-        Stage.AddCamera(world, camRef);
+        var runner = Stage.AddRunnerAndCamera(world, assets, new Vec3(0f, 0.5f, -1.5f));
         var (_, stick) = JoystickCanvas.Build(world, assets);
 
         var level = world.CreateObject("Race");

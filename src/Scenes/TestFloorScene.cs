@@ -1,7 +1,6 @@
 using Engine;
 using Scenes.Parts;
 using Scenes.Shared;
-using Scenes.Templates;
 using Signals;
 
 namespace Scenes;
@@ -23,12 +22,7 @@ public static class TestFloorScene
         floor.Rect(-3, 3, -3, 16, 0f, skip: (x, z) => z is 8 or 9 && x is >= -1 and <= 1);
         floor.Rect(-2, 2, 17, 22, -0.6f);
 
-        var camRef = world.CreateObject("camRef");
-        var runner = PlayerRunner.Build(assets, camRef, new Vec3(0f, 0.5f, 0f));
-        world.Add(runner.SceneObject);
-        camRef.Transform.Position = runner.Transform.Position;
-        Stage.AddCamera(world, camRef);
-
+        var runner = Stage.AddRunnerAndCamera(world, assets, new Vec3(0f, 0.5f, 0f));
         var (_, stick) = JoystickCanvas.Build(world, assets);
 
         var manager = Stage.AddGameManager(world, assets, startDelay: 0f);

@@ -1,5 +1,6 @@
 using Engine;
 using Scenes.Shared;
+using Scenes.Templates;
 using Signals;
 
 namespace Scenes.Parts;
@@ -15,6 +16,20 @@ public static class Stage
         light.Color = Palette.Sun;
         light.Intensity = 0.7f;
         light.AmbientColor = Palette.Ambient;
+    }
+
+    /// <summary>
+    /// The player's runner standing at <paramref name="start"/>, its camera reference and the camera that follows
+    /// it, for scenes that keep one runner for their whole life.
+    /// </summary>
+    public static PlayerMovement AddRunnerAndCamera(World world, GameAssets assets, Vec3 start)
+    {
+        var camRef = world.CreateObject("camRef");
+        var runner = PlayerRunner.Build(assets, camRef, start);
+        world.Add(runner.SceneObject);
+        camRef.Transform.Position = runner.Transform.Position;
+        AddCamera(world, camRef);
+        return runner;
     }
 
     /// <summary>
