@@ -27,7 +27,9 @@ public static class GameScene
         var levels = loadLevels(new LevelContext(assets, camRef));
         if (levels.Count == 0)
         {
-            world.Log.Error($"No playable level was found under {Path.Combine(args.ContentDirectory, "levels")}");
+            world.Log.Error(args.LevelFile is { } file
+                ? $"The level file {file} cannot be played"
+                : $"No playable level was found under {Path.Combine(args.ContentDirectory, "levels")}");
             return null;
         }
 
