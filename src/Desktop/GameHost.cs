@@ -76,7 +76,8 @@ internal static class GameHost
         double lastReport = 0;
         long framesAtReport = 0;
         long bytesAtReport = GC.GetAllocatedBytesForCurrentThread();
-        while (!Raylib.WindowShouldClose())
+        // Closing the window or pressing Escape quits; progress is already stored.
+        while (!Raylib.WindowShouldClose() && !Raylib.IsKeyPressed(KeyboardKey.Escape))
         {
             int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
             RaylibInput.Poll(world.Input, w, h, drag, frames);

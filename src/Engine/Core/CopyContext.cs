@@ -50,6 +50,14 @@ public sealed class CopyContext
                     foreach (var item in list) result.Add(CopyValue(item));
                     return result;
                 }
+            case System.Collections.IEnumerable set when IsGenericSet(value.GetType()):
+                {
+                    // A set of run-time state (a HashSet field) must not be shared between copies either.
+                    var result = Activator.CreateInstance(value.GetType())!;
+                    var add = value.GetType().GetMethod("Add")!;
+                    foreach (var item in set) add.Invoke(result, [CopyValue(item)]);
+                    return result;
+                }
             case IDictionary dict when value.GetType().IsGenericType:
                 {
                     var result = (IDictionary)Activator.CreateInstance(value.GetType())!;
@@ -60,6 +68,9 @@ public sealed class CopyContext
                 return value;
         }
     }
+
+    static bool IsGenericSet(Type t) =>
+        t.IsGenericType && t.GetGenericTypeDefinition() is var d && (d == typeof(HashSet<>) || d == typeof(SortedSet<>));
 
     /// <summary>Copies every copyable field of <paramref name="from"/> into <paramref name="to"/> (same type).</summary>
     internal void CopyFields(object from, object to)

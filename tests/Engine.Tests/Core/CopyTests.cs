@@ -9,6 +9,7 @@ public class CopyTests
         public SceneObject? outer;
         public List<SceneObject> targets = [];
         public List<Vec3> points = [];
+        public HashSet<SceneObject> seen = [];
         public Token? shared;
         public PerCopy? perCopy;
         public PerCopy? perCopyAgain;
@@ -78,6 +79,9 @@ public class CopyTests
         a.points.Add(Vec3.One);
         Assert.Single(h.points);
         Assert.Single(b.points);
+        a.seen.Add(a.SceneObject);
+        Assert.Empty(h.seen);
+        Assert.Empty(b.seen);
         Assert.Same(h.shared, a.shared); // plain references are shared assets
         Assert.NotSame(h.perCopy, a.perCopy);
         Assert.NotSame(a.perCopy, b.perCopy);
