@@ -86,7 +86,10 @@ public static class GameScene
         });
         var guard = flow.AddComponent(new RoundGuard { win = roundWon, fail = roundLost });
         var analytics = flow.AddComponent(new OrvandAdapter { CurrentLevel = levelsPlayed });
-        var panels = flow.AddComponent(new EndPanelBehaviour
+        // The end panels wait on their own object, so a new round can drop a panel the last one left waiting.
+        var endPanels = flow.AddChild("End Panels");
+        var restartPanels = endPanels.AddComponent<RestartSwitch>();
+        var panels = endPanels.AddComponent(new EndPanelBehaviour
         {
             delayToShowWinPanel = new FloatRef(1.2f),
             delayToShowLosePanel = new FloatRef(1.0f),
@@ -112,6 +115,7 @@ public static class GameScene
         b.Listen(dataLoaded, loader, (l, index) => l.StartLoadingLevel(index));
         b.Listen(assets.levelLoaded, manager, m => m.OnLevelLoaded());
         b.Listen(assets.gameplayStart, guard, g => g.ResetRound());
+        b.Listen(assets.gameplayStart, restartPanels, r => r.Restart());
         b.Listen(assets.gameplayStart, hud.WinPanel, p => p.Hide());
         b.Listen(assets.gameplayStart, hud.LosePanel, p => p.Hide());
         b.Listen(assets.gameplayStart, hud.LevelLabel, l => l.ShowLabel());

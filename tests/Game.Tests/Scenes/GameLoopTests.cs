@@ -112,4 +112,27 @@ public class GameLoopTests
         }
         finally { OrvandSdk.Instance = null; }
     }
+
+    [Fact]
+    public void A_retry_before_the_lose_panel_opens_drops_that_panel()
+    {
+        using var t = new TestWorld();
+        Start(t);
+        t.World.Input.PointerDown(new Vec2(270, 300));
+        t.Frames(1);
+        t.World.Input.PointerMove(new Vec2(400, 300));
+        for (int i = 0; i < 300 && !Runner(t).HasFallen; i++) t.Frames(1);
+        t.World.Input.PointerUp(new Vec2(400, 300));
+        Assert.True(Runner(t).HasFallen);
+        t.Frames(10);
+
+        // R before the lose panel's delay is over: the level starts again and the old panel never opens.
+        t.World.Input.SetKey(Key.R, true);
+        t.Frames(1);
+        t.World.Input.SetKey(Key.R, false);
+        t.Frames(120);
+        Assert.False(t.World.Find("Lose Panel")!.ActiveSelf);
+        Assert.Equal(1, t.World.Audio.CountPlays("lose"));
+        Assert.True(Runner(t).IsAlive);
+    }
 }
