@@ -22,6 +22,9 @@ public sealed record DesktopOptions
     public string? LevelFile { get; init; }
     public bool Help { get; init; }
 
+    /// <summary>Demo mode: the computer plays the levels.</summary>
+    public bool Autoplay { get; init; }
+
     /// <summary>A drag played instead of the mouse, from (X, Y) to (Z, W) in window pixels (top-left origin).</summary>
     public System.Numerics.Vector4? Drag { get; init; }
 
@@ -34,6 +37,7 @@ public sealed record DesktopOptions
           --screenshot FILE  write the last frame to FILE as PNG before quitting
           --scene NAME       scene to start (default: the game)
           --level-file FILE  level file handed to the scene
+          --autoplay         let the computer play (demo mode)
           --drag X0,Y0,X1,Y1 play a drag from (X0,Y0) to (X1,Y1) instead of the mouse (for tests)
           --help             show this text
         """;
@@ -47,6 +51,7 @@ public sealed record DesktopOptions
         {
             string a = args[i];
             if (a is "--help" or "-h") { options = options with { Help = true }; continue; }
+            if (a is "--autoplay") { options = options with { Autoplay = true }; continue; }
             if (a is not ("--size" or "--data-dir" or "--frames" or "--screenshot" or "--scene" or "--level-file" or "--drag"))
             {
                 error = $"unknown option '{a}' (try --help)";

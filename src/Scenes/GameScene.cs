@@ -123,6 +123,14 @@ public static class GameScene
         b.Listen(assets.gameplayStart, analytics, a => a.Orvand_LevelStart());
         b.Listen(assets.gameplayStart, hud.Stick, j => j.MovementRelease());
         b.Listen(assets.touchStarted, hint, h => h.HideHint());
+        if (args.Autoplay)
+        {
+            var pilot = flow.AddComponent(new Autopilot { liveLevel = levelObject, joyVector = assets.joyVector, joySpeed = assets.joySpeed });
+            b.Listen(assets.gameplayStart, pilot, p => p.Attach());
+            // In demo mode the win panel's button is pressed for the player.
+            b.Listen(openWin, sequencer, s => s.NextLevelRaise());
+            b.Listen(openLose, sequencer, s => s.ReloadLevelRaise());
+        }
 
         // What decides the round, once.
         b.Listen(assets.finishWin, guard, g => g.Win());

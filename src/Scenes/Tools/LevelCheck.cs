@@ -19,7 +19,7 @@ public static class LevelCheck
     {
         var world = new World(new WorldOptions { DataDirectory = dataDirectory, Log = new Log(), Seed = seed });
         world.Input.SetScreenSize(540, 960);
-        var session = GameScene.Build(world, new SceneArgs(dataDirectory), loadLevels);
+        var session = GameScene.Build(world, new SceneArgs(dataDirectory, Autoplay: true), loadLevels);
         if (session is null) return new Result("(none)", false, "no level", 0f, float.PositiveInfinity);
         string name = session.Levels[0].Name;
 
@@ -29,30 +29,16 @@ public static class LevelCheck
         session.Assets.trapHit.AddListener(() => outcome ??= "hit a trap");
         session.Assets.playerFall.AddListener(() => outcome ??= "fell");
 
-        TrackBot? bot = null;
+        var pilot = world.Find("Game Manager")!.GetComponent<Autopilot>()!;
         double startedAt = -1;
         session.Assets.gameplayStart.AddListener(() => startedAt = world.Clock.Time);
         int frames = (int)(timeLimit / FrameSeconds) + 120;
         for (int i = 0; i < frames && outcome is null; i++)
         {
             world.Frame(FrameSeconds);
-            if (bot is null && session.LiveLevel.Value is { } level && startedAt >= 0) bot = Attach(level, session.Assets);
             if (startedAt >= 0 && world.Clock.Time - startedAt > timeLimit) outcome = "time is up";
         }
         float seconds = startedAt < 0 ? 0f : (float)(world.Clock.Time - startedAt);
-        return new Result(name, outcome == "won", outcome ?? "time is up", seconds, bot?.ClosestCall ?? float.PositiveInfinity);
-    }
-
-    static TrackBot? Attach(SceneObject level, GameAssets assets)
-    {
-        var track = level.GetComponentInChildren<PathController>();
-        var runner = level.GetComponentInChildren<PlayerMovement>();
-        if (track is null || runner is null) return null;
-        var finish = level.GetComponentInChildren<TrackEnd>()?.Transform;
-        var bot = runner.SceneObject.AddComponent(new TrackBot
-        {
-            track = track, runner = runner, finish = finish, joyVector = assets.joyVector, joySpeed = assets.joySpeed,
-        });
-        return bot;
+        return new Result(name, outcome == "won", outcome ?? "time is up", seconds, pilot.Bot?.ClosestCall ?? float.PositiveInfinity);
     }
 }
