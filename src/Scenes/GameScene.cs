@@ -127,6 +127,7 @@ public static class GameScene
         {
             var pilot = flow.AddComponent(new Autopilot { liveLevel = levelObject, joyVector = assets.joyVector, joySpeed = assets.joySpeed });
             b.Listen(assets.gameplayStart, pilot, p => p.Attach());
+            b.Listen(assets.gameplayStart, hint, h => h.HideHint()); // nobody to teach
             // In demo mode the win panel's button is pressed for the player.
             b.Listen(openWin, sequencer, s => s.NextLevelRaise());
             b.Listen(openLose, sequencer, s => s.ReloadLevelRaise());
