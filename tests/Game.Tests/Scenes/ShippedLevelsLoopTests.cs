@@ -54,5 +54,42 @@ public class ShippedLevelsLoopTests
         var stored = System.Text.Json.JsonDocument.Parse(File.ReadAllText(settings.FilePath)).RootElement;
         Assert.Equal(1, stored.GetProperty("LevelIndex").GetInt32());
         Assert.Equal(2, stored.GetProperty("LevelIndexPlayed").GetInt32());
+
+        // Starting the game again resumes at the stored level, and the label shows the played count.
+        t.World.Input.SetScreenSize(540, 960);
+        var again = GameScene.Build(t.World, new SceneArgs(Path.GetDirectoryName(folder)!), ctx => GameLevels.Load(folder, ctx, t.World.Log))!;
+        t.Frames(3);
+        Assert.Equal("Three Lanes", again.LiveLevel.Value!.GetComponent<LevelInfo>()!.levelName);
+        Assert.Equal("level 2", t.World.Find("Level Label")!.GetComponent<TextLabel>()!.Text);
+    }
+
+    [Fact]
+    public void After_the_last_level_play_goes_on_at_the_first_and_passes_over_skippable_levels()
+    {
+        using var t = new TestWorld(seed: 1);
+        t.World.Settings.Set("LevelIndex", 11);
+        t.World.Settings.Set("LevelIndexPlayed", 12);
+        t.World.Input.SetScreenSize(540, 960);
+        var folder = LevelsFolder();
+        var session = GameScene.Build(t.World, new SceneArgs(Path.GetDirectoryName(folder)!), ctx => GameLevels.Load(folder, ctx, t.World.Log))!;
+        string Live() => session.LiveLevel.Value!.GetComponent<LevelInfo>()!.levelName;
+        t.Frames(3);
+        Assert.Equal("Finale", Live());
+
+        session.Sequencer.NextLevelRaise();
+        t.Frames(4);
+        Assert.Equal("First Steps", Live());
+        Assert.Equal(1, t.World.Settings.Get("IsEveryLevelPlayed"));
+
+        for (int i = 0; i < 4; i++)
+        {
+            session.Sequencer.NextLevelRaise();
+            t.Frames(4);
+        }
+        Assert.Equal("Laser Gate", Live());
+        session.Sequencer.NextLevelRaise(); // level 6 is skippable now that every level has been played
+        t.Frames(4);
+        Assert.Equal("Wrecking Crew", Live());
+        Assert.Equal(18, t.World.Settings.Get("LevelIndexPlayed"));
     }
 }
