@@ -115,6 +115,7 @@ public static class GameScene
         b.Listen(dataLoaded, loader, (l, index) => l.StartLoadingLevel(index));
         b.Listen(assets.levelLoaded, manager, m => m.OnLevelLoaded());
         b.Listen(assets.gameplayStart, guard, g => g.ResetRound());
+        b.Listen(assets.gameplayStart, hud.LoseReason, l => l.Clear());
         b.Listen(assets.gameplayStart, restartPanels, r => r.Restart());
         b.Listen(assets.gameplayStart, hud.WinPanel, p => p.Hide());
         b.Listen(assets.gameplayStart, hud.LosePanel, p => p.Hide());
@@ -134,6 +135,10 @@ public static class GameScene
         }
 
         // What decides the round, once.
+        // The lose panel says what happened first.
+        b.Listen(assets.playerFall, hud.LoseReason, (l, text) => l.Set(text), "You fell off the track");
+        b.Listen(assets.trapHit, hud.LoseReason, (l, text) => l.Set(text), "A trap caught you");
+        b.Listen(assets.secondPlace, hud.LoseReason, (l, text) => l.Set(text), "A rival crossed the line first");
         b.Listen(assets.finishWin, guard, g => g.Win());
         b.Listen(assets.finishFail, guard, g => g.Fail());
         b.Listen(assets.trapHit, guard, g => g.Fail());

@@ -24,6 +24,9 @@ public sealed class Hud
     public required Button NextButton { get; init; }
     public required Button RetryButton { get; init; }
 
+    /// <summary>The lose panel's second line, which says what ended the round.</summary>
+    public required LabelText LoseReason { get; init; }
+
     public static Hud Build(World world, GameAssets assets, SharedInt levelsPlayed)
     {
         var (canvas, stick) = JoystickCanvas.Build(world, assets);
@@ -42,10 +45,12 @@ public sealed class Hud
 
         var (win, next) = Panel(canvas, "Win Panel", "Level complete!", "You crossed the line first", "Next level", Go);
         var (lose, retry) = Panel(canvas, "Lose Panel", "Out of the race", "The track got away from you", "Try again", Accent);
+        var reasonLabel = lose.SceneObject.Find("Card/Subtitle")!.GetComponent<TextLabel>();
+        var reason = lose.SceneObject.AddComponent(new LabelText { label = reasonLabel, fallback = reasonLabel!.Text });
         return new Hud
         {
             Canvas = canvas, Stick = stick, LevelLabel = levelLabel, Hint = hint,
-            WinPanel = win, LosePanel = lose, NextButton = next, RetryButton = retry,
+            WinPanel = win, LosePanel = lose, NextButton = next, RetryButton = retry, LoseReason = reason,
         };
     }
 

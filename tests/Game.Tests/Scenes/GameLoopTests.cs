@@ -83,6 +83,7 @@ public class GameLoopTests
         Assert.True(t.World.Find("Lose Panel")!.ActiveSelf);
         Assert.Equal(1, t.World.Audio.CountPlays("lose"));
         Assert.Equal(0, t.World.Audio.CountPlays("win"));
+        Assert.Equal("You fell off the track", t.World.Find("Lose Panel")!.Find("Card/Subtitle")!.GetComponent<TextLabel>()!.Text);
         Assert.False(t.World.Find("Win Panel")!.ActiveSelf);
 
         Tap(t, "Lose Panel/Card/Button");
