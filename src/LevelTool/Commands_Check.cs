@@ -16,8 +16,8 @@ public static partial class Commands
         foreach (var file in files)
         {
             var log = new Log(); // the game's own log lines stay out of the table
-            var (template, _, problems) = LevelLibrary.Load(file, LevelBindings.For(new Scenes.Shared.GameAssets()));
-            if (template is null)
+            var (_, problems) = LevelLibrary.Check(file);
+            if (problems.Count > 0)
             {
                 Report(file, problems, error);
                 bad++;

@@ -15,7 +15,7 @@ public static class ArenaScene
 {
     public static void Build(World world, SceneArgs args)
     {
-        Layers.Configure(world.Physics);
+        GamePhysics.Configure(world.Physics);
         var assets = new GameAssets();
         Stage.AddSun(world);
 
@@ -42,14 +42,11 @@ public static class ArenaScene
         var manager = Stage.AddGameManager(world, assets, startDelay: 0.5f);
 
         var bindings = world.CreateObject("Bindings");
-        bindings.Listen(assets.gameplayStart, stick, j => j.MovementRelease());
         bindings.Listen(assets.finishWin, runner, r => r.Win());
         bindings.Listen(assets.finishWin, manager, m => m.LevelWin());
         bindings.Listen(assets.finishFail, runner, r => r.Lose());
         bindings.Listen(assets.finishFail, manager, m => m.LevelFail());
         bindings.Listen(assets.playerFall, manager, m => m.LevelFail());
-        bindings.Listen(assets.levelWin, stick, j => j.MovementLock());
-        bindings.Listen(assets.levelFail, stick, j => j.MovementLock());
         world.Log.Info($"Arena: {floor.Count} cubes, 3 rivals");
     }
 }

@@ -21,7 +21,7 @@ public static class GameScene
     /// <summary>Builds the main scene over the given levels; null (nothing built) when there are none.</summary>
     public static GameSession? Build(World world, SceneArgs args, Func<LevelContext, IReadOnlyList<LevelEntry>> loadLevels)
     {
-        Layers.Configure(world.Physics);
+        GamePhysics.Configure(world.Physics);
         var assets = new GameAssets();
         var camRef = world.CreateObject("camRef");
         var levels = loadLevels(new LevelContext(assets, camRef));
@@ -122,11 +122,11 @@ public static class GameScene
         b.Listen(assets.gameplayStart, hud.LevelLabel, l => l.ShowLabel());
         b.Listen(assets.gameplayStart, hint, h => h.ShowHint());
         b.Listen(assets.gameplayStart, analytics, a => a.Orvand_LevelStart());
-        b.Listen(assets.gameplayStart, hud.Stick, j => j.MovementRelease());
         b.Listen(assets.touchStarted, hint, h => h.HideHint());
+        Autopilot? pilot = null;
         if (args.Autoplay)
         {
-            var pilot = flow.AddComponent(new Autopilot { liveLevel = levelObject, joyVector = assets.joyVector, joySpeed = assets.joySpeed });
+            pilot = flow.AddComponent(new Autopilot { liveLevel = levelObject, joyVector = assets.joyVector, joySpeed = assets.joySpeed });
             b.Listen(assets.gameplayStart, pilot, p => p.Attach());
             b.Listen(assets.gameplayStart, hint, h => h.HideHint()); // nobody to teach
             // In demo mode the win panel's button is pressed for the player.
@@ -149,7 +149,6 @@ public static class GameScene
         // The end of a round.
         foreach (var end in new[] { assets.levelWin, assets.levelFail })
         {
-            b.Listen(end, hud.Stick, j => j.MovementLock());
             b.Listen(end, hud.LevelLabel, l => l.HideLabel());
             b.Listen(end, hint, h => h.HideHint());
         }
@@ -184,6 +183,6 @@ public static class GameScene
         world.Add(flow);
         world.Add(library);
         world.Log.Info($"{levels.Count} levels, {skippable.Count} of them skippable");
-        return new GameSession(assets, levels, levelObject, sequencer, hud);
+        return new GameSession(assets, levels, levelObject, sequencer, hud, pilot);
     }
 }

@@ -18,13 +18,9 @@ public static class Layers
 
     static readonly int[] game = [Ground, Runner, Detector, Hazard, Stairs, Finish];
 
+    /// <summary>Sets which of the game's layers meet.</summary>
     public static void Configure(PhysicsWorld physics)
     {
-        // Runners are moved by code at most a few tenths of a unit a frame; anything further is a placement
-        // (a reset, the stairs putting a runner down at the top) and is not swept through what lies between.
-        physics.MaxSweep = 0.3f;
-        // Points laid along a slope come out a few hundredths apart in height; runners walk over those seams.
-        physics.StepHeight = 0.12f;
         foreach (var a in game)
             foreach (var b in game)
                 physics.SetLayersMeet(a, b, false);

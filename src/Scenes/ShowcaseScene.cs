@@ -1,4 +1,5 @@
 using Engine;
+using Scenes.Parts;
 
 namespace Scenes;
 
@@ -166,45 +167,45 @@ public static class ShowcaseScene
         root.AddComponent<Canvas>();
         world.Add(root);
 
-        var panel = Element(world, root, "Title Panel", new Vec2(0.5f, 1f), new Vec2(0f, -150f), new Vec2(860f, 200f));
+        var panel = Pieces.Element(root, "Title Panel", new Vec2(0.5f, 1f), new Vec2(0f, -150f), new Vec2(860f, 200f));
         var panelImage = panel.SceneObject.AddComponent<Image>();
         panelImage.Sprite = Sprite.RoundedRect("panel", 96, 96, 40, Rgba.White);
         panelImage.Type = ImageType.Sliced;
         panelImage.Color = new Rgba(1f, 1f, 1f, 0.82f);
 
-        var title = Element(world, panel.SceneObject, "Title", new Vec2(0.5f, 0.5f), new Vec2(0f, 22f), new Vec2(820f, 90f));
+        var title = Pieces.Element(panel.SceneObject, "Title", new Vec2(0.5f, 0.5f), new Vec2(0f, 22f), new Vec2(820f, 90f));
         var label = title.SceneObject.AddComponent<TextLabel>();
         label.Text = "Vanishing Tracks";
         label.FontSize = 76f;
         label.Color = Rgba.FromBytes(70, 80, 120);
 
-        var sub = Element(world, panel.SceneObject, "Level", new Vec2(0.5f, 0.5f), new Vec2(0f, -48f), new Vec2(820f, 60f));
+        var sub = Pieces.Element(panel.SceneObject, "Level", new Vec2(0.5f, 0.5f), new Vec2(0f, -48f), new Vec2(820f, 60f));
         var subLabel = sub.SceneObject.AddComponent<TextLabel>();
         subLabel.Text = "level 12";
         subLabel.FontSize = 46f;
         subLabel.Color = Rgba.FromBytes(255, 120, 110);
 
-        var ring = Element(world, root, "Joystick", new Vec2(0.5f, 0f), new Vec2(0f, 300f), new Vec2(300f, 300f));
+        var ring = Pieces.Element(root, "Joystick", new Vec2(0.5f, 0f), new Vec2(0f, 300f), new Vec2(300f, 300f));
         var ringImage = ring.SceneObject.AddComponent<Image>();
         ringImage.Sprite = Sprite.Ring("ring", 256, 14, Rgba.White);
         ringImage.Color = new Rgba(1f, 1f, 1f, 0.85f);
-        var knob = Element(world, ring.SceneObject, "Knob", new Vec2(0.5f, 0.5f), new Vec2(40f, 30f), new Vec2(130f, 130f));
+        var knob = Pieces.Element(ring.SceneObject, "Knob", new Vec2(0.5f, 0.5f), new Vec2(40f, 30f), new Vec2(130f, 130f));
         var knobImage = knob.SceneObject.AddComponent<Image>();
         knobImage.Sprite = Sprite.Circle("knob", 128, Rgba.White);
         knobImage.Color = Rgba.FromBytes(255, 140, 130);
 
-        var dialBack = Element(world, root, "Timer Back", new Vec2(1f, 1f), new Vec2(-130f, -390f), new Vec2(170f, 170f));
+        var dialBack = Pieces.Element(root, "Timer Back", new Vec2(1f, 1f), new Vec2(-130f, -390f), new Vec2(170f, 170f));
         var dialBackImage = dialBack.SceneObject.AddComponent<Image>();
         dialBackImage.Sprite = Sprite.Circle("dial back", 128, Rgba.White);
         dialBackImage.Color = new Rgba(1f, 1f, 1f, 0.75f);
-        var dial = Element(world, dialBack.SceneObject, "Timer", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(140f, 140f));
+        var dial = Pieces.Element(dialBack.SceneObject, "Timer", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(140f, 140f));
         var dialImage = dial.SceneObject.AddComponent<Image>();
         dialImage.Sprite = Sprite.Circle("dial", 128, Rgba.White);
         dialImage.Type = ImageType.Filled;
         dialImage.FillMethod = FillMethod.Radial;
         dialImage.FillAmount = 0.7f;
         dialImage.Color = Rgba.FromBytes(120, 200, 170);
-        var dialFace = Element(world, dialBack.SceneObject, "Timer Face", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(100f, 100f));
+        var dialFace = Pieces.Element(dialBack.SceneObject, "Timer Face", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(100f, 100f));
         var faceImage = dialFace.SceneObject.AddComponent<Image>();
         faceImage.Sprite = Sprite.Circle("dial face", 128, Rgba.White);
         var seconds = dialFace.SceneObject.AddComponent<TextLabel>();
@@ -212,21 +213,11 @@ public static class ShowcaseScene
         seconds.FontSize = 56f;
         seconds.Color = Rgba.FromBytes(70, 80, 120);
 
-        var hint = Element(world, root, "Hint", new Vec2(0.5f, 0f), new Vec2(0f, 520f), new Vec2(900f, 70f));
+        var hint = Pieces.Element(root, "Hint", new Vec2(0.5f, 0f), new Vec2(0f, 520f), new Vec2(900f, 70f));
         var hintLabel = hint.SceneObject.AddComponent<TextLabel>();
         hintLabel.Text = "Hold and drag to run";
         hintLabel.FontSize = 50f;
         hintLabel.Color = Rgba.White;
         hintLabel.ShadowColor = new Rgba(0.2f, 0.2f, 0.35f, 0.45f);
-    }
-
-    static RectTransform Element(World world, SceneObject parent, string name, Vec2 anchor, Vec2 position, Vec2 size)
-    {
-        var o = world.CreateObject(name, parent);
-        var rt = o.AddComponent<RectTransform>();
-        rt.Anchor = anchor;
-        rt.AnchoredPosition = position;
-        rt.SizeDelta = size;
-        return rt;
     }
 }

@@ -14,7 +14,7 @@ public static class TestFloorScene
 {
     public static void Build(World world, SceneArgs args)
     {
-        Layers.Configure(world.Physics);
+        GamePhysics.Configure(world.Physics);
         var assets = new GameAssets();
         Stage.AddSun(world);
 
@@ -28,10 +28,7 @@ public static class TestFloorScene
         var manager = Stage.AddGameManager(world, assets, startDelay: 0f);
 
         var bindings = world.CreateObject("Bindings");
-        bindings.Listen(assets.gameplayStart, stick, j => j.MovementRelease());
         bindings.Listen(assets.playerFall, manager, m => m.LevelFail());
-        bindings.Listen(assets.levelFail, stick, j => j.MovementLock());
-        bindings.Listen(assets.levelWin, stick, j => j.MovementLock());
 
         var reset = bindings.AddComponent(new KeyCallback { key = Key.R });
         reset.callback.Add(runner, r => r.Reset());

@@ -10,15 +10,15 @@ public sealed class RenderRegistry
     /// <summary>The tag that marks the camera the game sees through.</summary>
     public const string MainCameraTag = "MainCamera";
 
-    readonly List<MeshRenderer> renderers = [];
-    readonly List<LineRenderer> lines = [];
+    readonly SlotList<MeshRenderer> renderers = new(static r => r.registrySlot, static (r, s) => r.registrySlot = s);
+    readonly SlotList<LineRenderer> lines = new(static l => l.registrySlot, static (l, s) => l.registrySlot = s);
     readonly List<Camera> cameras = [];
     readonly List<DirectionalLight> lights = [];
     readonly List<Canvas> canvases = [];
     Camera? mainCamera;
 
-    public IReadOnlyList<MeshRenderer> Renderers => renderers;
-    public IReadOnlyList<LineRenderer> Lines => lines;
+    public IReadOnlyList<MeshRenderer> Renderers => renderers.Items;
+    public IReadOnlyList<LineRenderer> Lines => lines.Items;
     public IReadOnlyList<Camera> Cameras => cameras;
     public IReadOnlyList<DirectionalLight> Lights => lights;
     public IReadOnlyList<Canvas> Canvases => canvases;
@@ -47,44 +47,10 @@ public sealed class RenderRegistry
     /// <summary>The light the lit shader uses: the first live directional light, or null.</summary>
     public DirectionalLight? MainLight => lights.Count > 0 ? lights[0] : null;
 
-    internal void Add(MeshRenderer r)
-    {
-        if (r.registrySlot >= 0) return;
-        r.registrySlot = renderers.Count;
-        renderers.Add(r);
-    }
-
-    internal void Remove(MeshRenderer r)
-    {
-        int slot = r.registrySlot;
-        if (slot < 0) return;
-        int last = renderers.Count - 1;
-        var moved = renderers[last];
-        renderers[slot] = moved;
-        moved.registrySlot = slot;
-        renderers.RemoveAt(last);
-        r.registrySlot = -1;
-    }
-
-    internal void Add(LineRenderer l)
-    {
-        if (l.registrySlot >= 0) return;
-        l.registrySlot = lines.Count;
-        lines.Add(l);
-    }
-
-    internal void Remove(LineRenderer l)
-    {
-        int slot = l.registrySlot;
-        if (slot < 0) return;
-        int last = lines.Count - 1;
-        var moved = lines[last];
-        lines[slot] = moved;
-        moved.registrySlot = slot;
-        lines.RemoveAt(last);
-        l.registrySlot = -1;
-    }
-
+    internal void Add(MeshRenderer r) => renderers.Add(r);
+    internal void Remove(MeshRenderer r) => renderers.Remove(r);
+    internal void Add(LineRenderer l) => lines.Add(l);
+    internal void Remove(LineRenderer l) => lines.Remove(l);
     internal void Add(Camera c) { if (!cameras.Contains(c)) cameras.Add(c); }
     internal void Remove(Camera c) => cameras.Remove(c);
     internal void Add(DirectionalLight l) { if (!lights.Contains(l)) lights.Add(l); }

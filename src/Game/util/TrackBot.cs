@@ -27,6 +27,9 @@ public class TrackBot : Component
     [NoCopy] readonly List<int> route = [];
     [NoCopy] readonly List<Transform> balls = [];
     [NoCopy] readonly List<Vec3> ballsBefore = [];
+    [NoCopy] readonly PriorityQueue<int, float> open = new();
+    [NoCopy] float[] cost = [];
+    [NoCopy] int[] from = [];
     int goal = -1;
     int framesToReplan;
     float closestCall = float.PositiveInfinity;
@@ -84,6 +87,8 @@ public class TrackBot : Component
         }
         var target = finish?.Position ?? (cubes.Count > 0 ? cubes[^1].Transform.Position : Vec3.Zero);
         goal = Nearest(target);
+        cost = new float[cubes.Count];
+        from = new int[cubes.Count];
     }
 
     protected override void OnFrame()
@@ -173,11 +178,9 @@ public class TrackBot : Component
         route.Clear();
         int start = Nearest(runner!.Transform.Position - new Vec3(0f, 0.5f, 0f));
         if (start < 0) return;
-        var cost = new float[cubes.Count];
-        var from = new int[cubes.Count];
         Array.Fill(cost, float.PositiveInfinity);
         Array.Fill(from, -1);
-        var open = new PriorityQueue<int, float>();
+        open.Clear();
         cost[start] = 0f;
         open.Enqueue(start, 0f);
         while (open.TryDequeue(out int at, out float c))

@@ -18,13 +18,7 @@ public static class GameLevels
         var loaded = new List<(SceneObject Template, string File)>();
         if (singleFile is not null)
         {
-            var (template, _, problems) = LevelLibrary.Load(singleFile, bindings);
-            if (template is not null) loaded.Add((template, singleFile));
-            else
-            {
-                log.Error($"Level {singleFile} was refused ({problems.Count} problem(s)).");
-                foreach (var p in problems) log.Error("  " + p);
-            }
+            if (LevelLibrary.LoadOrReport(singleFile, bindings, log) is var (template, _)) loaded.Add((template, singleFile));
         }
         else
         {

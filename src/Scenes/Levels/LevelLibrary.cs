@@ -15,14 +15,31 @@ public static class LevelLibrary
         return files;
     }
 
-    /// <summary>Loads one laid-out level; null, with its problems, when the file is bad or not laid out.</summary>
-    public static (SceneObject? Template, LevelFile? Level, List<LevelProblem> Problems) Load(string path, LevelBindings bindings)
+    /// <summary>Reads a level file and says what keeps the game from playing it (nothing for a good laid-out level).</summary>
+    public static (LevelFile? Level, List<LevelProblem> Problems) Check(string path)
     {
         var (level, problems) = LevelFiles.Read(path);
         if (level is not null && problems.Count == 0 && level.Kind != LevelFile.LaidOutKind)
             problems.Add(new LevelProblem(path, "$.kind", "the game plays laid-out levels; lay this one out with the level tool first"));
+        return (level, problems);
+    }
+
+    /// <summary>Loads one laid-out level; null, with its problems, when the file is bad or not laid out.</summary>
+    public static (SceneObject? Template, LevelFile? Level, List<LevelProblem> Problems) Load(string path, LevelBindings bindings)
+    {
+        var (level, problems) = Check(path);
         if (level is null || problems.Count > 0) return (null, level, problems);
         return (LevelTemplateBuilder.Build(level, bindings), level, problems);
+    }
+
+    /// <summary>Loads one laid-out level; a refused file is logged as errors, with every problem, and gives null.</summary>
+    public static (SceneObject Template, LevelFile Level)? LoadOrReport(string path, LevelBindings bindings, Log log)
+    {
+        var (template, level, problems) = Load(path, bindings);
+        if (template is not null) return (template, level!);
+        log.Error($"Level {path} was refused ({problems.Count} problem(s)); the other levels still load.");
+        foreach (var p in problems) log.Error("  " + p);
+        return null;
     }
 
     /// <summary>Loads every level of <paramref name="directory"/>; refused files are logged as errors and left out.</summary>
@@ -32,16 +49,7 @@ public static class LevelLibrary
         var files = LevelFilesIn(directory);
         if (files.Length == 0) log.Error($"No level files (*.json) in {directory}.");
         foreach (var file in files)
-        {
-            var (template, level, problems) = Load(file, bindings);
-            if (template is null)
-            {
-                log.Error($"Level {file} was refused ({problems.Count} problem(s)); the other levels still load.");
-                foreach (var p in problems) log.Error("  " + p);
-                continue;
-            }
-            loaded.Add((file, template, level!));
-        }
+            if (LoadOrReport(file, bindings, log) is var (template, level)) loaded.Add((file, template, level));
         return loaded;
     }
 }

@@ -31,7 +31,7 @@ public sealed class Hud
     {
         var (canvas, stick) = JoystickCanvas.Build(world, assets);
 
-        var labelRect = Element(canvas, "Level Label", new Vec2(0.5f, 1f), new Vec2(0f, -150f), new Vec2(900f, 120f));
+        var labelRect = Pieces.Element(canvas, "Level Label", new Vec2(0.5f, 1f), new Vec2(0f, -150f), new Vec2(900f, 120f));
         var label = labelRect.SceneObject.AddComponent(new TextLabel { FontSize = 84f, Color = Rgba.White, ShadowColor = new Rgba(0.2f, 0.2f, 0.35f, 0.45f) });
         var levelLabel = labelRect.SceneObject.AddComponent(new UpdateLabelBehaviour
         {
@@ -40,7 +40,7 @@ public sealed class Hud
             isToHideAtLevelEnd = new ConstBool("hideLevelLabelAtEnd", true),
         });
 
-        var hintRect = Element(canvas, "Hint", new Vec2(0.5f, 0f), new Vec2(0f, 560f), new Vec2(960f, 80f));
+        var hintRect = Pieces.Element(canvas, "Hint", new Vec2(0.5f, 0f), new Vec2(0f, 560f), new Vec2(960f, 80f));
         var hint = hintRect.SceneObject.AddComponent(new TextLabel { FontSize = 52f, Color = Rgba.White, ShadowColor = new Rgba(0.2f, 0.2f, 0.35f, 0.45f) });
 
         var (win, next) = Panel(canvas, "Win Panel", "Level complete!", "You crossed the line first", "Next level", Go);
@@ -56,34 +56,26 @@ public sealed class Hud
 
     static (UiPanel Panel, Button Button) Panel(SceneObject canvas, string name, string title, string subtitle, string action, Rgba colour)
     {
-        var backdrop = Element(canvas, name, new Vec2(0.5f, 0.5f), Vec2.Zero, Vec2.Zero);
+        var backdrop = Pieces.Element(canvas, name, new Vec2(0.5f, 0.5f), Vec2.Zero, Vec2.Zero);
         backdrop.Stretch();
         backdrop.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("dim", 8, 8, 0f, Rgba.White), Color = new Rgba(0.16f, 0.17f, 0.28f, 0.45f) });
 
-        var card = Element(backdrop.SceneObject, "Card", new Vec2(0.5f, 0.5f), new Vec2(0f, 60f), new Vec2(860f, 640f));
+        var card = Pieces.Element(backdrop.SceneObject, "Card", new Vec2(0.5f, 0.5f), new Vec2(0f, 60f), new Vec2(860f, 640f));
         card.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("card", 96, 96, 44f, Rgba.White), Type = ImageType.Sliced, Color = new Rgba(1f, 1f, 1f, 0.96f) });
 
-        var t = Element(card.SceneObject, "Title", new Vec2(0.5f, 1f), new Vec2(0f, -150f), new Vec2(800f, 110f));
+        var t = Pieces.Element(card.SceneObject, "Title", new Vec2(0.5f, 1f), new Vec2(0f, -150f), new Vec2(800f, 110f));
         t.SceneObject.AddComponent(new TextLabel { Text = title, FontSize = 84f, Color = Ink });
-        var s = Element(card.SceneObject, "Subtitle", new Vec2(0.5f, 1f), new Vec2(0f, -260f), new Vec2(800f, 70f));
+        var s = Pieces.Element(card.SceneObject, "Subtitle", new Vec2(0.5f, 1f), new Vec2(0f, -260f), new Vec2(800f, 70f));
         s.SceneObject.AddComponent(new TextLabel { Text = subtitle, FontSize = 46f, Color = Ink.WithAlpha(0.7f) });
 
-        var b = Element(card.SceneObject, "Button", new Vec2(0.5f, 0f), new Vec2(0f, 150f), new Vec2(560f, 150f));
+        var b = Pieces.Element(card.SceneObject, "Button", new Vec2(0.5f, 0f), new Vec2(0f, 150f), new Vec2(560f, 150f));
         var image = b.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("button", 96, 96, 44f, Rgba.White), Type = ImageType.Sliced, Color = colour });
         var button = b.SceneObject.AddComponent(new Button { TargetImage = image });
-        var bl = Element(b.SceneObject, "Label", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(540f, 120f));
+        var bl = Pieces.Element(b.SceneObject, "Label", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(540f, 120f));
         bl.SceneObject.AddComponent(new TextLabel { Text = action, FontSize = 62f, Color = Rgba.White });
 
         var panel = backdrop.SceneObject.AddComponent(new UiPanel { card = card.SceneObject });
         backdrop.SceneObject.SetActive(false);
         return (panel, button);
-    }
-
-    static RectTransform Element(SceneObject parent, string name, Vec2 anchor, Vec2 position, Vec2 size)
-    {
-        var o = parent.AddChild(name);
-        var rt = o.AddComponent(new RectTransform { AnchoredPosition = position, SizeDelta = size });
-        rt.Anchor = anchor;
-        return rt;
     }
 }

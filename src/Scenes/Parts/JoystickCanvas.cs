@@ -1,10 +1,12 @@
 using Engine;
 using Scenes.Shared;
+using Signals;
 
 namespace Scenes.Parts;
 
 /// <summary>
-/// The screen-filling canvas with the floating joystick: the base anchored at the canvas's lower-left with its
+/// The screen-filling canvas with the floating joystick, released when gameplay starts and locked when the
+/// level is won or failed: the base anchored at the canvas's lower-left with its
 /// pivot at its centre (so its anchored position is its centre in canvas units), the knob a child at its centre.
 /// </summary>
 public static class JoystickCanvas
@@ -42,6 +44,10 @@ public static class JoystickCanvas
             touchStarted = assets.touchStarted,
             touchFinished = assets.touchFinished,
         });
+        // Free while a round is played, locked once it is decided.
+        canvasObject.Listen(assets.gameplayStart, stick, j => j.MovementRelease());
+        canvasObject.Listen(assets.levelWin, stick, j => j.MovementLock());
+        canvasObject.Listen(assets.levelFail, stick, j => j.MovementLock());
         world.Add(canvasObject);
         return (canvasObject, stick);
     }

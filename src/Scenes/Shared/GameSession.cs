@@ -10,4 +10,5 @@ public sealed record GameSession(
     IReadOnlyList<LevelEntry> Levels,
     SharedObject LiveLevel,
     LevelManagerDebugger Sequencer,
-    Hud Hud);
+    Hud Hud,
+    Autopilot? Autopilot);

@@ -1,4 +1,5 @@
 using Engine;
+using Scenes.Parts;
 
 namespace Scenes.Templates;
 
@@ -30,25 +31,25 @@ public static class CharacterRig
 
         var hips = Joint(root, "hips", new Vec3(0f, 0.40f, 0f));
         var torso = Joint(hips, "torso", Vec3.Zero);
-        var torsoMesh = Part(torso, BodyMeshName, PrimitiveMesh.Capsule, new Vec3(0f, 0.17f, 0f), new Vec3(0.30f, 0.15f, 0.24f), body);
+        var torsoMesh = Pieces.Mesh(torso, BodyMeshName, PrimitiveMesh.Capsule, body, new Vec3(0f, 0.17f, 0f), new Vec3(0.30f, 0.15f, 0.24f));
 
         var head = Joint(torso, "head", new Vec3(0f, 0.34f, 0f));
-        Part(head, "headMesh", PrimitiveMesh.Sphere, new Vec3(0f, 0.13f, 0f), new Vec3(0.30f, 0.30f, 0.30f), skin);
-        Part(head, "eyeL", PrimitiveMesh.Sphere, new Vec3(-0.06f, 0.15f, 0.135f), new Vec3(0.05f, 0.06f, 0.03f), eyes);
-        Part(head, "eyeR", PrimitiveMesh.Sphere, new Vec3(0.06f, 0.15f, 0.135f), new Vec3(0.05f, 0.06f, 0.03f), eyes);
-        Part(head, "cap", PrimitiveMesh.Sphere, new Vec3(0f, 0.20f, -0.01f), new Vec3(0.31f, 0.18f, 0.31f), body);
+        Pieces.Mesh(head, "headMesh", PrimitiveMesh.Sphere, skin, new Vec3(0f, 0.13f, 0f), new Vec3(0.30f, 0.30f, 0.30f));
+        Pieces.Mesh(head, "eyeL", PrimitiveMesh.Sphere, eyes, new Vec3(-0.06f, 0.15f, 0.135f), new Vec3(0.05f, 0.06f, 0.03f));
+        Pieces.Mesh(head, "eyeR", PrimitiveMesh.Sphere, eyes, new Vec3(0.06f, 0.15f, 0.135f), new Vec3(0.05f, 0.06f, 0.03f));
+        Pieces.Mesh(head, "cap", PrimitiveMesh.Sphere, body, new Vec3(0f, 0.20f, -0.01f), new Vec3(0.31f, 0.18f, 0.31f));
 
         foreach (var (name, x) in new[] { ("armL", -0.19f), ("armR", 0.19f) })
         {
             var arm = Joint(torso, name, new Vec3(x, 0.28f, 0f));
-            Part(arm, name + "Mesh", PrimitiveMesh.Capsule, new Vec3(0f, -0.12f, 0f), new Vec3(0.08f, 0.11f, 0.08f), body);
-            Part(arm, name + "Hand", PrimitiveMesh.Sphere, new Vec3(0f, -0.24f, 0f), new Vec3(0.08f, 0.08f, 0.08f), skin);
+            Pieces.Mesh(arm, name + "Mesh", PrimitiveMesh.Capsule, body, new Vec3(0f, -0.12f, 0f), new Vec3(0.08f, 0.11f, 0.08f));
+            Pieces.Mesh(arm, name + "Hand", PrimitiveMesh.Sphere, skin, new Vec3(0f, -0.24f, 0f), new Vec3(0.08f, 0.08f, 0.08f));
         }
         foreach (var (name, x) in new[] { ("legL", -0.08f), ("legR", 0.08f) })
         {
             var leg = Joint(hips, name, new Vec3(x, 0.02f, 0f));
-            Part(leg, name + "Mesh", PrimitiveMesh.Capsule, new Vec3(0f, -0.19f, 0f), new Vec3(0.10f, 0.12f, 0.10f), legs);
-            Part(leg, name + "Foot", PrimitiveMesh.Cube, new Vec3(0f, -0.37f, 0.03f), new Vec3(0.10f, 0.05f, 0.15f), legs);
+            Pieces.Mesh(leg, name + "Mesh", PrimitiveMesh.Capsule, legs, new Vec3(0f, -0.19f, 0f), new Vec3(0.10f, 0.12f, 0.10f));
+            Pieces.Mesh(leg, name + "Foot", PrimitiveMesh.Cube, legs, new Vec3(0f, -0.37f, 0.03f), new Vec3(0.10f, 0.05f, 0.15f));
         }
         return torsoMesh;
     }
@@ -58,13 +59,5 @@ public static class CharacterRig
         var j = parent.AddChild(name);
         j.Transform.LocalPosition = at;
         return j;
-    }
-
-    static MeshRenderer Part(SceneObject parent, string name, PrimitiveMesh mesh, Vec3 at, Vec3 scale, Material material)
-    {
-        var o = parent.AddChild(name);
-        o.Transform.LocalPosition = at;
-        o.Transform.LocalScale = scale;
-        return o.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = material });
     }
 }

@@ -51,20 +51,12 @@ public static class CubeTemplate
         return o;
     }
 
-    static MeshRenderer Part(SceneObject parent, string name, PrimitiveMesh mesh, Material material, Vec3 at, Vec3 scale)
-    {
-        var o = parent.AddChild(name);
-        o.Transform.LocalPosition = at;
-        o.Transform.LocalScale = scale;
-        return o.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = material });
-    }
-
     static SceneObject Spikes(SceneObject top, GameAssets assets, Looks m)
     {
         var spikes = Hazard(top, "spikes");
         spikes.AddComponent(new BoxCollider { Center = new Vec3(0f, 0.75f, 0f), Size = new Vec3(0.8f, 0.5f, 0.8f), IsTrigger = true });
         spikes.AddComponent(new TrapCollision { trapHit = assets.trapHit });
-        Part(spikes, "plate", PrimitiveMesh.Cube, m.Dark, new Vec3(0f, 0.505f, 0f), new Vec3(0.8f, 0.02f, 0.8f));
+        Pieces.Mesh(spikes, "plate", PrimitiveMesh.Cube, m.Dark, new Vec3(0f, 0.505f, 0f), new Vec3(0.8f, 0.02f, 0.8f));
         // The points rest inside the cube and rise out of it.
         var points = spikes.AddChild("points");
         points.Transform.LocalPosition = new Vec3(0f, 0.3f, 0f);
@@ -72,7 +64,7 @@ public static class CubeTemplate
         for (int i = 0; i < 4; i++)
         {
             float x = i % 2 == 0 ? -0.2f : 0.2f, z = i < 2 ? -0.2f : 0.2f;
-            Part(points, "point", PrimitiveMesh.Cone, m.Metal, new Vec3(x, 0.15f, z), new Vec3(0.2f, 0.3f, 0.2f));
+            Pieces.Mesh(points, "point", PrimitiveMesh.Cone, m.Metal, new Vec3(x, 0.15f, z), new Vec3(0.2f, 0.3f, 0.2f));
         }
         return spikes;
     }
@@ -81,8 +73,8 @@ public static class CubeTemplate
     {
         var laser = top.AddChild("laser");
         laser.SetActive(false);
-        Part(laser, "post left", PrimitiveMesh.Cylinder, m.Dark, new Vec3(-0.46f, 0.85f, 0f), new Vec3(0.1f, 0.35f, 0.1f));
-        Part(laser, "post right", PrimitiveMesh.Cylinder, m.Dark, new Vec3(0.46f, 0.85f, 0f), new Vec3(0.1f, 0.35f, 0.1f));
+        Pieces.Mesh(laser, "post left", PrimitiveMesh.Cylinder, m.Dark, new Vec3(-0.46f, 0.85f, 0f), new Vec3(0.1f, 0.35f, 0.1f));
+        Pieces.Mesh(laser, "post right", PrimitiveMesh.Cylinder, m.Dark, new Vec3(0.46f, 0.85f, 0f), new Vec3(0.1f, 0.35f, 0.1f));
         var beam = laser.AddChild("beam");
         beam.Layer = Layers.Hazard;
         beam.Transform.LocalPosition = new Vec3(0f, 0.8f, 0f);
@@ -90,7 +82,7 @@ public static class CubeTemplate
         var volume = beam.AddComponent(new BoxCollider { Size = new Vec3(0.9f, 0.3f, 0.3f), IsTrigger = true });
         volume.Enabled = false;
         beam.AddComponent(new TrapCollision { trapHit = assets.trapHit });
-        var glow = Part(beam, "beam look", PrimitiveMesh.Cube, m.Beam, Vec3.Zero, new Vec3(0.86f, 0.05f, 0.05f));
+        var glow = Pieces.Mesh(beam, "beam look", PrimitiveMesh.Cube, m.Beam, Vec3.Zero, new Vec3(0.86f, 0.05f, 0.05f));
         glow.CastShadow = false;
         glow.Enabled = false;
         var anim = glow.SceneObject.AddComponent(new Animator { Controller = BeamLook.Controller() });
@@ -103,12 +95,12 @@ public static class CubeTemplate
         var saw = Hazard(top, "saw");
         saw.AddComponent(new BoxCollider { Center = new Vec3(0f, 0.75f, 0f), Size = new Vec3(0.7f, 0.5f, 0.2f), IsTrigger = true });
         saw.AddComponent(new TrapCollision { trapHit = assets.trapHit });
-        Part(saw, "slot", PrimitiveMesh.Cube, m.Dark, new Vec3(0f, 0.505f, 0f), new Vec3(0.8f, 0.02f, 0.12f));
+        Pieces.Mesh(saw, "slot", PrimitiveMesh.Cube, m.Dark, new Vec3(0f, 0.505f, 0f), new Vec3(0.8f, 0.02f, 0.12f));
         // Half sunk into the cube, standing across the track and spinning about its own axis.
-        var blade = Part(saw, "blade", PrimitiveMesh.Cylinder, m.Metal, new Vec3(0f, 0.5f, 0f), new Vec3(0.72f, 0.04f, 0.72f));
+        var blade = Pieces.Mesh(saw, "blade", PrimitiveMesh.Cylinder, m.Metal, new Vec3(0f, 0.5f, 0f), new Vec3(0.72f, 0.04f, 0.72f));
         blade.Transform.LocalRotation = Euler.ToQuat(90f, 0f, 0f);
         blade.SceneObject.AddComponent(new SpinMotion { axis = Vec3.UnitY, degreesPerSecond = 540f });
-        Part(blade.SceneObject, "hub", PrimitiveMesh.Cylinder, m.Danger, Vec3.Zero, new Vec3(0.3f, 1.5f, 0.3f));
+        Pieces.Mesh(blade.SceneObject, "hub", PrimitiveMesh.Cylinder, m.Danger, Vec3.Zero, new Vec3(0.3f, 1.5f, 0.3f));
         return saw;
     }
 
@@ -116,14 +108,14 @@ public static class CubeTemplate
     {
         var wrecking = top.AddChild("wreckingBall");
         wrecking.SetActive(false);
-        Part(wrecking, "post left", PrimitiveMesh.Cylinder, m.Dark, new Vec3(-0.55f, 1.35f, 0f), new Vec3(0.08f, 0.85f, 0.08f));
-        Part(wrecking, "post right", PrimitiveMesh.Cylinder, m.Dark, new Vec3(0.55f, 1.35f, 0f), new Vec3(0.08f, 0.85f, 0.08f));
-        Part(wrecking, "bar", PrimitiveMesh.Cube, m.Dark, new Vec3(0f, 2.2f, 0f), new Vec3(1.2f, 0.08f, 0.08f));
+        Pieces.Mesh(wrecking, "post left", PrimitiveMesh.Cylinder, m.Dark, new Vec3(-0.55f, 1.35f, 0f), new Vec3(0.08f, 0.85f, 0.08f));
+        Pieces.Mesh(wrecking, "post right", PrimitiveMesh.Cylinder, m.Dark, new Vec3(0.55f, 1.35f, 0f), new Vec3(0.08f, 0.85f, 0.08f));
+        Pieces.Mesh(wrecking, "bar", PrimitiveMesh.Cube, m.Dark, new Vec3(0f, 2.2f, 0f), new Vec3(1.2f, 0.08f, 0.08f));
         var arm = wrecking.AddChild("arm");
         arm.Transform.LocalPosition = new Vec3(0f, 2.2f, 0f);
         arm.AddComponent(new SwingMotion { amplitude = 70f, period = 2.4f });
-        Part(arm, "chain", PrimitiveMesh.Cylinder, m.Metal, new Vec3(0f, -0.6f, 0f), new Vec3(0.04f, 0.6f, 0.04f));
-        var ball = Part(arm, "ball", PrimitiveMesh.Sphere, m.Danger, new Vec3(0f, -1.4f, 0f), new Vec3(0.5f, 0.5f, 0.5f)).SceneObject;
+        Pieces.Mesh(arm, "chain", PrimitiveMesh.Cylinder, m.Metal, new Vec3(0f, -0.6f, 0f), new Vec3(0.04f, 0.6f, 0.04f));
+        var ball = Pieces.Mesh(arm, "ball", PrimitiveMesh.Sphere, m.Danger, new Vec3(0f, -1.4f, 0f), new Vec3(0.5f, 0.5f, 0.5f)).SceneObject;
         ball.Layer = Layers.Hazard;
         ball.AddComponent(new BoxCollider { Size = new Vec3(0.9f, 0.9f, 0.9f), IsTrigger = true });
         ball.AddComponent(new TrapCollision { trapHit = assets.trapHit });
@@ -144,13 +136,13 @@ public static class CubeTemplate
         stairs.AddComponent(new BoxCollider { Center = new Vec3(0f, 0.25f, 0f), Size = new Vec3(0.5f, 0.5f, 0.4f), IsTrigger = true });
 
         var line = stairs.AddChild("line");
-        Part(line, "rail left", PrimitiveMesh.Cube, m.Wood, new Vec3(-0.3f, 0.5f, 0f), new Vec3(0.07f, 1f, 0.07f));
-        Part(line, "rail right", PrimitiveMesh.Cube, m.Wood, new Vec3(0.3f, 0.5f, 0f), new Vec3(0.07f, 1f, 0.07f));
+        Pieces.Mesh(line, "rail left", PrimitiveMesh.Cube, m.Wood, new Vec3(-0.3f, 0.5f, 0f), new Vec3(0.07f, 1f, 0.07f));
+        Pieces.Mesh(line, "rail right", PrimitiveMesh.Cube, m.Wood, new Vec3(0.3f, 0.5f, 0f), new Vec3(0.07f, 1f, 0.07f));
         // One step per unit: the plank sits half a unit above the step's origin.
         var mid = stairs.AddChild("mid");
-        Part(mid, "plank", PrimitiveMesh.Cube, m.Wood, new Vec3(0f, 0.5f, 0f), new Vec3(0.6f, 0.06f, 0.22f));
+        Pieces.Mesh(mid, "plank", PrimitiveMesh.Cube, m.Wood, new Vec3(0f, 0.5f, 0f), new Vec3(0.6f, 0.06f, 0.22f));
         var end = stairs.AddChild("endOfAnchor");
-        Part(end, "marker", PrimitiveMesh.Sphere, m.Danger, Vec3.Zero, new Vec3(0.12f, 0.12f, 0.12f)).CastShadow = false;
+        Pieces.Mesh(end, "marker", PrimitiveMesh.Sphere, m.Danger, Vec3.Zero, new Vec3(0.12f, 0.12f, 0.12f)).CastShadow = false;
 
         stairs.AddComponent(new StairLengthController
         {

@@ -29,7 +29,7 @@ public static class LevelCheck
         session.Assets.trapHit.AddListener(() => outcome ??= "hit a trap");
         session.Assets.playerFall.AddListener(() => outcome ??= "fell");
 
-        var pilot = world.Find("Game Manager")!.GetComponent<Autopilot>()!;
+        var pilot = session.Autopilot!;
         double startedAt = -1;
         session.Assets.gameplayStart.AddListener(() => startedAt = world.Clock.Time);
         int frames = (int)(timeLimit / FrameSeconds) + 120;

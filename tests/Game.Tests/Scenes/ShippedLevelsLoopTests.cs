@@ -28,13 +28,12 @@ public class ShippedLevelsLoopTests
         t.Frames(3);
         var level = session.LiveLevel.Value!;
         Assert.Equal("First Steps", level.GetComponent<LevelInfo>()!.levelName);
-        var runner = level.GetComponentInChildren<PlayerMovement>()!;
-        runner.SceneObject.AddComponent(new TrackBot
+        var pilot = t.World.CreateObject("pilot").AddComponent(new Autopilot
         {
-            track = level.GetComponentInChildren<PathController>(), runner = runner,
-            finish = level.GetComponentInChildren<TrackEnd>()!.Transform,
-            joyVector = session.Assets.joyVector, joySpeed = session.Assets.joySpeed,
+            liveLevel = session.LiveLevel, joyVector = session.Assets.joyVector, joySpeed = session.Assets.joySpeed,
         });
+        pilot.Attach();
+        Assert.NotNull(pilot.Bot);
         for (int i = 0; i < 60 * 40 && !won; i++) t.Frames(1);
         Assert.True(won, "the bot did not win the first level");
 

@@ -35,7 +35,7 @@ public class CubeTemplateTests
     public void A_runner_on_a_cube_with_a_hazard_is_hit_once(string kind)
     {
         using var t = new TestWorld();
-        Layers.Configure(t.World.Physics);
+        GamePhysics.Configure(t.World.Physics);
         var assets = new GameAssets();
         int hits = 0;
         assets.trapHit.AddListener(() => hits++);

@@ -20,7 +20,7 @@ public class StairsClimbTests
     {
         using var t = new TestWorld();
         var world = t.World;
-        Layers.Configure(world.Physics);
+        GamePhysics.Configure(world.Physics);
         var assets = new GameAssets();
         var authored = LevelSamples.Authored([-1f], [-1f], [[0, 0, 0], [0, 0, 3], [0, rise, 4], [0, rise, 8]]);
         var laidOut = LevelLayout.LayOut(authored);

@@ -12,7 +12,7 @@ public class TrackEndToEndTests
     {
         using var t = new TestWorld();
         var world = t.World;
-        Layers.Configure(world.Physics);
+        GamePhysics.Configure(world.Physics);
         var assets = new GameAssets();
         int falls = 0;
         assets.playerFall.AddListener(() => falls++);
