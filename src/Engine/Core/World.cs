@@ -35,6 +35,7 @@ public sealed partial class World
         Rendering = new RenderRegistry();
         Audio = new AudioRegistry(this);
         RethrowErrors = options.RethrowErrors;
+        IsDevelopmentBuild = options.DevelopmentBuild;
     }
 
     public Clock Clock { get; }
@@ -54,6 +55,9 @@ public sealed partial class World
 
     /// <summary>Sounds played in this world and the backend that makes them heard.</summary>
     public AudioRegistry Audio { get; }
+
+    /// <summary>True in a development build: developer-only objects and aids stay in the scene.</summary>
+    public bool IsDevelopmentBuild { get; }
 
     /// <summary>When false (the game), an exception in a component is logged and the frame goes on.</summary>
     public bool RethrowErrors { get; set; }
