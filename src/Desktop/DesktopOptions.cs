@@ -33,7 +33,7 @@ public sealed record DesktopOptions
         Usage: VanishingTracks [options]
           --size WxH         window size in pixels (default 540x960)
           --data-dir DIR     folder for settings and logs (default: the per-user data folder)
-          --frames N         quit after N frames
+          --frames N         quit after N frames, each 1/60 s of game time whatever the machine's speed
           --screenshot FILE  write the last frame to FILE as PNG before quitting
           --scene NAME       scene to start (default: the game)
           --level-file FILE  level file handed to the scene

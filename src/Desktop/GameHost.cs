@@ -11,6 +11,12 @@ namespace Desktop;
 /// </summary>
 internal static class GameHost
 {
+    /// <summary>
+    /// Game seconds per frame in a run with a frame limit (tests, screenshots, scripted drags): such a run plays
+    /// the same on a loaded machine as on an idle one, where real frame times would let a slow machine run on.
+    /// </summary>
+    public const double ScriptedStep = 1.0 / 60.0;
+
     /// <summary>Exit codes: 0 done, 1 no display or the game could not start, 2 bad command line.</summary>
     public static int Run(DesktopOptions options)
     {
@@ -41,6 +47,7 @@ internal static class GameHost
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Apply();
         try
         {
             return RunWindow(options, log, dataDir, content ?? Path.Combine(AppContext.BaseDirectory, "content"));
@@ -81,7 +88,7 @@ internal static class GameHost
         {
             int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
             RaylibInput.Poll(world.Input, w, h, drag, frames);
-            world.Frame(frames == 0 ? 1.0 / 60.0 : Raylib.GetFrameTime());
+            world.Frame(frames == 0 || options.Frames is not null ? ScriptedStep : Raylib.GetFrameTime());
             audio?.Update();
 
             Raylib.BeginDrawing();
