@@ -10,6 +10,9 @@ public sealed record DesktopOptions
 
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>The size came from the command line: the window opens at it and is not remembered.</summary>
+    public bool SizeGiven { get; init; }
     public string? DataDirectory { get; init; }
 
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>
@@ -71,7 +74,7 @@ public sealed record DesktopOptions
                         error = $"--size wants WIDTHxHEIGHT between 64 and 8192, not '{v}'";
                         return false;
                     }
-                    options = options with { Width = w, Height = h };
+                    options = options with { Width = w, Height = h, SizeGiven = true };
                     break;
                 case "--frames":
                     if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)

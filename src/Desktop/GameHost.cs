@@ -40,7 +40,10 @@ internal static class GameHost
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, "Vanishing Tracks");
+        // The world comes first: its settings know the size the player left the window at.
+        var world = new World(new WorldOptions { DataDirectory = dataDir, Log = log });
+        var window = WindowControl.Before(world.Settings, options, out int width, out int height);
+        Raylib.InitWindow(width, height, "Vanishing Tracks");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("error: the game window could not be opened (no usable display or OpenGL 3.3 driver)");
@@ -48,19 +51,20 @@ internal static class GameHost
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Apply();
+        window.AfterOpen();
         try
         {
-            return RunWindow(options, log, dataDir, content ?? Path.Combine(AppContext.BaseDirectory, "content"));
+            return RunWindow(world, window, options, log, content ?? Path.Combine(AppContext.BaseDirectory, "content"));
         }
         finally
         {
+            window.Store();
             Raylib.CloseWindow();
         }
     }
 
-    static int RunWindow(DesktopOptions options, Log log, string dataDir, string content)
+    static int RunWindow(World world, WindowControl window, DesktopOptions options, Log log, string content)
     {
-        var world = new World(new WorldOptions { DataDirectory = dataDir, Log = log });
         world.Input.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         // Progression reports go to a local file in the player's data folder.
         Zelvik.OrvandSdk.Instance = new Zelvik.OrvandSdk(world.Settings.Directory, log);
@@ -87,6 +91,7 @@ internal static class GameHost
         while (!Raylib.WindowShouldClose() && !Raylib.IsKeyPressed(KeyboardKey.Escape))
         {
             int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+            window.Update();
             RaylibInput.Poll(world.Input, w, h, drag, frames);
             world.Frame(frames == 0 || options.Frames is not null ? ScriptedStep : Raylib.GetFrameTime());
             audio?.Update();
