@@ -31,7 +31,7 @@ public sealed class DesktopCommandLine
 
     readonly Option<int?> frames = new("--frames")
     {
-        Description = "quit after N frames",
+        Description = "quit after N frames, each 1/60 s of game time whatever the machine's speed",
         HelpName = "N",
         CustomParser = ParseFrames,
     };
@@ -107,11 +107,13 @@ public sealed class DesktopCommandLine
         var result = root.Parse(args);
         if (result.Errors.Count > 0) return new Outcome(null, false, FirstError(result));
         if (result.Action is HelpAction) return new Outcome(null, true, null);
-        var (w, h) = result.GetResult(size) is null ? (DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight) : result.GetValue(size);
+        bool sizeGiven = result.GetResult(size) is not null;
+        var (w, h) = sizeGiven ? result.GetValue(size) : (DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
         return new Outcome(new DesktopOptions
         {
             Width = w,
             Height = h,
+            SizeGiven = sizeGiven,
             DataDirectory = result.GetValue(dataDir),
             Frames = result.GetValue(frames),
             Screenshot = result.GetValue(screenshot),

@@ -8,6 +8,9 @@ public sealed record DesktopOptions
 
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>The size came from the command line: the window opens at it and is not remembered.</summary>
+    public bool SizeGiven { get; init; }
     public string? DataDirectory { get; init; }
 
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>

@@ -14,6 +14,7 @@ public class DesktopOptionsTests
             Assert.Equal((720, 1280, "/tmp/d", 30, "s.png", "showcase", level, true),
                 (o.Width, o.Height, o.DataDirectory, o.Frames, o.Screenshot, o.Scene, o.LevelFile, o.Autoplay));
             Assert.Equal(new System.Numerics.Vector4(1, 2, 3.5f, 4), o.Drag);
+            Assert.True(o.SizeGiven);
         }
         finally { File.Delete(level); }
     }
@@ -22,7 +23,7 @@ public class DesktopOptionsTests
     public void Defaults_are_a_portrait_window_running_the_default_scene()
     {
         Assert.True(DesktopOptions.TryParse([], out var o, out _));
-        Assert.Equal((540, 960, Scenes.SceneCatalog.Default, (int?)null, (string?)null), (o.Width, o.Height, o.Scene, o.Frames, o.DataDirectory));
+        Assert.Equal((540, 960, false, Scenes.SceneCatalog.Default, (int?)null, (string?)null), (o.Width, o.Height, o.SizeGiven, o.Scene, o.Frames, o.DataDirectory));
     }
 
     [Theory]
