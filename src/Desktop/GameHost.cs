@@ -115,6 +115,8 @@ internal static class GameHost
             }
             if (last) break;
         }
+        // What must outlive the session (a won round's next level) is stored before the window goes.
+        world.Quit();
         return 0;
     }
 
