@@ -34,6 +34,7 @@ public sealed partial class World
         Settings = new Settings(options.DataDirectory ?? Settings.DefaultDataDirectory(), Log);
         Rendering = new RenderRegistry();
         Audio = new AudioRegistry(this);
+        Haptics = new Haptics(this);
         RethrowErrors = options.RethrowErrors;
     }
 
@@ -55,6 +56,9 @@ public sealed partial class World
     /// <summary>Sounds played in this world and the backend that makes them heard.</summary>
     public AudioRegistry Audio { get; }
 
+    /// <summary>Haptic patterns and continuous haptics, and the backend that makes them felt.</summary>
+    public Haptics Haptics { get; }
+
     /// <summary>When false (the game), an exception in a component is logged and the frame goes on.</summary>
     public bool RethrowErrors { get; set; }
 
@@ -71,6 +75,7 @@ public sealed partial class World
         frameList.Walk(this, static c => c.OnFrame());
         Routines.Tick();
         Tweens.Tick(Clock.DeltaTime, Clock.UnscaledDeltaTime);
+        Haptics.Tick(Clock.UnscaledDeltaTime);
         lateList.Walk(this, static c => c.OnLateFrame());
         FlushDestroyed();
     }
