@@ -35,6 +35,7 @@ public sealed partial class World
         Settings = new Settings(options.DataDirectory ?? Settings.DefaultDataDirectory(), Log);
         Rendering = new RenderRegistry();
         Audio = new AudioRegistry(this);
+        Haptics = new Haptics(this);
         RethrowErrors = options.RethrowErrors;
     }
 
@@ -56,6 +57,9 @@ public sealed partial class World
     /// <summary>Sounds played in this world and the backend that makes them heard.</summary>
     public AudioRegistry Audio { get; }
 
+    /// <summary>Haptic patterns and continuous haptics, and the backend that makes them felt.</summary>
+    public Haptics Haptics { get; }
+
     /// <summary>When false (the game), an exception in a component is logged and the frame goes on.</summary>
     public bool RethrowErrors { get; set; }
 
@@ -72,6 +76,7 @@ public sealed partial class World
         frameList.Walk(this, static c => c.OnFrame());
         Routines.Tick();
         Tweens.Tick(Clock.DeltaTime, Clock.UnscaledDeltaTime);
+        Haptics.Tick(Clock.UnscaledDeltaTime);
         lateList.Walk(this, static c => c.OnLateFrame());
         FlushDestroyed();
     }
