@@ -41,9 +41,11 @@ internal static class GameHost
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        // Listening starts before the scene is built, so clicks made while the game starts are not lost.
+        using var rawButtons = options.Drag is null ? X11RawButtons.TryOpen(WindowHandle(), log) : null;
         try
         {
-            return RunWindow(options, log, dataDir, content ?? Path.Combine(AppContext.BaseDirectory, "content"));
+            return RunWindow(options, log, dataDir, content ?? Path.Combine(AppContext.BaseDirectory, "content"), rawButtons);
         }
         finally
         {
@@ -51,7 +53,7 @@ internal static class GameHost
         }
     }
 
-    static int RunWindow(DesktopOptions options, Log log, string dataDir, string content)
+    static int RunWindow(DesktopOptions options, Log log, string dataDir, string content, X11RawButtons? rawButtons)
     {
         var world = new World(new WorldOptions { DataDirectory = dataDir, Log = log });
         world.Input.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -80,7 +82,7 @@ internal static class GameHost
         while (!Raylib.WindowShouldClose() && !Raylib.IsKeyPressed(KeyboardKey.Escape))
         {
             int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
-            RaylibInput.Poll(world.Input, w, h, drag, frames);
+            RaylibInput.Poll(world.Input, w, h, drag, frames, rawButtons);
             world.Frame(frames == 0 ? 1.0 / 60.0 : Raylib.GetFrameTime());
             audio?.Update();
 
@@ -105,6 +107,8 @@ internal static class GameHost
         }
         return 0;
     }
+
+    static unsafe nint WindowHandle() => (nint)Raylib.GetWindowHandle();
 
     static void SaveScreenshot(string path, Log log)
     {
