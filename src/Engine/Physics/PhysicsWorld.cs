@@ -4,7 +4,8 @@ namespace Engine;
 /// The world's physics: bodies under gravity resting on and sliding along solid boxes, trigger volumes
 /// reporting enter and leave, contacts reporting begin, stay and end. Static colliders (no live body on
 /// their object or above it) sit in a spatial grid; colliders that move with a body sit in a short list.
-/// The world calls <see cref="Step"/> once per fixed step, after the components' physics-step calls.
+/// The world calls <see cref="Step"/> once per fixed step; where that falls in a frame, and what a step's calls
+/// are, is the frame order at the top of <see cref="Component"/>.
 /// </summary>
 public sealed partial class PhysicsWorld
 {

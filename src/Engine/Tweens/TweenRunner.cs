@@ -1,9 +1,9 @@
 namespace Engine;
 
 /// <summary>
-/// Makes and advances the tweens of one world. The world ticks it once per frame after routines and
-/// deferred calls; tweens made during a tick (say, by a completion callback) first move on the next
-/// frame. Ticking allocates nothing; making a tween does. A tween whose target is a destroyed object,
+/// Makes and advances the tweens of one world. The world ticks it once per frame, at the place the frame
+/// order at the top of <see cref="Component"/> gives it; tweens made during a tick (say, by a completion
+/// callback) first move on the next frame. Ticking allocates nothing; making a tween does. A tween whose target is a destroyed object,
 /// component or transform is dropped, and one whose delegate throws is logged and dropped.
 /// </summary>
 public sealed class TweenRunner
