@@ -49,6 +49,9 @@ public sealed partial class World
     public TweenRunner Tweens { get; }
     public Settings Settings { get; }
 
+    /// <summary>The names of the layers, as the scene gives them.</summary>
+    public LayerNames LayerNames { get; } = new();
+
     /// <summary>Live virtual cameras, in the order they were enabled.</summary>
     internal List<VirtualCamera> CameraRigs { get; } = [];
 
