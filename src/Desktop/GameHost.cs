@@ -53,7 +53,7 @@ internal static class GameHost
         WindowIcon.Apply();
         window.AfterOpen();
         // Listening starts before the scene is built, so clicks made while the game starts are not lost.
-        using var rawButtons = options.Drag is null ? X11RawButtons.TryOpen(WindowHandle(), log) : null;
+        using var rawButtons = options.Drag is null ? X11RawButtons.TryOpen(log) : null;
         try
         {
             return RunWindow(world, window, options, log, content ?? Path.Combine(AppContext.BaseDirectory, "content"), rawButtons);
@@ -121,8 +121,6 @@ internal static class GameHost
         world.Quit();
         return 0;
     }
-
-    static unsafe nint WindowHandle() => (nint)Raylib.GetWindowHandle();
 
     static void SaveScreenshot(string path, Log log)
     {

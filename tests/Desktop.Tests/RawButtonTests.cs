@@ -9,7 +9,7 @@ namespace Desktop.Tests;
 public class RawButtonTests
 {
     static X11RawButtons Listen(X11TestWindow window) =>
-        X11RawButtons.TryOpen((nint)window.Handle, new Log(new MemoryLogSink()))
+        X11RawButtons.TryOpen(window.Handle, new Log(new MemoryLogSink()))
         ?? throw new InvalidOperationException("No raw button events on this display");
 
     static World Frame(X11RawButtons buttons, World? world = null)

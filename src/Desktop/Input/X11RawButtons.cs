@@ -32,16 +32,33 @@ internal sealed unsafe class X11RawButtons : IDisposable
         root = XDefaultRootWindow(display);
     }
 
-    /// <summary>Starts listening for the window <paramref name="windowHandle"/>; null (and why, in the log) where the X server or its input extension is missing.</summary>
-    public static X11RawButtons? TryOpen(nint windowHandle, Log log)
+    /// <summary>
+    /// Starts listening for this process's game window (the window library does not give its X id, so it is
+    /// found by the process id the window carries); null, and why in the log, where the X server, its input
+    /// extension or the window is missing.
+    /// </summary>
+    public static X11RawButtons? TryOpen(Log log) => TryOpen(0, log);
+
+    /// <summary>As <see cref="TryOpen(Log)"/> for a known X window (0: find this process's window).</summary>
+    internal static X11RawButtons? TryOpen(nuint knownWindow, Log log)
     {
-        if (!OperatingSystem.IsLinux() || windowHandle == 0) return null;
+        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
         try
         {
             var display = XOpenDisplay(0);
             if (display == 0)
             {
                 log.Warning("Quick clicks may be missed: the X display could not be opened a second time");
+                return null;
+            }
+            // Xlib's own handler ends the process on any error, and a window under the pointer may close
+            // between two questions about it; such errors only make one answer fail.
+            XSetErrorHandler(&IgnoreError);
+            nuint windowHandle = knownWindow != 0 ? knownWindow : FindWindowOfProcess(display, (uint)Environment.ProcessId);
+            if (windowHandle == 0)
+            {
+                XCloseDisplay(display);
+                log.Warning("Quick clicks may be missed: the game window was not found on the X display");
                 return null;
             }
             int major = 2, minor = 2;
@@ -52,7 +69,7 @@ internal sealed unsafe class X11RawButtons : IDisposable
                 log.Warning("Quick clicks may be missed: the X server has no input extension 2.x");
                 return null;
             }
-            var source = new X11RawButtons(display, (nuint)windowHandle, opcode);
+            var source = new X11RawButtons(display, windowHandle, opcode);
             byte* mask = stackalloc byte[4];
             for (int i = 0; i < 4; i++) mask[i] = 0;
             mask[XI_RawButtonPress >> 3] |= (byte)(1 << (XI_RawButtonPress & 7));
@@ -142,6 +159,33 @@ internal sealed unsafe class X11RawButtons : IDisposable
         return false;
     }
 
+    [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    static int IgnoreError(nint display, nint error) => 0;
+
+    // The top-level window whose _NET_WM_PID is this process, searched from the root down a few levels.
+    static nuint FindWindowOfProcess(nint display, uint pid)
+    {
+        var atom = XInternAtom(display, "_NET_WM_PID", 1);
+        if (atom == 0) return 0;
+        return Search(display, XDefaultRootWindow(display), atom, pid, 0);
+    }
+
+    static nuint Search(nint display, nuint window, nuint atom, uint pid, int depth)
+    {
+        if (XGetWindowProperty(display, window, atom, 0, 1, 0, XA_CARDINAL, out _, out int format, out nuint items, out _, out nint prop) == 0
+            && prop != 0)
+        {
+            bool match = format == 32 && items == 1 && (uint)*(nuint*)prop == pid;
+            XFree(prop);
+            if (match) return window;
+        }
+        if (depth >= 3 || XQueryTree(display, window, out _, out _, out nint children, out uint count) == 0) return 0;
+        nuint found = 0;
+        for (uint i = 0; i < count && found == 0; i++) found = Search(display, ((nuint*)children)[i], atom, pid, depth + 1);
+        if (children != 0) XFree(children);
+        return found;
+    }
+
     /// <summary>Waits until the server has sent every event it made so far (tests use it after faking input).</summary>
     internal void Sync() => XSync(display, 0);
 
@@ -195,6 +239,14 @@ internal sealed unsafe class X11RawButtons : IDisposable
     [DllImport(X11)] static extern nuint XDefaultRootWindow(nint display);
     [DllImport(X11)] static extern int XFlush(nint display);
     [DllImport(X11)] static extern int XSync(nint display, int discard);
+    [DllImport(X11)] static extern nint XSetErrorHandler(delegate* unmanaged[Cdecl]<nint, nint, int> handler);
+    [DllImport(X11, CharSet = CharSet.Ansi)] static extern nuint XInternAtom(nint display, string name, int onlyIfExists);
+    [DllImport(X11)]
+    static extern int XGetWindowProperty(nint display, nuint window, nuint property, nint offset, nint length, int delete, nuint reqType,
+        out nuint actualType, out int actualFormat, out nuint items, out nuint bytesAfter, out nint prop);
+    [DllImport(X11)] static extern int XQueryTree(nint display, nuint window, out nuint root, out nuint parent, out nint children, out uint count);
+    [DllImport(X11)] static extern int XFree(nint data);
+    const nuint XA_CARDINAL = 6;
     [DllImport(X11)] static extern int XPending(nint display);
     [DllImport(X11)] static extern int XNextEvent(nint display, XEvent* ev);
     [DllImport(X11)] static extern int XGetEventData(nint display, XGenericEventCookie* cookie);
