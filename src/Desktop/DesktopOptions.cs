@@ -22,6 +22,9 @@ public sealed record DesktopOptions
     public string? LevelFile { get; init; }
     public bool Help { get; init; }
 
+    /// <summary>Information lines on the console too; without it the console shows warnings and errors only.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>Demo mode: the computer plays the levels.</summary>
     public bool Autoplay { get; init; }
 
@@ -38,6 +41,7 @@ public sealed record DesktopOptions
           --scene NAME       scene to start (default: the game)
           --level-file FILE  level file handed to the scene
           --autoplay         let the computer play (demo mode)
+          --verbose          show information lines on the console too (the log file always has them)
           --drag X0,Y0,X1,Y1 play a drag from (X0,Y0) to (X1,Y1) instead of the mouse (for tests)
           --help             show this text
         """;
@@ -52,6 +56,7 @@ public sealed record DesktopOptions
             string a = args[i];
             if (a is "--help" or "-h") { options = options with { Help = true }; continue; }
             if (a is "--autoplay") { options = options with { Autoplay = true }; continue; }
+            if (a is "--verbose") { options = options with { Verbose = true }; continue; }
             if (a is not ("--size" or "--data-dir" or "--frames" or "--screenshot" or "--scene" or "--level-file" or "--drag"))
             {
                 error = $"unknown option '{a}' (try --help)";

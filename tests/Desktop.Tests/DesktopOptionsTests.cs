@@ -6,17 +6,17 @@ public class DesktopOptionsTests
     public void Every_option_is_read()
     {
         Assert.True(DesktopOptions.TryParse(
-            ["--size", "720x1280", "--data-dir", "/tmp/d", "--frames", "30", "--screenshot", "s.png", "--scene", "showcase", "--level-file", "l.json"],
+            ["--size", "720x1280", "--data-dir", "/tmp/d", "--frames", "30", "--screenshot", "s.png", "--scene", "showcase", "--level-file", "l.json", "--verbose"],
             out var o, out _));
-        Assert.Equal((720, 1280, "/tmp/d", 30, "s.png", "showcase", "l.json"),
-            (o.Width, o.Height, o.DataDirectory, o.Frames, o.Screenshot, o.Scene, o.LevelFile));
+        Assert.Equal((720, 1280, "/tmp/d", 30, "s.png", "showcase", "l.json", true),
+            (o.Width, o.Height, o.DataDirectory, o.Frames, o.Screenshot, o.Scene, o.LevelFile, o.Verbose));
     }
 
     [Fact]
     public void Defaults_are_a_portrait_window_running_the_default_scene()
     {
         Assert.True(DesktopOptions.TryParse([], out var o, out _));
-        Assert.Equal((540, 960, Scenes.SceneCatalog.Default, (int?)null), (o.Width, o.Height, o.Scene, o.Frames));
+        Assert.Equal((540, 960, Scenes.SceneCatalog.Default, (int?)null, false), (o.Width, o.Height, o.Scene, o.Frames, o.Verbose));
     }
 
     [Theory]
