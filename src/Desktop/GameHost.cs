@@ -11,6 +11,12 @@ namespace Desktop;
 /// </summary>
 internal static class GameHost
 {
+    /// <summary>
+    /// Game seconds per frame in a run with a frame limit (tests, screenshots, scripted drags): such a run plays
+    /// the same on a loaded machine as on an idle one, where real frame times would let a slow machine run on.
+    /// </summary>
+    public const double ScriptedStep = 1.0 / 60.0;
+
     /// <summary>Exit codes: 0 done, 1 no display or the game could not start, 2 bad command line.</summary>
     public static int Run(DesktopOptions options)
     {
@@ -35,26 +41,31 @@ internal static class GameHost
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, "Vanishing Tracks");
+        // The world comes first: its settings know the size the player left the window at.
+        var world = new World(new WorldOptions { DataDirectory = dataDir, Log = log });
+        var window = WindowControl.Before(world.Settings, options, out int width, out int height);
+        Raylib.InitWindow(width, height, "Vanishing Tracks");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("error: the game window could not be opened (no usable display or OpenGL 3.3 driver)");
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Apply();
+        window.AfterOpen();
         try
         {
-            return RunWindow(options, log, dataDir, content ?? Path.Combine(AppContext.BaseDirectory, "content"));
+            return RunWindow(world, window, options, log, content ?? Path.Combine(AppContext.BaseDirectory, "content"));
         }
         finally
         {
+            window.Store();
             Raylib.CloseWindow();
         }
     }
 
-    static int RunWindow(DesktopOptions options, Log log, string dataDir, string content)
+    static int RunWindow(World world, WindowControl window, DesktopOptions options, Log log, string content)
     {
-        var world = new World(new WorldOptions { DataDirectory = dataDir, Log = log });
         world.Input.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         // Progression reports go to a local file in the player's data folder.
         Zelvik.OrvandSdk.Instance = new Zelvik.OrvandSdk(world.Settings.Directory, log);
@@ -81,8 +92,9 @@ internal static class GameHost
         while (!Raylib.WindowShouldClose() && !Raylib.IsKeyPressed(KeyboardKey.Escape))
         {
             int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+            window.Update();
             RaylibInput.Poll(world.Input, w, h, drag, frames);
-            world.Frame(frames == 0 ? 1.0 / 60.0 : Raylib.GetFrameTime());
+            world.Frame(frames == 0 || options.Frames is not null ? ScriptedStep : Raylib.GetFrameTime());
             audio?.Update();
 
             Raylib.BeginDrawing();
@@ -104,6 +116,8 @@ internal static class GameHost
             }
             if (last) break;
         }
+        // What must outlive the session (a won round's next level) is stored before the window goes.
+        world.Quit();
         return 0;
     }
 

@@ -32,7 +32,9 @@ public class SteeringTests
         var right = RunnerOnScreen(["--drag", "270,700,370,700"]);
         var left = RunnerOnScreen(["--drag", "270,700,170,700"]);
 
-        Assert.True(still.Count > 200, $"the runner is hardly visible ({still.Count} pixels)");
+        // Every shot must show the runner: a runner that ran off the floor has no place to compare.
+        foreach (var (name, shot) in new[] { ("standing", still), ("dragged right", right), ("dragged left", left) })
+            Assert.True(shot.Count > 200, $"{name}: the runner is hardly visible ({shot.Count} pixels)");
         Assert.InRange(still.X, 250f, 290f);
         Assert.True(right.X > still.X + 8f, $"dragging right left the runner at x {right.X} (still: {still.X})");
         Assert.True(left.X < still.X - 8f, $"dragging left left the runner at x {left.X} (still: {still.X})");

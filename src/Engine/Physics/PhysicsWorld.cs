@@ -6,7 +6,8 @@ namespace Engine;
 /// their object or above it) sit in a spatial grid; colliders that move with a body sit in a list and in
 /// a second grid of their own, refiled as they move, so a body meets only the bodies near it and the cost
 /// of a step grows with the number of bodies, not with its square.
-/// The world calls <see cref="Step"/> once per fixed step, after the components' physics-step calls.
+/// The world calls <see cref="Step"/> once per fixed step; where that falls in a frame, and what a step's calls
+/// are, is the frame order at the top of <see cref="Component"/>.
 /// </summary>
 public sealed partial class PhysicsWorld
 {

@@ -144,12 +144,14 @@ public sealed partial class PhysicsWorld
         {
             var c = comps[i];
             if (!c.live || (c.moments & moment) == 0) continue;
+            world.StartBeforeCall(c);
+            if (!c.live) continue;
             try
             {
                 if (enter) c.OnTriggerEnter(other);
                 else c.OnTriggerLeave(other);
             }
-            catch (Exception e) when (!world.RethrowErrors) { world.ReportError(c, e); }
+            catch (Exception e) when (!world.RethrowErrors) { world.TakeOut(c, e); }
         }
     }
 
@@ -169,13 +171,15 @@ public sealed partial class PhysicsWorld
         {
             var c = comps[i];
             if (!c.live || (c.moments & moment) == 0) continue;
+            world.StartBeforeCall(c);
+            if (!c.live) continue;
             try
             {
                 if (moment == Moments.ContactBegin) c.OnContactBegin(contact);
                 else if (moment == Moments.ContactStay) c.OnContactStay(contact);
                 else c.OnContactEnd(contact);
             }
-            catch (Exception e) when (!world.RethrowErrors) { world.ReportError(c, e); }
+            catch (Exception e) when (!world.RethrowErrors) { world.TakeOut(c, e); }
         }
     }
 }

@@ -35,8 +35,9 @@ public class PlayerMovement : Component
             if (Transform.Position.Y >= FallHeight) Steer(dt);
             else Fall();
         }
+        // Shrinks to nothing and stays there: a slow frame must not overshoot into a mirrored, negative scale.
         if (!isAlive && fall && Transform.LocalScale.X > 0f)
-            Transform.LocalScale -= new Vec3(dt);
+            Transform.LocalScale = new Vec3(MathF.Max(Transform.LocalScale.X - dt, 0f));
     }
 
     void Steer(float dt)

@@ -1,5 +1,4 @@
 using Engine;
-using Scenes.Shared;
 using Signals;
 using Zelvik.ZUI_Signals;
 
@@ -7,7 +6,8 @@ namespace Scenes.Parts;
 
 /// <summary>
 /// The game's screen: the joystick, the level label at the top, a hint line, and the win and lose panels
-/// with their buttons. Built on the canvas that <see cref="JoystickCanvas"/> makes.
+/// with their buttons. Built on the canvas that <see cref="JoystickCanvas"/> makes; every piece a scene wires
+/// or a test presses is handed back here, so nothing needs to find it by its path.
 /// </summary>
 public sealed class Hud
 {
@@ -27,10 +27,8 @@ public sealed class Hud
     /// <summary>The lose panel's second line, which says what ended the round.</summary>
     public required LabelText LoseReason { get; init; }
 
-    public static Hud Build(World world, GameAssets assets, SharedInt levelsPlayed)
+    public static Hud Build(SceneObject canvas, Joystick stick, SharedInt levelsPlayed)
     {
-        var (canvas, stick) = JoystickCanvas.Build(world, assets);
-
         var labelRect = Pieces.Element(canvas, "Level Label", new Vec2(0.5f, 1f), new Vec2(0f, -150f), new Vec2(900f, 120f));
         var label = labelRect.SceneObject.AddComponent(new TextLabel { FontSize = 84f, Color = Rgba.White, ShadowColor = new Rgba(0.2f, 0.2f, 0.35f, 0.45f) });
         var levelLabel = labelRect.SceneObject.AddComponent(new UpdateLabelBehaviour
@@ -43,10 +41,9 @@ public sealed class Hud
         var hintRect = Pieces.Element(canvas, "Hint", new Vec2(0.5f, 0f), new Vec2(0f, 560f), new Vec2(960f, 80f));
         var hint = hintRect.SceneObject.AddComponent(new TextLabel { FontSize = 52f, Color = Rgba.White, ShadowColor = new Rgba(0.2f, 0.2f, 0.35f, 0.45f) });
 
-        var (win, next) = Panel(canvas, "Win Panel", "Level complete!", "You crossed the line first", "Next level", Go);
-        var (lose, retry) = Panel(canvas, "Lose Panel", "Out of the race", "The track got away from you", "Try again", Accent);
-        var reasonLabel = lose.SceneObject.Find("Card/Subtitle")!.GetComponent<TextLabel>();
-        var reason = lose.SceneObject.AddComponent(new LabelText { label = reasonLabel, fallback = reasonLabel!.Text });
+        var (win, next, _) = Panel(canvas, "Win Panel", "Level complete!", "You crossed the line first", "Next level", Go);
+        var (lose, retry, loseSubtitle) = Panel(canvas, "Lose Panel", "Out of the race", "The track got away from you", "Try again", Accent);
+        var reason = lose.SceneObject.AddComponent(new LabelText { label = loseSubtitle, fallback = loseSubtitle.Text });
         return new Hud
         {
             Canvas = canvas, Stick = stick, LevelLabel = levelLabel, Hint = hint,
@@ -54,7 +51,7 @@ public sealed class Hud
         };
     }
 
-    static (UiPanel Panel, Button Button) Panel(SceneObject canvas, string name, string title, string subtitle, string action, Rgba colour)
+    static (UiPanel Panel, Button Button, TextLabel Subtitle) Panel(SceneObject canvas, string name, string title, string subtitle, string action, Rgba colour)
     {
         var backdrop = Pieces.Element(canvas, name, new Vec2(0.5f, 0.5f), Vec2.Zero, Vec2.Zero);
         backdrop.Stretch();
@@ -66,7 +63,7 @@ public sealed class Hud
         var t = Pieces.Element(card.SceneObject, "Title", new Vec2(0.5f, 1f), new Vec2(0f, -150f), new Vec2(800f, 110f));
         t.SceneObject.AddComponent(new TextLabel { Text = title, FontSize = 84f, Color = Ink });
         var s = Pieces.Element(card.SceneObject, "Subtitle", new Vec2(0.5f, 1f), new Vec2(0f, -260f), new Vec2(800f, 70f));
-        s.SceneObject.AddComponent(new TextLabel { Text = subtitle, FontSize = 46f, Color = Ink.WithAlpha(0.7f) });
+        var subtitleLabel = s.SceneObject.AddComponent(new TextLabel { Text = subtitle, FontSize = 46f, Color = Ink.WithAlpha(0.7f) });
 
         var b = Pieces.Element(card.SceneObject, "Button", new Vec2(0.5f, 0f), new Vec2(0f, 150f), new Vec2(560f, 150f));
         var image = b.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("button", 96, 96, 44f, Rgba.White), Type = ImageType.Sliced, Color = colour });
@@ -76,6 +73,6 @@ public sealed class Hud
 
         var panel = backdrop.SceneObject.AddComponent(new UiPanel { card = card.SceneObject });
         backdrop.SceneObject.SetActive(false);
-        return (panel, button);
+        return (panel, button, subtitleLabel);
     }
 }

@@ -95,8 +95,7 @@ public class PlayerMovementTests
         Assert.Equal(0.7f, r.Player.Transform.LocalScale.X, 4);
         Assert.Equal(frozenAt, r.Player.Transform.Position.Y, 4);
         r.T.Frames(20, 0.1);
-        Assert.True(r.Player.Transform.LocalScale.X <= 0f);
-        Assert.True(r.Player.Transform.LocalScale.X > -0.1f); // stops once it is gone
+        Assert.Equal(Vec3.Zero, r.Player.Transform.LocalScale); // stops once it is gone, never mirrored past it
         Assert.Equal(1, r.Falls);
     }
 

@@ -1,4 +1,5 @@
 using global::Scenes;
+using global::Scenes.Parts;
 using Zelvik;
 
 namespace Game.Tests.Scenes;
@@ -6,17 +7,19 @@ namespace Game.Tests.Scenes;
 [Collection(Levels.OrvandSdkCollection.Name)]
 public class GameLoopTests
 {
-    static void Start(TestWorld t, int levels = 3)
+    internal static Hud Start(TestWorld t, int levels = 3)
     {
         t.World.Input.SetScreenSize(540, 960);
-        Assert.NotNull(GameScene.Build(t.World, new SceneArgs(Path.GetTempPath()), ctx => CodeLevels.Straights(ctx, levels)));
+        var session = GameScene.Build(t.World, new SceneArgs(Path.GetTempPath()), ctx => CodeLevels.Straights(ctx, levels));
+        Assert.NotNull(session);
         t.Frames(3);
+        return session.Hud;
     }
 
-    static PlayerMovement Runner(TestWorld t) => t.World.FindWithTag("Player")!.GetComponent<PlayerMovement>()!;
+    internal static PlayerMovement Runner(TestWorld t) => t.World.FindWithTag("Player")!.GetComponent<PlayerMovement>()!;
 
     // Holds the joystick forward until the round is decided (or the time is up), then lets go.
-    static void RunForward(TestWorld t, float seconds)
+    internal static void RunForward(TestWorld t, float seconds)
     {
         var runner = Runner(t);
         t.World.Input.PointerDown(new Vec2(270, 300));
@@ -27,9 +30,8 @@ public class GameLoopTests
         t.Frames(1);
     }
 
-    static void Tap(TestWorld t, string buttonPath)
+    internal static void Tap(TestWorld t, Button button)
     {
-        var button = t.World.Find(buttonPath.Split('/')[0])!.Find(string.Join('/', buttonPath.Split('/')[1..]))!;
         var centre = button.GetComponent<RectTransform>()!.ScreenRect.Center;
         t.World.Input.PointerDown(centre);
         t.Frames(1);
@@ -37,30 +39,30 @@ public class GameLoopTests
         t.Frames(1);
     }
 
-    static string Text(TestWorld t, string name) => t.World.Find(name)!.GetComponent<TextLabel>()!.Text;
+    static string LevelLabel(Hud hud) => hud.LevelLabel.label!.Text;
 
     [Fact]
     public void Winning_opens_the_win_panel_after_its_delay_and_next_goes_on_and_is_kept_across_a_restart()
     {
         using var t = new TestWorld();
-        Start(t);
-        Assert.Equal("level 1", Text(t, "Level Label"));
-        Assert.Equal("Drag to run", Text(t, "Hint"));
+        var hud = Start(t);
+        Assert.Equal("level 1", LevelLabel(hud));
+        Assert.Equal("Drag to run", hud.Hint.Text);
 
         RunForward(t, 4f);
-        Assert.Equal("", Text(t, "Hint"));
-        var win = t.World.Find("Win Panel")!;
+        Assert.Equal("", hud.Hint.Text);
+        var win = hud.WinPanel.SceneObject;
         Assert.False(win.ActiveSelf); // the panel waits for its delay
         t.Frames(80);
         Assert.True(win.ActiveSelf);
 
         Assert.Equal(1, t.World.Audio.CountPlays("win"));
-        Tap(t, "Win Panel/Card/Button");
+        Tap(t, hud.NextButton);
         t.Frames(5);
         Assert.False(win.ActiveSelf);
         Assert.Equal("Level 2", t.World.Find("Level 2")?.Name);
         Assert.Null(t.World.Find("Level 1"));
-        Assert.Equal("level 2", Text(t, "Level Label"));
+        Assert.Equal("level 2", LevelLabel(hud));
         Assert.True(Runner(t).IsAlive);
 
         var settings = t.Restart().Settings;
@@ -72,7 +74,7 @@ public class GameLoopTests
     public void Falling_opens_the_lose_panel_and_retry_replays_the_same_level_with_the_same_number()
     {
         using var t = new TestWorld();
-        Start(t);
+        var hud = Start(t);
         t.World.Input.PointerDown(new Vec2(270, 300));
         t.Frames(1);
         t.World.Input.PointerMove(new Vec2(400, 300)); // off the side of the track
@@ -80,18 +82,18 @@ public class GameLoopTests
         t.World.Input.PointerUp(new Vec2(400, 300));
         t.Frames(60);
         Assert.True(Runner(t).HasFallen);
-        Assert.True(t.World.Find("Lose Panel")!.ActiveSelf);
+        Assert.True(hud.LosePanel.SceneObject.ActiveSelf);
         Assert.Equal(1, t.World.Audio.CountPlays("lose"));
         Assert.Equal(0, t.World.Audio.CountPlays("win"));
-        Assert.Equal("You fell off the track", t.World.Find("Lose Panel")!.Find("Card/Subtitle")!.GetComponent<TextLabel>()!.Text);
-        Assert.False(t.World.Find("Win Panel")!.ActiveSelf);
+        Assert.Equal("You fell off the track", hud.LoseReason.label!.Text);
+        Assert.False(hud.WinPanel.SceneObject.ActiveSelf);
 
-        Tap(t, "Lose Panel/Card/Button");
+        Tap(t, hud.RetryButton);
         t.Frames(5);
-        Assert.False(t.World.Find("Lose Panel")!.ActiveSelf);
+        Assert.False(hud.LosePanel.SceneObject.ActiveSelf);
         Assert.NotNull(t.World.Find("Level 1"));
         Assert.False(Runner(t).HasFallen);
-        Assert.Equal("level 1", Text(t, "Level Label"));
+        Assert.Equal("level 1", LevelLabel(hud));
         Assert.False(t.World.Settings.Has("LevelIndexPlayed")); // a retry does not count as a level played
     }
 
@@ -118,7 +120,7 @@ public class GameLoopTests
     public void A_retry_before_the_lose_panel_opens_drops_that_panel()
     {
         using var t = new TestWorld();
-        Start(t);
+        var hud = Start(t);
         t.World.Input.PointerDown(new Vec2(270, 300));
         t.Frames(1);
         t.World.Input.PointerMove(new Vec2(400, 300));
@@ -132,7 +134,7 @@ public class GameLoopTests
         t.Frames(1);
         t.World.Input.SetKey(Key.R, false);
         t.Frames(120);
-        Assert.False(t.World.Find("Lose Panel")!.ActiveSelf);
+        Assert.False(hud.LosePanel.SceneObject.ActiveSelf);
         Assert.Equal(1, t.World.Audio.CountPlays("lose"));
         Assert.True(Runner(t).IsAlive);
     }

@@ -38,9 +38,8 @@ public class ShippedLevelsLoopTests
         Assert.True(won, "the bot did not win the first level");
 
         t.Frames(90); // the win panel opens after its delay
-        var win = t.World.Find("Win Panel")!;
-        Assert.True(win.ActiveSelf);
-        var next = win.Find("Card/Button")!.GetComponent<RectTransform>()!.ScreenRect.Center;
+        Assert.True(session.Hud.WinPanel.SceneObject.ActiveSelf);
+        var next = session.Hud.NextButton.GetComponent<RectTransform>()!.ScreenRect.Center;
         t.World.Input.PointerDown(next);
         t.Frames(1);
         t.World.Input.PointerUp(next);
@@ -59,7 +58,7 @@ public class ShippedLevelsLoopTests
         var again = GameScene.Build(t.World, new SceneArgs(Path.GetDirectoryName(folder)!), ctx => GameLevels.Load(folder, ctx, t.World.Log))!;
         t.Frames(3);
         Assert.Equal("Three Lanes", again.LiveLevel.Value!.GetComponent<LevelInfo>()!.levelName);
-        Assert.Equal("level 2", t.World.Find("Level Label")!.GetComponent<TextLabel>()!.Text);
+        Assert.Equal("level 2", again.Hud.LevelLabel.label!.Text);
     }
 
     [Fact]

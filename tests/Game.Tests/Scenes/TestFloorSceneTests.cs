@@ -57,4 +57,34 @@ public class TestFloorSceneTests
         Assert.False(stick.IsLocked);
         Assert.Equal(new Vec3(0, 0.5f, 0), runner.Transform.Position);
     }
+
+    [Theory]
+    [InlineData(1.0 / 144)]
+    [InlineData(1.0 / 60)]
+    [InlineData(1.0 / 19)]
+    [InlineData(0.1)]
+    public void Running_off_the_floor_at_any_frame_rate_shrinks_the_runner_to_nothing_and_no_position_turns_to_NaN(double step)
+    {
+        using var t = new TestWorld();
+        var runner = Start(t);
+        t.World.Input.PointerDown(new Vec2(270, 300));
+        t.Frames(1, step);
+        t.World.Input.PointerMove(new Vec2(400, 300));
+        int frames = (int)(8.0 / step);
+        for (int i = 0; i < frames; i++)
+        {
+            t.Frames(1, step);
+            Assert.True(runner.Transform.LocalScale.X >= 0f, $"frame {i}: scale {runner.Transform.LocalScale}");
+            foreach (var root in t.World.Roots) AssertFinite(root, i);
+        }
+        Assert.True(runner.HasFallen);
+        Assert.Equal(Vec3.Zero, runner.Transform.LocalScale);
+    }
+
+    static void AssertFinite(SceneObject o, int frame)
+    {
+        var p = o.Transform.Position;
+        Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z), $"frame {frame}: {o.Name} at {p}");
+        foreach (var child in o.Children) AssertFinite(child, frame);
+    }
 }

@@ -1,0 +1,21 @@
+using Engine;
+using Scenes.Shared;
+using Signals;
+
+namespace Scenes;
+
+public static partial class GameScene
+{
+    /// <summary>Demo mode: the bot takes each round, nobody is taught, and the end panels' buttons press themselves.</summary>
+    static Autopilot BuildAutoplay(GameAssets assets, LevelRoad road, GamePanels panels, SceneObject bindings)
+    {
+        var pilot = road.Flow.AddComponent(new Autopilot { liveLevel = road.LevelObject, joyVector = assets.joyVector, joySpeed = assets.joySpeed });
+        var b = bindings.AddChild("Autoplay");
+        b.Listen(assets.gameplayStart, pilot, static p => p.Attach());
+        // Registered after the panels' own listener, so the hint shown at the start is taken away again.
+        b.Listen(assets.gameplayStart, panels.Hint, static h => h.HideHint());
+        b.Listen(panels.OpenWin, road.Sequencer, static s => s.NextLevelRaise());
+        b.Listen(panels.OpenLose, road.Sequencer, static s => s.ReloadLevelRaise());
+        return pilot;
+    }
+}

@@ -1,0 +1,16 @@
+using Engine;
+using Scenes.Shared;
+
+namespace Scenes;
+
+public static partial class GameScene
+{
+    /// <summary>The keys: R replays the level from the keyboard, as the retry button does.</summary>
+    static void BuildKeys(LevelRoad road, SceneObject bindings)
+    {
+        var b = bindings.AddChild("Keys");
+        var retryKey = b.AddComponent(new KeyCallback { key = Key.R });
+        retryKey.callback.Add(road.Manager, static m => m.LevelRetry());
+        retryKey.callback.Add(road.Sequencer, static s => s.ReloadLevelRaise());
+    }
+}

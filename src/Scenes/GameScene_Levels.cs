@@ -1,0 +1,99 @@
+using Engine;
+using Scenes.Shared;
+using Signals;
+using Zelvik;
+using Zelvik.LevelManager;
+using Zelvik.Managers;
+
+namespace Scenes;
+
+public static partial class GameScene
+{
+    /// <summary>
+    /// The levels: the level library (the sequencer with the store and the loader as its children), the game
+    /// manager with the round guard and the progress reports, and the road from a level request to gameplay
+    /// and from what decides a round to its outcome.
+    /// </summary>
+    static LevelRoad BuildLevels(GameAssets assets, IReadOnlyList<LevelEntry> levels, SceneObject bindings)
+    {
+        var currentLevel = new SharedInt("currentLevel");
+        var levelsPlayed = new SharedInt("levelsPlayed");
+        var levelObject = new SharedObject("currentLevelObject");
+        var levelSet = new ObjectList("levelSet");
+        var skippable = new IntList("skippableLevels");
+        for (int i = 0; i < levels.Count; i++)
+        {
+            levelSet.Add(levels[i].Template);
+            if (levels[i].Skippable) skippable.Add(i);
+        }
+        var requestLevel = new IntSignal("requestLevel");
+        var unlockedNewLevel = new Signal("unlockedNewLevel");
+        var dataLoaded = new IntSignal("dataLoaded");
+        var roundWon = new Signal("roundWon");
+        var roundLost = new Signal("roundLost");
+
+        var library = new SceneObject("Level Manager");
+        var sequencer = library.AddComponent(new LevelManagerDebugger
+        {
+            levelSet = levelSet,
+            currentLevel = new IntRef(currentLevel),
+            requestLevel = requestLevel,
+            unlockedNewLevel = unlockedNewLevel,
+            skippableLevelsIndex = skippable,
+        });
+        var store = library.AddChild("Progress Store").AddComponent(new LevelSaveManager
+        {
+            dataLoaded = dataLoaded,
+            currentLevel = currentLevel,
+            levelsPlayed = levelsPlayed,
+        });
+        var loader = library.AddChild("Level Loader").AddComponent(new LevelLoaderAsync
+        {
+            onLevelLoaded = assets.levelLoaded,
+            currentLevelObject = levelObject,
+        });
+
+        var flow = new SceneObject("Game Manager");
+        var manager = flow.AddComponent(new GameManager
+        {
+            OnGameplayStart = assets.gameplayStart,
+            OnLevelWin = assets.levelWin,
+            OnLevelFail = assets.levelFail,
+            OnLevelRetry = assets.levelRetry,
+        });
+        var guard = flow.AddComponent(new RoundGuard { win = roundWon, fail = roundLost });
+        var analytics = flow.AddComponent(new OrvandAdapter { CurrentLevel = levelsPlayed });
+
+        var b = bindings.AddChild("Levels");
+        // The road of a level.
+        b.Listen(requestLevel, store, static s => s.UpdatePlayerPref());
+        b.Listen(unlockedNewLevel, store, static s => s.UpdatePlayerTotalLevel());
+        b.Listen(dataLoaded, loader, static (l, index) => l.StartLoadingLevel(index));
+        b.Listen(assets.levelLoaded, manager, static m => m.OnLevelLoaded());
+        b.Listen(assets.gameplayStart, guard, static g => g.ResetRound());
+        b.Listen(assets.gameplayStart, analytics, static a => a.Orvand_LevelStart());
+
+        // What decides the round, once.
+        b.Listen(assets.finishWin, guard, static g => g.Win());
+        b.Listen(assets.finishFail, guard, static g => g.Fail());
+        b.Listen(assets.trapHit, guard, static g => g.Fail());
+        b.Listen(assets.playerFall, guard, static g => g.Fail());
+        b.Listen(roundWon, manager, static m => m.LevelWin());
+        b.Listen(roundLost, manager, static m => m.LevelFail());
+        b.Listen(assets.levelWin, analytics, static a => a.Orvand_LevelComplete());
+        b.Listen(assets.levelFail, analytics, static a => a.Orvand_LevelFail());
+
+        // Closing the game on a won round keeps the win: the next start is on the next level.
+        var keeper = library.AddComponent(new WinProgressKeeper { sequencer = sequencer });
+        b.Listen(assets.levelWin, keeper, static k => k.RoundWon());
+        b.Listen(unlockedNewLevel, keeper, static k => k.Clear());
+        b.Listen(assets.gameplayStart, keeper, static k => k.Clear());
+
+        return new LevelRoad
+        {
+            Library = library, Flow = flow, Sequencer = sequencer, Store = store, Loader = loader,
+            Manager = manager, Guard = guard, Analytics = analytics,
+            LevelsPlayed = levelsPlayed, LevelObject = levelObject, SkippableCount = skippable.Count,
+        };
+    }
+}

@@ -1,0 +1,69 @@
+using Engine;
+using Scenes.Parts;
+using Scenes.Shared;
+using Signals;
+using Zelvik.Managers;
+
+namespace Scenes;
+
+public static partial class GameScene
+{
+    /// <summary>
+    /// The panels: the level label, the hint, and the win and lose panels that open a while after the round
+    /// is decided, whose buttons run the road again.
+    /// </summary>
+    static GamePanels BuildPanels(GameAssets assets, LevelRoad road, (SceneObject Canvas, Joystick Stick) joystick, SceneObject bindings)
+    {
+        var openWin = new Signal("openWinPanel");
+        var openLose = new Signal("openLosePanel");
+        // The end panels wait on their own object, so a new round can drop a panel the last one left waiting.
+        var endPanels = road.Flow.AddChild("End Panels");
+        var restartPanels = endPanels.AddComponent<RestartSwitch>();
+        var timing = endPanels.AddComponent(new EndPanelBehaviour
+        {
+            delayToShowWinPanel = new FloatRef(1.2f),
+            delayToShowLosePanel = new FloatRef(1.0f),
+            OnActivateWinScreen = openWin,
+            OnActivateLoseScreen = openLose,
+        });
+
+        var hud = Hud.Build(joystick.Canvas, joystick.Stick, road.LevelsPlayed);
+        var hint = hud.Hint.SceneObject.AddComponent(new HintLabel { label = hud.Hint, hint = assets.levelHint });
+        hint.HideHint();
+
+        var b = bindings.AddChild("Panels");
+        // A new round.
+        b.Listen(assets.gameplayStart, hud.LoseReason, static l => l.Clear());
+        b.Listen(assets.gameplayStart, restartPanels, static r => r.Restart());
+        b.Listen(assets.gameplayStart, hud.WinPanel, static p => p.Hide());
+        b.Listen(assets.gameplayStart, hud.LosePanel, static p => p.Hide());
+        b.Listen(assets.gameplayStart, hud.LevelLabel, static l => l.ShowLabel());
+        b.Listen(assets.gameplayStart, hint, static h => h.ShowHint());
+        b.Listen(assets.touchStarted, hint, static h => h.HideHint());
+
+        // The lose panel says what happened first.
+        b.Listen(assets.playerFall, hud.LoseReason, static (l, text) => l.Set(text), "You fell off the track");
+        b.Listen(assets.trapHit, hud.LoseReason, static (l, text) => l.Set(text), "A trap caught you");
+        b.Listen(assets.secondPlace, hud.LoseReason, static (l, text) => l.Set(text), "A rival crossed the line first");
+
+        // The end of a round.
+        foreach (var end in new[] { assets.levelWin, assets.levelFail })
+        {
+            b.Listen(end, hud.LevelLabel, static l => l.HideLabel());
+            b.Listen(end, hint, static h => h.HideHint());
+        }
+        b.Listen(assets.levelWin, timing, static p => p.ShowWinPanel());
+        b.Listen(assets.levelFail, timing, static p => p.ShowLosePanel());
+        b.Listen(openWin, hud.WinPanel, static p => p.Show());
+        b.Listen(openLose, hud.LosePanel, static p => p.Show());
+
+        // The panels' buttons run the road again.
+        hud.NextButton.AddListener(hud.WinPanel, static p => p.Hide());
+        hud.NextButton.AddListener(road.Sequencer, static s => s.NextLevelRaise());
+        hud.RetryButton.AddListener(hud.LosePanel, static p => p.Hide());
+        hud.RetryButton.AddListener(road.Manager, static m => m.LevelRetry());
+        hud.RetryButton.AddListener(road.Sequencer, static s => s.ReloadLevelRaise());
+
+        return new GamePanels { Hud = hud, Hint = hint, Timing = timing, OpenWin = openWin, OpenLose = openLose };
+    }
+}

@@ -1,0 +1,32 @@
+using Engine;
+using Signals;
+using Zelvik;
+using Zelvik.LevelManager;
+using Zelvik.Managers;
+
+namespace Scenes.Shared;
+
+/// <summary>The road of a level as the main scene's levels section builds it: what the other sections wire to.</summary>
+public sealed class LevelRoad
+{
+    /// <summary>The level library's root: the sequencer, with the store and the loader as its children.</summary>
+    public required SceneObject Library { get; init; }
+
+    /// <summary>The game manager's object; sections that belong to the game flow hang their components here.</summary>
+    public required SceneObject Flow { get; init; }
+
+    public required LevelManagerDebugger Sequencer { get; init; }
+    public required LevelSaveManager Store { get; init; }
+    public required LevelLoaderAsync Loader { get; init; }
+    public required GameManager Manager { get; init; }
+    public required RoundGuard Guard { get; init; }
+    public required OrvandAdapter Analytics { get; init; }
+
+    /// <summary>How many levels the player has played, as the level label counts them.</summary>
+    public required SharedInt LevelsPlayed { get; init; }
+
+    /// <summary>The live level object; empty between levels.</summary>
+    public required SharedObject LevelObject { get; init; }
+
+    public required int SkippableCount { get; init; }
+}
