@@ -22,7 +22,8 @@ internal static class GameHost
     {
         var dataDir = options.DataDirectory ?? Settings.DefaultDataDirectory();
         using var fileLog = new FileLogSink(Path.Combine(dataDir, "desktop.log"));
-        var log = new Log(new ConsoleLogSink(), fileLog);
+        // The console shows what a player must know; the log file in the data folder keeps every line.
+        var log = new Log(new ConsoleLogSink(options.Verbose ? LogLevel.Info : LogLevel.Warning), fileLog);
 
         if (!SceneCatalog.Names.Contains(options.Scene, StringComparer.OrdinalIgnoreCase))
         {
