@@ -57,6 +57,8 @@ public sealed class DesktopCommandLine
 
     readonly Option<bool> autoplay = new("--autoplay") { Description = "let the computer play (demo mode)" };
 
+    readonly Option<bool> verbose = new("--verbose") { Description = "show information lines on the console too (the log file always has them)" };
+
     readonly Option<System.Numerics.Vector4?> drag = new("--drag")
     {
         Description = "play a drag from (X0,Y0) to (X1,Y1) in window pixels instead of the mouse (for tests)",
@@ -96,6 +98,7 @@ public sealed class DesktopCommandLine
         root.Options.Add(scene);
         root.Options.Add(levelFile);
         root.Options.Add(autoplay);
+        root.Options.Add(verbose);
         root.Options.Add(drag);
     }
 
@@ -120,6 +123,7 @@ public sealed class DesktopCommandLine
             Scene = result.GetValue(scene)!,
             LevelFile = result.GetValue(levelFile),
             Autoplay = result.GetValue(autoplay),
+            Verbose = result.GetValue(verbose),
             Drag = result.GetValue(drag),
         }, false, null);
     }

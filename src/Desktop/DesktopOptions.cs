@@ -23,6 +23,9 @@ public sealed record DesktopOptions
     public string? LevelFile { get; init; }
     public bool Help { get; init; }
 
+    /// <summary>Information lines on the console too; without it the console shows warnings and errors only.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>Demo mode: the computer plays the levels.</summary>
     public bool Autoplay { get; init; }
 

@@ -9,10 +9,10 @@ public class DesktopOptionsTests
         try
         {
             Assert.True(DesktopOptions.TryParse(
-                ["--size", "720x1280", "--data-dir", "/tmp/d", "--frames", "30", "--screenshot", "s.png", "--scene", "showcase", "--level-file", level, "--autoplay", "--drag", "1,2,3.5,4"],
+                ["--size", "720x1280", "--data-dir", "/tmp/d", "--frames", "30", "--screenshot", "s.png", "--scene", "showcase", "--level-file", level, "--autoplay", "--drag", "1,2,3.5,4", "--verbose"],
                 out var o, out _));
-            Assert.Equal((720, 1280, "/tmp/d", 30, "s.png", "showcase", level, true),
-                (o.Width, o.Height, o.DataDirectory, o.Frames, o.Screenshot, o.Scene, o.LevelFile, o.Autoplay));
+            Assert.Equal((720, 1280, "/tmp/d", 30, "s.png", "showcase", level, true, true),
+                (o.Width, o.Height, o.DataDirectory, o.Frames, o.Screenshot, o.Scene, o.LevelFile, o.Autoplay, o.Verbose));
             Assert.Equal(new System.Numerics.Vector4(1, 2, 3.5f, 4), o.Drag);
             Assert.True(o.SizeGiven);
         }
@@ -23,7 +23,7 @@ public class DesktopOptionsTests
     public void Defaults_are_a_portrait_window_running_the_default_scene()
     {
         Assert.True(DesktopOptions.TryParse([], out var o, out _));
-        Assert.Equal((540, 960, false, Scenes.SceneCatalog.Default, (int?)null, (string?)null), (o.Width, o.Height, o.SizeGiven, o.Scene, o.Frames, o.DataDirectory));
+        Assert.Equal((540, 960, false, Scenes.SceneCatalog.Default, (int?)null, (string?)null, false), (o.Width, o.Height, o.SizeGiven, o.Scene, o.Frames, o.DataDirectory, o.Verbose));
     }
 
     [Theory]
