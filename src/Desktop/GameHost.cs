@@ -22,7 +22,8 @@ internal static class GameHost
     {
         var dataDir = options.DataDirectory ?? Settings.DefaultDataDirectory();
         using var fileLog = new FileLogSink(Path.Combine(dataDir, "desktop.log"));
-        var log = new Log(new ConsoleLogSink(), fileLog);
+        // The console shows what a player must know; the log file in the data folder keeps every line.
+        var log = new Log(new ConsoleLogSink(options.Verbose ? LogLevel.Info : LogLevel.Warning), fileLog);
 
         if (!SceneCatalog.Names.Contains(options.Scene, StringComparer.OrdinalIgnoreCase))
         {
@@ -52,9 +53,11 @@ internal static class GameHost
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Apply();
         window.AfterOpen();
+        // Listening starts before the scene is built, so clicks made while the game starts are not lost.
+        using var rawButtons = options.Drag is null ? X11RawButtons.TryOpen(log) : null;
         try
         {
-            return RunWindow(world, window, options, log, content ?? Path.Combine(AppContext.BaseDirectory, "content"));
+            return RunWindow(world, window, options, log, content ?? Path.Combine(AppContext.BaseDirectory, "content"), rawButtons);
         }
         finally
         {
@@ -63,7 +66,7 @@ internal static class GameHost
         }
     }
 
-    static int RunWindow(World world, WindowControl window, DesktopOptions options, Log log, string content)
+    static int RunWindow(World world, WindowControl window, DesktopOptions options, Log log, string content, X11RawButtons? rawButtons)
     {
         world.Input.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         // Progression reports go to a local file in the player's data folder.
@@ -92,7 +95,7 @@ internal static class GameHost
         {
             int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
             window.Update();
-            RaylibInput.Poll(world.Input, w, h, drag, frames);
+            RaylibInput.Poll(world.Input, w, h, drag, frames, rawButtons);
             world.Frame(frames == 0 || options.Frames is not null ? ScriptedStep : Raylib.GetFrameTime());
             audio?.Update();
 
@@ -115,6 +118,8 @@ internal static class GameHost
             }
             if (last) break;
         }
+        // What must outlive the session (a won round's next level) is stored before the window goes.
+        world.Quit();
         return 0;
     }
 

@@ -1,15 +1,7 @@
 using Desktop;
 
-if (!DesktopOptions.TryParse(args, out var options, out var error))
-{
-    Console.Error.WriteLine($"error: {error}");
-    return 2;
-}
-if (options.Help)
-{
-    Console.WriteLine(DesktopOptions.Usage);
-    return 0;
-}
+// Exit codes: 0 done, 1 the game could not start or stopped on a fault, 2 a mistake on the command line.
+if (new DesktopCommandLine().Handle(args, Console.Out, Console.Error, out var options) is int exit) return exit;
 try
 {
     return GameHost.Run(options);

@@ -1,13 +1,13 @@
 using Scenes.Levels;
+using Spectre.Console;
 
 namespace LevelTool;
 
 /// <summary>
-/// <c>layout [--out DIR] FILE...</c> lays out authored levels with the game's own layout and writes the laid-out
-/// levels; <c>validate FILE...</c> checks level files (authored ones are laid out in memory as well) and prints
-/// every problem; <c>check FILE...</c> plays laid-out levels with a bot and reports whether each can be won.
-/// All go on past a bad file and exit with 1 when any file was bad (or, for check, any level could not be won),
-/// 2 on a usage mistake.
+/// What the level tool does. <c>layout</c> lays out authored levels with the game's own layout and writes the
+/// laid-out levels; <c>validate</c> checks level files (authored ones are laid out in memory as well) and prints
+/// every problem; <c>check</c> plays laid-out levels with a bot and reports whether each can be won.
+/// All go on past a bad file. Exit codes: 0 done, 1 a refused level or a failed check, 2 a mistake on the command line.
 /// </summary>
 public static partial class Commands
 {
@@ -15,59 +15,31 @@ public static partial class Commands
     public const int BadFile = 1;
     public const int Usage = 2;
 
-    const string UsageText =
-        "usage: LevelTool layout [--out DIR] FILE...\n" +
-        "       LevelTool validate FILE...\n" +
-        "       LevelTool check FILE...\n" +
-        "layout writes each laid-out level to DIR, by default next to the 'authored' folder the file is in.";
-
-    public static int Run(string[] args, TextWriter output, TextWriter error)
+    /// <summary>Runs one command line; <paramref name="terminal"/> turns on colours and live progress.</summary>
+    public static int Run(string[] args, TextWriter output, TextWriter error, bool terminal = false)
     {
-        if (args.Length == 0)
+        var run = new ToolRun(ToolConsole.For(output, terminal), ToolConsole.For(error, terminal), terminal);
+        var line = new ToolCommandLine(run);
+        var result = line.Root.Parse(args);
+        if (result.Errors.Count > 0)
         {
-            error.WriteLine(UsageText);
+            error.WriteLine($"error: {line.FirstError(result)}");
+            error.WriteLine();
+            error.WriteLine(line.HelpText(result.CommandResult.Command));
             return Usage;
         }
-        var files = new List<string>();
-        string? outDir = null;
-        for (int i = 1; i < args.Length; i++)
+        if (result.Action is null)
         {
-            if (args[i] == "--out")
-            {
-                if (i + 1 >= args.Length)
-                {
-                    error.WriteLine("--out needs a folder.");
-                    error.WriteLine(UsageText);
-                    return Usage;
-                }
-                outDir = args[++i];
-            }
-            else if (args[i].StartsWith("--", StringComparison.Ordinal))
-            {
-                error.WriteLine($"unknown option {args[i]}");
-                error.WriteLine(UsageText);
-                return Usage;
-            }
-            else files.Add(args[i]);
-        }
-        if (files.Count == 0 || (args[0] is "validate" or "check" && outDir is not null))
-        {
-            error.WriteLine(UsageText);
+            // No command given: say what there is.
+            error.WriteLine("error: say which command to run");
+            error.WriteLine();
+            error.WriteLine(line.HelpText(line.Root));
             return Usage;
         }
-        switch (args[0])
-        {
-            case "layout": return Layout(files, outDir, output, error);
-            case "validate": return Validate(files, output, error);
-            case "check": return Check(files, output, error);
-            default:
-                error.WriteLine($"unknown command '{args[0]}'");
-                error.WriteLine(UsageText);
-                return Usage;
-        }
+        return result.Invoke(new System.CommandLine.InvocationConfiguration { Output = output, Error = error });
     }
 
-    static int Layout(List<string> files, string? outDir, TextWriter output, TextWriter error)
+    internal static int Layout(string[] files, string? outDir, ToolRun run)
     {
         int bad = 0;
         foreach (var file in files)
@@ -75,14 +47,14 @@ public static partial class Commands
             var (laidOut, problems) = LayOutChecked(file);
             if (laidOut is null)
             {
-                Report(file, problems, error);
+                ProblemReport.Write(run.Error, file, problems);
                 bad++;
                 continue;
             }
             var target = TargetPath(file, outDir);
             if (string.Equals(Path.GetFullPath(target), Path.GetFullPath(file), StringComparison.Ordinal))
             {
-                error.WriteLine($"{file}: writing the laid-out level would replace the authored one; pass --out DIR.");
+                run.Error.WriteLine($"{file}: writing the laid-out level would replace the authored one; pass --out DIR.");
                 bad++;
                 continue;
             }
@@ -92,16 +64,16 @@ public static partial class Commands
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                error.WriteLine($"{file}: could not write {target}: {e.Message}");
+                run.Error.WriteLine($"{file}: could not write {target}: {e.Message}");
                 bad++;
                 continue;
             }
-            output.WriteLine($"{file}: laid out {laidOut.Layout!.Cubes.Count} cubes on {laidOut.Track.PathsAmount} path(s) -> {target}");
+            run.Out.WriteLine($"{file}: laid out {laidOut.Layout!.Cubes.Count} cubes on {laidOut.Track.PathsAmount} path(s) -> {target}");
         }
         return bad == 0 ? Ok : BadFile;
     }
 
-    static int Validate(List<string> files, TextWriter output, TextWriter error)
+    internal static int Validate(string[] files, ToolRun run)
     {
         int bad = 0;
         foreach (var file in files)
@@ -111,10 +83,10 @@ public static partial class Commands
                 (_, problems) = LayOutChecked(file);
             if (problems.Count > 0)
             {
-                Report(file, problems, error);
+                ProblemReport.Write(run.Error, file, problems);
                 bad++;
             }
-            else output.WriteLine($"{file}: ok ({level!.Kind})");
+            else run.Out.MarkupLine($"{Markup.Escape(file)}: [green]ok[/] ({level!.Kind})");
         }
         return bad == 0 ? Ok : BadFile;
     }
@@ -129,11 +101,5 @@ public static partial class Commands
         if (outDir is not null) return Path.Combine(outDir, name);
         var dir = Path.GetDirectoryName(Path.GetFullPath(file))!;
         return Path.GetFileName(dir) == "authored" ? Path.Combine(Path.GetDirectoryName(dir)!, name) : Path.Combine(dir, name);
-    }
-
-    static void Report(string file, List<LevelProblem> problems, TextWriter error)
-    {
-        error.WriteLine($"{file}: {problems.Count} problem(s)");
-        foreach (var p in problems) error.WriteLine("  " + p);
     }
 }

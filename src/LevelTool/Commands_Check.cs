@@ -2,39 +2,124 @@ using System.Globalization;
 using Engine;
 using Scenes.Levels;
 using Scenes.Tools;
+using Spectre.Console;
 
 namespace LevelTool;
 
 public static partial class Commands
 {
-    /// <summary>Tries to win each level with the bot, a few times with different rival draws, and prints a table.</summary>
-    static int Check(List<string> files, TextWriter output, TextWriter error)
+    const int CheckAttempts = 3;
+
+    /// <summary>One level's check: the bot's best try and the recording of it.</summary>
+    internal sealed record CheckedLevel(string File, LevelCheck.Result? Result, RunRecorder? Run, IReadOnlyList<LevelProblem> Problems);
+
+    /// <summary>Tries to win each level with the bot, a few times with different rival draws, showing progress
+    /// as it goes, and ends with a table.</summary>
+    internal static int Check(string[] files, ToolRun run, string? plots = null)
     {
-        const int attempts = 3;
-        int bad = 0;
-        output.WriteLine($"{"level",-24} {"file",-28} {"result",-14} {"seconds",8} {"closest call",13}");
-        foreach (var file in files)
+        var results = new List<CheckedLevel>();
+        if (run.Out.Profile.Capabilities.Interactive)
         {
-            var log = new Log(); // the game's own log lines stay out of the table
-            var (_, problems) = LevelLibrary.Check(file);
-            if (problems.Count > 0)
-            {
-                Report(file, problems, error);
-                bad++;
-                continue;
-            }
-            LevelCheck.Result? result = null;
-            for (int seed = 1; seed <= attempts && result is not { Won: true }; seed++)
-            {
-                var dir = Directory.CreateTempSubdirectory("vt-check-");
-                try { result = LevelCheck.Run(ctx => GameLevels.Load("", ctx, log, file), dir.FullName, seed); }
-                finally { dir.Delete(recursive: true); }
-            }
-            var r = result!;
-            if (!r.Won) bad++;
-            string call = float.IsPositiveInfinity(r.ClosestCall) ? "no eraser" : r.ClosestCall.ToString("0.0 s", CultureInfo.InvariantCulture);
-            output.WriteLine($"{r.Level,-24} {Path.GetFileName(file),-28} {(r.Won ? "won" : r.Outcome),-14} {r.Seconds.ToString("0.0", CultureInfo.InvariantCulture),8} {call,13}");
+            run.Out.Progress()
+                .Columns(new TaskDescriptionColumn { Alignment = Justify.Left }, new ProgressBarColumn(), new ElapsedTimeColumn())
+                .Start(ctx =>
+                {
+                    var all = ctx.AddTask($"{files.Length} level(s)", maxValue: files.Length);
+                    foreach (var file in files)
+                    {
+                        var bar = ctx.AddTask(Markup.Escape(Path.GetFileName(file)), maxValue: 1);
+                        bar.IsIndeterminate = true;
+                        var done = CheckOne(file, (attempt, seconds) =>
+                            bar.Description = $"{Markup.Escape(Path.GetFileName(file))} [grey]try {attempt}, {seconds:0.0} s[/]");
+                        bar.IsIndeterminate = false;
+                        bar.Value = 1;
+                        bar.Description = $"{Markup.Escape(Path.GetFileName(file))} {Verdict(done)}";
+                        all.Increment(1);
+                        results.Add(done);
+                    }
+                });
         }
-        return bad == 0 ? Ok : BadFile;
+        else
+        {
+            // A log gets one line per level as it finishes, so a slow level shows where the run is.
+            for (int i = 0; i < files.Length; i++)
+            {
+                var done = CheckOne(files[i], (_, _) => { });
+                run.Out.MarkupLine($"[[{i + 1}/{files.Length}]] {Markup.Escape(files[i])}: {Verdict(done)}");
+                results.Add(done);
+            }
+        }
+
+        foreach (var r in results)
+            if (r.Problems.Count > 0) ProblemReport.Write(run.Error, r.File, r.Problems);
+        int unwritten = 0;
+        if (plots is not null)
+            foreach (var r in results)
+            {
+                if (r.Run is null) continue;
+                try { run.Out.WriteLine($"plot: {Plot(r, plots)}"); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    run.Error.WriteLine($"{r.File}: could not write its plot into {plots}: {e.Message}");
+                    unwritten++;
+                }
+            }
+        run.Out.Write(Table(results, run.Terminal));
+        int bad = results.Count(r => r.Result is not { Won: true });
+        run.Out.MarkupLine(bad == 0 ? $"[green]All {results.Count} level(s) can be won.[/]" : $"[red]{bad} of {results.Count} level(s) failed the check.[/]");
+        return bad == 0 && unwritten == 0 ? Ok : BadFile;
     }
+
+    /// <summary>Plays one level up to <see cref="CheckAttempts"/> times; <paramref name="progress"/> hears the try and game seconds.</summary>
+    internal static CheckedLevel CheckOne(string file, Action<int, float> progress)
+    {
+        var log = new Log(); // the game's own log lines stay out of the table
+        var (_, problems) = LevelLibrary.Check(file);
+        if (problems.Count > 0) return new CheckedLevel(file, null, null, problems);
+        LevelCheck.Result? result = null;
+        RunRecorder? recorder = null;
+        for (int seed = 1; seed <= CheckAttempts && result is not { Won: true }; seed++)
+        {
+            var dir = Directory.CreateTempSubdirectory("vt-check-");
+            var attempt = new RunRecorder();
+            int frame = 0;
+            int tryNumber = seed;
+            try
+            {
+                result = LevelCheck.Run(ctx => GameLevels.Load("", ctx, log, file), dir.FullName, seed, afterFrame: (session, seconds) =>
+                {
+                    attempt.Observe(session, seconds);
+                    if (++frame % 30 == 0) progress(tryNumber, MathF.Max(seconds, 0f));
+                });
+            }
+            finally { dir.Delete(recursive: true); }
+            recorder = attempt;
+        }
+        return new CheckedLevel(file, result, recorder, problems);
+    }
+
+    static string Verdict(CheckedLevel c) => c.Result switch
+    {
+        null => "[red]refused[/]",
+        { Won: true } r => $"[green]won[/] in {Seconds(r.Seconds)}",
+        var r => $"[red]{Markup.Escape(r.Outcome)}[/] after {Seconds(r.Seconds)}",
+    };
+
+    static Table Table(List<CheckedLevel> results, bool terminal)
+    {
+        var table = new Table().Border(terminal ? TableBorder.Rounded : TableBorder.Ascii)
+            .AddColumn("level").AddColumn("file").AddColumn("result")
+            .AddColumn(new TableColumn("time").RightAligned())
+            .AddColumn(new TableColumn("closest call").RightAligned());
+        foreach (var c in results)
+        {
+            var r = c.Result;
+            string result = r is null ? "[red]refused[/]" : r.Won ? "[green]won[/]" : $"[red]{Markup.Escape(r.Outcome)}[/]";
+            string call = r is null ? "" : float.IsPositiveInfinity(r.ClosestCall) ? "no eraser" : Seconds(r.ClosestCall);
+            table.AddRow(Markup.Escape(r?.Level ?? ""), Markup.Escape(Path.GetFileName(c.File)), result, r is null ? "" : Seconds(r.Seconds), call);
+        }
+        return table;
+    }
+
+    static string Seconds(float s) => s.ToString("0.0 s", CultureInfo.InvariantCulture);
 }

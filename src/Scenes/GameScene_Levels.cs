@@ -83,6 +83,12 @@ public static partial class GameScene
         b.Listen(assets.levelWin, analytics, static a => a.Orvand_LevelComplete());
         b.Listen(assets.levelFail, analytics, static a => a.Orvand_LevelFail());
 
+        // Closing the game on a won round keeps the win: the next start is on the next level.
+        var keeper = library.AddComponent(new WinProgressKeeper { sequencer = sequencer });
+        b.Listen(assets.levelWin, keeper, static k => k.RoundWon());
+        b.Listen(unlockedNewLevel, keeper, static k => k.Clear());
+        b.Listen(assets.gameplayStart, keeper, static k => k.Clear());
+
         return new LevelRoad
         {
             Library = library, Flow = flow, Sequencer = sequencer, Store = store, Loader = loader,

@@ -5,32 +5,80 @@ public class DesktopOptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        Assert.True(DesktopOptions.TryParse(
-            ["--size", "720x1280", "--data-dir", "/tmp/d", "--frames", "30", "--screenshot", "s.png", "--scene", "showcase", "--level-file", "l.json"],
-            out var o, out _));
-        Assert.Equal((720, 1280, "/tmp/d", 30, "s.png", "showcase", "l.json"),
-            (o.Width, o.Height, o.DataDirectory, o.Frames, o.Screenshot, o.Scene, o.LevelFile));
+        var level = Path.GetTempFileName();
+        try
+        {
+            Assert.True(DesktopOptions.TryParse(
+                ["--size", "720x1280", "--data-dir", "/tmp/d", "--frames", "30", "--screenshot", "s.png", "--scene", "showcase", "--level-file", level, "--autoplay", "--drag", "1,2,3.5,4", "--verbose"],
+                out var o, out _));
+            Assert.Equal((720, 1280, "/tmp/d", 30, "s.png", "showcase", level, true, true),
+                (o.Width, o.Height, o.DataDirectory, o.Frames, o.Screenshot, o.Scene, o.LevelFile, o.Autoplay, o.Verbose));
+            Assert.Equal(new System.Numerics.Vector4(1, 2, 3.5f, 4), o.Drag);
+            Assert.True(o.SizeGiven);
+        }
+        finally { File.Delete(level); }
     }
 
     [Fact]
     public void Defaults_are_a_portrait_window_running_the_default_scene()
     {
         Assert.True(DesktopOptions.TryParse([], out var o, out _));
-        Assert.Equal((540, 960, Scenes.SceneCatalog.Default, (int?)null), (o.Width, o.Height, o.Scene, o.Frames));
+        Assert.Equal((540, 960, false, Scenes.SceneCatalog.Default, (int?)null, (string?)null, false), (o.Width, o.Height, o.SizeGiven, o.Scene, o.Frames, o.DataDirectory, o.Verbose));
     }
 
     [Theory]
-    [InlineData("unknown option '--fullscreen'", "--fullscreen")]
+    [InlineData("Unrecognized command or argument '--fullscreen'", "--fullscreen")]
     [InlineData("--size wants", "--size", "0x100")]
     [InlineData("--size wants", "--size", "540x")]
     [InlineData("--size wants", "--size", "-5x100")]
+    [InlineData("--size wants", "--size", "9000x100")]
     [InlineData("--frames wants", "--frames", "0")]
     [InlineData("--frames wants", "--frames", "1.5")]
-    [InlineData("needs a value", "--data-dir")]
-    [InlineData("needs a value", "--screenshot", "--frames", "3")]
+    [InlineData("--frames wants", "--frames", "99999999999")]
+    [InlineData("Required argument missing for option: '--data-dir'", "--data-dir")]
+    [InlineData("--data-dir wants a folder, not an empty value", "--data-dir", "")]
+    [InlineData("--data-dir wants a folder, not an empty value", "--data-dir", "  ")]
+    [InlineData("--screenshot needs a value before '--frames'", "--screenshot", "--frames", "3")]
+    [InlineData("--screenshot writes a PNG", "--screenshot", "shot.bmp")]
+    [InlineData("--screenshot: there is no folder", "--screenshot", "/no/such/folder/x.png")]
+    [InlineData("--scene: there is no scene 'moon'", "--scene", "moon")]
+    [InlineData("--level-file: there is no file", "--level-file", "/no/such/level.json")]
+    [InlineData("--level-file wants a file", "--level-file", "")]
+    [InlineData("--drag wants", "--drag", "1,2,3")]
+    [InlineData("--drag wants", "--drag", "1,2,3,NaN")]
+    [InlineData("expects a single argument", "--frames", "2", "--frames", "3")]
     public void Bad_values_are_refused_with_a_reason(string reason, params string[] args)
     {
         Assert.False(DesktopOptions.TryParse(args, out _, out var error));
         Assert.Contains(reason, error);
+        Assert.DoesNotContain('\n', error);
+    }
+
+    [Fact]
+    public void A_refused_line_exits_with_two_printing_one_error_line_then_the_usage()
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        Assert.Equal(2, new DesktopCommandLine().Handle(["--data-dir", ""], output, error, out _));
+        var lines = error.ToString().Split('\n');
+        Assert.Equal("error: --data-dir wants a folder, not an empty value", lines[0].TrimEnd());
+        Assert.Contains("Usage:", error.ToString());
+        Assert.Equal("", output.ToString());
+    }
+
+    [Fact]
+    public void Help_exits_with_zero_and_lists_every_option_the_game_reads()
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, new DesktopCommandLine().Handle(["--help"], output, TextWriter.Null, out _));
+        foreach (var option in new[] { "--size", "--data-dir", "--frames", "--screenshot", "--scene", "--level-file", "--autoplay", "--drag" })
+            Assert.Contains(option, output.ToString());
+    }
+
+    [Fact]
+    public void A_good_line_lets_the_game_start()
+    {
+        Assert.Null(new DesktopCommandLine().Handle(["--scene", "ARENA"], TextWriter.Null, TextWriter.Null, out var o));
+        Assert.Equal("ARENA", o.Scene);
     }
 }

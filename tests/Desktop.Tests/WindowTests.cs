@@ -48,13 +48,15 @@ public class WindowTests
     [InlineData("--size", "540")]
     [InlineData("--scene")]
     [InlineData("--scene", "no-such-scene")]
-    public void A_bad_command_line_exits_2_with_one_line(params string[] args)
+    public void A_bad_command_line_exits_2_with_one_line_and_the_usage(params string[] args)
     {
         var r = GameProcess.Run(args, withDisplay: false);
         Assert.Equal(2, r.ExitCode);
         var lines = r.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Single(lines);
         Assert.StartsWith("error: ", lines[0]);
+        Assert.DoesNotContain(lines.Skip(1), l => l.StartsWith("error", StringComparison.Ordinal));
+        Assert.Contains("Usage:", r.Errors);
+        Assert.DoesNotContain("   at ", r.Errors);
     }
 
     [Fact]

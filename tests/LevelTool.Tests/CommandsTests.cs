@@ -59,7 +59,7 @@ public sealed class CommandsTests : IDisposable
         Assert.Equal(Commands.BadFile, Run("layout", "--out", outDir, bad, good));
         Assert.False(File.Exists(Path.Combine(outDir, "01-bad.json")));
         Assert.True(File.Exists(Path.Combine(outDir, "02-good.json")));
-        Assert.Contains("01-bad.json: at $.track.paths[0].hazards[0].kind: unknown hazard 'lava'", error.ToString());
+        Assert.Contains("01-bad.json:8: $.track.paths[0].hazards[0].kind: unknown hazard 'lava'", error.ToString());
     }
 
     [Fact]
@@ -72,8 +72,8 @@ public sealed class CommandsTests : IDisposable
         var text = error.ToString();
         Assert.Contains("a.json: 2 problem(s)", text);
         Assert.Contains("unknown hazard 'lava'", text);
-        Assert.Contains("$.track.timeToDelete: 0 entries, fewer than pathsAmount 1", text);
-        Assert.Contains("b.json: at $.version: unknown format version 9", text);
+        Assert.Contains("a.json:7: $.track.timeToDelete: 0 entries, fewer than pathsAmount 1", text);
+        Assert.Contains("b.json:2: $.version: unknown format version 9", text);
         Assert.Contains("c.json: ok (authored)", output.ToString());
     }
 
@@ -84,7 +84,7 @@ public sealed class CommandsTests : IDisposable
     {
         var file = Authored("x.json", Good.Replace("[[0, 0, 0], [0, 0, 5]]", waypoints));
         Assert.Equal(Commands.BadFile, Run("validate", file));
-        Assert.Contains($"at {location}:", error.ToString());
+        Assert.Contains($": {location}: ", error.ToString());
         Assert.Equal(Commands.BadFile, Run("layout", file));
         Assert.False(File.Exists(Path.Combine(dir, "x.json")));
     }
@@ -100,10 +100,10 @@ public sealed class CommandsTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_file_is_a_bad_file_not_a_crash()
+    public void A_missing_file_is_a_usage_mistake_not_a_crash()
     {
-        Assert.Equal(Commands.BadFile, Run("validate", Path.Combine(dir, "nope.json")));
-        Assert.Contains("cannot be read", error.ToString());
+        Assert.Equal(Commands.Usage, Run("validate", Path.Combine(dir, "nope.json")));
+        Assert.StartsWith($"error: there is no file '{Path.Combine(dir, "nope.json")}'", error.ToString());
     }
 
     [Theory]
@@ -115,7 +115,56 @@ public sealed class CommandsTests : IDisposable
     public void Usage_mistakes_exit_with_two_and_print_the_usage(params string[] args)
     {
         Assert.Equal(Commands.Usage, Run(args));
-        Assert.Contains("usage: LevelTool", error.ToString());
+        var text = error.ToString();
+        Assert.StartsWith("error: ", text);
+        Assert.Contains("Usage:", text);
+        Assert.Contains("LevelTool", text);
+        Assert.Equal("", output.ToString());
+    }
+
+    [Theory]
+    [InlineData("error: unknown command 'explode' (commands: layout, validate, check", "explode", "{0}")]
+    [InlineData("error: unknown option '--fast'", "validate", "--fast", "{0}")]
+    [InlineData("error: FILE wants a level file, not an empty name", "validate", "")]
+    [InlineData("error: --out wants a folder, not an empty value", "layout", "--out", "", "{0}")]
+    [InlineData("error: --out needs a folder before '--help'", "layout", "--out", "--help", "{0}")]
+    [InlineData("error: --out: '{0}' is a file, not a folder", "layout", "--out", "{0}", "{0}")]
+    [InlineData("error: '{1}' is a folder; give the level files in it", "validate", "{1}")]
+    [InlineData("error: unknown option '--out'", "check", "--out", "x", "{0}")]
+    [InlineData("error: Option '--out' is required", "map", "{0}")]
+    [InlineData("error: --plots wants a folder, not an empty value", "check", "--plots", "", "{0}")]
+    public void Each_refused_value_is_named_on_the_first_line(string first, params string[] args)
+    {
+        var file = Authored("a.json", Good);
+        string Fill(string a) => a.Replace("{0}", file).Replace("{1}", dir);
+        Assert.Equal(Commands.Usage, Run(args.Select(Fill).ToArray()));
+        Assert.Contains(Fill(first), error.ToString().Split('\n')[0]);
+    }
+
+    [Fact]
+    public void Help_comes_from_the_declared_commands_and_exits_with_zero()
+    {
+        Assert.Equal(Commands.Ok, Run("--help"));
+        foreach (var command in new[] { "layout", "validate", "check" }) Assert.Contains(command, output.ToString());
+        Assert.Equal(Commands.Ok, Run("layout", "--help"));
+        Assert.Contains("--out <DIR>", output.ToString());
+    }
+
+    [Fact]
+    public void Map_draws_a_picture_of_each_level_and_check_its_plot()
+    {
+        var authored = Authored("01-straight.json", Straight);
+        Assert.Equal(Commands.Ok, Run("layout", authored));
+        var laidOut = Path.Combine(dir, "01-straight.json");
+        var maps = Path.Combine(dir, "maps");
+        Assert.Equal(Commands.Ok, Run("map", "--out", maps, laidOut));
+        Assert.Equal(Commands.Ok, Run("map", "--out", Path.Combine(dir, "from-authored"), authored));
+        Assert.Equal(Commands.Ok, Run("check", "--plots", Path.Combine(dir, "plots"), laidOut));
+        foreach (var png in new[] { Path.Combine(maps, "01-straight.png"), Path.Combine(dir, "from-authored", "01-straight.png"), Path.Combine(dir, "plots", "01-straight-lead.png") })
+        {
+            using var image = SkiaSharp.SKBitmap.Decode(png);
+            Assert.True(image is { Width: > 300, Height: > 300 }, $"no picture at {png}");
+        }
     }
 
     const string Straight = """
@@ -142,10 +191,12 @@ public sealed class CommandsTests : IDisposable
         var spiked = Path.Combine(dir, "02-spiked.json");
 
         Assert.Equal(Commands.Ok, Run("check", straight));
-        Assert.Matches(@"Straight\s+01-straight\.json\s+won", output.ToString());
+        Assert.Contains("[1/1] ", output.ToString());
+        Assert.DoesNotContain('\u001b', output.ToString()); // a log gets no colour codes
+        Assert.Matches(@"Straight\s*\|\s*01-straight\.json\s*\|\s*won", output.ToString());
 
         // The only lane carries spikes and the runner starts on ground that is switched off: no bot can win it.
         Assert.Equal(Commands.BadFile, Run("check", straight, spiked));
-        Assert.Matches(@"Tool Sample\s+02-spiked\.json\s+(fell|hit a trap)", output.ToString());
+        Assert.Matches(@"Tool Sample\s*\|\s*02-spiked\.json\s*\|\s*(fell|hit a trap)", output.ToString());
     }
 }

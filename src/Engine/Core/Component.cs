@@ -6,20 +6,46 @@ namespace Engine;
 /// A piece of behaviour on a scene object. The engine calls a component only for the moments its type
 /// overrides, and only while it is live (enabled, on an object that is active in a world's scene).
 ///
-/// Order of calls:
+/// This is the engine's one statement of the frame order and of a component's calls; the world, the
+/// routines, the tweens and the physics follow it and refer here.
+///
+/// One frame (<see cref="World.Frame"/>), in this order:
+/// <list type="number">
+/// <item>Input: the frame's pointer, touch and key snapshot.</item>
+/// <item>First-frame calls (<see cref="OnFirstFrame"/>) of components live since the last frame.</item>
+/// <item>Physics: as many fixed steps as the frame's scaled time allows. Each step runs the first-frame
+///   calls still due, then <see cref="OnPhysicsStep"/>, moves the bodies and resolves contacts, then makes
+///   the trigger calls (<see cref="OnTriggerEnter"/>, <see cref="OnTriggerLeave"/>) and the contact calls
+///   (<see cref="OnContactBegin"/>, <see cref="OnContactStay"/>, <see cref="OnContactEnd"/>).</item>
+/// <item>First-frame calls of components that became live during the physics steps.</item>
+/// <item><see cref="OnFrame"/>.</item>
+/// <item>Routines and deferred calls that are due (next frame, game seconds, real seconds).</item>
+/// <item>Tweens advance.</item>
+/// <item><see cref="OnLateFrame"/>.</item>
+/// <item>End of frame: objects and components destroyed during the frame leave the scene.</item>
+/// </list>
+///
+/// A component's calls:
 /// <list type="number">
 /// <item><see cref="OnCreate"/> once, when its object is active in the scene for the first time
 ///   (at once if added to such an object), then <see cref="OnEnable"/> if enabled. When an object
 ///   becomes active, the hierarchy is walked parent first and each component gets its pair in turn.</item>
-/// <item><see cref="OnFirstFrame"/> once, in the first frame step that finds it live, before its
-///   first <see cref="OnFrame"/>, <see cref="OnLateFrame"/> or <see cref="OnPhysicsStep"/>.</item>
-/// <item>Every frame: physics steps (<see cref="OnPhysicsStep"/>, then trigger and contact calls),
-///   first-frame calls, <see cref="OnFrame"/>, routines and deferred calls, tweens, <see cref="OnLateFrame"/>.</item>
+/// <item><see cref="OnFirstFrame"/> once, before any other call of the frame loop: before its first
+///   physics-step, trigger, contact, frame or late call. A component made live by a trigger or contact
+///   handler gets its first-frame call before its own next call, even within the same physics step.</item>
+/// <item>Within one moment, components are called in the order they were enabled (a component that has
+///   not started joins its moments right after its first-frame call, and first-frame calls run in the
+///   order the components were enabled). A component enabled during a pass is called from the next pass.</item>
 /// <item><see cref="OnDisable"/> when it is disabled or its object stops being active in the hierarchy;
 ///   routines of a deactivated object end.</item>
 /// <item><see cref="OnDestroy"/> at the end of the frame in which it or its object was destroyed (after
 ///   <see cref="OnDisable"/> if it was live), only if <see cref="OnCreate"/> ran.</item>
 /// </list>
+///
+/// A component that throws from a call of the frame loop (first-frame, physics-step, trigger, contact,
+/// frame or late call) is logged once, with its object's path, and disabled, so the game goes on and the
+/// log stays readable. Enabling it again gives it another chance. With <see cref="World.RethrowErrors"/>
+/// (tests) the exception is thrown on instead.
 /// </summary>
 public abstract class Component
 {
@@ -71,6 +97,8 @@ public abstract class Component
     public bool IsDestroyed => destroyed;
 
     internal void Attach(SceneObject owner) => sceneObject = owner;
+
+    internal bool IsAttached => sceneObject is not null;
 
     internal void SetEnabledRaw(bool value) => enabled = value;
 

@@ -41,7 +41,7 @@ internal sealed class MomentList(Func<Component, int> getSlot, Action<Component,
                 var c = items[i];
                 if (c is null) continue;
                 try { call(c); }
-                catch (Exception e) when (!world.RethrowErrors) { world.ReportError(c, e); }
+                catch (Exception e) when (!world.RethrowErrors) { world.TakeOut(c, e); }
             }
         }
         finally

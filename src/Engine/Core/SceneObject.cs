@@ -56,6 +56,9 @@ public sealed class SceneObject
 
     public bool CompareTag(string tag) => Tag == tag;
 
+    /// <summary>The names from the root down to this object, joined by '/': how the log names an object.</summary>
+    public string HierarchyPath => Parent is null ? Name : $"{Parent.HierarchyPath}/{Name}";
+
     public void SetActive(bool value)
     {
         if (activeSelf == value) return;

@@ -20,6 +20,7 @@ public sealed partial class World
     readonly List<SceneObject> destroyQueue = [];
     readonly List<Component> destroyComponentQueue = [];
     float physicsAccumulator;
+    bool startingPass;
 
     public World(WorldOptions? options = null)
     {
@@ -34,7 +35,9 @@ public sealed partial class World
         Settings = new Settings(options.DataDirectory ?? Settings.DefaultDataDirectory(), Log);
         Rendering = new RenderRegistry();
         Audio = new AudioRegistry(this);
+        Haptics = new Haptics(this);
         RethrowErrors = options.RethrowErrors;
+        IsDevelopmentBuild = options.DevelopmentBuild;
     }
 
     public Clock Clock { get; }
@@ -46,6 +49,9 @@ public sealed partial class World
     public TweenRunner Tweens { get; }
     public Settings Settings { get; }
 
+    /// <summary>The names of the layers, as the scene gives them.</summary>
+    public LayerNames LayerNames { get; } = new();
+
     /// <summary>Live virtual cameras, in the order they were enabled.</summary>
     internal List<VirtualCamera> CameraRigs { get; } = [];
 
@@ -55,22 +61,29 @@ public sealed partial class World
     /// <summary>Sounds played in this world and the backend that makes them heard.</summary>
     public AudioRegistry Audio { get; }
 
+    /// <summary>Haptic patterns and continuous haptics, and the backend that makes them felt.</summary>
+    public Haptics Haptics { get; }
+
+    /// <summary>True in a development build: developer-only objects and aids stay in the scene.</summary>
+    public bool IsDevelopmentBuild { get; }
+
     /// <summary>When false (the game), an exception in a component is logged and the frame goes on.</summary>
     public bool RethrowErrors { get; set; }
 
     public IReadOnlyList<SceneObject> Roots => roots;
 
-    /// <summary>Runs one frame: input, physics steps, first-frame calls, frame calls, routines and
-    /// deferred calls, tweens, late calls, then destruction of what was destroyed during the frame.</summary>
+    /// <summary>Runs one frame in the order stated at the top of <see cref="Component"/>.</summary>
     public void Frame(double realSeconds)
     {
         Clock.BeginFrame((float)realSeconds, MaxFrameDelta);
         Input.BeginFrame();
+        RunStarts();
         RunPhysics();
         RunStarts();
         frameList.Walk(this, static c => c.OnFrame());
         Routines.Tick();
         Tweens.Tick(Clock.DeltaTime, Clock.UnscaledDeltaTime);
+        Haptics.Tick(Clock.UnscaledDeltaTime);
         lateList.Walk(this, static c => c.OnLateFrame());
         FlushDestroyed();
     }
@@ -82,6 +95,8 @@ public sealed partial class World
         float step = Clock.FixedDeltaTime;
         while (physicsAccumulator >= step - 1e-6f && steps < MaxPhysicsStepsPerFrame)
         {
+            // Components made live by the last step's trigger or contact calls start before this one.
+            if (steps > 0) RunStarts();
             Clock.EnterFixedStep();
             physicsList.Walk(this, static c => c.OnPhysicsStep());
             Physics.Step(step);
@@ -94,25 +109,54 @@ public sealed partial class World
 
     void RunStarts()
     {
-        // Components enabled by a first-frame call start in the same pass.
-        for (int i = 0; i < startQueue.Count; i++)
+        if (startingPass) return;
+        startingPass = true;
+        try
         {
-            var c = startQueue[i];
-            c.queuedForStart = false;
-            if (!c.live || c.started) continue;
-            c.started = true;
-            if ((c.moments & Moments.FirstFrame) != 0)
+            // Components enabled by a first-frame call start in the same pass.
+            for (int i = 0; i < startQueue.Count; i++)
             {
-                try { c.OnFirstFrame(); }
-                catch (Exception e) when (!RethrowErrors) { ReportError(c, e); }
+                var c = startQueue[i];
+                c.queuedForStart = false;
+                if (!c.live || c.started) continue;
+                c.started = true;
+                if ((c.moments & Moments.FirstFrame) != 0)
+                {
+                    try { c.OnFirstFrame(); }
+                    catch (Exception e) when (!RethrowErrors) { TakeOut(c, e); }
+                }
+                if (c.live) RegisterFrameMoments(c);
             }
-            if (c.live) RegisterFrameMoments(c);
+            startQueue.Clear();
         }
-        startQueue.Clear();
+        finally { startingPass = false; }
     }
 
+    /// <summary>
+    /// Gives a live component that has not started its first-frame call now, before a trigger or contact
+    /// call reaches it; the components enabled before it start first, so the enable order holds.
+    /// </summary>
+    internal void StartBeforeCall(Component c)
+    {
+        if (c.live && !c.started) RunStarts();
+    }
+
+    /// <summary>Logs an exception a component threw from a call that is made once (enable, destroy, a routine).</summary>
     internal void ReportError(Component c, Exception e) =>
-        Log.Error($"{c}: {e.GetType().Name}: {e.Message}");
+        Log.Error($"{Describe(c)}: {e.GetType().Name}: {e.Message}");
+
+    /// <summary>
+    /// Logs an exception a component threw from a call of the frame loop, once, and disables the component,
+    /// so it is not called again (and the log not filled with the same line) until something enables it.
+    /// </summary>
+    internal void TakeOut(Component c, Exception e)
+    {
+        Log.Error($"{Describe(c)}: {e.GetType().Name}: {e.Message} (the component is disabled)");
+        c.Enabled = false;
+    }
+
+    static string Describe(Component c) =>
+        c.IsAttached ? $"{c.SceneObject.HierarchyPath} ({c.GetType().Name})" : c.GetType().Name;
 
     // ---- Scene membership ----
 

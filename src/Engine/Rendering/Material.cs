@@ -17,6 +17,18 @@ public sealed class Material
     /// <summary>The colour property the lit shader multiplies over <see cref="Color"/> (rivals are tinted this way).</summary>
     public const string TintProperty = "_Tint";
 
+    /// <summary>Float 0..1: how far the surface is washed toward "_FlashColor" (white unless set), lit or not (hit flashes).</summary>
+    public const string FlashProperty = "_Flash";
+
+    /// <summary>The colour a flash washes toward.</summary>
+    public const string FlashColorProperty = "_FlashColor";
+
+    /// <summary>Float 0 and up: light the surface gives off by itself, in its own colour (glowing heads, warning lights).</summary>
+    public const string EmissionProperty = "_Emission";
+
+    /// <summary>Float 0..1: share of the surface eaten away in a noisy pattern, with a glowing rim; 1 is gone.</summary>
+    public const string DissolveProperty = "_Dissolve";
+
     readonly Dictionary<string, float> floats;
     readonly Dictionary<string, int> ints;
     readonly Dictionary<string, Rgba> colors;
@@ -74,6 +86,10 @@ public sealed class Material
     public void SetColor(string name, Rgba value) { colors[name] = value; Version++; }
 
     public Rgba GetColor(string name, Rgba fallback = default) => colors.TryGetValue(name, out var v) ? v : fallback;
+
+    /// <summary>True when a flash, glow or dissolve is showing, so the surface needs the effect shader's attention.</summary>
+    public bool HasEffect =>
+        GetFloat(FlashProperty) > 0.001f || GetFloat(EmissionProperty) > 0.001f || GetFloat(DissolveProperty) > 0.001f;
 
     /// <summary>True when a float, int or colour property of this name has been set.</summary>
     public bool HasProperty(string name) => floats.ContainsKey(name) || ints.ContainsKey(name) || colors.ContainsKey(name);

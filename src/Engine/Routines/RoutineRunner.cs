@@ -5,7 +5,8 @@ using System.Reflection;
 namespace Engine;
 
 /// <summary>
-/// Resumes routines and makes deferred calls for one world, once per frame after the frame calls.
+/// Resumes routines and makes deferred calls for one world, once per frame at the place the frame order at
+/// the top of <see cref="Component"/> gives it.
 /// A routine belongs to its component's object and ends with that object's destruction or deactivation;
 /// a deferred call runs while its component exists, whatever it is doing, unless cancelled.
 /// </summary>

@@ -1,9 +1,9 @@
 namespace Engine;
 
 /// <summary>
-/// Makes and advances the tweens of one world. The world ticks it once per frame after routines and
-/// deferred calls; tweens made during a tick (say, by a completion callback) first move on the next
-/// frame. Ticking allocates nothing; making a tween does. A tween whose target is a destroyed object,
+/// Makes and advances the tweens of one world. The world ticks it once per frame, at the place the frame
+/// order at the top of <see cref="Component"/> gives it; tweens made during a tick (say, by a completion
+/// callback) first move on the next frame. Ticking allocates nothing; making a tween does. A tween whose target is a destroyed object,
 /// component or transform is dropped, and one whose delegate throws is logged and dropped.
 /// </summary>
 public sealed class TweenRunner
@@ -53,6 +53,11 @@ public sealed class TweenRunner
     /// <summary>Animates a float property of <paramref name="material"/>.</summary>
     public Tween Property(object material, Func<float> get, Action<float> set, float to, float duration) =>
         Add(new FloatTween(get, set, to, duration)).SetTarget(material);
+
+    /// <summary>Animates the named float property of <paramref name="material"/> from its value at the start
+    /// (0 when unset) to <paramref name="to"/>; the material is the target.</summary>
+    public Tween Property(Material material, string property, float to, float duration) =>
+        Add(new MaterialFloatTween(material, property, to, duration)).SetTarget(material);
 
     /// <summary>Moves <paramref name="transform"/>'s local position to <paramref name="to"/>; the transform is the target.</summary>
     public Tween LocalMove(Transform transform, Vec3 to, float duration) =>

@@ -19,6 +19,12 @@ public sealed class Button : Component
     /// <summary>Called in order on every click.</summary>
     public List<ClickBinding> OnClick = [];
 
+    /// <summary>Called in order when the pointer presses the button down (a label can sink with it).</summary>
+    public List<ClickBinding> OnDown = [];
+
+    /// <summary>Called in order when the button comes back up: released, dragged off, switched off or made non-interactable.</summary>
+    public List<ClickBinding> OnUp = [];
+
     [NoCopy] Sprite? restSprite;
     [NoCopy] bool pressed;
     [NoCopy] RectTransform? rect;
@@ -30,9 +36,15 @@ public sealed class Button : Component
     /// <summary>The tint the backend multiplies the target image with for the current state.</summary>
     public Rgba StateTint => !Interactable ? DisabledTint : pressed ? PressedTint : Rgba.White;
 
-    public void AddListener<T>(T target, Action<T> operation) where T : Component => OnClick.Add(ClickBinding.To(target, operation));
+    public void AddListener<T>(T target, [StaticOperation] Action<T> operation) where T : Component => OnClick.Add(ClickBinding.To(target, operation));
 
     public void AddListener(Action action) => OnClick.Add(ClickBinding.To(action));
+
+    /// <summary>Binds an operation to the moment the button goes down.</summary>
+    public void AddDownListener<T>(T target, [StaticOperation] Action<T> operation) where T : Component => OnDown.Add(ClickBinding.To(target, operation));
+
+    /// <summary>Binds an operation to the moment the button comes back up.</summary>
+    public void AddUpListener<T>(T target, [StaticOperation] Action<T> operation) where T : Component => OnUp.Add(ClickBinding.To(target, operation));
 
     /// <summary>Runs the click bindings as if the player had clicked (does nothing while not interactable).</summary>
     public void Click()
@@ -46,17 +58,21 @@ public sealed class Button : Component
         if (pressed == value) return;
         pressed = value;
         var image = TargetImage ?? GetComponent<Image>();
-        if (image is null || PressedSprite is null) return;
-        if (value)
+        if (image is not null && PressedSprite is not null)
         {
-            restSprite = image.Sprite;
-            image.Sprite = PressedSprite;
+            if (value)
+            {
+                restSprite = image.Sprite;
+                image.Sprite = PressedSprite;
+            }
+            else
+            {
+                image.Sprite = restSprite;
+                restSprite = null;
+            }
         }
-        else
-        {
-            image.Sprite = restSprite;
-            restSprite = null;
-        }
+        var moment = value ? OnDown : OnUp;
+        for (int i = 0; i < moment.Count; i++) moment[i].Invoke();
     }
 
     protected internal override void OnDisable() => SetPressed(false);

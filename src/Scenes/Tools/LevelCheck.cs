@@ -14,8 +14,11 @@ public static class LevelCheck
 
     public sealed record Result(string Level, bool Won, string Outcome, float Seconds, float ClosestCall);
 
-    /// <summary>Runs the first level that <paramref name="loadLevels"/> gives, for at most <paramref name="timeLimit"/> game seconds.</summary>
-    public static Result Run(Func<LevelContext, IReadOnlyList<LevelEntry>> loadLevels, string dataDirectory, int seed = 1, float timeLimit = 180f)
+    /// <summary>Runs the first level that <paramref name="loadLevels"/> gives, for at most <paramref name="timeLimit"/> game seconds.
+    /// <paramref name="afterFrame"/>, when given, sees the session after every frame with the seconds since gameplay
+    /// started (negative before): how the level tool shows progress and records the run for its pictures.</summary>
+    public static Result Run(Func<LevelContext, IReadOnlyList<LevelEntry>> loadLevels, string dataDirectory, int seed = 1, float timeLimit = 180f,
+        Action<GameSession, float>? afterFrame = null)
     {
         var world = new World(new WorldOptions { DataDirectory = dataDirectory, Log = new Log(), Seed = seed });
         world.Input.SetScreenSize(540, 960);
@@ -36,6 +39,7 @@ public static class LevelCheck
         for (int i = 0; i < frames && outcome is null; i++)
         {
             world.Frame(FrameSeconds);
+            afterFrame?.Invoke(session, startedAt < 0 ? -1f : (float)(world.Clock.Time - startedAt));
             if (startedAt >= 0 && world.Clock.Time - startedAt > timeLimit) outcome = "time is up";
         }
         float seconds = startedAt < 0 ? 0f : (float)(world.Clock.Time - startedAt);

@@ -1,3 +1,5 @@
+using Engine.Tests.Physics;
+
 namespace Engine.Tests.Core;
 
 public class LifecycleTests
@@ -183,5 +185,109 @@ public class LifecycleTests
             World.Destroy(victim);
             sawStillAlive = victim.IsAlive() && victim!.IsDestroying;
         }
+    }
+
+    // ---- The first-frame call comes before any physics call ----
+
+    public enum Arrival { TriggerEnter, ContactStay }
+
+    [Theory]
+    [InlineData(Arrival.TriggerEnter)]
+    [InlineData(Arrival.ContactStay)]
+    public void A_component_added_between_frames_gets_its_first_frame_before_physics_calls(Arrival arrival)
+    {
+        var world = PhysicsScene.NewWorld();
+        PhysicsScene.FloorRow(world, 3);
+        var runner = PhysicsScene.Runner(world, new Vec3(1f, 0f, 0f));
+        var zone = PhysicsScene.Cube(world, new Vec3(1f, 0.5f, 0f), trigger: true, name: "Zone");
+        world.Run(3); // the runner stands on the floor, inside the zone
+
+        // Added between frames: the trigger volume's enter comes with the next step, the runner's contact stays.
+        var host = arrival == Arrival.TriggerEnter ? world.CreateObject("Late Zone") : runner.SceneObject;
+        if (arrival == Arrival.TriggerEnter)
+        {
+            host.Transform.Position = zone.Transform.Position;
+            host.AddComponent(new BoxCollider { IsTrigger = true });
+        }
+        var journal = host.AddComponent<CallJournal>();
+        world.Run(1);
+
+        Assert.False(journal.unpreparedCall, string.Join(", ", journal.journal));
+        Assert.Equal("first", journal.journal[0]);
+        Assert.Contains("step", journal.journal); // its first frame's physics step is not skipped either
+        Assert.Contains(arrival == Arrival.TriggerEnter ? "enter" : "stay", journal.journal);
+    }
+
+    [Fact]
+    public void A_component_enabled_by_a_trigger_handler_gets_its_first_frame_before_its_own_trigger_call()
+    {
+        var world = PhysicsScene.NewWorld();
+        PhysicsScene.FloorRow(world, 3);
+        var zone = PhysicsScene.Cube(world, new Vec3(2f, 0.5f, 0f), trigger: true, name: "Zone");
+        var enabler = zone.SceneObject.AddComponent<EnableOnEnter>();
+        var journal = new CallJournal { Enabled = false };
+        zone.SceneObject.AddComponent(journal);
+        enabler.target = journal;
+        world.Run(2);
+        Assert.Empty(journal.journal);
+
+        // The runner walks in: the enabler's handler runs first and enables the journal, which hears the same enter.
+        var runner = PhysicsScene.Runner(world, new Vec3(0f, 0f, 0f));
+        for (int i = 0; i < 60 && journal.journal.Count == 0; i++)
+        {
+            runner.Velocity = new Vec3(4f, 0f, 0f);
+            world.Run(1);
+        }
+        world.Run(2);
+
+        Assert.False(journal.unpreparedCall, string.Join(", ", journal.journal));
+        Assert.Equal(["first", "enter"], journal.journal.Take(2));
+    }
+
+    // ---- A failing component is logged once and taken out ----
+
+    [Theory]
+    [InlineData(Thrower.Call.FirstFrame)]
+    [InlineData(Thrower.Call.PhysicsStep)]
+    [InlineData(Thrower.Call.ContactStay)]
+    [InlineData(Thrower.Call.Frame)]
+    [InlineData(Thrower.Call.LateFrame)]
+    public void A_component_that_throws_is_logged_once_with_its_path_and_disabled_and_the_game_goes_on(Thrower.Call call)
+    {
+        var sink = new MemoryLogSink();
+        var world = new World(new WorldOptions { DataDirectory = Path.GetTempPath(), Log = new Log(sink) });
+        PhysicsScene.FloorRow(world, 3);
+        var level = world.CreateObject("Level");
+        var runner = PhysicsScene.Runner(world, new Vec3(1f, 0f, 0f));
+        runner.SceneObject.SetParent(level, keepWorldPose: true);
+        var thrower = runner.SceneObject.AddComponent(new Thrower { failingCall = call });
+        var neighbour = runner.SceneObject.AddComponent<FrameOnly>();
+
+        for (int i = 0; i < 20; i++) world.Frame(PhysicsScene.Step);
+
+        Assert.Equal(1, thrower.calls);
+        Assert.False(thrower.Enabled);
+        var errors = sink.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
+        var line = Assert.Single(errors);
+        Assert.Contains("Level/Runner", line);
+        Assert.Contains(nameof(Thrower), line);
+        Assert.Contains($"broken in {call}", line);
+        Assert.Equal(20, neighbour.frames);
+    }
+
+    [Fact]
+    public void A_component_taken_out_for_a_fault_gets_another_chance_when_enabled_again()
+    {
+        var sink = new MemoryLogSink();
+        var world = new World(new WorldOptions { DataDirectory = Path.GetTempPath(), Log = new Log(sink) });
+        var thrower = world.CreateObject("Box").AddComponent(new Thrower { failingCall = Thrower.Call.Frame });
+        world.Frame(0.016);
+        world.Frame(0.016);
+        thrower.Enabled = true;
+        world.Frame(0.016);
+        world.Frame(0.016);
+
+        Assert.Equal(2, thrower.calls);
+        Assert.Equal(2, sink.Lines.Count(l => l.Level == LogLevel.Error));
     }
 }

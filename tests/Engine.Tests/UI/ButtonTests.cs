@@ -7,7 +7,10 @@ public class ButtonTests
     sealed class ClickCounter : Component
     {
         public int Clicks;
-        public void Count() => Clicks++;
+        public readonly List<string> Moments = [];
+        public void Count() { Clicks++; Moments.Add("click"); }
+        public void Down() => Moments.Add("down");
+        public void Up() => Moments.Add("up");
     }
 
     static (UiFixture Ui, Button Button, ClickCounter Counter) ButtonAtCentre(UiFixture? ui = null)
@@ -103,5 +106,28 @@ public class ButtonTests
 
         Assert.Equal(1, copy.GetComponent<ClickCounter>()!.Clicks);
         Assert.Equal(0, counter.Clicks);
+    }
+
+    [Theory]
+    [InlineData(545f, 970f, new[] { "down", "up", "click" })]
+    [InlineData(900f, 960f, new[] { "down", "up" })]
+    public void Going_down_and_coming_up_are_told_before_the_click_and_also_without_one(float upX, float upY, string[] expected)
+    {
+        var (ui, button, counter) = ButtonAtCentre();
+        button.AddDownListener(counter, static c => c.Down());
+        button.AddUpListener(counter, static c => c.Up());
+        ui.Tap(new Vec2(540, 960), new Vec2(upX, upY));
+        Assert.Equal(expected, counter.Moments);
+    }
+
+    [Fact]
+    public void A_held_button_that_is_switched_off_comes_back_up()
+    {
+        var (ui, button, counter) = ButtonAtCentre();
+        button.AddUpListener(counter, static c => c.Up());
+        ui.World.Input.PointerDown(new Vec2(540, 960));
+        ui.World.Frame(0.02);
+        button.SceneObject.SetActive(false);
+        Assert.Equal(["up"], counter.Moments);
     }
 }

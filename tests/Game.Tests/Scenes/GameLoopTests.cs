@@ -7,7 +7,7 @@ namespace Game.Tests.Scenes;
 [Collection(Levels.OrvandSdkCollection.Name)]
 public class GameLoopTests
 {
-    static Hud Start(TestWorld t, int levels = 3)
+    internal static Hud Start(TestWorld t, int levels = 3)
     {
         t.World.Input.SetScreenSize(540, 960);
         var session = GameScene.Build(t.World, new SceneArgs(Path.GetTempPath()), ctx => CodeLevels.Straights(ctx, levels));
@@ -16,10 +16,10 @@ public class GameLoopTests
         return session.Hud;
     }
 
-    static PlayerMovement Runner(TestWorld t) => t.World.FindWithTag("Player")!.GetComponent<PlayerMovement>()!;
+    internal static PlayerMovement Runner(TestWorld t) => t.World.FindWithTag("Player")!.GetComponent<PlayerMovement>()!;
 
     // Holds the joystick forward until the round is decided (or the time is up), then lets go.
-    static void RunForward(TestWorld t, float seconds)
+    internal static void RunForward(TestWorld t, float seconds)
     {
         var runner = Runner(t);
         t.World.Input.PointerDown(new Vec2(270, 300));
@@ -30,7 +30,7 @@ public class GameLoopTests
         t.Frames(1);
     }
 
-    static void Tap(TestWorld t, Button button)
+    internal static void Tap(TestWorld t, Button button)
     {
         var centre = button.GetComponent<RectTransform>()!.ScreenRect.Center;
         t.World.Input.PointerDown(centre);

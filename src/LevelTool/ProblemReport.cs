@@ -1,0 +1,40 @@
+using Scenes.Levels;
+using Scenes.Tools;
+using Spectre.Console;
+
+namespace LevelTool;
+
+/// <summary>
+/// Prints a file's problems one a line as <c>file:line: $.json.path: rule</c>, the form editors and CI logs
+/// turn into a jump to the place.
+/// </summary>
+public static class ProblemReport
+{
+    public static void Write(IAnsiConsole console, string file, IReadOnlyList<LevelProblem> problems)
+    {
+        string? json = null;
+        try { json = File.ReadAllText(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        console.MarkupLine($"[red]{Markup.Escape(file)}[/]: {problems.Count} problem(s)");
+        foreach (var p in problems)
+        {
+            var (path, line) = Place(p.Location, json);
+            var at = line is int n ? $"{file}:{n}" : file;
+            console.MarkupLine($"  [bold]{Markup.Escape(at)}[/]: [cyan]{Markup.Escape(path)}[/]: {Markup.Escape(p.Rule)}");
+        }
+    }
+
+    /// <summary>The JSON path and line of a problem's location; a parse error already carries its line.</summary>
+    public static (string Path, int? Line) Place(string location, string? json)
+    {
+        int cut = location.IndexOf(" (line ", StringComparison.Ordinal);
+        if (cut >= 0)
+        {
+            var rest = location[(cut + 7)..];
+            int end = rest.IndexOfAny([',', ')']);
+            if (end > 0 && int.TryParse(rest[..end], out int given)) return (location[..cut], given);
+            return (location[..cut], null);
+        }
+        return (location, json is null ? null : JsonLines.LineOf(json, location));
+    }
+}

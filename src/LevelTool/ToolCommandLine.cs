@@ -1,0 +1,120 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
+
+namespace LevelTool;
+
+/// <summary>
+/// The level tool's commands and options, declared once: parsing, the checks on every value and the help text
+/// all come from here. Each command's action hands its checked values to <see cref="Commands"/>.
+/// </summary>
+public sealed class ToolCommandLine
+{
+    public readonly Command Root = new("LevelTool", "Lays out, checks and draws the game's level files.");
+
+    public ToolCommandLine(ToolRun run)
+    {
+        Root.Options.Add(new HelpOption { Recursive = true });
+
+        var layoutFiles = Files("authored level files to lay out");
+        var layoutOut = Folder("--out", "write the laid-out levels into DIR (default: next to the 'authored' folder each file is in)");
+        var layout = new Command("layout", "Lays out authored levels with the game's own layout and writes the laid-out levels.")
+        {
+            layoutFiles, layoutOut,
+        };
+        layout.SetAction(r => Commands.Layout(r.GetValue(layoutFiles)!, r.GetValue(layoutOut), run));
+
+        var validateFiles = Files("level files to check (authored ones are laid out in memory as well)");
+        var validate = new Command("validate", "Checks level files and prints every problem as file:line: JSON path: rule.")
+        {
+            validateFiles,
+        };
+        validate.SetAction(r => Commands.Validate(r.GetValue(validateFiles)!, run));
+
+        var checkFiles = Files("laid-out level files to play");
+        var checkPlots = Folder("--plots", "also draw, per level, a chart of the bot's lead over the eraser into DIR");
+        var check = new Command("check", "Plays each laid-out level with the bot and reports whether it can be won.")
+        {
+            checkFiles, checkPlots,
+        };
+        check.SetAction(r => Commands.Check(r.GetValue(checkFiles)!, run, r.GetValue(checkPlots)));
+
+        var mapFiles = Files("level files to draw (authored ones are laid out in memory)");
+        var mapOut = Folder("--out", "write one PNG per level into DIR", required: true);
+        var map = new Command("map", "Draws a top-down picture of each level as PNG, with the bot's route over it.")
+        {
+            mapFiles, mapOut,
+        };
+        map.SetAction(r => Commands.Map(r.GetValue(mapFiles)!, r.GetValue(mapOut)!, run));
+
+        Root.Subcommands.Add(layout);
+        Root.Subcommands.Add(validate);
+        Root.Subcommands.Add(check);
+        Root.Subcommands.Add(map);
+    }
+
+    /// <summary>The help of <paramref name="command"/>, made from its declared options.</summary>
+    public string HelpText(Command command)
+    {
+        var text = new StringWriter();
+        var path = new List<string>();
+        for (var c = command; c is not null && c != Root; c = Parent(c)) path.Insert(0, c.Name);
+        path.Add("--help");
+        Root.Parse(path).Invoke(new InvocationConfiguration { Output = text, Error = text });
+        return text.ToString().TrimEnd();
+    }
+
+    Command? Parent(Command c)
+    {
+        foreach (var sub in Root.Subcommands) if (sub == c) return Root;
+        return null;
+    }
+
+    /// <summary>One or more level files, each of which must exist.</summary>
+    static Argument<string[]> Files(string description)
+    {
+        var files = new Argument<string[]>("FILE") { Description = description, Arity = ArgumentArity.OneOrMore };
+        files.Validators.Add(r =>
+        {
+            foreach (var t in r.Tokens)
+            {
+                if (string.IsNullOrWhiteSpace(t.Value)) r.AddError("FILE wants a level file, not an empty name");
+                else if (t.Value.StartsWith('-') && !File.Exists(t.Value)) r.AddError($"unknown option '{t.Value}'");
+                else if (Directory.Exists(t.Value)) r.AddError($"'{t.Value}' is a folder; give the level files in it (for example {Path.Combine(t.Value, "*.json")})");
+                else if (!File.Exists(t.Value)) r.AddError($"there is no file '{t.Value}'");
+                else continue;
+                return;
+            }
+        });
+        return files;
+    }
+
+    /// <summary>A folder to write into: not empty, and not an existing file.</summary>
+    internal static Option<string?> Folder(string name, string description, bool required = false)
+    {
+        var option = new Option<string?>(name) { Description = description, HelpName = "DIR", Required = required };
+        option.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 0) return;
+            var v = r.Tokens[0].Value;
+            if (string.IsNullOrWhiteSpace(v)) r.AddError($"{name} wants a folder, not an empty value");
+            else if (v.StartsWith("--", StringComparison.Ordinal)) r.AddError($"{name} needs a folder before '{v}'");
+            else if (File.Exists(v)) r.AddError($"{name}: '{v}' is a file, not a folder");
+        });
+        return option;
+    }
+
+    /// <summary>The first error of a refused line; an option's own error explains more than a stray word after it.</summary>
+    public string FirstError(ParseResult result)
+    {
+        if (result.CommandResult.Command == Root && result.UnmatchedTokens.Count > 0)
+        {
+            var word = result.UnmatchedTokens[0];
+            var names = string.Join(", ", Root.Subcommands.Select(c => c.Name));
+            return word.StartsWith('-') ? $"unknown option '{word}'" : $"unknown command '{word}' (commands: {names})";
+        }
+        foreach (var e in result.Errors)
+            if (e.SymbolResult is OptionResult or ArgumentResult) return e.Message;
+        return result.Errors[0].Message;
+    }
+}
