@@ -53,9 +53,11 @@ internal static class GameHost
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Apply();
         window.AfterOpen();
+        // Listening starts before the scene is built, so clicks made while the game starts are not lost.
+        using var rawButtons = options.Drag is null ? X11RawButtons.TryOpen(log) : null;
         try
         {
-            return RunWindow(world, window, options, log, content ?? Path.Combine(AppContext.BaseDirectory, "content"));
+            return RunWindow(world, window, options, log, content ?? Path.Combine(AppContext.BaseDirectory, "content"), rawButtons);
         }
         finally
         {
@@ -64,7 +66,7 @@ internal static class GameHost
         }
     }
 
-    static int RunWindow(World world, WindowControl window, DesktopOptions options, Log log, string content)
+    static int RunWindow(World world, WindowControl window, DesktopOptions options, Log log, string content, X11RawButtons? rawButtons)
     {
         world.Input.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         // Progression reports go to a local file in the player's data folder.
@@ -98,7 +100,7 @@ internal static class GameHost
             stats.BeginFrame();
             int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
             window.Update();
-            RaylibInput.Poll(world.Input, w, h, drag, frames);
+            RaylibInput.Poll(world.Input, w, h, drag, frames, rawButtons);
             overlay.HandleInput(world, h);
             world.Frame(frames == 0 || options.Frames is not null ? ScriptedStep : Raylib.GetFrameTime());
             audio?.Update();

@@ -92,25 +92,7 @@ public static partial class Commands
     }
 
     /// <summary>Reads an authored level, lays it out and checks the result; null with the problems when any step fails.</summary>
-    internal static (LevelFile? LaidOut, List<LevelProblem> Problems) LayOutChecked(string file)
-    {
-        var (level, problems) = LevelFiles.Read(file);
-        if (level is null || problems.Count > 0) return (null, problems);
-        if (level.Kind != LevelFile.AuthoredKind)
-            return (null, [new LevelProblem(file, "$.kind", $"layout takes an authored level, and this one is '{level.Kind}'")]);
-        LevelFile laidOut;
-        try
-        {
-            laidOut = LevelLayout.LayOut(level);
-        }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
-        {
-            return (null, [new LevelProblem(file, "$.track", "the track could not be laid out: " + e.Message)]);
-        }
-        // What only the expansion shows: a path that shrank to one point, a hazard past a path's end.
-        LevelRules.Check(laidOut, file, problems);
-        return problems.Count > 0 ? (null, problems) : (laidOut, problems);
-    }
+    internal static (LevelFile? LaidOut, List<LevelProblem> Problems) LayOutChecked(string file) => LevelLayout.ReadAndLayOut(file);
 
     /// <summary>Where a laid-out level goes: into <paramref name="outDir"/>, or next to the "authored" folder holding the file.</summary>
     internal static string TargetPath(string file, string? outDir)

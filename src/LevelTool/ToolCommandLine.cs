@@ -32,15 +32,25 @@ public sealed class ToolCommandLine
         validate.SetAction(r => Commands.Validate(r.GetValue(validateFiles)!, run));
 
         var checkFiles = Files("laid-out level files to play");
+        var checkPlots = Folder("--plots", "also draw, per level, a chart of the bot's lead over the eraser into DIR");
         var check = new Command("check", "Plays each laid-out level with the bot and reports whether it can be won.")
         {
-            checkFiles,
+            checkFiles, checkPlots,
         };
-        check.SetAction(r => Commands.Check(r.GetValue(checkFiles)!, run));
+        check.SetAction(r => Commands.Check(r.GetValue(checkFiles)!, run, r.GetValue(checkPlots)));
+
+        var mapFiles = Files("level files to draw (authored ones are laid out in memory)");
+        var mapOut = Folder("--out", "write one PNG per level into DIR", required: true);
+        var map = new Command("map", "Draws a top-down picture of each level as PNG, with the bot's route over it.")
+        {
+            mapFiles, mapOut,
+        };
+        map.SetAction(r => Commands.Map(r.GetValue(mapFiles)!, r.GetValue(mapOut)!, run));
 
         Root.Subcommands.Add(layout);
         Root.Subcommands.Add(validate);
         Root.Subcommands.Add(check);
+        Root.Subcommands.Add(map);
     }
 
     /// <summary>The help of <paramref name="command"/>, made from its declared options.</summary>

@@ -131,6 +131,8 @@ public sealed class CommandsTests : IDisposable
     [InlineData("error: --out: '{0}' is a file, not a folder", "layout", "--out", "{0}", "{0}")]
     [InlineData("error: '{1}' is a folder; give the level files in it", "validate", "{1}")]
     [InlineData("error: unknown option '--out'", "check", "--out", "x", "{0}")]
+    [InlineData("error: Option '--out' is required", "map", "{0}")]
+    [InlineData("error: --plots wants a folder, not an empty value", "check", "--plots", "", "{0}")]
     public void Each_refused_value_is_named_on_the_first_line(string first, params string[] args)
     {
         var file = Authored("a.json", Good);
@@ -146,6 +148,23 @@ public sealed class CommandsTests : IDisposable
         foreach (var command in new[] { "layout", "validate", "check" }) Assert.Contains(command, output.ToString());
         Assert.Equal(Commands.Ok, Run("layout", "--help"));
         Assert.Contains("--out <DIR>", output.ToString());
+    }
+
+    [Fact]
+    public void Map_draws_a_picture_of_each_level_and_check_its_plot()
+    {
+        var authored = Authored("01-straight.json", Straight);
+        Assert.Equal(Commands.Ok, Run("layout", authored));
+        var laidOut = Path.Combine(dir, "01-straight.json");
+        var maps = Path.Combine(dir, "maps");
+        Assert.Equal(Commands.Ok, Run("map", "--out", maps, laidOut));
+        Assert.Equal(Commands.Ok, Run("map", "--out", Path.Combine(dir, "from-authored"), authored));
+        Assert.Equal(Commands.Ok, Run("check", "--plots", Path.Combine(dir, "plots"), laidOut));
+        foreach (var png in new[] { Path.Combine(maps, "01-straight.png"), Path.Combine(dir, "from-authored", "01-straight.png"), Path.Combine(dir, "plots", "01-straight-lead.png") })
+        {
+            using var image = SkiaSharp.SKBitmap.Decode(png);
+            Assert.True(image is { Width: > 300, Height: > 300 }, $"no picture at {png}");
+        }
     }
 
     const string Straight = """
