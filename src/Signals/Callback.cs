@@ -3,8 +3,8 @@ using Engine;
 namespace Signals;
 
 /// <summary>
-/// One entry of a callback list: a target component and an operation on it (a non-capturing lambda such as
-/// <c>p => p.Win()</c>), optionally with a fixed argument. Copies retarget to the copy's component.
+/// One entry of a callback list: a target component and an operation on it (a static lambda such as
+/// <c>static p => p.Win()</c>, which the build insists on), optionally with a fixed argument. Copies retarget to the copy's component.
 /// </summary>
 public abstract class Callback
 {
@@ -15,9 +15,9 @@ public abstract class Callback
 
     internal abstract Callback Retarget(CopyContext context);
 
-    public static Callback Of<T>(T target, Action<T> operation) where T : Component => new Plain<T>(target, operation);
+    public static Callback Of<T>(T target, [StaticOperation] Action<T> operation) where T : Component => new Plain<T>(target, operation);
 
-    public static Callback Of<T, TArg>(T target, Action<T, TArg> operation, TArg argument) where T : Component =>
+    public static Callback Of<T, TArg>(T target, [StaticOperation] Action<T, TArg> operation, TArg argument) where T : Component =>
         new WithArgument<T, TArg>(target, operation, argument);
 
     sealed class Plain<T>(T target, Action<T> operation) : Callback where T : Component

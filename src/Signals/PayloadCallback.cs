@@ -11,7 +11,7 @@ public abstract class PayloadCallback<TPayload>
 
     internal abstract PayloadCallback<TPayload> Retarget(CopyContext context);
 
-    public static PayloadCallback<TPayload> Of<T>(T target, Action<T, TPayload> operation) where T : Component =>
+    public static PayloadCallback<TPayload> Of<T>(T target, [StaticOperation] Action<T, TPayload> operation) where T : Component =>
         new Receiving<T>(target, operation);
 
     public static PayloadCallback<TPayload> Ignoring(Callback callback) => new Plain(callback);

@@ -18,7 +18,7 @@ public sealed class ClickBinding : ICopyable
 
     public Component? Target { get; }
 
-    public static ClickBinding To<T>(T target, Action<T> operation) where T : Component =>
+    public static ClickBinding To<T>(T target, [StaticOperation] Action<T> operation) where T : Component =>
         new(target, c => operation((T)c), null);
 
     public static ClickBinding To(Action action) => new(null, null, action);

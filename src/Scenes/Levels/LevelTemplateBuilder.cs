@@ -29,7 +29,7 @@ public static class LevelTemplateBuilder
         });
 
         var track = BuildTrack(root, level, layout, bindings);
-        root.Listen(assets.gameplayStart, track, t => t.LevelStarted());
+        root.Listen(assets.gameplayStart, track, static t => t.LevelStarted());
 
         if (level.Rivals.Count > 0 && bindings.RivalTemplate is not null)
         {
