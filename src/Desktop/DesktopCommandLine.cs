@@ -57,6 +57,8 @@ public sealed class DesktopCommandLine
 
     readonly Option<bool> autoplay = new("--autoplay") { Description = "let the computer play (demo mode)" };
 
+    readonly Option<bool> dumpWiring = new("--dump-wiring") { Description = "list the scene's signals, their listeners and the operations they call, then quit (no window)" };
+
     readonly Option<bool> verbose = new("--verbose") { Description = "show information lines on the console too (the log file always has them)" };
 
     readonly Option<System.Numerics.Vector4?> drag = new("--drag")
@@ -99,6 +101,7 @@ public sealed class DesktopCommandLine
         root.Options.Add(levelFile);
         root.Options.Add(autoplay);
         root.Options.Add(verbose);
+        root.Options.Add(dumpWiring);
         root.Options.Add(drag);
     }
 
@@ -124,6 +127,7 @@ public sealed class DesktopCommandLine
             LevelFile = result.GetValue(levelFile),
             Autoplay = result.GetValue(autoplay),
             Verbose = result.GetValue(verbose),
+            DumpWiring = result.GetValue(dumpWiring),
             Drag = result.GetValue(drag),
         }, false, null);
     }
