@@ -71,6 +71,8 @@ public sealed class DesktopCommandLine
         CustomParser = ParseGcInterval,
     };
 
+    readonly Option<bool> dumpWiring = new("--dump-wiring") { Description = "list the scene's signals, their listeners and the operations they call, then quit (no window)" };
+
     readonly Option<bool> verbose = new("--verbose") { Description = "show information lines on the console too (the log file always has them)" };
 
     readonly Option<System.Numerics.Vector4?> drag = new("--drag")
@@ -121,6 +123,7 @@ public sealed class DesktopCommandLine
         root.Options.Add(verbose);
         root.Options.Add(dev);
         root.Options.Add(gcInterval);
+        root.Options.Add(dumpWiring);
         root.Options.Add(drag);
     }
 
@@ -149,6 +152,7 @@ public sealed class DesktopCommandLine
             Verbose = result.GetValue(verbose),
             Dev = result.GetValue(dev),
             GcInterval = result.GetValue(gcInterval),
+            DumpWiring = result.GetValue(dumpWiring),
             Drag = result.GetValue(drag),
         }, false, null);
     }

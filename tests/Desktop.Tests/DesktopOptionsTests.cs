@@ -9,13 +9,14 @@ public class DesktopOptionsTests
         try
         {
             Assert.True(DesktopOptions.TryParse(
-                ["--size", "720x1280", "--data-dir", "/tmp/d", "--frames", "30", "--screenshot", "s.png", "--scene", "showcase", "--level-file", level, "--autoplay", "--drag", "1,2,3.5,4", "--verbose", "--dev", "--gc-interval", "5"],
+                ["--size", "720x1280", "--data-dir", "/tmp/d", "--frames", "30", "--screenshot", "s.png", "--scene", "showcase", "--level-file", level, "--autoplay", "--drag", "1,2,3.5,4", "--verbose", "--dev", "--gc-interval", "5", "--dump-wiring"],
                 out var o, out _));
             Assert.Equal((720, 1280, "/tmp/d", 30, "s.png", "showcase", level, true, true),
                 (o.Width, o.Height, o.DataDirectory, o.Frames, o.Screenshot, o.Scene, o.LevelFile, o.Autoplay, o.Verbose));
             Assert.Equal(new System.Numerics.Vector4(1, 2, 3.5f, 4), o.Drag);
             Assert.True(o.SizeGiven);
             Assert.Equal((true, 5), (o.Dev, o.GcInterval));
+            Assert.True(o.DumpWiring);
         }
         finally { File.Delete(level); }
     }
