@@ -39,6 +39,32 @@ public static partial class Commands
         return result.Invoke(new System.CommandLine.InvocationConfiguration { Output = output, Error = error });
     }
 
+    internal static int New(string file, string? name, ToolRun run)
+    {
+        var level = StarterLevel.Make(name ?? NameFrom(file));
+        try
+        {
+            LevelFiles.Write(file, level);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            run.Error.WriteLine($"{file}: could not write it: {e.Message}");
+            return BadFile;
+        }
+        run.Out.MarkupLine($"{Markup.Escape(file)}: a new authored level '{Markup.Escape(level.Name)}'. Next: [bold]layout {Markup.Escape(file)}[/], then [bold]check[/] and [bold]map[/] the laid-out file.");
+        return Ok;
+    }
+
+    /// <summary>"07-my-first-level.json" gives "My First Level".</summary>
+    internal static string NameFrom(string file)
+    {
+        var words = Path.GetFileNameWithoutExtension(file).Split(['-', '_', ' '], StringSplitOptions.RemoveEmptyEntries)
+            .Where(w => !w.All(char.IsDigit))
+            .Select(w => char.ToUpperInvariant(w[0]) + w[1..]);
+        var name = string.Join(' ', words);
+        return name.Length > 0 ? name : "New Level";
+    }
+
     internal static int Layout(string[] files, string? outDir, ToolRun run)
     {
         int bad = 0;

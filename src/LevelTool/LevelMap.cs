@@ -16,7 +16,7 @@ public sealed class LevelMap
     /// <summary>Pixels per world unit (one cube).</summary>
     public const int Cell = 30;
     public const int Margin = 24;
-    public const int TitleHeight = 64;
+    public const int TitleHeight = 76;
     public const int LegendWidth = 230;
     public const int MinWidth = 640;
 
@@ -373,14 +373,10 @@ public sealed class LevelMap
             using var font = Lettering.Font(11f);
             using var ink = new SKPaint { IsAntialias = true, Color = Danger };
             using var halo = new SKPaint { IsAntialias = true, Color = TimeScale.Paper.WithAlpha(0xE0), Style = SKPaintStyle.StrokeAndFill, StrokeWidth = 3f };
-            var text = $"closest call {Seconds(call.Lead)} at {Seconds(call.Seconds)}";
-            // Label on whichever side has room.
-            float room = font.MeasureText(text) + 16f;
-            bool left = p.X - room > Margin;
-            float tx = left ? p.X - 16f : p.X + 16f;
-            var align = left ? SKTextAlign.Right : SKTextAlign.Left;
-            canvas.DrawText(text, tx, p.Y + 4f, align, font, halo);
-            canvas.DrawText(text, tx, p.Y + 4f, align, font, ink);
+            // Only the lead beside the mark: the legend says when it was, and a short label never covers the track.
+            var text = Seconds(call.Lead);
+            canvas.DrawText(text, p.X + 13f, p.Y - 8f, SKTextAlign.Left, font, halo);
+            canvas.DrawText(text, p.X + 13f, p.Y - 8f, SKTextAlign.Left, font, ink);
         }
     }
 
@@ -400,9 +396,10 @@ public sealed class LevelMap
         using var small = Lettering.Font(11f);
         canvas.DrawText(title, Margin, 30f, SKTextAlign.Left, big, ink);
         var facts = $"{fileName}: {layout.Cubes.Count} cubes on {layout.Points.Count} path(s), heads at {level.Track.CreationSpeed.ToString("0.#", CultureInfo.InvariantCulture)} units/s, {level.Rivals.Count} rival(s)";
-        if (result is not null)
-            facts += result.Won ? $"; the bot won in {Seconds(result.Seconds)}" : $"; the bot could not win ({result.Outcome})";
         canvas.DrawText(facts, Margin, 50f, SKTextAlign.Left, small, grey);
+        if (result is not null)
+            canvas.DrawText(result.Won ? $"the bot won in {Seconds(result.Seconds)}" : $"the bot could not win: {result.Outcome} after {Seconds(result.Seconds)}",
+                Margin, 66f, SKTextAlign.Left, small, result.Won ? grey : ink);
     }
 
     void DrawLegend(SKCanvas canvas)
@@ -458,8 +455,9 @@ public sealed class LevelMap
         void Row(string text, Action<SKPoint> mark)
         {
             mark(new SKPoint(x + 10f, y - 4f));
-            canvas.DrawText(text, x + 28f, y, SKTextAlign.Left, small, ink);
-            y += 24f;
+            var lines = text.Split('\n');
+            for (int i = 0; i < lines.Length; i++) canvas.DrawText(lines[i], x + 28f, y + i * 12f, SKTextAlign.Left, small, ink);
+            y += 24f + (lines.Length - 1) * 12f;
         }
         Row("runner's start", p => RunnerMark(canvas, p));
         Row("rival's start", p =>
@@ -495,7 +493,8 @@ public sealed class LevelMap
                 using var l = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3f, Color = Route };
                 canvas.DrawLine(p.X - 10f, p.Y, p.X + 10f, p.Y, l);
             });
-            Row("its closest call to an eraser", p => CallMark(canvas, p));
+            var call = run.ClosestCall is { } c ? $"closest call: {Seconds(c.Lead)} ahead of\nan eraser, {Seconds(c.Seconds)} into the run" : "closest call (no eraser walked)";
+            Row(call, p => CallMark(canvas, p));
         }
     }
 
