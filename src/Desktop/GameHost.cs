@@ -101,6 +101,7 @@ internal static class GameHost
 
             Raylib.BeginDrawing();
             scene.Draw(world, w, h);
+            ui.DrawWorld(world, w, h);
             ui.Draw(world, h);
             frames++;
             bool last = options.Frames is int limit && frames >= limit;
