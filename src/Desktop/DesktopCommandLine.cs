@@ -57,6 +57,15 @@ public sealed class DesktopCommandLine
 
     readonly Option<bool> autoplay = new("--autoplay") { Description = "let the computer play (demo mode)" };
 
+    readonly Option<bool> dev = new("--dev") { Description = "start with the developer overlay showing (F3 toggles it)" };
+
+    readonly Option<int?> gcInterval = new("--gc-interval")
+    {
+        Description = "memory collector in low-latency mode, with a small collection every N seconds of game time (0: none)",
+        HelpName = "N",
+        CustomParser = ParseGcInterval,
+    };
+
     readonly Option<bool> verbose = new("--verbose") { Description = "show information lines on the console too (the log file always has them)" };
 
     readonly Option<System.Numerics.Vector4?> drag = new("--drag")
@@ -99,6 +108,8 @@ public sealed class DesktopCommandLine
         root.Options.Add(levelFile);
         root.Options.Add(autoplay);
         root.Options.Add(verbose);
+        root.Options.Add(dev);
+        root.Options.Add(gcInterval);
         root.Options.Add(drag);
     }
 
@@ -124,6 +135,8 @@ public sealed class DesktopCommandLine
             LevelFile = result.GetValue(levelFile),
             Autoplay = result.GetValue(autoplay),
             Verbose = result.GetValue(verbose),
+            Dev = result.GetValue(dev),
+            GcInterval = result.GetValue(gcInterval),
             Drag = result.GetValue(drag),
         }, false, null);
     }
@@ -200,6 +213,14 @@ public sealed class DesktopCommandLine
         var v = r.Tokens[0].Value;
         if (int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1) return n;
         r.AddError($"--frames wants a whole number of at least 1, not '{v}'");
+        return null;
+    }
+
+    static int? ParseGcInterval(ArgumentResult r)
+    {
+        var v = r.Tokens[0].Value;
+        if (int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n <= 3600) return n;
+        r.AddError($"--gc-interval wants a whole number of seconds from 0 to 3600, not '{v}'");
         return null;
     }
 

@@ -29,6 +29,12 @@ public sealed record DesktopOptions
     /// <summary>Demo mode: the computer plays the levels.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>Start with the developer overlay showing (F3 toggles it either way).</summary>
+    public bool Dev { get; init; }
+
+    /// <summary>Hand the memory collector to the game: low-latency mode and a small collection every so many game seconds.</summary>
+    public int? GcInterval { get; init; }
+
     /// <summary>A drag played instead of the mouse, from (X, Y) to (Z, W) in window pixels (top-left origin).</summary>
     public System.Numerics.Vector4? Drag { get; init; }
 

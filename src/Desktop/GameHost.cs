@@ -83,6 +83,10 @@ internal static class GameHost
             return 1;
         }
         log.Info($"Scene '{options.Scene}' started at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}");
+        if (options.GcInterval is int gcInterval)
+            world.CreateObject("Memory Control").AddComponent(new GCManualControl { collectInterval = gcInterval });
+        var stats = new FrameStats();
+        var overlay = new DevOverlay(options.Dev);
 
         var drag = options.Drag is { } d ? new ScriptedDrag(d) : null;
         var clock = Stopwatch.StartNew();
@@ -93,16 +97,22 @@ internal static class GameHost
         // Closing the window or pressing Escape quits; progress is already stored.
         while (!Raylib.WindowShouldClose() && !Raylib.IsKeyPressed(KeyboardKey.Escape))
         {
+            stats.BeginFrame();
             int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
             window.Update();
             RaylibInput.Poll(world.Input, w, h, drag, frames, rawButtons);
+            overlay.HandleInput(world, h);
             world.Frame(frames == 0 || options.Frames is not null ? ScriptedStep : Raylib.GetFrameTime());
             audio?.Update();
+            stats.SimulationDone();
 
             Raylib.BeginDrawing();
             scene.Draw(world, w, h);
+            overlay.DrawWorld(world, w, h);
             ui.DrawWorld(world, w, h);
             ui.Draw(world, h);
+            overlay.DrawScreen(world, stats, scene.LastDrawCalls);
+            stats.DrawingDone();
             frames++;
             bool last = options.Frames is int limit && frames >= limit;
             if (last && options.Screenshot is { } shot) SaveScreenshot(shot, log);
@@ -112,7 +122,7 @@ internal static class GameHost
             if (now - lastReport >= 5.0 || last)
             {
                 long bytes = GC.GetAllocatedBytesForCurrentThread();
-                log.Info($"{(frames - framesAtReport) / Math.Max(now - lastReport, 1e-6):0.0} frames per second, {world.Rendering.Renderers.Count} renderers in {scene.LastDrawCalls} draw calls, {(bytes - bytesAtReport) / 1024} KB allocated over {frames - framesAtReport} frames");
+                log.Info($"{(frames - framesAtReport) / Math.Max(now - lastReport, 1e-6):0.0} frames per second, {world.Rendering.Renderers.Count} renderers in {scene.LastDrawCalls} draw calls, {(bytes - bytesAtReport) / 1024} KB allocated over {frames - framesAtReport} frames; {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} collections, {GC.GetTotalPauseDuration().TotalMilliseconds:0.0} ms paused in all");
                 bytesAtReport = bytes;
                 lastReport = now;
                 framesAtReport = frames;
