@@ -43,6 +43,8 @@ public static partial class GameScene
         var panels = BuildPanels(assets, road, joystick, bindings);
         BuildSounds(assets, road, bindings);
         var pilot = args.Autoplay ? BuildAutoplay(assets, road, panels, bindings) : null;
+        BuildTutorial(assets, road, joystick.Canvas, pilot, bindings);
+        BuildRace(world, assets, road, panels, joystick.Canvas, bindings);
         BuildKeys(road, bindings);
 
         world.Add(bindings);

@@ -42,6 +42,7 @@ public sealed class LevelFile
     public string? Hint { get; set; }
 
     /// <summary>The hint as the game uses it; anything but a known value reads as none (the rules report it).</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
     public HintKind HintKind => Hint switch
     {
         MoveHint => HintKind.Move,

@@ -18,7 +18,7 @@ public static class HintPictures
     static readonly Rgba RingColor = new(1f, 1f, 1f, 0.9f);
 
     /// <summary>Canvas units per picture across, at native size.</summary>
-    public const float ShownSize = 420f;
+    public const float ShownSize = 360f;
 
     /// <summary>The move hint: twelve frames of a hand sweeping left and right, the knob riding on the ring above it.</summary>
     public static TutorialType Move()
