@@ -38,7 +38,7 @@ public static partial class GameScene
         Stage.AddSun(world);
         var bindings = new SceneObject("Bindings");
         BuildCamera(world, assets, camRef, bindings);
-        var road = BuildLevels(assets, levels, bindings);
+        var road = BuildLevels(assets, levels, args.Reports, bindings);
         var joystick = BuildJoystick(world, assets);
         var panels = BuildPanels(assets, road, joystick, bindings);
         BuildSounds(assets, road, bindings);
