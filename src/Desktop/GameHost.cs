@@ -70,19 +70,23 @@ internal static class GameHost
     {
         world.Input.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         // Progression reports go to a local file in the player's data folder.
-        Zelvik.OrvandSdk.Instance = new Zelvik.OrvandSdk(world.Settings.Directory, log);
+        var reports = new Zelvik.OrvandSdk(world.Settings.Directory, log);
         using var audio = RaylibAudio.Open(log);
         world.Audio.Backend = audio;
         using var scene = new SceneRenderer();
         using var ui = new UiRenderer(content, log);
 
-        if (!SceneCatalog.TryBuild(world, options.Scene, new SceneArgs(content, options.LevelFile, options.Autoplay)))
+        if (!SceneCatalog.TryBuild(world, options.Scene, new SceneArgs(content, options.LevelFile, options.Autoplay, options.Watch) { Reports = reports }))
         {
             // The scene has said why in the log (for example: no playable level file).
             Console.Error.WriteLine($"error: the scene '{options.Scene}' could not start; see the lines above");
             return 1;
         }
         log.Info($"Scene '{options.Scene}' started at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}");
+        if (options.GcInterval is int gcInterval)
+            world.CreateObject("Memory Control").AddComponent(new GCManualControl { collectInterval = gcInterval });
+        var stats = new FrameStats();
+        var overlay = new DevOverlay(options.Dev);
 
         var drag = options.Drag is { } d ? new ScriptedDrag(d) : null;
         var clock = Stopwatch.StartNew();
@@ -90,18 +94,27 @@ internal static class GameHost
         double lastReport = 0;
         long framesAtReport = 0;
         long bytesAtReport = GC.GetAllocatedBytesForCurrentThread();
+        int collectionsAtReport = GC.CollectionCount(0);
+        var pausedAtReport = GC.GetTotalPauseDuration();
         // Closing the window or pressing Escape quits; progress is already stored.
         while (!Raylib.WindowShouldClose() && !Raylib.IsKeyPressed(KeyboardKey.Escape))
         {
+            stats.BeginFrame();
             int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
             window.Update();
             RaylibInput.Poll(world.Input, w, h, drag, frames, rawButtons);
+            overlay.HandleInput(world, h);
             world.Frame(frames == 0 || options.Frames is not null ? ScriptedStep : Raylib.GetFrameTime());
             audio?.Update();
+            stats.SimulationDone();
 
             Raylib.BeginDrawing();
             scene.Draw(world, w, h);
+            overlay.DrawWorld(world, w, h);
+            ui.DrawWorld(world, w, h);
             ui.Draw(world, h);
+            overlay.DrawScreen(world, stats, scene.LastDrawCalls);
+            stats.DrawingDone();
             frames++;
             bool last = options.Frames is int limit && frames >= limit;
             if (last && options.Screenshot is { } shot) SaveScreenshot(shot, log);
@@ -111,8 +124,10 @@ internal static class GameHost
             if (now - lastReport >= 5.0 || last)
             {
                 long bytes = GC.GetAllocatedBytesForCurrentThread();
-                log.Info($"{(frames - framesAtReport) / Math.Max(now - lastReport, 1e-6):0.0} frames per second, {world.Rendering.Renderers.Count} renderers in {scene.LastDrawCalls} draw calls, {(bytes - bytesAtReport) / 1024} KB allocated over {frames - framesAtReport} frames");
+                log.Info($"{(frames - framesAtReport) / Math.Max(now - lastReport, 1e-6):0.0} frames per second, {world.Rendering.Renderers.Count} renderers in {scene.LastDrawCalls} draw calls, {(bytes - bytesAtReport) / 1024} KB allocated over {frames - framesAtReport} frames, {GC.CollectionCount(0) - collectionsAtReport} collections pausing {(GC.GetTotalPauseDuration() - pausedAtReport).TotalMilliseconds:0.00} ms");
                 bytesAtReport = bytes;
+                collectionsAtReport = GC.CollectionCount(0);
+                pausedAtReport = GC.GetTotalPauseDuration();
                 lastReport = now;
                 framesAtReport = frames;
             }

@@ -73,7 +73,7 @@ public sealed class LeadPlot
         using var big = Lettering.Font(15f);
 
         canvas.DrawText(title, Left, 24f, SKTextAlign.Left, big, ink);
-        canvas.DrawText("seconds the bot's runner was ahead of the nearest walking eraser", Left, 42f, SKTextAlign.Left, small, grey);
+        canvas.DrawText("seconds ahead of the nearest walking eraser", Left, 42f, SKTextAlign.Left, small, grey);
 
         // Shade where no eraser walked yet: nothing can catch the runner there.
         using var shade = new SKPaint { Color = Ink.WithAlpha(0x12) };
@@ -133,7 +133,26 @@ public sealed class LeadPlot
             canvas.DrawText(text, tx, ty, align, label, red);
         }
         else canvas.DrawText("no eraser walked during the run", Width / 2f, Height / 2f, SKTextAlign.Center, label, grey);
+        DrawLegend(canvas, shade);
         return bitmap;
+    }
+
+    // Top right, above the chart's area.
+    static void DrawLegend(SKCanvas canvas, SKPaint shade)
+    {
+        using var ink = new SKPaint { IsAntialias = true, Color = Ink };
+        using var small = Lettering.Font(10f);
+        using var line = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2.5f, Color = Line };
+        using var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2f, Color = Danger };
+        using var box = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 1f, Color = Ink.WithAlpha(0x40) };
+        float x = Width - Right - 150f, y = 14f;
+        canvas.DrawLine(x, y, x + 16f, y, line);
+        canvas.DrawText("lead", x + 22f, y + 3.5f, SKTextAlign.Left, small, ink);
+        canvas.DrawCircle(x + 8f, y + 14f, 4.5f, ring);
+        canvas.DrawText("closest call", x + 22f, y + 17.5f, SKTextAlign.Left, small, ink);
+        canvas.DrawRect(x, y + 23f, 16f, 10f, shade);
+        canvas.DrawRect(x, y + 23f, 16f, 10f, box);
+        canvas.DrawText("no eraser walking yet", x + 22f, y + 31.5f, SKTextAlign.Left, small, ink);
     }
 
     public void Save(string file)

@@ -16,7 +16,7 @@ public sealed class LevelMap
     /// <summary>Pixels per world unit (one cube).</summary>
     public const int Cell = 30;
     public const int Margin = 24;
-    public const int TitleHeight = 64;
+    public const int TitleHeight = 76;
     public const int LegendWidth = 230;
     public const int MinWidth = 640;
 
@@ -51,13 +51,18 @@ public sealed class LevelMap
         this.run = run;
         this.result = result;
         this.title = title;
-        float lastAppear = 0f, lastVanish = 0f;
+        float lastAppear = 0f, firstVanish = float.PositiveInfinity, lastVanish = 0f;
         for (int i = 0; i < times.Appear.Length; i++)
         {
             if (float.IsFinite(times.Appear[i])) lastAppear = MathF.Max(lastAppear, times.Appear[i]);
-            if (float.IsFinite(times.Vanish[i])) lastVanish = MathF.Max(lastVanish, times.Vanish[i]);
+            if (!float.IsFinite(times.Vanish[i])) continue;
+            firstVanish = MathF.Min(firstVanish, times.Vanish[i]);
+            lastVanish = MathF.Max(lastVanish, times.Vanish[i]);
         }
-        scale = new TimeScale(Nice(lastAppear), Nice(lastVanish));
+        if (!float.IsFinite(firstVanish)) firstVanish = 0f;
+        float top = Nice(lastVanish);
+        float step = Step(top - firstVanish);
+        scale = new TimeScale(Nice(lastAppear), MathF.Floor(firstVanish / step) * step, top);
 
         minX = maxX = level.RunnerStart[0];
         minZ = maxZ = level.RunnerStart[2];
@@ -373,14 +378,10 @@ public sealed class LevelMap
             using var font = Lettering.Font(11f);
             using var ink = new SKPaint { IsAntialias = true, Color = Danger };
             using var halo = new SKPaint { IsAntialias = true, Color = TimeScale.Paper.WithAlpha(0xE0), Style = SKPaintStyle.StrokeAndFill, StrokeWidth = 3f };
-            var text = $"closest call {Seconds(call.Lead)} at {Seconds(call.Seconds)}";
-            // Label on whichever side has room.
-            float room = font.MeasureText(text) + 16f;
-            bool left = p.X - room > Margin;
-            float tx = left ? p.X - 16f : p.X + 16f;
-            var align = left ? SKTextAlign.Right : SKTextAlign.Left;
-            canvas.DrawText(text, tx, p.Y + 4f, align, font, halo);
-            canvas.DrawText(text, tx, p.Y + 4f, align, font, ink);
+            // Only the lead beside the mark: the legend says when it was, and a short label never covers the track.
+            var text = Seconds(call.Lead);
+            canvas.DrawText(text, p.X + 13f, p.Y - 8f, SKTextAlign.Left, font, halo);
+            canvas.DrawText(text, p.X + 13f, p.Y - 8f, SKTextAlign.Left, font, ink);
         }
     }
 
@@ -400,9 +401,10 @@ public sealed class LevelMap
         using var small = Lettering.Font(11f);
         canvas.DrawText(title, Margin, 30f, SKTextAlign.Left, big, ink);
         var facts = $"{fileName}: {layout.Cubes.Count} cubes on {layout.Points.Count} path(s), heads at {level.Track.CreationSpeed.ToString("0.#", CultureInfo.InvariantCulture)} units/s, {level.Rivals.Count} rival(s)";
-        if (result is not null)
-            facts += result.Won ? $"; the bot won in {Seconds(result.Seconds)}" : $"; the bot could not win ({result.Outcome})";
         canvas.DrawText(facts, Margin, 50f, SKTextAlign.Left, small, grey);
+        if (result is not null)
+            canvas.DrawText(result.Won ? $"the bot won in {Seconds(result.Seconds)}" : $"the bot could not win: {result.Outcome} after {Seconds(result.Seconds)}",
+                Margin, 66f, SKTextAlign.Left, small, result.Won ? grey : ink);
     }
 
     void DrawLegend(SKCanvas canvas)
@@ -426,7 +428,7 @@ public sealed class LevelMap
             canvas.DrawRect(x, y + i, barW, 1.5f, fill);
         }
         canvas.DrawRect(x, y, barW, barH, box);
-        foreach (var t in Ticks(scale.MaxAppear))
+        foreach (var t in Ticks(0f, scale.MaxAppear))
         {
             float ty = y + barH * t / scale.MaxAppear;
             canvas.DrawLine(x + barW, ty, x + barW + 4f, ty, ink);
@@ -438,15 +440,15 @@ public sealed class LevelMap
         canvas.DrawText("cube vanishes at (faded)", x, y, SKTextAlign.Left, head, ink);
         y += 8f;
         var sample = scale.Appear(scale.MaxAppear * 0.35f);
-        var ticks = Ticks(scale.MaxVanish).ToList();
+        var ticks = Ticks(scale.FirstVanish, scale.LastVanish).ToList();
         float sw = 30f;
         for (int i = 0; i < ticks.Count; i++)
         {
-            fill.Color = TimeScale.Mix(TimeScale.Paper, sample, scale.Opacity(ticks[i]));
+            fill.Color = TimeScale.Mix(TimeScale.Faded, sample, scale.Opacity(ticks[i]));
             canvas.DrawRect(x + i * (sw + 4f), y, sw, 16f, fill);
             canvas.DrawText(Seconds(ticks[i]).Replace(" s", ""), x + i * (sw + 4f) + sw / 2f, y + 28f, SKTextAlign.Center, small, grey);
         }
-        fill.Color = TimeScale.Mix(TimeScale.Paper, sample, 1f);
+        fill.Color = TimeScale.Mix(TimeScale.Faded, sample, 1f);
         float nx = x + ticks.Count * (sw + 4f);
         canvas.DrawRect(nx, y, sw, 16f, fill);
         canvas.DrawText("never", nx + sw / 2f, y + 28f, SKTextAlign.Center, small, grey);
@@ -458,8 +460,9 @@ public sealed class LevelMap
         void Row(string text, Action<SKPoint> mark)
         {
             mark(new SKPoint(x + 10f, y - 4f));
-            canvas.DrawText(text, x + 28f, y, SKTextAlign.Left, small, ink);
-            y += 24f;
+            var lines = text.Split('\n');
+            for (int i = 0; i < lines.Length; i++) canvas.DrawText(lines[i], x + 28f, y + i * 12f, SKTextAlign.Left, small, ink);
+            y += 24f + (lines.Length - 1) * 12f;
         }
         Row("runner's start", p => RunnerMark(canvas, p));
         Row("rival's start", p =>
@@ -495,7 +498,8 @@ public sealed class LevelMap
                 using var l = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3f, Color = Route };
                 canvas.DrawLine(p.X - 10f, p.Y, p.X + 10f, p.Y, l);
             });
-            Row("its closest call to an eraser", p => CallMark(canvas, p));
+            var call = run.ClosestCall is { } c ? $"closest call: {Seconds(c.Lead)} ahead of\nan eraser, {Seconds(c.Seconds)} into the run" : "closest call (no eraser walked)";
+            Row(call, p => CallMark(canvas, p));
         }
     }
 
@@ -507,10 +511,12 @@ public sealed class LevelMap
         return MathF.Ceiling(seconds / 60f) * 60f;
     }
 
-    static IEnumerable<float> Ticks(float max)
+    static float Step(float span) => span <= 10f ? 2f : span <= 20f ? 5f : span <= 60f ? 10f : 30f;
+
+    static IEnumerable<float> Ticks(float from, float to)
     {
-        float step = max <= 10f ? max / 5f : max <= 20f ? 5f : max <= 60f ? 10f : 30f;
-        for (float t = 0f; t <= max + 1e-3f; t += step) yield return t;
+        float step = Step(to - from);
+        for (float t = from; t <= to + 1e-3f; t += step) yield return t;
     }
 
     static string Seconds(float s) => s.ToString("0.# s", CultureInfo.InvariantCulture);

@@ -10,6 +10,12 @@ public abstract class Callback
 {
     public abstract Component Target { get; }
 
+    /// <summary>The operation called on the target, for the wiring report.</summary>
+    public abstract Delegate Operation { get; }
+
+    /// <summary>The fixed argument the operation is given, if any, for the wiring report.</summary>
+    public virtual object? Argument => null;
+
     /// <summary>Calls the operation; a destroyed target is skipped.</summary>
     public abstract void Invoke();
 
@@ -24,6 +30,8 @@ public abstract class Callback
     {
         public override Component Target => target;
 
+        public override Delegate Operation => operation;
+
         public override void Invoke()
         {
             if (!target.IsDestroyed) operation(target);
@@ -35,6 +43,10 @@ public abstract class Callback
     sealed class WithArgument<T, TArg>(T target, Action<T, TArg> operation, TArg argument) : Callback where T : Component
     {
         public override Component Target => target;
+
+        public override Delegate Operation => operation;
+
+        public override object? Argument => argument;
 
         public override void Invoke()
         {

@@ -9,6 +9,8 @@ public sealed class CallbackList<TPayload> : ICopyable
 
     public int Count => entries.Count;
 
+    public IReadOnlyList<PayloadCallback<TPayload>> Entries => entries;
+
     /// <summary>The operation receives the signal's value.</summary>
     public CallbackList<TPayload> Add<T>(T target, [StaticOperation] Action<T, TPayload> operation) where T : Component
     {

@@ -7,6 +7,12 @@ public abstract class PayloadCallback<TPayload>
 {
     public abstract Component Target { get; }
 
+    /// <summary>The operation called on the target, for the wiring report.</summary>
+    public abstract Delegate Operation { get; }
+
+    /// <summary>The fixed argument the operation is given, if any, for the wiring report.</summary>
+    public virtual object? Argument => null;
+
     public abstract void Invoke(TPayload payload);
 
     internal abstract PayloadCallback<TPayload> Retarget(CopyContext context);
@@ -20,6 +26,8 @@ public abstract class PayloadCallback<TPayload>
     {
         public override Component Target => target;
 
+        public override Delegate Operation => operation;
+
         public override void Invoke(TPayload payload)
         {
             if (!target.IsDestroyed) operation(target, payload);
@@ -31,6 +39,10 @@ public abstract class PayloadCallback<TPayload>
     sealed class Plain(Callback callback) : PayloadCallback<TPayload>
     {
         public override Component Target => callback.Target;
+
+        public override Delegate Operation => callback.Operation;
+
+        public override object? Argument => callback.Argument;
 
         public override void Invoke(TPayload payload) => callback.Invoke();
 

@@ -1,4 +1,5 @@
 using Engine;
+using Scenes.Effects;
 using Scenes.Parts;
 using Scenes.Shared;
 using Scenes.Templates;
@@ -24,6 +25,7 @@ public static class LevelTemplateBuilder
             levelName = level.Name,
             runnerStart = Vec(level.RunnerStart),
             tutorialHint = level.Tutorial ?? "",
+            hintKind = level.HintKind,
             skippable = level.Skippable,
         });
 
@@ -52,6 +54,7 @@ public static class LevelTemplateBuilder
         // created once (its collider in the physics grid, its renderers registered) before the track switches
         // them off. A builder switching a cube on later then costs no allocation.
         var cubesParent = root.AddChild("Cubes");
+        var trackEffects = root.AddChild("Track Effects").AddComponent(new TrackEffects());
         var trackObject = root.AddChild("Track");
         var track = trackObject.AddComponent(new PathController
         {
@@ -101,6 +104,7 @@ public static class LevelTemplateBuilder
             cube.Transform.LocalPosition = Vec(data.Position);
             cube.SetParent(cubesParent, keepWorldPose: false);
             cube.GetComponent<CubeID>()!.ID = data.Id;
+            cube.GetComponent<CubeLook>()?.effects = trackEffects;
             // Stairs before the turn, as the layout does: the inner steps are placed unturned in world space
             // and then turn with the top.
             var traps = cube.GetComponent<CubeTraps>()!;

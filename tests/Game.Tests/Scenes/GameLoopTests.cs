@@ -4,16 +4,24 @@ using Zelvik;
 
 namespace Game.Tests.Scenes;
 
-[Collection(Levels.OrvandSdkCollection.Name)]
 public class GameLoopTests
 {
-    internal static Hud Start(TestWorld t, int levels = 3)
+    internal static Hud Start(TestWorld t, int levels = 3, OrvandSdk? reports = null)
     {
         t.World.Input.SetScreenSize(540, 960);
-        var session = GameScene.Build(t.World, new SceneArgs(Path.GetTempPath()), ctx => CodeLevels.Straights(ctx, levels));
+        var session = GameScene.Build(t.World, new SceneArgs(Path.GetTempPath()) { Reports = reports }, ctx => CodeLevels.Straights(ctx, levels));
         Assert.NotNull(session);
         t.Frames(3);
+        WaitForIntro(t);
         return session.Hud;
+    }
+
+    // Each level opens on an overview that blends down behind the runner; the joystick is freed when it has.
+    internal static void WaitForIntro(TestWorld t)
+    {
+        var stick = t.World.Find("Joystick")!.GetComponent<Joystick>()!;
+        for (int i = 0; i < 300 && stick.IsLocked; i++) t.Frames(1);
+        Assert.False(stick.IsLocked);
     }
 
     internal static PlayerMovement Runner(TestWorld t) => t.World.FindWithTag("Player")!.GetComponent<PlayerMovement>()!;
@@ -21,6 +29,7 @@ public class GameLoopTests
     // Holds the joystick forward until the round is decided (or the time is up), then lets go.
     internal static void RunForward(TestWorld t, float seconds)
     {
+        WaitForIntro(t);
         var runner = Runner(t);
         t.World.Input.PointerDown(new Vec2(270, 300));
         t.Frames(1);
@@ -101,19 +110,14 @@ public class GameLoopTests
     public void Progress_reports_go_to_the_progression_file_once_per_round()
     {
         using var t = new TestWorld();
-        OrvandSdk.Instance = new OrvandSdk(t.DataDirectory, t.World.Log);
-        try
-        {
-            Start(t);
-            RunForward(t, 4f);
-            t.Frames(80);
-            var lines = File.ReadAllLines(Path.Combine(t.DataDirectory, OrvandSdk.FileName));
-            Assert.Equal(2, lines.Length);
-            Assert.Contains("\"start\"", lines[0]);
-            Assert.Contains("Level 001", lines[0]);
-            Assert.Contains("\"complete\"", lines[1]);
-        }
-        finally { OrvandSdk.Instance = null; }
+        Start(t, reports: new OrvandSdk(t.DataDirectory, t.World.Log));
+        RunForward(t, 4f);
+        t.Frames(80);
+        var lines = File.ReadAllLines(Path.Combine(t.DataDirectory, OrvandSdk.FileName));
+        Assert.Equal(2, lines.Length);
+        Assert.Contains("\"start\"", lines[0]);
+        Assert.Contains("Level 001", lines[0]);
+        Assert.Contains("\"complete\"", lines[1]);
     }
 
     [Fact]
