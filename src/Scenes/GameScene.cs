@@ -44,6 +44,8 @@ public static partial class GameScene
         var panels = BuildPanels(assets, road, joystick, bindings);
         BuildSounds(assets, road, bindings);
         var pilot = args.Autoplay ? BuildAutoplay(assets, road, panels, bindings) : null;
+        BuildTutorial(assets, road, joystick.Canvas, pilot, bindings);
+        BuildRace(world, assets, road, panels, joystick.Canvas, bindings);
         BuildKeys(road, bindings);
         var watch = args.Watch && args.LevelFile is { } watched ? BuildWatch(watched, new LevelContext(assets, camRef), road, panels.Hud) : null;
 
