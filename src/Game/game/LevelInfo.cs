@@ -9,6 +9,9 @@ public class LevelInfo : Component
     public Vec3 runnerStart;
     public string tutorialHint = "";
     public bool skippable;
+
+    /// <summary>Seconds a fast run takes, set by the level check from the bot's time; 0 when the level has none.</summary>
+    public float parSeconds;
     public SharedString? hint;
 
     protected override void OnCreate()
