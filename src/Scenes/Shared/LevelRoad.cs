@@ -32,4 +32,7 @@ public sealed class LevelRoad
     public required SharedObject LevelObject { get; init; }
 
     public required int SkippableCount { get; init; }
+
+    /// <summary>Each level's best time, medal and attempts.</summary>
+    public required RecordKeeper Records { get; init; }
 }
