@@ -75,6 +75,8 @@ internal static class GameHost
     static int RunWindow(World world, WindowControl window, DesktopOptions options, Log log, string content, X11RawButtons? rawButtons, bool ownsData)
     {
         world.Input.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        // The one world singletons look in and add to.
+        SingletonWorld.Current = world;
         // Progression reports go to a local file in the player's data folder.
         var reports = new Zelvik.OrvandSdk(world.Settings.Directory, log) { Writes = ownsData };
         using var audio = RaylibAudio.Open(log);
