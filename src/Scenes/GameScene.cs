@@ -14,7 +14,7 @@ namespace Scenes;
 /// </summary>
 /// <remarks>
 /// Each section of the scene is built in its own file (GameScene_Levels.cs, _Camera, _Joystick, _Panels,
-/// _Sounds, _Autoplay, _Keys) and returns typed handles to the parts later sections wire to. A section's
+/// _Sounds, _Pause, _Transitions, _Autoplay, _Keys) and returns typed handles to the parts later sections wire to. A section's
 /// bindings live on its own child of the "Bindings" object, so the wiring reads section by section.
 /// A new section goes in a new file, called from <see cref="Build"/>.
 /// </remarks>
@@ -40,10 +40,12 @@ public static partial class GameScene
         BuildCamera(world, assets, camRef, bindings);
         var road = BuildLevels(assets, levels, bindings);
         var joystick = BuildJoystick(world, assets);
+        var audio = BuildSounds(assets, road, bindings);
         var panels = BuildPanels(assets, road, joystick, bindings);
-        BuildSounds(assets, road, bindings);
+        var pause = BuildPause(assets, road, joystick, panels, audio, bindings);
+        BuildTransitions(world, assets, road, bindings);
         var pilot = args.Autoplay ? BuildAutoplay(assets, road, panels, bindings) : null;
-        BuildKeys(road, bindings);
+        BuildKeys(road, pause, bindings);
 
         world.Add(bindings);
         world.Add(road.Flow);

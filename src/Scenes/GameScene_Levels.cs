@@ -69,7 +69,8 @@ public static partial class GameScene
         b.Listen(requestLevel, store, static s => s.UpdatePlayerPref());
         b.Listen(unlockedNewLevel, store, static s => s.UpdatePlayerTotalLevel());
         b.Listen(dataLoaded, loader, static (l, index) => l.StartLoadingLevel(index));
-        b.Listen(assets.levelLoaded, manager, static m => m.OnLevelLoaded());
+        // Gameplay starts once the new level is in view, not while the cover over the change still hides it.
+        b.Listen(assets.levelShown, manager, static m => m.OnLevelLoaded());
         b.Listen(assets.gameplayStart, guard, static g => g.ResetRound());
         b.Listen(assets.gameplayStart, analytics, static a => a.Orvand_LevelStart());
 
@@ -93,7 +94,7 @@ public static partial class GameScene
         {
             Library = library, Flow = flow, Sequencer = sequencer, Store = store, Loader = loader,
             Manager = manager, Guard = guard, Analytics = analytics,
-            LevelsPlayed = levelsPlayed, LevelObject = levelObject, SkippableCount = skippable.Count,
+            LevelsPlayed = levelsPlayed, LevelObject = levelObject, DataLoaded = dataLoaded, SkippableCount = skippable.Count,
         };
     }
 }
