@@ -60,7 +60,7 @@ public class FrameBenchmark
             throw new InvalidOperationException($"expected 30 detectors and {Cubes} cubes, found {detectors.Count} and {world.Physics.StaticCount}");
     }
 
-    static void AddDetector(SceneObject runner, Vec3 at)
+    internal static void AddDetector(SceneObject runner, Vec3 at)
     {
         var d = runner.AddChild("Detector");
         d.Transform.LocalPosition = at;

@@ -22,7 +22,8 @@ internal static class GameHost
     {
         var dataDir = options.DataDirectory ?? Settings.DefaultDataDirectory();
         using var fileLog = new FileLogSink(Path.Combine(dataDir, "desktop.log"));
-        var log = new Log(new ConsoleLogSink(), fileLog);
+        // The console shows what a player must know; the log file in the data folder keeps every line.
+        var log = new Log(new ConsoleLogSink(options.Verbose ? LogLevel.Info : LogLevel.Warning), fileLog);
 
         if (!SceneCatalog.Names.Contains(options.Scene, StringComparer.OrdinalIgnoreCase))
         {
@@ -52,9 +53,11 @@ internal static class GameHost
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Apply();
         window.AfterOpen();
+        // Listening starts before the scene is built, so clicks made while the game starts are not lost.
+        using var rawButtons = options.Drag is null ? X11RawButtons.TryOpen(log) : null;
         try
         {
-            return RunWindow(world, window, options, log, content ?? Path.Combine(AppContext.BaseDirectory, "content"));
+            return RunWindow(world, window, options, log, content ?? Path.Combine(AppContext.BaseDirectory, "content"), rawButtons);
         }
         finally
         {
@@ -63,7 +66,7 @@ internal static class GameHost
         }
     }
 
-    static int RunWindow(World world, WindowControl window, DesktopOptions options, Log log, string content)
+    static int RunWindow(World world, WindowControl window, DesktopOptions options, Log log, string content, X11RawButtons? rawButtons)
     {
         world.Input.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         // Progression reports go to a local file in the player's data folder.
@@ -80,6 +83,10 @@ internal static class GameHost
             return 1;
         }
         log.Info($"Scene '{options.Scene}' started at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}");
+        if (options.GcInterval is int gcInterval)
+            world.CreateObject("Memory Control").AddComponent(new GCManualControl { collectInterval = gcInterval });
+        var stats = new FrameStats();
+        var overlay = new DevOverlay(options.Dev);
 
         var drag = options.Drag is { } d ? new ScriptedDrag(d) : null;
         var clock = Stopwatch.StartNew();
@@ -90,18 +97,24 @@ internal static class GameHost
         // Closing the window or the pause menu's quit ends the game (Escape pauses); progress is already stored.
         while (!Raylib.WindowShouldClose() && !world.IsCloseRequested)
         {
+            stats.BeginFrame();
             int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
             window.Update();
             // The game pauses itself when the player turns away from its window; a scripted run (--frames)
             // plays on whatever the window system does with its focus.
             if (options.Frames is null) world.SetFocus(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
-            RaylibInput.Poll(world.Input, w, h, drag, frames);
+            RaylibInput.Poll(world.Input, w, h, drag, frames, rawButtons);
+            overlay.HandleInput(world, h);
             world.Frame(frames == 0 || options.Frames is not null ? ScriptedStep : Raylib.GetFrameTime());
             audio?.Update();
+            stats.SimulationDone();
 
             Raylib.BeginDrawing();
             scene.Draw(world, w, h);
+            overlay.DrawWorld(world, w, h);
             ui.Draw(world, h);
+            overlay.DrawScreen(world, stats, scene.LastDrawCalls);
+            stats.DrawingDone();
             frames++;
             bool last = options.Frames is int limit && frames >= limit;
             if (last && options.Screenshot is { } shot) SaveScreenshot(shot, log);
@@ -111,7 +124,7 @@ internal static class GameHost
             if (now - lastReport >= 5.0 || last)
             {
                 long bytes = GC.GetAllocatedBytesForCurrentThread();
-                log.Info($"{(frames - framesAtReport) / Math.Max(now - lastReport, 1e-6):0.0} frames per second, {world.Rendering.Renderers.Count} renderers in {scene.LastDrawCalls} draw calls, {(bytes - bytesAtReport) / 1024} KB allocated over {frames - framesAtReport} frames");
+                log.Info($"{(frames - framesAtReport) / Math.Max(now - lastReport, 1e-6):0.0} frames per second, {world.Rendering.Renderers.Count} renderers in {scene.LastDrawCalls} draw calls, {(bytes - bytesAtReport) / 1024} KB allocated over {frames - framesAtReport} frames; {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} collections, {GC.GetTotalPauseDuration().TotalMilliseconds:0.0} ms paused in all");
                 bytesAtReport = bytes;
                 lastReport = now;
                 framesAtReport = frames;

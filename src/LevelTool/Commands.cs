@@ -39,6 +39,32 @@ public static partial class Commands
         return result.Invoke(new System.CommandLine.InvocationConfiguration { Output = output, Error = error });
     }
 
+    internal static int New(string file, string? name, ToolRun run)
+    {
+        var level = StarterLevel.Make(name ?? NameFrom(file));
+        try
+        {
+            LevelFiles.Write(file, level);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            run.Error.WriteLine($"{file}: could not write it: {e.Message}");
+            return BadFile;
+        }
+        run.Out.MarkupLine($"{Markup.Escape(file)}: a new authored level '{Markup.Escape(level.Name)}'. Next: [bold]layout {Markup.Escape(file)}[/], then [bold]check[/] and [bold]map[/] the laid-out file.");
+        return Ok;
+    }
+
+    /// <summary>"07-my-first-level.json" gives "My First Level".</summary>
+    internal static string NameFrom(string file)
+    {
+        var words = Path.GetFileNameWithoutExtension(file).Split(['-', '_', ' '], StringSplitOptions.RemoveEmptyEntries)
+            .Where(w => !w.All(char.IsDigit))
+            .Select(w => char.ToUpperInvariant(w[0]) + w[1..]);
+        var name = string.Join(' ', words);
+        return name.Length > 0 ? name : "New Level";
+    }
+
     internal static int Layout(string[] files, string? outDir, ToolRun run)
     {
         int bad = 0;
@@ -92,25 +118,7 @@ public static partial class Commands
     }
 
     /// <summary>Reads an authored level, lays it out and checks the result; null with the problems when any step fails.</summary>
-    internal static (LevelFile? LaidOut, List<LevelProblem> Problems) LayOutChecked(string file)
-    {
-        var (level, problems) = LevelFiles.Read(file);
-        if (level is null || problems.Count > 0) return (null, problems);
-        if (level.Kind != LevelFile.AuthoredKind)
-            return (null, [new LevelProblem(file, "$.kind", $"layout takes an authored level, and this one is '{level.Kind}'")]);
-        LevelFile laidOut;
-        try
-        {
-            laidOut = LevelLayout.LayOut(level);
-        }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
-        {
-            return (null, [new LevelProblem(file, "$.track", "the track could not be laid out: " + e.Message)]);
-        }
-        // What only the expansion shows: a path that shrank to one point, a hazard past a path's end.
-        LevelRules.Check(laidOut, file, problems);
-        return problems.Count > 0 ? (null, problems) : (laidOut, problems);
-    }
+    internal static (LevelFile? LaidOut, List<LevelProblem> Problems) LayOutChecked(string file) => LevelLayout.ReadAndLayOut(file);
 
     /// <summary>Where a laid-out level goes: into <paramref name="outDir"/>, or next to the "authored" folder holding the file.</summary>
     internal static string TargetPath(string file, string? outDir)

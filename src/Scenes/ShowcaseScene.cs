@@ -26,6 +26,7 @@ public static class ShowcaseScene
         BuildFloor(world, tiles, edge);
         BuildCharacters(world);
         BuildProps(world);
+        Effects.ShowcaseEffects.Build(world);
 
         var sun = world.CreateObject("Sun");
         sun.Transform.Rotation = Euler.ToQuat(50f, -35f, 0f);

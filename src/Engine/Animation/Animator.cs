@@ -30,8 +30,11 @@ public sealed class Animator : Component
 
     public string? CurrentStateName => current?.Name;
 
-    /// <summary>Plays of the current state so far (see <see cref="AnimatorStateInfo.NormalizedTime"/>).</summary>
-    public float NormalizedTime => current is null ? 0f : stateTime / current.Length;
+    /// <summary>Plays of the current state so far (see <see cref="AnimatorStateInfo.NormalizedTime"/>), shifted by the
+    /// state's cycle offset parameter when it names one.</summary>
+    public float NormalizedTime => current is null ? 0f : stateTime / current.Length + CycleOffset(current);
+
+    float CycleOffset(AnimatorState state) => state.CycleOffsetParameter is { } p ? GetFloat(p) : 0f;
 
     public bool IsInState(string stateName) => current?.Name == stateName;
 

@@ -23,6 +23,10 @@ public sealed class AnimatorState
     /// <summary>Multiplies the animator's speed while this state plays.</summary>
     public float Speed { get; set; } = 1f;
 
+    /// <summary>A float parameter whose value shifts where in its cycle the state plays (0 to 1 of a play), so
+    /// copies of a character need not move in step; null for none.</summary>
+    public string? CycleOffsetParameter { get; set; }
+
     public IReadOnlyList<StateBehaviour> Behaviours => behaviours;
 
     public AnimatorState AddBehaviour(StateBehaviour behaviour)

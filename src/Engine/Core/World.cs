@@ -37,6 +37,7 @@ public sealed partial class World
         Audio = new AudioRegistry(this);
         Haptics = new Haptics(this);
         RethrowErrors = options.RethrowErrors;
+        IsDevelopmentBuild = options.DevelopmentBuild;
     }
 
     public Clock Clock { get; }
@@ -47,6 +48,9 @@ public sealed partial class World
     public RoutineRunner Routines { get; }
     public TweenRunner Tweens { get; }
     public Settings Settings { get; }
+
+    /// <summary>The names of the layers, as the scene gives them.</summary>
+    public LayerNames LayerNames { get; } = new();
 
     /// <summary>Live virtual cameras, in the order they were enabled.</summary>
     internal List<VirtualCamera> CameraRigs { get; } = [];
@@ -59,6 +63,9 @@ public sealed partial class World
 
     /// <summary>Haptic patterns and continuous haptics, and the backend that makes them felt.</summary>
     public Haptics Haptics { get; }
+
+    /// <summary>True in a development build: developer-only objects and aids stay in the scene.</summary>
+    public bool IsDevelopmentBuild { get; }
 
     /// <summary>When false (the game), an exception in a component is logged and the frame goes on.</summary>
     public bool RethrowErrors { get; set; }

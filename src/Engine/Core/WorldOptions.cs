@@ -13,4 +13,12 @@ public sealed class WorldOptions
 
     /// <summary>Let component exceptions escape <see cref="World.Frame"/> (tests) instead of logging them.</summary>
     public bool RethrowErrors { get; init; }
+
+    /// <summary>A development build keeps the developer's aids (a Debug build unless a test says otherwise).</summary>
+    public bool DevelopmentBuild { get; init; } =
+#if DEBUG
+        true;
+#else
+        false;
+#endif
 }

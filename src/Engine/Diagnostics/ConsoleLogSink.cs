@@ -1,8 +1,13 @@
 namespace Engine;
 
-/// <summary>Writes information to standard output and warnings and errors to standard error.</summary>
+/// <summary>
+/// Writes information to standard output and warnings and errors to standard error, from
+/// <paramref name="minimum"/> up. The game's console shows warnings and errors unless asked for more.
+/// </summary>
 public sealed class ConsoleLogSink(LogLevel minimum = LogLevel.Info) : ILogSink
 {
+    public LogLevel Minimum => minimum;
+
     public void Write(LogLevel level, string message)
     {
         if (level < minimum) return;

@@ -16,7 +16,6 @@ public abstract class Collider : Component, ITransformListener
     [NoCopy] internal int slot = -1;
     [NoCopy] internal int bodySlot = -1;
     [NoCopy] internal bool queued;
-    [NoCopy] internal int queryStamp;
     [NoCopy] internal Bounds bounds;
     [NoCopy] internal GridRange cells;
 

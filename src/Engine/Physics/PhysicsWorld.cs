@@ -3,7 +3,9 @@ namespace Engine;
 /// <summary>
 /// The world's physics: bodies under gravity resting on and sliding along solid boxes, trigger volumes
 /// reporting enter and leave, contacts reporting begin, stay and end. Static colliders (no live body on
-/// their object or above it) sit in a spatial grid; colliders that move with a body sit in a short list.
+/// their object or above it) sit in a spatial grid; colliders that move with a body sit in a list and in
+/// a second grid of their own, refiled as they move, so a body meets only the bodies near it and the cost
+/// of a step grows with the number of bodies, not with its square.
 /// The world calls <see cref="Step"/> once per fixed step; where that falls in a frame, and what a step's calls
 /// are, is the frame order at the top of <see cref="Component"/>.
 /// </summary>
@@ -13,8 +15,10 @@ public sealed partial class PhysicsWorld
     public const float Skin = 0.005f;
 
     readonly World world;
-    readonly StaticGrid grid = new();
+    readonly CellGrid grid = new();
+    readonly CellGrid movingGrid = new();
     readonly List<Collider> moving = [];
+    readonly List<Collider> near = [];
     readonly List<Body> bodies = [];
     readonly List<Collider> pending = [];
     readonly List<Collider> scratch = [];
@@ -147,11 +151,9 @@ public sealed partial class PhysicsWorld
             if (c.physics != this) continue;
             var body = FindBody(c);
             if (body != c.body) { Unplace(c); Place(c, body); continue; }
-            if (body is null)
-            {
-                c.bounds = c.ComputeBounds();
-                grid.Update(c);
-            }
+            c.bounds = c.ComputeBounds();
+            if (body is null) grid.Update(c);
+            else movingGrid.Update(c);
         }
         pending.Clear();
     }
@@ -178,6 +180,7 @@ public sealed partial class PhysicsWorld
         {
             c.slot = moving.Count;
             moving.Add(c);
+            movingGrid.Insert(c);
             c.bodySlot = body.colliders.Count;
             body.colliders.Add(c);
         }
@@ -192,6 +195,7 @@ public sealed partial class PhysicsWorld
         else
         {
             SwapRemove(moving, c, c.slot, static (x, s) => x.slot = s);
+            movingGrid.Remove(c);
             SwapRemove(c.body.colliders, c, c.bodySlot, static (x, s) => x.bodySlot = s);
             c.bodySlot = -1;
         }
@@ -224,6 +228,13 @@ public sealed partial class PhysicsWorld
         list.RemoveAt(last);
     }
 
+    /// <summary>Takes a moving collider's box as it stands now, in its grid too.</summary>
+    void Refile(Collider c)
+    {
+        c.bounds = c.ComputeBounds();
+        movingGrid.Update(c);
+    }
+
     // ---- Step ----
 
     /// <summary>Moves the bodies, keeps them out of solids, then reports triggers and contacts.</summary>
@@ -232,7 +243,7 @@ public sealed partial class PhysicsWorld
         FlushMoved();
         for (int i = 0; i < bodies.Count; i++) MoveBody(bodies[i], dt);
         FlushMoved();
-        for (int i = 0; i < moving.Count; i++) moving[i].bounds = moving[i].ComputeBounds();
+        for (int i = 0; i < moving.Count; i++) Refile(moving[i]);
         FindTriggerPairs();
         FindContactPairs();
         ReportTriggers();

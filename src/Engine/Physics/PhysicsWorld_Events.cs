@@ -25,15 +25,18 @@ public sealed partial class PhysicsWorld
                 var s = scratch[k];
                 if ((m.IsTrigger || s.IsTrigger) && Meet(m, s)) AddTrigger(m, s);
             }
-            for (int j = i + 1; j < moving.Count; j++)
+            near.Clear();
+            movingGrid.Query(m.bounds, near);
+            for (int k = 0; k < near.Count; k++)
             {
-                var n = moving[j];
-                // A body's own colliders never report each other.
-                if (n.body == m.body || !(m.IsTrigger || n.IsTrigger) || !Meet(m, n)) continue;
-                if (m.bounds.Intersects(n.bounds)) AddTrigger(m, n);
+                var n = near[k];
+                // Each pair once (from its lower id); a body's own colliders never report each other.
+                if (n.id <= m.id || n.body == m.body || !(m.IsTrigger || n.IsTrigger) || !Meet(m, n)) continue;
+                AddTrigger(m, n);
             }
         }
         scratch.Clear();
+        near.Clear();
     }
 
     void AddTrigger(Collider a, Collider b) =>
@@ -49,22 +52,25 @@ public sealed partial class PhysicsWorld
             var b = bodies[i];
             if (!SolidBox(b, out var box)) continue;
             var self = FirstSolid(b);
-            var near = box.Expand(ContactGap);
+            var reach = box.Expand(ContactGap);
             scratch.Clear();
-            grid.Query(near, scratch);
+            grid.Query(reach, scratch);
             for (int k = 0; k < scratch.Count; k++)
             {
                 var o = scratch[k];
                 if (!o.IsTrigger && MeetsBody(b, o)) AddContact(b, self, o, box);
             }
-            for (int j = 0; j < moving.Count; j++)
+            near.Clear();
+            movingGrid.Query(reach, near);
+            for (int j = 0; j < near.Count; j++)
             {
-                var o = moving[j];
+                var o = near[j];
                 if (o.body is null || o.body.id <= b.id || o.IsTrigger || !MeetsBody(b, o)) continue;
-                if (o.bounds.Intersects(near)) AddContact(b, self, o, box);
+                AddContact(b, self, o, box);
             }
         }
         scratch.Clear();
+        near.Clear();
     }
 
     static Collider FirstSolid(Body b)

@@ -18,11 +18,12 @@ public sealed partial class PhysicsWorld
             if (Accepts(c, layerMask, includeTriggers)) results[w++] = c;
         }
         results.RemoveRange(w, results.Count - w);
-        for (int i = 0; i < moving.Count; i++)
-        {
-            var c = moving[i];
-            if (Accepts(c, layerMask, includeTriggers) && c.ComputeBounds().Intersects(box)) results.Add(c);
-        }
+        // The flush above refiled every moving collider whose transform changed since the last step.
+        near.Clear();
+        movingGrid.Query(box, near);
+        for (int i = 0; i < near.Count; i++)
+            if (Accepts(near[i], layerMask, includeTriggers)) results.Add(near[i]);
+        near.Clear();
         return results.Count - before;
     }
 

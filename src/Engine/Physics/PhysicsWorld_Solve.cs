@@ -67,7 +67,7 @@ public sealed partial class PhysicsWorld
         b.lastPosition = p;
         b.hasLastPosition = true;
         var cols = b.colliders;
-        for (int i = 0; i < cols.Count; i++) cols[i].bounds = cols[i].ComputeBounds();
+        for (int i = 0; i < cols.Count; i++) Refile(cols[i]);
     }
 
     /// <summary>The box around a body's solid colliders at its current pose; false when it has none.</summary>
@@ -100,12 +100,15 @@ public sealed partial class PhysicsWorld
             candidates[w++] = c;
         }
         candidates.RemoveRange(w, candidates.Count - w);
-        for (int i = 0; i < moving.Count; i++)
+        near.Clear();
+        movingGrid.Query(area, near);
+        for (int i = 0; i < near.Count; i++)
         {
-            var c = moving[i];
+            var c = near[i];
             if (c.body == b || c.IsTrigger || !MeetsBody(b, c)) continue;
-            if (c.bounds.Intersects(area)) candidates.Add(c);
+            candidates.Add(c);
         }
+        near.Clear();
     }
 
     bool MeetsBody(Body b, Collider other) => (meets[b.SceneObject.Layer & 31] & (1u << other.Layer)) != 0;

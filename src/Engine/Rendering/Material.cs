@@ -17,10 +17,23 @@ public sealed class Material
     /// <summary>The colour property the lit shader multiplies over <see cref="Color"/> (rivals are tinted this way).</summary>
     public const string TintProperty = "_Tint";
 
+    /// <summary>Float 0..1: how far the surface is washed toward "_FlashColor" (white unless set), lit or not (hit flashes).</summary>
+    public const string FlashProperty = "_Flash";
+
+    /// <summary>The colour a flash washes toward.</summary>
+    public const string FlashColorProperty = "_FlashColor";
+
+    /// <summary>Float 0 and up: light the surface gives off by itself, in its own colour (glowing heads, warning lights).</summary>
+    public const string EmissionProperty = "_Emission";
+
+    /// <summary>Float 0..1: share of the surface eaten away in a noisy pattern, with a glowing rim; 1 is gone.</summary>
+    public const string DissolveProperty = "_Dissolve";
+
     readonly Dictionary<string, float> floats;
     readonly Dictionary<string, int> ints;
     readonly Dictionary<string, Rgba> colors;
     Rgba color;
+    bool hasEffect;
 
     public Material(string name, Rgba color, string kind = LitKind)
     {
@@ -40,6 +53,7 @@ public sealed class Material
         floats = new(from.floats, StringComparer.Ordinal);
         ints = new(from.ints, StringComparer.Ordinal);
         colors = new(from.colors, StringComparer.Ordinal);
+        hasEffect = from.hasEffect;
     }
 
     public string Name { get; set; }
@@ -62,7 +76,13 @@ public sealed class Material
     /// <summary>Grows on every change, so a renderer backend can tell when to re-read the material.</summary>
     public int Version { get; private set; }
 
-    public void SetFloat(string name, float value) { floats[name] = value; Version++; }
+    public void SetFloat(string name, float value)
+    {
+        floats[name] = value;
+        Version++;
+        if (name is FlashProperty or EmissionProperty or DissolveProperty)
+            hasEffect = GetFloat(FlashProperty) > 0.001f || GetFloat(EmissionProperty) > 0.001f || GetFloat(DissolveProperty) > 0.001f;
+    }
 
     /// <summary>The named float, or <paramref name="fallback"/> when the material has none by that name.</summary>
     public float GetFloat(string name, float fallback = 0f) => floats.TryGetValue(name, out var v) ? v : fallback;
@@ -74,6 +94,9 @@ public sealed class Material
     public void SetColor(string name, Rgba value) { colors[name] = value; Version++; }
 
     public Rgba GetColor(string name, Rgba fallback = default) => colors.TryGetValue(name, out var v) ? v : fallback;
+
+    /// <summary>True when a flash, glow or dissolve is showing, so the surface needs the effect shader's attention.</summary>
+    public bool HasEffect => hasEffect;
 
     /// <summary>True when a float, int or colour property of this name has been set.</summary>
     public bool HasProperty(string name) => floats.ContainsKey(name) || ints.ContainsKey(name) || colors.ContainsKey(name);

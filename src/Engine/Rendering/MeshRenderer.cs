@@ -48,6 +48,29 @@ public sealed class MeshRenderer : Component
     /// <summary>What the backend draws with: the own material, else the shared one, else null (backend default).</summary>
     public Material? RenderMaterial => owned?.Material ?? sharedMaterial;
 
+    /// <summary>World-space box around the mesh as its object is placed now.</summary>
+    public Bounds WorldBounds
+    {
+        get
+        {
+            var half = Mesh switch
+            {
+                PrimitiveMesh.Capsule or PrimitiveMesh.Cylinder => new Vec3(0.5f, 1f, 0.5f),
+                PrimitiveMesh.Quad => new Vec3(0.5f, 0.5f, 0f),
+                PrimitiveMesh.Plane => new Vec3(5f, 0f, 5f),
+                _ => new Vec3(0.5f),
+            };
+            var m = Transform.LocalToWorld;
+            var center = m.Translation;
+            // Each world axis extent is the sum of the absolute contributions of the box's local axes.
+            var extent = new Vec3(
+                MathF.Abs(m.M11) * half.X + MathF.Abs(m.M21) * half.Y + MathF.Abs(m.M31) * half.Z,
+                MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z,
+                MathF.Abs(m.M13) * half.X + MathF.Abs(m.M23) * half.Y + MathF.Abs(m.M33) * half.Z);
+            return new Bounds(center - extent, center + extent);
+        }
+    }
+
     protected internal override void OnEnable() => World.Rendering.Add(this);
 
     protected internal override void OnDisable() => World.Rendering.Remove(this);

@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>
-/// The live renderers, lines, cameras, lights and canvases of one world. Components join when enabled
+/// The live renderers, lines, particle systems, cameras, lights and canvases of one world. Components join when enabled
 /// and leave when disabled, so a drawing backend walks only what is visible. Renderer order carries no
 /// meaning (removal swaps the last one in); canvases are kept in the order they were enabled.
 /// </summary>
@@ -12,13 +12,18 @@ public sealed class RenderRegistry
 
     readonly SlotList<MeshRenderer> renderers = new(static r => r.registrySlot, static (r, s) => r.registrySlot = s);
     readonly SlotList<LineRenderer> lines = new(static l => l.registrySlot, static (l, s) => l.registrySlot = s);
+    readonly SlotList<ParticleSystem> particleSystems = new(static p => p.registrySlot, static (p, s) => p.registrySlot = s);
     readonly List<Camera> cameras = [];
     readonly List<DirectionalLight> lights = [];
     readonly List<Canvas> canvases = [];
     Camera? mainCamera;
 
+    /// <summary>What user-interface elements without a material of their own draw with; shared by all of them, so treat it as read-only and copy it to change it.</summary>
+    public Material DefaultUiMaterial { get; } = new("Default UI", Rgba.White, Material.UnlitKind);
+
     public IReadOnlyList<MeshRenderer> Renderers => renderers.Items;
     public IReadOnlyList<LineRenderer> Lines => lines.Items;
+    public IReadOnlyList<ParticleSystem> ParticleSystems => particleSystems.Items;
     public IReadOnlyList<Camera> Cameras => cameras;
     public IReadOnlyList<DirectionalLight> Lights => lights;
     public IReadOnlyList<Canvas> Canvases => canvases;
@@ -51,6 +56,8 @@ public sealed class RenderRegistry
     internal void Remove(MeshRenderer r) => renderers.Remove(r);
     internal void Add(LineRenderer l) => lines.Add(l);
     internal void Remove(LineRenderer l) => lines.Remove(l);
+    internal void Add(ParticleSystem p) => particleSystems.Add(p);
+    internal void Remove(ParticleSystem p) => particleSystems.Remove(p);
     internal void Add(Camera c) { if (!cameras.Contains(c)) cameras.Add(c); }
     internal void Remove(Camera c) => cameras.Remove(c);
     internal void Add(DirectionalLight l) { if (!lights.Contains(l)) lights.Add(l); }

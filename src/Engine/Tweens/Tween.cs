@@ -37,7 +37,7 @@ public abstract partial class Tween
     /// <summary>Runs on real time, ignoring the time scale.</summary>
     public bool IsUnscaled { get; private set; }
 
-    /// <summary>The object this tween animates, for <see cref="TweenRunner.KillAll"/> and <see cref="TweenRunner.CompleteAll"/>.</summary>
+    /// <summary>The object this tween animates, for <see cref="TweenRunner.KillAll(object)"/> and <see cref="TweenRunner.CompleteAll"/>.</summary>
     public object? Target { get; private set; }
 
     public Tween SetEase(Ease ease)

@@ -54,6 +54,11 @@ public sealed class TweenRunner
     public Tween Property(object material, Func<float> get, Action<float> set, float to, float duration) =>
         Add(new FloatTween(get, set, to, duration)).SetTarget(material);
 
+    /// <summary>Animates the named float property of <paramref name="material"/> from its value at the start
+    /// (0 when unset) to <paramref name="to"/>; the material is the target.</summary>
+    public Tween Property(Material material, string property, float to, float duration) =>
+        Add(new MaterialFloatTween(material, property, to, duration)).SetTarget(material);
+
     /// <summary>Moves <paramref name="transform"/>'s local position to <paramref name="to"/>; the transform is the target.</summary>
     public Tween LocalMove(Transform transform, Vec3 to, float duration) =>
         Add(new LocalMoveTween(transform, to, duration)).SetTarget(transform);

@@ -23,6 +23,10 @@ public abstract partial class Tween
     public static Tween Property(object material, Func<float> get, Action<float> set, float to, float duration) =>
         Runner.Property(material, get, set, to, duration);
 
+    /// <summary>Animates a named float property of a material.</summary>
+    public static Tween Property(Material material, string property, float to, float duration) =>
+        Runner.Property(material, property, to, duration);
+
     /// <summary>Moves an object's local position to <paramref name="to"/>.</summary>
     public static Tween LocalMove(Transform transform, Vec3 to, float duration) => Runner.LocalMove(transform, to, duration);
 

@@ -36,15 +36,15 @@ public sealed class Button : Component
     /// <summary>The tint the backend multiplies the target image with for the current state.</summary>
     public Rgba StateTint => !Interactable ? DisabledTint : pressed ? PressedTint : Rgba.White;
 
-    public void AddListener<T>(T target, Action<T> operation) where T : Component => OnClick.Add(ClickBinding.To(target, operation));
+    public void AddListener<T>(T target, [StaticOperation] Action<T> operation) where T : Component => OnClick.Add(ClickBinding.To(target, operation));
 
     public void AddListener(Action action) => OnClick.Add(ClickBinding.To(action));
 
     /// <summary>Binds an operation to the moment the button goes down.</summary>
-    public void AddDownListener<T>(T target, Action<T> operation) where T : Component => OnDown.Add(ClickBinding.To(target, operation));
+    public void AddDownListener<T>(T target, [StaticOperation] Action<T> operation) where T : Component => OnDown.Add(ClickBinding.To(target, operation));
 
     /// <summary>Binds an operation to the moment the button comes back up.</summary>
-    public void AddUpListener<T>(T target, Action<T> operation) where T : Component => OnUp.Add(ClickBinding.To(target, operation));
+    public void AddUpListener<T>(T target, [StaticOperation] Action<T> operation) where T : Component => OnUp.Add(ClickBinding.To(target, operation));
 
     /// <summary>Runs the click bindings as if the player had clicked (does nothing while not interactable).</summary>
     public void Click()

@@ -16,11 +16,8 @@ public sealed class Image : Graphic
     /// <summary>Keeps the sprite's proportions inside the rectangle instead of stretching it.</summary>
     public bool PreserveAspect;
 
-    /// <summary>
-    /// An optional effect material. Its colour multiplies the tint, and its float "_Progress" (see
-    /// <see cref="ProgressProperty"/>) covers the screen by that much: 0 draws nothing, 1 the full image.
-    /// </summary>
-    public Material? Material;
+    // An effect material (Graphic.Material) multiplies the tint with its colour, and its float "_Progress"
+    // covers the screen by that much: 0 draws nothing, 1 the full image.
 
     /// <summary>The material float that transition effects drive from 0 (clear) to 1 (covered).</summary>
     public const string ProgressProperty = "_Progress";

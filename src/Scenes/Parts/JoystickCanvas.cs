@@ -45,9 +45,9 @@ public static class JoystickCanvas
             touchFinished = assets.touchFinished,
         });
         // Free while a round is played, locked once it is decided.
-        canvasObject.Listen(assets.gameplayStart, stick, j => j.MovementRelease());
-        canvasObject.Listen(assets.levelWin, stick, j => j.MovementLock());
-        canvasObject.Listen(assets.levelFail, stick, j => j.MovementLock());
+        canvasObject.Listen(assets.gameplayStart, stick, static j => j.MovementRelease());
+        canvasObject.Listen(assets.levelWin, stick, static j => j.MovementLock());
+        canvasObject.Listen(assets.levelFail, stick, static j => j.MovementLock());
         world.Add(canvasObject);
         return (canvasObject, stick);
     }

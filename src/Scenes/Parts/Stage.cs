@@ -47,7 +47,7 @@ public static class Stage
             OnLevelRetry = assets.levelRetry,
         });
         flow.AddComponent(new StartSignal { signal = assets.levelLoaded, delay = startDelay });
-        flow.Listen(assets.levelLoaded, manager, m => m.OnLevelLoaded());
+        flow.Listen(assets.levelLoaded, manager, static m => m.OnLevelLoaded());
         return manager;
     }
 

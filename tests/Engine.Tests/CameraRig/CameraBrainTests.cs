@@ -66,4 +66,59 @@ public class CameraBrainTests
         Assert.Equal(10f, cam.Transform.Position.X, 3);
         _ = a;
     }
+
+    [Theory]
+    [InlineData("overview", "follow", CameraBlendStyle.Linear, 1.0f, 0.5f)]   // the exact pair
+    [InlineData("follow", "win", CameraBlendStyle.EaseIn, 0.4f, 0.25f)]       // any camera into "win"
+    [InlineData("follow", "overview", CameraBlendStyle.EaseInOut, 0.5f, 0.5f)] // no pair: the default
+    public void Each_pair_of_cameras_blends_in_its_own_style_and_time(string from, string to, CameraBlendStyle style, float time, float halfway)
+    {
+        var world = NewWorld();
+        var a = world.CreateObject(from).AddComponent(new VirtualCamera { positionDamping = 0f, priority = 1 });
+        var b = world.CreateObject(to).AddComponent(new VirtualCamera { positionDamping = 0f, priority = 0 });
+        b.Transform.Position = new Vec3(10, 0, 0);
+        var cam = world.CreateObject("camera").AddComponent(new CameraBrain
+        {
+            blendTime = 0.5f,
+            customBlends =
+            {
+                new CameraBlendPair("overview", "follow", new CameraBlend(CameraBlendStyle.Linear, 1f)),
+                new CameraBlendPair(CameraBlendPair.Any, "win", new CameraBlend(CameraBlendStyle.EaseIn, 0.4f)),
+            },
+        });
+        world.Frame(0.05);
+        b.priority = 2;
+        int frames = 0;
+        world.Frame(time / 2);
+        Assert.Equal(style, cam.CurrentBlend.Style);
+        Assert.Equal(halfway * 10f, cam.Transform.Position.X, 2);
+        while (cam.IsBlending && frames++ < 100) world.Frame(time / 8);
+        Assert.InRange(frames, 4, 6);
+        Assert.Equal(10f, cam.Transform.Position.X, 3);
+        _ = a;
+    }
+
+    [Fact]
+    public void A_cut_reports_no_blend_and_a_blend_shorter_than_a_frame_is_still_seen_by_the_next_frame()
+    {
+        var world = NewWorld();
+        world.CreateObject("a").AddComponent(new VirtualCamera { positionDamping = 0f, priority = 1 });
+        var b = world.CreateObject("b").AddComponent(new VirtualCamera { positionDamping = 0f, priority = 0 });
+        var c = world.CreateObject("c").AddComponent(new VirtualCamera { positionDamping = 0f, priority = 0 });
+        var cam = world.CreateObject("camera").AddComponent(new CameraBrain
+        {
+            blendTime = 0.01f,
+            customBlends = { new CameraBlendPair("b", "c", new CameraBlend(CameraBlendStyle.Cut, 1f)) },
+        });
+        world.Frame(0.1);
+        b.priority = 2;
+        world.Frame(0.1);
+        Assert.True(cam.IsBlending); // arrived already, still reported until the next late step
+        world.Frame(0.1);
+        Assert.False(cam.IsBlending);
+        c.priority = 3;
+        world.Frame(0.1);
+        Assert.False(cam.IsBlending);
+        Assert.Same(c, cam.ActiveCamera);
+    }
 }

@@ -36,6 +36,49 @@ public sealed class LogTests
         Assert.False(last.Contains(LogLevel.Error, "two"));
     }
 
+    /// <summary>Counts how often it was turned into text.</summary>
+    sealed class Costly
+    {
+        public int Formatted;
+
+        public override string ToString()
+        {
+            Formatted++;
+            return "costly";
+        }
+    }
+
+    [Theory]
+    [InlineData(LogLevel.Info, true)]
+    [InlineData(LogLevel.Warning, false)]
+    [InlineData(LogLevel.Error, false)]
+    public void An_information_line_is_formatted_only_when_a_sink_writes_information(LogLevel minimum, bool written)
+    {
+        var console = new ConsoleLogSink(minimum);
+        var log = new Log(console);
+        var value = new Costly();
+
+        log.Info($"value {value} at {3.5:0.0}");
+
+        Assert.Equal(written ? 1 : 0, value.Formatted);
+        Assert.Equal(written, log.IsEnabled(LogLevel.Info));
+        Assert.True(log.IsEnabled(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_quiet_console_beside_a_full_file_leaves_the_file_every_line()
+    {
+        var log = new Log(new ConsoleLogSink(LogLevel.Error));
+        var full = new MemoryLogSink();
+        log.AddSink(full);
+        var value = new Costly();
+
+        log.Info($"kept in the file: {value}");
+
+        Assert.Equal(1, value.Formatted);
+        Assert.Equal([(LogLevel.Info, "kept in the file: costly")], full.Lines);
+    }
+
     [Fact]
     public void Lines_from_many_threads_are_all_kept()
     {

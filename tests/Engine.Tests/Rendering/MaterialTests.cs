@@ -107,4 +107,22 @@ public class MaterialTests
         clone.SetFloat("_Glow", 0f);
         Assert.Equal(2.5f, m.GetFloat("_Glow"));
     }
+
+    [Fact]
+    public void A_tween_runs_a_named_float_of_the_material_and_effects_show_while_any_is_up()
+    {
+        var world = new World(new WorldOptions { DataDirectory = Path.GetTempPath(), RethrowErrors = true });
+        var m = new Material("cube", Rgba.White);
+        Assert.False(m.HasEffect);
+        world.Tweens.Property(m, Material.DissolveProperty, 1f, 0.5f).SetEase(Ease.Linear);
+        for (int i = 0; i < 5; i++) world.Frame(0.05);
+        Assert.Equal(0.5f, m.GetFloat(Material.DissolveProperty), 3);
+        Assert.True(m.HasEffect);
+        for (int i = 0; i < 5; i++) world.Frame(0.05);
+        Assert.Equal(1f, m.GetFloat(Material.DissolveProperty));
+        Assert.Equal(0, world.Tweens.KillAll(m)); // ended: nothing left to stop
+        world.Tweens.Property(m, Material.DissolveProperty, 0f, 0.1f);
+        for (int i = 0; i < 3; i++) world.Frame(0.05);
+        Assert.False(m.HasEffect);
+    }
 }

@@ -1,0 +1,63 @@
+using System.Reflection;
+using BenchmarkDotNet.Attributes;
+using Engine;
+using Scenes;
+using Scenes.Parts;
+using Scenes.Shared;
+using Scenes.Templates;
+
+namespace Game.Bench;
+
+/// <summary>
+/// One world frame with <see cref="Rivals"/> rivals running over a floor of ground cubes: the game's rival
+/// template (body, rig, animator, three ground detectors, deferred calls by name), each set off along one of
+/// the four headings at a random spot. The floor grows with the crowd (about one rival to twelve cubes), so
+/// the figure shows how the cost grows with the number of moving colliders, not with crowding.
+/// </summary>
+[MemoryDiagnoser]
+[ShortRunJob]
+public class RivalsBenchmark
+{
+    World world = null!;
+
+    [Params(3, 30, 300)]
+    public int Rivals;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        world = new World(new WorldOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vt-bench"), Seed = 7 });
+        GamePhysics.Configure(world.Physics);
+        var assets = new GameAssets();
+        int side = (int)MathF.Ceiling(MathF.Sqrt(Rivals * 12f)) + 4;
+        var floor = new FloorBuilder(world, "Floor");
+        floor.Rect(0, side - 1, 0, side - 1, 0f);
+
+        var template = RivalTemplate.Build(assets);
+        // Rivals first walk to the start line; here they start where they stand, so they do not all meet there.
+        var toMiddle = typeof(EnemyController).GetField("walkToTheMiddle", BindingFlags.Instance | BindingFlags.NonPublic)
+                       ?? throw new InvalidOperationException("EnemyController has no walkToTheMiddle field");
+        var rng = new Random(7);
+        var rivals = new List<EnemyController>();
+        for (int i = 0; i < Rivals; i++)
+        {
+            var at = new Vec3(2f + rng.NextSingle() * (side - 5), 0.5f, 2f + rng.NextSingle() * (side - 5));
+            var rival = world.Instantiate(template, at, Euler.ToQuat(0f, 90f * rng.Next(4), 0f));
+            var c = rival.GetComponent<EnemyController>()!;
+            toMiddle.SetValue(c, false);
+            rivals.Add(c);
+        }
+        world.Frame(1 / 60.0);
+        foreach (var c in rivals) c.StartToWalk();
+        for (int i = 0; i < 240; i++) world.Frame(1 / 60.0);
+
+        // Measure what is described: most rivals still on the floor and running.
+        int running = 0;
+        foreach (var c in rivals)
+            if (c.SceneObject.ActiveInHierarchy && !c.HasFallen) running++;
+        if (running < Rivals * 9 / 10) throw new InvalidOperationException($"only {running} of {Rivals} rivals still running after warm-up");
+    }
+
+    [Benchmark]
+    public void Frame() => world.Frame(1 / 60.0);
+}

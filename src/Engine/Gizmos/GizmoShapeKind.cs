@@ -1,0 +1,4 @@
+namespace Engine;
+
+/// <summary>What a gizmo shape is drawn as.</summary>
+public enum GizmoShapeKind { WireBox, SolidBox, WireSphere, SolidSphere, Line }

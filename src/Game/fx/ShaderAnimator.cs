@@ -1,0 +1,66 @@
+namespace Zelvik;
+
+/// <summary>
+/// Runs named float properties of its renderers' materials toward their final values, one parameter
+/// record per property; <see cref="StartTransition"/> starts one by name. It switches itself off while no
+/// record runs. Each renderer gets a material of its own the first time it is changed, so other objects
+/// sharing the material asset are left alone.
+/// </summary>
+public class ShaderAnimator : Component
+{
+    protected internal List<ShaderParamFloat> shaderParams = [];
+
+    /// <summary>Renderers whose materials change; when left empty, those on this object and its active descendants.</summary>
+    protected internal List<MeshRenderer> meshes = [];
+
+    List<ShaderParamFloat> paramsEnabled = [];
+    List<ShaderParamFloat> paramDisabled = [];
+
+    protected override void OnFirstFrame()
+    {
+        paramDisabled = new List<ShaderParamFloat>(shaderParams);
+        if (meshes.Count == 0) SceneObject.GetComponentsInChildren(meshes);
+    }
+
+    /// <summary>Starts the first startable record whose property is <paramref name="paramName"/>; nothing when none is.</summary>
+    public void StartTransition(string paramName)
+    {
+        for (int i = 0; i < paramDisabled.Count; i++)
+        {
+            if (paramDisabled[i].param != paramName) continue;
+            paramsEnabled.Add(paramDisabled[i]);
+            Enabled = true;
+            return;
+        }
+    }
+
+    public void AddRenderer(MeshRenderer renderer) => meshes.Add(renderer);
+
+    /// <summary>Records running now.</summary>
+    public int RunningCount => paramsEnabled.Count;
+
+    protected override void OnFrame()
+    {
+        if (paramsEnabled.Count == 0)
+        {
+            Enabled = false;
+            return;
+        }
+        float dt = Time.DeltaTime;
+        for (int i = paramsEnabled.Count - 1; i >= 0; i--)
+        {
+            var record = paramsEnabled[i];
+            record.Update(dt);
+            for (int m = meshes.Count - 1; m >= 0; m--)
+            {
+                var renderer = meshes[m];
+                if (renderer is { IsDestroyed: false }) renderer.Material.SetFloat(record.param, record.CurrentValue);
+            }
+            if (record.IsCompleted)
+            {
+                paramsEnabled.RemoveAt(i);
+                paramDisabled.Add(record);
+            }
+        }
+    }
+}
