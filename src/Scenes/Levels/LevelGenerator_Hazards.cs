@@ -13,7 +13,7 @@ public static partial class LevelGenerator
         var points = LevelLayout.LayOut(level).Layout!.Points;
         var taken = new HashSet<(int X, int Z)>();
         var ballRows = new HashSet<int>();
-        float chance = 0.10f + 0.16f * d;
+        float chance = 0.15f + 0.12f * d;
 
         foreach (var (path, clearStart, clearEnd) in hazardable)
         {
