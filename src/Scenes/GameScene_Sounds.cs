@@ -60,7 +60,7 @@ public static partial class GameScene
     /// <summary>A press sound and a haptic tick on every click of <paramref name="button"/>.</summary>
     static void ClickFeedback(Button button, GameAudio audio)
     {
-        button.AddListener(audio.Speaker, static s => s.PlaySound(GameSounds.Shared.Button));
-        button.AddListener(audio.Vibration, static v => v.Selection());
+        var feedback = button.SceneObject.AddComponent(new PressFeedback { speaker = audio.Speaker, vibration = audio.Vibration, sound = GameSounds.Shared.Button });
+        button.AddListener(feedback, static f => f.Play());
     }
 }
