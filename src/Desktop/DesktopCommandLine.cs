@@ -55,6 +55,11 @@ public sealed class DesktopCommandLine
         HelpName = "FILE",
     };
 
+    readonly Option<bool> watch = new("--watch")
+    {
+        Description = "reload the --level-file on every save (an authored file is laid out first); a broken save keeps the level running and shows why",
+    };
+
     readonly Option<bool> autoplay = new("--autoplay") { Description = "let the computer play (demo mode)" };
 
     readonly Option<bool> dev = new("--dev") { Description = "start with the developer overlay showing (F3 toggles it)" };
@@ -108,7 +113,13 @@ public sealed class DesktopCommandLine
         root.Options.Add(screenshot);
         root.Options.Add(scene);
         root.Options.Add(levelFile);
+        root.Options.Add(watch);
         root.Options.Add(autoplay);
+        root.Validators.Add(r =>
+        {
+            if (r.GetResult(watch) is not null && r.GetValue(watch) && r.GetResult(levelFile) is null)
+                r.AddError("--watch reloads a level file: give it with --level-file FILE");
+        });
         root.Options.Add(verbose);
         root.Options.Add(dev);
         root.Options.Add(gcInterval);
@@ -137,6 +148,7 @@ public sealed class DesktopCommandLine
             Scene = result.GetValue(scene)!,
             LevelFile = result.GetValue(levelFile),
             Autoplay = result.GetValue(autoplay),
+            Watch = result.GetValue(watch),
             Verbose = result.GetValue(verbose),
             Dev = result.GetValue(dev),
             GcInterval = result.GetValue(gcInterval),

@@ -26,6 +26,9 @@ public sealed record DesktopOptions
     /// <summary>Information lines on the console too; without it the console shows warnings and errors only.</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>Hot reload: the level file is read again on every save.</summary>
+    public bool Watch { get; init; }
+
     /// <summary>List the scene's wiring (signals, listeners, operations) and quit, without opening a window.</summary>
     public bool DumpWiring { get; init; }
 

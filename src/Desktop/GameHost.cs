@@ -76,7 +76,7 @@ internal static class GameHost
         using var scene = new SceneRenderer();
         using var ui = new UiRenderer(content, log);
 
-        if (!SceneCatalog.TryBuild(world, options.Scene, new SceneArgs(content, options.LevelFile, options.Autoplay)))
+        if (!SceneCatalog.TryBuild(world, options.Scene, new SceneArgs(content, options.LevelFile, options.Autoplay, options.Watch)))
         {
             // The scene has said why in the log (for example: no playable level file).
             Console.Error.WriteLine($"error: the scene '{options.Scene}' could not start; see the lines above");

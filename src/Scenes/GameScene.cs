@@ -14,7 +14,7 @@ namespace Scenes;
 /// </summary>
 /// <remarks>
 /// Each section of the scene is built in its own file (GameScene_Levels.cs, _Camera, _Joystick, _Panels,
-/// _Sounds, _Pause, _Transitions, _Autoplay, _Keys) and returns typed handles to the parts later sections wire to. A section's
+/// _Sounds, _Pause, _Transitions, _Autoplay, _Keys, _Watch) and returns typed handles to the parts later sections wire to. A section's
 /// bindings live on its own child of the "Bindings" object, so the wiring reads section by section.
 /// A new section goes in a new file, called from <see cref="Build"/>.
 /// </remarks>
@@ -46,10 +46,12 @@ public static partial class GameScene
         BuildTransitions(world, assets, road, bindings);
         var pilot = args.Autoplay ? BuildAutoplay(assets, road, panels, bindings) : null;
         BuildKeys(road, pause, bindings);
+        var watch = args.Watch && args.LevelFile is { } watched ? BuildWatch(watched, new LevelContext(assets, camRef), road, panels.Hud) : null;
 
         world.Add(bindings);
         world.Add(road.Flow);
         world.Add(road.Library);
+        if (watch is not null) world.Add(watch.SceneObject);
         world.Log.Info($"{levels.Count} levels, {road.SkippableCount} of them skippable");
         return new GameSession(assets, levels, road.LevelObject, road.Sequencer, panels.Hud, pilot);
     }

@@ -52,6 +52,7 @@ public class DesktopOptionsTests
     [InlineData("--gc-interval wants", "--gc-interval", "-1")]
     [InlineData("--gc-interval wants", "--gc-interval", "soon")]
     [InlineData("expects a single argument", "--frames", "2", "--frames", "3")]
+    [InlineData("--watch reloads a level file: give it with --level-file FILE", "--watch")]
     public void Bad_values_are_refused_with_a_reason(string reason, params string[] args)
     {
         Assert.False(DesktopOptions.TryParse(args, out _, out var error));

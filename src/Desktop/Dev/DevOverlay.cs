@@ -97,17 +97,13 @@ internal sealed class DevOverlay
 
         var t = line.Begin();
         OverlayText.AppendFixed(t, stats.FramesPerSecond, 1);
-        t.Append(" fps   frame ");
-        OverlayText.AppendFixed(t, stats.MeanFrameMs, 2);
-        t.Append(" ms");
+        Milliseconds(t, " fps   frame ", stats.MeanFrameMs);
         line.Draw(Margin, y, FontSize, Text);
         y += LineHeight;
 
-        t = line.Begin().Append("simulation ");
-        OverlayText.AppendFixed(t, stats.MeanSimulationMs, 2);
-        t.Append(" ms   drawing ");
-        OverlayText.AppendFixed(t, stats.MeanDrawingMs, 2);
-        t.Append(" ms");
+        t = line.Begin();
+        Milliseconds(t, "simulation ", stats.MeanSimulationMs);
+        Milliseconds(t, "   drawing ", stats.MeanDrawingMs);
         line.Draw(Margin, y, FontSize, Text);
         y += LineHeight;
 
@@ -162,6 +158,13 @@ internal sealed class DevOverlay
         OverlayText.AppendFixed(t, p.Z, 2);
         t.Append(selection.ActiveInHierarchy ? "" : "   (inactive)");
         line.Draw(Margin, y, FontSize, Dim);
+    }
+
+    static void Milliseconds(StringBuilder to, string label, double ms)
+    {
+        to.Append(label);
+        OverlayText.AppendFixed(to, ms, 2);
+        to.Append(" ms");
     }
 
     static string PathOf(SceneObject o)

@@ -57,7 +57,7 @@ internal static class GizmoRenderer
         }
         for (int i = 0; i < selected.Count; i++)
         {
-            var b = ScenePicker.MeshBounds(selected[i]);
+            var b = selected[i].WorldBounds;
             WireBox(Matrix4x4.Identity, b.Center, b.Size + new Vector3(0.02f), SelectionColor);
         }
         Rlgl.DrawRenderBatchActive();
