@@ -18,11 +18,14 @@ public sealed class ToolCommandLine
 
         var layoutFiles = Files("authored level files to lay out");
         var layoutOut = Folder("--out", "write the laid-out levels into DIR (default: next to the 'authored' folder each file is in)");
+        var layoutWatch = new Option<bool>("--watch") { Description = "keep running and lay each file out again every time it is saved (Ctrl+C stops)" };
         var layout = new Command("layout", "Lays out authored levels with the game's own layout and writes the laid-out levels.")
         {
-            layoutFiles, layoutOut,
+            layoutFiles, layoutOut, layoutWatch,
         };
-        layout.SetAction(r => Commands.Layout(r.GetValue(layoutFiles)!, r.GetValue(layoutOut), run));
+        layout.SetAction(r => r.GetValue(layoutWatch)
+            ? Commands.LayoutWatch(r.GetValue(layoutFiles)!, r.GetValue(layoutOut), run)
+            : Commands.Layout(r.GetValue(layoutFiles)!, r.GetValue(layoutOut), run));
 
         var validateFiles = Files("level files to check (authored ones are laid out in memory as well)");
         var validate = new Command("validate", "Checks level files and prints every problem as file:line: JSON path: rule.")

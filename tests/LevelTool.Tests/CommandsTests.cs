@@ -190,6 +190,44 @@ public sealed class CommandsTests : IDisposable
         Assert.Equal(before, File.ReadAllText(file));
     }
 
+    [Fact]
+    public async Task Layout_watch_lays_out_every_save_and_reports_a_broken_one_until_stopped()
+    {
+        var file = Authored("01-sample.json", Good);
+        var target = Path.Combine(dir, "01-sample.json");
+        var errorText = new StringWriter();
+        // The watch writes from its own thread; the synchronized writer locks itself around each write.
+        var errors = TextWriter.Synchronized(errorText);
+        string Errors() { lock (errors) return errorText.ToString(); }
+        using var stop = new CancellationTokenSource();
+        var watching = Task.Run(() => Commands.Run(["layout", "--watch", file], TextWriter.Synchronized(new StringWriter()), errors, stop: stop.Token));
+
+        async Task<bool> Eventually(Func<bool> done)
+        {
+            for (int i = 0; i < 200 && !done(); i++) await Task.Delay(50);
+            return done();
+        }
+        int Cubes() => LevelFiles.Read(target).Level?.Layout?.Cubes.Count ?? -1;
+        Assert.True(await Eventually(() => Cubes() == 6), "the first layout was not written");
+
+        // Each save has a later stamp, as an editor's does, even within the file system's clock tick.
+        void Save(string json, int n)
+        {
+            File.WriteAllText(file, json);
+            File.SetLastWriteTimeUtc(file, DateTime.UtcNow.AddSeconds(n));
+        }
+        Save(Good.Replace("[[0, 0, 0], [0, 0, 5]]", "[[0, 0, 0], [0, 0, 8]]"), 1);
+        Assert.True(await Eventually(() => Cubes() == 9), "a save was not laid out again");
+
+        Save(Good.Replace("\"spikes\"", "\"lava\""), 2);
+        Assert.True(await Eventually(() => Errors().Contains("unknown hazard 'lava'")), "a broken save was not reported");
+        Assert.Equal(9, Cubes()); // the last good layout stays
+
+        stop.Cancel();
+        // Stops within a poll, with the state of the last save: refused.
+        Assert.Equal(Commands.BadFile, await watching.WaitAsync(TimeSpan.FromSeconds(10)));
+    }
+
     [Theory]
     [InlineData("13-my-first-level.json", "My First Level")]
     [InlineData("canyon_run.json", "Canyon Run")]
