@@ -69,8 +69,7 @@ public static partial class GameScene
         b.Listen(requestLevel, store, static s => s.UpdatePlayerPref());
         b.Listen(unlockedNewLevel, store, static s => s.UpdatePlayerTotalLevel());
         b.Listen(dataLoaded, loader, static (l, index) => l.StartLoadingLevel(index));
-        // Gameplay starts once the new level is in view, not while the cover over the change still hides it.
-        b.Listen(assets.levelShown, manager, static m => m.OnLevelLoaded());
+        b.Listen(assets.levelLoaded, manager, static m => m.OnLevelLoaded());
         b.Listen(assets.gameplayStart, guard, static g => g.ResetRound());
         b.Listen(assets.gameplayStart, analytics, static a => a.Orvand_LevelStart());
 

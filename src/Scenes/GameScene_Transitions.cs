@@ -13,8 +13,8 @@ public static partial class GameScene
     /// <summary>
     /// The level transition: the game starts covered, and every level change (next, retry, R, the pause menu's
     /// restart) happens behind a full cover. The loader holds each request back until the cover is complete,
-    /// the new level settles for a moment unseen, and gameplay starts as the cover opens. The cover is a field
-    /// of tiles that close in on the runner in the game's colours.
+    /// the new level starts and settles for a moment unseen (the camera finds the runner), then the cover opens.
+    /// The cover is a field of tiles that close in on the runner in the game's colours.
     /// </summary>
     static LevelCurtain BuildTransitions(World world, GameAssets assets, LevelRoad road, SceneObject bindings)
     {

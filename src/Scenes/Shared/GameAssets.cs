@@ -17,7 +17,8 @@ public sealed class GameAssets
     public readonly Signal levelFail = new("levelFail");
     public readonly Signal levelRetry = new("levelRetry");
 
-    // The new level is in view: the cover over a level change has begun to open. Gameplay starts here.
+    // The new level is in view: the cover over a level change has begun to open (gameplay has already
+    // started behind it, so the levels' timing is the same with or without the cover).
     public readonly Signal levelShown = new("levelShown");
 
     // Sounds: every sound set played through the speaker, and who hears sounds that have a place.

@@ -14,7 +14,7 @@ public class GameLoopTests
         t.World.Input.SetScreenSize(540, 960);
         var session = GameScene.Build(t.World, new SceneArgs(Path.GetTempPath()), ctx => CodeLevels.Straights(ctx, levels));
         Assert.NotNull(session);
-        // The game starts covered; gameplay begins as the cover opens on the first level.
+        // The game starts covered; gameplay begins once the first level is in place behind the cover.
         bool started = false;
         session.Assets.gameplayStart.AddListener(() => started = true);
         for (int i = 0; i < TransitionFrames && !started; i++) t.Frames(1);

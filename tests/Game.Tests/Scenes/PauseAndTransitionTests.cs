@@ -66,7 +66,7 @@ public class PauseAndTransitionTests
     }
 
     [Fact]
-    public void Every_level_change_happens_behind_a_full_cover_and_gameplay_starts_as_it_opens()
+    public void Every_level_change_and_the_start_of_its_round_happen_behind_a_full_cover()
     {
         using var t = new TestWorld();
         t.World.Input.SetScreenSize(540, 960);
