@@ -70,13 +70,13 @@ internal static class GameHost
     {
         world.Input.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         // Progression reports go to a local file in the player's data folder.
-        Zelvik.OrvandSdk.Instance = new Zelvik.OrvandSdk(world.Settings.Directory, log);
+        var reports = new Zelvik.OrvandSdk(world.Settings.Directory, log);
         using var audio = RaylibAudio.Open(log);
         world.Audio.Backend = audio;
         using var scene = new SceneRenderer();
         using var ui = new UiRenderer(content, log);
 
-        if (!SceneCatalog.TryBuild(world, options.Scene, new SceneArgs(content, options.LevelFile, options.Autoplay, options.Watch)))
+        if (!SceneCatalog.TryBuild(world, options.Scene, new SceneArgs(content, options.LevelFile, options.Autoplay, options.Watch) { Reports = reports }))
         {
             // The scene has said why in the log (for example: no playable level file).
             Console.Error.WriteLine($"error: the scene '{options.Scene}' could not start; see the lines above");

@@ -38,7 +38,7 @@ public static partial class GameScene
         Stage.AddSun(world);
         var bindings = new SceneObject("Bindings");
         BuildCamera(world, assets, camRef, bindings);
-        var road = BuildLevels(assets, levels, bindings);
+        var road = BuildLevels(assets, levels, args.Reports, bindings);
         var joystick = BuildJoystick(world, assets);
         var audio = BuildSounds(assets, road, bindings);
         var panels = BuildPanels(assets, road, joystick, bindings);

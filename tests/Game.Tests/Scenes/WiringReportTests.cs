@@ -4,7 +4,6 @@ using Signals;
 
 namespace Game.Tests.Scenes;
 
-[Collection(Levels.OrvandSdkCollection.Name)]
 public class WiringReportTests
 {
     static IReadOnlyList<WiringTrigger> MainScene(TestWorld t)
