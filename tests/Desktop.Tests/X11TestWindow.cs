@@ -13,7 +13,8 @@ internal sealed class X11TestWindow : IDisposable
 
     public X11TestWindow()
     {
-        display = XOpenDisplay(0);
+        // While the other window tests start their games the server can turn a connection away; ask again.
+        for (int attempt = 0; attempt < 10 && (display = XOpenDisplay(0)) == 0; attempt++) Thread.Sleep(200);
         if (display == 0) throw new InvalidOperationException("The test display could not be opened");
         var root = XDefaultRootWindow(display);
         X = Math.Max(0, XDisplayWidth(display, 0) - Size - 10);

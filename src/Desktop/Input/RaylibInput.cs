@@ -39,6 +39,9 @@ internal static class RaylibInput
             }
         }
         for (int i = 0; i < Keys.Length; i++) input.SetKey(Keys[i].Key, Raylib.IsKeyDown(Keys[i].Board));
+        // Alt+Enter is the window's fullscreen key, not a press of a panel's button.
+        if (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) input.SetKey(Key.Enter, false);
+        RaylibGamepad.Poll(input.Gamepad);
     }
 
     /// <summary>Window pixels (top-left origin, y down) to engine pixels (lower-left origin, y up).</summary>

@@ -43,6 +43,12 @@ public sealed class InputState
     /// <summary>The input of the world made or stepped last on this thread; what static input helpers read.</summary>
     public static InputState? Current => current;
 
+    /// <summary>The first gamepad, if one is connected.</summary>
+    public GamepadState Gamepad { get; } = new();
+
+    /// <summary>What the player used last: a press of the pointer, a key, or a gamepad button or stick.</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Pointer;
+
     /// <summary>When off (the game's choice), at most one touch is reported per frame.</summary>
     public bool MultiTouchEnabled { get; set; } = true;
 
@@ -156,6 +162,7 @@ public sealed class InputState
         }
         pendingTouches.Clear();
 
+        bool anyKey = false;
         for (int i = 0; i < KeyCount; i++)
         {
             // A tap shorter than a frame still reads as pressed (and held) for one frame.
@@ -163,6 +170,12 @@ public sealed class InputState
             keysDown[i] = keysDownPending[i] || keysPressed[i];
             keysWereDown[i] = keysDownPending[i];
             keysPressedPending[i] = false;
+            if (keysPressed[i]) anyKey = true;
         }
+
+        Gamepad.BeginFrame();
+        if (PointerPressed) LastDevice = InputDevice.Pointer;
+        else if (anyKey) LastDevice = InputDevice.Keyboard;
+        else if (Gamepad.AnyPressed) LastDevice = InputDevice.Gamepad;
     }
 }

@@ -44,7 +44,8 @@ public class TutorialController : Component
 
     protected override void OnFrame()
     {
-        if (!hasTutorial || !Input.PointerPressed) return;
+        // A steering key or the gamepad counts as the first press, as a tap does.
+        if (!hasTutorial || !(Input.PointerPressed || KeySteering.StartPressed(Input))) return;
         hideTutorial?.Raise();
         if (canStartTheGame) gameStart?.Raise();
         else goTimingStart?.Raise();
