@@ -94,6 +94,8 @@ internal static class GameHost
         double lastReport = 0;
         long framesAtReport = 0;
         long bytesAtReport = GC.GetAllocatedBytesForCurrentThread();
+        int collectionsAtReport = GC.CollectionCount(0);
+        var pausedAtReport = GC.GetTotalPauseDuration();
         // Closing the window or the pause menu's quit ends the game (Escape pauses); progress is already stored.
         while (!Raylib.WindowShouldClose() && !world.IsCloseRequested)
         {
@@ -124,8 +126,10 @@ internal static class GameHost
             if (now - lastReport >= 5.0 || last)
             {
                 long bytes = GC.GetAllocatedBytesForCurrentThread();
-                log.Info($"{(frames - framesAtReport) / Math.Max(now - lastReport, 1e-6):0.0} frames per second, {world.Rendering.Renderers.Count} renderers in {scene.LastDrawCalls} draw calls, {(bytes - bytesAtReport) / 1024} KB allocated over {frames - framesAtReport} frames; {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} collections, {GC.GetTotalPauseDuration().TotalMilliseconds:0.0} ms paused in all");
+                log.Info($"{(frames - framesAtReport) / Math.Max(now - lastReport, 1e-6):0.0} frames per second, {world.Rendering.Renderers.Count} renderers in {scene.LastDrawCalls} draw calls, {(bytes - bytesAtReport) / 1024} KB allocated over {frames - framesAtReport} frames, {GC.CollectionCount(0) - collectionsAtReport} collections pausing {(GC.GetTotalPauseDuration() - pausedAtReport).TotalMilliseconds:0.00} ms");
                 bytesAtReport = bytes;
+                collectionsAtReport = GC.CollectionCount(0);
+                pausedAtReport = GC.GetTotalPauseDuration();
                 lastReport = now;
                 framesAtReport = frames;
             }
