@@ -8,6 +8,9 @@ public class LevelInfo : Component
     public string levelName = "";
     public Vec3 runnerStart;
     public string tutorialHint = "";
+
+    /// <summary>The animated hint the level waits behind before its race; none starts it at once.</summary>
+    public HintKind hintKind;
     public bool skippable;
     public SharedString? hint;
 

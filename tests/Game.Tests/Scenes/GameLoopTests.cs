@@ -18,6 +18,7 @@ public class GameLoopTests
         session.Assets.gameplayStart.AddListener(() => started = true);
         for (int i = 0; i < TransitionFrames && !started; i++) t.Frames(1);
         Assert.True(started);
+        WaitForIntro(t);
         return session.Hud;
     }
 
@@ -32,11 +33,20 @@ public class GameLoopTests
         return n;
     }
 
+    // Each level opens on an overview that blends down behind the runner; the joystick is freed when it has.
+    internal static void WaitForIntro(TestWorld t)
+    {
+        var stick = t.World.Find("Joystick")!.GetComponent<Joystick>()!;
+        for (int i = 0; i < 300 && stick.IsLocked; i++) t.Frames(1);
+        Assert.False(stick.IsLocked);
+    }
+
     internal static PlayerMovement Runner(TestWorld t) => t.World.FindWithTag("Player")!.GetComponent<PlayerMovement>()!;
 
     // Holds the joystick forward until the round is decided (or the time is up), then lets go.
     internal static void RunForward(TestWorld t, float seconds)
     {
+        WaitForIntro(t);
         var runner = Runner(t);
         t.World.Input.PointerDown(new Vec2(270, 300));
         t.Frames(1);
