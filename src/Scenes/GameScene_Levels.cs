@@ -85,6 +85,11 @@ public static partial class GameScene
         b.Listen(assets.levelWin, analytics, static a => a.Orvand_LevelComplete());
         b.Listen(assets.levelFail, analytics, static a => a.Orvand_LevelFail());
 
+        // Each level's best time, medal and attempts.
+        var records = library.AddComponent(new RecordKeeper { currentLevelObject = levelObject });
+        b.Listen(assets.gameplayStart, records, static r => r.RoundStarted());
+        b.Listen(assets.levelWin, records, static r => r.RoundWon());
+
         // Closing the game on a won round keeps the win: the next start is on the next level.
         var keeper = library.AddComponent(new WinProgressKeeper { sequencer = sequencer });
         b.Listen(assets.levelWin, keeper, static k => k.RoundWon());
@@ -95,7 +100,7 @@ public static partial class GameScene
         {
             Library = library, Flow = flow, Sequencer = sequencer, Store = store, Loader = loader,
             Manager = manager, StartGate = gate, Guard = guard, Analytics = analytics,
-            LevelsPlayed = levelsPlayed, LevelObject = levelObject, DataLoaded = dataLoaded, SkippableCount = skippable.Count,
+            LevelsPlayed = levelsPlayed, LevelObject = levelObject, DataLoaded = dataLoaded, SkippableCount = skippable.Count, Records = records,
         };
     }
 }

@@ -106,7 +106,7 @@ public sealed class BackgroundDressing : Component
             if (i % 4 == 3 && cloud < clouds.Count)
             {
                 var c = clouds[cloud++];
-                c.Transform.Position = new Vec3(at.X, min.Y - random.Range(1.5f, 3.5f), at.Y);
+                c.Transform.Position = new Vec3(at.X, min.Y - random.Range(2.5f, 5f), at.Y);
                 c.Transform.LocalScale = new Vec3(random.Range(1.1f, 2.1f));
                 c.Transform.Rotation = Euler.Yaw(random.Range(-25f, 25f));
                 c.SetActive(true);

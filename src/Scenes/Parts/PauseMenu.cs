@@ -7,7 +7,7 @@ using Zelvik.ZUI_Signals;
 namespace Scenes.Parts;
 
 /// <summary>
-/// The pause button in the top-right corner and the pause panel over everything else on the canvas: a dim
+/// The pause button in the top-left corner and the pause panel over everything else on the canvas: a dim
 /// backdrop that also keeps presses off what lies below, and a card with the sound and vibration switches and
 /// the resume, restart and quit buttons. Labels sink into their buttons while held.
 /// </summary>
@@ -39,7 +39,7 @@ public sealed class PauseMenu
     {
         var pressed = Icons.SwitchPressed();
 
-        var pauseRect = Pieces.Element(canvas, "Pause Button", new Vec2(1f, 1f), new Vec2(-110f, -110f), new Vec2(150f, 150f));
+        var pauseRect = Pieces.Element(canvas, "Pause Button", new Vec2(0f, 1f), new Vec2(110f, -110f), new Vec2(150f, 150f));
         var pauseImage = pauseRect.SceneObject.AddComponent(new Image { Sprite = Icons.PauseUp() });
         var pauseButton = pauseRect.SceneObject.AddComponent(new Button { TargetImage = pauseImage });
 

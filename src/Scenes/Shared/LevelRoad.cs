@@ -35,4 +35,7 @@ public sealed class LevelRoad
     public required IntSignal DataLoaded { get; init; }
 
     public required int SkippableCount { get; init; }
+
+    /// <summary>Each level's best time, medal and attempts.</summary>
+    public required RecordKeeper Records { get; init; }
 }
