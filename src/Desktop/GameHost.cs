@@ -20,10 +20,16 @@ internal static class GameHost
     /// <summary>Exit codes: 0 done, 1 no display or the game could not start, 2 bad command line.</summary>
     public static int Run(DesktopOptions options)
     {
-        var dataDir = options.DataDirectory ?? Settings.DefaultDataDirectory();
-        using var fileLog = new FileLogSink(Path.Combine(dataDir, "desktop.log"));
+        // The data folder is taken before anything is written: a second copy of the game on the same folder, or
+        // a folder that cannot be made, plays on with its progress in memory and says so once.
+        using var data = DataFolder.Open(options.DataDirectory);
+        var dataDir = data.Path ?? Path.Combine(Path.GetTempPath(), "VanishingTracks-memory");
+        using var fileLog = data.Path is null ? null : new FileLogSink(Path.Combine(data.Path, "desktop.log"));
         // The console shows what a player must know; the log file in the data folder keeps every line.
-        var log = new Log(new ConsoleLogSink(options.Verbose ? LogLevel.Info : LogLevel.Warning), fileLog);
+        var log = fileLog is null
+            ? new Log(new ConsoleLogSink(options.Verbose ? LogLevel.Info : LogLevel.Warning))
+            : new Log(new ConsoleLogSink(options.Verbose ? LogLevel.Info : LogLevel.Warning), fileLog);
+        if (data.Problem is { } dataProblem) log.Warning(dataProblem);
 
         if (!SceneCatalog.Names.Contains(options.Scene, StringComparer.OrdinalIgnoreCase))
         {
@@ -42,7 +48,7 @@ internal static class GameHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         // The world comes first: its settings know the size the player left the window at.
-        var world = new World(new WorldOptions { DataDirectory = dataDir, Log = log });
+        var world = new World(new WorldOptions { DataDirectory = dataDir, Log = log, KeepDataInMemory = !data.Owned });
         var window = WindowControl.Before(world.Settings, options, out int width, out int height);
         Raylib.InitWindow(width, height, "Vanishing Tracks");
         if (!Raylib.IsWindowReady())
@@ -57,7 +63,7 @@ internal static class GameHost
         using var rawButtons = options.Drag is null ? X11RawButtons.TryOpen(log) : null;
         try
         {
-            return RunWindow(world, window, options, log, content ?? Path.Combine(AppContext.BaseDirectory, "content"), rawButtons);
+            return RunWindow(world, window, options, log, content ?? Path.Combine(AppContext.BaseDirectory, "content"), rawButtons, data.Owned);
         }
         finally
         {
@@ -66,11 +72,13 @@ internal static class GameHost
         }
     }
 
-    static int RunWindow(World world, WindowControl window, DesktopOptions options, Log log, string content, X11RawButtons? rawButtons)
+    static int RunWindow(World world, WindowControl window, DesktopOptions options, Log log, string content, X11RawButtons? rawButtons, bool ownsData)
     {
         world.Input.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        // The one world singletons look in and add to.
+        SingletonWorld.Current = world;
         // Progression reports go to a local file in the player's data folder.
-        var reports = new Zelvik.OrvandSdk(world.Settings.Directory, log);
+        var reports = new Zelvik.OrvandSdk(world.Settings.Directory, log) { Writes = ownsData };
         using var audio = RaylibAudio.Open(log);
         world.Audio.Backend = audio;
         using var scene = new SceneRenderer();

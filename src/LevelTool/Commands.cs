@@ -137,6 +137,8 @@ public static partial class Commands
             }
             else run.Out.MarkupLine($"{Markup.Escape(file)}: [green]ok[/] ({level!.Kind})");
         }
+        if (files.Length > 1)
+            run.Out.MarkupLine(bad == 0 ? $"[green]All {files.Length} files are good.[/]" : $"[red]{bad} of {files.Length} files refused.[/]");
         return bad == 0 ? Ok : BadFile;
     }
 

@@ -75,6 +75,7 @@ public sealed class CommandsTests : IDisposable
         Assert.Contains("a.json:7: $.track.timeToDelete: 0 entries, fewer than pathsAmount 1", text);
         Assert.Contains("b.json:2: $.version: unknown format version 9", text);
         Assert.Contains("c.json: ok (authored)", output.ToString());
+        Assert.Contains("2 of 3 files refused.", output.ToString());
     }
 
     [Theory]
