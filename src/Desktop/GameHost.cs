@@ -36,9 +36,9 @@ internal static class GameHost
             Console.Error.WriteLine($"error: there is no scene '{options.Scene}' (scenes: {string.Join(", ", SceneCatalog.Names)})");
             return 2;
         }
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (DisplayProbe.Problem() is { } noDisplay)
         {
-            Console.Error.WriteLine("error: no display to open the game window on (DISPLAY is not set)");
+            Console.Error.WriteLine("error: " + noDisplay);
             return 1;
         }
 
@@ -99,6 +99,7 @@ internal static class GameHost
         var drag = options.Drag is { } d ? new ScriptedDrag(d) : null;
         var clock = Stopwatch.StartNew();
         long frames = 0;
+        int exitCode = 0;
         double lastReport = 0;
         long framesAtReport = 0;
         long bytesAtReport = GC.GetAllocatedBytesForCurrentThread();
@@ -128,7 +129,8 @@ internal static class GameHost
             stats.DrawingDone();
             frames++;
             bool last = options.Frames is int limit && frames >= limit;
-            if (last && options.Screenshot is { } shot) SaveScreenshot(shot, log);
+            // A script asked for the picture: one that cannot be written fails the run.
+            if (last && options.Screenshot is { } shot && !SaveScreenshot(shot, log)) exitCode = 1;
             Raylib.EndDrawing();
 
             double now = clock.Elapsed.TotalSeconds;
@@ -146,14 +148,23 @@ internal static class GameHost
         }
         // What must outlive the session (a won round's next level) is stored before the window goes.
         world.Quit();
-        return 0;
+        return exitCode;
     }
 
-    static void SaveScreenshot(string path, Log log)
+    static bool SaveScreenshot(string path, Log log)
     {
-        var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Error($"The screenshot could not be written to {path}: {e.Message}");
+            return false;
+        }
         // What is still queued in the draw batch is not on screen yet.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
@@ -161,5 +172,6 @@ internal static class GameHost
         Raylib.UnloadImage(image);
         if (ok) log.Info($"Screenshot written to {full}");
         else log.Error($"The screenshot could not be written to {full}");
+        return ok;
     }
 }
