@@ -36,9 +36,9 @@ internal static class GameHost
             Console.Error.WriteLine($"error: there is no scene '{options.Scene}' (scenes: {string.Join(", ", SceneCatalog.Names)})");
             return 2;
         }
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (DisplayProbe.Problem() is { } noDisplay)
         {
-            Console.Error.WriteLine("error: no display to open the game window on (DISPLAY is not set)");
+            Console.Error.WriteLine("error: " + noDisplay);
             return 1;
         }
 
@@ -99,17 +99,21 @@ internal static class GameHost
         var drag = options.Drag is { } d ? new ScriptedDrag(d) : null;
         var clock = Stopwatch.StartNew();
         long frames = 0;
+        int exitCode = 0;
         double lastReport = 0;
         long framesAtReport = 0;
         long bytesAtReport = GC.GetAllocatedBytesForCurrentThread();
         int collectionsAtReport = GC.CollectionCount(0);
         var pausedAtReport = GC.GetTotalPauseDuration();
-        // Closing the window or pressing Escape quits; progress is already stored.
-        while (!Raylib.WindowShouldClose() && !Raylib.IsKeyPressed(KeyboardKey.Escape))
+        // Closing the window or the pause menu's quit ends the game (Escape pauses); progress is already stored.
+        while (!Raylib.WindowShouldClose() && !world.IsCloseRequested)
         {
             stats.BeginFrame();
             int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
             window.Update();
+            // The game pauses itself when the player turns away from its window; a scripted run (--frames)
+            // plays on whatever the window system does with its focus.
+            if (options.Frames is null) world.SetFocus(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
             RaylibInput.Poll(world.Input, w, h, drag, frames, rawButtons);
             overlay.HandleInput(world, h);
             world.Frame(frames == 0 || options.Frames is not null ? ScriptedStep : Raylib.GetFrameTime());
@@ -125,7 +129,8 @@ internal static class GameHost
             stats.DrawingDone();
             frames++;
             bool last = options.Frames is int limit && frames >= limit;
-            if (last && options.Screenshot is { } shot) SaveScreenshot(shot, log);
+            // A script asked for the picture: one that cannot be written fails the run.
+            if (last && options.Screenshot is { } shot && !SaveScreenshot(shot, log)) exitCode = 1;
             Raylib.EndDrawing();
 
             double now = clock.Elapsed.TotalSeconds;
@@ -143,14 +148,23 @@ internal static class GameHost
         }
         // What must outlive the session (a won round's next level) is stored before the window goes.
         world.Quit();
-        return 0;
+        return exitCode;
     }
 
-    static void SaveScreenshot(string path, Log log)
+    static bool SaveScreenshot(string path, Log log)
     {
-        var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Error($"The screenshot could not be written to {path}: {e.Message}");
+            return false;
+        }
         // What is still queued in the draw batch is not on screen yet.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
@@ -158,5 +172,6 @@ internal static class GameHost
         Raylib.UnloadImage(image);
         if (ok) log.Info($"Screenshot written to {full}");
         else log.Error($"The screenshot could not be written to {full}");
+        return ok;
     }
 }

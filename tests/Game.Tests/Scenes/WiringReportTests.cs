@@ -58,7 +58,7 @@ public class WiringReportTests
         var triggers = MainScene(t);
 
         var next = Named(triggers, "Button.OnClick at Canvas/Win Panel/Card/Button");
-        Assert.Equal(["Hide", "NextLevelRaise"], next.Calls.Select(c => c.Operation));
+        Assert.Equal(["Hide", "NextLevelRaise", "Play"], next.Calls.Select(c => c.Operation));
         var retryKey = Named(triggers, "KeyCallback.callback (key R) at Bindings/Keys");
         Assert.Equal(["LevelRetry", "ReloadLevelRaise"], retryKey.Calls.Select(c => c.Operation));
     }
