@@ -105,12 +105,15 @@ internal static class GameHost
         long bytesAtReport = GC.GetAllocatedBytesForCurrentThread();
         int collectionsAtReport = GC.CollectionCount(0);
         var pausedAtReport = GC.GetTotalPauseDuration();
-        // Closing the window or pressing Escape quits; progress is already stored.
-        while (!Raylib.WindowShouldClose() && !Raylib.IsKeyPressed(KeyboardKey.Escape))
+        // Closing the window or the pause menu's quit ends the game (Escape pauses); progress is already stored.
+        while (!Raylib.WindowShouldClose() && !world.IsCloseRequested)
         {
             stats.BeginFrame();
             int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
             window.Update();
+            // The game pauses itself when the player turns away from its window; a scripted run (--frames)
+            // plays on whatever the window system does with its focus.
+            if (options.Frames is null) world.SetFocus(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
             RaylibInput.Poll(world.Input, w, h, drag, frames, rawButtons);
             overlay.HandleInput(world, h);
             world.Frame(frames == 0 || options.Frames is not null ? ScriptedStep : Raylib.GetFrameTime());
