@@ -47,6 +47,7 @@ public static partial class GameScene
         BuildTutorial(assets, road, joystick.Canvas, pilot, bindings);
         BuildRace(world, assets, road, panels, joystick.Canvas, bindings);
         BuildKeys(road, bindings);
+        BuildMap(args, road, levels, joystick.Canvas);
         var watch = args.Watch && args.LevelFile is { } watched ? BuildWatch(watched, new LevelContext(assets, camRef), road, panels.Hud) : null;
 
         world.Add(bindings);
@@ -54,6 +55,6 @@ public static partial class GameScene
         world.Add(road.Library);
         if (watch is not null) world.Add(watch.SceneObject);
         world.Log.Info($"{levels.Count} levels, {road.SkippableCount} of them skippable");
-        return new GameSession(assets, levels, road.LevelObject, road.Sequencer, panels.Hud, pilot);
+        return new GameSession(assets, levels, road.LevelObject, road.Sequencer, panels.Hud, pilot, road.Map);
     }
 }

@@ -10,7 +10,6 @@ public static partial class GameScene
     {
         var b = bindings.AddChild("Keys");
         var retryKey = b.AddComponent(new KeyCallback { key = Key.R });
-        retryKey.callback.Add(road.Manager, static m => m.LevelRetry());
-        retryKey.callback.Add(road.Sequencer, static s => s.ReloadLevelRaise());
+        retryKey.callback.Add(road.Map, static m => m.Retry());
     }
 }
