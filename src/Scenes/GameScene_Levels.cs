@@ -93,7 +93,7 @@ public static partial class GameScene
         // The level map's replays: Next and Retry go through it, so a replay leaves the progress alone.
         var map = library.AddComponent(new LevelMap
         {
-            sequencer = sequencer, loader = loader, manager = manager, records = records, currentLevel = currentLevel, gate = gate,
+            sequencer = sequencer, loadLevel = dataLoaded, manager = manager, records = records, currentLevel = currentLevel, gate = gate,
         });
 
         // Closing the game on a won round keeps the win: the next start is on the next level.
@@ -106,7 +106,7 @@ public static partial class GameScene
         {
             Library = library, Flow = flow, Sequencer = sequencer, Store = store, Loader = loader,
             Manager = manager, StartGate = gate, Guard = guard, Analytics = analytics,
-            LevelsPlayed = levelsPlayed, LevelObject = levelObject, SkippableCount = skippable.Count, Records = records, Map = map,
+            LevelsPlayed = levelsPlayed, LevelObject = levelObject, DataLoaded = dataLoaded, SkippableCount = skippable.Count, Records = records, Map = map,
         };
     }
 }

@@ -11,7 +11,8 @@ public class LevelMap : Component
     public UiPanel? panel;
     public List<LevelMapTile> tiles = [];
     public LevelManagerDebugger? sequencer;
-    public LevelLoaderAsync? loader;
+    /// <summary>Raised with a level index to load that level the way the progress store does (behind the transition), without storing it.</summary>
+    public IntSignal? loadLevel;
     public GameManager? manager;
     public RecordKeeper? records;
 
@@ -86,7 +87,7 @@ public class LevelMap : Component
         }
         replaying = index;
         gate?.Discard();
-        loader?.StartLoadingLevel(index);
+        loadLevel?.Raise(index);
     }
 
     /// <summary>The win panel's next: back to the progress after a replay, else the next level.</summary>
@@ -104,7 +105,7 @@ public class LevelMap : Component
     public void Retry()
     {
         manager?.LevelRetry();
-        if (replaying >= 0) loader?.StartLoadingLevel(replaying);
+        if (replaying >= 0) loadLevel?.Raise(replaying);
         else sequencer?.ReloadLevelRaise();
     }
 }

@@ -14,7 +14,7 @@ public class LevelMapTests
         Assert.NotNull(session);
         var starts = new List<string>();
         session.Assets.gameplayStart.AddListener(() => starts.Add(session.LiveLevel.Value!.Name));
-        t.Frames(4);
+        t.Frames(GameLoopTests.TransitionFrames);
         return (session.Hud, session.Map!, starts);
     }
 
@@ -71,7 +71,7 @@ public class LevelMapTests
         Assert.True(map.IsOpen);
 
         Tap(t, map.tiles[0].button!);
-        t.Frames(5);
+        t.Frames(GameLoopTests.TransitionFrames);
         Assert.Equal(["Level 1"], starts);
         Assert.Equal(0, map.Replaying);
 
@@ -83,7 +83,7 @@ public class LevelMapTests
         Assert.Equal(2, t.World.Settings.Get("LevelIndexPlayed"));
 
         Tap(t, hud.NextButton);
-        t.Frames(5);
+        t.Frames(GameLoopTests.TransitionFrames);
         Assert.Equal(["Level 1", "Level 3"], starts);
         Assert.Equal(-1, map.Replaying);
         Assert.Equal(2, t.World.Settings.Get("LevelIndex"));
@@ -97,7 +97,7 @@ public class LevelMapTests
         Progress(t, 3, 3);
         var (hud, map, starts) = Start(t);
         map.Play(1);
-        t.Frames(5);
+        t.Frames(GameLoopTests.TransitionFrames);
         GameLoopTests.WaitForIntro(t);
         t.World.Input.PointerDown(new Vec2(270, 300));
         t.Frames(1);
@@ -108,7 +108,7 @@ public class LevelMapTests
         Assert.True(hud.LosePanel.SceneObject.ActiveSelf);
 
         Tap(t, hud.RetryButton);
-        t.Frames(5);
+        t.Frames(GameLoopTests.TransitionFrames);
         Assert.Equal(["Level 2", "Level 2"], starts);
         Assert.Equal(3, t.World.Settings.Get("LevelIndex"));
     }
