@@ -125,6 +125,8 @@ public sealed class RaceHud
         overText.SetInt(Graphic.DepthTestProperty, (int)DepthCompare.Always);
         text.SceneObject.AddComponent(new TextLabel { Text = "FINISH", FontSize = 60f, Color = Rgba.White, Material = overText });
         o.AddComponent<WorldSpaceOverlayUI>();
+        // Far off, the banner stands at the top of the screen under the title; there it steps back.
+        o.AddComponent<FadeInScreenBand>();
         var anchor = o.AddComponent(new LevelFinishAnchor { liveLevel = liveLevel, offset = new Vec3(0f, 1.3f, 0f) });
         o.SetActive(false);
         return anchor;
