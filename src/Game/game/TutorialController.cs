@@ -44,8 +44,9 @@ public class TutorialController : Component
 
     protected override void OnFrame()
     {
-        // A steering key or the gamepad counts as the first press, as a tap does.
-        if (!hasTutorial || !(Input.PointerPressed || KeySteering.StartPressed(Input))) return;
+        // A steering key or the gamepad counts as the first press, as a tap does; presses while the game is
+        // paused belong to the pause panel.
+        if (!hasTutorial || Time.TimeScale <= 0f || !(Input.PointerPressed || KeySteering.StartPressed(Input))) return;
         hideTutorial?.Raise();
         if (canStartTheGame) gameStart?.Raise();
         else goTimingStart?.Raise();
