@@ -66,6 +66,8 @@ public class TutorialController : Component
             if (!shownOnce && Input.PointerPressed) pressBeforeFirstHint = true;
             return;
         }
+        // Presses while the game is paused belong to the pause panel.
+        if (Time.TimeScale <= 0f) return;
         bool early = takeEarlyPress && (pressBeforeFirstHint || justShown && Input.PointerHeld);
         pressBeforeFirstHint = false;
         justShown = false;
