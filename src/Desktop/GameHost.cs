@@ -87,10 +87,12 @@ internal static class GameHost
         long frames = 0;
         double lastReport = 0;
         long framesAtReport = 0;
-        long bytesAtReport = GC.GetAllocatedBytesForCurrentThread();
+        // The report line itself is left out of the count: it is formatted outside the measured frame.
+        var meter = new FrameAllocationMeter();
         // Closing the window or pressing Escape quits; progress is already stored.
         while (!Raylib.WindowShouldClose() && !Raylib.IsKeyPressed(KeyboardKey.Escape))
         {
+            meter.BeginFrame();
             int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
             window.Update();
             RaylibInput.Poll(world.Input, w, h, drag, frames);
@@ -104,13 +106,13 @@ internal static class GameHost
             bool last = options.Frames is int limit && frames >= limit;
             if (last && options.Screenshot is { } shot) SaveScreenshot(shot, log);
             Raylib.EndDrawing();
+            meter.EndFrame();
 
             double now = clock.Elapsed.TotalSeconds;
             if (now - lastReport >= 5.0 || last)
             {
-                long bytes = GC.GetAllocatedBytesForCurrentThread();
-                log.Info($"{(frames - framesAtReport) / Math.Max(now - lastReport, 1e-6):0.0} frames per second, {world.Rendering.Renderers.Count} renderers in {scene.LastDrawCalls} draw calls, {(bytes - bytesAtReport) / 1024} KB allocated over {frames - framesAtReport} frames");
-                bytesAtReport = bytes;
+                log.Info($"{(frames - framesAtReport) / Math.Max(now - lastReport, 1e-6):0.0} frames per second, {world.Rendering.Renderers.Count} renderers in {scene.LastDrawCalls} draw calls, {meter.AllocatingFrames} of {meter.Frames} frames allocated (worst {meter.Worst} B, {meter.Total / 1024} KB in all)");
+                meter.Reset();
                 lastReport = now;
                 framesAtReport = frames;
             }

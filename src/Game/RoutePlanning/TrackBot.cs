@@ -89,6 +89,9 @@ public class TrackBot : Component
         goal = Nearest(target);
         cost = new float[cubes.Count];
         from = new int[cubes.Count];
+        // A route never visits a cube twice: room for all of them keeps replanning off the heap.
+        route.EnsureCapacity(cubes.Count);
+        open.EnsureCapacity(cubes.Count * 4);
     }
 
     protected override void OnFrame()

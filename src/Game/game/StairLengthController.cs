@@ -26,8 +26,9 @@ public class StairLengthController : Component
     Vec3 endOfAnchorDir;
     SceneObject? player;
     bool hasEnter;
-    List<SceneObject> enemies = [];
-    List<int> enemiesToRemove = [];
+    // Room for a level's rivals from the start, so a rival stepping on adds nothing to the heap.
+    List<SceneObject> enemies = new(16);
+    List<int> enemiesToRemove = new(16);
 
     /// <summary>Raised when the player gets on.</summary>
     public Signal? onStairs;
