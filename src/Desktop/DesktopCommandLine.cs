@@ -55,7 +55,23 @@ public sealed class DesktopCommandLine
         HelpName = "FILE",
     };
 
+    readonly Option<bool> watch = new("--watch")
+    {
+        Description = "reload the --level-file on every save (an authored file is laid out first); a broken save keeps the level running and shows why",
+    };
+
     readonly Option<bool> autoplay = new("--autoplay") { Description = "let the computer play (demo mode)" };
+
+    readonly Option<bool> dev = new("--dev") { Description = "start with the developer overlay showing (F3 toggles it)" };
+
+    readonly Option<int?> gcInterval = new("--gc-interval")
+    {
+        Description = "memory collector in low-latency mode, with a small collection every N seconds of game time (0: none)",
+        HelpName = "N",
+        CustomParser = ParseGcInterval,
+    };
+
+    readonly Option<bool> dumpWiring = new("--dump-wiring") { Description = "list the scene's signals, their listeners and the operations they call, then quit (no window)" };
 
     readonly Option<bool> verbose = new("--verbose") { Description = "show information lines on the console too (the log file always has them)" };
 
@@ -97,8 +113,17 @@ public sealed class DesktopCommandLine
         root.Options.Add(screenshot);
         root.Options.Add(scene);
         root.Options.Add(levelFile);
+        root.Options.Add(watch);
         root.Options.Add(autoplay);
+        root.Validators.Add(r =>
+        {
+            if (r.GetResult(watch) is not null && r.GetValue(watch) && r.GetResult(levelFile) is null)
+                r.AddError("--watch reloads a level file: give it with --level-file FILE");
+        });
         root.Options.Add(verbose);
+        root.Options.Add(dev);
+        root.Options.Add(gcInterval);
+        root.Options.Add(dumpWiring);
         root.Options.Add(drag);
     }
 
@@ -123,7 +148,11 @@ public sealed class DesktopCommandLine
             Scene = result.GetValue(scene)!,
             LevelFile = result.GetValue(levelFile),
             Autoplay = result.GetValue(autoplay),
+            Watch = result.GetValue(watch),
             Verbose = result.GetValue(verbose),
+            Dev = result.GetValue(dev),
+            GcInterval = result.GetValue(gcInterval),
+            DumpWiring = result.GetValue(dumpWiring),
             Drag = result.GetValue(drag),
         }, false, null);
     }
@@ -200,6 +229,14 @@ public sealed class DesktopCommandLine
         var v = r.Tokens[0].Value;
         if (int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1) return n;
         r.AddError($"--frames wants a whole number of at least 1, not '{v}'");
+        return null;
+    }
+
+    static int? ParseGcInterval(ArgumentResult r)
+    {
+        var v = r.Tokens[0].Value;
+        if (int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n <= 3600) return n;
+        r.AddError($"--gc-interval wants a whole number of seconds from 0 to 3600, not '{v}'");
         return null;
     }
 

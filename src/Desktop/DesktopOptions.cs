@@ -26,8 +26,20 @@ public sealed record DesktopOptions
     /// <summary>Information lines on the console too; without it the console shows warnings and errors only.</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>Hot reload: the level file is read again on every save.</summary>
+    public bool Watch { get; init; }
+
+    /// <summary>List the scene's wiring (signals, listeners, operations) and quit, without opening a window.</summary>
+    public bool DumpWiring { get; init; }
+
     /// <summary>Demo mode: the computer plays the levels.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>Start with the developer overlay showing (F3 toggles it either way).</summary>
+    public bool Dev { get; init; }
+
+    /// <summary>Hand the memory collector to the game: low-latency mode and a small collection every so many game seconds.</summary>
+    public int? GcInterval { get; init; }
 
     /// <summary>A drag played instead of the mouse, from (X, Y) to (Z, W) in window pixels (top-left origin).</summary>
     public System.Numerics.Vector4? Drag { get; init; }

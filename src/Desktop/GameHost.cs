@@ -53,9 +53,11 @@ internal static class GameHost
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Apply();
         window.AfterOpen();
+        // Listening starts before the scene is built, so clicks made while the game starts are not lost.
+        using var rawButtons = options.Drag is null ? X11RawButtons.TryOpen(log) : null;
         try
         {
-            return RunWindow(world, window, options, log, content ?? Path.Combine(AppContext.BaseDirectory, "content"));
+            return RunWindow(world, window, options, log, content ?? Path.Combine(AppContext.BaseDirectory, "content"), rawButtons);
         }
         finally
         {
@@ -64,44 +66,56 @@ internal static class GameHost
         }
     }
 
-    static int RunWindow(World world, WindowControl window, DesktopOptions options, Log log, string content)
+    static int RunWindow(World world, WindowControl window, DesktopOptions options, Log log, string content, X11RawButtons? rawButtons)
     {
         world.Input.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         // Progression reports go to a local file in the player's data folder.
-        Zelvik.OrvandSdk.Instance = new Zelvik.OrvandSdk(world.Settings.Directory, log);
+        var reports = new Zelvik.OrvandSdk(world.Settings.Directory, log);
         using var audio = RaylibAudio.Open(log);
         world.Audio.Backend = audio;
         using var scene = new SceneRenderer();
         using var ui = new UiRenderer(content, log);
 
-        if (!SceneCatalog.TryBuild(world, options.Scene, new SceneArgs(content, options.LevelFile, options.Autoplay)))
+        if (!SceneCatalog.TryBuild(world, options.Scene, new SceneArgs(content, options.LevelFile, options.Autoplay, options.Watch) { Reports = reports }))
         {
             // The scene has said why in the log (for example: no playable level file).
             Console.Error.WriteLine($"error: the scene '{options.Scene}' could not start; see the lines above");
             return 1;
         }
         log.Info($"Scene '{options.Scene}' started at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}");
+        if (options.GcInterval is int gcInterval)
+            world.CreateObject("Memory Control").AddComponent(new GCManualControl { collectInterval = gcInterval });
+        var stats = new FrameStats();
+        var overlay = new DevOverlay(options.Dev);
 
         var drag = options.Drag is { } d ? new ScriptedDrag(d) : null;
         var clock = Stopwatch.StartNew();
         long frames = 0;
         double lastReport = 0;
         long framesAtReport = 0;
+        int collectionsAtReport = GC.CollectionCount(0);
+        var pausedAtReport = GC.GetTotalPauseDuration();
         // The report line itself is left out of the count: it is formatted outside the measured frame.
         var meter = new FrameAllocationMeter();
         // Closing the window or pressing Escape quits; progress is already stored.
         while (!Raylib.WindowShouldClose() && !Raylib.IsKeyPressed(KeyboardKey.Escape))
         {
             meter.BeginFrame();
+            stats.BeginFrame();
             int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
             window.Update();
-            RaylibInput.Poll(world.Input, w, h, drag, frames);
+            RaylibInput.Poll(world.Input, w, h, drag, frames, rawButtons);
+            overlay.HandleInput(world, h);
             world.Frame(frames == 0 || options.Frames is not null ? ScriptedStep : Raylib.GetFrameTime());
             audio?.Update();
+            stats.SimulationDone();
 
             Raylib.BeginDrawing();
             scene.Draw(world, w, h);
+            overlay.DrawWorld(world, w, h);
             ui.Draw(world, h);
+            overlay.DrawScreen(world, stats, scene.LastDrawCalls);
+            stats.DrawingDone();
             frames++;
             bool last = options.Frames is int limit && frames >= limit;
             if (last && options.Screenshot is { } shot) SaveScreenshot(shot, log);
@@ -111,8 +125,10 @@ internal static class GameHost
             double now = clock.Elapsed.TotalSeconds;
             if (now - lastReport >= 5.0 || last)
             {
-                log.Info($"{(frames - framesAtReport) / Math.Max(now - lastReport, 1e-6):0.0} frames per second, {world.Rendering.Renderers.Count} renderers in {scene.LastDrawCalls} draw calls, {meter.AllocatingFrames} of {meter.Frames} frames allocated (worst {meter.Worst} B, {meter.Total / 1024} KB in all)");
+                log.Info($"{(frames - framesAtReport) / Math.Max(now - lastReport, 1e-6):0.0} frames per second, {world.Rendering.Renderers.Count} renderers in {scene.LastDrawCalls} draw calls, {meter.AllocatingFrames} of {meter.Frames} frames allocated (worst {meter.Worst} B, {meter.Total / 1024} KB in all), {GC.CollectionCount(0) - collectionsAtReport} collections pausing {(GC.GetTotalPauseDuration() - pausedAtReport).TotalMilliseconds:0.00} ms");
                 meter.Reset();
+                collectionsAtReport = GC.CollectionCount(0);
+                pausedAtReport = GC.GetTotalPauseDuration();
                 lastReport = now;
                 framesAtReport = frames;
             }

@@ -16,9 +16,9 @@ public static partial class Commands
     public const int Usage = 2;
 
     /// <summary>Runs one command line; <paramref name="terminal"/> turns on colours and live progress.</summary>
-    public static int Run(string[] args, TextWriter output, TextWriter error, bool terminal = false)
+    public static int Run(string[] args, TextWriter output, TextWriter error, bool terminal = false, CancellationToken stop = default)
     {
-        var run = new ToolRun(ToolConsole.For(output, terminal), ToolConsole.For(error, terminal), terminal);
+        var run = new ToolRun(ToolConsole.For(output, terminal), ToolConsole.For(error, terminal), terminal, stop);
         var line = new ToolCommandLine(run);
         var result = line.Root.Parse(args);
         if (result.Errors.Count > 0)
@@ -39,38 +39,87 @@ public static partial class Commands
         return result.Invoke(new System.CommandLine.InvocationConfiguration { Output = output, Error = error });
     }
 
+    internal static int New(string file, string? name, ToolRun run)
+    {
+        var level = StarterLevel.Make(name ?? NameFrom(file));
+        try
+        {
+            LevelFiles.Write(file, level);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            run.Error.WriteLine($"{file}: could not write it: {e.Message}");
+            return BadFile;
+        }
+        run.Out.MarkupLine($"{Markup.Escape(file)}: a new authored level '{Markup.Escape(level.Name)}'. Next: [bold]layout {Markup.Escape(file)}[/], then [bold]check[/] and [bold]map[/] the laid-out file.");
+        return Ok;
+    }
+
+    /// <summary>"07-my-first-level.json" gives "My First Level".</summary>
+    internal static string NameFrom(string file)
+    {
+        var words = Path.GetFileNameWithoutExtension(file).Split(['-', '_', ' '], StringSplitOptions.RemoveEmptyEntries)
+            .Where(w => !w.All(char.IsDigit))
+            .Select(w => char.ToUpperInvariant(w[0]) + w[1..]);
+        var name = string.Join(' ', words);
+        return name.Length > 0 ? name : "New Level";
+    }
+
     internal static int Layout(string[] files, string? outDir, ToolRun run)
     {
         int bad = 0;
         foreach (var file in files)
-        {
-            var (laidOut, problems) = LayOutChecked(file);
-            if (laidOut is null)
-            {
-                ProblemReport.Write(run.Error, file, problems);
-                bad++;
-                continue;
-            }
-            var target = TargetPath(file, outDir);
-            if (string.Equals(Path.GetFullPath(target), Path.GetFullPath(file), StringComparison.Ordinal))
-            {
-                run.Error.WriteLine($"{file}: writing the laid-out level would replace the authored one; pass --out DIR.");
-                bad++;
-                continue;
-            }
-            try
-            {
-                LevelFiles.Write(target, laidOut);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                run.Error.WriteLine($"{file}: could not write {target}: {e.Message}");
-                bad++;
-                continue;
-            }
-            run.Out.WriteLine($"{file}: laid out {laidOut.Layout!.Cubes.Count} cubes on {laidOut.Track.PathsAmount} path(s) -> {target}");
-        }
+            if (!LayOutOne(file, outDir, run)) bad++;
         return bad == 0 ? Ok : BadFile;
+    }
+
+    /// <summary>Lays out the files, then again each time one is saved, until <see cref="ToolRun.Stop"/>.
+    /// Exits with the state of the last round: 0 when every file's last save was laid out.</summary>
+    internal static int LayoutWatch(string[] files, string? outDir, ToolRun run, TimeSpan? poll = null)
+    {
+        var good = new Dictionary<string, bool>();
+        foreach (var file in files) good[file] = LayOutOne(file, outDir, run);
+        run.Out.MarkupLine($"[grey]Watching {files.Length} file(s); each save is laid out again. Ctrl+C stops.[/]");
+        var watch = new SaveWatch(files);
+        while (!run.Stop.IsCancellationRequested)
+        {
+            try { Task.Delay(poll ?? TimeSpan.FromMilliseconds(250), run.Stop).Wait(run.Stop); }
+            catch (OperationCanceledException) { break; }
+            foreach (var file in watch.Saved())
+            {
+                good[file] = LayOutOne(file, outDir, run);
+                if (good[file]) run.Out.MarkupLine($"[green]{DateTime.Now:HH:mm:ss}[/] laid out again");
+            }
+        }
+        return good.Values.All(g => g) ? Ok : BadFile;
+    }
+
+    /// <summary>Lays out one authored file and writes it; false, with the problems printed, when it could not.</summary>
+    static bool LayOutOne(string file, string? outDir, ToolRun run)
+    {
+        var (laidOut, problems) = LayOutChecked(file);
+        if (laidOut is null)
+        {
+            ProblemReport.Write(run.Error, file, problems);
+            return false;
+        }
+        var target = TargetPath(file, outDir);
+        if (string.Equals(Path.GetFullPath(target), Path.GetFullPath(file), StringComparison.Ordinal))
+        {
+            run.Error.WriteLine($"{file}: writing the laid-out level would replace the authored one; pass --out DIR.");
+            return false;
+        }
+        try
+        {
+            LevelFiles.Write(target, laidOut);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            run.Error.WriteLine($"{file}: could not write {target}: {e.Message}");
+            return false;
+        }
+        run.Out.WriteLine($"{file}: laid out {laidOut.Layout!.Cubes.Count} cubes on {laidOut.Track.PathsAmount} path(s) -> {target}");
+        return true;
     }
 
     internal static int Validate(string[] files, ToolRun run)
@@ -92,25 +141,7 @@ public static partial class Commands
     }
 
     /// <summary>Reads an authored level, lays it out and checks the result; null with the problems when any step fails.</summary>
-    internal static (LevelFile? LaidOut, List<LevelProblem> Problems) LayOutChecked(string file)
-    {
-        var (level, problems) = LevelFiles.Read(file);
-        if (level is null || problems.Count > 0) return (null, problems);
-        if (level.Kind != LevelFile.AuthoredKind)
-            return (null, [new LevelProblem(file, "$.kind", $"layout takes an authored level, and this one is '{level.Kind}'")]);
-        LevelFile laidOut;
-        try
-        {
-            laidOut = LevelLayout.LayOut(level);
-        }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
-        {
-            return (null, [new LevelProblem(file, "$.track", "the track could not be laid out: " + e.Message)]);
-        }
-        // What only the expansion shows: a path that shrank to one point, a hazard past a path's end.
-        LevelRules.Check(laidOut, file, problems);
-        return problems.Count > 0 ? (null, problems) : (laidOut, problems);
-    }
+    internal static (LevelFile? LaidOut, List<LevelProblem> Problems) LayOutChecked(string file) => LevelLayout.ReadAndLayOut(file);
 
     /// <summary>Where a laid-out level goes: into <paramref name="outDir"/>, or next to the "authored" folder holding the file.</summary>
     internal static string TargetPath(string file, string? outDir)

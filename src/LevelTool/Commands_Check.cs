@@ -15,7 +15,7 @@ public static partial class Commands
 
     /// <summary>Tries to win each level with the bot, a few times with different rival draws, showing progress
     /// as it goes, and ends with a table.</summary>
-    internal static int Check(string[] files, ToolRun run)
+    internal static int Check(string[] files, ToolRun run, string? plots = null)
     {
         var results = new List<CheckedLevel>();
         if (run.Out.Profile.Capabilities.Interactive)
@@ -52,10 +52,22 @@ public static partial class Commands
 
         foreach (var r in results)
             if (r.Problems.Count > 0) ProblemReport.Write(run.Error, r.File, r.Problems);
+        int unwritten = 0;
+        if (plots is not null)
+            foreach (var r in results)
+            {
+                if (r.Run is null) continue;
+                try { run.Out.WriteLine($"plot: {Plot(r, plots)}"); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    run.Error.WriteLine($"{r.File}: could not write its plot into {plots}: {e.Message}");
+                    unwritten++;
+                }
+            }
         run.Out.Write(Table(results, run.Terminal));
         int bad = results.Count(r => r.Result is not { Won: true });
         run.Out.MarkupLine(bad == 0 ? $"[green]All {results.Count} level(s) can be won.[/]" : $"[red]{bad} of {results.Count} level(s) failed the check.[/]");
-        return bad == 0 ? Ok : BadFile;
+        return bad == 0 && unwritten == 0 ? Ok : BadFile;
     }
 
     /// <summary>Plays one level up to <see cref="CheckAttempts"/> times; <paramref name="progress"/> hears the try and game seconds.</summary>

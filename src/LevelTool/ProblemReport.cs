@@ -18,23 +18,9 @@ public static class ProblemReport
         console.MarkupLine($"[red]{Markup.Escape(file)}[/]: {problems.Count} problem(s)");
         foreach (var p in problems)
         {
-            var (path, line) = Place(p.Location, json);
+            var (path, line) = JsonLines.Place(p.Location, json);
             var at = line is int n ? $"{file}:{n}" : file;
             console.MarkupLine($"  [bold]{Markup.Escape(at)}[/]: [cyan]{Markup.Escape(path)}[/]: {Markup.Escape(p.Rule)}");
         }
-    }
-
-    /// <summary>The JSON path and line of a problem's location; a parse error already carries its line.</summary>
-    public static (string Path, int? Line) Place(string location, string? json)
-    {
-        int cut = location.IndexOf(" (line ", StringComparison.Ordinal);
-        if (cut >= 0)
-        {
-            var rest = location[(cut + 7)..];
-            int end = rest.IndexOfAny([',', ')']);
-            if (end > 0 && int.TryParse(rest[..end], out int given)) return (location[..cut], given);
-            return (location[..cut], null);
-        }
-        return (location, json is null ? null : JsonLines.LineOf(json, location));
     }
 }

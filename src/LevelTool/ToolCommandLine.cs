@@ -18,11 +18,14 @@ public sealed class ToolCommandLine
 
         var layoutFiles = Files("authored level files to lay out");
         var layoutOut = Folder("--out", "write the laid-out levels into DIR (default: next to the 'authored' folder each file is in)");
+        var layoutWatch = new Option<bool>("--watch") { Description = "keep running and lay each file out again every time it is saved (Ctrl+C stops)" };
         var layout = new Command("layout", "Lays out authored levels with the game's own layout and writes the laid-out levels.")
         {
-            layoutFiles, layoutOut,
+            layoutFiles, layoutOut, layoutWatch,
         };
-        layout.SetAction(r => Commands.Layout(r.GetValue(layoutFiles)!, r.GetValue(layoutOut), run));
+        layout.SetAction(r => r.GetValue(layoutWatch)
+            ? Commands.LayoutWatch(r.GetValue(layoutFiles)!, r.GetValue(layoutOut), run)
+            : Commands.Layout(r.GetValue(layoutFiles)!, r.GetValue(layoutOut), run));
 
         var validateFiles = Files("level files to check (authored ones are laid out in memory as well)");
         var validate = new Command("validate", "Checks level files and prints every problem as file:line: JSON path: rule.")
@@ -32,15 +35,47 @@ public sealed class ToolCommandLine
         validate.SetAction(r => Commands.Validate(r.GetValue(validateFiles)!, run));
 
         var checkFiles = Files("laid-out level files to play");
+        var checkPlots = Folder("--plots", "also draw, per level, a chart of the bot's lead over the eraser into DIR");
         var check = new Command("check", "Plays each laid-out level with the bot and reports whether it can be won.")
         {
-            checkFiles,
+            checkFiles, checkPlots,
         };
-        check.SetAction(r => Commands.Check(r.GetValue(checkFiles)!, run));
+        check.SetAction(r => Commands.Check(r.GetValue(checkFiles)!, run, r.GetValue(checkPlots)));
 
+        var mapFiles = Files("level files to draw (authored ones are laid out in memory)");
+        var mapOut = Folder("--out", "write one PNG per level into DIR", required: true);
+        var map = new Command("map", "Draws a top-down picture of each level as PNG, with the bot's route over it.")
+        {
+            mapFiles, mapOut,
+        };
+        map.SetAction(r => Commands.Map(r.GetValue(mapFiles)!, r.GetValue(mapOut)!, run));
+
+        var newFile = new Argument<string>("FILE") { Description = "where to write the new authored level (a .json file that does not exist yet)" };
+        newFile.Validators.Add(r =>
+        {
+            var v = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+            if (string.IsNullOrWhiteSpace(v)) r.AddError("FILE wants a file name, not an empty value");
+            else if (v.StartsWith('-')) r.AddError($"unknown option '{v}'");
+            else if (!v.EndsWith(".json", StringComparison.OrdinalIgnoreCase)) r.AddError($"a level file ends in .json, and '{v}' does not");
+            else if (File.Exists(v) || Directory.Exists(v)) r.AddError($"'{v}' already exists; the tool does not write over it");
+            else if (Path.GetDirectoryName(Path.GetFullPath(v)) is { } folder && !Directory.Exists(folder)) r.AddError($"there is no folder '{folder}' to write '{v}' into");
+        });
+        var newName = new Option<string?>("--name") { Description = "the level's name shown in the game (default: from the file name)", HelpName = "NAME" };
+        newName.Validators.Add(r =>
+        {
+            if (r.Tokens.Count > 0 && string.IsNullOrWhiteSpace(r.Tokens[0].Value)) r.AddError("--name wants a name, not an empty value");
+        });
+        var create = new Command("new", "Writes a small authored level that validates, lays out and passes the check: a start for a new level.")
+        {
+            newFile, newName,
+        };
+        create.SetAction(r => Commands.New(r.GetValue(newFile)!, r.GetValue(newName), run));
+
+        Root.Subcommands.Add(create);
         Root.Subcommands.Add(layout);
         Root.Subcommands.Add(validate);
         Root.Subcommands.Add(check);
+        Root.Subcommands.Add(map);
     }
 
     /// <summary>The help of <paramref name="command"/>, made from its declared options.</summary>

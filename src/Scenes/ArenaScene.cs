@@ -42,11 +42,11 @@ public static class ArenaScene
         var manager = Stage.AddGameManager(world, assets, startDelay: 0.5f);
 
         var bindings = world.CreateObject("Bindings");
-        bindings.Listen(assets.finishWin, runner, r => r.Win());
-        bindings.Listen(assets.finishWin, manager, m => m.LevelWin());
-        bindings.Listen(assets.finishFail, runner, r => r.Lose());
-        bindings.Listen(assets.finishFail, manager, m => m.LevelFail());
-        bindings.Listen(assets.playerFall, manager, m => m.LevelFail());
+        bindings.Listen(assets.finishWin, runner, static r => r.Win());
+        bindings.Listen(assets.finishWin, manager, static m => m.LevelWin());
+        bindings.Listen(assets.finishFail, runner, static r => r.Lose());
+        bindings.Listen(assets.finishFail, manager, static m => m.LevelFail());
+        bindings.Listen(assets.playerFall, manager, static m => m.LevelFail());
         world.Log.Info($"Arena: {floor.Count} cubes, 3 rivals");
     }
 }

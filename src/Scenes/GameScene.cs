@@ -14,7 +14,7 @@ namespace Scenes;
 /// </summary>
 /// <remarks>
 /// Each section of the scene is built in its own file (GameScene_Levels.cs, _Camera, _Joystick, _Panels,
-/// _Sounds, _Autoplay, _Keys) and returns typed handles to the parts later sections wire to. A section's
+/// _Sounds, _Autoplay, _Keys, _Watch) and returns typed handles to the parts later sections wire to. A section's
 /// bindings live on its own child of the "Bindings" object, so the wiring reads section by section.
 /// A new section goes in a new file, called from <see cref="Build"/>.
 /// </remarks>
@@ -38,16 +38,18 @@ public static partial class GameScene
         Stage.AddSun(world);
         var bindings = new SceneObject("Bindings");
         BuildCamera(world, assets, camRef, bindings);
-        var road = BuildLevels(assets, levels, bindings);
+        var road = BuildLevels(assets, levels, args.Reports, bindings);
         var joystick = BuildJoystick(world, assets);
         var panels = BuildPanels(assets, road, joystick, bindings);
         BuildSounds(assets, road, bindings);
         var pilot = args.Autoplay ? BuildAutoplay(assets, road, panels, bindings) : null;
         BuildKeys(road, bindings);
+        var watch = args.Watch && args.LevelFile is { } watched ? BuildWatch(watched, new LevelContext(assets, camRef), road, panels.Hud) : null;
 
         world.Add(bindings);
         world.Add(road.Flow);
         world.Add(road.Library);
+        if (watch is not null) world.Add(watch.SceneObject);
         world.Log.Info($"{levels.Count} levels, {road.SkippableCount} of them skippable");
         return new GameSession(assets, levels, road.LevelObject, road.Sequencer, panels.Hud, pilot);
     }

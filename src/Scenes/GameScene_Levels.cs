@@ -14,7 +14,7 @@ public static partial class GameScene
     /// manager with the round guard and the progress reports, and the road from a level request to gameplay
     /// and from what decides a round to its outcome.
     /// </summary>
-    static LevelRoad BuildLevels(GameAssets assets, IReadOnlyList<LevelEntry> levels, SceneObject bindings)
+    static LevelRoad BuildLevels(GameAssets assets, IReadOnlyList<LevelEntry> levels, OrvandSdk? reports, SceneObject bindings)
     {
         var currentLevel = new SharedInt("currentLevel");
         var levelsPlayed = new SharedInt("levelsPlayed");
@@ -62,7 +62,7 @@ public static partial class GameScene
             OnLevelRetry = assets.levelRetry,
         });
         var guard = flow.AddComponent(new RoundGuard { win = roundWon, fail = roundLost });
-        var analytics = flow.AddComponent(new OrvandAdapter { CurrentLevel = levelsPlayed });
+        var analytics = flow.AddComponent(new OrvandAdapter { CurrentLevel = levelsPlayed, Services = reports });
 
         var b = bindings.AddChild("Levels");
         // The road of a level.

@@ -25,7 +25,9 @@ public static class SceneCatalog
 
     /// <summary>The game over the level files of the content folder, or over the one level file the host names.</summary>
     static bool BuildGame(World world, SceneArgs args) =>
-        GameScene.Build(world, args, ctx => Levels.GameLevels.Load(Path.Combine(args.ContentDirectory, "levels"), ctx, world.Log, args.LevelFile)) is not null;
+        GameScene.Build(world, args, ctx => args.Watch && args.LevelFile is { } watched
+            ? Tools.LevelWatch.LoadFirst(watched, ctx, world.Log)
+            : Levels.GameLevels.Load(Path.Combine(args.ContentDirectory, "levels"), ctx, world.Log, args.LevelFile)) is not null;
 
     static Func<World, SceneArgs, bool> Always(Action<World, SceneArgs> build) => (w, a) =>
     {

@@ -26,6 +26,7 @@ public static class ShowcaseScene
         BuildFloor(world, tiles, edge);
         BuildCharacters(world);
         BuildProps(world);
+        Effects.ShowcaseEffects.Build(world);
 
         var sun = world.CreateObject("Sun");
         sun.Transform.Rotation = Euler.ToQuat(50f, -35f, 0f);
@@ -124,7 +125,12 @@ public static class ShowcaseScene
         sr.Mesh = PrimitiveMesh.Cylinder;
         sr.SharedMaterial = new Material("Shadow", new Rgba(0.5f, 0.52f, 0.68f), Material.UnlitKind);
         sr.CastShadow = false;
-        if (spin) root.AddComponent<ShowcaseSpin>().DegreesPerSecond = 60f;
+        if (spin)
+        {
+            // The rivals turn on a turntable and bob, so the showcase shows motion.
+            root.AddComponent<DevCameraRotator>();
+            root.AddComponent(new SinMovement { speed = 2f, dist = 0.15f });
+        }
     }
 
     static void BuildProps(World world)
@@ -156,7 +162,7 @@ public static class ShowcaseScene
             var r = gem.AddComponent<MeshRenderer>();
             r.Mesh = PrimitiveMesh.Sphere;
             r.SharedMaterial = glow;
-            gem.AddComponent<ShowcaseSpin>().BobHeight = 0.2f;
+            gem.AddComponent(new SinMovement { speed = 2f, dist = 0.2f });
         }
     }
 

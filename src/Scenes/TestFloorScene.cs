@@ -28,11 +28,11 @@ public static class TestFloorScene
         var manager = Stage.AddGameManager(world, assets, startDelay: 0f);
 
         var bindings = world.CreateObject("Bindings");
-        bindings.Listen(assets.playerFall, manager, m => m.LevelFail());
+        bindings.Listen(assets.playerFall, manager, static m => m.LevelFail());
 
         var reset = bindings.AddComponent(new KeyCallback { key = Key.R });
-        reset.callback.Add(runner, r => r.Reset());
-        reset.callback.Add(stick, j => j.MovementRelease());
+        reset.callback.Add(runner, static r => r.Reset());
+        reset.callback.Add(stick, static j => j.MovementRelease());
         world.Log.Info($"Test floor: {floor.Count} cubes; drag to run, R to start again");
     }
 }

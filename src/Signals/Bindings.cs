@@ -4,18 +4,18 @@ namespace Signals;
 
 /// <summary>
 /// Scene-authoring shorthands: each adds a listener component to <c>host</c> that calls an operation on a
-/// target when the signal is raised, e.g. <c>host.Listen(levelWin, runner, r => r.Win())</c>.
+/// target when the signal is raised, e.g. <c>host.Listen(levelWin, runner, static r => r.Win())</c>.
 /// </summary>
 public static class Bindings
 {
-    public static SignalListener Listen<T>(this SceneObject host, Signal signal, T target, Action<T> operation) where T : Component
+    public static SignalListener Listen<T>(this SceneObject host, Signal signal, T target, [StaticOperation] Action<T> operation) where T : Component
     {
         var listener = NewListener(host, signal);
         listener.response.Add(target, operation);
         return listener;
     }
 
-    public static SignalListener Listen<T, TArg>(this SceneObject host, Signal signal, T target, Action<T, TArg> operation, TArg argument)
+    public static SignalListener Listen<T, TArg>(this SceneObject host, Signal signal, T target, [StaticOperation] Action<T, TArg> operation, TArg argument)
         where T : Component
     {
         var listener = NewListener(host, signal);
@@ -23,7 +23,7 @@ public static class Bindings
         return listener;
     }
 
-    public static IntSignalListener Listen<T>(this SceneObject host, IntSignal signal, T target, Action<T, int> operation) where T : Component
+    public static IntSignalListener Listen<T>(this SceneObject host, IntSignal signal, T target, [StaticOperation] Action<T, int> operation) where T : Component
     {
         var listener = host.AddComponent(new IntSignalListener { signal = signal });
         listener.response.Add(target, operation);
@@ -31,7 +31,7 @@ public static class Bindings
     }
 
     /// <summary>An int signal whose value the operation does not need.</summary>
-    public static IntSignalListener Listen<T>(this SceneObject host, IntSignal signal, T target, Action<T> operation) where T : Component
+    public static IntSignalListener Listen<T>(this SceneObject host, IntSignal signal, T target, [StaticOperation] Action<T> operation) where T : Component
     {
         var listener = host.AddComponent(new IntSignalListener { signal = signal });
         listener.response.Add(target, operation);

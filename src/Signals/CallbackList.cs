@@ -17,9 +17,9 @@ public sealed class CallbackList : ICopyable
         return this;
     }
 
-    public CallbackList Add<T>(T target, Action<T> operation) where T : Component => Add(Callback.Of(target, operation));
+    public CallbackList Add<T>(T target, [StaticOperation] Action<T> operation) where T : Component => Add(Callback.Of(target, operation));
 
-    public CallbackList Add<T, TArg>(T target, Action<T, TArg> operation, TArg argument) where T : Component =>
+    public CallbackList Add<T, TArg>(T target, [StaticOperation] Action<T, TArg> operation, TArg argument) where T : Component =>
         Add(Callback.Of(target, operation, argument));
 
     public void Invoke()

@@ -9,15 +9,17 @@ public sealed class CallbackList<TPayload> : ICopyable
 
     public int Count => entries.Count;
 
+    public IReadOnlyList<PayloadCallback<TPayload>> Entries => entries;
+
     /// <summary>The operation receives the signal's value.</summary>
-    public CallbackList<TPayload> Add<T>(T target, Action<T, TPayload> operation) where T : Component
+    public CallbackList<TPayload> Add<T>(T target, [StaticOperation] Action<T, TPayload> operation) where T : Component
     {
         entries.Add(PayloadCallback<TPayload>.Of(target, operation));
         return this;
     }
 
     /// <summary>The operation ignores the signal's value.</summary>
-    public CallbackList<TPayload> Add<T>(T target, Action<T> operation) where T : Component
+    public CallbackList<TPayload> Add<T>(T target, [StaticOperation] Action<T> operation) where T : Component
     {
         entries.Add(PayloadCallback<TPayload>.Ignoring(Callback.Of(target, operation)));
         return this;

@@ -9,12 +9,14 @@ public class DesktopOptionsTests
         try
         {
             Assert.True(DesktopOptions.TryParse(
-                ["--size", "720x1280", "--data-dir", "/tmp/d", "--frames", "30", "--screenshot", "s.png", "--scene", "showcase", "--level-file", level, "--autoplay", "--drag", "1,2,3.5,4", "--verbose"],
+                ["--size", "720x1280", "--data-dir", "/tmp/d", "--frames", "30", "--screenshot", "s.png", "--scene", "showcase", "--level-file", level, "--autoplay", "--drag", "1,2,3.5,4", "--verbose", "--dev", "--gc-interval", "5", "--dump-wiring"],
                 out var o, out _));
             Assert.Equal((720, 1280, "/tmp/d", 30, "s.png", "showcase", level, true, true),
                 (o.Width, o.Height, o.DataDirectory, o.Frames, o.Screenshot, o.Scene, o.LevelFile, o.Autoplay, o.Verbose));
             Assert.Equal(new System.Numerics.Vector4(1, 2, 3.5f, 4), o.Drag);
             Assert.True(o.SizeGiven);
+            Assert.Equal((true, 5), (o.Dev, o.GcInterval));
+            Assert.True(o.DumpWiring);
         }
         finally { File.Delete(level); }
     }
@@ -24,6 +26,7 @@ public class DesktopOptionsTests
     {
         Assert.True(DesktopOptions.TryParse([], out var o, out _));
         Assert.Equal((540, 960, false, Scenes.SceneCatalog.Default, (int?)null, (string?)null, false), (o.Width, o.Height, o.SizeGiven, o.Scene, o.Frames, o.DataDirectory, o.Verbose));
+        Assert.Equal((false, (int?)null), (o.Dev, o.GcInterval));
     }
 
     [Theory]
@@ -46,7 +49,10 @@ public class DesktopOptionsTests
     [InlineData("--level-file wants a file", "--level-file", "")]
     [InlineData("--drag wants", "--drag", "1,2,3")]
     [InlineData("--drag wants", "--drag", "1,2,3,NaN")]
+    [InlineData("--gc-interval wants", "--gc-interval", "-1")]
+    [InlineData("--gc-interval wants", "--gc-interval", "soon")]
     [InlineData("expects a single argument", "--frames", "2", "--frames", "3")]
+    [InlineData("--watch reloads a level file: give it with --level-file FILE", "--watch")]
     public void Bad_values_are_refused_with_a_reason(string reason, params string[] args)
     {
         Assert.False(DesktopOptions.TryParse(args, out _, out var error));
@@ -71,7 +77,7 @@ public class DesktopOptionsTests
     {
         var output = new StringWriter();
         Assert.Equal(0, new DesktopCommandLine().Handle(["--help"], output, TextWriter.Null, out _));
-        foreach (var option in new[] { "--size", "--data-dir", "--frames", "--screenshot", "--scene", "--level-file", "--autoplay", "--drag" })
+        foreach (var option in new[] { "--size", "--data-dir", "--frames", "--screenshot", "--scene", "--level-file", "--autoplay", "--drag", "--dev", "--gc-interval" })
             Assert.Contains(option, output.ToString());
     }
 

@@ -123,7 +123,7 @@ public sealed class CommandsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("error: unknown command 'explode' (commands: layout, validate, check", "explode", "{0}")]
+    [InlineData("error: unknown command 'explode' (commands: new, layout, validate, check, map)", "explode", "{0}")]
     [InlineData("error: unknown option '--fast'", "validate", "--fast", "{0}")]
     [InlineData("error: FILE wants a level file, not an empty name", "validate", "")]
     [InlineData("error: --out wants a folder, not an empty value", "layout", "--out", "", "{0}")]
@@ -131,6 +131,11 @@ public sealed class CommandsTests : IDisposable
     [InlineData("error: --out: '{0}' is a file, not a folder", "layout", "--out", "{0}", "{0}")]
     [InlineData("error: '{1}' is a folder; give the level files in it", "validate", "{1}")]
     [InlineData("error: unknown option '--out'", "check", "--out", "x", "{0}")]
+    [InlineData("error: Option '--out' is required", "map", "{0}")]
+    [InlineData("error: a level file ends in .json", "new", "level.txt")]
+    [InlineData("error: there is no folder", "new", "/no/such/folder/level.json")]
+    [InlineData("error: --name wants a name", "new", "x.json", "--name", " ")]
+    [InlineData("error: --plots wants a folder, not an empty value", "check", "--plots", "", "{0}")]
     public void Each_refused_value_is_named_on_the_first_line(string first, params string[] args)
     {
         var file = Authored("a.json", Good);
@@ -147,6 +152,87 @@ public sealed class CommandsTests : IDisposable
         Assert.Equal(Commands.Ok, Run("layout", "--help"));
         Assert.Contains("--out <DIR>", output.ToString());
     }
+
+    [Fact]
+    public void Map_draws_a_picture_of_each_level_and_check_its_plot()
+    {
+        var authored = Authored("01-straight.json", Straight);
+        Assert.Equal(Commands.Ok, Run("layout", authored));
+        var laidOut = Path.Combine(dir, "01-straight.json");
+        var maps = Path.Combine(dir, "maps");
+        Assert.Equal(Commands.Ok, Run("map", "--out", maps, laidOut));
+        Assert.Equal(Commands.Ok, Run("map", "--out", Path.Combine(dir, "from-authored"), authored));
+        Assert.Equal(Commands.Ok, Run("check", "--plots", Path.Combine(dir, "plots"), laidOut));
+        foreach (var png in new[] { Path.Combine(maps, "01-straight.png"), Path.Combine(dir, "from-authored", "01-straight.png"), Path.Combine(dir, "plots", "01-straight-lead.png") })
+        {
+            using var image = SkiaSharp.SKBitmap.Decode(png);
+            Assert.True(image is { Width: > 300, Height: > 300 }, $"no picture at {png}");
+        }
+    }
+
+    [Fact]
+    public void New_writes_a_level_that_validates_lays_out_and_passes_the_check()
+    {
+        var file = Path.Combine(dir, "authored", "13-my-first-level.json");
+        Assert.Equal(Commands.Ok, Run("new", file));
+        var (level, problems) = LevelFiles.Read(file);
+        Assert.Empty(problems);
+        Assert.Equal(("My First Level", LevelFile.AuthoredKind), (level!.Name, level.Kind));
+        Assert.Equal(Commands.Ok, Run("layout", file));
+        var laidOut = Path.Combine(dir, "13-my-first-level.json");
+        Assert.Equal(Commands.Ok, Run("validate", laidOut));
+        Assert.Equal(Commands.Ok, Run("check", laidOut));
+
+        // Never over an existing file, not even its own.
+        var before = File.ReadAllText(file);
+        Assert.Equal(Commands.Usage, Run("new", file, "--name", "Other"));
+        Assert.Contains("already exists", error.ToString());
+        Assert.Equal(before, File.ReadAllText(file));
+    }
+
+    [Fact]
+    public async Task Layout_watch_lays_out_every_save_and_reports_a_broken_one_until_stopped()
+    {
+        var file = Authored("01-sample.json", Good);
+        var target = Path.Combine(dir, "01-sample.json");
+        var errorText = new StringWriter();
+        // The watch writes from its own thread; the synchronized writer locks itself around each write.
+        var errors = TextWriter.Synchronized(errorText);
+        string Errors() { lock (errors) return errorText.ToString(); }
+        using var stop = new CancellationTokenSource();
+        var watching = Task.Run(() => Commands.Run(["layout", "--watch", file], TextWriter.Synchronized(new StringWriter()), errors, stop: stop.Token));
+
+        async Task<bool> Eventually(Func<bool> done)
+        {
+            for (int i = 0; i < 200 && !done(); i++) await Task.Delay(50);
+            return done();
+        }
+        int Cubes() => LevelFiles.Read(target).Level?.Layout?.Cubes.Count ?? -1;
+        Assert.True(await Eventually(() => Cubes() == 6), "the first layout was not written");
+
+        // Each save has a later stamp, as an editor's does, even within the file system's clock tick.
+        void Save(string json, int n)
+        {
+            File.WriteAllText(file, json);
+            File.SetLastWriteTimeUtc(file, DateTime.UtcNow.AddSeconds(n));
+        }
+        Save(Good.Replace("[[0, 0, 0], [0, 0, 5]]", "[[0, 0, 0], [0, 0, 8]]"), 1);
+        Assert.True(await Eventually(() => Cubes() == 9), "a save was not laid out again");
+
+        Save(Good.Replace("\"spikes\"", "\"lava\""), 2);
+        Assert.True(await Eventually(() => Errors().Contains("unknown hazard 'lava'")), "a broken save was not reported");
+        Assert.Equal(9, Cubes()); // the last good layout stays
+
+        stop.Cancel();
+        // Stops within a poll, with the state of the last save: refused.
+        Assert.Equal(Commands.BadFile, await watching.WaitAsync(TimeSpan.FromSeconds(10)));
+    }
+
+    [Theory]
+    [InlineData("13-my-first-level.json", "My First Level")]
+    [InlineData("canyon_run.json", "Canyon Run")]
+    [InlineData("42.json", "New Level")]
+    public void A_new_level_is_named_after_its_file(string file, string name) => Assert.Equal(name, Commands.NameFrom(file));
 
     const string Straight = """
         {

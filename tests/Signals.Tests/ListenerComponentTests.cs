@@ -22,7 +22,7 @@ public class ListenerComponentTests
         var signal = new Signal("go");
         var o = world.CreateObject("o");
         var counter = o.AddComponent<Counter>();
-        var listener = o.Listen(signal, counter, c => c.Hit());
+        var listener = o.Listen(signal, counter, static c => c.Hit());
 
         signal.Raise();
         listener.Enabled = false;
@@ -44,10 +44,10 @@ public class ListenerComponentTests
         var counter = o.AddComponent<Counter>();
         var plain = new Signal("p");
         var withPayload = new IntSignal("i");
-        o.Listen(plain, counter, (c, v) => c.Take(v), 42);
+        o.Listen(plain, counter, static (c, v) => c.Take(v), 42);
         plain.Raise();
         Assert.Equal(42, counter.lastValue);
-        o.Listen(withPayload, counter, (c, v) => c.Take(v));
+        o.Listen(withPayload, counter, static (c, v) => c.Take(v));
         withPayload.Raise(9);
         Assert.Equal(9, counter.lastValue);
     }
@@ -60,7 +60,7 @@ public class ListenerComponentTests
         var detector = template.AddChild("detector").AddComponent<Raiser>();
         detector.onEnter = new LocalSignal("onEnter");
         var counter = template.AddComponent<Counter>();
-        template.Listen(detector.onEnter, counter, c => c.Hit());
+        template.Listen(detector.onEnter, counter, static c => c.Hit());
 
         var a = world.Instantiate(template);
         var b = world.Instantiate(template);
@@ -80,7 +80,7 @@ public class ListenerComponentTests
         var shared = new Signal("levelWin");
         var template = new SceneObject("runner");
         var counter = template.AddComponent<Counter>();
-        template.Listen(shared, counter, c => c.Hit());
+        template.Listen(shared, counter, static c => c.Hit());
 
         var a = world.Instantiate(template);
         var b = world.Instantiate(template);

@@ -8,7 +8,8 @@ namespace Desktop;
 /// <summary>
 /// Draws the world through its main camera: a sky gradient, then every live mesh renderer batched by
 /// mesh and material kind into instanced draws of the lit shader (see-through ones last, blended, without
-/// writing depth; they are not sorted among themselves), then line ribbons.
+/// writing depth; they are not sorted among themselves), then the effect pass (renderers showing a flash,
+/// glow or dissolve, and particle systems, sorted back to front), then line ribbons.
 /// The world is left-handed and the graphics library right-handed, so the view matrix mirrors z and the
 /// culled face is flipped: what the camera sees on its right lands on the screen's right.
 /// </summary>
@@ -18,6 +19,7 @@ internal sealed class SceneRenderer : IDisposable
 
     readonly PrimitiveMeshes meshes = new();
     readonly LitShader lit = new();
+    readonly EffectPass effects = new();
     readonly Matrix4x4[][] batches;
     readonly int[] counts;
 
@@ -45,6 +47,7 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.DrawRectangleGradientV(0, 0, width, height, ToColor(sky), ToColor(horizon));
         Rlgl.DrawRenderBatchActive();
 
+        effects.Clear();
         FillBatches(world.Rendering.Renderers);
 
         var light = world.Rendering.MainLight;
@@ -66,7 +69,9 @@ internal sealed class SceneRenderer : IDisposable
         calls += DrawBatches(seeThrough: true);
         Rlgl.EnableDepthMask();
         Raylib.EndBlendMode();
-        LastDrawCalls = calls;
+        effects.Draw(world, camera, meshes, lit, new SceneLight(lightTravel, lightColor, ambient, ToVec3(camera.SkyColor ?? horizon),
+            ToVec3(camera.FogColor), fogRange));
+        LastDrawCalls = calls + effects.LastDrawCalls;
 
         DrawLines(world.Rendering.Lines, camera.Transform.Position);
         Rlgl.DrawRenderBatchActive();
@@ -97,6 +102,11 @@ internal sealed class SceneRenderer : IDisposable
             var material = r.RenderMaterial;
             var tint = material?.DrawColor ?? Rgba.White;
             if (tint.A <= 0.002f) continue;
+            if (material is { HasEffect: true })
+            {
+                effects.Queue(r);
+                continue;
+            }
             bool unlit = material is not null && material.Kind == Engine.Material.UnlitKind;
             int slot = (int)r.Mesh * 4 + (unlit ? 1 : 0) + (tint.A < 0.998f ? 2 : 0);
             var m = r.Transform.LocalToWorld;
@@ -169,6 +179,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        effects.Dispose();
         lit.Dispose();
         meshes.Dispose();
     }

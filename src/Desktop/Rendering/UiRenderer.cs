@@ -85,9 +85,7 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     void DrawImage(Image image, Rectangle dest)
     {
-        var tint = image.DrawColor;
-        if (image.GetComponent<Button>() is { } button) tint = Multiply(tint, button.StateTint);
-        var color = SceneRenderer.ToColor(tint);
+        var color = SceneRenderer.ToColor(image.DrawColor);
         if (color.A == 0) return;
         var sprite = image.Sprite;
         if (sprite is null || !textures.TryGet(sprite, out var texture))
@@ -254,7 +252,6 @@ internal sealed unsafe class UiRenderer : IDisposable
         return new Rectangle(r.X, r.Y + (r.Height - h) * 0.5f, r.Width, h);
     }
 
-    static Rgba Multiply(Rgba a, Rgba b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
     public void Dispose()
     {

@@ -13,8 +13,12 @@ public sealed class Transform
     Quat localRotation = Quat.Identity;
     Vec3 localScale = Vec3.One;
     Matrix4x4 localToWorld = Matrix4x4.Identity;
+    Matrix4x4 worldToLocal = Matrix4x4.Identity;
     Quat worldRotation = Quat.Identity;
     bool dirty = true;
+    // The inverse is made on first use after each refresh, so placing a child in world space (which goes
+    // through its parent's inverse) inverts once per parent move, not once per write.
+    bool inverseFresh;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -98,8 +102,13 @@ public sealed class Transform
     {
         get
         {
-            Matrix4x4.Invert(LocalToWorld, out var inv);
-            return inv;
+            Refresh();
+            if (!inverseFresh)
+            {
+                Matrix4x4.Invert(localToWorld, out worldToLocal);
+                inverseFresh = true;
+            }
+            return worldToLocal;
         }
     }
 
@@ -165,6 +174,7 @@ public sealed class Transform
             localToWorld = local * parent.LocalToWorld;
             worldRotation = Quat.Normalize(parent.Rotation * localRotation);
         }
+        inverseFresh = false;
         dirty = false;
     }
 }

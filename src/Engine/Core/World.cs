@@ -32,13 +32,16 @@ public sealed partial class World
         Physics = new PhysicsWorld(this);
         Routines = new RoutineRunner(this);
         Tweens = new TweenRunner(this);
-        Settings = new Settings(options.DataDirectory ?? Settings.DefaultDataDirectory(), Log);
+        Settings = new Settings(options.DataDirectory ?? ScratchDataDirectory(), Log);
         Rendering = new RenderRegistry();
         Audio = new AudioRegistry(this);
         Haptics = new Haptics(this);
         RethrowErrors = options.RethrowErrors;
         IsDevelopmentBuild = options.DevelopmentBuild;
     }
+
+    static string ScratchDataDirectory() =>
+        Path.Combine(Path.GetTempPath(), "VanishingTracks-scratch", Guid.NewGuid().ToString("N"));
 
     public Clock Clock { get; }
     public Log Log { get; }

@@ -3,7 +3,11 @@ namespace Engine;
 /// <summary>How a world is set up: where settings live, which log it writes to, and a seed for tests.</summary>
 public sealed class WorldOptions
 {
-    /// <summary>Folder for stored settings and reports; the player's data folder when null.</summary>
+    /// <summary>
+    /// Folder for stored settings and reports. The game passes the player's data folder; when null (tests,
+    /// tools) the world gets a scratch folder of its own under the temporary folder, so a world made without
+    /// one never writes into the player's progress.
+    /// </summary>
     public string? DataDirectory { get; init; }
 
     public Log? Log { get; init; }

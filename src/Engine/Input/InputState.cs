@@ -4,14 +4,30 @@ namespace Engine;
 /// The frame's pointer and touch snapshot. Hosts and tests queue raw events (<see cref="PointerDown"/>,
 /// <see cref="PointerMove"/>, <see cref="PointerUp"/>, touches) between frames; the world folds them into a
 /// snapshot at the start of each frame. Pixel positions have their origin at the lower-left, y up.
+/// <para>
+/// Presses and releases are kept in the order they came. A frame takes at most one press followed by at
+/// most one release, so a click shorter than a frame still reads as pressed and released in that frame;
+/// a release followed by a new press (a quick double click) leaves the new press for the next frame, so
+/// nobody sees a release while the finger is in fact down again.
+/// </para>
 /// </summary>
 public sealed class InputState
 {
+    [ThreadStatic] static InputState? current;
+
+    readonly struct PointerEvent(bool down, bool cancel, Vec2 position)
+    {
+        public readonly bool Down = down;
+        public readonly bool Cancel = cancel;
+        public readonly Vec2 Position = position;
+    }
+
     readonly List<Touch> touches = [];
     readonly List<Touch> pendingTouches = [];
+    readonly List<PointerEvent> pointerEvents = [];
+    // Whether the finger is down once every queued event has been taken, and where it was last seen.
+    bool downAfterQueue;
     bool down;
-    bool pressQueued;
-    bool releaseQueued;
     Vec2 pendingPosition;
     Vec2 lastPosition;
     // Key states indexed by Key: what the host reports, and this frame's snapshot.
@@ -21,6 +37,17 @@ public sealed class InputState
     readonly bool[] keysPressedPending = new bool[KeyCount];
     readonly bool[] keysPressed = new bool[KeyCount];
     const int KeyCount = (int)Key.Down + 1;
+
+    public InputState() => current = this;
+
+    /// <summary>The input of the world made or stepped last on this thread; what static input helpers read.</summary>
+    public static InputState? Current => current;
+
+    /// <summary>The first gamepad, if one is connected.</summary>
+    public GamepadState Gamepad { get; } = new();
+
+    /// <summary>What the player used last: a press of the pointer, a key, or a gamepad button or stick.</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Pointer;
 
     /// <summary>When off (the game's choice), at most one touch is reported per frame.</summary>
     public bool MultiTouchEnabled { get; set; } = true;
@@ -44,20 +71,38 @@ public sealed class InputState
         ScreenHeight = Math.Max(1, height);
     }
 
+    /// <summary>The finger went down at <paramref name="position"/>; a second report while it is down only moves it.</summary>
     public void PointerDown(Vec2 position)
     {
         pendingPosition = position;
-        if (!down) pressQueued = true;
-        down = true;
+        if (downAfterQueue) return;
+        pointerEvents.Add(new PointerEvent(true, false, position));
+        downAfterQueue = true;
     }
 
     public void PointerMove(Vec2 position) => pendingPosition = position;
 
+    /// <summary>The finger lifted at <paramref name="position"/>; ignored when it is not down.</summary>
     public void PointerUp(Vec2 position)
     {
         pendingPosition = position;
-        if (down) releaseQueued = true;
-        down = false;
+        if (!downAfterQueue) return;
+        pointerEvents.Add(new PointerEvent(false, false, position));
+        downAfterQueue = false;
+    }
+
+    /// <summary>True while the finger is down, counting what is queued for the next frame.</summary>
+    public bool PointerDownReported => downAfterQueue;
+
+    /// <summary>
+    /// The pointer was taken away without being lifted (the window lost focus mid-drag): it reads as released
+    /// next frame, and its touch as cancelled rather than ended.
+    /// </summary>
+    public void PointerCancel()
+    {
+        if (!downAfterQueue) return;
+        pointerEvents.Add(new PointerEvent(false, true, pendingPosition));
+        downAfterQueue = false;
     }
 
     /// <summary>Reports a key held (true) or let go (false); the next frame's snapshot takes it.</summary>
@@ -79,21 +124,34 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
-        PointerPressed = pressQueued;
-        PointerReleased = releaseQueued;
+        current = this;
+        bool pressed = false, released = false, cancelled = false;
+        int taken = 0;
+        Vec2 position = pendingPosition;
+        for (; taken < pointerEvents.Count; taken++)
+        {
+            var e = pointerEvents[taken];
+            // One press, then one release, per frame; anything after waits for the next.
+            if (e.Down ? pressed || released : released) break;
+            if (e.Down) { pressed = true; down = true; }
+            else { released = true; cancelled = e.Cancel; down = false; }
+        }
+        if (taken < pointerEvents.Count) position = pointerEvents[taken - 1].Position;
+        pointerEvents.RemoveRange(0, taken);
+
+        PointerPressed = pressed;
+        PointerReleased = released;
         // The frame of a press always reads as held, even when the release came in the same frame.
-        PointerHeld = down || pressQueued;
-        var delta = pendingPosition - lastPosition;
-        PointerPosition = pendingPosition;
-        lastPosition = pendingPosition;
-        pressQueued = false;
-        releaseQueued = false;
+        PointerHeld = down || pressed;
+        var delta = position - lastPosition;
+        PointerPosition = position;
+        lastPosition = position;
 
         touches.Clear();
         if (PointerPressed || PointerHeld || PointerReleased)
         {
             var phase = PointerPressed ? TouchPhase.Began
-                : PointerReleased ? TouchPhase.Ended
+                : PointerReleased ? (cancelled ? TouchPhase.Cancelled : TouchPhase.Ended)
                 : delta == Vec2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
             touches.Add(new Touch(0, phase, PointerPosition, delta));
         }
@@ -104,6 +162,7 @@ public sealed class InputState
         }
         pendingTouches.Clear();
 
+        bool anyKey = false;
         for (int i = 0; i < KeyCount; i++)
         {
             // A tap shorter than a frame still reads as pressed (and held) for one frame.
@@ -111,6 +170,12 @@ public sealed class InputState
             keysDown[i] = keysDownPending[i] || keysPressed[i];
             keysWereDown[i] = keysDownPending[i];
             keysPressedPending[i] = false;
+            if (keysPressed[i]) anyKey = true;
         }
+
+        Gamepad.BeginFrame();
+        if (PointerPressed) LastDevice = InputDevice.Pointer;
+        else if (anyKey) LastDevice = InputDevice.Keyboard;
+        else if (Gamepad.AnyPressed) LastDevice = InputDevice.Gamepad;
     }
 }

@@ -33,6 +33,7 @@ public sealed class Material
     readonly Dictionary<string, int> ints;
     readonly Dictionary<string, Rgba> colors;
     Rgba color;
+    bool hasEffect;
 
     public Material(string name, Rgba color, string kind = LitKind)
     {
@@ -52,6 +53,7 @@ public sealed class Material
         floats = new(from.floats, StringComparer.Ordinal);
         ints = new(from.ints, StringComparer.Ordinal);
         colors = new(from.colors, StringComparer.Ordinal);
+        hasEffect = from.hasEffect;
     }
 
     public string Name { get; set; }
@@ -74,7 +76,13 @@ public sealed class Material
     /// <summary>Grows on every change, so a renderer backend can tell when to re-read the material.</summary>
     public int Version { get; private set; }
 
-    public void SetFloat(string name, float value) { floats[name] = value; Version++; }
+    public void SetFloat(string name, float value)
+    {
+        floats[name] = value;
+        Version++;
+        if (name is FlashProperty or EmissionProperty or DissolveProperty)
+            hasEffect = GetFloat(FlashProperty) > 0.001f || GetFloat(EmissionProperty) > 0.001f || GetFloat(DissolveProperty) > 0.001f;
+    }
 
     /// <summary>The named float, or <paramref name="fallback"/> when the material has none by that name.</summary>
     public float GetFloat(string name, float fallback = 0f) => floats.TryGetValue(name, out var v) ? v : fallback;
@@ -88,8 +96,7 @@ public sealed class Material
     public Rgba GetColor(string name, Rgba fallback = default) => colors.TryGetValue(name, out var v) ? v : fallback;
 
     /// <summary>True when a flash, glow or dissolve is showing, so the surface needs the effect shader's attention.</summary>
-    public bool HasEffect =>
-        GetFloat(FlashProperty) > 0.001f || GetFloat(EmissionProperty) > 0.001f || GetFloat(DissolveProperty) > 0.001f;
+    public bool HasEffect => hasEffect;
 
     /// <summary>True when a float, int or colour property of this name has been set.</summary>
     public bool HasProperty(string name) => floats.ContainsKey(name) || ints.ContainsKey(name) || colors.ContainsKey(name);

@@ -18,6 +18,9 @@ public sealed class RenderRegistry
     readonly List<Canvas> canvases = [];
     Camera? mainCamera;
 
+    /// <summary>What user-interface elements without a material of their own draw with; shared by all of them, so treat it as read-only and copy it to change it.</summary>
+    public Material DefaultUiMaterial { get; } = new("Default UI", Rgba.White, Material.UnlitKind);
+
     public IReadOnlyList<MeshRenderer> Renderers => renderers.Items;
     public IReadOnlyList<LineRenderer> Lines => lines.Items;
     public IReadOnlyList<ParticleSystem> ParticleSystems => particleSystems.Items;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine;
 
 /// <summary>
@@ -20,7 +18,7 @@ public static class ScenePicker
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            float d = MeshBounds(r).RayDistance(ray.Origin, ray.Direction, nearest, out _);
+            float d = r.WorldBounds.RayDistance(ray.Origin, ray.Direction, nearest, out _);
             if (d >= 0f && d < nearest)
             {
                 nearest = d;
@@ -30,25 +28,5 @@ public static class ScenePicker
         if (world.Physics.Raycast(ray.Origin, ray.Direction, nearest, out var hit, includeTriggers: true) && hit.Distance < nearest)
             best = hit.Collider.SceneObject;
         return best;
-    }
-
-    /// <summary>The world box around a renderer's shape as it stands.</summary>
-    public static Bounds MeshBounds(MeshRenderer r)
-    {
-        var half = r.Mesh switch
-        {
-            PrimitiveMesh.Capsule or PrimitiveMesh.Cylinder => new Vec3(0.5f, 1f, 0.5f),
-            PrimitiveMesh.Quad => new Vec3(0.5f, 0.5f, 0f),
-            PrimitiveMesh.Plane => new Vec3(5f, 0f, 5f),
-            _ => new Vec3(0.5f),
-        };
-        var m = r.Transform.LocalToWorld;
-        var center = m.Translation;
-        // Row-vector matrix: the world extent on each axis sums the absolute local axes scaled by the half size.
-        var extent = new Vec3(
-            MathF.Abs(m.M11) * half.X + MathF.Abs(m.M21) * half.Y + MathF.Abs(m.M31) * half.Z,
-            MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z,
-            MathF.Abs(m.M13) * half.X + MathF.Abs(m.M23) * half.Y + MathF.Abs(m.M33) * half.Z);
-        return new Bounds(center - extent, center + extent);
     }
 }

@@ -7,7 +7,19 @@ namespace Engine;
 /// </summary>
 public sealed class Button : Component
 {
-    public bool Interactable = true;
+    bool interactable = true;
+
+    /// <summary>Whether the pointer can press it; a button that is not shows the disabled tint.</summary>
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            if (interactable == value) return;
+            interactable = value;
+            ShowState();
+        }
+    }
 
     /// <summary>The image that shows the button's state; the image on the same object when left empty.</summary>
     public Image? TargetImage;
@@ -33,18 +45,25 @@ public sealed class Button : Component
 
     public RectTransform? RectTransform => rect is { IsDestroyed: false } ? rect : rect = GetComponent<RectTransform>();
 
-    /// <summary>The tint the backend multiplies the target image with for the current state.</summary>
+    /// <summary>The tint for the current state, which the button writes into its target image's <see cref="Image.ControlTint"/>.</summary>
     public Rgba StateTint => !Interactable ? DisabledTint : pressed ? PressedTint : Rgba.White;
 
-    public void AddListener<T>(T target, Action<T> operation) where T : Component => OnClick.Add(ClickBinding.To(target, operation));
+    // The image carries the state's tint, so drawing an image needs no look-up of a button beside it.
+    void ShowState()
+    {
+        if (!IsAttached) return;
+        if ((TargetImage ?? GetComponent<Image>()) is { } image) image.ControlTint = StateTint;
+    }
+
+    public void AddListener<T>(T target, [StaticOperation] Action<T> operation) where T : Component => OnClick.Add(ClickBinding.To(target, operation));
 
     public void AddListener(Action action) => OnClick.Add(ClickBinding.To(action));
 
     /// <summary>Binds an operation to the moment the button goes down.</summary>
-    public void AddDownListener<T>(T target, Action<T> operation) where T : Component => OnDown.Add(ClickBinding.To(target, operation));
+    public void AddDownListener<T>(T target, [StaticOperation] Action<T> operation) where T : Component => OnDown.Add(ClickBinding.To(target, operation));
 
     /// <summary>Binds an operation to the moment the button comes back up.</summary>
-    public void AddUpListener<T>(T target, Action<T> operation) where T : Component => OnUp.Add(ClickBinding.To(target, operation));
+    public void AddUpListener<T>(T target, [StaticOperation] Action<T> operation) where T : Component => OnUp.Add(ClickBinding.To(target, operation));
 
     /// <summary>Runs the click bindings as if the player had clicked (does nothing while not interactable).</summary>
     public void Click()
@@ -71,9 +90,15 @@ public sealed class Button : Component
                 restSprite = null;
             }
         }
+        ShowState();
         var moment = value ? OnDown : OnUp;
         for (int i = 0; i < moment.Count; i++) moment[i].Invoke();
     }
+
+    protected internal override void OnEnable() => ShowState();
+
+    // Scenes often add the image after the button; by the first frame both are there.
+    protected internal override void OnFirstFrame() => ShowState();
 
     protected internal override void OnDisable() => SetPressed(false);
 }

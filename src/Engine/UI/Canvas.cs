@@ -23,6 +23,14 @@ public sealed class Canvas : Component
     /// <summary>Canvases are drawn in ascending order, so higher ones lie on top.</summary>
     public int SortOrder;
 
+    /// <summary>
+    /// Over the screen (the default), or a panel in the world: then its own rectangle's size is its size in
+    /// canvas units, one canvas unit is one world unit times its object's scale, and it takes no pointer presses.
+    /// </summary>
+    public CanvasRenderMode RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
+
+    public bool IsWorldSpace => RenderMode == CanvasRenderMode.WorldSpace;
+
     [NoCopy] readonly List<Graphic> graphics = [];
     [NoCopy] readonly List<Button> buttons = [];
     [NoCopy] Button? pressed;
@@ -35,6 +43,7 @@ public sealed class Canvas : Component
     {
         get
         {
+            if (IsWorldSpace) return 1f;
             float w = MathF.Log2(ScreenWidth / ReferenceWidth);
             float h = MathF.Log2(ScreenHeight / ReferenceHeight);
             float m = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
@@ -43,10 +52,12 @@ public sealed class Canvas : Component
     }
 
     /// <summary>The canvas's width in canvas units (the screen width divided by the scale factor).</summary>
-    public float Width => ScreenWidth / ScaleFactor;
+    public float Width => IsWorldSpace ? OwnSize.X : ScreenWidth / ScaleFactor;
 
     /// <summary>The canvas's height in canvas units.</summary>
-    public float Height => ScreenHeight / ScaleFactor;
+    public float Height => IsWorldSpace ? OwnSize.Y : ScreenHeight / ScaleFactor;
+
+    Vec2 OwnSize => GetComponent<RectTransform>()?.SizeDelta ?? new Vec2(ReferenceWidth, ReferenceHeight);
 
     /// <summary>The whole canvas in canvas units.</summary>
     public UiRect Rect => new(0f, 0f, Width, Height);
@@ -72,6 +83,7 @@ public sealed class Canvas : Component
     /// <summary>The topmost live, interactable button under a screen point, or null.</summary>
     public Button? ButtonAt(Vec2 pixel)
     {
+        if (IsWorldSpace) return null;
         buttons.Clear();
         Walk(SceneObject, null, buttons);
         for (int i = buttons.Count - 1; i >= 0; i--)

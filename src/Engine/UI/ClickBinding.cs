@@ -9,19 +9,23 @@ public sealed class ClickBinding : ICopyable
     readonly Action<Component>? onTarget;
     readonly Action? plain;
 
-    ClickBinding(Component? target, Action<Component>? onTarget, Action? plain)
+    ClickBinding(Component? target, Action<Component>? onTarget, Action? plain, Delegate? operation)
     {
         Target = target;
         this.onTarget = onTarget;
         this.plain = plain;
+        Operation = operation;
     }
 
     public Component? Target { get; }
 
-    public static ClickBinding To<T>(T target, Action<T> operation) where T : Component =>
-        new(target, c => operation((T)c), null);
+    /// <summary>The operation as the scene gave it (the target's, or the plain action), for the wiring report.</summary>
+    public Delegate? Operation { get; }
 
-    public static ClickBinding To(Action action) => new(null, null, action);
+    public static ClickBinding To<T>(T target, [StaticOperation] Action<T> operation) where T : Component =>
+        new(target, c => operation((T)c), null, operation);
+
+    public static ClickBinding To(Action action) => new(null, null, action, action);
 
     /// <summary>Calls the operation; a destroyed target is skipped.</summary>
     public void Invoke()
@@ -31,5 +35,5 @@ public sealed class ClickBinding : ICopyable
     }
 
     public object CopyFor(CopyContext context) =>
-        new ClickBinding(Target is null ? null : context.Remap(Target), onTarget, plain);
+        new ClickBinding(Target is null ? null : context.Remap(Target), onTarget, plain, Operation);
 }

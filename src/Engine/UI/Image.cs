@@ -16,11 +16,8 @@ public sealed class Image : Graphic
     /// <summary>Keeps the sprite's proportions inside the rectangle instead of stretching it.</summary>
     public bool PreserveAspect;
 
-    /// <summary>
-    /// An optional effect material. Its colour multiplies the tint, and its float "_Progress" (see
-    /// <see cref="ProgressProperty"/>) covers the screen by that much: 0 draws nothing, 1 the full image.
-    /// </summary>
-    public Material? Material;
+    // An effect material (Graphic.Material) multiplies the tint with its colour, and its float "_Progress"
+    // covers the screen by that much: 0 draws nothing, 1 the full image.
 
     /// <summary>The material float that transition effects drive from 0 (clear) to 1 (covered).</summary>
     public const string ProgressProperty = "_Progress";
@@ -28,14 +25,21 @@ public sealed class Image : Graphic
     /// <summary>Whether the pointer can hit this element (buttons use the rectangle).</summary>
     public bool RaycastTarget = true;
 
+    /// <summary>
+    /// The tint a control shows on this image for its state (a <see cref="Button"/> pressed or not interactable
+    /// writes it); white when no control drives the image.
+    /// </summary>
+    public Rgba ControlTint = Rgba.White;
+
     float fillAmount = 1f;
 
-    /// <summary>The tint the element is drawn with after its material: colour times material colour, alpha times progress.</summary>
+    /// <summary>The tint the element is drawn with: colour times control tint, times material colour, alpha times progress.</summary>
     public Rgba DrawColor
     {
         get
         {
-            var c = Color;
+            var t = ControlTint;
+            var c = new Rgba(Color.R * t.R, Color.G * t.G, Color.B * t.B, Color.A * t.A);
             if (Material is not { } m) return c;
             var mc = m.Color;
             float progress = m.HasProperty(ProgressProperty) ? Math.Clamp(m.GetFloat(ProgressProperty), 0f, 1f) : 1f;

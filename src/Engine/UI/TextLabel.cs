@@ -19,6 +19,16 @@ public sealed class TextLabel : Graphic
     /// <summary>Horizontal placement of each line: 0 left, 0.5 centre, 1 right.</summary>
     public float HorizontalFraction => (int)Alignment % 3 * 0.5f;
 
+    /// <summary>
+    /// Shows what <paramref name="text"/> holds, making a new string only when it reads differently from the label
+    /// now: a number written into a reused builder every frame costs a string only when the number changes.
+    /// </summary>
+    public void SetText(System.Text.StringBuilder text)
+    {
+        if (text.Equals(Text.AsSpan())) return;
+        Text = text.ToString();
+    }
+
     /// <summary>Vertical placement of the block: 0 bottom, 0.5 middle, 1 top.</summary>
     public float VerticalFraction => 1f - (int)Alignment / 3 * 0.5f;
 }

@@ -19,6 +19,8 @@ public class Joystick : Component
     public Signal? touchFinished;
     float width;
     float height;
+    // A finger that went down while the joystick was locked and is still down when it is freed.
+    bool adoptHeldPress;
 
     [NoCopy] RectTransform? baseRect;
     [NoCopy] Image? baseImage;
@@ -40,8 +42,19 @@ public class Joystick : Component
     {
         if (isLocked) return;
         var pointer = Input.PointerPosition;
+        // A phone's screen keeps its size, so it is read once; a desktop window can be resized, and then the
+        // base must still land under the pointer.
+        if (Input.ScreenWidth != (int)width || Input.ScreenHeight != (int)height)
+        {
+            width = Input.ScreenWidth;
+            height = Input.ScreenHeight;
+        }
+        // A press made while the joystick was locked (during the level's first frames, or the tap that
+        // starts the game) steers as soon as it is freed, instead of waiting for the finger to lift.
+        bool adopt = adoptHeldPress && Input.PointerHeld && !Input.PointerPressed && eventIndex != 1;
+        adoptHeldPress = false;
 
-        if (Input.PointerPressed)
+        if (Input.PointerPressed || adopt)
         {
             var canvasSize = canvas!.Rect.Size;
             stickPos = new Vec3(
@@ -100,7 +113,11 @@ public class Joystick : Component
         isLocked = true;
     }
 
-    public void MovementRelease() => isLocked = false;
+    public void MovementRelease()
+    {
+        if (isLocked && Input.PointerHeld && eventIndex != 1) adoptHeldPress = true;
+        isLocked = false;
+    }
 
     static float Map(float s, float a1, float a2, float b1, float b2) => (s - a1) * (b2 - b1) / (a2 - a1) + b1;
 }

@@ -15,7 +15,13 @@ public sealed class OrvandAdapter : Component
     /// <summary>User friendly level number (greater than 0, the one that keeps increasing): the played count, not the level index.</summary>
     public SharedInt? CurrentLevel;
 
-    OrvandSdk? OrvandInstance => OrvandSdk.Instance;
+    /// <summary>
+    /// The reporting services this adapter sends to, set by the scene; when left empty, the shared
+    /// <see cref="OrvandSdk.Instance"/>. A scene that sets it keeps its reports to itself (tests run side by side).
+    /// </summary>
+    public OrvandSdk? Services;
+
+    OrvandSdk? OrvandInstance => Services ?? OrvandSdk.Instance;
 
     /// <summary>Reports the start of the current level.</summary>
     public void Orvand_LevelStart() => Report(OrvandProgressionStatus.Start);

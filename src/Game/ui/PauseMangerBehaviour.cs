@@ -41,8 +41,8 @@ public class PauseMangerBehaviour : Component
     protected override void OnCreate()
     {
         var settings = World.Settings;
-        if (AudioStatus is not null) AudioStatus.Value = settings.Get(AudioKey, 1) == 1;
-        if (VibrationStatus is not null) VibrationStatus.Value = settings.Get(VibrationKey, 1) == 1;
+        if (AudioStatus is not null) AudioStatus.Value = settings.SettingsGetBool(AudioKey, true);
+        if (VibrationStatus is not null) VibrationStatus.Value = settings.SettingsGetBool(VibrationKey, true);
     }
 
     /// <summary>Opens the panel when it is closed and closes it when it is open, showing the matching face.</summary>
@@ -67,7 +67,7 @@ public class PauseMangerBehaviour : Component
     public void Save()
     {
         var settings = World.Settings;
-        if (AudioStatus is not null) settings.Set(AudioKey, AudioStatus.Value ? 1 : 0);
-        if (VibrationStatus is not null) settings.Set(VibrationKey, VibrationStatus.Value ? 1 : 0);
+        if (AudioStatus is not null) settings.SettingsSetBool(AudioKey, AudioStatus.Value);
+        if (VibrationStatus is not null) settings.SettingsSetBool(VibrationKey, VibrationStatus.Value);
     }
 }

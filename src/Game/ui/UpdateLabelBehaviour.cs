@@ -1,4 +1,4 @@
-using System.Globalization;
+using System.Text;
 
 namespace Zelvik.ZUI_Signals;
 
@@ -20,6 +20,8 @@ public class UpdateLabelBehaviour : Component
     /// <summary>The level number to show: the played count, not the level index.</summary>
     protected internal SharedInt? levelPlaying;
 
+    [NoCopy] readonly StringBuilder text = new(32);
+
     /// <summary>Writes <see cref="prependLabel"/>, a space and the level number into the label.</summary>
     public void ShowLabel()
     {
@@ -29,7 +31,14 @@ public class UpdateLabelBehaviour : Component
             SetText(NullRefText);
             return;
         }
-        SetText(prependLabel + " " + levelPlaying.Value.ToString(CultureInfo.InvariantCulture));
+        if (label is null)
+        {
+            SetText(""); // says what is missing
+            return;
+        }
+        // Written digit by digit into a reused builder: a label shown again with the same number makes no string.
+        text.Clear().Append(prependLabel).Append(' ').AppendNonAlloc(levelPlaying.Value);
+        label.SetText(text);
     }
 
     /// <summary>Clears the label when <see cref="isToHideAtLevelEnd"/> is true; otherwise leaves it.</summary>

@@ -2,7 +2,7 @@
 /// Base of a component of which the game has one: <see cref="Instance"/> finds it in the scene or makes it on
 /// first use, under a lock so that two threads asking at once get the same one. Once the application quits or
 /// any <typeparamref name="T"/> is destroyed, <see cref="Instance"/> warns and gives none for good, so nothing
-/// brings a singleton back to life while the game shuts down. A subclass that overrides OnDestroy calls the base.
+/// brings a singleton back to life while the game shuts down. A subclass that overrides OnCreate or OnDestroy calls the base.
 /// </summary>
 public abstract class Singleton<T> : Component where T : Component, new()
 {
@@ -39,7 +39,11 @@ public abstract class Singleton<T> : Component where T : Component, new()
         }
     }
 
+    protected override void OnCreate() => World.Quitting += MarkShuttingDown;
+
     protected override void OnDestroy() => m_ShuttingDown = true;
+
+    static void MarkShuttingDown() => m_ShuttingDown = true;
 
     static T? FindInScene(World world)
     {

@@ -26,16 +26,22 @@ public static class GameLevels
         }
 
         var levels = new List<LevelEntry>(loaded.Count);
-        foreach (var (template, file) in loaded)
-        {
-            var info = template.GetComponent<LevelInfo>()!;
-            info.hint = ctx.Assets.levelHint;
-            var runner = PlayerRunner.Build(ctx.Assets, ctx.CamRef, info.runnerStart);
-            runner.SceneObject.SetParent(template, keepWorldPose: false);
-            LevelWiring.BindRunner(template, runner, ctx.Assets);
-            string name = string.IsNullOrWhiteSpace(info.levelName) ? Path.GetFileNameWithoutExtension(file) : info.levelName;
-            levels.Add(new LevelEntry(name, template, info.skippable));
-        }
+        foreach (var (template, file) in loaded) levels.Add(Entry(template, Path.GetFileNameWithoutExtension(file), ctx));
         return levels;
+    }
+
+    /// <summary>A level made in memory (a generated one, laid out and found good) as a playable level.</summary>
+    public static LevelEntry FromLevel(LevelFile laidOut, LevelContext ctx) =>
+        Entry(LevelTemplateBuilder.Build(laidOut, LevelBindings.For(ctx.Assets)), laidOut.Name, ctx);
+
+    static LevelEntry Entry(SceneObject template, string fallbackName, LevelContext ctx)
+    {
+        var info = template.GetComponent<LevelInfo>()!;
+        info.hint = ctx.Assets.levelHint;
+        var runner = PlayerRunner.Build(ctx.Assets, ctx.CamRef, info.runnerStart);
+        runner.SceneObject.SetParent(template, keepWorldPose: false);
+        LevelWiring.BindRunner(template, runner, ctx.Assets);
+        string name = string.IsNullOrWhiteSpace(info.levelName) ? fallbackName : info.levelName;
+        return new LevelEntry(name, template, info.skippable);
     }
 }

@@ -1,4 +1,6 @@
+using System.Text;
 using System.Text.Json;
+using Engine;
 using System.Text.Json.Serialization;
 
 namespace Scenes.Levels;
@@ -17,13 +19,28 @@ public static class LevelFiles
         AllowTrailingCommas = true,
         WriteIndented = true,
         Converters = { new VectorConverter() },
+        // Two values for one field leave the reader to pick one; an author meant one of them.
+        AllowDuplicateProperties = false,
+        MaxDepth = LevelLimits.MaxDepth,
     };
 
     /// <summary>Parses and checks <paramref name="json"/>; <paramref name="file"/> names it in problems.
     /// The level is null when it did not parse; problems is empty when it is good.</summary>
-    public static (LevelFile? Level, List<LevelProblem> Problems) Parse(string json, string file)
+    public static (LevelFile? Level, List<LevelProblem> Problems) Parse(string json, string file) => Parse(Encoding.UTF8.GetBytes(json), file);
+
+    /// <summary>Parses and checks the UTF-8 text <paramref name="json"/>; every problem carries its JSON path
+    /// and, where the file has it, its line.</summary>
+    public static (LevelFile? Level, List<LevelProblem> Problems) Parse(ReadOnlySpan<byte> json, string file)
     {
         var problems = new List<LevelProblem>();
+        if (json.StartsWith("\uFEFF"u8)) json = json[3..];
+        if (json.Length > LevelLimits.MaxFileBytes)
+        {
+            problems.Add(new LevelProblem(file, "$", $"the file is {BoundedFile.Size(json.Length)}, over the limit of {BoundedFile.Size(LevelLimits.MaxFileBytes)}"));
+            return (null, problems);
+        }
+        LevelJsonScan.NullEntries(json, file, problems);
+        if (problems.Count > 0) return (null, Capped(problems, file));
         LevelFile? level;
         try
         {
@@ -31,31 +48,54 @@ public static class LevelFiles
         }
         catch (JsonException e)
         {
-            problems.Add(new LevelProblem(file, Where(e), Cleaned(e.Message)));
+            problems.Add(new LevelProblem(file, string.IsNullOrEmpty(e.Path) ? "$" : e.Path, Cleaned(e.Message))
+            {
+                Line = e.LineNumber is long line ? (int)line + 1 : null,
+            });
             return (null, problems);
         }
         if (level is null)
         {
-            problems.Add(new LevelProblem(file, "$", "the file holds null instead of a level"));
+            problems.Add(new LevelProblem(file, "$", "the file holds null instead of a level") { Line = 1 });
             return (null, problems);
         }
         LevelRules.Check(level, file, problems);
+        if (problems.Count > 0) problems = WithLines(Capped(problems, file), json);
         return (level, problems);
     }
 
-    /// <summary>Reads and checks the level file at <paramref name="path"/>; an unreadable file is a problem too.</summary>
+    /// <summary>Reads and checks the level file at <paramref name="path"/>. Only a regular file within
+    /// <see cref="LevelLimits.MaxFileBytes"/> is read; anything else is a problem too.</summary>
     public static (LevelFile? Level, List<LevelProblem> Problems) Read(string path)
     {
-        string json;
-        try
+        switch (BoundedFile.Read(path, LevelLimits.MaxFileBytes, out var bytes, out var problem))
         {
-            json = File.ReadAllText(path);
+            case BoundedFile.Status.Missing:
+                return (null, [new LevelProblem(path, "$", "the file cannot be read: there is no such file")]);
+            case BoundedFile.Status.Refused:
+                return (null, [new LevelProblem(path, "$", "the file cannot be read: " + problem)]);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return (null, [new LevelProblem(path, "$", "the file cannot be read: " + e.Message)]);
-        }
-        return Parse(json, path);
+        return Parse(bytes, path);
+    }
+
+    static List<LevelProblem> Capped(List<LevelProblem> problems, string file)
+    {
+        if (problems.Count <= LevelLimits.MaxProblems) return problems;
+        int more = problems.Count - LevelLimits.MaxProblems;
+        var kept = problems.GetRange(0, LevelLimits.MaxProblems);
+        kept.Add(new LevelProblem(file, "$", $"and {more} more problem(s) like these"));
+        return kept;
+    }
+
+    static List<LevelProblem> WithLines(List<LevelProblem> problems, ReadOnlySpan<byte> json)
+    {
+        var wanted = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var p in problems) wanted.Add(p.Location);
+        var lines = LevelJsonScan.LinesOf(json, wanted);
+        for (int i = 0; i < problems.Count; i++)
+            if (problems[i].Line is null && lines.TryGetValue(problems[i].Location, out int line))
+                problems[i] = problems[i] with { Line = line };
+        return problems;
     }
 
     public static string ToJson(LevelFile level) => JsonSerializer.Serialize(level, options);
@@ -83,12 +123,6 @@ public static class LevelFiles
         {
             if (File.Exists(tmp)) File.Delete(tmp);
         }
-    }
-
-    static string Where(JsonException e)
-    {
-        var path = string.IsNullOrEmpty(e.Path) ? "$" : e.Path;
-        return e.LineNumber is long line ? $"{path} (line {line + 1}, column {(e.BytePositionInLine ?? 0) + 1})" : path;
     }
 
     // The serializer's message repeats the location at its end; keep only the rule.

@@ -11,8 +11,34 @@ namespace Scenes.Levels;
 /// </summary>
 public static class LevelLayout
 {
+    /// <summary>Reads an authored level, lays it out and checks the result with the same rules the game
+    /// uses; null with every problem when any step fails. What only the expansion shows (a path that shrank to
+    /// one point, a hazard past a path's end, a rise that cannot get stairs) is found here.</summary>
+    public static (LevelFile? LaidOut, List<LevelProblem> Problems) ReadAndLayOut(string file)
+    {
+        var (level, problems) = LevelFiles.Read(file);
+        if (level is null || problems.Count > 0) return (null, problems);
+        if (level.Kind != LevelFile.AuthoredKind)
+            return (null, [new LevelProblem(file, "$.kind", $"layout takes an authored level, and this one is '{level.Kind}'")]);
+        LevelFile laidOut;
+        try
+        {
+            laidOut = LayOut(level, file, problems);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
+        {
+            return (null, [new LevelProblem(file, "$.track", "the track could not be laid out: " + e.Message)]);
+        }
+        LevelRules.Check(laidOut, file, problems);
+        return problems.Count > 0 ? (null, problems) : (laidOut, problems);
+    }
+
     /// <summary>Lays out <paramref name="authored"/>, which <see cref="LevelRules"/> found good.</summary>
-    public static LevelFile LayOut(LevelFile authored)
+    public static LevelFile LayOut(LevelFile authored) => LayOut(authored, "", []);
+
+    /// <summary>Lays out <paramref name="authored"/>; what keeps the track from being run as laid out (a rise
+    /// without stairs) goes to <paramref name="problems"/>, naming <paramref name="file"/>.</summary>
+    public static LevelFile LayOut(LevelFile authored, string file, List<LevelProblem> problems)
     {
         var track = authored.Track;
         var root = new SceneObject("Layout");
@@ -33,6 +59,14 @@ public static class LevelLayout
             controller.paths.Add(pathObject.AddComponent<PathReader>());
         }
         controller.SetCubes();
+        foreach (var (p, k) in controller.UnclimbableRises)
+        {
+            var along = controller.paths[p].path;
+            problems.Add(new LevelProblem(file, $"$.track.paths[{p}].waypoints",
+                $"path {p} rises at point {k} {Show(along[k])} right after point {k - 1} {Show(along[k - 1])}, which it shares with path {p - 1}; " +
+                $"that cube already leads on along path {p - 1} and cannot carry stairs up as well, so the rise cannot be climbed. " +
+                "Leave the shared cubes on the flat for one point before rising"));
+        }
 
         for (int p = 0; p < track.PathsAmount; p++)
         {
@@ -76,7 +110,15 @@ public static class LevelLayout
             RunnerStart = authored.RunnerStart,
             Finish = authored.Finish,
             Rivals = authored.Rivals,
-            Track = authored.Track,
+            // An authored level may leave its timetables out; the laid-out one carries what the layout filled in.
+            Track = new TrackData
+            {
+                PathsAmount = track.PathsAmount,
+                CreationSpeed = track.CreationSpeed,
+                TimeToCreate = [.. controller.timeToCreate],
+                TimeToDelete = [.. controller.timeToDelete],
+                Paths = track.Paths,
+            },
             Layout = new LayoutData
             {
                 Points = points,
@@ -87,8 +129,13 @@ public static class LevelLayout
         };
     }
 
-    // Six decimals keep the files readable; a point is still found by its truncated identifier.
-    static float Round(float f) => MathF.Round(f, 5);
+    // Five decimals keep the files readable; a point is still found by its truncated identifier. Past about
+    // 167 units, f * 10^5 no longer fits a float's precision and the float rounding lost the units (5369 came
+    // back as 5368.9997, another cube's identifier), so there the rounding is done in double. Nearer the
+    // origin the float rounding stays, so the files laid out so far come out the same.
+    static float Round(float f) => MathF.Abs(f) < 160f ? MathF.Round(f, 5) : (float)Math.Round(f, 5);
 
     static float[] Arr(Vec3 v) => [Round(v.X), Round(v.Y), Round(v.Z)];
+
+    static string Show(Vec3 v) => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"({Round(v.X)}, {Round(v.Y)}, {Round(v.Z)})");
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Scenes.Effects;
 using Scenes.Parts;
 using Scenes.Shared;
 using Scenes.Templates;
@@ -28,7 +29,7 @@ public static class LevelTemplateBuilder
         });
 
         var track = BuildTrack(root, level, layout, bindings);
-        root.Listen(assets.gameplayStart, track, t => t.LevelStarted());
+        root.Listen(assets.gameplayStart, track, static t => t.LevelStarted());
 
         if (level.Rivals.Count > 0 && bindings.RivalTemplate is not null)
         {
@@ -52,6 +53,7 @@ public static class LevelTemplateBuilder
         // created once (its collider in the physics grid, its renderers registered) before the track switches
         // them off. A builder switching a cube on later then costs no allocation.
         var cubesParent = root.AddChild("Cubes");
+        var trackEffects = root.AddChild("Track Effects").AddComponent(new TrackEffects());
         var trackObject = root.AddChild("Track");
         var track = trackObject.AddComponent(new PathController
         {
@@ -101,6 +103,7 @@ public static class LevelTemplateBuilder
             cube.Transform.LocalPosition = Vec(data.Position);
             cube.SetParent(cubesParent, keepWorldPose: false);
             cube.GetComponent<CubeID>()!.ID = data.Id;
+            cube.GetComponent<CubeLook>()?.effects = trackEffects;
             // Stairs before the turn, as the layout does: the inner steps are placed unturned in world space
             // and then turn with the top.
             var traps = cube.GetComponent<CubeTraps>()!;

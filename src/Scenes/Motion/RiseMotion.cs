@@ -12,10 +12,13 @@ public sealed class RiseMotion : Component
 
     protected override void OnCreate() => rest = Transform.LocalPosition;
 
+    /// <summary>Where in its period the motion is now, 0 to 1; the rise begins at 0.</summary>
+    public float Phase => (float)(Time.Time % period) / period;
+
     protected override void OnFrame()
     {
         // Mostly up, with a quick drop and a short wait below, so the player sees them coming.
-        float phase = (float)(Time.Time % period) / period;
+        float phase = Phase;
         float up = phase < 0.15f ? phase / 0.15f : phase < 0.65f ? 1f : phase < 0.75f ? 1f - (phase - 0.65f) / 0.1f : 0f;
         Transform.LocalPosition = rest + new Vec3(0f, height * up, 0f);
     }

@@ -33,6 +33,18 @@ public static class FinishLine
             post.Transform.LocalScale = new Vec3(0.12f, 0.8f, 0.12f);
             post.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Cylinder, SharedMaterial = light });
         }
+        // A flag on each post, bobbing in counter-step: the finish reads as a goal from far down the track.
+        var flagMaterial = new Material("Finish Flag", Palette.Tiles[2]);
+        var flagSwing = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
+        for (int side = 0; side < 2; side++)
+        {
+            float x = (side == 0 ? -1f : 1f) * (width / 2f + 0.1f);
+            var flag = line.AddChild("flag");
+            flag.Transform.LocalPosition = new Vec3(x + (side == 0 ? -0.2f : 0.2f), side == 0 ? 2.2f : 2.36f, 0f);
+            flag.Transform.LocalScale = new Vec3(0.34f, 0.22f, 0.04f);
+            flag.AddComponent(new MeshRenderer { SharedMaterial = flagMaterial }).CastShadow = false;
+            flag.AddComponent(new PingPongMover { speed = 0.8f, magnitude = 0.16f, isReverse = side == 1, easeCurve = flagSwing });
+        }
         var banner = line.AddChild("banner");
         banner.Transform.LocalPosition = new Vec3(0f, 2.05f, 0f);
         banner.Transform.LocalScale = new Vec3(width + 0.3f, 0.3f, 0.06f);

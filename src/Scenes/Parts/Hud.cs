@@ -70,6 +70,10 @@ public sealed class Hud
         var button = b.SceneObject.AddComponent(new Button { TargetImage = image });
         var bl = Pieces.Element(b.SceneObject, "Label", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(540f, 120f));
         bl.SceneObject.AddComponent(new TextLabel { Text = action, FontSize = 62f, Color = Rgba.White });
+        // Enter or the pad's south button presses it too; the key is named under it while one is in use.
+        var kh = Pieces.Element(card.SceneObject, "Key Hint", new Vec2(0.5f, 0f), new Vec2(0f, 48f), new Vec2(560f, 50f));
+        var keyHint = kh.SceneObject.AddComponent(new TextLabel { FontSize = 36f, Color = Ink.WithAlpha(0.55f) });
+        backdrop.SceneObject.AddComponent(new PanelKeyButton { button = button, keyHint = keyHint });
 
         var panel = backdrop.SceneObject.AddComponent(new UiPanel { card = card.SceneObject });
         backdrop.SceneObject.SetActive(false);

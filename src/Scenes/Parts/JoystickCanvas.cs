@@ -44,10 +44,18 @@ public static class JoystickCanvas
             touchStarted = assets.touchStarted,
             touchFinished = assets.touchFinished,
         });
+        // The keyboard and a gamepad steer through the same outputs, shown on the same ring.
+        baseObject.AddComponent(new KeySteering
+        {
+            joystick = stick,
+            joySpeed = assets.joySpeed,
+            joyAngle = assets.joyAngle,
+            joyVector = assets.joyVector,
+        });
         // Free while a round is played, locked once it is decided.
-        canvasObject.Listen(assets.gameplayStart, stick, j => j.MovementRelease());
-        canvasObject.Listen(assets.levelWin, stick, j => j.MovementLock());
-        canvasObject.Listen(assets.levelFail, stick, j => j.MovementLock());
+        canvasObject.Listen(assets.gameplayStart, stick, static j => j.MovementRelease());
+        canvasObject.Listen(assets.levelWin, stick, static j => j.MovementLock());
+        canvasObject.Listen(assets.levelFail, stick, static j => j.MovementLock());
         world.Add(canvasObject);
         return (canvasObject, stick);
     }

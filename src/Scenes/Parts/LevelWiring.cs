@@ -14,10 +14,10 @@ public static class LevelWiring
     public static void BindRunner(SceneObject level, PlayerMovement runner, GameAssets assets)
     {
         var b = level.AddChild("Level Bindings");
-        b.Listen(assets.finishWin, runner, r => r.Win());
-        b.Listen(assets.finishFail, runner, r => r.Lose());
-        b.Listen(assets.trapHit, runner, r => r.Lose());
-        b.Listen(assets.onStairs, runner, (r, v) => r.SetPlayerMovement(v), false);
-        b.Listen(assets.outOfStairs, runner, (r, v) => r.SetPlayerMovement(v), true);
+        b.Listen(assets.finishWin, runner, static r => r.Win());
+        b.Listen(assets.finishFail, runner, static r => r.Lose());
+        b.Listen(assets.trapHit, runner, static r => r.Lose());
+        b.Listen(assets.onStairs, runner, static (r, v) => r.SetPlayerMovement(v), false);
+        b.Listen(assets.outOfStairs, runner, static (r, v) => r.SetPlayerMovement(v), true);
     }
 }

@@ -46,8 +46,12 @@ public static class Stage
             OnLevelFail = assets.levelFail,
             OnLevelRetry = assets.levelRetry,
         });
-        flow.AddComponent(new StartSignal { signal = assets.levelLoaded, delay = startDelay });
-        flow.Listen(assets.levelLoaded, manager, m => m.OnLevelLoaded());
+        // "The level is ready" once the scene has had its first frame (everything made in it, such as spawned
+        // rivals, has started by then) and the delay has passed.
+        var timer = flow.AddComponent(new TimerHelper { duration = startDelay });
+        timer.callback.Add(timer, static (_, loaded) => loaded.Raise(), assets.levelLoaded);
+        flow.AddComponent<LifecycleCallbacks>().FirstFrameCallback!.Add(timer, static t => t.StartTimer());
+        flow.Listen(assets.levelLoaded, manager, static m => m.OnLevelLoaded());
         return manager;
     }
 

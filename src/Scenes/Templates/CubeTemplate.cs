@@ -1,5 +1,6 @@
 using Engine;
 using Scenes.Parts;
+using Scenes.Effects;
 using Scenes.Shared;
 
 namespace Scenes.Templates;
@@ -23,7 +24,9 @@ public static class CubeTemplate
         var top = cube.AddChild("top");
         var look = top.AddChild("look");
         look.Transform.LocalScale = new Vec3(0.96f, 1f, 0.96f);
-        look.AddComponent(new MeshRenderer { SharedMaterial = m.Tile });
+        var lookRenderer = look.AddComponent(new MeshRenderer { SharedMaterial = m.Tile });
+        // The level's track effects are set on each copy by the level builder.
+        cube.AddComponent(new CubeLook { look = lookRenderer });
 
         traps.spikes = Spikes(top, assets, m);
         traps.laser = Laser(top, assets, m);
@@ -56,11 +59,12 @@ public static class CubeTemplate
         var spikes = Hazard(top, "spikes");
         spikes.AddComponent(new BoxCollider { Center = new Vec3(0f, 0.75f, 0f), Size = new Vec3(0.8f, 0.5f, 0.8f), IsTrigger = true });
         spikes.AddComponent(new TrapCollision { trapHit = assets.trapHit });
-        Pieces.Mesh(spikes, "plate", PrimitiveMesh.Cube, m.Dark, new Vec3(0f, 0.505f, 0f), new Vec3(0.8f, 0.02f, 0.8f));
-        // The points rest inside the cube and rise out of it.
+        var plate = Pieces.Mesh(spikes, "plate", PrimitiveMesh.Cube, m.Dark, new Vec3(0f, 0.505f, 0f), new Vec3(0.8f, 0.02f, 0.8f));
+        // The points rest inside the cube and rise out of it; the plate blushes red just before they do.
         var points = spikes.AddChild("points");
         points.Transform.LocalPosition = new Vec3(0f, 0.3f, 0f);
-        points.AddComponent(new RiseMotion { height = 0.38f, period = 1.6f });
+        var rise = points.AddComponent(new RiseMotion { height = 0.38f, period = 1.6f });
+        spikes.AddComponent(new SpikeWarning { rise = rise, plate = plate });
         for (int i = 0; i < 4; i++)
         {
             float x = i % 2 == 0 ? -0.2f : 0.2f, z = i < 2 ? -0.2f : 0.2f;
@@ -75,6 +79,10 @@ public static class CubeTemplate
         laser.SetActive(false);
         Pieces.Mesh(laser, "post left", PrimitiveMesh.Cylinder, m.Dark, new Vec3(-0.46f, 0.85f, 0f), new Vec3(0.1f, 0.35f, 0.1f));
         Pieces.Mesh(laser, "post right", PrimitiveMesh.Cylinder, m.Dark, new Vec3(0.46f, 0.85f, 0f), new Vec3(0.1f, 0.35f, 0.1f));
+        // The emitters facing each other across the track glow up before the beam comes on.
+        var emitterLeft = Pieces.Mesh(laser, "emitter left", PrimitiveMesh.Sphere, m.Danger, new Vec3(-0.42f, 0.8f, 0f), new Vec3(0.09f, 0.09f, 0.09f));
+        var emitterRight = Pieces.Mesh(laser, "emitter right", PrimitiveMesh.Sphere, m.Danger, new Vec3(0.42f, 0.8f, 0f), new Vec3(0.09f, 0.09f, 0.09f));
+        emitterLeft.CastShadow = emitterRight.CastShadow = false;
         var beam = laser.AddChild("beam");
         beam.Layer = Layers.Hazard;
         beam.Transform.LocalPosition = new Vec3(0f, 0.8f, 0f);
@@ -86,7 +94,8 @@ public static class CubeTemplate
         glow.CastShadow = false;
         glow.Enabled = false;
         var anim = glow.SceneObject.AddComponent(new Animator { Controller = BeamLook.Controller() });
-        laser.AddComponent(new LaseController { collider = volume, anim = anim });
+        var timer = laser.AddComponent(new LaseController { collider = volume, anim = anim });
+        laser.AddComponent(new LaserWarning { laser = timer, left = emitterLeft, right = emitterRight });
         return laser;
     }
 
@@ -96,11 +105,8 @@ public static class CubeTemplate
         saw.AddComponent(new BoxCollider { Center = new Vec3(0f, 0.75f, 0f), Size = new Vec3(0.7f, 0.5f, 0.2f), IsTrigger = true });
         saw.AddComponent(new TrapCollision { trapHit = assets.trapHit });
         Pieces.Mesh(saw, "slot", PrimitiveMesh.Cube, m.Dark, new Vec3(0f, 0.505f, 0f), new Vec3(0.8f, 0.02f, 0.12f));
-        // Half sunk into the cube, standing across the track and spinning about its own axis.
-        var blade = Pieces.Mesh(saw, "blade", PrimitiveMesh.Cylinder, m.Metal, new Vec3(0f, 0.5f, 0f), new Vec3(0.72f, 0.04f, 0.72f));
-        blade.Transform.LocalRotation = Euler.ToQuat(90f, 0f, 0f);
-        blade.SceneObject.AddComponent(new SpinMotion { axis = Vec3.UnitY, degreesPerSecond = 540f });
-        Pieces.Mesh(blade.SceneObject, "hub", PrimitiveMesh.Cylinder, m.Danger, Vec3.Zero, new Vec3(0.3f, 1.5f, 0.3f));
+        // A toothed blade half sunk into the cube, standing across the track and spinning about its own axis.
+        HazardLooks.Saw(saw, m.Metal, m.Danger);
         return saw;
     }
 

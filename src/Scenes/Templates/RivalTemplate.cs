@@ -24,19 +24,19 @@ public static class RivalTemplate
         var anim = rival.AddComponent(new Animator { Controller = RunnerPoses.Rival() });
         var controller = rival.AddComponent(new EnemyController { anim = anim, mesh = bodyMesh, speed = assets.enemySpeed });
         // The race starts for every copy with the game's gameplay start.
-        rival.Listen(assets.gameplayStart, controller, c => c.StartToWalk());
+        rival.Listen(assets.gameplayStart, controller, static c => c.StartToWalk());
 
         // Detectors sit just below the feet so they meet the ground cubes' tops. The side ones trail the feet
         // by 0.6: a side opening is first seen, and a side turn taken, when the rival stands at its middle.
         var front = Detector(rival, "front detector", new Vec3(0f, -0.05f, 0.62f));
-        rival.Listen(front.onEnter!, controller, c => c.OnPath());
-        rival.Listen(front.onExit!, controller, c => c.OutOfPath());
+        rival.Listen(front.onEnter!, controller, static c => c.OnPath());
+        rival.Listen(front.onExit!, controller, static c => c.OutOfPath());
         var right = Detector(rival, "right detector", new Vec3(-1f, -0.05f, -0.6f));
-        rival.Listen(right.onEnter!, controller, (c, v) => c.OnRight(v), true);
-        rival.Listen(right.onExit!, controller, (c, v) => c.OnRight(v), false);
+        rival.Listen(right.onEnter!, controller, static (c, v) => c.OnRight(v), true);
+        rival.Listen(right.onExit!, controller, static (c, v) => c.OnRight(v), false);
         var left = Detector(rival, "left detector", new Vec3(1f, -0.05f, -0.6f));
-        rival.Listen(left.onEnter!, controller, (c, v) => c.OnLeft(v), true);
-        rival.Listen(left.onExit!, controller, (c, v) => c.OnLeft(v), false);
+        rival.Listen(left.onEnter!, controller, static (c, v) => c.OnLeft(v), true);
+        rival.Listen(left.onExit!, controller, static (c, v) => c.OnLeft(v), false);
         return rival;
     }
 

@@ -1,5 +1,7 @@
 using Engine;
+using Scenes.Effects;
 using Scenes.Shared;
+using Zelvik;
 
 namespace Scenes.Templates;
 
@@ -25,17 +27,25 @@ public static class TrackHeads
         look.Transform.LocalPosition = new Vec3(0f, 1.3f, 0f);
         var shell = look.AddChild("shell");
         shell.Transform.LocalScale = new Vec3(0.5f, 0.3f, 0.5f);
-        shell.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Sphere, SharedMaterial = new Material(name + " Shell", body) });
+        var shellRenderer = shell.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Sphere, SharedMaterial = new Material(name + " Shell", body) });
         var nose = look.AddChild("nose");
         nose.Transform.LocalPosition = new Vec3(0f, 0f, 0.28f);
         nose.Transform.LocalScale = new Vec3(0.12f, 0.12f, 0.12f);
-        nose.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Sphere, SharedMaterial = new Material(name + " Eye", glow, Material.UnlitKind) });
+        var eye = nose.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Sphere, SharedMaterial = new Material(name + " Eye", glow, Material.UnlitKind) });
         var beam = look.AddChild("beam");
         beam.Transform.LocalPosition = new Vec3(0f, -0.45f, 0f);
         beam.Transform.LocalScale = new Vec3(0.35f, 0.45f, 0.35f);
         beam.Transform.LocalRotation = Euler.ToQuat(180f, 0f, 0f);
         var r = beam.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Cone, SharedMaterial = new Material(name + " Beam", glow.WithAlpha(0.55f), Material.UnlitKind) });
         r.CastShadow = false;
+        // The head lights up as it sets off: its shell and eye glow up over a second and keep pulsing.
+        var animator = head.AddComponent(new ShaderAnimator
+        {
+            shaderParams = { new ShaderParamFloat { param = Material.EmissionProperty, finalValue = 0.55f } },
+        });
+        animator.AddRenderer(shellRenderer);
+        animator.AddRenderer(eye);
+        head.AddComponent(new GlowWhenActive { animator = animator });
         return head;
     }
 }

@@ -66,6 +66,19 @@ public static class JsonLines
         return line;
     }
 
+    /// <summary>The JSON path and line of a problem's location; a parse error's location already carries its line.</summary>
+    public static (string Path, int? Line) Place(string location, string? json)
+    {
+        int cut = location.IndexOf(" (line ", StringComparison.Ordinal);
+        if (cut >= 0)
+        {
+            var rest = location[(cut + 7)..];
+            int end = rest.IndexOfAny([',', ')']);
+            return (location[..cut], end > 0 && int.TryParse(rest[..end], out int given) ? given : null);
+        }
+        return (location, json is null ? null : LineOf(json, location));
+    }
+
     static bool Matches(List<string> path, string? part, List<string> target, int depth)
     {
         if (depth > target.Count) return false;

@@ -96,6 +96,37 @@ public class TransformTests
     }
 
     [Fact]
+    public void The_inverse_follows_every_change_up_the_chain()
+    {
+        var root = new SceneObject("root");
+        var parent = root.AddChild("p");
+        var child = parent.AddChild("c");
+        child.Transform.LocalPosition = new Vec3(0, 1, 0);
+        for (int step = 0; step < 4; step++)
+        {
+            // Read the inverse, then move, turn or scale something above: the next read must see it.
+            Near(Vec3.Zero, child.Transform.InverseTransformPoint(child.Transform.Position));
+            switch (step)
+            {
+                case 0: root.Transform.LocalPosition = new Vec3(3, 0, -2); break;
+                case 1: parent.Transform.LocalEulerAngles = new Vec3(0, 90, 0); break;
+                case 2: root.Transform.LocalScale = new Vec3(2, 2, 2); break;
+                case 3: child.Transform.Position = new Vec3(7, 7, 7); break;
+            }
+            var world = new Vec3(1, 2, 3);
+            Near(world, child.Transform.TransformPoint(child.Transform.InverseTransformPoint(world)));
+            Near(Vec3.Transform(world, Inverse(child.Transform.LocalToWorld)), child.Transform.InverseTransformPoint(world));
+        }
+        Near(new Vec3(7, 7, 7), child.Transform.Position);
+    }
+
+    static System.Numerics.Matrix4x4 Inverse(System.Numerics.Matrix4x4 m)
+    {
+        System.Numerics.Matrix4x4.Invert(m, out var inv);
+        return inv;
+    }
+
+    [Fact]
     public void Parenting_under_a_descendant_is_refused()
     {
         var a = new SceneObject("a");

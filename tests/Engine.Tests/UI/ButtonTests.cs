@@ -70,6 +70,37 @@ public class ButtonTests
         Assert.Same(rest, image.Sprite);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_button_shows_its_state_in_the_tint_of_its_image(bool separateTarget)
+    {
+        var (ui, button, _) = ButtonAtCentre();
+        var own = button.GetComponent<Image>()!;
+        own.Color = new Rgba(1f, 0.5f, 0.5f, 1f);
+        var shown = own;
+        if (separateTarget)
+        {
+            shown = ui.AddElement("face").SceneObject.AddComponent(new Image { Color = own.Color });
+            button.TargetImage = shown;
+        }
+        button.Interactable = false;
+        ui.World.Frame(0.02);
+        Assert.Equal(Tinted(own.Color, button.DisabledTint), shown.DrawColor);
+
+        button.Interactable = true;
+        ui.World.Input.PointerDown(new Vec2(540, 960));
+        ui.World.Frame(0.02);
+        Assert.Equal(Tinted(own.Color, button.PressedTint), shown.DrawColor);
+        if (separateTarget) Assert.Equal(own.Color, own.DrawColor); // only the target shows the state
+
+        ui.World.Input.PointerUp(new Vec2(540, 960));
+        ui.World.Frame(0.02);
+        Assert.Equal(own.Color, shown.DrawColor);
+    }
+
+    static Rgba Tinted(Rgba c, Rgba t) => new(c.R * t.R, c.G * t.G, c.B * t.B, c.A * t.A);
+
     [Fact]
     public void A_button_that_is_not_interactable_ignores_the_pointer()
     {

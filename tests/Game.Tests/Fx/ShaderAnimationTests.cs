@@ -72,7 +72,7 @@ public class ShaderAnimationTests
         var body = t.World.CreateObject("body");
         var r = body.AddComponent(new MeshRenderer { SharedMaterial = shared });
         var probe = body.AddComponent(new CountingProbe());
-        var callbacks = new CallbackList().Add(probe, p => p.Hit());
+        var callbacks = new CallbackList().Add(probe, static p => p.Hit());
         var flash = body.AddComponent(new MaterialFloatPropertySetter { propertyName = Material.FlashProperty, duration = 1f, renderer = r, onComplete = callbacks });
         var mode = body.AddComponent(new MaterialIntPropertySetter { propertyName = "_Mode", renderer = r });
         flash.SetFloat(1f);

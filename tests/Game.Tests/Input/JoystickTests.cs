@@ -171,4 +171,60 @@ public class JoystickTests
         r.T.Frames(1);
         Assert.Equal(["finished"], r.Events);
     }
+
+    [Fact]
+    public void A_finger_held_down_while_locked_steers_once_the_joystick_is_freed()
+    {
+        var r = Make(release: false);
+        using var _ = r.T;
+        r.In.PointerDown(new Vec2(100, 200)); // pressed during the level's first frames, or before the window heard it
+        r.T.Frames(3);
+        r.Stick.MovementRelease();
+        r.In.PointerMove(new Vec2(116, 200));
+        r.T.Frames(1);
+        // The base lands under the finger where it is now, and the drag goes on from there.
+        Assert.Equal(["started"], r.Events);
+        Assert.Equal(new Vec2(232, 400), r.Base.AnchoredPosition);
+        r.In.PointerMove(new Vec2(132, 200));
+        r.T.Frames(1);
+        Assert.Equal(0.25f, r.Speed.Value, 4);
+        Assert.Equal(new Vec2(1, 0), r.Vector.Value);
+    }
+
+    [Fact]
+    public void A_press_that_ended_while_locked_is_not_taken_up_later()
+    {
+        var r = Make(release: false);
+        using var _ = r.T;
+        r.In.PointerDown(new Vec2(100, 200));
+        r.T.Frames(1);
+        r.In.PointerUp(new Vec2(100, 200));
+        r.T.Frames(1);
+        r.Stick.MovementRelease();
+        r.T.Frames(2);
+        Assert.Empty(r.Events);
+        Assert.False(r.Knob.ActiveSelf);
+    }
+
+    [Theory]
+    // new window size in pixels; the pointer at its centre puts the base at the canvas's centre
+    [InlineData(540, 960)]
+    [InlineData(1080, 960)]
+    [InlineData(400, 1200)]
+    public void After_a_resize_the_base_still_lands_under_the_pointer(int width, int height)
+    {
+        var r = Make();
+        using var _ = r.T;
+        r.In.SetScreenSize(width, height);
+        r.T.Frames(1);
+        var centre = new Vec2(width / 2f, height / 2f);
+        r.In.PointerDown(centre);
+        r.T.Frames(1);
+        Assert.Equal(centre.X, r.Base.ScreenRect.Center.X, 2);
+        Assert.Equal(centre.Y, r.Base.ScreenRect.Center.Y, 2);
+        // Dragging 16 pixels right is a quarter push at any size.
+        r.In.PointerMove(centre + new Vec2(16, 0));
+        r.T.Frames(1);
+        Assert.Equal(0.25f, r.Speed.Value, 4);
+    }
 }

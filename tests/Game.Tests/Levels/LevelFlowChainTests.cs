@@ -5,18 +5,13 @@ namespace Game.Tests.Levels;
 
 /// <summary>The road of a level through every binding: sequencer, progress store, loader, game flow manager,
 /// progression reports and the level label, across a restart of the game.</summary>
-[Collection(OrvandSdkCollection.Name)]
 public sealed class LevelFlowChainTests : IDisposable
 {
     readonly LevelFlowRig rig = new(3, 1);
     GameManager game = null!;
     TextLabel label = null!;
 
-    public void Dispose()
-    {
-        OrvandSdk.Instance = null;
-        rig.Dispose();
-    }
+    public void Dispose() => rig.Dispose();
 
     void BuildScene()
     {
@@ -24,10 +19,13 @@ public sealed class LevelFlowChainTests : IDisposable
         var gameplayStart = new Signal("gameplay start");
         var levelWin = new Signal("level win");
         var levelFail = new Signal("level fail");
-        OrvandSdk.Instance = new OrvandSdk(rig.World.Settings.Directory, rig.World.Log);
         var flow = rig.World.CreateObject("game flow");
         game = flow.AddComponent(new GameManager { OnGameplayStart = gameplayStart, OnLevelWin = levelWin, OnLevelFail = levelFail });
-        var analytics = flow.AddComponent(new OrvandAdapter { CurrentLevel = rig.LevelsPlayed });
+        var analytics = flow.AddComponent(new OrvandAdapter
+        {
+            CurrentLevel = rig.LevelsPlayed,
+            Services = new OrvandSdk(rig.World.Settings.Directory, rig.World.Log),
+        });
         label = flow.AddComponent<TextLabel>();
         var levelLabel = flow.AddComponent(new UpdateLabelBehaviour { label = label, levelPlaying = rig.LevelsPlayed });
 

@@ -2,7 +2,6 @@ using Zelvik;
 
 namespace Game.Tests.Levels;
 
-[Collection(OrvandSdkCollection.Name)]
 public sealed class OrvandAdapterTests : IDisposable
 {
     readonly TestWorld t = new();
@@ -11,15 +10,14 @@ public sealed class OrvandAdapterTests : IDisposable
 
     public OrvandAdapterTests()
     {
-        OrvandSdk.Instance = new OrvandSdk(t.World.Settings.Directory, t.World.Log);
-        adapter = t.World.CreateObject("analytics").AddComponent(new OrvandAdapter { CurrentLevel = played });
+        adapter = t.World.CreateObject("analytics").AddComponent(new OrvandAdapter
+        {
+            CurrentLevel = played,
+            Services = new OrvandSdk(t.World.Settings.Directory, t.World.Log),
+        });
     }
 
-    public void Dispose()
-    {
-        OrvandSdk.Instance = null;
-        t.Dispose();
-    }
+    public void Dispose() => t.Dispose();
 
     [Theory]
     [InlineData(1, "Level 001")]
@@ -56,7 +54,7 @@ public sealed class OrvandAdapterTests : IDisposable
     [Fact]
     public void Without_the_services_no_report_has_any_effect()
     {
-        OrvandSdk.Instance = null;
+        adapter.Services = null; // and no shared instance: only the one test that sets it runs alone
         played.Value = 5;
         adapter.Orvand_LevelStart();
         adapter.Orvand_LevelComplete();
@@ -97,7 +95,7 @@ public sealed class OrvandAdapterTests : IDisposable
     {
         var blocked = Path.Combine(t.DataDirectory, "not a folder");
         File.WriteAllText(blocked, "");
-        OrvandSdk.Instance = new OrvandSdk(blocked, t.World.Log);
+        adapter.Services = new OrvandSdk(blocked, t.World.Log);
         played.Value = 1;
 
         adapter.Orvand_LevelStart();

@@ -90,8 +90,8 @@ public class DetectorTests
         front.AddComponent(new BoxCollider { Size = new Vec3(0.2f, 0.2f, 0.2f), IsTrigger = true });
         var det = front.AddComponent(new EnemyPlatDetector { onEnter = new LocalSignal("enter"), onExit = new LocalSignal("exit") });
         var probe = template.AddComponent<Probe>();
-        template.Listen(det.onEnter!, probe, p => p.Hit("enter"));
-        template.Listen(det.onExit!, probe, p => p.Hit("exit"));
+        template.Listen(det.onEnter!, probe, static p => p.Hit("enter"));
+        template.Listen(det.onExit!, probe, static p => p.Hit("exit"));
 
         var a = t.World.Instantiate(template, new Vec3(0, 0.45f, 0), Quat.Identity);
         var b = t.World.Instantiate(template, new Vec3(20, 0.45f, 0), Quat.Identity);

@@ -4,13 +4,12 @@ using Zelvik;
 
 namespace Game.Tests.Scenes;
 
-[Collection(Levels.OrvandSdkCollection.Name)]
 public class GameLoopTests
 {
-    internal static Hud Start(TestWorld t, int levels = 3)
+    internal static Hud Start(TestWorld t, int levels = 3, OrvandSdk? reports = null)
     {
         t.World.Input.SetScreenSize(540, 960);
-        var session = GameScene.Build(t.World, new SceneArgs(Path.GetTempPath()), ctx => CodeLevels.Straights(ctx, levels));
+        var session = GameScene.Build(t.World, new SceneArgs(Path.GetTempPath()) { Reports = reports }, ctx => CodeLevels.Straights(ctx, levels));
         Assert.NotNull(session);
         t.Frames(3);
         return session.Hud;
@@ -101,19 +100,14 @@ public class GameLoopTests
     public void Progress_reports_go_to_the_progression_file_once_per_round()
     {
         using var t = new TestWorld();
-        OrvandSdk.Instance = new OrvandSdk(t.DataDirectory, t.World.Log);
-        try
-        {
-            Start(t);
-            RunForward(t, 4f);
-            t.Frames(80);
-            var lines = File.ReadAllLines(Path.Combine(t.DataDirectory, OrvandSdk.FileName));
-            Assert.Equal(2, lines.Length);
-            Assert.Contains("\"start\"", lines[0]);
-            Assert.Contains("Level 001", lines[0]);
-            Assert.Contains("\"complete\"", lines[1]);
-        }
-        finally { OrvandSdk.Instance = null; }
+        Start(t, reports: new OrvandSdk(t.DataDirectory, t.World.Log));
+        RunForward(t, 4f);
+        t.Frames(80);
+        var lines = File.ReadAllLines(Path.Combine(t.DataDirectory, OrvandSdk.FileName));
+        Assert.Equal(2, lines.Length);
+        Assert.Contains("\"start\"", lines[0]);
+        Assert.Contains("Level 001", lines[0]);
+        Assert.Contains("\"complete\"", lines[1]);
     }
 
     [Fact]

@@ -100,7 +100,9 @@ public class LevelFileTests
     {
         var (level, problems) = LevelFiles.Parse(LevelSamples.AuthoredJson[..200], "cut.json");
         Assert.Null(level);
-        Assert.Contains("line", Assert.Single(problems).Location);
+        var problem = Assert.Single(problems);
+        Assert.NotNull(problem.Line);
+        Assert.Contains($"(line {problem.Line})", problem.ToString());
     }
 
     [Theory]

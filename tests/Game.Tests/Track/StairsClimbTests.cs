@@ -29,8 +29,8 @@ public class StairsClimbTests
         var runner = PlayerRunner.Build(assets, world.CreateObject("camRef"), new Vec3(0f, 0.5f, 0f));
         world.Add(runner.SceneObject);
         var host = world.CreateObject("bindings");
-        host.Listen(assets.onStairs, runner, (r, v) => r.SetPlayerMovement(v), false);
-        host.Listen(assets.outOfStairs, runner, (r, v) => r.SetPlayerMovement(v), true);
+        host.Listen(assets.onStairs, runner, static (r, v) => r.SetPlayerMovement(v), false);
+        host.Listen(assets.outOfStairs, runner, static (r, v) => r.SetPlayerMovement(v), true);
         int falls = 0, off = 0;
         assets.playerFall.AddListener(() => falls++);
         assets.outOfStairs.AddListener(() => off++);

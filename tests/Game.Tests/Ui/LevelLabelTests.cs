@@ -70,4 +70,18 @@ public sealed class LevelLabelTests : IDisposable
         Assert.True(t.LogLines.Contains(LogLevel.Error, "isToHideAtLevelEnd is not set"));
         Assert.True(t.LogLines.Contains(LogLevel.Error, "label is not set"));
     }
+
+    [Fact]
+    public void Showing_the_same_number_again_keeps_the_text_and_a_new_number_replaces_it()
+    {
+        played.Value = 7;
+        var label = Label();
+        label.ShowLabel();
+        var first = text.Text;
+        label.ShowLabel();
+        Assert.Same(first, text.Text);
+        played.Value = -12;
+        label.ShowLabel();
+        Assert.Equal("level -12", text.Text);
+    }
 }

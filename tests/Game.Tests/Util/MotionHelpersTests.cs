@@ -97,4 +97,23 @@ public class MotionHelpersTests : IDisposable
         Assert.Equal(1f, forward.X, 3);
         Assert.Equal(0f, forward.Z, 3);
     }
+
+    [Theory]
+    [InlineData(false, 0.5f)]
+    [InlineData(true, -0.5f)]
+    public void Ping_pong_bobbing_swings_out_and_back_on_the_game_clock(bool reverse, float peak)
+    {
+        var o = t.World.CreateObject("Head");
+        o.Transform.Position = new Vec3(2f, 1f, 3f);
+        o.AddComponent(new PingPongMover { isReverse = reverse, easeCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f) });
+        var heights = new List<float>();
+        for (int frame = 1; frame <= 20; frame++)
+        {
+            t.World.Frame(0.1);
+            if (frame % 5 == 0) heights.Add(o.Transform.Position.Y - 1f);
+        }
+        // At game time 0.5, 1, 1.5 and 2.
+        Assert.Equal(new[] { peak / 2f, peak, peak / 2f, 0f }, heights.Select(h => MathF.Round(h, 3)));
+        Assert.Equal((2f, 3f), (o.Transform.Position.X, o.Transform.Position.Z));
+    }
 }

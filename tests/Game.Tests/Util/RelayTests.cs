@@ -15,11 +15,11 @@ public class RelayTests : IDisposable
         var o = new SceneObject("Late");
         o.SetActive(false);
         var relay = o.AddComponent<LifecycleCallbacks>();
-        relay.CreatedCallback!.Add(journal, (j, s) => j.Note(s), "created");
-        relay.EnabledCallback!.Add(journal, (j, s) => j.Note(s), "enabled");
-        relay.FirstFrameCallback!.Add(journal, (j, s) => j.Note(s), "first frame");
-        relay.DisabledCallback!.Add(journal, (j, s) => j.Note(s), "disabled");
-        relay.DestroyedCallback!.Add(journal, (j, s) => j.Note(s), "destroyed");
+        relay.CreatedCallback!.Add(journal, static (j, s) => j.Note(s), "created");
+        relay.EnabledCallback!.Add(journal, static (j, s) => j.Note(s), "enabled");
+        relay.FirstFrameCallback!.Add(journal, static (j, s) => j.Note(s), "first frame");
+        relay.DisabledCallback!.Add(journal, static (j, s) => j.Note(s), "disabled");
+        relay.DestroyedCallback!.Add(journal, static (j, s) => j.Note(s), "destroyed");
         t.World.Add(o);
         t.Frames(3);
         Assert.Empty(journal.lines);

@@ -24,6 +24,15 @@ public class SingletonTests : IDisposable
     public sealed class PlacedInScene : Singleton<PlacedInScene>;
     public sealed class DestroyedOnce : Singleton<DestroyedOnce>;
     public sealed class AskedByTwo : Singleton<AskedByTwo>;
+    public sealed class GoneAtQuit : Singleton<GoneAtQuit>;
+
+    [Fact]
+    public void Once_the_game_quits_no_instance_is_handed_out()
+    {
+        Assert.NotNull(GoneAtQuit.Instance);
+        t.World.Quit();
+        Assert.Null(GoneAtQuit.Instance);
+    }
 
     [Fact]
     public void The_first_ask_makes_an_object_named_after_the_type_and_later_asks_get_the_same()

@@ -12,7 +12,7 @@ public class TimerHelperTests : IDisposable
         var o = t.World.CreateObject("Timer");
         journal = o.AddComponent<Journal>();
         timer = o.AddComponent(new TimerHelper { duration = 2f });
-        timer.callback.Add(journal, (j, line) => j.Note(line), "fired");
+        timer.callback.Add(journal, static (j, line) => j.Note(line), "fired");
     }
 
     public void Dispose() => t.Dispose();

@@ -9,8 +9,12 @@ internal static class RaylibInput
     // Engine keys and the keyboard keys that report them; the function keys stay free for the host.
     static readonly (Key Key, KeyboardKey Board)[] Keys = BuildKeyTable();
 
-    /// <summary>Feeds size, keys and the mouse; a scripted drag, when given, stands in for the mouse.</summary>
-    public static void Poll(InputState input, int width, int height, ScriptedDrag? drag, long frame)
+    /// <summary>
+    /// Feeds size, keys and the mouse; a scripted drag, when given, stands in for the mouse. With the X
+    /// server's raw button events the primary button comes from them (no click is lost, however short);
+    /// without, from the window library's per-frame state.
+    /// </summary>
+    public static void Poll(InputState input, int width, int height, ScriptedDrag? drag, long frame, X11RawButtons? raw = null)
     {
         input.SetScreenSize(width, height);
         if (drag is not null) drag.Feed(input, frame, height);
@@ -18,11 +22,26 @@ internal static class RaylibInput
         {
             var m = Raylib.GetMousePosition();
             var p = ToEngine(m.X, m.Y, height);
-            if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PointerDown(p);
-            else if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.PointerUp(p);
-            else input.PointerMove(p);
+            if (raw is not null)
+            {
+                // A press made before the window could hear it (held through start-up) still counts.
+                if (frame == 0 && raw.TryHeldOverWindow(out float hx, out float hy)) input.PointerDown(ToEngine(hx, hy, height));
+                raw.Feed(input, height);
+                input.PointerMove(p);
+            }
+            else
+            {
+                if (frame == 0 && Raylib.IsMouseButtonDown(MouseButton.Left)) input.PointerDown(p);
+                if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PointerDown(p);
+                else if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.PointerUp(p);
+                else if (input.PointerDownReported && !Raylib.IsWindowFocused()) input.PointerCancel();
+                else input.PointerMove(p);
+            }
         }
         for (int i = 0; i < Keys.Length; i++) input.SetKey(Keys[i].Key, Raylib.IsKeyDown(Keys[i].Board));
+        // Alt+Enter is the window's fullscreen key, not a press of a panel's button.
+        if (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) input.SetKey(Key.Enter, false);
+        RaylibGamepad.Poll(input.Gamepad);
     }
 
     /// <summary>Window pixels (top-left origin, y down) to engine pixels (lower-left origin, y up).</summary>

@@ -1,0 +1,14 @@
+using Scenes;
+using Scenes.Tools;
+
+namespace Desktop;
+
+/// <summary>The --dump-wiring run: the chosen scene built headlessly and its wiring listed, no window opened.</summary>
+internal static class WiringDump
+{
+    public static int Run(DesktopOptions options, TextWriter output)
+    {
+        var content = ContentLocator.Find() ?? Path.Combine(AppContext.BaseDirectory, "content");
+        return WiringReport.DumpScene(options.Scene, new SceneArgs(content, options.LevelFile, options.Autoplay), output) ? 0 : 1;
+    }
+}

@@ -1,0 +1,68 @@
+using Scenes.Levels;
+using Scenes.Tools;
+using Spectre.Console;
+
+namespace LevelTool;
+
+public static partial class Commands
+{
+    /// <summary>Draws a map of each level into <paramref name="outDir"/>: laid-out levels with the bot's run on them,
+    /// authored ones laid out in memory first.</summary>
+    internal static int Map(string[] files, string outDir, ToolRun run)
+    {
+        int bad = 0;
+        for (int i = 0; i < files.Length; i++)
+        {
+            var file = files[i];
+            var (level, problems) = LevelFiles.Read(file);
+            if (level is not null && problems.Count == 0 && level.Kind == LevelFile.AuthoredKind)
+                (level, problems) = LayOutChecked(file);
+            if (level is null || problems.Count > 0)
+            {
+                ProblemReport.Write(run.Error, file, problems);
+                bad++;
+                continue;
+            }
+            var target = Path.Combine(outDir, Path.GetFileNameWithoutExtension(file) + ".png");
+            try
+            {
+                var times = TrackTimetable.Of(level);
+                var played = PlayForMap(file, level);
+                var title = string.IsNullOrWhiteSpace(level.Name) ? Path.GetFileNameWithoutExtension(file) : level.Name;
+                new LevelMap(level, times, title, Path.GetFileName(file), played.Run, played.Result).Save(target);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                run.Error.WriteLine($"{file}: could not write {target}: {e.Message}");
+                bad++;
+                continue;
+            }
+            run.Out.MarkupLine($"[[{i + 1}/{files.Length}]] {Markup.Escape(file)} -> {Markup.Escape(target)}");
+        }
+        return bad == 0 ? Ok : BadFile;
+    }
+
+    /// <summary>The bot's run over a level for its map; an authored level is played from a laid-out copy.</summary>
+    static CheckedLevel PlayForMap(string file, LevelFile level)
+    {
+        if (level.Kind == LevelFile.LaidOutKind && LevelFiles.Read(file).Level?.Kind == LevelFile.LaidOutKind)
+            return CheckOne(file, (_, _) => { });
+        var dir = Directory.CreateTempSubdirectory("vt-map-");
+        try
+        {
+            var copy = Path.Combine(dir.FullName, Path.GetFileName(file));
+            LevelFiles.Write(copy, level);
+            return CheckOne(copy, (_, _) => { });
+        }
+        finally { dir.Delete(recursive: true); }
+    }
+
+    /// <summary>The chart of a checked level's lead over the eraser, into <paramref name="dir"/>.</summary>
+    static string Plot(CheckedLevel c, string dir)
+    {
+        var target = Path.Combine(dir, Path.GetFileNameWithoutExtension(c.File) + "-lead.png");
+        var name = c.Result?.Level ?? Path.GetFileNameWithoutExtension(c.File);
+        new LeadPlot(c.Run!.Samples, c.Run.ClosestCall, $"{name}: lead over the eraser").Save(target);
+        return target;
+    }
+}

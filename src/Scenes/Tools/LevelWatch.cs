@@ -1,0 +1,158 @@
+using Engine;
+using Scenes.Levels;
+using Scenes.Shared;
+using Zelvik.LevelManager;
+
+namespace Scenes.Tools;
+
+/// <summary>
+/// Hot reload while designing a level: watches the level file the game plays and, a moment after each save,
+/// reads it again (laying an authored file out with the game's own layout first). A good save replaces the
+/// level and starts it afresh; a broken one keeps the running level and shows the first problem (file, line,
+/// JSON path, rule) on screen until the next good save.
+/// </summary>
+public sealed class LevelWatch : Component
+{
+    /// <summary>The level file to watch.</summary>
+    public string file = "";
+
+    /// <summary>Real seconds between looks at the file; it is stat'ed, not read, until it changes.</summary>
+    public float pollSeconds = 0.25f;
+
+    public LevelContext? context;
+    public LevelManagerDebugger? sequencer;
+    public BaseGameManager? manager;
+
+    /// <summary>The problem strip and its lines: a heading, the place, the rule.</summary>
+    public SceneObject? problemPanel;
+    public TextLabel? placeLabel;
+    public TextLabel? ruleLabel;
+
+    float untilPoll;
+    DateTime seenWrite;
+    long seenLength = -1;
+    bool changed;
+
+    /// <summary>How many good saves were loaded since the start.</summary>
+    public int Reloads { get; private set; }
+
+    /// <summary>The problems of the last save when it was refused; empty while the level on screen is the file's.</summary>
+    public IReadOnlyList<LevelProblem> Problems { get; private set; } = [];
+
+    protected override void OnFirstFrame()
+    {
+        Stamp(out seenWrite, out seenLength);
+        ShowProblems([]);
+    }
+
+    protected override void OnFrame()
+    {
+        // Real time, so a paused game still picks up a save.
+        untilPoll -= Time.UnscaledDeltaTime;
+        if (untilPoll > 0f) return;
+        untilPoll = pollSeconds;
+        if (!Stamp(out var write, out long length)) return;
+        if (write != seenWrite || length != seenLength)
+        {
+            // Still being written: wait until two looks agree, so an editor's save in two steps is read once.
+            seenWrite = write;
+            seenLength = length;
+            changed = true;
+            return;
+        }
+        if (!changed) return;
+        changed = false;
+        Reload();
+    }
+
+    /// <summary>Reads the file now and either swaps the level in or shows why not.</summary>
+    public void Reload()
+    {
+        var (level, problems) = ReadPlayable(file);
+        if (level is null || problems.Count > 0 || context is null)
+        {
+            Log.Warning($"{file} was refused ({problems.Count} problem(s)); the last good version stays in play.");
+            foreach (var p in problems) Log.Warning("  " + p);
+            ShowProblems(problems);
+            return;
+        }
+        var entry = GameLevels.FromLevel(level, context);
+        var set = sequencer?.levelSet;
+        if (set is null || set.Count == 0) return;
+        // Every slot of the set plays this one file.
+        for (int i = 0; i < set.Count; i++) set[i] = entry.Template;
+        ShowProblems([]);
+        Reloads++;
+        Log.Info($"{file} reloaded: '{entry.Name}' starts again");
+        manager?.LevelRetry();
+        sequencer?.ReloadLevelRaise();
+    }
+
+    /// <summary>A level file as the game can play it: laid-out files as they are, authored ones laid out first.</summary>
+    public static (LevelFile? Level, List<LevelProblem> Problems) ReadPlayable(string path)
+    {
+        var (level, problems) = LevelFiles.Read(path);
+        if (level is null || problems.Count > 0) return (null, problems);
+        return level.Kind == LevelFile.AuthoredKind ? LevelLayout.ReadAndLayOut(path) : (level, problems);
+    }
+
+    /// <summary>The first level set when watching: the one file, laid out if it is authored; empty (with the
+    /// problems in the log) when it cannot be played.</summary>
+    public static IReadOnlyList<LevelEntry> LoadFirst(string path, LevelContext ctx, Log log)
+    {
+        var (level, problems) = ReadPlayable(path);
+        if (level is not null && problems.Count == 0) return [GameLevels.FromLevel(level, ctx)];
+        log.Error($"Level {path} was refused ({problems.Count} problem(s)); fix it and start again.");
+        foreach (var p in problems) log.Error("  " + p);
+        return [];
+    }
+
+    void ShowProblems(IReadOnlyList<LevelProblem> problems)
+    {
+        Problems = problems;
+        problemPanel?.SetActive(problems.Count > 0);
+        if (problems.Count == 0) return;
+        var p = problems[0];
+        string? json = null;
+        try { json = File.ReadAllText(p.File); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        var (path, line) = JsonLines.Place(p.Location, json);
+        var more = problems.Count > 1 ? $"  (+{problems.Count - 1} more)" : "";
+        if (placeLabel is not null) placeLabel.Text = $"{Path.GetFileName(p.File)}{(line is int n ? $":{n}" : "")}  {path}{more}";
+        if (ruleLabel is not null) ruleLabel.Text = Wrap(p.Rule, 52);
+    }
+
+    static string Wrap(string text, int width)
+    {
+        var lines = new List<string>();
+        var line = "";
+        foreach (var word in text.Split(' '))
+        {
+            if (line.Length > 0 && line.Length + 1 + word.Length > width)
+            {
+                lines.Add(line);
+                line = word;
+            }
+            else line = line.Length == 0 ? word : line + " " + word;
+        }
+        lines.Add(line);
+        return string.Join('\n', lines.Take(3));
+    }
+
+    bool Stamp(out DateTime write, out long length)
+    {
+        try
+        {
+            var info = new FileInfo(file);
+            write = info.Exists ? info.LastWriteTimeUtc : default;
+            length = info.Exists ? info.Length : -1;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            write = default;
+            length = -1;
+            return false;
+        }
+    }
+}

@@ -1,0 +1,86 @@
+using Engine;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The primary button read from the X server's raw events: clicks shorter than a frame, presses outside
+/// the window, and a button held before the game listened. Each case waits on the server, not on time.
+/// </summary>
+public class RawButtonTests
+{
+    static X11RawButtons Listen(X11TestWindow window) =>
+        X11RawButtons.TryOpen(window.Handle, new Log(new MemoryLogSink()))
+        ?? throw new InvalidOperationException("No raw button events on this display");
+
+    static World Frame(X11RawButtons buttons, World? world = null)
+    {
+        world ??= new World();
+        buttons.Sync();
+        buttons.Feed(world.Input, X11TestWindow.Size);
+        world.Frame(0.02);
+        return world;
+    }
+
+    [DisplayFact]
+    public void A_click_between_two_frames_reads_as_a_press_and_a_release_in_one_frame()
+    {
+        using var window = new X11TestWindow();
+        using var buttons = Listen(window);
+        window.MoveTo(50, 150);
+        window.Button(true);
+        window.Button(false);
+        var world = Frame(buttons);
+        Assert.True(world.Input.PointerPressed);
+        Assert.True(world.Input.PointerReleased);
+        // Window pixels have a top-left origin; the engine's a lower-left one.
+        Assert.Equal(new Vec2(50, 50), world.Input.PointerPosition);
+
+        window.Button(true);
+        window.Button(false);
+        window.Button(true);
+        Frame(buttons, world);
+        Assert.True(world.Input.PointerPressed && world.Input.PointerReleased);
+        Frame(buttons, world);
+        Assert.True(world.Input.PointerPressed);
+        Assert.True(world.Input.PointerHeld);
+    }
+
+    [DisplayFact]
+    public void A_press_outside_the_window_is_not_taken_but_a_release_outside_lets_go()
+    {
+        using var window = new X11TestWindow();
+        using var buttons = Listen(window);
+        window.MoveToScreen(window.X - 5, window.Y + 300);
+        window.Button(true);
+        window.Button(false);
+        var world = Frame(buttons);
+        Assert.False(world.Input.PointerPressed);
+
+        window.MoveTo(20, 20);
+        window.Button(true);
+        Frame(buttons, world);
+        window.MoveToScreen(window.X - 5, window.Y + 300);
+        window.Button(false);
+        Frame(buttons, world);
+        Assert.True(world.Input.PointerReleased);
+        Assert.False(world.Input.PointerHeld);
+    }
+
+    [DisplayFact]
+    public void A_button_held_before_listening_began_is_found_over_the_window()
+    {
+        using var window = new X11TestWindow();
+        window.MoveTo(30, 40);
+        window.Button(true);
+        using var buttons = Listen(window);
+        Assert.True(buttons.TryHeldOverWindow(out float x, out float y));
+        Assert.Equal((30f, 40f), (x, y));
+        // Its release is heard, though the press came before listening.
+        window.Button(false);
+        var world = new World();
+        world.Input.PointerDown(new Vec2(x, X11TestWindow.Size - y));
+        world.Frame(0.02);
+        Frame(buttons, world);
+        Assert.True(world.Input.PointerReleased);
+    }
+}

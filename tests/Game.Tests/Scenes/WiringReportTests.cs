@@ -1,0 +1,96 @@
+using global::Scenes;
+using global::Scenes.Tools;
+using Signals;
+
+namespace Game.Tests.Scenes;
+
+public class WiringReportTests
+{
+    static IReadOnlyList<WiringTrigger> MainScene(TestWorld t)
+    {
+        t.World.Input.SetScreenSize(540, 960);
+        Assert.NotNull(GameScene.Build(t.World, new SceneArgs(Path.GetTempPath()), ctx => CodeLevels.Straights(ctx, 2)));
+        t.Frames(3);
+        return WiringReport.Collect(t.World);
+    }
+
+    static WiringTrigger Named(IReadOnlyList<WiringTrigger> triggers, string name) =>
+        triggers.Single(x => x.Name == name);
+
+    [Fact]
+    public void A_signal_lists_who_raises_it_and_each_listener_s_target_and_operation_in_call_order()
+    {
+        using var t = new TestWorld();
+        var start = Named(MainScene(t), "gameplayStart");
+
+        Assert.Equal(["GameManager at Game Manager"], start.RaisedBy);
+        var calls = start.Calls.Select(c => $"{c.Target} . {c.Operation}").ToList();
+        Assert.Equal("Joystick at Canvas/Joystick . MovementRelease", calls[0]); // the canvas was in the scene first
+        // Sections bind in the order the scene builds them: the levels' listeners before the panels'.
+        int reset = calls.IndexOf("RoundGuard at Game Manager . ResetRound");
+        int hint = calls.IndexOf("HintLabel at Canvas/Hint . ShowHint");
+        Assert.InRange(reset, 1, hint - 1);
+        Assert.Equal("Bindings/Panels", start.Calls[hint].Host);
+    }
+
+    [Theory]
+    [InlineData("playerFall", "LabelText at Canvas/Lose Panel", "Set", "\"You fell off the track\"")]
+    [InlineData("finishWin", "RoundGuard at Game Manager", "Win", null)]
+    [InlineData("dataLoaded", "LevelLoaderAsync at Level Manager/Level Loader", "StartLoadingLevel", null)]
+    public void Operations_show_with_their_fixed_argument(string signal, string target, string operation, string? argument)
+    {
+        using var t = new TestWorld();
+        var call = Named(MainScene(t), signal).Calls.First(c => c.Target == target);
+        Assert.Equal((operation, argument), (call.Operation, call.Argument));
+    }
+
+    [Fact]
+    public void Buttons_and_keys_are_listed_with_the_operations_they_call()
+    {
+        using var t = new TestWorld();
+        var triggers = MainScene(t);
+
+        var next = Named(triggers, "Button.OnClick at Canvas/Win Panel/Card/Button");
+        Assert.Equal(["Hide", "NextLevelRaise"], next.Calls.Select(c => c.Operation));
+        var retryKey = Named(triggers, "KeyCallback.callback (key R) at Bindings/Keys");
+        Assert.Equal(["LevelRetry", "ReloadLevelRaise"], retryKey.Calls.Select(c => c.Operation));
+    }
+
+    [Fact]
+    public void The_written_listing_folds_alike_raisers_and_leaves_out_empty_lists()
+    {
+        using var t = new TestWorld();
+        var world = t.World;
+        var signal = new Signal("ping");
+        for (int i = 0; i < 3; i++) world.CreateObject($"pinger {i}").AddComponent(new Pinger { ping = signal });
+        var text = new StringWriter();
+        WiringReport.Write(world, text);
+
+        Assert.Contains("ping\n  raised by Pinger at pinger 0, and 2 more of its kind\n  (no listeners)", text.ToString().ReplaceLineEndings("\n"));
+        Assert.DoesNotContain("Pinger.unused", text.ToString());
+    }
+
+    [Theory]
+    [InlineData(0, "Win")]
+    [InlineData(1, "Fail, ResetRound")]
+    [InlineData(2, "ResetThrough")] // a method is named as it is
+    public void Operation_names_are_the_methods_a_binding_calls(int which, string expected)
+    {
+        Action<RoundGuard> operation = which switch
+        {
+            0 => static g => g.Win(),
+            1 => static g => { g.Fail(); g.ResetRound(); },
+            _ => ResetThrough,
+        };
+        Assert.Equal(expected, OperationNames.Describe(operation));
+    }
+
+    static void ResetThrough(RoundGuard g) => g.ResetRound();
+
+    /// <summary>Holds a signal to raise and a callback list nobody filled.</summary>
+    sealed class Pinger : Engine.Component
+    {
+        public Signal? ping;
+        public CallbackList unused = new();
+    }
+}
