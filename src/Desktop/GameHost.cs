@@ -113,6 +113,7 @@ internal static class GameHost
             Raylib.BeginDrawing();
             scene.Draw(world, w, h);
             overlay.DrawWorld(world, w, h);
+            ui.DrawWorld(world, w, h);
             ui.Draw(world, h);
             overlay.DrawScreen(world, stats, scene.LastDrawCalls);
             stats.DrawingDone();

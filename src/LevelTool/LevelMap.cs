@@ -51,13 +51,18 @@ public sealed class LevelMap
         this.run = run;
         this.result = result;
         this.title = title;
-        float lastAppear = 0f, lastVanish = 0f;
+        float lastAppear = 0f, firstVanish = float.PositiveInfinity, lastVanish = 0f;
         for (int i = 0; i < times.Appear.Length; i++)
         {
             if (float.IsFinite(times.Appear[i])) lastAppear = MathF.Max(lastAppear, times.Appear[i]);
-            if (float.IsFinite(times.Vanish[i])) lastVanish = MathF.Max(lastVanish, times.Vanish[i]);
+            if (!float.IsFinite(times.Vanish[i])) continue;
+            firstVanish = MathF.Min(firstVanish, times.Vanish[i]);
+            lastVanish = MathF.Max(lastVanish, times.Vanish[i]);
         }
-        scale = new TimeScale(Nice(lastAppear), Nice(lastVanish));
+        if (!float.IsFinite(firstVanish)) firstVanish = 0f;
+        float top = Nice(lastVanish);
+        float step = Step(top - firstVanish);
+        scale = new TimeScale(Nice(lastAppear), MathF.Floor(firstVanish / step) * step, top);
 
         minX = maxX = level.RunnerStart[0];
         minZ = maxZ = level.RunnerStart[2];
@@ -423,7 +428,7 @@ public sealed class LevelMap
             canvas.DrawRect(x, y + i, barW, 1.5f, fill);
         }
         canvas.DrawRect(x, y, barW, barH, box);
-        foreach (var t in Ticks(scale.MaxAppear))
+        foreach (var t in Ticks(0f, scale.MaxAppear))
         {
             float ty = y + barH * t / scale.MaxAppear;
             canvas.DrawLine(x + barW, ty, x + barW + 4f, ty, ink);
@@ -435,15 +440,15 @@ public sealed class LevelMap
         canvas.DrawText("cube vanishes at (faded)", x, y, SKTextAlign.Left, head, ink);
         y += 8f;
         var sample = scale.Appear(scale.MaxAppear * 0.35f);
-        var ticks = Ticks(scale.MaxVanish).ToList();
+        var ticks = Ticks(scale.FirstVanish, scale.LastVanish).ToList();
         float sw = 30f;
         for (int i = 0; i < ticks.Count; i++)
         {
-            fill.Color = TimeScale.Mix(TimeScale.Paper, sample, scale.Opacity(ticks[i]));
+            fill.Color = TimeScale.Mix(TimeScale.Faded, sample, scale.Opacity(ticks[i]));
             canvas.DrawRect(x + i * (sw + 4f), y, sw, 16f, fill);
             canvas.DrawText(Seconds(ticks[i]).Replace(" s", ""), x + i * (sw + 4f) + sw / 2f, y + 28f, SKTextAlign.Center, small, grey);
         }
-        fill.Color = TimeScale.Mix(TimeScale.Paper, sample, 1f);
+        fill.Color = TimeScale.Mix(TimeScale.Faded, sample, 1f);
         float nx = x + ticks.Count * (sw + 4f);
         canvas.DrawRect(nx, y, sw, 16f, fill);
         canvas.DrawText("never", nx + sw / 2f, y + 28f, SKTextAlign.Center, small, grey);
@@ -506,10 +511,12 @@ public sealed class LevelMap
         return MathF.Ceiling(seconds / 60f) * 60f;
     }
 
-    static IEnumerable<float> Ticks(float max)
+    static float Step(float span) => span <= 10f ? 2f : span <= 20f ? 5f : span <= 60f ? 10f : 30f;
+
+    static IEnumerable<float> Ticks(float from, float to)
     {
-        float step = max <= 10f ? max / 5f : max <= 20f ? 5f : max <= 60f ? 10f : 30f;
-        for (float t = 0f; t <= max + 1e-3f; t += step) yield return t;
+        float step = Step(to - from);
+        for (float t = from; t <= to + 1e-3f; t += step) yield return t;
     }
 
     static string Seconds(float s) => s.ToString("0.# s", CultureInfo.InvariantCulture);

@@ -13,8 +13,8 @@ namespace Scenes;
 /// for the next level or the same one again.
 /// </summary>
 /// <remarks>
-/// Each section of the scene is built in its own file (GameScene_Levels.cs, _Camera, _Joystick, _Panels,
-/// _Sounds, _Autoplay, _Keys, _Watch) and returns typed handles to the parts later sections wire to. A section's
+/// Each section of the scene is built in its own file (GameScene_Levels.cs, _Camera, _Effects, _Joystick,
+/// _Panels, _Sounds, _Autoplay, _Keys, _Watch) and returns typed handles to the parts later sections wire to. A section's
 /// bindings live on its own child of the "Bindings" object, so the wiring reads section by section.
 /// A new section goes in a new file, called from <see cref="Build"/>.
 /// </remarks>
@@ -37,12 +37,15 @@ public static partial class GameScene
 
         Stage.AddSun(world);
         var bindings = new SceneObject("Bindings");
-        BuildCamera(world, assets, camRef, bindings);
+        var camera = BuildCamera(world, assets, camRef, bindings);
         var road = BuildLevels(assets, levels, args.Reports, bindings);
+        BuildEffects(world, assets, road, camera, bindings);
         var joystick = BuildJoystick(world, assets);
         var panels = BuildPanels(assets, road, joystick, bindings);
         BuildSounds(assets, road, bindings);
         var pilot = args.Autoplay ? BuildAutoplay(assets, road, panels, bindings) : null;
+        BuildTutorial(assets, road, joystick.Canvas, pilot, bindings);
+        BuildRace(world, assets, road, panels, joystick.Canvas, bindings);
         BuildKeys(road, bindings);
         var watch = args.Watch && args.LevelFile is { } watched ? BuildWatch(watched, new LevelContext(assets, camRef), road, panels.Hud) : null;
 

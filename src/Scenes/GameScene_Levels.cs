@@ -61,6 +61,7 @@ public static partial class GameScene
             OnLevelFail = assets.levelFail,
             OnLevelRetry = assets.levelRetry,
         });
+        var gate = flow.AddComponent(new LevelStartGate { liveLevel = levelObject, manager = manager, levelHint = assets.levelHint });
         var guard = flow.AddComponent(new RoundGuard { win = roundWon, fail = roundLost });
         var analytics = flow.AddComponent(new OrvandAdapter { CurrentLevel = levelsPlayed, Services = reports });
 
@@ -69,7 +70,8 @@ public static partial class GameScene
         b.Listen(requestLevel, store, static s => s.UpdatePlayerPref());
         b.Listen(unlockedNewLevel, store, static s => s.UpdatePlayerTotalLevel());
         b.Listen(dataLoaded, loader, static (l, index) => l.StartLoadingLevel(index));
-        b.Listen(assets.levelLoaded, manager, static m => m.OnLevelLoaded());
+        // A level with a hint waits behind it for the first press (the tutorial section gives the gate its hint).
+        b.Listen(assets.levelLoaded, gate, static g => g.LevelLoaded());
         b.Listen(assets.gameplayStart, guard, static g => g.ResetRound());
         b.Listen(assets.gameplayStart, analytics, static a => a.Orvand_LevelStart());
 
@@ -83,6 +85,11 @@ public static partial class GameScene
         b.Listen(assets.levelWin, analytics, static a => a.Orvand_LevelComplete());
         b.Listen(assets.levelFail, analytics, static a => a.Orvand_LevelFail());
 
+        // Each level's best time, medal and attempts.
+        var records = library.AddComponent(new RecordKeeper { currentLevelObject = levelObject });
+        b.Listen(assets.gameplayStart, records, static r => r.RoundStarted());
+        b.Listen(assets.levelWin, records, static r => r.RoundWon());
+
         // Closing the game on a won round keeps the win: the next start is on the next level.
         var keeper = library.AddComponent(new WinProgressKeeper { sequencer = sequencer });
         b.Listen(assets.levelWin, keeper, static k => k.RoundWon());
@@ -92,8 +99,8 @@ public static partial class GameScene
         return new LevelRoad
         {
             Library = library, Flow = flow, Sequencer = sequencer, Store = store, Loader = loader,
-            Manager = manager, Guard = guard, Analytics = analytics,
-            LevelsPlayed = levelsPlayed, LevelObject = levelObject, SkippableCount = skippable.Count,
+            Manager = manager, StartGate = gate, Guard = guard, Analytics = analytics,
+            LevelsPlayed = levelsPlayed, LevelObject = levelObject, SkippableCount = skippable.Count, Records = records,
         };
     }
 }

@@ -38,5 +38,12 @@ public static class Bindings
         return listener;
     }
 
+    public static Vector2SignalListener Listen<T>(this SceneObject host, Vector2Signal signal, T target, [StaticOperation] Action<T, Vec2> operation) where T : Component
+    {
+        var listener = host.AddComponent(new Vector2SignalListener { signal = signal });
+        listener.response.Add(target, operation);
+        return listener;
+    }
+
     static SignalListener NewListener(SceneObject host, Signal signal) => host.AddComponent(new SignalListener { signal = signal });
 }

@@ -10,7 +10,8 @@ public class GameWindowTests
         try
         {
             var shot = Path.Combine(dir.FullName, "shot.png");
-            var r = GameProcess.Run(["--frames", "90", "--screenshot", shot, "--data-dir", dir.FullName]);
+            // Level one waits behind its hint; the scripted drag gives the first press.
+            var r = GameProcess.Run(["--frames", "90", "--screenshot", shot, "--data-dir", dir.FullName, "--drag", "270,640,270,560"]);
             Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
             // The console stays quiet; the log file in the data folder has the information lines.
             Assert.DoesNotContain("30 levels", r.Output);

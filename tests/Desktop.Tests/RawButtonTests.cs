@@ -6,6 +6,7 @@ namespace Desktop.Tests;
 /// The primary button read from the X server's raw events: clicks shorter than a frame, presses outside
 /// the window, and a button held before the game listened. Each case waits on the server, not on time.
 /// </summary>
+[Collection(RawButtonCollection.Name)]
 public class RawButtonTests
 {
     static X11RawButtons Listen(X11TestWindow window) =>

@@ -13,8 +13,8 @@ internal sealed class X11TestWindow : IDisposable
 
     public X11TestWindow()
     {
-        // While the other window tests start their games the server can turn a connection away; ask again.
-        for (int attempt = 0; attempt < 10 && (display = XOpenDisplay(0)) == 0; attempt++) Thread.Sleep(200);
+        // A busy virtual screen (every window test starting its game at once) can turn a connection away; ask again.
+        for (int attempt = 0; attempt < 50 && (display = XOpenDisplay(0)) == 0; attempt++) Thread.Sleep(100);
         if (display == 0) throw new InvalidOperationException("The test display could not be opened");
         var root = XDefaultRootWindow(display);
         X = Math.Max(0, XDisplayWidth(display, 0) - Size - 10);

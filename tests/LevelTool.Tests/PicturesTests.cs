@@ -75,6 +75,8 @@ public class PicturesTests
         // Built later is further along the scale (warmer); erased early is paler than the lane that stays.
         Assert.True(Cell(2, 3).Red > Cell(2, 0).Red);
         Assert.True(Brightness(Cell(2, 0)) > Brightness(Cell(0, 0)));
+        // Along the timed lane the eraser takes the near cube first: it is the greyer one.
+        Assert.True(Saturation(Cell(2, 0)) < Saturation(Cell(2, 4)) - 40, $"{Cell(2, 0)} is not greyer than {Cell(2, 4)}");
         // Between the lanes is bare paper; the saw on lane 2 is drawn in its red.
         Assert.Equal(TimeScale.Paper, Cell(1, 2));
         var saw = map.ToPixel(2, 2);
@@ -122,6 +124,17 @@ public class PicturesTests
     static bool IsRed(SKColor c) => c.Red > 0xB0 && c.Green < 0x60 && c.Blue < 0x80;
 
     static int Brightness(SKColor c) => c.Red + c.Green + c.Blue;
+
+    static int Saturation(SKColor c) => Math.Max(c.Red, Math.Max(c.Green, c.Blue)) - Math.Min(c.Red, Math.Min(c.Green, c.Blue));
+
+    [Theory]
+    [InlineData(4f, TimeScale.FaintestOpacity)]    // the first vanish time of the level
+    [InlineData(2f, TimeScale.FaintestOpacity)]    // before it, clamped
+    [InlineData(14f, TimeScale.LatestOpacity)]     // the last
+    [InlineData(9f, (TimeScale.FaintestOpacity + TimeScale.LatestOpacity) / 2f)]
+    [InlineData(float.PositiveInfinity, 1f)]       // never erased
+    public void The_fade_spans_the_levels_own_vanish_times(float vanish, float opacity) =>
+        Assert.Equal(opacity, new TimeScale(10f, 4f, 14f).Opacity(vanish), 3);
 
     static void AssertNear(SKColor expected, SKColor actual)
     {

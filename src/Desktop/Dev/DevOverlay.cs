@@ -18,6 +18,7 @@ internal sealed class DevOverlay
     const int FontSize = 18;
     const int LineHeight = 22;
     const int Margin = 10;
+    const int WrapColumn = 46;
     static readonly Color Panel = new(16, 20, 32, 190);
     static readonly Color Text = new(235, 240, 255, 255);
     static readonly Color Dim = new(170, 180, 205, 255);
@@ -60,11 +61,18 @@ internal sealed class DevOverlay
         selectionLines.Clear();
         if (picked is null) return;
         selectionLines.Add("selected: " + PathOf(picked));
+        // The component names, wrapped so that each line fits the panel.
         var names = new StringBuilder("components: ");
         for (int i = 0; i < picked.Components.Count; i++)
         {
-            if (i > 0) names.Append(", ");
-            names.Append(picked.Components[i].GetType().Name);
+            var name = picked.Components[i].GetType().Name;
+            if (i > 0 && names.Length + name.Length + 2 > WrapColumn)
+            {
+                selectionLines.Add(names.Append(',').ToString());
+                names.Clear().Append("  ");
+            }
+            else if (i > 0) names.Append(", ");
+            names.Append(name);
         }
         if (picked.Components.Count == 0) names.Append("none");
         selectionLines.Add(names.ToString());

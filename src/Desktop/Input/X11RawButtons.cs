@@ -46,6 +46,12 @@ internal sealed unsafe class X11RawButtons : IDisposable
         try
         {
             var display = XOpenDisplay(0);
+            // A busy X server can turn one connection away; the game's window has just connected, so try again.
+            for (int attempt = 0; attempt < 3 && display == 0; attempt++)
+            {
+                Thread.Sleep(50);
+                display = XOpenDisplay(0);
+            }
             if (display == 0)
             {
                 log.Warning("Quick clicks may be missed: the X display could not be opened a second time");

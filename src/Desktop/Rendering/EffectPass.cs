@@ -111,7 +111,7 @@ internal sealed class EffectPass : IDisposable
             if (c.A <= 0.003f) continue;
             float size = s.SizeOf(p);
             var turn = cubes ? Matrix4x4.CreateFromAxisAngle(p.SpinAxis, p.Angle) : facing;
-            var m = Matrix4x4.CreateScale(size) * turn;
+            var m = (cubes ? Matrix4x4.CreateScale(s.CubeShape * size) : Matrix4x4.CreateScale(size)) * turn;
             m.M41 = p.Position.X;
             m.M42 = p.Position.Y;
             m.M43 = p.Position.Z;

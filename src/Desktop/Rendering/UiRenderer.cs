@@ -68,6 +68,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         for (int c = 0; c < canvases.Count; c++)
         {
             var canvas = canvases[c];
+            if (canvas.IsWorldSpace) continue;
             float scale = canvas.ScaleFactor;
             canvas.CollectGraphics(graphics);
             for (int i = 0; i < graphics.Count; i++)
@@ -81,6 +82,68 @@ internal sealed unsafe class UiRenderer : IDisposable
             }
         }
         graphics.Clear();
+    }
+
+    /// <summary>
+    /// Draws the canvases placed in the world, after the scene and before the screen's canvases: each as a
+    /// flat panel in its object's pose (one canvas unit is one world unit times its scale), blended, writing
+    /// no depth, and depth-tested element by element as its material asks, so an element whose material
+    /// says "always" shows through whatever stands in front of it.
+    /// </summary>
+    public void DrawWorld(World world, int width, int height)
+    {
+        var live = world.Rendering.Canvases;
+        var camera = world.Rendering.MainCamera;
+        if (camera is null) return;
+        bool any = false;
+        for (int i = 0; i < live.Count && !any; i++) any = live[i].IsWorldSpace;
+        if (!any) return;
+
+        Raylib.BeginMode3D(new Camera3D { Position = Vector3.Zero, Target = Vector3.UnitZ, Up = Vector3.UnitY, FovY = camera.FieldOfView, Projection = CameraProjection.Perspective });
+        Rlgl.SetMatrixProjection(SceneRenderer.Projection(camera, (float)width / height));
+        Rlgl.SetMatrixModelView(SceneRenderer.View(camera));
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        bool depthTest = true;
+        Rlgl.EnableDepthTest();
+        for (int c = 0; c < live.Count; c++)
+        {
+            var canvas = live[c];
+            if (!canvas.IsWorldSpace) continue;
+            float w = canvas.Width, h = canvas.Height;
+            // Panel pixels (top-left origin, y down) to the canvas's own plane, centred on its object.
+            var panel = Matrix4x4.CreateScale(1f, -1f, 1f) * Matrix4x4.CreateTranslation(-w * 0.5f, h * 0.5f, 0f) * canvas.Transform.LocalToWorld;
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PushMatrix();
+            Rlgl.MultMatrixf(Matrix4x4.Transpose(panel));
+            canvas.CollectGraphics(graphics);
+            for (int i = 0; i < graphics.Count; i++)
+            {
+                var g = graphics[i];
+                if (g.RectTransform is not { } rt) continue;
+                var mode = g.DepthTest;
+                if (mode == DepthCompare.Never) continue;
+                bool test = mode is not (DepthCompare.Always or DepthCompare.Disabled);
+                if (test != depthTest)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    if (test) Rlgl.EnableDepthTest();
+                    else Rlgl.DisableDepthTest();
+                    depthTest = test;
+                }
+                var r = rt.Rect;
+                var dest = new Rectangle(r.X, h - r.Y - r.Height, r.Width, r.Height);
+                if (g is Image image) DrawImage(image, dest);
+                else if (g is TextLabel label) DrawLabel(label, dest, 1f);
+            }
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PopMatrix();
+        }
+        graphics.Clear();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
     }
 
     void DrawImage(Image image, Rectangle dest)

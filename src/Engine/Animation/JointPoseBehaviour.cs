@@ -12,6 +12,9 @@ public sealed class JointPoseBehaviour(params JointKey[] keys) : StateBehaviour
     /// <summary>Swing from the "from" pose to the "to" pose and back each play, eased at both ends.</summary>
     public bool PingPong { get; init; } = true;
 
+    /// <summary>Swings per play of a looping state (a long celebration made of several quick bounces).</summary>
+    public int Swings { get; init; } = 1;
+
     public IReadOnlyList<JointKey> Keys => keys;
 
     public override void OnStateEnter(Animator animator, AnimatorStateInfo state) => Apply(animator, 0f);
@@ -19,6 +22,7 @@ public sealed class JointPoseBehaviour(params JointKey[] keys) : StateBehaviour
     public override void OnStateUpdate(Animator animator, AnimatorStateInfo state)
     {
         float n = state.NormalizedTime;
+        if (state.Loop && Swings > 1) n *= Swings;
         float t = state.Loop ? n - MathF.Floor(n) : Math.Clamp(n, 0f, 1f);
         if (PingPong) t = 0.5f - 0.5f * MathF.Cos(t * 2f * MathF.PI);
         Apply(animator, t);

@@ -34,6 +34,9 @@ public sealed class VirtualCamera : Component
         placed = false;
     }
 
+    /// <summary>Jumps to the goal on the next frame instead of easing toward it (a new level, a new target).</summary>
+    public void Snap() => placed = false;
+
     /// <summary>Moves this placement toward its goal for a frame of <paramref name="dt"/> seconds.</summary>
     internal void Track(float dt)
     {

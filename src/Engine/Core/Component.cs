@@ -33,9 +33,8 @@ namespace Engine;
 /// <item><see cref="OnFirstFrame"/> once, before any other call of the frame loop: before its first
 ///   physics-step, trigger, contact, frame or late call. A component made live by a trigger or contact
 ///   handler gets its first-frame call before its own next call, even within the same physics step.</item>
-/// <item>Within one moment, components are called in the order they were enabled (a component that has
-///   not started joins its moments right after its first-frame call, and first-frame calls run in the
-///   order the components were enabled). A component enabled during a pass is called from the next pass.</item>
+/// <item>Within one moment, components are called in the order they were enabled; first-frame calls too.
+///   A component enabled during a pass is called from the next pass.</item>
 /// <item><see cref="OnDisable"/> when it is disabled or its object stops being active in the hierarchy;
 ///   routines of a deactivated object end.</item>
 /// <item><see cref="OnDestroy"/> at the end of the frame in which it or its object was destroyed (after

@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>
-/// Components registered for one per-frame moment, in registration order. Removal leaves a hole that
+/// Components registered for one per-frame moment, in the order they were enabled. Removal leaves a hole that
 /// is closed after the pass, so a component may disable itself or others while the list is walked.
 /// </summary>
 internal sealed class MomentList(Func<Component, int> getSlot, Action<Component, int> setSlot)
@@ -39,7 +39,8 @@ internal sealed class MomentList(Func<Component, int> getSlot, Action<Component,
             for (int i = 0; i < n; i++)
             {
                 var c = items[i];
-                if (c is null) continue;
+                // A component enabled since the last start pass waits for its first-frame call.
+                if (c is null || !c.started) continue;
                 try { call(c); }
                 catch (Exception e) when (!world.RethrowErrors) { world.TakeOut(c, e); }
             }

@@ -128,7 +128,6 @@ public sealed partial class World
                     try { c.OnFirstFrame(); }
                     catch (Exception e) when (!RethrowErrors) { TakeOut(c, e); }
                 }
-                if (c.live) RegisterFrameMoments(c);
             }
             startQueue.Clear();
         }
@@ -270,8 +269,9 @@ public sealed partial class World
         if (shouldLive)
         {
             c.live = true;
-            if (c.started) RegisterFrameMoments(c);
-            else if (!c.queuedForStart)
+            // It joins its moments now, so they keep the order of enabling; the lists skip it until it has started.
+            RegisterFrameMoments(c);
+            if (!c.started && !c.queuedForStart)
             {
                 c.queuedForStart = true;
                 startQueue.Add(c);

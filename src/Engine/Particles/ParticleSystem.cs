@@ -65,6 +65,9 @@ public sealed class ParticleSystem : Component
 
     public ParticleRenderMode RenderMode = ParticleRenderMode.Billboard;
 
+    /// <summary>Shape of a cube particle as a share of its size on each of its axes (flat flakes of paper: (1, 0.2, 0.7)).</summary>
+    public Vec3 CubeShape = Vec3.One;
+
     /// <summary>Billboards add their light to what lies behind them (glows, sparks) instead of covering it.</summary>
     public bool Additive;
 

@@ -28,7 +28,10 @@ public class TrackBot : Component
     [NoCopy] readonly List<Transform> balls = [];
     [NoCopy] readonly List<Vec3> ballsBefore = [];
     [NoCopy] readonly PriorityQueue<int, float> open = new();
+    [NoCopy] readonly CubeCells cells = new();
     [NoCopy] float[] cost = [];
+    [NoCopy] bool[] done = [];
+    [NoCopy] Vec3[] places = [];
     [NoCopy] int[] from = [];
     int goal = -1;
     int framesToReplan;
@@ -42,30 +45,41 @@ public class TrackBot : Component
 
     protected override void OnFirstFrame() => BuildGraph();
 
-    void BuildGraph()
+    internal void BuildGraph()
     {
         cubes.Clear();
         traps.Clear();
         links.Clear();
+        balls.Clear();
+        ballsBefore.Clear();
+        cells.Clear();
         if (track is null) return;
         foreach (var c in track.cubes)
         {
+            cells.Add(Cell(c.Transform.Position), cubes.Count);
             cubes.Add(c);
             traps.Add(c.GetComponent<CubeTraps>());
             links.Add([]);
         }
+        // Neighbours lie at most 1.05 apart on the ground, so in the cells around a cube's own: the graph is built
+        // in time linear in the cubes, where comparing every pair took seconds on a big track.
         for (int i = 0; i < cubes.Count; i++)
         {
             var a = cubes[i].Transform.Position;
-            for (int j = 0; j < cubes.Count; j++)
-            {
-                if (i == j) continue;
-                var b = cubes[j].Transform.Position;
-                float flat = Flat(b - a).Length();
-                float dy = b.Y - a.Y;
-                // Neighbours a runner walks between, or drops down to; rises are joined by the stairs below.
-                if (flat > 0.05f && flat <= 1.05f && dy <= 0.55f && dy >= -1.05f) links[i].Add(j);
-            }
+            var (cx, cz) = Cell(a);
+            for (int x = cx - 1; x <= cx + 1; x++)
+                for (int z = cz - 1; z <= cz + 1; z++)
+                    foreach (int j in cells.At(x, z))
+                    {
+                        if (i == j) continue;
+                        var b = cubes[j].Transform.Position;
+                        float flat = Flat(b - a).Length();
+                        float dy = b.Y - a.Y;
+                        // Neighbours a runner walks between, or drops down to; rises are joined by the stairs below.
+                        if (flat > 0.05f && flat <= 1.05f && dy <= 0.55f && dy >= -1.05f) links[i].Add(j);
+                    }
+            // The same order as a scan of the whole list, so plans do not depend on how cubes are found.
+            links[i].Sort();
         }
         foreach (var reader in track.paths)
         {
@@ -89,6 +103,10 @@ public class TrackBot : Component
         goal = Nearest(target);
         cost = new float[cubes.Count];
         from = new int[cubes.Count];
+        done = new bool[cubes.Count];
+        // Track cubes stand still: their places are read once for every search of the round.
+        places = new Vec3[cubes.Count];
+        for (int i = 0; i < cubes.Count; i++) places[i] = cubes[i].Transform.Position;
         // A route never visits a cube twice: room for all of them keeps replanning off the heap.
         route.EnsureCapacity(cubes.Count);
         open.EnsureCapacity(cubes.Count * 4);
@@ -176,19 +194,24 @@ public class TrackBot : Component
     }
 
     /// <summary>Cheapest way from the cube under the runner to the goal, with hazards left out.</summary>
-    void Replan()
+    internal void Replan()
     {
         route.Clear();
         int start = Nearest(runner!.Transform.Position - new Vec3(0f, 0.5f, 0f));
         if (start < 0) return;
         Array.Fill(cost, float.PositiveInfinity);
         Array.Fill(from, -1);
+        Array.Clear(done);
         open.Clear();
         cost[start] = 0f;
         open.Enqueue(start, 0f);
-        while (open.TryDequeue(out int at, out float c))
+        // Cheapest first: the first time a cube comes out of the queue its cost is final. (A guess of the way
+        // left, to search toward the goal, made plans slower on tracks whose finish lies at the far end.)
+        while (open.TryDequeue(out int at, out _))
         {
-            if (c > cost[at]) continue;
+            if (done[at]) continue;
+            done[at] = true;
+            float c = cost[at];
             if (at == goal) break;
             foreach (int n in links[at])
             {
@@ -227,26 +250,58 @@ public class TrackBot : Component
         }
     }
 
+    // The first cube in list order at p.
     int CubeAt(Vec3 p)
     {
-        for (int i = 0; i < cubes.Count; i++)
-            if (Vec3.Distance(cubes[i].Transform.Position, p) < 0.05f) return i;
-        return -1;
-    }
-
-    // The cube nearest to a point, counting height differences double so the cube underfoot wins.
-    int Nearest(Vec3 p)
-    {
         int best = -1;
-        float bestScore = float.PositiveInfinity;
-        for (int i = 0; i < cubes.Count; i++)
-        {
-            var c = cubes[i].Transform.Position;
-            float score = Flat(c - p).Length() + 2f * MathF.Abs(c.Y - p.Y);
-            if (score < bestScore) { bestScore = score; best = i; }
-        }
+        var (cx, cz) = Cell(p);
+        for (int x = cx - 1; x <= cx + 1; x++)
+            for (int z = cz - 1; z <= cz + 1; z++)
+                foreach (int i in cells.At(x, z))
+                    if ((best < 0 || i < best) && Vec3.Distance(cubes[i].Transform.Position, p) < 0.05f) best = i;
         return best;
     }
+
+    // The cube nearest to a point, counting height differences double so the cube underfoot wins. The cells are
+    // searched ring by ring outward until no nearer cube can lie further out; a point far from every cube falls
+    // back to reading them all.
+    int Nearest(Vec3 p)
+    {
+        const int MaxRing = 32;
+        int best = -1;
+        float bestScore = float.PositiveInfinity;
+        var (cx, cz) = Cell(p);
+        for (int r = 0; r <= MaxRing; r++)
+        {
+            // Every cube of ring r is at least r - 1 cells away on the ground.
+            if (best >= 0 && (r - 1) * CellSize > bestScore) return best;
+            for (int x = cx - r; x <= cx + r; x++)
+                for (int z = cz - r; z <= cz + r; z++)
+                {
+                    if (Math.Abs(x - cx) != r && Math.Abs(z - cz) != r) continue;
+                    foreach (int i in cells.At(x, z)) Consider(i, p, ref best, ref bestScore);
+                }
+        }
+        if (best >= 0 && MaxRing * CellSize > bestScore) return best;
+        for (int i = 0; i < cubes.Count; i++) Consider(i, p, ref best, ref bestScore);
+        return best;
+    }
+
+    void Consider(int i, Vec3 p, ref int best, ref float bestScore)
+    {
+        var c = cubes[i].Transform.Position;
+        float score = Flat(c - p).Length() + 2f * MathF.Abs(c.Y - p.Y);
+        // Ties go to the earlier cube, as a scan of the list gives.
+        if (score < bestScore || (score == bestScore && i < best)) { bestScore = score; best = i; }
+    }
+
+    // Cells a little wider than the furthest link, so a cube's neighbours are always in the cells around its own.
+    const float CellSize = 1.1f;
+
+    static (int, int) Cell(Vec3 p) => ((int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize));
+
+    /// <summary>The cubes a runner can go to from <paramref name="cube"/>, in list order (rises last).</summary>
+    internal IReadOnlyList<int> LinksOf(int cube) => links[cube];
 
     static Vec2 Flat(Vec3 v) => new(v.X, v.Z);
 }

@@ -8,7 +8,13 @@ public class LevelInfo : Component
     public string levelName = "";
     public Vec3 runnerStart;
     public string tutorialHint = "";
+
+    /// <summary>The animated hint the level waits behind before its race; none starts it at once.</summary>
+    public HintKind hintKind;
     public bool skippable;
+
+    /// <summary>Seconds a fast run takes, set by the level check from the bot's time; 0 when the level has none.</summary>
+    public float parSeconds;
     public SharedString? hint;
 
     protected override void OnCreate()

@@ -10,6 +10,7 @@ public class ImageFillSetter : Component
     /// <summary>Seconds of the smooth fill.</summary>
     public float fillDuration = 0.25f;
 
+    [NoCopy] Tween? running;
     [NoCopy] Func<float>? getFill;
     [NoCopy] Action<float>? setFill;
 
@@ -24,8 +25,11 @@ public class ImageFillSetter : Component
         World.Tweens.KillAll(img);
         getFill ??= () => image!.FillAmount;
         setFill ??= v => image!.FillAmount = v;
-        World.Tweens.Fill(img, getFill, setFill, fillAmount / scaleFactor, fillDuration);
+        running = World.Tweens.Fill(img, getFill, setFill, fillAmount / scaleFactor, fillDuration);
     }
+
+    /// <summary>True while a smooth fill is under way.</summary>
+    public bool IsFilling => running is { IsActive: true };
 
     /// <summary>Sets the fill at once; a running smooth fill is left alone and may overwrite it.</summary>
     public void SetFillNoTween(float fillAmount)

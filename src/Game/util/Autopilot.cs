@@ -11,6 +11,20 @@ public class Autopilot : Component
     /// <summary>The bot of the current round, once one is driving.</summary>
     public TrackBot? Bot { get; private set; }
 
+    /// <summary>Seconds the bot lets a hint show before it taps it away.</summary>
+    public float tapDelay = 0.8f;
+
+    /// <summary>Bound to a hint being shown: the bot gives the first press, as a player would, a moment later.</summary>
+    public void TapToStart() => StartRoutine(Tap());
+
+    System.Collections.IEnumerator Tap()
+    {
+        yield return Wait.Seconds(tapDelay);
+        var centre = new Vec2(Input.ScreenWidth * 0.5f, Input.ScreenHeight * 0.5f);
+        Input.PointerDown(centre);
+        Input.PointerUp(centre);
+    }
+
     /// <summary>Bound to gameplay start.</summary>
     public void Attach()
     {

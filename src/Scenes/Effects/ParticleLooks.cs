@@ -26,8 +26,9 @@ public static class ParticleLooks
             Shape = new ParticleShape { Kind = ParticleShapeKind.Cone, Angle = 38f, Radius = 0.25f },
             StartLifetime = new Vec2(1.8f, 2.8f),
             StartSpeed = new Vec2(5f, 9f),
-            StartSize = new Vec2(0.07f, 0.12f),
+            StartSize = new Vec2(0.08f, 0.13f),
             EndSize = 0.8f,
+            CubeShape = new Vec3(1f, 0.15f, 0.65f),
             Palette = ConfettiColours,
             FadeIn = 0f,
             FadeOut = 0.25f,
@@ -68,7 +69,7 @@ public static class ParticleLooks
     }
 
     /// <summary>
-    /// Motes drifting up from a flat rectangle under the level, bright specks that fade in and out; the
+    /// Motes drifting up from a flat rectangle under the level, golden specks that fade in and out; the
     /// rectangle (10 × 10 here, 30 motes) is stretched over each level by the ambient adapter.
     /// </summary>
     public static ParticleSystem Motes(SceneObject parent, string name = "Motes")
@@ -83,14 +84,13 @@ public static class ParticleLooks
             Shape = new ParticleShape { Kind = ParticleShapeKind.Rectangle, Scale = new Vec3(10f, 10f, 1f), Rotation = new Vec3(-90f, 0f, 0f), Position = new Vec3(0f, -3f, 0f) },
             StartLifetime = new Vec2(5f, 7f),
             StartSpeed = new Vec2(0.25f, 0.7f),
-            StartSize = new Vec2(0.08f, 0.18f),
-            EndSize = 0.6f,
-            StartColor = new Rgba(1f, 0.96f, 0.85f, 0.75f),
+            StartSize = new Vec2(0.1f, 0.22f),
+            EndSize = 0.7f,
+            StartColor = new Rgba(1f, 0.84f, 0.5f, 0.75f),
             FadeIn = 0.25f,
             FadeOut = 0.35f,
-            Additive = true,
         });
-        s.Bursts.Add(new ParticleBurst(0f, 10f));
+        s.Bursts.Add(new ParticleBurst(0f, 7f));
         return s;
     }
 }

@@ -7,8 +7,14 @@ namespace Scenes.Levels;
 /// </summary>
 public sealed class LevelFile
 {
-    /// <summary>The format version this game reads and writes.</summary>
-    public const int CurrentVersion = 1;
+    /// <summary>The format version this game writes. Version 2 added <see cref="Hint"/>.</summary>
+    public const int CurrentVersion = 2;
+
+    /// <summary>The oldest version this game still reads.</summary>
+    public const int OldestVersion = 1;
+
+    /// <summary>The values <see cref="Hint"/> may take.</summary>
+    public const string MoveHint = "move", TapHint = "tap", NoHint = "none";
 
     public const string AuthoredKind = "authored";
     public const string LaidOutKind = "laidOut";
@@ -23,8 +29,26 @@ public sealed class LevelFile
     /// <summary>Passed over once every level has been played.</summary>
     public bool Skippable { get; set; }
 
-    /// <summary>Hint shown before the first touch, or null for none.</summary>
+    /// <summary>
+    /// The caption: with a <see cref="Hint"/>, the text on the hint's panel; without one, a line shown until the
+    /// first touch. Null or empty for none.
+    /// </summary>
     public string? Tutorial { get; set; }
+
+    /// <summary>
+    /// The animated hint the level waits behind: <see cref="MoveHint"/>, <see cref="TapHint"/>, or
+    /// <see cref="NoHint"/> (also when left out, and always in version 1 files).
+    /// </summary>
+    public string? Hint { get; set; }
+
+    /// <summary>The hint as the game uses it; anything but a known value reads as none (the rules report it).</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public HintKind HintKind => Hint switch
+    {
+        MoveHint => HintKind.Move,
+        TapHint => HintKind.Tap,
+        _ => HintKind.None,
+    };
 
     /// <summary>Where the runner's feet stand at the start.</summary>
     public required float[] RunnerStart { get; set; }

@@ -107,6 +107,7 @@ public static class LevelLayout
             Name = authored.Name,
             Skippable = authored.Skippable,
             Tutorial = authored.Tutorial,
+            Hint = authored.Hint,
             RunnerStart = authored.RunnerStart,
             Finish = authored.Finish,
             Rivals = authored.Rivals,

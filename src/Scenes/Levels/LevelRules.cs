@@ -21,11 +21,18 @@ public static class LevelRules
     {
         void Problem(string where, string rule) => problems.Add(new LevelProblem(file, where, rule));
 
-        if (level.Version != LevelFile.CurrentVersion)
+        if (level.Version < LevelFile.OldestVersion || level.Version > LevelFile.CurrentVersion)
         {
             // A different version may mean anything below; checking on would only add noise.
-            Problem("$.version", $"unknown format version {level.Version}; this game reads version {LevelFile.CurrentVersion}");
+            Problem("$.version", $"unknown format version {level.Version}; this game reads versions {LevelFile.OldestVersion} to {LevelFile.CurrentVersion}");
             return;
+        }
+        if (level.Hint is { } hint)
+        {
+            if (level.Version < 2)
+                Problem("$.hint", $"the hint came with format version 2; this file says version {level.Version}");
+            else if (hint is not (LevelFile.MoveHint or LevelFile.TapHint or LevelFile.NoHint))
+                Problem("$.hint", $"unknown hint '{hint}'; expected '{LevelFile.MoveHint}', '{LevelFile.TapHint}' or '{LevelFile.NoHint}'");
         }
         bool laidOut = level.Kind == LevelFile.LaidOutKind;
         if (!laidOut && level.Kind != LevelFile.AuthoredKind)

@@ -25,6 +25,7 @@ public static class LevelTemplateBuilder
             levelName = level.Name,
             runnerStart = Vec(level.RunnerStart),
             tutorialHint = level.Tutorial ?? "",
+            hintKind = level.HintKind,
             skippable = level.Skippable,
         });
 

@@ -11,7 +11,8 @@ namespace Scenes.Parts;
 /// </summary>
 public static class JoystickCanvas
 {
-    public static (SceneObject Canvas, Joystick Stick) Build(World world, GameAssets assets)
+    /// <summary>Builds the canvas; the stick is freed by <paramref name="releaseOn"/> (gameplay start unless given).</summary>
+    public static (SceneObject Canvas, Joystick Stick) Build(World world, GameAssets assets, Signal? releaseOn = null)
     {
         var canvasObject = new SceneObject("Canvas");
         canvasObject.AddComponent<Canvas>();
@@ -53,7 +54,7 @@ public static class JoystickCanvas
             joyVector = assets.joyVector,
         });
         // Free while a round is played, locked once it is decided.
-        canvasObject.Listen(assets.gameplayStart, stick, static j => j.MovementRelease());
+        canvasObject.Listen(releaseOn ?? assets.gameplayStart, stick, static j => j.MovementRelease());
         canvasObject.Listen(assets.levelWin, stick, static j => j.MovementLock());
         canvasObject.Listen(assets.levelFail, stick, static j => j.MovementLock());
         world.Add(canvasObject);

@@ -19,5 +19,6 @@ public static class LevelWiring
         b.Listen(assets.trapHit, runner, static r => r.Lose());
         b.Listen(assets.onStairs, runner, static (r, v) => r.SetPlayerMovement(v), false);
         b.Listen(assets.outOfStairs, runner, static (r, v) => r.SetPlayerMovement(v), true);
+        Effects.RunnerEffects.Build(level, runner, assets);
     }
 }

@@ -40,6 +40,9 @@ public sealed class GameAssets
     public readonly Signal touchStarted = new("touchStarted");
     public readonly Signal touchFinished = new("touchFinished");
 
+    // The camera: the level's opening blend has ended (the joystick is freed on it).
+    public readonly Signal introDone = new("introDone");
+
     // Tuning. Full push of the joystick is a speed factor of 0.5, so the runner tops out at half of this.
     public readonly ConstFloat playerSpeed = new("playerSpeed", 5f);
     public readonly ConstFloat enemySpeed = new("enemySpeed", 5f);

@@ -19,6 +19,9 @@ public sealed class LevelRoad
     public required LevelSaveManager Store { get; init; }
     public required LevelLoaderAsync Loader { get; init; }
     public required GameManager Manager { get; init; }
+
+    /// <summary>Starts a level that is in place: at once, or behind its hint.</summary>
+    public required LevelStartGate StartGate { get; init; }
     public required RoundGuard Guard { get; init; }
     public required OrvandAdapter Analytics { get; init; }
 
@@ -29,4 +32,7 @@ public sealed class LevelRoad
     public required SharedObject LevelObject { get; init; }
 
     public required int SkippableCount { get; init; }
+
+    /// <summary>Each level's best time, medal and attempts.</summary>
+    public required RecordKeeper Records { get; init; }
 }

@@ -30,6 +30,8 @@ public static class CharacterRig
         var eyes = new Material("RunnerEyes", palette.Eyes);
 
         var hips = Joint(root, "hips", new Vec3(0f, 0.40f, 0f));
+        // Picking any part of the body in the developer overlay selects the runner itself.
+        hips.AddComponent(new SelectParent { targetSelection = root });
         var torso = Joint(hips, "torso", Vec3.Zero);
         var torsoMesh = Pieces.Mesh(torso, BodyMeshName, PrimitiveMesh.Capsule, body, new Vec3(0f, 0.17f, 0f), new Vec3(0.30f, 0.15f, 0.24f));
 

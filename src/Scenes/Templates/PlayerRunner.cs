@@ -44,5 +44,7 @@ public static class PlayerRunner
             SharedMaterial = new Material("Shadow", Palette.Shadow, Material.UnlitKind),
         });
         r.CastShadow = false;
+        // The disc stays flat on the ground whatever the body does.
+        shadow.AddComponent<LockRotation>();
     }
 }

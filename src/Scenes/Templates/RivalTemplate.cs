@@ -22,6 +22,7 @@ public static class RivalTemplate
         var bodyMesh = CharacterRig.Build(rival, CharacterRig.RivalPalette);
         PlayerRunner.AddShadow(rival);
         var anim = rival.AddComponent(new Animator { Controller = RunnerPoses.Rival() });
+        rival.AddComponent(new Zelvik.AnimationDelay());
         var controller = rival.AddComponent(new EnemyController { anim = anim, mesh = bodyMesh, speed = assets.enemySpeed });
         // The race starts for every copy with the game's gameplay start.
         rival.Listen(assets.gameplayStart, controller, static c => c.StartToWalk());

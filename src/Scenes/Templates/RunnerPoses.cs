@@ -1,4 +1,5 @@
 using Engine;
+using Zelvik;
 
 namespace Scenes.Templates;
 
@@ -33,13 +34,57 @@ public static class RunnerPoses
         new JointKey("legR", Vec3.Zero, new Vec3(20, 0, 10)),
         new JointKey("head", Vec3.Zero, new Vec3(-20, 0, 0))) { PingPong = false });
 
-    static AnimatorState Win(AnimatorController c) => c.AddState("win", 0.5f).AddBehaviour(new JointPoseBehaviour(
+    /// <summary>The integer parameter that picks the victory pose.</summary>
+    public const string WinPoseParameter = "winPose";
+
+    // A victory plays one of three poses at random (arms thrown up, jumping for joy, a little dance) for
+    // one play, then settles into cheering.
+    static AnimatorState Win(AnimatorController c)
+    {
+        var armsUp = new JointPoseBehaviour(
+            new JointKey("armL", new Vec3(0, 0, -150), new Vec3(0, 0, -175)),
+            new JointKey("armR", new Vec3(0, 0, 150), new Vec3(0, 0, 175)),
+            new JointKey("head", new Vec3(-10, 0, 0), new Vec3(-15, 0, 0)),
+            new JointKey("torso", Vec3.Zero, new Vec3(-6, 0, 0)),
+            new JointKey("legL", Vec3.Zero, Vec3.Zero),
+            new JointKey("legR", Vec3.Zero, Vec3.Zero),
+            new JointKey("hips", Vec3.Zero, Vec3.Zero, new Vec3(0, 0.40f, 0), new Vec3(0, 0.58f, 0))) { Swings = 3 };
+        var jump = new JointPoseBehaviour(
+            new JointKey("armL", new Vec3(0, 0, -40), new Vec3(-20, 0, -165)),
+            new JointKey("armR", new Vec3(0, 0, 40), new Vec3(-20, 0, 165)),
+            new JointKey("legL", Vec3.Zero, new Vec3(-50, 0, 0)),
+            new JointKey("legR", Vec3.Zero, new Vec3(-50, 0, 0)),
+            new JointKey("head", Vec3.Zero, new Vec3(-18, 0, 0)),
+            new JointKey("hips", Vec3.Zero, new Vec3(-10, 0, 0), new Vec3(0, 0.40f, 0), new Vec3(0, 0.95f, 0))) { Swings = 3 };
+        var dance = new JointPoseBehaviour(
+            new JointKey("torso", new Vec3(0, -25, 8), new Vec3(0, 25, -8)),
+            new JointKey("armL", new Vec3(0, 0, -120), new Vec3(-40, 0, -60)),
+            new JointKey("armR", new Vec3(-40, 0, 60), new Vec3(0, 0, 120)),
+            new JointKey("head", new Vec3(0, 15, -10), new Vec3(0, -15, 10)),
+            new JointKey("legL", new Vec3(-20, 0, 0), Vec3.Zero),
+            new JointKey("legR", Vec3.Zero, new Vec3(-20, 0, 0)),
+            new JointKey("hips", Vec3.Zero, Vec3.Zero, new Vec3(0, 0.40f, 0), new Vec3(0, 0.46f, 0))) { Swings = 3 };
+        var state = c.AddState("win", 1.8f);
+        state.AddBehaviour(new StateMachineRandomizeStateBhv { Min = 0, Max = 2, parameterName = WinPoseParameter });
+        state.AddBehaviour(new PoseVariantsBehaviour(WinPoseParameter, armsUp, jump, dance));
+        // Three swings of the chosen pose, then the cheer.
+        state.AddBehaviour(new StateMachineLoopChangeBhv { stateAfterLoop = "cheer" });
+        return state;
+    }
+
+    static AnimatorState Cheer(AnimatorController c) => c.AddState("cheer", 0.5f).AddBehaviour(new JointPoseBehaviour(
         new JointKey("armL", new Vec3(0, 0, -150), new Vec3(0, 0, -175)),
         new JointKey("armR", new Vec3(0, 0, 150), new Vec3(0, 0, 175)),
         new JointKey("head", new Vec3(-10, 0, 0), new Vec3(-15, 0, 0)),
         new JointKey("legL", Vec3.Zero, Vec3.Zero),
         new JointKey("legR", Vec3.Zero, Vec3.Zero),
-        new JointKey("hips", Vec3.Zero, Vec3.Zero, new Vec3(0, 0.40f, 0), new Vec3(0, 0.58f, 0))));
+        new JointKey("hips", Vec3.Zero, Vec3.Zero, new Vec3(0, 0.40f, 0), new Vec3(0, 0.50f, 0))));
+
+    // A rival standing still looks about now and then: after a play of idle, one look left and right.
+    static AnimatorState IdleLook(AnimatorController c) => c.AddState("idleLook", 1.4f, loop: false).AddBehaviour(new JointPoseBehaviour(
+        new JointKey("head", new Vec3(0, -35, 0), new Vec3(0, 35, 0)),
+        new JointKey("torso", new Vec3(0, -8, 0), new Vec3(0, 8, 0))) { PingPong = true })
+        .AddBehaviour(new StateMachineLoopChangeBhv { stateAfterLoop = "idle" });
 
     static AnimatorState Cry(AnimatorController c) => c.AddState("cry", 0.7f).AddBehaviour(new JointPoseBehaviour(
         new JointKey("head", new Vec3(25, 0, -4), new Vec3(25, 0, 4)),
@@ -68,9 +113,11 @@ public static class RunnerPoses
         var run = Run(c);
         var fall = Fall(c);
         var win = Win(c);
+        var cheer = Cheer(c);
         var cry = Cry(c);
         c.DefaultState = idle;
         c.AddAnyStateTransition(idle, "idleStart");
+        c.AddTransition(win, cheer, "cheer");
         c.AddTransition(idle, run, "run");
         c.AddTransition(run, idle, "idle");
         c.AddAnyStateTransition(fall, "loseFall");
@@ -89,8 +136,17 @@ public static class RunnerPoses
         var death = Death(c);
         var fall = Fall(c);
         var win = Win(c);
+        var cheer = Cheer(c);
         var cry = Cry(c);
+        var look = IdleLook(c);
         c.DefaultState = idle;
+        // Rivals are copies of one character: a random offset per copy ("Offset", set by its animation delay)
+        // keeps their strides and idles out of step.
+        idle.CycleOffsetParameter = AnimationDelay.OffsetParameter;
+        run.CycleOffsetParameter = AnimationDelay.OffsetParameter;
+        idle.AddBehaviour(new StateMachineLoopChangeBhv { stateAfterLoop = "idleLook" });
+        c.AddTransition(idle, look, "idleLook");
+        c.AddTransition(win, cheer, "cheer");
         c.AddAnyStateTransition(run, "run");
         c.AddAnyStateTransition(idle, "idle");
         c.AddAnyStateTransition(climb, "climb");

@@ -20,6 +20,11 @@ public sealed class RunRecorder
     readonly List<Sample> samples = [];
     float nextAt;
 
+    // Found once per level: a search of the level's hierarchy every frame reads every cube of a big track.
+    SceneObject? seenLevel;
+    PathController? track;
+    PlayerMovement? runner;
+
     public IReadOnlyList<Sample> Samples => samples;
 
     /// <summary>The sample with the least lead; null while no eraser walked.</summary>
@@ -34,8 +39,12 @@ public sealed class RunRecorder
         Seconds = seconds;
         var level = session.LiveLevel.Value;
         if (!level.IsAlive()) return;
-        var track = level.GetComponentInChildren<PathController>();
-        var runner = level.GetComponentInChildren<PlayerMovement>();
+        if (!ReferenceEquals(level, seenLevel))
+        {
+            seenLevel = level;
+            track = level.GetComponentInChildren<PathController>();
+            runner = level.GetComponentInChildren<PlayerMovement>();
+        }
         if (track is null || runner is null) return;
         var sample = new Sample(seconds, runner.Transform.Position, Lead(track, runner.Transform.Position));
         if (float.IsFinite(sample.Lead) && (ClosestCall is not { } c || sample.Lead < c.Lead)) ClosestCall = sample;

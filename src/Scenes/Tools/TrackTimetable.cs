@@ -26,7 +26,15 @@ public sealed class TrackTimetable
     /// head has walked its path and nothing switches any more.</summary>
     public static TrackTimetable Of(LevelFile level, float maxSeconds = 240f)
     {
-        var world = new World(new WorldOptions { Log = new Log(), DataDirectory = Path.GetTempPath(), Seed = 1 });
+        // The world keeps its settings in a folder of its own, gone when the run is.
+        var dir = Directory.CreateTempSubdirectory("vt-timetable-");
+        try { return Run(level, maxSeconds, dir.FullName); }
+        finally { dir.Delete(recursive: true); }
+    }
+
+    static TrackTimetable Run(LevelFile level, float maxSeconds, string dataDirectory)
+    {
+        var world = new World(new WorldOptions { Log = new Log(), DataDirectory = dataDirectory, Seed = 1 });
         var assets = new GameAssets();
         var bindings = new LevelBindings(assets, Templates.CubeTemplate.Build(assets), RivalTemplate: null);
         var template = LevelTemplateBuilder.Build(level, bindings);

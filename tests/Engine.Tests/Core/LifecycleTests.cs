@@ -187,6 +187,29 @@ public class LifecycleTests
         }
     }
 
+    [Fact]
+    public void Within_a_moment_components_run_in_the_order_they_were_enabled()
+    {
+        var world = NewWorld();
+        var journal = new List<string>();
+        var a = world.CreateObject("a").AddComponent(new Recorder { journal = journal, label = "a" });
+        var b = world.CreateObject("b").AddComponent(new Recorder { journal = journal, label = "b" });
+        var c = new Recorder { journal = journal, label = "c", Enabled = false };
+        world.CreateObject("c").AddComponent(c);
+        world.Frame(0.016);
+
+        // Enabled last, c comes last; switched off and on again, a goes behind it.
+        c.Enabled = true;
+        a.Enabled = false;
+        a.Enabled = true;
+        journal.Clear();
+        world.Frame(0.016);
+        world.Frame(0.016);
+
+        var frames = journal.Where(j => j.EndsWith(".frame", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["b.frame", "c.frame", "a.frame", "b.frame", "c.frame", "a.frame"], frames);
+    }
+
     // ---- The first-frame call comes before any physics call ----
 
     public enum Arrival { TriggerEnter, ContactStay }

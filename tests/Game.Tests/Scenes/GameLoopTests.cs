@@ -12,7 +12,16 @@ public class GameLoopTests
         var session = GameScene.Build(t.World, new SceneArgs(Path.GetTempPath()) { Reports = reports }, ctx => CodeLevels.Straights(ctx, levels));
         Assert.NotNull(session);
         t.Frames(3);
+        WaitForIntro(t);
         return session.Hud;
+    }
+
+    // Each level opens on an overview that blends down behind the runner; the joystick is freed when it has.
+    internal static void WaitForIntro(TestWorld t)
+    {
+        var stick = t.World.Find("Joystick")!.GetComponent<Joystick>()!;
+        for (int i = 0; i < 300 && stick.IsLocked; i++) t.Frames(1);
+        Assert.False(stick.IsLocked);
     }
 
     internal static PlayerMovement Runner(TestWorld t) => t.World.FindWithTag("Player")!.GetComponent<PlayerMovement>()!;
@@ -20,6 +29,7 @@ public class GameLoopTests
     // Holds the joystick forward until the round is decided (or the time is up), then lets go.
     internal static void RunForward(TestWorld t, float seconds)
     {
+        WaitForIntro(t);
         var runner = Runner(t);
         t.World.Input.PointerDown(new Vec2(270, 300));
         t.Frames(1);

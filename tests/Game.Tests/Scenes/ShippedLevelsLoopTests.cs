@@ -28,6 +28,10 @@ public class ShippedLevelsLoopTests
         t.Frames(3);
         var level = session.LiveLevel.Value!;
         Assert.Equal("First Steps", level.GetComponent<LevelInfo>()!.levelName);
+        // Level one waits behind its move hint: the first press starts the race.
+        t.World.Input.PointerDown(new Vec2(270, 300));
+        t.World.Input.PointerUp(new Vec2(270, 300));
+        t.Frames(1);
         var pilot = t.World.CreateObject("pilot").AddComponent(new Autopilot
         {
             liveLevel = session.LiveLevel, joyVector = session.Assets.joyVector, joySpeed = session.Assets.joySpeed,

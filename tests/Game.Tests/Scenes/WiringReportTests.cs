@@ -21,15 +21,22 @@ public class WiringReportTests
     public void A_signal_lists_who_raises_it_and_each_listener_s_target_and_operation_in_call_order()
     {
         using var t = new TestWorld();
-        var start = Named(MainScene(t), "gameplayStart");
+        var triggers = MainScene(t);
+        var start = Named(triggers, "gameplayStart");
 
         Assert.Equal(["GameManager at Game Manager"], start.RaisedBy);
         var calls = start.Calls.Select(c => $"{c.Target} . {c.Operation}").ToList();
-        Assert.Equal("Joystick at Canvas/Joystick . MovementRelease", calls[0]); // the canvas was in the scene first
-        // Sections bind in the order the scene builds them: the levels' listeners before the panels'.
+        // The joystick is freed when the level's opening camera blend has come down, not at the start itself.
+        var intro = Named(triggers, "introDone");
+        Assert.Equal(["LevelIntro at Effects"], intro.RaisedBy);
+        Assert.Equal("Joystick at Canvas/Joystick . MovementRelease", $"{intro.Calls[0].Target} . {intro.Calls[0].Operation}");
+        Assert.DoesNotContain("Joystick at Canvas/Joystick . MovementRelease", calls);
+        // Sections bind in the order the scene builds them: the levels' listeners before the effects' and the panels'.
         int reset = calls.IndexOf("RoundGuard at Game Manager . ResetRound");
+        int blend = calls.IndexOf("LevelIntro at Effects . StartBlend");
         int hint = calls.IndexOf("HintLabel at Canvas/Hint . ShowHint");
-        Assert.InRange(reset, 1, hint - 1);
+        Assert.InRange(reset, 0, blend - 1);
+        Assert.InRange(blend, reset + 1, hint - 1);
         Assert.Equal("Bindings/Panels", start.Calls[hint].Host);
     }
 

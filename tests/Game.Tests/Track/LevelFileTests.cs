@@ -53,6 +53,8 @@ public class LevelFileTests
     [InlineData("missing track", "$", "track")]
     [InlineData("colour", "$.rivals.colors[1]", "'green' is not a colour")]
     [InlineData("zero speed", "$.track.creationSpeed", "above 0")]
+    [InlineData("hint in version 1", "$.hint", "the hint came with format version 2")]
+    [InlineData("unknown hint", "$.hint", "unknown hint 'wiggle'")]
     public void A_bad_file_is_refused_with_where_and_why(string name, string location, string rule)
     {
         string json = name switch
@@ -72,6 +74,8 @@ public class LevelFileTests
             "missing track" => Mutated(n => n.AsObject().Remove("track")),
             "colour" => Mutated(n => n["rivals"]!["colors"]![1] = "green"),
             "zero speed" => Mutated(n => n["track"]!["creationSpeed"] = 0),
+            "hint in version 1" => Mutated(n => n["hint"] = "move"),
+            "unknown hint" => Mutated(n => { n["version"] = 2; n["hint"] = "wiggle"; }),
             _ => throw new ArgumentException(name),
         };
         var (_, problems) = LevelFiles.Parse(json, "levels/bad.json");
@@ -80,6 +84,30 @@ public class LevelFileTests
         Assert.StartsWith(location, p.Location);
         Assert.Contains(rule, p.Rule);
         Assert.DoesNotContain("   at ", p.ToString()); // no stack trace
+    }
+
+    [Theory]
+    // format version, hint field (null: left out) → the hint the level shows
+    [InlineData(1, null, HintKind.None)]
+    [InlineData(2, null, HintKind.None)]
+    [InlineData(2, "none", HintKind.None)]
+    [InlineData(2, "move", HintKind.Move)]
+    [InlineData(2, "tap", HintKind.Tap)]
+    public void A_level_says_which_hint_it_waits_behind_and_old_files_wait_behind_none(int version, string? hint, HintKind shown)
+    {
+        var json = Mutated(n =>
+        {
+            n["version"] = version;
+            if (hint is not null) n["hint"] = hint;
+        });
+        var (level, problems) = LevelFiles.Parse(json, "levels/hinted.json");
+        Assert.Empty(problems);
+        Assert.Equal(shown, level!.HintKind);
+        // Laying out keeps the hint and writes the current version.
+        var (laidOut, again) = LevelFiles.Parse(LevelFiles.ToJson(LevelLayout.LayOut(level)), "levels/hinted.laid.json");
+        Assert.Empty(again);
+        Assert.Equal(LevelFile.CurrentVersion, laidOut!.Version);
+        Assert.Equal(shown, laidOut.HintKind);
     }
 
     [Fact]

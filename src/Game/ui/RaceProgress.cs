@@ -1,0 +1,86 @@
+/// <summary>
+/// The race at a glance: a bar that fills as the player's runner nears the finish, with a pip for the
+/// runner at the fill's edge and a coloured pip for each rival where it stands. Progress is the share of
+/// the straight distance from the runner's start to the finish line already covered, on the ground plane.
+/// </summary>
+public class RaceProgress : Component
+{
+    public SharedObject? liveLevel;
+
+    /// <summary>The bar's fill (a filled image, full at 1).</summary>
+    public ImageFillSetter? fill;
+
+    /// <summary>The bar's track: pips are placed along its width.</summary>
+    public RectTransform? bar;
+
+    public RectTransform? playerPip;
+
+    /// <summary>One pip per rival, in the order the level made them; spare pips stay hidden.</summary>
+    public RectTransform[] rivalPips = [];
+
+    [NoCopy] Transform? runner;
+    [NoCopy] Transform? finish;
+    [NoCopy] readonly List<EnemyController> rivals = [];
+    Vec2 finishPoint;
+    float length;
+
+    /// <summary>The player's share of the way, 0 at the start, 1 at the line.</summary>
+    public float PlayerProgress { get; private set; }
+
+    /// <summary>Bound to the level being in place: finds the runner, the finish line and the rivals.</summary>
+    public void Begin()
+    {
+        runner = finish = null;
+        rivals.Clear();
+        var level = liveLevel?.Value;
+        if (level.IsAlive())
+        {
+            runner = level.GetComponentInChildren<PlayerMovement>()?.Transform;
+            finish = level.GetComponentInChildren<TrackEnd>(includeInactive: true)?.Transform;
+            level.GetComponentsInChildren(rivals, includeInactive: true);
+        }
+        if (runner is not null && finish is not null)
+        {
+            finishPoint = Ground(finish.Position);
+            length = MathF.Max(Vec2.Distance(Ground(runner.Position), finishPoint), 0.01f);
+        }
+        for (int i = 0; i < rivalPips.Length; i++)
+        {
+            var pip = rivalPips[i];
+            bool used = i < rivals.Count;
+            pip.SceneObject.SetActive(used);
+            if (used && pip.GetComponent<Image>() is { } image) image.Color = EnemyColor(rivals[i]);
+        }
+        PlayerProgress = 0f;
+        // Back to empty smoothly from where the last round left the bar.
+        fill?.SetFill(0f);
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (runner is null || runner.SceneObject.IsDestroyed) return;
+        PlayerProgress = Progress(runner.Position);
+        if (fill is { IsFilling: false }) fill.SetFillNoTween(PlayerProgress);
+        Place(playerPip, PlayerProgress);
+        for (int i = 0; i < rivalPips.Length && i < rivals.Count; i++)
+        {
+            var rival = rivals[i];
+            bool racing = rival.IsAlive() && rival.SceneObject.ActiveInHierarchy;
+            if (rivalPips[i].SceneObject.ActiveSelf != racing) rivalPips[i].SceneObject.SetActive(racing);
+            if (racing) Place(rivalPips[i], Progress(rival.Transform.Position));
+        }
+    }
+
+    float Progress(Vec3 position) => Math.Clamp(1f - Vec2.Distance(Ground(position), finishPoint) / length, 0f, 1f);
+
+    void Place(RectTransform? pip, float progress)
+    {
+        if (pip is null || bar is null) return;
+        pip.AnchoredPosition = new Vec2(bar.Rect.Width * progress, pip.AnchoredPosition.Y);
+    }
+
+    static Vec2 Ground(Vec3 p) => new(p.X, p.Z);
+
+    internal static Rgba EnemyColor(EnemyController rival) =>
+        rival.mesh?.Material is { } m ? m.GetColor(Material.TintProperty, m.Color).WithAlpha(1f) : Rgba.White;
+}

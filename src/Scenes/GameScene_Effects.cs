@@ -1,0 +1,59 @@
+using Engine;
+using Scenes.Effects;
+using Scenes.Shared;
+using Signals;
+
+namespace Scenes;
+
+public static partial class GameScene
+{
+    /// <summary>The layer of objects the ambient fit does not measure (the motes themselves).</summary>
+    public const int IgnoreBoundsLayer = 14;
+
+    /// <summary>
+    /// The camera's and the world's looks around the levels: the field of view fitted to the window's shape,
+    /// blends reported as signals, the overview that opens each level and blends down behind the runner
+    /// (the joystick waits for it), floating islands and clouds scattered around the level, and motes drifting
+    /// up from under it, spread over the level by the ambient fit.
+    /// </summary>
+    static void BuildEffects(World world, GameAssets assets, LevelRoad road, Camera camera, SceneObject bindings)
+    {
+        world.LayerNames.Set(IgnoreBoundsLayer, EnvironmentParticleAdapter.IgnoreBoundsLayer);
+        var rig = camera.SceneObject.Parent ?? camera.SceneObject;
+        var brain = rig.GetComponent<CameraBrain>() ?? rig.AddComponent<CameraBrain>();
+        brain.customBlends.Add(new CameraBlendPair(CameraBlendPair.Any, LevelIntro.OverviewName, new CameraBlend(CameraBlendStyle.Cut, 0f)));
+        brain.customBlends.Add(new CameraBlendPair(LevelIntro.OverviewName, CameraBlendPair.Any, new CameraBlend(CameraBlendStyle.EaseInOut, 1.1f)));
+        brain.customBlends.Add(new CameraBlendPair(CameraBlendPair.Any, RunnerEffects.WinCameraName, new CameraBlend(CameraBlendStyle.EaseOut, 1.0f)));
+        camera.SceneObject.AddComponent(new CameraAutoFOV());
+        var blendDone = new Signal("cameraBlendFinished");
+        rig.AddComponent(new CheckForCameraBlending { blendFinished = blendDone });
+
+        var effects = new SceneObject("Effects");
+        var overview = effects.AddChild(LevelIntro.OverviewName).AddComponent(new VirtualCamera { priority = 0, positionDamping = 0f });
+        var follow = world.Find("Follow Camera")?.GetComponent<VirtualCamera>();
+        var intro = effects.AddComponent(new LevelIntro
+        {
+            overview = overview,
+            follow = follow,
+            camera = camera,
+            level = road.LevelObject,
+            introDone = assets.introDone,
+        });
+
+        var dressing = effects.AddChild("Background").AddComponent(new BackgroundDressing { level = road.LevelObject });
+
+        // The motes sit at the origin, unturned, their rectangle lying flat; the fit stretches it over the level.
+        var ambient = effects.AddChild("Ambient");
+        var motes = ParticleLooks.Motes(ambient);
+        motes.SceneObject.Layer = IgnoreBoundsLayer;
+        var fit = ambient.AddComponent(new EnvironmentParticleAdapter { Margin = 6f, Particles = [motes] });
+
+        var b = bindings.AddChild("Effects");
+        b.Listen(assets.levelLoaded, intro, static i => i.ShowOverview());
+        b.Listen(assets.levelLoaded, dressing, static d => d.Scatter());
+        b.Listen(assets.levelLoaded, fit, static f => f.Resize());
+        b.Listen(assets.gameplayStart, intro, static i => i.StartBlend());
+        b.Listen(blendDone, intro, static i => i.BlendFinished());
+        world.Add(effects);
+    }
+}

@@ -1,0 +1,39 @@
+using Engine;
+using Scenes.Parts;
+using Scenes.Shared;
+using Signals;
+
+namespace Scenes;
+
+public static partial class GameScene
+{
+    /// <summary>
+    /// The race on the screen: markers over the runners, the level's number and name, the progress bar, the
+    /// finish banner and the hide-and-show button, all set up as soon as a level is in place (so they show
+    /// while its hint waits); and a swipe across an open end panel, which presses its button.
+    /// </summary>
+    static RaceHud BuildRace(World world, GameAssets assets, LevelRoad road, GamePanels panels, SceneObject canvas, SceneObject bindings)
+    {
+        var hud = RaceHud.Build(world, canvas, panels.Hud.LevelLabel.SceneObject, road.LevelObject);
+        var b = bindings.AddChild("Race");
+        b.Listen(assets.levelLoaded, hud.Markers, static m => m.Begin());
+        b.Listen(assets.levelLoaded, hud.Progress, static p => p.Begin());
+        b.Listen(assets.levelLoaded, hud.LevelName, static n => n.ShowName());
+        b.Listen(assets.levelLoaded, panels.Hud.LevelLabel, static l => l.ShowLabel());
+        b.Listen(assets.levelLoaded, hud.FinishBanner, static f => f.Begin());
+        b.Listen(assets.levelWin, hud.LevelName, static n => n.HideName());
+        b.Listen(assets.levelFail, hud.LevelName, static n => n.HideName());
+
+        var swipes = road.Flow.AddComponent(new SwipeDetector
+        {
+            detectSwipeAfterRelease = true,
+            SWIPE_THRESHOLD = 60f,
+            onSwipe = new Vector2Signal("panelSwipe"),
+        });
+        var nextBySwipe = road.Flow.AddComponent(new PanelSwipe { panel = panels.Hud.WinPanel.SceneObject, button = panels.Hud.NextButton });
+        var retryBySwipe = road.Flow.AddComponent(new PanelSwipe { panel = panels.Hud.LosePanel.SceneObject, button = panels.Hud.RetryButton });
+        b.Listen(swipes.onSwipe!, nextBySwipe, static (p, direction) => p.OnSwipe(direction));
+        b.Listen(swipes.onSwipe!, retryBySwipe, static (p, direction) => p.OnSwipe(direction));
+        return hud;
+    }
+}

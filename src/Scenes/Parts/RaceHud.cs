@@ -1,0 +1,141 @@
+using Engine;
+using Scenes.Shared;
+using Signals;
+
+namespace Scenes.Parts;
+
+/// <summary>
+/// What the screen tells about the race: a "YOU" tag over the player's runner and a dot in each rival's
+/// colour over the rivals, the level's name under its number, a progress bar toward the finish with the
+/// rivals' pips on it, a button that hides all of it for a clean picture, and a "FINISH" banner standing
+/// over the finish line in the world that shows through the track in front of it.
+/// </summary>
+public sealed class RaceHud
+{
+    public const int RivalSlots = 16;
+    static readonly Rgba Ink = Rgba.FromBytes(58, 62, 96);
+    static readonly Rgba Coral = Rgba.FromBytes(255, 128, 118);
+    static readonly Rgba Go = Rgba.FromBytes(92, 196, 150);
+    static readonly Rgba TextShadow = new(0.2f, 0.2f, 0.35f, 0.45f);
+
+    public required RunnerMarkers Markers { get; init; }
+    public required RaceProgress Progress { get; init; }
+    public required LevelNameLabel LevelName { get; init; }
+    public required ToggleHideUI Toggle { get; init; }
+    public required Button ToggleButton { get; init; }
+    public required LevelFinishAnchor FinishBanner { get; init; }
+
+    public static RaceHud Build(World world, SceneObject canvas, SceneObject levelLabel, SharedObject liveLevel)
+    {
+        // Markers on a canvas of their own, drawn under the game's screen so its panels lie over them.
+        var markerCanvas = world.CreateObject("Marker Canvas");
+        markerCanvas.AddComponent(new RectTransform { AnchorMin = Vec2.Zero, AnchorMax = Vec2.One, SizeDelta = Vec2.Zero });
+        markerCanvas.AddComponent(new Canvas { SortOrder = -1 });
+        var markerRoot = markerCanvas.AddChild("Runner Markers");
+        markerRoot.AddComponent<RectTransform>().Stretch();
+        var you = Pieces.Element(markerRoot, "You", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(132f, 64f));
+        you.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("you tag", 64, 64, 30f, Rgba.White), Type = ImageType.Sliced, Color = Coral, RaycastTarget = false });
+        var youText = Pieces.Element(you.SceneObject, "Text", new Vec2(0.5f, 0.5f), new Vec2(0f, 2f), new Vec2(132f, 56f));
+        youText.SceneObject.AddComponent(new TextLabel { Text = "YOU", FontSize = 38f, Color = Rgba.White });
+        var point = Pieces.Element(you.SceneObject, "Point", new Vec2(0.5f, 0f), new Vec2(0f, -10f), new Vec2(26f, 26f));
+        point.SceneObject.AddComponent(new Image { Sprite = Sprite.Circle("you point", 32, Rgba.White), Color = Coral, RaycastTarget = false });
+        var youMarker = you.SceneObject.AddComponent(new UIScreenFromWorldTarget { worldOffset = new Vec3(0f, 1.35f, 0f), screenOffset = new Vec3(0f, 30f, 0f) });
+
+        var rivalMarkers = new UIScreenFromWorldTarget[RivalSlots];
+        var ringSprite = Sprite.Ring("rival ring", 64, 7, Rgba.White);
+        var dotSprite = Sprite.Circle("rival dot", 64, Rgba.White);
+        for (int i = 0; i < RivalSlots; i++)
+        {
+            var m = Pieces.Element(markerRoot, $"Rival {i}", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(44f, 44f));
+            m.SceneObject.AddComponent(new Image { Sprite = dotSprite, RaycastTarget = false });
+            Pieces.Element(m.SceneObject, "Ring", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(44f, 44f))
+                .SceneObject.AddComponent(new Image { Sprite = ringSprite, RaycastTarget = false });
+            rivalMarkers[i] = m.SceneObject.AddComponent(new UIScreenFromWorldTarget { worldOffset = new Vec3(0f, 1.25f, 0f), screenOffset = new Vec3(0f, 16f, 0f) });
+            m.SceneObject.SetActive(false);
+        }
+        var markers = markerRoot.AddComponent(new RunnerMarkers { liveLevel = liveLevel, playerMarker = youMarker, rivalMarkers = rivalMarkers });
+        you.SceneObject.SetActive(false);
+
+        // The level's name under its number.
+        var nameRect = Pieces.Element(canvas, "Level Name", new Vec2(0.5f, 1f), new Vec2(0f, -238f), new Vec2(900f, 64f));
+        var nameText = nameRect.SceneObject.AddComponent(new TextLabel { FontSize = 46f, Color = Rgba.White.WithAlpha(0.92f), ShadowColor = TextShadow });
+        var levelName = nameRect.SceneObject.AddComponent(new LevelNameLabel { liveLevel = liveLevel, label = nameText });
+
+        // The progress bar: a dark track, the player's fill, a flag at the finish end, the pips.
+        var barRoot = Pieces.Element(canvas, "Race Progress", new Vec2(0.5f, 1f), new Vec2(0f, -330f), new Vec2(640f, 30f));
+        var pill = Sprite.RoundedRect("bar pill", 64, 32, 15f, Rgba.White);
+        barRoot.SceneObject.AddComponent(new Image { Sprite = pill, Type = ImageType.Sliced, Color = new Rgba(0.16f, 0.17f, 0.28f, 0.45f), RaycastTarget = false });
+        var fillRect = Pieces.Element(barRoot.SceneObject, "Fill", new Vec2(0.5f, 0.5f), Vec2.Zero, Vec2.Zero);
+        fillRect.Stretch();
+        var fillImage = fillRect.SceneObject.AddComponent(new Image { Sprite = pill, Type = ImageType.Filled, FillMethod = FillMethod.Horizontal, FillAmount = 0f, Color = Rgba.White, RaycastTarget = false });
+        var fill = fillRect.SceneObject.AddComponent(new ImageFillSetter { image = fillImage, scaleFactor = 1f, fillDuration = 0.35f });
+        var flag = Pieces.Element(barRoot.SceneObject, "Finish Flag", new Vec2(1f, 0.5f), new Vec2(0f, 0f), new Vec2(52f, 52f));
+        flag.SceneObject.AddComponent(new Image { Sprite = Checker(), Color = Rgba.White, RaycastTarget = false });
+        var rivalPips = new RectTransform[RivalSlots];
+        for (int i = 0; i < RivalSlots; i++)
+        {
+            var pip = Pieces.Element(barRoot.SceneObject, $"Rival Pip {i}", new Vec2(0f, 0.5f), Vec2.Zero, new Vec2(30f, 30f));
+            pip.SceneObject.AddComponent(new Image { Sprite = dotSprite, RaycastTarget = false });
+            Pieces.Element(pip.SceneObject, "Ring", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(30f, 30f))
+                .SceneObject.AddComponent(new Image { Sprite = ringSprite, RaycastTarget = false });
+            pip.SceneObject.SetActive(false);
+            rivalPips[i] = pip;
+        }
+        var playerPip = Pieces.Element(barRoot.SceneObject, "Player Pip", new Vec2(0f, 0.5f), Vec2.Zero, new Vec2(44f, 44f));
+        playerPip.SceneObject.AddComponent(new Image { Sprite = dotSprite, Color = Coral, RaycastTarget = false });
+        Pieces.Element(playerPip.SceneObject, "Ring", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(44f, 44f))
+            .SceneObject.AddComponent(new Image { Sprite = ringSprite, RaycastTarget = false });
+        var progress = barRoot.SceneObject.AddComponent(new RaceProgress
+        {
+            liveLevel = liveLevel, fill = fill, bar = barRoot, playerPip = playerPip, rivalPips = rivalPips,
+        });
+
+        // The hide and show button, top right: white with dark text while the screen shows, see-through when hidden.
+        var buttonRect = Pieces.Element(canvas, "Hide HUD", new Vec2(1f, 1f), new Vec2(-96f, -104f), new Vec2(132f, 84f));
+        var buttonImage = buttonRect.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("hud button", 64, 64, 26f, Rgba.White), Type = ImageType.Sliced, Color = Rgba.White });
+        var button = buttonRect.SceneObject.AddComponent(new Button { TargetImage = buttonImage });
+        var buttonText = Pieces.Element(buttonRect.SceneObject, "Label", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(132f, 70f));
+        buttonText.SceneObject.AddComponent(new TextLabel { Text = "HUD", FontSize = 36f, Color = Rgba.Black });
+        var toggle = buttonRect.SceneObject.AddComponent(new ToggleHideUI
+        {
+            images = [markerRoot, levelLabel, nameRect.SceneObject, barRoot.SceneObject, buttonRect.SceneObject],
+        });
+        button.AddListener(toggle, static t => t.Toggle());
+
+        var banner = BuildFinishBanner(world, liveLevel);
+        return new RaceHud { Markers = markers, Progress = progress, LevelName = levelName, Toggle = toggle, ToggleButton = button, FinishBanner = banner };
+    }
+
+    // A panel in the world that turns to the camera; its panel and text draw over whatever stands in front.
+    static LevelFinishAnchor BuildFinishBanner(World world, SharedObject liveLevel)
+    {
+        var o = world.CreateObject("Finish Banner");
+        o.Transform.LocalScale = new Vec3(0.01f, 0.01f, 0.01f);
+        o.AddComponent(new RectTransform { SizeDelta = new Vec2(300f, 92f) });
+        o.AddComponent(new Canvas { RenderMode = CanvasRenderMode.WorldSpace });
+        o.AddComponent(new LookAtCamera { additionalRotation = new Vec3(0f, 180f, 0f) });
+        var panel = Pieces.Element(o, "Panel", new Vec2(0.5f, 0.5f), Vec2.Zero, Vec2.Zero);
+        panel.Stretch();
+        panel.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("banner", 96, 96, 36f, Rgba.White), Type = ImageType.Sliced, Color = Go });
+        var text = Pieces.Element(panel.SceneObject, "Text", new Vec2(0.5f, 0.5f), new Vec2(0f, 2f), new Vec2(290f, 80f));
+        // Text keeps a material of its own; this one draws over the scene as the panel's copies do.
+        var overText = new Material("banner text", Rgba.White, Material.UnlitKind);
+        overText.SetInt(Graphic.DepthTestProperty, (int)DepthCompare.Always);
+        text.SceneObject.AddComponent(new TextLabel { Text = "FINISH", FontSize = 60f, Color = Rgba.White, Material = overText });
+        o.AddComponent<WorldSpaceOverlayUI>();
+        var anchor = o.AddComponent(new LevelFinishAnchor { liveLevel = liveLevel, offset = new Vec3(0f, 1.3f, 0f) });
+        o.SetActive(false);
+        return anchor;
+    }
+
+    // A small chequered flag: four by four squares on a rounded white tile.
+    static Sprite Checker()
+    {
+        var s = Sprite.Create("finish flag", 64, 64);
+        s.FillRoundedRect(0, 0, 64, 64, 14f, Ink);
+        for (int y = 0; y < 4; y++)
+            for (int x = 0; x < 4; x++)
+                if ((x + y) % 2 == 0) s.FillRoundedRect(6 + x * 13, 6 + y * 13, 13, 13, 2f, Rgba.White);
+        return s;
+    }
+}

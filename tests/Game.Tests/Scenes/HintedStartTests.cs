@@ -1,0 +1,64 @@
+using global::Scenes;
+using global::Scenes.Levels;
+
+namespace Game.Tests.Scenes;
+
+/// <summary>The whole game on shipped levels that wait behind a hint: nothing runs until the first press.</summary>
+[Collection(Levels.OrvandSdkCollection.Name)]
+public class HintedStartTests
+{
+    static string LevelsFolder()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !Directory.Exists(Path.Combine(dir.FullName, "content", "levels"))) dir = dir.Parent;
+        return Path.Combine(dir!.FullName, "content", "levels");
+    }
+
+    // What moves in a level: which cubes are on, where the rivals and the runner stand.
+    static string Snapshot(SceneObject level)
+    {
+        var track = level.GetComponentInChildren<PathController>()!;
+        var on = 0;
+        foreach (var cube in track.cubes) if (cube.ActiveSelf) on++;
+        var rivals = level.GetComponentsInChildren<EnemyController>(includeInactive: true);
+        var where = string.Join(" ", rivals.ConvertAll(r => r.Transform.Position.ToString("F2", null)));
+        return $"{on} cubes on; rivals {where}";
+    }
+
+    [Theory]
+    // level file, hint, seconds from the press until the race starts (at most)
+    [InlineData("01-first-steps.json", HintKind.Move, 0.05)]
+    [InlineData("03-first-race.json", HintKind.Tap, 3.5)]
+    public void A_hinted_level_holds_its_clock_until_the_first_press(string file, HintKind hint, double startsWithin)
+    {
+        using var t = new TestWorld(seed: 3);
+        t.World.Input.SetScreenSize(540, 960);
+        var folder = LevelsFolder();
+        var session = GameScene.Build(t.World, new SceneArgs(Path.GetDirectoryName(folder)!, Path.Combine(folder, file)),
+            ctx => GameLevels.Load(folder, ctx, t.World.Log, Path.Combine(folder, file)))!;
+        double? startedAt = null;
+        session.Assets.gameplayStart.AddListener(() => startedAt = t.World.Clock.Time);
+        t.Frames(3);
+        var level = session.LiveLevel.Value!;
+        Assert.Equal(hint, level.GetComponent<LevelInfo>()!.hintKind);
+
+        var before = Snapshot(level);
+        t.Frames(60 * 6); // a newcomer reading the hint
+        Assert.Null(startedAt);
+        Assert.Equal(before, Snapshot(level));
+        Assert.All(level.GetComponentsInChildren<EnemyController>(includeInactive: true), r => Assert.False(r.CanMove));
+
+        t.World.Input.PointerDown(new Vec2(270, 300));
+        t.World.Input.PointerUp(new Vec2(270, 300));
+        double pressedAt = t.World.Clock.Time;
+        for (int i = 0; i < 60 * 5 && startedAt is null; i++) t.Frames(1);
+        Assert.NotNull(startedAt);
+        Assert.InRange(startedAt.Value - pressedAt, 0.0, startsWithin);
+        if (hint == HintKind.Tap) Assert.True(startedAt.Value - pressedAt > 1.5, "the countdown runs before the race");
+
+        t.Frames(60 * 4);
+        Assert.NotEqual(before, Snapshot(level));
+        foreach (var rival in level.GetComponentsInChildren<EnemyController>(includeInactive: true))
+            Assert.True(rival.CanMove || rival.HasFallen || !rival.IsAlive, "every rival is off once the race starts");
+    }
+}

@@ -1,0 +1,84 @@
+using global::Scenes;
+using global::Scenes.Effects;
+
+namespace Game.Tests.Scenes;
+
+[Collection(Levels.OrvandSdkCollection.Name)]
+public class LevelOpeningTests
+{
+    static (CameraBrain Brain, Joystick Stick) Parts(TestWorld t) =>
+        (t.World.Find("Camera Rig")!.GetComponent<CameraBrain>()!, t.World.Find("Joystick")!.GetComponent<Joystick>()!);
+
+    [Fact]
+    public void A_level_opens_on_the_overview_and_the_joystick_is_freed_once_the_blend_down_has_ended()
+    {
+        using var t = new TestWorld();
+        t.World.Input.SetScreenSize(540, 960);
+        var session = GameScene.Build(t.World, new SceneArgs(Path.GetTempPath()), ctx => CodeLevels.Straights(ctx, 2))!;
+        int intros = 0;
+        session.Assets.introDone.AddListener(() => intros++);
+        var (brain, stick) = Parts(t);
+        bool sawOverview = false, sawBlend = false;
+        int frames = 0;
+        while (stick.IsLocked && frames++ < 300)
+        {
+            t.Frames(1);
+            sawOverview |= brain.ActiveCamera?.SceneObject.Name == LevelIntro.OverviewName || brain.BlendFromCamera?.SceneObject.Name == LevelIntro.OverviewName;
+            sawBlend |= brain.IsBlending;
+            if (brain.IsBlending) Assert.True(stick.IsLocked); // no steering while the camera comes down
+        }
+        Assert.True(sawOverview);
+        Assert.True(sawBlend);
+        Assert.False(stick.IsLocked);
+        Assert.Equal(1, intros);
+        Assert.Equal("Follow Camera", brain.ActiveCamera!.SceneObject.Name);
+        // Behind and above the runner, looking its way.
+        var runner = GameLoopTests.Runner(t).Transform.Position;
+        var cam = t.World.Rendering.MainCamera!.Transform;
+        Assert.True(cam.Position.Z < runner.Z && cam.Position.Y > runner.Y + 2f, $"camera at {cam.Position}, runner at {runner}");
+        t.Frames(120);
+        Assert.Equal(1, intros);
+    }
+
+    [Fact]
+    public void The_field_of_view_follows_the_window_shape()
+    {
+        using var t = new TestWorld();
+        t.World.Input.SetScreenSize(540, 960);
+        GameScene.Build(t.World, new SceneArgs(Path.GetTempPath()), ctx => CodeLevels.Straights(ctx, 1));
+        t.Frames(2);
+        var camera = t.World.Rendering.MainCamera!;
+        Assert.Equal(60f, camera.FieldOfView, 2);
+        t.World.Input.SetScreenSize(1200, 900);
+        t.Frames(1);
+        Assert.Equal(CameraAutoFOV.FitVerticalFov(60f, 0.5625f, 1200f / 900f), camera.FieldOfView, 3);
+    }
+
+    [Fact]
+    public void Islands_and_clouds_are_scattered_around_each_level_apart_from_each_other_and_clear_of_the_track()
+    {
+        using var t = new TestWorld();
+        t.World.Input.SetScreenSize(540, 960);
+        GameScene.Build(t.World, new SceneArgs(Path.GetTempPath()), ctx => CodeLevels.Straights(ctx, 1, length: 20));
+        t.Frames(5);
+        var dressing = t.World.Find("Background")!.GetComponent<BackgroundDressing>()!;
+        Assert.True(dressing.IslandsShown >= 10, $"{dressing.IslandsShown} islands");
+        Assert.True(dressing.CloudsShown >= 3, $"{dressing.CloudsShown} clouds");
+        var pieces = dressing.SceneObject.Children.Where(c => c.ActiveSelf).Select(c => c.Transform.Position).ToList();
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            // The track's cubes stand at whole x from -1 to 1 and whole z from -1 to 20: the nearest one.
+            float dx = pieces[i].X - MathF.Round(Math.Clamp(pieces[i].X, -1f, 1f));
+            float dz = pieces[i].Z - MathF.Round(Math.Clamp(pieces[i].Z, -1f, 20f));
+            Assert.True(dx * dx + dz * dz >= dressing.clearance * dressing.clearance - 1e-3f, $"{pieces[i]} is on the track");
+            for (int j = i + 1; j < pieces.Count; j++)
+            {
+                var d = new Vec2(pieces[i].X - pieces[j].X, pieces[i].Z - pieces[j].Z).Length();
+                Assert.True(d >= dressing.spacing - 1e-3f, $"{pieces[i]} and {pieces[j]}");
+            }
+        }
+        // The ambient motes were spread over the level and its islands.
+        var motes = t.World.Rendering.ParticleSystems.Single(p => p.SceneObject.Name == "Motes");
+        Assert.True(motes.Shape.Scale.Y > 40f, $"motes over {motes.Shape.Scale}");
+    }
+}
