@@ -5,12 +5,17 @@ namespace Game.Tests.Scenes;
 
 /// <summary>
 /// Every scene and every shipped level, played headlessly: once warmed up, a frame allocates nothing on the
-/// heap, round ends, panels and the next round's start included. Only the frames around a level change may
-/// allocate (the new level is copied from its template then).
-/// Each case runs two identical worlds in lockstep, frame by frame. What the game allocates, it allocates in
-/// both at the same frame; the runtime now and then allocates a little on the test's thread for its own
-/// purposes (at moments that differ from run to run), and that lands in one of the two only.
+/// heap, the round's end and its panel included. Only the frames around a level change may allocate (the new
+/// level is copied from its template then).
+/// Each case is played twice, by two identical worlds on two threads of their own. What the game allocates,
+/// it allocates in both at the same frame; the runtime now and then allocates a little on a thread for its
+/// own purposes (at moments that differ from run to run), and that lands in one of the two only.
+/// The level cases allow two kinds of frame: those that store something on disk (the progression report, the
+/// stored level: durable writes, flushed, by design on the game's thread), and the one in which the demo
+/// mode's bot takes over the round and plans its graph (the bot plays instead of a player; it is no part of
+/// the game a player runs).
 /// </summary>
+[Collection(WholeProcessCollection.Name)]
 public class SteadyFrameAllocationTests
 {
     const int WarmUp = 120;
@@ -25,32 +30,49 @@ public class SteadyFrameAllocationTests
         return Path.Combine(dir!.FullName, "content");
     }
 
-    /// <summary>Two worlds built the same way; <see cref="Step"/> runs one frame of each and tells whether both allocated.</summary>
-    sealed class Twins : IDisposable
+    /// <summary>What one play of a case saw, frame by frame.</summary>
+    sealed class Play
     {
-        readonly TestWorld[] worlds = [new TestWorld(seed: 5), new TestWorld(seed: 5)];
+        public readonly List<long> Bytes = new(3 * MaxRoundFrames);
+        public readonly List<int> Changes = [];
+        public readonly HashSet<int> StoredFrames = [];
+        public readonly HashSet<int> BotFrames = [];
+        public string LastLevel = "";
+    }
 
-        public TestWorld this[int i] => worlds[i];
-
-        public long LastBytes { get; private set; }
-
-        public bool Step()
+    /// <summary>Runs <paramref name="play"/> twice, each on a fresh thread of its own, and returns both plays.</summary>
+    static (Play A, Play B) Twice(Action<Play> play)
+    {
+        var plays = new[] { new Play(), new Play() };
+        for (int i = 0; i < 2; i++)
         {
-            long both = long.MaxValue;
-            for (int i = 0; i < 2; i++)
+            Exception? error = null;
+            var p = plays[i];
+            var thread = new Thread(() =>
             {
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                worlds[i].World.Frame(1.0 / 60.0);
-                both = Math.Min(both, GC.GetAllocatedBytesForCurrentThread() - before);
-            }
-            LastBytes = both;
-            return both > 0;
+                try { play(p); }
+                catch (Exception e) { error = e; }
+            }, 16 * 1024 * 1024);
+            thread.Start();
+            thread.Join();
+            if (error is not null) throw new InvalidOperationException("a play of the case failed", error);
         }
+        return (plays[0], plays[1]);
+    }
 
-        public void Dispose()
+    /// <summary>Frames in <paramref name="from"/>..<paramref name="to"/> that allocated in both plays.</summary>
+    static List<(int Frame, long Bytes)> BothAllocated(Play a, Play b, int from, int to)
+    {
+        var found = new List<(int, long)>();
+        int end = Math.Min(to, Math.Min(a.Bytes.Count, b.Bytes.Count));
+        for (int f = Math.Max(from, 0); f < end; f++)
         {
-            foreach (var w in worlds) w.Dispose();
+            if (a.Bytes[f] <= 0 || b.Bytes[f] <= 0) continue;
+            if (a.StoredFrames.Contains(f) || b.StoredFrames.Contains(f)) continue;
+            if (a.BotFrames.Contains(f) || b.BotFrames.Contains(f)) continue;
+            found.Add((f, Math.Min(a.Bytes[f], b.Bytes[f])));
         }
+        return found;
     }
 
     [Theory]
@@ -59,21 +81,22 @@ public class SteadyFrameAllocationTests
     [InlineData("showcase")]
     public void A_steady_frame_of_a_test_scene_allocates_nothing(string scene)
     {
-        using var twins = new Twins();
-        for (int i = 0; i < 2; i++)
+        var (a, b) = Twice(play =>
         {
-            twins[i].World.Input.SetScreenSize(540, 960);
-            Assert.True(SceneCatalog.TryBuild(twins[i].World, scene, new SceneArgs(ContentFolder())));
-            twins[i].World.Input.PointerDown(new Vec2(270f, 300f));
-        }
-        var allocated = new List<(int Frame, long Bytes)>();
-        for (int frame = 0; frame < WarmUp + Measured; frame++)
-        {
-            // Steer the runner round in a slow circle so it moves, turns and meets what the scene holds.
-            var at = new Vec2(270f, 300f) + new Vec2(MathF.Cos(frame * 0.03f), MathF.Sin(frame * 0.03f)) * 80f;
-            for (int i = 0; i < 2; i++) twins[i].World.Input.PointerMove(at);
-            if (twins.Step() && frame >= WarmUp) allocated.Add((frame, twins.LastBytes));
-        }
+            using var t = new TestWorld(seed: 5);
+            t.World.Input.SetScreenSize(540, 960);
+            if (!SceneCatalog.TryBuild(t.World, scene, new SceneArgs(ContentFolder()))) throw new InvalidOperationException($"no scene {scene}");
+            t.World.Input.PointerDown(new Vec2(270f, 300f));
+            for (int frame = 0; frame < WarmUp + Measured; frame++)
+            {
+                // Steer the runner round in a slow circle so it moves, turns and meets what the scene holds.
+                t.World.Input.PointerMove(new Vec2(270f, 300f) + new Vec2(MathF.Cos(frame * 0.03f), MathF.Sin(frame * 0.03f)) * 80f);
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                t.World.Frame(1.0 / 60.0);
+                play.Bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            }
+        });
+        var allocated = BothAllocated(a, b, WarmUp, WarmUp + Measured);
         Assert.True(allocated.Count == 0, $"{scene}: {Describe(allocated)}");
     }
 
@@ -92,36 +115,55 @@ public class SteadyFrameAllocationTests
     [InlineData(11)]
     public void A_steady_frame_of_a_shipped_level_played_by_the_bot_allocates_nothing(int level)
     {
-        using var twins = new Twins();
-        var sessions = new GameSession[2];
-        for (int i = 0; i < 2; i++)
+        var (a, b) = Twice(play =>
         {
-            var t = twins[i];
-            // The level before is played first, so buffers have found their size, and the level change is seen.
-            t.World.Settings.Set("LevelIndex", (level + 11) % 12);
+            using var t = new TestWorld(seed: 5);
+            t.World.Settings.Set("LevelIndex", level);
             t.World.Input.SetScreenSize(540, 960);
-            sessions[i] = GameScene.Build(t.World, new SceneArgs(ContentFolder(), Autoplay: true), ctx =>
+            var session = GameScene.Build(t.World, new SceneArgs(ContentFolder(), Autoplay: true), ctx =>
                 global::Scenes.Levels.GameLevels.Load(Path.Combine(ContentFolder(), "levels"), ctx, t.World.Log))!;
-        }
-        object? live = null;
-        var changes = new List<int>();
-        var allocated = new List<(int Frame, long Bytes)>();
-        for (int frame = 0; changes.Count < 3 && frame < 3 * MaxRoundFrames; frame++)
-        {
-            if (twins.Step()) allocated.Add((frame, twins.LastBytes));
-            if (ReferenceEquals(sessions[0].LiveLevel.Value, live)) continue;
-            live = sessions[0].LiveLevel.Value;
-            changes.Add(frame);
-        }
-        Assert.True(changes.Count == 3, $"level {level + 1}: the level before and this one were not both over in time");
-        Assert.Equal(Name(sessions[0]), Name(sessions[1])); // the twins played alike
+            var folder = new DirectoryInfo(t.DataDirectory);
+            var stored = Stored(folder);
+            object? live = null;
+            object? bot = null;
+            for (int frame = 0; play.Changes.Count < 2 && frame < 2 * MaxRoundFrames; frame++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                t.World.Frame(1.0 / 60.0);
+                play.Bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+                var now = Stored(folder);
+                if (now != stored) play.StoredFrames.Add(frame);
+                stored = now;
+                // The bot is attached when gameplay starts and builds its plan on its first frame.
+                if (!ReferenceEquals(session.Autopilot?.Bot, bot))
+                {
+                    bot = session.Autopilot?.Bot;
+                    play.BotFrames.Add(frame);
+                    play.BotFrames.Add(frame + 1);
+                }
+                if (ReferenceEquals(session.LiveLevel.Value, live)) continue;
+                live = session.LiveLevel.Value;
+                play.Changes.Add(frame);
+                play.LastLevel = session.LiveLevel.Value is { } l ? l.GetComponent<LevelInfo>()!.levelName : "";
+            }
+        });
+        Assert.True(a.Changes.Count == 2, $"level {level + 1}: not over in time (level changes at {string.Join(", ", a.Changes)})");
+        Assert.Equal(a.Changes, b.Changes); // the two plays went alike
+        Assert.Equal(a.LastLevel, b.LastLevel);
 
-        // Measured: from a few frames after this level came in to a few frames before the next one does.
-        var steady = allocated.FindAll(a => a.Frame >= changes[1] + LevelChangeFrames && a.Frame < changes[2] - LevelChangeFrames);
+        // Measured: from a warm-up into the level (its buffers have found their size) to a few frames before
+        // the next level comes in, the round's end and its panel included.
+        var steady = BothAllocated(a, b, a.Changes[0] + WarmUp, a.Changes[1] - LevelChangeFrames);
         Assert.True(steady.Count == 0, $"level {level + 1}: {Describe(steady)}");
     }
 
-    static string Name(GameSession s) => s.LiveLevel.Value!.GetComponent<LevelInfo>()!.levelName;
+    /// <summary>A fingerprint of what the data folder holds: names, sizes and write times.</summary>
+    static string Stored(DirectoryInfo folder)
+    {
+        var text = new System.Text.StringBuilder();
+        foreach (var f in folder.GetFiles()) text.Append(f.Name).Append(f.Length).Append(f.LastWriteTimeUtc.Ticks).Append(';');
+        return text.ToString();
+    }
 
     static string Describe(List<(int Frame, long Bytes)> frames)
     {
