@@ -20,19 +20,25 @@ internal static class GameHost
     /// <summary>Exit codes: 0 done, 1 no display or the game could not start, 2 bad command line.</summary>
     public static int Run(DesktopOptions options)
     {
-        var dataDir = options.DataDirectory ?? Settings.DefaultDataDirectory();
-        using var fileLog = new FileLogSink(Path.Combine(dataDir, "desktop.log"));
+        // The data folder is taken before anything is written: a second copy of the game on the same folder, or
+        // a folder that cannot be made, plays on with its progress in memory and says so once.
+        using var data = DataFolder.Open(options.DataDirectory);
+        var dataDir = data.Path ?? Path.Combine(Path.GetTempPath(), "VanishingTracks-memory");
+        using var fileLog = data.Path is null ? null : new FileLogSink(Path.Combine(data.Path, "desktop.log"));
         // The console shows what a player must know; the log file in the data folder keeps every line.
-        var log = new Log(new ConsoleLogSink(options.Verbose ? LogLevel.Info : LogLevel.Warning), fileLog);
+        var log = fileLog is null
+            ? new Log(new ConsoleLogSink(options.Verbose ? LogLevel.Info : LogLevel.Warning))
+            : new Log(new ConsoleLogSink(options.Verbose ? LogLevel.Info : LogLevel.Warning), fileLog);
+        if (data.Problem is { } dataProblem) log.Warning(dataProblem);
 
         if (!SceneCatalog.Names.Contains(options.Scene, StringComparer.OrdinalIgnoreCase))
         {
             Console.Error.WriteLine($"error: there is no scene '{options.Scene}' (scenes: {string.Join(", ", SceneCatalog.Names)})");
             return 2;
         }
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (DisplayProbe.Problem() is { } noDisplay)
         {
-            Console.Error.WriteLine("error: no display to open the game window on (DISPLAY is not set)");
+            Console.Error.WriteLine("error: " + noDisplay);
             return 1;
         }
 
@@ -42,7 +48,7 @@ internal static class GameHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         // The world comes first: its settings know the size the player left the window at.
-        var world = new World(new WorldOptions { DataDirectory = dataDir, Log = log });
+        var world = new World(new WorldOptions { DataDirectory = dataDir, Log = log, KeepDataInMemory = !data.Owned });
         var window = WindowControl.Before(world.Settings, options, out int width, out int height);
         Raylib.InitWindow(width, height, "Vanishing Tracks");
         if (!Raylib.IsWindowReady())
@@ -57,7 +63,7 @@ internal static class GameHost
         using var rawButtons = options.Drag is null ? X11RawButtons.TryOpen(log) : null;
         try
         {
-            return RunWindow(world, window, options, log, content ?? Path.Combine(AppContext.BaseDirectory, "content"), rawButtons);
+            return RunWindow(world, window, options, log, content ?? Path.Combine(AppContext.BaseDirectory, "content"), rawButtons, data.Owned);
         }
         finally
         {
@@ -66,11 +72,13 @@ internal static class GameHost
         }
     }
 
-    static int RunWindow(World world, WindowControl window, DesktopOptions options, Log log, string content, X11RawButtons? rawButtons)
+    static int RunWindow(World world, WindowControl window, DesktopOptions options, Log log, string content, X11RawButtons? rawButtons, bool ownsData)
     {
         world.Input.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        // The one world singletons look in and add to.
+        SingletonWorld.Current = world;
         // Progression reports go to a local file in the player's data folder.
-        var reports = new Zelvik.OrvandSdk(world.Settings.Directory, log);
+        var reports = new Zelvik.OrvandSdk(world.Settings.Directory, log) { Writes = ownsData };
         using var audio = RaylibAudio.Open(log);
         world.Audio.Backend = audio;
         using var scene = new SceneRenderer();
@@ -91,19 +99,23 @@ internal static class GameHost
         var drag = options.Drag is { } d ? new ScriptedDrag(d) : null;
         var clock = Stopwatch.StartNew();
         long frames = 0;
+        int exitCode = 0;
         double lastReport = 0;
         long framesAtReport = 0;
         int collectionsAtReport = GC.CollectionCount(0);
         var pausedAtReport = GC.GetTotalPauseDuration();
         // The report line itself is left out of the count: it is formatted outside the measured frame.
         var meter = new FrameAllocationMeter();
-        // Closing the window or pressing Escape quits; progress is already stored.
-        while (!Raylib.WindowShouldClose() && !Raylib.IsKeyPressed(KeyboardKey.Escape))
+        // Closing the window or the pause menu's quit ends the game (Escape pauses); progress is already stored.
+        while (!Raylib.WindowShouldClose() && !world.IsCloseRequested)
         {
             meter.BeginFrame();
             stats.BeginFrame();
             int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
             window.Update();
+            // The game pauses itself when the player turns away from its window; a scripted run (--frames)
+            // plays on whatever the window system does with its focus.
+            if (options.Frames is null) world.SetFocus(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
             RaylibInput.Poll(world.Input, w, h, drag, frames, rawButtons);
             overlay.HandleInput(world, h);
             world.Frame(frames == 0 || options.Frames is not null ? ScriptedStep : Raylib.GetFrameTime());
@@ -119,7 +131,8 @@ internal static class GameHost
             stats.DrawingDone();
             frames++;
             bool last = options.Frames is int limit && frames >= limit;
-            if (last && options.Screenshot is { } shot) SaveScreenshot(shot, log);
+            // A script asked for the picture: one that cannot be written fails the run.
+            if (last && options.Screenshot is { } shot && !SaveScreenshot(shot, log)) exitCode = 1;
             Raylib.EndDrawing();
             meter.EndFrame();
 
@@ -137,14 +150,23 @@ internal static class GameHost
         }
         // What must outlive the session (a won round's next level) is stored before the window goes.
         world.Quit();
-        return 0;
+        return exitCode;
     }
 
-    static void SaveScreenshot(string path, Log log)
+    static bool SaveScreenshot(string path, Log log)
     {
-        var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Error($"The screenshot could not be written to {path}: {e.Message}");
+            return false;
+        }
         // What is still queued in the draw batch is not on screen yet.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
@@ -152,5 +174,6 @@ internal static class GameHost
         Raylib.UnloadImage(image);
         if (ok) log.Info($"Screenshot written to {full}");
         else log.Error($"The screenshot could not be written to {full}");
+        return ok;
     }
 }

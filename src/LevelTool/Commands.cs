@@ -28,14 +28,6 @@ public static partial class Commands
             error.WriteLine(line.HelpText(result.CommandResult.Command));
             return Usage;
         }
-        if (result.Action is null)
-        {
-            // No command given: say what there is.
-            error.WriteLine("error: say which command to run");
-            error.WriteLine();
-            error.WriteLine(line.HelpText(line.Root));
-            return Usage;
-        }
         return result.Invoke(new System.CommandLine.InvocationConfiguration { Output = output, Error = error });
     }
 
@@ -137,6 +129,8 @@ public static partial class Commands
             }
             else run.Out.MarkupLine($"{Markup.Escape(file)}: [green]ok[/] ({level!.Kind})");
         }
+        if (files.Length > 1)
+            run.Out.MarkupLine(bad == 0 ? $"[green]All {files.Length} files are good.[/]" : $"[red]{bad} of {files.Length} files refused.[/]");
         return bad == 0 ? Ok : BadFile;
     }
 

@@ -132,6 +132,8 @@ public sealed class ToolCommandLine
     /// <summary>The first error of a refused line; an option's own error explains more than a stray word after it.</summary>
     public string FirstError(ParseResult result)
     {
+        if (result.CommandResult.Command == Root && result.Tokens.Count == 0)
+            return $"say which command to run: {string.Join(", ", Root.Subcommands.Select(c => c.Name))}";
         if (result.CommandResult.Command == Root && result.UnmatchedTokens.Count > 0)
         {
             var word = result.UnmatchedTokens[0];

@@ -14,7 +14,7 @@ namespace Scenes;
 /// </summary>
 /// <remarks>
 /// Each section of the scene is built in its own file (GameScene_Levels.cs, _Camera, _Effects, _Joystick,
-/// _Panels, _Sounds, _Autoplay, _Keys, _Watch) and returns typed handles to the parts later sections wire to. A section's
+/// _Panels, _Sounds, _Pause, _Transitions, _Autoplay, _Keys, _Watch) and returns typed handles to the parts later sections wire to. A section's
 /// bindings live on its own child of the "Bindings" object, so the wiring reads section by section.
 /// A new section goes in a new file, called from <see cref="Build"/>.
 /// </remarks>
@@ -41,12 +41,15 @@ public static partial class GameScene
         var road = BuildLevels(assets, levels, args.Reports, bindings);
         BuildEffects(world, assets, road, camera, bindings);
         var joystick = BuildJoystick(world, assets);
+        var audio = BuildSounds(assets, road, bindings);
         var panels = BuildPanels(assets, road, joystick, bindings);
-        BuildSounds(assets, road, bindings);
+        BuildTransitions(world, assets, road, bindings);
         var pilot = args.Autoplay ? BuildAutoplay(assets, road, panels, bindings) : null;
         BuildTutorial(assets, road, joystick.Canvas, pilot, bindings);
         BuildRace(world, assets, road, panels, joystick.Canvas, bindings);
-        BuildKeys(road, bindings);
+        // Built last on the canvas, so the pause panel lies over everything else.
+        var pause = BuildPause(assets, road, joystick, panels, audio, bindings);
+        BuildKeys(road, pause, bindings);
         var watch = args.Watch && args.LevelFile is { } watched ? BuildWatch(watched, new LevelContext(assets, camRef), road, panels.Hud) : null;
 
         world.Add(bindings);

@@ -16,11 +16,12 @@ public static partial class GameScene
     /// (the joystick waits for it), floating islands and clouds scattered around the level, and motes drifting
     /// up from under it, spread over the level by the ambient fit.
     /// </summary>
-    static void BuildEffects(World world, GameAssets assets, LevelRoad road, Camera camera, SceneObject bindings)
+    static void BuildEffects(World world, GameAssets assets, LevelRoad road, GameCamera rigParts, SceneObject bindings)
     {
         world.LayerNames.Set(IgnoreBoundsLayer, EnvironmentParticleAdapter.IgnoreBoundsLayer);
-        var rig = camera.SceneObject.Parent ?? camera.SceneObject;
-        var brain = rig.GetComponent<CameraBrain>() ?? rig.AddComponent<CameraBrain>();
+        var camera = rigParts.Camera;
+        var rig = rigParts.Brain.SceneObject;
+        var brain = rigParts.Brain;
         brain.customBlends.Add(new CameraBlendPair(CameraBlendPair.Any, LevelIntro.OverviewName, new CameraBlend(CameraBlendStyle.Cut, 0f)));
         brain.customBlends.Add(new CameraBlendPair(LevelIntro.OverviewName, CameraBlendPair.Any, new CameraBlend(CameraBlendStyle.EaseInOut, 1.1f)));
         brain.customBlends.Add(new CameraBlendPair(CameraBlendPair.Any, RunnerEffects.WinCameraName, new CameraBlend(CameraBlendStyle.EaseOut, 1.0f)));
@@ -30,7 +31,7 @@ public static partial class GameScene
 
         var effects = new SceneObject("Effects");
         var overview = effects.AddChild(LevelIntro.OverviewName).AddComponent(new VirtualCamera { priority = 0, positionDamping = 0f });
-        var follow = world.Find("Follow Camera")?.GetComponent<VirtualCamera>();
+        var follow = rigParts.Follow;
         var intro = effects.AddComponent(new LevelIntro
         {
             overview = overview,

@@ -1,14 +1,18 @@
 using Engine;
 using Scenes.Shared;
+using Zelvik.ZUI_Signals;
 
 namespace Scenes;
 
 public static partial class GameScene
 {
-    /// <summary>The keys: R replays the level from the keyboard, as the retry button does.</summary>
-    static void BuildKeys(LevelRoad road, SceneObject bindings)
+    /// <summary>The keys: R replays the level from the keyboard, as the retry button does; Escape and P open
+    /// and close the pause panel, as its button does.</summary>
+    static void BuildKeys(LevelRoad road, PauseMangerBehaviour pause, SceneObject bindings)
     {
         var b = bindings.AddChild("Keys");
+        foreach (var key in new[] { Key.Escape, Key.P })
+            b.AddComponent(new KeyCallback { key = key }).callback.Add(pause, static p => p.ClickedPauseButton());
         var retryKey = b.AddComponent(new KeyCallback { key = Key.R });
         retryKey.callback.Add(road.Manager, static m => m.LevelRetry());
         retryKey.callback.Add(road.Sequencer, static s => s.ReloadLevelRaise());

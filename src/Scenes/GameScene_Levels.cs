@@ -100,7 +100,7 @@ public static partial class GameScene
         {
             Library = library, Flow = flow, Sequencer = sequencer, Store = store, Loader = loader,
             Manager = manager, StartGate = gate, Guard = guard, Analytics = analytics,
-            LevelsPlayed = levelsPlayed, LevelObject = levelObject, SkippableCount = skippable.Count, Records = records,
+            LevelsPlayed = levelsPlayed, LevelObject = levelObject, DataLoaded = dataLoaded, SkippableCount = skippable.Count, Records = records,
         };
     }
 }

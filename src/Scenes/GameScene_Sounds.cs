@@ -1,23 +1,66 @@
 using Engine;
+using Scenes.Audio;
 using Scenes.Shared;
 using Signals;
+using Zelvik.Managers;
 
 namespace Scenes;
 
 public static partial class GameScene
 {
-    /// <summary>Sounds made in code: a rising chime for a win, a falling one for a loss, a thud for a hit.</summary>
-    static AudioSource BuildSounds(GameAssets assets, LevelRoad road, SceneObject bindings)
+    /// <summary>
+    /// Sound and haptics: every sound set plays through one speaker (and the music through a looping source)
+    /// while the sound switch is on, and every game moment has its haptic while the vibration switch is on:
+    /// success on a win, failure on a loss, a heavy knock on a trap hit, a medium one on a fall. Footsteps
+    /// follow the runner and cubes pop as they appear near it.
+    /// </summary>
+    static GameAudio BuildSounds(GameAssets assets, LevelRoad road, SceneObject bindings)
     {
-        var speaker = road.Flow.AddComponent(new AudioSource { Volume = 0.8f });
-        var winSound = AudioClip.Sweep("win", 520f, 1040f, 0.45f, 0.4f);
-        var loseSound = AudioClip.Sweep("lose", 440f, 180f, 0.6f, 0.4f);
-        var hitSound = AudioClip.NoiseBurst("hit", 0.18f, 0.5f);
+        var sounds = GameSounds.Shared;
+        var audioOn = new SharedBool("audioStatus", true);
+        var vibrationOn = new SharedBool("vibrationStatus", true);
+
+        var speakerObject = road.Flow.AddChild("Speaker");
+        var source = speakerObject.AddComponent(new AudioSource());
+        var speaker = speakerObject.AddComponent(new AudioBehaviour { audioStatus = audioOn, audioSource = source });
+        var throttle = speakerObject.AddComponent(new SoundThrottle { speaker = speaker });
+        var musicObject = road.Flow.AddChild("Music");
+        var musicSource = musicObject.AddComponent(new AudioSource { Loop = true });
+        var musicSpeaker = musicObject.AddComponent(new AudioBehaviour { audioStatus = audioOn, audioSource = musicSource });
+        var music = musicObject.AddComponent(new MusicBox { speaker = musicSpeaker, source = musicSource, music = sounds.Music });
+        var mute = road.Flow.AddComponent(new SoundSwitch { audioStatus = audioOn });
+        var vibration = road.Flow.AddComponent(new VibrationBehaviour { vibrationStatus = vibrationOn });
+        road.Flow.AddComponent(new Footsteps { steps = sounds.Footsteps, playSound = assets.playSound });
+        var listener = road.Flow.AddComponent(new PlayerListener { listener = assets.soundListener });
 
         var b = bindings.AddChild("Sounds");
-        b.Listen(assets.levelWin, speaker, static (s, clip) => s.PlayOneShot(clip), winSound);
-        b.Listen(assets.levelFail, speaker, static (s, clip) => s.PlayOneShot(clip), loseSound);
-        b.Listen(assets.trapHit, speaker, static (s, clip) => s.PlayOneShot(clip), hitSound);
-        return speaker;
+        b.AddComponent(new SoundSetSignalListener { signal = assets.playSound }).response.Add(throttle, static (t, set) => t.PlaySound(set));
+        b.Listen(assets.levelLoaded, music, static m => m.EnsurePlaying());
+        var switchListener = b.AddComponent(new BoolSignalListener { signal = audioOn.Changed });
+        switchListener.response.Add(mute, static m => m.Apply());
+        switchListener.response.Add(music, static m => m.EnsurePlaying());
+
+        // Sounds heard from the runner's place only while a round is played.
+        b.Listen(assets.gameplayStart, listener, static l => l.Attach());
+        b.Listen(assets.levelWin, listener, static l => l.Detach());
+        b.Listen(assets.levelFail, listener, static l => l.Detach());
+
+        b.Listen(assets.levelWin, speaker, static (s, set) => s.PlaySound(set), sounds.Win);
+        b.Listen(assets.levelFail, speaker, static (s, set) => s.PlaySound(set), sounds.Lose);
+        b.Listen(assets.trapHit, speaker, static (s, set) => s.PlaySound(set), sounds.TrapHit);
+        b.Listen(assets.playerFall, speaker, static (s, set) => s.PlaySound(set), sounds.Fall);
+        b.Listen(assets.levelWin, vibration, static v => v.Success());
+        b.Listen(assets.levelFail, vibration, static v => v.Failure());
+        b.Listen(assets.trapHit, vibration, static v => v.Heavy());
+        b.Listen(assets.playerFall, vibration, static v => v.Medium());
+
+        return new GameAudio { Speaker = speaker, Music = music, Mute = mute, Vibration = vibration, AudioOn = audioOn, VibrationOn = vibrationOn };
+    }
+
+    /// <summary>A press sound and a haptic tick on every click of <paramref name="button"/>.</summary>
+    static void ClickFeedback(Button button, GameAudio audio)
+    {
+        var feedback = button.SceneObject.AddComponent(new PressFeedback { speaker = audio.Speaker, vibration = audio.Vibration, sound = GameSounds.Shared.Button });
+        button.AddListener(feedback, static f => f.Play());
     }
 }

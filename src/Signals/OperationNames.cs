@@ -43,14 +43,23 @@ public static class OperationNames
                 try
                 {
                     var callee = method.Module.ResolveMethod(BitConverter.ToInt32(il, i), typeArgs, methodArgs);
-                    if (callee is not null && !IsCompilerMade(callee as MethodInfo ?? method) && !names.Contains(callee.Name))
-                        names.Add(op == OpCodes.Newobj ? $"new {callee.DeclaringType?.Name}" : callee.Name);
+                    if (callee is not null && !IsCompilerMade(callee as MethodInfo ?? method) && NameOf(callee, op) is { } name && !names.Contains(name))
+                        names.Add(name);
                 }
                 catch (ArgumentException) { }
             }
             i += operand;
         }
         return names;
+    }
+
+    // Reading a property on the way (r.SceneObject) is not what the binding does; writing one is ("Enabled =").
+    static string? NameOf(MethodBase callee, OpCode op)
+    {
+        if (op == OpCodes.Newobj) return $"new {callee.DeclaringType?.Name}";
+        if (callee.IsSpecialName && callee.Name.StartsWith("get_", StringComparison.Ordinal)) return null;
+        if (callee.IsSpecialName && callee.Name.StartsWith("set_", StringComparison.Ordinal)) return $"{callee.Name[4..]} =";
+        return callee.Name;
     }
 
     static int OperandSize(OpCode op, byte[] il, int at) => op.OperandType switch

@@ -23,7 +23,8 @@ public class DevOverlayWindowTests
     {
         var shot = Path.Combine(dir.FullName, name);
         var data = Path.Combine(dir.FullName, Path.GetFileNameWithoutExtension(name));
-        var r = GameProcess.Run([.. extra, "--frames", "20", "--screenshot", shot, "--size", "540x960", "--data-dir", data]);
+        // Late enough for the cover over the first level to have opened.
+        var r = GameProcess.Run([.. extra, "--frames", "90", "--screenshot", shot, "--size", "540x960", "--data-dir", data]);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
         return PngImage.Read(shot);
     }

@@ -7,7 +7,8 @@ internal static class GameProcess
 {
     public sealed record Result(int ExitCode, string Output, string Errors);
 
-    public static Result Run(IEnumerable<string> args, bool withDisplay = true, int timeoutSeconds = 90)
+    /// <summary>Runs the game; <paramref name="display"/>, when given, is the DISPLAY it is started with.</summary>
+    public static Result Run(IEnumerable<string> args, bool withDisplay = true, int timeoutSeconds = 90, string? display = null)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "VanishingTracks.dll");
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -18,6 +19,7 @@ internal static class GameProcess
             info.Environment.Remove("DISPLAY");
             info.Environment.Remove("WAYLAND_DISPLAY");
         }
+        if (display is not null) info.Environment["DISPLAY"] = display;
         using var p = Process.Start(info)!;
         var output = p.StandardOutput.ReadToEndAsync();
         var errors = p.StandardError.ReadToEndAsync();

@@ -59,15 +59,36 @@ public class WindowTests
         Assert.DoesNotContain("   at ", r.Errors);
     }
 
-    [Fact]
-    public void Without_a_display_the_game_says_so_and_fails_without_a_stack_trace()
+    // No DISPLAY, and one that names no server: the same one line, where the window library alone crashed.
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":999")]
+    public void Without_a_display_the_game_says_so_and_fails_without_a_stack_trace(string? display)
     {
         var dir = Directory.CreateTempSubdirectory("vt-nodisplay-");
         try
         {
-            var r = GameProcess.Run(["--scene", "showcase", "--frames", "1", "--data-dir", dir.FullName], withDisplay: false);
-            Assert.NotEqual(0, r.ExitCode);
-            Assert.Contains("display", r.Errors);
+            var r = GameProcess.Run(["--scene", "showcase", "--frames", "1", "--data-dir", dir.FullName], withDisplay: false, display: display);
+            Assert.Equal(1, r.ExitCode);
+            var line = Assert.Single(r.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith("error: no display to open the game window on", line);
+            Assert.DoesNotContain("   at ", r.Errors);
+        }
+        finally { dir.Delete(recursive: true); }
+    }
+
+    [DisplayFact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run_with_a_message()
+    {
+        var dir = Directory.CreateTempSubdirectory("vt-shot-");
+        try
+        {
+            // The name is taken by a folder, so the picture cannot be written however the command line reads.
+            var shot = Path.Combine(dir.FullName, "shot.png");
+            Directory.CreateDirectory(shot);
+            var r = GameProcess.Run(["--scene", "floor", "--frames", "3", "--screenshot", shot, "--data-dir", dir.FullName]);
+            Assert.Equal(1, r.ExitCode);
+            Assert.Contains("screenshot could not be written", r.Errors);
             Assert.DoesNotContain("   at ", r.Errors);
         }
         finally { dir.Delete(recursive: true); }

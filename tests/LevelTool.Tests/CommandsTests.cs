@@ -75,6 +75,7 @@ public sealed class CommandsTests : IDisposable
         Assert.Contains("a.json:7: $.track.timeToDelete: 0 entries, fewer than pathsAmount 1", text);
         Assert.Contains("b.json:2: $.version: unknown format version 9", text);
         Assert.Contains("c.json: ok (authored)", output.ToString());
+        Assert.Contains("2 of 3 files refused.", output.ToString());
     }
 
     [Theory]
@@ -125,6 +126,7 @@ public sealed class CommandsTests : IDisposable
     [Theory]
     [InlineData("error: unknown command 'explode' (commands: new, layout, validate, check, map)", "explode", "{0}")]
     [InlineData("error: unknown option '--fast'", "validate", "--fast", "{0}")]
+    [InlineData("error: say which command to run: new, layout, validate, check, map")]
     [InlineData("error: FILE wants a level file, not an empty name", "validate", "")]
     [InlineData("error: --out wants a folder, not an empty value", "layout", "--out", "", "{0}")]
     [InlineData("error: --out needs a folder before '--help'", "layout", "--out", "--help", "{0}")]

@@ -33,6 +33,7 @@ public sealed partial class World
         Routines = new RoutineRunner(this);
         Tweens = new TweenRunner(this);
         Settings = new Settings(options.DataDirectory ?? ScratchDataDirectory(), Log);
+        if (options.KeepDataInMemory) Settings.KeepInMemory();
         Rendering = new RenderRegistry();
         Audio = new AudioRegistry(this);
         Haptics = new Haptics(this);

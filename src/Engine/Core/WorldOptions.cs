@@ -12,6 +12,9 @@ public sealed class WorldOptions
 
     public Log? Log { get; init; }
 
+    /// <summary>Settings are read but never written (a game that does not own its data folder).</summary>
+    public bool KeepDataInMemory { get; init; }
+
     /// <summary>Seed for the shared random generator. Tests may set it; the game never does.</summary>
     public int? Seed { get; init; }
 

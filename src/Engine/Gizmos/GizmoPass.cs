@@ -37,7 +37,7 @@ public sealed class GizmoPass
 
     void Walk(World world, SceneObject o)
     {
-        if (!o.ActiveInHierarchy || o.IsDestroyed) return;
+        if (!o.activeInHierarchy || o.IsDestroyed) return;
         ObjectCount++;
         var comps = o.Components;
         for (int i = 0; i < comps.Count; i++)
@@ -61,7 +61,7 @@ public sealed class GizmoPass
                 Gizmos.DrawWireCube(b.Center, b.Size);
             }
         }
-        var children = o.Children;
+        var children = o.ChildList;
         for (int i = 0; i < children.Count; i++) Walk(world, children[i]);
     }
 }

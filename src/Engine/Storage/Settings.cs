@@ -31,6 +31,7 @@ public sealed class Settings
     readonly SortedDictionary<string, int> values = new(StringComparer.Ordinal);
     bool loaded;
     bool saveFailureReported;
+    bool keepInMemory;
 
     /// <summary>A store on the file <see cref="FileName"/> in <paramref name="directory"/>; nothing is read yet.</summary>
     public Settings(string directory, Log log)
@@ -53,13 +54,33 @@ public sealed class Settings
     /// <summary>True while the last save failed, so changes live only in memory.</summary>
     public bool IsMemoryOnly { get; private set; }
 
-    /// <summary>The player's data folder: the per-user application data folder, sub-folder "VanishingTracks".</summary>
-    public static string DefaultDataDirectory()
+    /// <summary>Largest settings file read; the game's own is a few hundred bytes.</summary>
+    public const long MaxFileBytes = 1L << 20;
+
+    /// <summary>The player's data folder: the per-user application data folder, sub-folder "VanishingTracks";
+    /// null when the system names none (no home folder, or one that cannot hold folders).</summary>
+    public static string? DefaultDataDirectory()
     {
-        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
-        // Without a home folder the call gives ""; keep the data next to the game rather than in the working directory.
-        if (string.IsNullOrEmpty(root)) root = AppContext.BaseDirectory;
-        return Path.Combine(root, "VanishingTracks");
+        string root;
+        try
+        {
+            root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return null;
+        }
+        return string.IsNullOrEmpty(root) ? null : Path.Combine(root, "VanishingTracks");
+    }
+
+    /// <summary>
+    /// From now on nothing is written: values change in memory only, and nothing is said about it (whoever
+    /// calls this tells the player why, once). For a game that does not own its data folder.
+    /// </summary>
+    public void KeepInMemory()
+    {
+        keepInMemory = true;
+        IsMemoryOnly = true;
     }
 
     /// <summary>The stored value under <paramref name="key"/>, or <paramref name="defaultValue"/> when none is stored.</summary>
@@ -114,7 +135,13 @@ public sealed class Settings
         var backup = TryRead(BackupPath, out var backupProblem);
         string? backupAside = null;
         if (backup is null && backupProblem is not null) backupAside = SetAside(BackupPath);
-        if (backup is not null) CopyIn(backup);
+        if (backup is not null)
+        {
+            CopyIn(backup);
+            // The main file is made again from the backup at once, so the next start reads it and the backup
+            // is not the only copy left.
+            Save();
+        }
 
         // A fresh device has neither file and gets its defaults silently.
         if (mainProblem is null && backup is null && backupProblem is null) return;
@@ -141,13 +168,13 @@ public sealed class Settings
     static Dictionary<string, int>? TryRead(string path, out string? problem)
     {
         problem = null;
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException) { return null; }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        // Only a regular file is read: a FIFO would block the game for ever, a device would never end.
+        switch (BoundedFile.Read(path, MaxFileBytes, out var bytes, out var refused))
         {
-            problem = e.Message;
-            return null;
+            case BoundedFile.Status.Missing: return null;
+            case BoundedFile.Status.Refused:
+                problem = refused;
+                return null;
         }
         var read = new Dictionary<string, int>(StringComparer.Ordinal);
         problem = Parse(bytes, read);
@@ -214,6 +241,7 @@ public sealed class Settings
 
     void Save()
     {
+        if (keepInMemory) return;
         string? temp = null;
         try
         {

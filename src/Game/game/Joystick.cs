@@ -19,8 +19,9 @@ public class Joystick : Component
     public Signal? touchFinished;
     float width;
     float height;
-    // A finger that went down while the joystick was locked and is still down when it is freed.
+    // A finger that went down while the joystick was locked and is still down when it is freed, and where it went down.
     bool adoptHeldPress;
+    Vec2 pressPosition;
 
     [NoCopy] RectTransform? baseRect;
     [NoCopy] Image? baseImage;
@@ -40,6 +41,7 @@ public class Joystick : Component
 
     protected override void OnFrame()
     {
+        if (Input.PointerPressed) pressPosition = Input.PointerPosition;
         if (isLocked) return;
         var pointer = Input.PointerPosition;
         // A phone's screen keeps its size, so it is read once; a desktop window can be resized, and then the
@@ -49,17 +51,19 @@ public class Joystick : Component
             width = Input.ScreenWidth;
             height = Input.ScreenHeight;
         }
-        // A press made while the joystick was locked (during the level's first frames, or the tap that
-        // starts the game) steers as soon as it is freed, instead of waiting for the finger to lift.
+        // A press made while the joystick was locked (during the level's opening, or the press that takes
+        // the hint away) steers as soon as it is freed, instead of waiting for the finger to lift: the base
+        // goes where the finger went down, so the way it has dragged since already counts.
         bool adopt = adoptHeldPress && Input.PointerHeld && !Input.PointerPressed && eventIndex != 1;
         adoptHeldPress = false;
 
         if (Input.PointerPressed || adopt)
         {
             var canvasSize = canvas!.Rect.Size;
+            var at = adopt ? pressPosition : pointer;
             stickPos = new Vec3(
-                Map(pointer.X, 0f, width, 0f, canvasSize.X),
-                Map(pointer.Y, 0f, height, 0f, canvasSize.Y), 0f);
+                Map(at.X, 0f, width, 0f, canvasSize.X),
+                Map(at.Y, 0f, height, 0f, canvasSize.Y), 0f);
             baseRect!.AnchoredPosition = new Vec2(stickPos.X, stickPos.Y);
             if (baseImage is not null) baseImage.Enabled = true;
             joy?.SetActive(true);

@@ -79,7 +79,9 @@ public class PlayerMovement : Component
     {
         canMove = true;
         isAlive = true;
+        // Stairs that were carrying the runner left it kinematic; a fresh start walks under physics again.
         rb!.UseGravity = true;
+        rb.IsKinematic = false;
         fall = false;
         Transform.LocalScale = Vec3.One;
         Transform.Position = originPos;

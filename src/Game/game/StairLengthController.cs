@@ -30,6 +30,14 @@ public class StairLengthController : Component
     List<SceneObject> enemies = new(16);
     List<int> enemiesToRemove = new(16);
 
+    // Where the stairs last put each runner they carry. A runner found elsewhere was moved by something else
+    // (a reset, a respawn) and is no longer on these stairs.
+    Vec3 playerPlaced;
+    List<Vec3> enemiesPlaced = [];
+
+    /// <summary>Further than this from where the stairs put it, a runner has been taken off them.</summary>
+    const float MOVED_AWAY = 1e-3f;
+
     /// <summary>Raised when the player gets on.</summary>
     public Signal? onStairs;
 
@@ -83,11 +91,13 @@ public class StairLengthController : Component
             who.GetComponent<EnemyController>()!.OnStairs();
             Hold(who, true);
             enemies.Add(who);
+            enemiesPlaced.Add(who.Transform.Position);
         }
         if (!hasEnter && who.CompareTag("Player"))
         {
             onStairs?.Raise();
             player = who;
+            playerPlaced = who.Transform.Position;
             Hold(who, true);
             hasEnter = true;
         }
@@ -100,25 +110,63 @@ public class StairLengthController : Component
         for (int i = 0; i < enemies.Count; i++)
         {
             var rival = enemies[i];
+            if (TakenOff(rival, enemiesPlaced[i]))
+            {
+                // Gone, or put somewhere else: it gets its gravity back and is no longer carried.
+                if (rival.IsAlive()) Hold(rival, false);
+                enemiesToRemove.Add(i);
+                continue;
+            }
             if (Carry(rival, step, top))
             {
                 rival.GetComponent<EnemyController>()!.OutOfStairs();
                 enemiesToRemove.Add(i);
             }
+            else enemiesPlaced[i] = rival.Transform.Position;
         }
         if (enemiesToRemove.Count > 0)
         {
             // Noted in ascending order; removing from the back keeps the earlier positions valid.
-            for (int i = enemiesToRemove.Count - 1; i >= 0; i--) enemies.RemoveAt(enemiesToRemove[i]);
+            for (int i = enemiesToRemove.Count - 1; i >= 0; i--)
+            {
+                enemies.RemoveAt(enemiesToRemove[i]);
+                enemiesPlaced.RemoveAt(enemiesToRemove[i]);
+            }
             enemiesToRemove.Clear();
         }
-        if (hasEnter && player is not null && Carry(player, step, top))
+        if (hasEnter && player is not null && TakenOff(player, playerPlaced))
         {
+            // A reset or respawn moved the player away: it walks again under physics, and may come back on.
+            if (player.IsAlive()) Hold(player, false);
             player = null;
-            outOfStairs?.Raise();
             hasEnter = false;
         }
+        if (hasEnter && player is not null)
+        {
+            if (Carry(player, step, top))
+            {
+                player = null;
+                outOfStairs?.Raise();
+                hasEnter = false;
+            }
+            else playerPlaced = player.Transform.Position;
+        }
     }
+
+    // Stairs switched off with their cube (or going with their level) carry nobody: every runner on them falls
+    // under physics again, the rivals as well as the player.
+    protected override void OnDisable()
+    {
+        CheckPlayer();
+        foreach (var rival in enemies)
+            if (rival.IsAlive()) Hold(rival, false);
+        enemies.Clear();
+        enemiesPlaced.Clear();
+        enemiesToRemove.Clear();
+    }
+
+    static bool TakenOff(SceneObject runner, Vec3 placed) =>
+        !runner.IsAlive() || Vec3.DistanceSquared(runner.Transform.Position, placed) > MOVED_AWAY * MOVED_AWAY;
 
     // Moves a runner one frame along the stairs; at the top puts it down beyond the end with gravity on.
     bool Carry(SceneObject runner, Vec3 step, Vec3 top)

@@ -17,6 +17,10 @@ public sealed class LevelSaveManager : Component
     /// <summary>Suffix of the played-count key after <see cref="saveKey"/>.</summary>
     public const string PlayedSuffix = "Played";
 
+    /// <summary>Highest played count kept: counting on from it would overflow into negative level numbers, and
+    /// nobody plays a billion levels.</summary>
+    public const int MaxPlayed = 999_999_999;
+
     /// <summary>The level templates; only the count is used here. Set by the sequencer before the first frame.</summary>
     public ObjectList? levelSet;
 
@@ -46,9 +50,10 @@ public sealed class LevelSaveManager : Component
         if (!HasVariables()) return;
         var settings = World.Settings;
         int index = settings.Get(saveKey, 0);
-        int played = settings.Get(saveKey + PlayedSuffix, 0);
+        // A count edited by hand or from a broken file is kept within 0 .. MaxPlayed before it is used.
+        int played = Math.Clamp(settings.Get(saveKey + PlayedSuffix, 0), 0, MaxPlayed);
         // A device that stored an index but no count (an older save) counts the levels it got through.
-        if (played == 0) played = index >= 1 ? index : 1;
+        if (played == 0) played = index >= 1 ? Math.Min(index, MaxPlayed) : 1;
         currentLevel!.Value = index;
         levelsPlayed!.Value = played;
         initialized = true;
@@ -80,7 +85,7 @@ public sealed class LevelSaveManager : Component
         if (!HasVariables()) return;
         // Counting up from an unloaded value would overwrite the stored count with 1.
         if (!initialized) LoadPlayerPref();
-        levelsPlayed!.Value += 1;
+        levelsPlayed!.Value = Math.Clamp(levelsPlayed.Value, 0, MaxPlayed - 1) + 1;
         World.Settings.Set(saveKey + PlayedSuffix, levelsPlayed.Value);
     }
 

@@ -43,24 +43,23 @@ public sealed class OrvandSdk
     /// <summary>Full path of the progression file.</summary>
     public string FilePath { get; }
 
+    /// <summary>False for a game that does not own its data folder: events are dropped without a word (the
+    /// host has said why, once).</summary>
+    public bool Writes { get; init; } = true;
+
     /// <summary>Records one progression event; returns at once and never throws for file trouble.</summary>
     public void TrackProgressionEvent(OrvandProgressionStatus status, string progression01, int score)
     {
         ArgumentNullException.ThrowIfNull(progression01);
+        if (!Writes) return;
         var line = Serialize(status, progression01, score, DateTime.UtcNow);
         try
         {
             System.IO.Directory.CreateDirectory(Directory);
-            using var stream = new FileStream(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
             // A crash mid-write can leave a last line without its end; start on a fresh line so this one still reads.
-            if (stream.Length > 0)
-            {
-                stream.Seek(-1, SeekOrigin.End);
-                if (stream.ReadByte() != '\n') stream.WriteByte((byte)'\n');
-            }
-            stream.Seek(0, SeekOrigin.End);
-            stream.Write(line);
-            stream.Flush(flushToDisk: true);
+            if (EndsInsideALine()) line = [(byte)'\n', .. line];
+            // Appended by the system in one write: lines of two games on one folder never tear or overwrite each other.
+            AppendFile.Append(FilePath, line);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
@@ -68,6 +67,15 @@ public sealed class OrvandSdk
             writeFailureReported = true;
             log.Warning($"Progression events could not be written to '{FilePath}' ({e.Message}); they are dropped.");
         }
+    }
+
+    bool EndsInsideALine()
+    {
+        if (BoundedFile.KindOf(FilePath) != FileKind.Regular) return false;
+        using var read = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        if (read.Length == 0) return false;
+        read.Seek(-1, SeekOrigin.End);
+        return read.ReadByte() != '\n';
     }
 
     /// <summary>The name an event carries in the file: "start", "complete" or "fail".</summary>

@@ -33,6 +33,9 @@ public class FadeManagerBehaviour : Component
     /// (being) covered, and a second level change must wait.</summary>
     public bool IsCovering => fadeIn || (startFaded?.Value ?? false);
 
+    /// <summary>True while the screen is covered from the start and no covering request has come yet.</summary>
+    public bool IsStartCovered => startFaded is { Value: true };
+
     /// <summary>The progress shown now, 0..1.</summary>
     public float Progress => image?.Material?.GetFloat(Image.ProgressProperty) ?? 0f;
 

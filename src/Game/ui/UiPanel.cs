@@ -6,6 +6,9 @@ public class UiPanel : Component
 {
     public float fadeTime = 0.35f;
 
+    /// <summary>Animates on real time, so the panel still appears while the game is paused (the pause panel).</summary>
+    public bool unscaledTime;
+
     /// <summary>The part that pops in (a card inside a dimmed backdrop); optional.</summary>
     public SceneObject? card;
 
@@ -30,14 +33,14 @@ public class UiPanel : Component
             float alpha = designedAlpha[i];
             tweens.CompleteAll(g, runOnComplete: false);
             g.Color = g.Color.WithAlpha(0f);
-            tweens.Fade(g, () => g.Color, c => g.Color = c, alpha, fadeTime).SetEase(Ease.OutQuad);
+            tweens.Fade(g, () => g.Color, c => g.Color = c, alpha, fadeTime).SetEase(Ease.OutQuad).SetUnscaled(unscaledTime);
         }
         if (card is not null)
         {
             var t = card.Transform;
             tweens.CompleteAll(t, runOnComplete: false);
             t.LocalScale = new Vec3(0.85f);
-            tweens.To(() => t.LocalScale, s => t.LocalScale = s, Vec3.One, fadeTime * 1.4f).SetEase(Ease.OutBack).SetTarget(t);
+            tweens.To(() => t.LocalScale, s => t.LocalScale = s, Vec3.One, fadeTime * 1.4f).SetEase(Ease.OutBack).SetTarget(t).SetUnscaled(unscaledTime);
         }
     }
 

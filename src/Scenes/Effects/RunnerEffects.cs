@@ -52,7 +52,7 @@ public static class RunnerEffects
                 b.Listen(hit, flash, static f => f.SetFloatTween(0f));
             }
         }
-        Markers.Build(level, runnerObject, assets, b);
+        Markers.Build(level);
         b.Listen(assets.trapHit, dust, static d => d.Play());
         b.Listen(assets.playerFall, dust, static d => d.Play());
     }

@@ -26,7 +26,7 @@ public static class ShowcaseEffects
         motes.Shape.Position = new Vec3(0f, -1f, 6f);
         motes.Bursts[0] = new ParticleBurst(0f, 120f);
 
-        var dissolving = Cube(world, root, "Dissolving", new Vec3(-2.2f, 0.5f, 3f), Rgba.FromBytes(255, 196, 178));
+        var dissolving = Cube(world, root, "Dissolving", new Vec3(-1.5f, 0.5f, 2.6f), Rgba.FromBytes(255, 150, 130));
         root.AddComponent(new DissolveLoop { target = dissolving });
         var flashing = Cube(world, root, "Flashing", new Vec3(-2.2f, 0.5f, 7f), Rgba.FromBytes(150, 200, 245));
         flashing.Material.SetFloat(Material.FlashProperty, 0.6f);
@@ -34,7 +34,8 @@ public static class ShowcaseEffects
         glowing.Material.SetFloat(Material.EmissionProperty, 0.7f);
 
         var saw = HazardLooks.Saw(root, new Material("Saw Metal", Rgba.FromBytes(190, 196, 210)), new Material("Saw Hub", Rgba.FromBytes(235, 70, 80)));
-        saw.Transform.Position = new Vec3(0f, 0f, 11f);
+        saw.Transform.Position = new Vec3(1.4f, -0.2f, 3.4f);
+        saw.Transform.LocalScale = new Vec3(1.8f);
 
         // The launch arc from the runner's hands, with dots pooled under the launcher.
         var launcher = world.CreateObject("Launcher", root);

@@ -67,7 +67,9 @@ public sealed class RaceHud
         barRoot.SceneObject.AddComponent(new Image { Sprite = pill, Type = ImageType.Sliced, Color = new Rgba(0.16f, 0.17f, 0.28f, 0.45f), RaycastTarget = false });
         var fillRect = Pieces.Element(barRoot.SceneObject, "Fill", new Vec2(0.5f, 0.5f), Vec2.Zero, Vec2.Zero);
         fillRect.Stretch();
-        var fillImage = fillRect.SceneObject.AddComponent(new Image { Sprite = pill, Type = ImageType.Filled, FillMethod = FillMethod.Horizontal, FillAmount = 0f, Color = Rgba.White, RaycastTarget = false });
+        // The fill's picture has the bar's own proportions, so cutting it short never squashes its rounded end.
+        var fillSprite = Sprite.RoundedRect("bar fill", 640, 30, 15f, Rgba.White);
+        var fillImage = fillRect.SceneObject.AddComponent(new Image { Sprite = fillSprite, Type = ImageType.Filled, FillMethod = FillMethod.Horizontal, FillAmount = 0f, Color = Rgba.White, RaycastTarget = false });
         var fill = fillRect.SceneObject.AddComponent(new ImageFillSetter { image = fillImage, scaleFactor = 1f, fillDuration = 0.35f });
         var flag = Pieces.Element(barRoot.SceneObject, "Finish Flag", new Vec2(1f, 0.5f), new Vec2(0f, 0f), new Vec2(52f, 52f));
         flag.SceneObject.AddComponent(new Image { Sprite = Checker(), Color = Rgba.White, RaycastTarget = false });
@@ -123,6 +125,8 @@ public sealed class RaceHud
         overText.SetInt(Graphic.DepthTestProperty, (int)DepthCompare.Always);
         text.SceneObject.AddComponent(new TextLabel { Text = "FINISH", FontSize = 60f, Color = Rgba.White, Material = overText });
         o.AddComponent<WorldSpaceOverlayUI>();
+        // Far off, the banner stands at the top of the screen under the title; there it steps back.
+        o.AddComponent<FadeInScreenBand>();
         var anchor = o.AddComponent(new LevelFinishAnchor { liveLevel = liveLevel, offset = new Vec3(0f, 1.3f, 0f) });
         o.SetActive(false);
         return anchor;

@@ -59,10 +59,13 @@ public static class Stage
     /// A camera rig: the brain moves the rig's root, the camera itself sits on a child so a shake of its
     /// local position is not overwritten by the rig.
     /// </summary>
-    public static Camera AddCamera(World world, SceneObject camRef)
+    public static Camera AddCamera(World world, SceneObject camRef) => AddCameraRig(world, camRef).Camera;
+
+    /// <summary>The camera rig of <see cref="AddCamera"/>, with handles to its pieces for scenes that wire them.</summary>
+    public static GameCamera AddCameraRig(World world, SceneObject camRef)
     {
         var rig = new SceneObject("Camera Rig");
-        rig.AddComponent(new CameraBrain { blendTime = 0.6f });
+        var brain = rig.AddComponent(new CameraBrain { blendTime = 0.6f });
         var camObject = rig.AddChild("Main Camera");
         camObject.Tag = RenderRegistry.MainCameraTag;
         var cam = camObject.AddComponent<Camera>();
@@ -72,14 +75,13 @@ public static class Stage
         cam.FogColor = Palette.Horizon;
         cam.FogStart = 16f;
         cam.FogEnd = 48f;
-        camObject.AddComponent(new CameraShake
+        var shake = camObject.AddComponent(new CameraShake
         {
             shakeDuration = 0.35f, shakeEase = Ease.OutQuad, shakeStrenght = new Vec3(0.25f, 0.2f, 0.1f), vibrato = 14, randomness = 90f,
         });
         world.Add(rig);
 
-        var follow = world.CreateObject("Follow Camera");
-        follow.AddComponent(new VirtualCamera
+        var follow = world.CreateObject("Follow Camera").AddComponent(new VirtualCamera
         {
             follow = camRef.Transform,
             lookAt = camRef.Transform,
@@ -88,6 +90,6 @@ public static class Stage
             positionDamping = 0.35f,
             priority = 10,
         });
-        return cam;
+        return new GameCamera { Camera = cam, Brain = brain, Shake = shake, Follow = follow };
     }
 }

@@ -21,9 +21,9 @@ public sealed class TutorialPanel
         var rootRect = root.AddComponent<RectTransform>();
         rootRect.Stretch();
 
-        var picture = Pieces.Element(root, "Hint Picture", new Vec2(0.5f, 0.5f), new Vec2(0f, -470f), new Vec2(HintPictures.ShownSize, HintPictures.ShownSize));
+        var picture = Pieces.Element(root, "Hint Picture", new Vec2(0.5f, 0.5f), new Vec2(0f, -90f), new Vec2(HintPictures.ShownSize, HintPictures.ShownSize));
         var image = picture.SceneObject.AddComponent(new Image { RaycastTarget = false });
-        var panel = Pieces.Element(root, "Caption Panel", new Vec2(0.5f, 0.5f), new Vec2(0f, -720f), new Vec2(800f, 124f));
+        var panel = Pieces.Element(root, "Caption Panel", new Vec2(0.5f, 0.5f), new Vec2(0f, -360f), new Vec2(800f, 124f));
         panel.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("caption panel", 96, 96, 40f, Rgba.White), Type = ImageType.Sliced, Color = PanelColor, RaycastTarget = false });
         var caption = Pieces.Element(panel.SceneObject, "Caption", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(740f, 100f));
         var label = caption.SceneObject.AddComponent(new TextLabel { FontSize = 54f });
@@ -38,7 +38,7 @@ public sealed class TutorialPanel
         });
         manager.Hide();
 
-        var count = Pieces.Element(canvas, "Countdown", new Vec2(0.5f, 0.5f), new Vec2(0f, 330f), new Vec2(900f, 400f));
+        var count = Pieces.Element(canvas, "Countdown", new Vec2(0.5f, 0.5f), new Vec2(0f, 40f), new Vec2(900f, 400f));
         var countLabel = count.SceneObject.AddComponent(new TextLabel { FontSize = 230f, ShadowColor = new Rgba(0.16f, 0.17f, 0.3f, 0.5f) });
         var countdown = count.SceneObject.AddComponent(new CountdownLabel
         {
@@ -46,9 +46,9 @@ public sealed class TutorialPanel
             colors =
             [
                 Rgba.FromBytes(255, 128, 118),
-                Rgba.FromBytes(255, 190, 90),
-                Rgba.FromBytes(120, 170, 240),
-                Rgba.FromBytes(92, 196, 150),
+                Rgba.FromBytes(255, 176, 70),
+                Rgba.FromBytes(240, 110, 180),
+                Rgba.FromBytes(70, 190, 130),
             ],
         });
         count.SceneObject.SetActive(false);

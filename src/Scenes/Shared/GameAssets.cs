@@ -1,5 +1,6 @@
 using Engine;
 using Signals;
+using Zelvik.Managers;
 
 namespace Scenes.Shared;
 
@@ -15,6 +16,14 @@ public sealed class GameAssets
     public readonly Signal levelWin = new("levelWin");
     public readonly Signal levelFail = new("levelFail");
     public readonly Signal levelRetry = new("levelRetry");
+
+    // The new level is in view: the cover over a level change has begun to open (gameplay has already
+    // started behind it, so the levels' timing is the same with or without the cover).
+    public readonly Signal levelShown = new("levelShown");
+
+    // Sounds: every sound set played through the speaker, and who hears sounds that have a place.
+    public readonly SoundSetSignal playSound = new("playSound");
+    public readonly SharedObject soundListener = new("soundListener");
 
     // What happens to the player's runner.
     public readonly Signal playerFall = new("playerFall");

@@ -31,6 +31,9 @@ public sealed class LevelRoad
     /// <summary>The live level object; empty between levels.</summary>
     public required SharedObject LevelObject { get; init; }
 
+    /// <summary>Raised with the index of the level to load, once the progress store has settled it.</summary>
+    public required IntSignal DataLoaded { get; init; }
+
     public required int SkippableCount { get; init; }
 
     /// <summary>Each level's best time, medal and attempts.</summary>

@@ -19,6 +19,8 @@ public static class CubeTemplate
         var cube = new SceneObject("Cube") { Layer = Layers.Ground };
         cube.AddComponent<BoxCollider>();
         cube.AddComponent<CubeID>();
+        // A soft pop when the builder lays the cube down near the runner.
+        cube.AddComponent(new CubePop { listener = assets.soundListener, pop = Audio.GameSounds.Shared.Pop, playSound = assets.playSound });
         var traps = cube.AddComponent<CubeTraps>();
 
         var top = cube.AddChild("top");

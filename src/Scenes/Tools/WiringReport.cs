@@ -183,11 +183,15 @@ public static class WiringReport
     static WiringTrigger Trigger(Asset signal, Dictionary<Asset, WiringTrigger> signals, List<WiringTrigger> order)
     {
         if (signals.TryGetValue(signal, out var t)) return t;
-        t = new WiringTrigger(string.IsNullOrEmpty(signal.Name) ? $"({signal.GetType().Name} without a name)" : signal.Name);
+        t = new WiringTrigger(string.IsNullOrEmpty(signal.Name) ? $"({Readable(signal.GetType())} without a name)" : signal.Name);
         signals[signal] = t;
         order.Add(t);
         return t;
     }
+
+    static string Readable(Type type) => type.IsGenericType
+        ? $"{type.Name[..type.Name.IndexOf('`')]}<{string.Join(", ", type.GetGenericArguments().Select(Readable))}>"
+        : type.Name;
 
     static WiringTrigger NewList(List<WiringTrigger> lists, string name)
     {

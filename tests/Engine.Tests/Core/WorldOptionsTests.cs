@@ -11,7 +11,7 @@ public class WorldOptionsTests
 
         var scratch = Path.GetFullPath(first.Settings.Directory);
         Assert.StartsWith(Path.GetFullPath(Path.GetTempPath()), scratch);
-        Assert.False(scratch.StartsWith(Path.GetFullPath(Settings.DefaultDataDirectory()), StringComparison.Ordinal));
+        Assert.False(scratch.StartsWith(Path.GetFullPath(Settings.DefaultDataDirectory()!), StringComparison.Ordinal));
         Assert.True(File.Exists(first.Settings.FilePath));
         Assert.NotEqual(first.Settings.Directory, second.Settings.Directory);
         Assert.False(second.Settings.Has("LevelIndex"));

@@ -138,6 +138,69 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(0, third.Get("audioON", 1));
     }
 
+    [Theory]
+    [InlineData("a FIFO")]
+    [InlineData("a link to a device")]
+    [InlineData("a huge file")]
+    public void A_settings_file_that_is_not_a_small_regular_file_is_moved_aside_unread(string what)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        switch (what)
+        {
+            case "a FIFO":
+                using (var p = System.Diagnostics.Process.Start("mkfifo", [MainPath])) p.WaitForExit();
+                break;
+            case "a link to a device": File.CreateSymbolicLink(MainPath, "/dev/zero"); break;
+            default:
+                using (var f = File.Create(MainPath)) f.SetLength(Settings.MaxFileBytes + 1);
+                break;
+        }
+        var settings = Open();
+        Assert.Equal(1, settings.Get("audioON", 1)); // would block or run out of memory if it were read
+        var warning = Assert.Single(sink.Lines).Message;
+        Assert.Contains(MainPath, warning);
+        Assert.Contains("default", warning);
+        Assert.Single(folder.Names(Settings.FileName + ".corrupt-*"));
+
+        settings.Set("LevelIndex", 2);
+        Assert.Equal(FileKind.Regular, BoundedFile.KindOf(MainPath));
+        Assert.Equal(2, Open().Get("LevelIndex"));
+    }
+
+    [Fact]
+    public void A_recovery_from_the_backup_writes_the_main_file_again()
+    {
+        var settings = Open();
+        settings.Set("LevelIndex", 3);
+        settings.Set("LevelIndex", 4);
+        File.WriteAllText(MainPath, "{ broken");
+
+        Assert.Equal(3, Open().Get("LevelIndex"));
+        var main = new Dictionary<string, int>();
+        Assert.Null(Settings.Parse(File.ReadAllBytes(MainPath), main));
+        Assert.Equal(3, main["LevelIndex"]);
+        Assert.True(File.Exists(BackupPath));
+    }
+
+    [Fact]
+    public void Settings_kept_in_memory_read_the_file_and_never_write_it()
+    {
+        Open().Set("LevelIndex", 5);
+        var before = File.ReadAllBytes(MainPath);
+        var names = folder.Names();
+
+        var second = Open();
+        second.KeepInMemory();
+        Assert.Equal(5, second.Get("LevelIndex"));
+        second.Set("LevelIndex", 6);
+        Assert.Equal(6, second.Get("LevelIndex"));
+        Assert.True(second.IsMemoryOnly);
+
+        Assert.Equal(before, File.ReadAllBytes(MainPath));
+        Assert.Equal(names, folder.Names());
+        Assert.Empty(sink.Lines);
+    }
+
     [Fact]
     public void A_corrupt_file_and_a_corrupt_backup_are_both_kept_aside()
     {

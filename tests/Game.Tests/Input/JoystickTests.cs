@@ -182,11 +182,9 @@ public class JoystickTests
         r.Stick.MovementRelease();
         r.In.PointerMove(new Vec2(116, 200));
         r.T.Frames(1);
-        // The base lands under the finger where it is now, and the drag goes on from there.
+        // The base lands where the finger went down, so the way it dragged while locked already steers.
         Assert.Equal(["started"], r.Events);
-        Assert.Equal(new Vec2(232, 400), r.Base.AnchoredPosition);
-        r.In.PointerMove(new Vec2(132, 200));
-        r.T.Frames(1);
+        Assert.Equal(new Vec2(200, 400), r.Base.AnchoredPosition);
         Assert.Equal(0.25f, r.Speed.Value, 4);
         Assert.Equal(new Vec2(1, 0), r.Vector.Value);
     }

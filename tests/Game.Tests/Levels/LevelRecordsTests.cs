@@ -71,7 +71,7 @@ public class LevelRecordsTests
 
         t.Frames(80);
         Scenes.GameLoopTests.Tap(t, hud.NextButton);
-        t.Frames(5);
+        t.Frames(Scenes.GameLoopTests.TransitionFrames);
         Assert.Equal(1, records.Attempts("Level 2"));
         Assert.Null(records.BestSeconds("Level 2"));
     }

@@ -156,6 +156,25 @@ public class LevelSaveManagerTests
         Assert.Equal([0], r.Raised);
     }
 
+    // A stored count from a broken or hand-edited file: never negative, never past the top, never wrapping.
+    [Theory]
+    [InlineData(int.MaxValue, LevelSaveManager.MaxPlayed, LevelSaveManager.MaxPlayed)]
+    [InlineData(LevelSaveManager.MaxPlayed - 1, LevelSaveManager.MaxPlayed - 1, LevelSaveManager.MaxPlayed)]
+    [InlineData(-5, 1, 2)]
+    [InlineData(int.MinValue, 1, 2)]
+    public void A_stored_count_out_of_range_is_clamped_and_counting_on_never_overflows(int stored, int loaded, int afterAWin)
+    {
+        using var r = new Rig();
+        r.Settings.Set(Played, stored);
+        var store = r.Build(10);
+        store.LoadPlayerPref();
+        Assert.Equal(loaded, r.PlayedCount.Value);
+
+        store.UpdatePlayerTotalLevel();
+        Assert.Equal(afterAWin, r.PlayedCount.Value);
+        Assert.Equal(afterAWin, r.Settings.Get(Played));
+    }
+
     [Fact]
     public void Counting_before_anything_was_loaded_goes_on_from_the_stored_count()
     {

@@ -1,6 +1,8 @@
 using global::Scenes;
 using global::Scenes.Parts;
 using Zelvik;
+using Zelvik.Managers;
+using global::Scenes.Audio;
 
 namespace Game.Tests.Scenes;
 
@@ -11,9 +13,24 @@ public class GameLoopTests
         t.World.Input.SetScreenSize(540, 960);
         var session = GameScene.Build(t.World, new SceneArgs(Path.GetTempPath()) { Reports = reports }, ctx => CodeLevels.Straights(ctx, levels));
         Assert.NotNull(session);
-        t.Frames(3);
+        // The game starts covered; gameplay begins once the first level is in place behind the cover.
+        bool started = false;
+        session.Assets.gameplayStart.AddListener(() => started = true);
+        for (int i = 0; i < TransitionFrames && !started; i++) t.Frames(1);
+        Assert.True(started);
         WaitForIntro(t);
         return session.Hud;
+    }
+
+    /// <summary>Frames enough for a level change behind the transition: cover, swap, settle, and the cover opening.</summary>
+    internal const int TransitionFrames = 70;
+
+    /// <summary>How many times any clip of <paramref name="set"/> has been played.</summary>
+    internal static int Plays(TestWorld t, SoundSet set)
+    {
+        int n = 0;
+        foreach (var clip in set.soundsElements) n += t.World.Audio.CountPlays(clip.Name);
+        return n;
     }
 
     // Each level opens on an overview that blends down behind the runner; the joystick is freed when it has.
@@ -65,9 +82,9 @@ public class GameLoopTests
         t.Frames(80);
         Assert.True(win.ActiveSelf);
 
-        Assert.Equal(1, t.World.Audio.CountPlays("win"));
+        Assert.Equal(1, Plays(t, GameSounds.Shared.Win));
         Tap(t, hud.NextButton);
-        t.Frames(5);
+        t.Frames(TransitionFrames);
         Assert.False(win.ActiveSelf);
         Assert.Equal("Level 2", t.World.Find("Level 2")?.Name);
         Assert.Null(t.World.Find("Level 1"));
@@ -92,13 +109,13 @@ public class GameLoopTests
         t.Frames(60);
         Assert.True(Runner(t).HasFallen);
         Assert.True(hud.LosePanel.SceneObject.ActiveSelf);
-        Assert.Equal(1, t.World.Audio.CountPlays("lose"));
-        Assert.Equal(0, t.World.Audio.CountPlays("win"));
+        Assert.Equal(1, Plays(t, GameSounds.Shared.Lose));
+        Assert.Equal(0, Plays(t, GameSounds.Shared.Win));
         Assert.Equal("You fell off the track", hud.LoseReason.label!.Text);
         Assert.False(hud.WinPanel.SceneObject.ActiveSelf);
 
         Tap(t, hud.RetryButton);
-        t.Frames(5);
+        t.Frames(TransitionFrames);
         Assert.False(hud.LosePanel.SceneObject.ActiveSelf);
         Assert.NotNull(t.World.Find("Level 1"));
         Assert.False(Runner(t).HasFallen);
@@ -139,7 +156,7 @@ public class GameLoopTests
         t.World.Input.SetKey(Key.R, false);
         t.Frames(120);
         Assert.False(hud.LosePanel.SceneObject.ActiveSelf);
-        Assert.Equal(1, t.World.Audio.CountPlays("lose"));
+        Assert.Equal(1, Plays(t, GameSounds.Shared.Lose));
         Assert.True(Runner(t).IsAlive);
     }
 }

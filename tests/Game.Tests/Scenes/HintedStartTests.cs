@@ -61,4 +61,28 @@ public class HintedStartTests
         foreach (var rival in level.GetComponentsInChildren<EnemyController>(includeInactive: true))
             Assert.True(rival.CanMove || rival.HasFallen || !rival.IsAlive, "every rival is off once the race starts");
     }
+
+    [Fact]
+    public void The_press_that_takes_the_move_hint_away_steers_the_runner_at_once()
+    {
+        using var t = new TestWorld(seed: 3);
+        t.World.Input.SetScreenSize(540, 960);
+        var folder = LevelsFolder();
+        var file = Path.Combine(folder, "01-first-steps.json");
+        var session = GameScene.Build(t.World, new SceneArgs(Path.GetDirectoryName(folder)!, file), ctx => GameLevels.Load(folder, ctx, t.World.Log, file))!;
+        t.Frames(3);
+        var runner = t.World.FindWithTag("Player")!;
+        var start = runner.Transform.Position;
+        t.World.Input.PointerDown(new Vec2(270, 260));
+        t.Frames(1);
+        for (int y = 270; y <= 400; y += 10)
+        {
+            t.World.Input.PointerMove(new Vec2(270, y));
+            t.Frames(1);
+        }
+        // The stick is freed once the opening camera has come down behind the runner; the finger is still down then.
+        t.Frames(60 * 3);
+        Assert.True(session.Assets.joySpeed.Value > 0.4f, $"the stick reads {session.Assets.joySpeed.Value}, locked {session.Hud.Stick.IsLocked}, following {session.Hud.Stick.EventIndex}");
+        Assert.True(runner.Transform.Position.Z > start.Z + 1f, "the runner ran forward");
+    }
 }

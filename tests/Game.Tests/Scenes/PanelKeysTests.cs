@@ -23,7 +23,7 @@ public class PanelKeysTests
         t.World.Input.SetKey(Key.Enter, true);
         t.Frames(1);
         t.World.Input.SetKey(Key.Enter, false);
-        t.Frames(5);
+        t.Frames(GameLoopTests.TransitionFrames);
         Assert.NotNull(t.World.Find("Level 2"));
         Assert.False(hud.WinPanel.SceneObject.ActiveSelf);
     }
@@ -45,7 +45,7 @@ public class PanelKeysTests
         pad.SetButton(PadButton.South, true);
         t.Frames(1);
         pad.SetButton(PadButton.South, false);
-        t.Frames(5);
+        t.Frames(GameLoopTests.TransitionFrames);
         Assert.False(hud.LosePanel.SceneObject.ActiveSelf);
         Assert.False(GameLoopTests.Runner(t).HasFallen);
         Assert.NotNull(t.World.Find("Level 1"));

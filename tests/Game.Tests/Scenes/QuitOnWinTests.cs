@@ -36,7 +36,7 @@ public class QuitOnWinTests
             if (when == When.AfterNext)
             {
                 GameLoopTests.Tap(t, hud.NextButton);
-                t.Frames(5);
+                t.Frames(GameLoopTests.TransitionFrames);
                 Assert.NotNull(t.World.Find("Level 2"));
             }
         }

@@ -80,7 +80,7 @@ public class RaceScreenTests
         Assert.True(hud.WinPanel.SceneObject.ActiveSelf, "a drag still going from the race does not skip the level");
 
         Swipe(t, new Vec2(400, 500), new Vec2(150, 500));
-        t.Frames(5);
+        t.Frames(GameLoopTests.TransitionFrames);
         Assert.False(hud.WinPanel.SceneObject.ActiveSelf);
         Assert.NotEqual(first, t.World.FindWithTag("Player")!.GetComponentInParent<LevelInfo>()!.levelName);
     }

@@ -47,7 +47,7 @@ public class ShippedLevelsLoopTests
         t.World.Input.PointerDown(next);
         t.Frames(1);
         t.World.Input.PointerUp(next);
-        t.Frames(5);
+        t.Frames(GameLoopTests.TransitionFrames);
         Assert.Equal("Three Lanes", session.LiveLevel.Value!.GetComponent<LevelInfo>()!.levelName);
 
         var settings = t.Restart().Settings;
@@ -60,7 +60,7 @@ public class ShippedLevelsLoopTests
         // Starting the game again resumes at the stored level, and the label shows the played count.
         t.World.Input.SetScreenSize(540, 960);
         var again = GameScene.Build(t.World, new SceneArgs(Path.GetDirectoryName(folder)!), ctx => GameLevels.Load(folder, ctx, t.World.Log))!;
-        t.Frames(3);
+        t.Frames(GameLoopTests.TransitionFrames);
         Assert.Equal("Three Lanes", again.LiveLevel.Value!.GetComponent<LevelInfo>()!.levelName);
         Assert.Equal("level 2", again.Hud.LevelLabel.label!.Text);
     }

@@ -58,7 +58,7 @@ public class WiringReportTests
         var triggers = MainScene(t);
 
         var next = Named(triggers, "Button.OnClick at Canvas/Win Panel/Card/Button");
-        Assert.Equal(["Hide", "NextLevelRaise"], next.Calls.Select(c => c.Operation));
+        Assert.Equal(["Hide", "NextLevelRaise", "Play"], next.Calls.Select(c => c.Operation));
         var retryKey = Named(triggers, "KeyCallback.callback (key R) at Bindings/Keys");
         Assert.Equal(["LevelRetry", "ReloadLevelRaise"], retryKey.Calls.Select(c => c.Operation));
     }
@@ -81,13 +81,17 @@ public class WiringReportTests
     [InlineData(0, "Win")]
     [InlineData(1, "Fail, ResetRound")]
     [InlineData(2, "ResetThrough")] // a method is named as it is
+    [InlineData(3, "SetActive")] // reading a property on the way is not the operation
+    [InlineData(4, "Enabled =")]
     public void Operation_names_are_the_methods_a_binding_calls(int which, string expected)
     {
         Action<RoundGuard> operation = which switch
         {
             0 => static g => g.Win(),
             1 => static g => { g.Fail(); g.ResetRound(); },
-            _ => ResetThrough,
+            2 => ResetThrough,
+            3 => static g => g.SceneObject.SetActive(false),
+            _ => static g => g.Enabled = false,
         };
         Assert.Equal(expected, OperationNames.Describe(operation));
     }

@@ -169,4 +169,49 @@ public class StairLengthControllerTests
         Assert.Equal(["onStairs", "outOfStairs", "onStairs"], rig.Raised);
         Assert.Same(player, rig.Stairs.CarriedPlayer);
     }
+
+    // However the stairs stop carrying a runner, it walks and falls under physics again.
+    [Theory]
+    [InlineData("reset", "player")]
+    [InlineData("moved away", "player")]
+    [InlineData("cube switched off", "player")]
+    [InlineData("moved away", "rival")]
+    [InlineData("cube switched off", "rival")]
+    public void A_runner_the_stairs_stop_carrying_gets_its_gravity_and_physics_back(string how, string who)
+    {
+        using var t = new TestWorld();
+        var rig = Build(t, 3);
+        SceneObject runner;
+        PlayerMovement? movement = null;
+        if (who == "player")
+        {
+            runner = Player(t.World, Vec3.Zero);
+            runner.AddComponent(new Animator());
+            movement = runner.AddComponent(new PlayerMovement
+            {
+                rb = runner.GetComponent<Body>(), playerSpeed = new ConstFloat("speed", 3f),
+                joySpeed = new SharedFloat("joySpeed"), joyAngle = new SharedFloat("joyAngle"), joyVector = new SharedVector2("joyVector"),
+            });
+            t.World.Frame(Dt); // the runner notes where it started
+        }
+        else runner = RivalRig.Spawn(t.World, Vec3.Zero).SceneObject;
+        rig.Stairs.Entered(runner);
+        t.World.Frame(Dt);
+        var body = runner.GetComponent<Body>()!;
+        Assert.True(body.IsKinematic);
+
+        switch (how)
+        {
+            case "reset": movement!.Reset(); break;
+            case "moved away": runner.Transform.Position = new Vec3(5f, 0.5f, 5f); break;
+            case "cube switched off": rig.Stairs.SceneObject.Parent!.SetActive(false); break;
+        }
+        t.World.Frame(Dt);
+
+        Assert.True(body.UseGravity, "gravity is back");
+        Assert.False(body.IsKinematic, "physics moves it again");
+        Assert.Null(rig.Stairs.CarriedPlayer);
+        Assert.Empty(rig.Stairs.Enemies);
+        Assert.DoesNotContain("outOfStairs", rig.Raised);
+    }
 }

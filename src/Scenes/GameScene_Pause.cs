@@ -1,0 +1,86 @@
+using Engine;
+using Scenes.Parts;
+using Scenes.Shared;
+using Signals;
+using Zelvik.ZUI_Signals;
+
+namespace Scenes;
+
+public static partial class GameScene
+{
+    /// <summary>
+    /// The pause menu: the pause button (and Escape or P, and the window losing focus) opens the panel, which
+    /// stops game time (every runner, head, timer and game-time wait stands still) while the panel animates
+    /// on real time. Resume closes it; restart closes it and replays the level behind the transition; quit
+    /// closes the game. The switches are stored when the panel closes and when the game quits from it.
+    /// </summary>
+    static PauseMangerBehaviour BuildPause(GameAssets assets, LevelRoad road, (SceneObject Canvas, Joystick Stick) joystick, GamePanels panels, GameAudio audio, SceneObject bindings)
+    {
+        var menu = PauseMenu.Build(joystick.Canvas, audio.AudioOn, audio.VibrationOn);
+        var isOpen = new SharedBool("pausePanelOpen");
+        var openPanel = new Signal("openPausePanel");
+        var closePanel = new Signal("closePausePanel");
+
+        var host = menu.Panel;
+        // Created here, on the live canvas: the switches hold the stored choice before anything plays.
+        var manager = host.AddComponent(new PauseMangerBehaviour
+        {
+            onOpenPanel = openPanel,
+            onClosePanel = closePanel,
+            isOpen = isOpen,
+            AudioStatus = audio.AudioOn,
+            VibrationStatus = audio.VibrationOn,
+            isToHideOnEndScreen = new ConstBool("hidePauseOnEndScreen", false),
+            spritePauseUp = menu.PauseButtonImage.Sprite,
+            spritePauseDown = Looks.Icons.PauseDown(),
+            imageButtonPause = menu.PauseButtonImage,
+        });
+        var pause = host.AddComponent<PauseBehaviour>();
+        var gate = host.AddComponent(new JoystickPauseGate { stick = joystick.Stick });
+        var dim = host.AddComponent(new FadeManager { fadeImage = menu.Backdrop, fadeDuration = new FloatRef(0.2f), fadeEaseType = Ease.OutQuad, unscaledTime = true });
+        var reload = host.AddComponent(new UIPauseMenuReload { reload = new Signal("pauseMenuReload") });
+        var quit = host.AddComponent<QuitGame>();
+        var focus = host.AddComponent(new PauseOnFocusLoss { isOpen = isOpen });
+        focus.pause.Add(manager, static m => m.ClickedPauseButton());
+        var backdrop = menu.Backdrop.SceneObject.AddComponent<PanelSwitch>();
+
+        var b = bindings.AddChild("Pause");
+        var paused = b.AddComponent(new BoolSignalListener { signal = isOpen.Changed });
+        paused.response.Add(pause, static (p, on) => p.SetPauseState(on));
+        paused.response.Add(gate, static (g, on) => g.SetPaused(on));
+        b.Listen(openPanel, backdrop, static s => s.Show());
+        b.Listen(openPanel, dim, static d => d.FadeOut());
+        b.Listen(openPanel, menu.Card, static c => c.Show());
+        b.Listen(closePanel, menu.Card, static c => c.Hide());
+        b.Listen(closePanel, dim, static (d, s) => d.FadeIn(s.HideLater), backdrop);
+        b.Listen(closePanel, manager, static m => m.Save());
+        b.Listen(assets.levelWin, manager, static m => m.HideOnEndScreen());
+        b.Listen(assets.levelFail, manager, static m => m.HideOnEndScreen());
+        b.Listen(reload.reload!, road.Manager, static m => m.LevelRetry());
+        b.Listen(reload.reload!, road.Sequencer, static s => s.ReloadLevelRaise());
+        var sound = b.AddComponent(new BoolSignalListener { signal = audio.AudioOn.Changed });
+        sound.response.Add(menu.SoundToggle, static t => t.UpdateSprite());
+        var vibration = b.AddComponent(new BoolSignalListener { signal = audio.VibrationOn.Changed });
+        vibration.response.Add(menu.VibrationToggle, static t => t.UpdateSprite());
+
+        menu.PauseButton.AddListener(manager, static m => m.ClickedPauseButton());
+        menu.Resume.AddListener(manager, static m => m.ClickedPauseButton());
+        menu.Restart.AddListener(manager, static m => m.ClickedPauseButton());
+        menu.Restart.AddListener(reload, static r => r.Reload());
+        menu.Quit.AddListener(manager, static m => m.Save());
+        menu.Quit.AddListener(quit, static q => q.Quit());
+        menu.SoundSwitch.AddListener(menu.SoundToggle, static t => t.Toggle());
+        menu.VibrationSwitch.AddListener(menu.VibrationToggle, static t => t.Toggle());
+        // The vibration switch ticks after it flips, so turning it on is felt and turning it off is not.
+        ClickFeedback(menu.PauseButton, audio);
+        for (int i = 0; i < menu.Buttons.Count; i++) ClickFeedback(menu.Buttons[i], audio);
+
+        // The end panels' buttons sound, tick and sink like the menu's.
+        foreach (var button in new[] { panels.Hud.NextButton, panels.Hud.RetryButton })
+        {
+            ClickFeedback(button, audio);
+            if (button.SceneObject.Find("Label")?.GetComponent<RectTransform>() is { } label) PauseMenu.Nudge(button.SceneObject, button, label);
+        }
+        return manager;
+    }
+}

@@ -1,0 +1,59 @@
+using Engine;
+using Scenes.Shared;
+using Signals;
+using Zelvik.Managers;
+
+namespace Scenes;
+
+public static partial class GameScene
+{
+    /// <summary>The material kind of the level transition; the desktop draws it with its tile shader.</summary>
+    public const string TransitionKind = "Transition/Tiles";
+
+    /// <summary>
+    /// The level transition: the game starts covered, and every level change (next, retry, R, the pause menu's
+    /// restart) happens behind a full cover. The loader holds each request back until the cover is complete,
+    /// the new level starts and settles for a moment unseen (the camera finds the runner), then the cover opens.
+    /// The cover is a field of tiles that close in on the runner in the game's colours.
+    /// </summary>
+    static LevelCurtain BuildTransitions(World world, GameAssets assets, LevelRoad road, SceneObject bindings)
+    {
+        var canvasObject = new SceneObject("Transition Canvas");
+        // Above every other canvas: nothing shows through a full cover.
+        canvasObject.AddComponent(new Canvas { SortOrder = 100 });
+        canvasObject.AddComponent(new RectTransform { AnchorMin = Vec2.Zero, AnchorMax = Vec2.One, SizeDelta = Vec2.Zero });
+
+        var material = new Material("Level Transition", Rgba.White, TransitionKind);
+        material.SetColor("_CoverColor", Rgba.FromBytes(62, 70, 112));
+        material.SetColor("_EdgeColor", Palette.Edge);
+        material.SetColor("_TileA", Palette.Tiles[0]);
+        material.SetColor("_TileB", Palette.Tiles[2]);
+
+        var fadeObject = canvasObject.AddChild("Level Transition");
+        fadeObject.AddComponent(new RectTransform { AnchorMin = Vec2.Zero, AnchorMax = Vec2.One, SizeDelta = Vec2.Zero });
+        var cover = fadeObject.AddChild("Cover");
+        cover.AddComponent(new RectTransform { AnchorMin = Vec2.Zero, AnchorMax = Vec2.One, SizeDelta = Vec2.Zero });
+        // Without the tile shader the cover still fades: its opacity follows the progress.
+        cover.AddComponent(new Image { Color = Rgba.FromBytes(62, 70, 112), RaycastTarget = false });
+
+        var fade = fadeObject.AddComponent(new FadeManagerBehaviour
+        {
+            fadeMaterial = material,
+            transition = AnimationCurve.EaseInOut(0f, 0f, 0.45f, 1f),
+            timeScale = new ConstFloat("transitionSpeed", 1f),
+            startFaded = new SharedBool("startCovered", true),
+            Enabled = false,
+        });
+        fadeObject.AddComponent(new TransitionFocus { material = material });
+        var covered = new Signal("screenCovered");
+        var curtain = fadeObject.AddComponent(new LevelCurtain { fader = fade, covered = covered, shown = assets.levelShown, settleSeconds = 0.3f });
+        road.Loader.waitSignalBeforeLoad = true;
+
+        var b = bindings.AddChild("Transitions");
+        b.Listen(road.DataLoaded, curtain, static c => c.Close());
+        b.Listen(covered, road.Loader, static l => l.LoadAfterSignal());
+        b.Listen(assets.levelLoaded, curtain, static c => c.OpenAfterSettle());
+        world.Add(canvasObject);
+        return curtain;
+    }
+}

@@ -1,0 +1,116 @@
+using Engine;
+using Scenes.Looks;
+using Signals;
+using Zelvik;
+using Zelvik.ZUI_Signals;
+
+namespace Scenes.Parts;
+
+/// <summary>
+/// The pause button in the top-left corner and the pause panel over everything else on the canvas: a dim
+/// backdrop that also keeps presses off what lies below, and a card with the sound and vibration switches and
+/// the resume, restart and quit buttons. Labels sink into their buttons while held.
+/// </summary>
+public sealed class PauseMenu
+{
+    static readonly Rgba Ink = Rgba.FromBytes(70, 80, 120);
+    static readonly Rgba Go = Rgba.FromBytes(92, 196, 150);
+    static readonly Rgba Accent = Rgba.FromBytes(255, 120, 110);
+    static readonly Rgba Calm = Rgba.FromBytes(150, 156, 184);
+
+    public required Image PauseButtonImage { get; init; }
+    public required Button PauseButton { get; init; }
+    public required SceneObject Panel { get; init; }
+    public required Image Backdrop { get; init; }
+    public required UiPanel Card { get; init; }
+    public required Button Resume { get; init; }
+    public required Button Restart { get; init; }
+    public required Button Quit { get; init; }
+    public required Button SoundSwitch { get; init; }
+    public required Button VibrationSwitch { get; init; }
+    public required ToggleButtonBehaviour SoundToggle { get; init; }
+    public required ToggleButtonBehaviour VibrationToggle { get; init; }
+
+    /// <summary>Every button with a label, for the press nudge and the press sound.</summary>
+    public required IReadOnlyList<Button> Buttons { get; init; }
+
+    /// <summary>Builds the menu on <paramref name="canvas"/>; call it after the rest of the canvas so the panel is drawn on top.</summary>
+    public static PauseMenu Build(SceneObject canvas, SharedBool audioOn, SharedBool vibrationOn)
+    {
+        var pressed = Icons.SwitchPressed();
+
+        var pauseRect = Pieces.Element(canvas, "Pause Button", new Vec2(0f, 1f), new Vec2(110f, -110f), new Vec2(150f, 150f));
+        var pauseImage = pauseRect.SceneObject.AddComponent(new Image { Sprite = Icons.PauseUp() });
+        var pauseButton = pauseRect.SceneObject.AddComponent(new Button { TargetImage = pauseImage });
+
+        var panel = Pieces.Element(canvas, "Pause Panel", new Vec2(0.5f, 0.5f), Vec2.Zero, Vec2.Zero);
+        panel.Stretch();
+
+        var dim = Pieces.Element(panel.SceneObject, "Backdrop", new Vec2(0.5f, 0.5f), Vec2.Zero, Vec2.Zero);
+        dim.Stretch();
+        // The sprite carries the dimming's strength, so the fader's full opacity is a 55 % dim.
+        var backdrop = dim.SceneObject.AddComponent(new Image
+        {
+            Sprite = Sprite.RoundedRect("pause dim", 8, 8, 0f, new Rgba(1f, 1f, 1f, 0.55f)),
+            Color = new Rgba(0.16f, 0.17f, 0.28f, 0f),
+        });
+        // A button over the whole screen that does nothing: presses on the dim go no further.
+        dim.SceneObject.AddComponent(new Button { TargetImage = backdrop, PressedTint = Rgba.White });
+        dim.SceneObject.SetActive(false);
+
+        var card = Pieces.Element(panel.SceneObject, "Card", new Vec2(0.5f, 0.5f), new Vec2(0f, 40f), new Vec2(860f, 1180f));
+        card.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("pause card", 96, 96, 44f, Rgba.White), Type = ImageType.Sliced, Color = new Rgba(1f, 1f, 1f, 0.97f) });
+        var title = Pieces.Element(card.SceneObject, "Title", new Vec2(0.5f, 1f), new Vec2(0f, -130f), new Vec2(800f, 110f));
+        title.SceneObject.AddComponent(new TextLabel { Text = "Paused", FontSize = 84f, Color = Ink });
+
+        var (sound, soundToggle) = Switch(card.SceneObject, "Sound", -170f, audioOn, Icons.SoundOn(), Icons.SoundOff(), pressed);
+        var (vibration, vibrationToggle) = Switch(card.SceneObject, "Vibration", 170f, vibrationOn, Icons.VibrationOn(), Icons.VibrationOff(), pressed);
+
+        var resume = Action(card.SceneObject, "Resume", -30f, Go);
+        var restart = Action(card.SceneObject, "Restart", -200f, Accent);
+        var quit = Action(card.SceneObject, "Quit", -370f, Calm);
+
+        var cardPanel = card.SceneObject.AddComponent(new UiPanel { card = card.SceneObject, fadeTime = 0.25f, unscaledTime = true });
+        card.SceneObject.SetActive(false);
+
+        return new PauseMenu
+        {
+            PauseButtonImage = pauseImage, PauseButton = pauseButton, Panel = panel.SceneObject, Backdrop = backdrop, Card = cardPanel,
+            Resume = resume, Restart = restart, Quit = quit, SoundSwitch = sound, VibrationSwitch = vibration,
+            SoundToggle = soundToggle, VibrationToggle = vibrationToggle,
+            Buttons = [resume, restart, quit, sound, vibration],
+        };
+    }
+
+    static (Button, ToggleButtonBehaviour) Switch(SceneObject card, string name, float x, SharedBool variable, Sprite on, Sprite off, Sprite pressed)
+    {
+        var rt = Pieces.Element(card, $"{name} Switch", new Vec2(0.5f, 0.5f), new Vec2(x, 250f), new Vec2(200f, 200f));
+        var image = rt.SceneObject.AddComponent(new Image { Sprite = variable.Value ? on : off });
+        var button = rt.SceneObject.AddComponent(new Button { TargetImage = image });
+        var toggle = rt.SceneObject.AddComponent(new ToggleButtonBehaviour { onSprite = on, offSprite = off, pressedSprite = pressed, toggleVariable = variable });
+        var label = Pieces.Element(rt.SceneObject, "Label", new Vec2(0.5f, 0f), new Vec2(0f, -50f), new Vec2(300f, 70f));
+        label.SceneObject.AddComponent(new TextLabel { Text = name, FontSize = 46f, Color = Ink.WithAlpha(0.8f) });
+        Nudge(rt.SceneObject, button, label);
+        return (button, toggle);
+    }
+
+    static Button Action(SceneObject card, string text, float y, Rgba colour)
+    {
+        var rt = Pieces.Element(card, text, new Vec2(0.5f, 0.5f), new Vec2(0f, y), new Vec2(560f, 140f));
+        var image = rt.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("button", 96, 96, 44f, Rgba.White), Type = ImageType.Sliced, Color = colour });
+        var button = rt.SceneObject.AddComponent(new Button { TargetImage = image });
+        var label = Pieces.Element(rt.SceneObject, "Label", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(540f, 120f));
+        label.SceneObject.AddComponent(new TextLabel { Text = text, FontSize = 62f, Color = Rgba.White });
+        Nudge(rt.SceneObject, button, label);
+        return button;
+    }
+
+    /// <summary>Sinks <paramref name="label"/> into <paramref name="button"/> while it is held.</summary>
+    public static ButtonPressedDisplacement Nudge(SceneObject host, Button button, RectTransform label)
+    {
+        var nudge = host.AddComponent(new ButtonPressedDisplacement { textRect = label, offsetY = 6 });
+        button.AddDownListener(nudge, static n => n.Down());
+        button.AddUpListener(nudge, static n => n.Up());
+        return nudge;
+    }
+}
