@@ -81,6 +81,8 @@ internal static class GameHost
         var reports = new Zelvik.OrvandSdk(world.Settings.Directory, log) { Writes = ownsData };
         using var audio = RaylibAudio.Open(log);
         world.Audio.Backend = audio;
+        using var rumble = GamepadRumble.Open(log);
+        world.Haptics.Backend = rumble;
         using var scene = new SceneRenderer();
         using var ui = new UiRenderer(content, log);
 
@@ -120,6 +122,7 @@ internal static class GameHost
             overlay.HandleInput(world, h);
             world.Frame(frames == 0 || options.Frames is not null ? ScriptedStep : Raylib.GetFrameTime());
             audio?.Update();
+            rumble?.Update(Raylib.GetFrameTime());
             stats.SimulationDone();
 
             Raylib.BeginDrawing();

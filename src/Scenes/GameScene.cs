@@ -47,9 +47,10 @@ public static partial class GameScene
         var pilot = args.Autoplay ? BuildAutoplay(assets, road, panels, bindings) : null;
         BuildTutorial(assets, road, joystick.Canvas, pilot, bindings);
         BuildRace(world, assets, road, panels, joystick.Canvas, bindings);
-        // Built last on the canvas, so the pause panel lies over everything else.
+        // Built last on the canvas, so the pause panel lies over everything else but the level map.
         var pause = BuildPause(assets, road, joystick, panels, audio, bindings);
         BuildKeys(road, pause, bindings);
+        BuildMap(args, road, levels, joystick.Canvas);
         var watch = args.Watch && args.LevelFile is { } watched ? BuildWatch(watched, new LevelContext(assets, camRef), road, panels.Hud) : null;
 
         world.Add(bindings);
@@ -57,6 +58,6 @@ public static partial class GameScene
         world.Add(road.Library);
         if (watch is not null) world.Add(watch.SceneObject);
         world.Log.Info($"{levels.Count} levels, {road.SkippableCount} of them skippable");
-        return new GameSession(assets, levels, road.LevelObject, road.Sequencer, panels.Hud, pilot);
+        return new GameSession(assets, levels, road.LevelObject, road.Sequencer, panels.Hud, pilot, road.Map);
     }
 }

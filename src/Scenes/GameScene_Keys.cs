@@ -12,9 +12,9 @@ public static partial class GameScene
     {
         var b = bindings.AddChild("Keys");
         foreach (var key in new[] { Key.Escape, Key.P })
-            b.AddComponent(new KeyCallback { key = key }).callback.Add(pause, static p => p.ClickedPauseButton());
+            b.AddComponent(new KeyCallback { key = key, padButton = key == Key.Escape ? PadButton.Start : null })
+                .callback.Add(pause, static p => p.ClickedPauseButton());
         var retryKey = b.AddComponent(new KeyCallback { key = Key.R });
-        retryKey.callback.Add(road.Manager, static m => m.LevelRetry());
-        retryKey.callback.Add(road.Sequencer, static s => s.ReloadLevelRaise());
+        retryKey.callback.Add(road.Map, static m => m.Retry());
     }
 }

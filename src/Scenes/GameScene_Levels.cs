@@ -90,8 +90,14 @@ public static partial class GameScene
         b.Listen(assets.gameplayStart, records, static r => r.RoundStarted());
         b.Listen(assets.levelWin, records, static r => r.RoundWon());
 
+        // The level map's replays: Next and Retry go through it, so a replay leaves the progress alone.
+        var map = library.AddComponent(new LevelMap
+        {
+            sequencer = sequencer, loadLevel = dataLoaded, manager = manager, records = records, currentLevel = currentLevel, gate = gate,
+        });
+
         // Closing the game on a won round keeps the win: the next start is on the next level.
-        var keeper = library.AddComponent(new WinProgressKeeper { sequencer = sequencer });
+        var keeper = library.AddComponent(new WinProgressKeeper { sequencer = sequencer, map = map });
         b.Listen(assets.levelWin, keeper, static k => k.RoundWon());
         b.Listen(unlockedNewLevel, keeper, static k => k.Clear());
         b.Listen(assets.gameplayStart, keeper, static k => k.Clear());
@@ -100,7 +106,7 @@ public static partial class GameScene
         {
             Library = library, Flow = flow, Sequencer = sequencer, Store = store, Loader = loader,
             Manager = manager, StartGate = gate, Guard = guard, Analytics = analytics,
-            LevelsPlayed = levelsPlayed, LevelObject = levelObject, DataLoaded = dataLoaded, SkippableCount = skippable.Count, Records = records,
+            LevelsPlayed = levelsPlayed, LevelObject = levelObject, DataLoaded = dataLoaded, SkippableCount = skippable.Count, Records = records, Map = map,
         };
     }
 }

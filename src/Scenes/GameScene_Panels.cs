@@ -59,10 +59,9 @@ public static partial class GameScene
 
         // The panels' buttons run the road again.
         hud.NextButton.AddListener(hud.WinPanel, static p => p.Hide());
-        hud.NextButton.AddListener(road.Sequencer, static s => s.NextLevelRaise());
+        hud.NextButton.AddListener(road.Map, static m => m.Next());
         hud.RetryButton.AddListener(hud.LosePanel, static p => p.Hide());
-        hud.RetryButton.AddListener(road.Manager, static m => m.LevelRetry());
-        hud.RetryButton.AddListener(road.Sequencer, static s => s.ReloadLevelRaise());
+        hud.RetryButton.AddListener(road.Map, static m => m.Retry());
 
         return new GamePanels { Hud = hud, Hint = hint, Timing = timing, OpenWin = openWin, OpenLose = openLose };
     }

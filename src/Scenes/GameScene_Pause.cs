@@ -56,8 +56,8 @@ public static partial class GameScene
         b.Listen(closePanel, manager, static m => m.Save());
         b.Listen(assets.levelWin, manager, static m => m.HideOnEndScreen());
         b.Listen(assets.levelFail, manager, static m => m.HideOnEndScreen());
-        b.Listen(reload.reload!, road.Manager, static m => m.LevelRetry());
-        b.Listen(reload.reload!, road.Sequencer, static s => s.ReloadLevelRaise());
+        // Through the level map, so restarting a replayed level replays it again.
+        b.Listen(reload.reload!, road.Map, static m => m.Retry());
         var sound = b.AddComponent(new BoolSignalListener { signal = audio.AudioOn.Changed });
         sound.response.Add(menu.SoundToggle, static t => t.UpdateSprite());
         var vibration = b.AddComponent(new BoolSignalListener { signal = audio.VibrationOn.Changed });

@@ -23,6 +23,7 @@ internal sealed unsafe class UiRenderer : IDisposable
     }
 
     readonly SpriteTextures textures;
+    readonly ScreenShaders effects;
     readonly List<Graphic> graphics = [];
     readonly List<Canvas> canvases = [];
     readonly ConditionalWeakTable<TextLabel, Utf8Text> texts = new();
@@ -33,6 +34,7 @@ internal sealed unsafe class UiRenderer : IDisposable
     public UiRenderer(string? contentDirectory, Log log)
     {
         textures = new SpriteTextures(log);
+        effects = new ScreenShaders(log);
         var path = contentDirectory is null ? null : Path.Combine(contentDirectory, "fonts", "DejaVuSans-Bold.ttf");
         if (path is not null && File.Exists(path))
         {
@@ -77,7 +79,12 @@ internal sealed unsafe class UiRenderer : IDisposable
                 if (g.RectTransform is not { } rt) continue;
                 var r = rt.ScreenRect;
                 var dest = new Rectangle(r.X, screenHeight - r.Y - r.Height, r.Width, r.Height);
-                if (g is Image image) DrawImage(image, dest);
+                if (g is Image image)
+                {
+                    // An image with a screen effect's material is drawn through its shader over what is below.
+                    if (image.Material is not null && effects.TryDraw(image, dest, Raylib.GetRenderWidth(), screenHeight)) continue;
+                    DrawImage(image, dest);
+                }
                 else if (g is TextLabel label) DrawLabel(label, dest, scale);
             }
         }
@@ -319,6 +326,7 @@ internal sealed unsafe class UiRenderer : IDisposable
     public void Dispose()
     {
         textures.Dispose();
+        effects.Dispose();
         if (ownFont) Raylib.UnloadFont(font);
     }
 }

@@ -21,7 +21,7 @@ namespace Engine;
 /// <item><see cref="OnFrame"/>.</item>
 /// <item>Routines and deferred calls that are due (next frame, game seconds, real seconds).</item>
 /// <item>Tweens advance.</item>
-/// <item><see cref="OnLateFrame"/>.</item>
+/// <item><see cref="OnLateFrame"/>; those of types with a positive <see cref="ExecutionOrderAttribute"/> after all others.</item>
 /// <item>End of frame: objects and components destroyed during the frame leave the scene.</item>
 /// </list>
 ///

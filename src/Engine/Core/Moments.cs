@@ -21,6 +21,9 @@ public enum Moments
     ContactStay = 1 << 10,
     ContactEnd = 1 << 11,
     Destroy = 1 << 12,
+
+    /// <summary>The late call comes after everyone else's (a positive <see cref="ExecutionOrderAttribute"/>).</summary>
+    LateAfterOthers = 1 << 13,
 }
 
 static class MomentTable
@@ -61,6 +64,8 @@ static class MomentTable
                 }
             }
         }
+        if (type.GetCustomAttributes(typeof(ExecutionOrderAttribute), inherit: true) is [ExecutionOrderAttribute { Order: > 0 }, ..])
+            result |= Moments.LateAfterOthers;
         return result;
     }
 }

@@ -15,6 +15,7 @@ public sealed partial class World
     readonly List<SceneObject> roots = [];
     readonly MomentList frameList = new(static c => c.frameSlot, static (c, s) => c.frameSlot = s);
     readonly MomentList lateList = new(static c => c.lateSlot, static (c, s) => c.lateSlot = s);
+    readonly MomentList lateAfterList = new(static c => c.lateSlot, static (c, s) => c.lateSlot = s);
     readonly MomentList physicsList = new(static c => c.physicsSlot, static (c, s) => c.physicsSlot = s);
     readonly List<Component> startQueue = [];
     readonly List<SceneObject> destroyQueue = [];
@@ -89,6 +90,7 @@ public sealed partial class World
         Tweens.Tick(Clock.DeltaTime, Clock.UnscaledDeltaTime);
         Haptics.Tick(Clock.UnscaledDeltaTime);
         lateList.Walk(this, static c => c.OnLateFrame());
+        lateAfterList.Walk(this, static c => c.OnLateFrame());
         FlushDestroyed();
     }
 
@@ -292,9 +294,11 @@ public sealed partial class World
     void RegisterFrameMoments(Component c)
     {
         if ((c.moments & Moments.Frame) != 0) frameList.Add(c);
-        if ((c.moments & Moments.LateFrame) != 0) lateList.Add(c);
+        if ((c.moments & Moments.LateFrame) != 0) LateListOf(c).Add(c);
         if ((c.moments & Moments.PhysicsStep) != 0) physicsList.Add(c);
     }
+
+    MomentList LateListOf(Component c) => (c.moments & Moments.LateAfterOthers) != 0 ? lateAfterList : lateList;
 
     /// <summary>Number of components the frame step calls; for tests and diagnostics.</summary>
     public int FrameCallCount => frameList.Count;

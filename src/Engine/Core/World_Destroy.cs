@@ -81,7 +81,7 @@ public sealed partial class World
         if (!c.live) return;
         c.live = false;
         frameList.Remove(c);
-        lateList.Remove(c);
+        LateListOf(c).Remove(c);
         physicsList.Remove(c);
         if ((c.moments & Moments.Disable) != 0)
         {

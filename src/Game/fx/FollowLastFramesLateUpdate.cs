@@ -1,10 +1,10 @@
 /// <summary>
 /// Shows, during each frame, the pose its target had at the end of the frame before: a detached copy of
 /// the target's position and turn (keeping the local turn it had under its old parent), one frame late.
-/// Trails and after-images use it. When the target is gone the follower removes its own object.
-/// It records the target after the other late calls it was registered behind; targets moved in the
-/// frame calls or by physics (runners, heads) are always caught.
+/// Trails and after-images use it. When the target is gone the follower removes its own object. Its late
+/// step runs after everyone else's (order 1000), so it records the target where the frame really left it.
 /// </summary>
+[ExecutionOrder(1000)]
 public class FollowLastFramesLateUpdate : Component
 {
     public Transform? target;

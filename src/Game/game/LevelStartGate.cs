@@ -20,9 +20,36 @@ public class LevelStartGate : Component
     public string moveCaption = "Drag to steer";
     public string tapCaption = "Tap to start";
 
+    bool held;
+    bool pending;
+
+    /// <summary>Keeps the next level that is in place from starting (a screen over it, such as the level map, is open).</summary>
+    public void Hold() => held = true;
+
+    /// <summary>Lets a held level start, now if it is already in place.</summary>
+    public void Release()
+    {
+        held = false;
+        if (!pending) return;
+        pending = false;
+        LevelLoaded();
+    }
+
+    /// <summary>Lets go without starting a held level: another level is about to take its place.</summary>
+    public void Discard()
+    {
+        held = false;
+        pending = false;
+    }
+
     /// <summary>Bound to the loader's level-loaded signal.</summary>
     public void LevelLoaded()
     {
+        if (held)
+        {
+            pending = true;
+            return;
+        }
         var info = liveLevel?.Value is { } level && level.IsAlive() ? level.GetComponent<LevelInfo>() : null;
         var kind = tutorial is null || info is null ? HintKind.None : info.hintKind;
         if (kind == HintKind.None)

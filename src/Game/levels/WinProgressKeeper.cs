@@ -11,6 +11,9 @@ public sealed class WinProgressKeeper : Component
     /// <summary>The sequencer whose next-level operation stores what Next stores.</summary>
     public LevelManagerDebugger? sequencer;
 
+    /// <summary>The level map: a replayed level owes no progress.</summary>
+    public LevelMap? map;
+
     bool pending;
     World? subscribed;
 
@@ -37,7 +40,7 @@ public sealed class WinProgressKeeper : Component
 
     void OnQuitting()
     {
-        if (!pending || sequencer is null) return;
+        if (!pending || sequencer is null || map is { Replaying: >= 0 }) return;
         pending = false;
         // Stores the index and the played count at once; the level it asks for is never loaded.
         sequencer.NextLevelRaise();

@@ -40,6 +40,7 @@ public sealed class LevelIntro : Component
     [NoCopy] float blendClock;
     [NoCopy] float fogStart, fogEnd;
     [NoCopy] bool fogPushed;
+    [NoCopy] SceneObject? shownLevel;
 
     /// <summary>Places the overview over the level that has just appeared and cuts to it.</summary>
     public void ShowOverview()
@@ -58,6 +59,7 @@ public sealed class LevelIntro : Component
         follow?.Snap();
         // A start asked for earlier in this same frame (the game starts as its level appears) still holds.
         shownOnFrame = World.Clock.FrameCount;
+        shownLevel = root;
         showing = true;
         nothingToShow = false;
         waitingForBlend = false;
@@ -79,7 +81,9 @@ public sealed class LevelIntro : Component
             return;
         }
         startRequested = true;
-        if (showing && World.Clock.FrameCount > shownOnFrame) Release();
+        // Only the overview of the live level hands over: one left showing for a level that was replaced
+        // before it started (a replay chosen on the level map) waits for the new level's overview.
+        if (showing && shownLevel == level?.Value && World.Clock.FrameCount > shownOnFrame) Release();
     }
 
     /// <summary>The rig reports a blend has ended: the first after the hand-over ends the intro.</summary>

@@ -58,7 +58,7 @@ public sealed class PauseMenu
         dim.SceneObject.AddComponent(new Button { TargetImage = backdrop, PressedTint = Rgba.White });
         dim.SceneObject.SetActive(false);
 
-        var card = Pieces.Element(panel.SceneObject, "Card", new Vec2(0.5f, 0.5f), new Vec2(0f, 40f), new Vec2(860f, 1180f));
+        var card = Pieces.Element(panel.SceneObject, "Card", new Vec2(0.5f, 0.5f), new Vec2(0f, 40f), new Vec2(860f, 1060f));
         card.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("pause card", 96, 96, 44f, Rgba.White), Type = ImageType.Sliced, Color = new Rgba(1f, 1f, 1f, 0.97f) });
         var title = Pieces.Element(card.SceneObject, "Title", new Vec2(0.5f, 1f), new Vec2(0f, -130f), new Vec2(800f, 110f));
         title.SceneObject.AddComponent(new TextLabel { Text = "Paused", FontSize = 84f, Color = Ink });

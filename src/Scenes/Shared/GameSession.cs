@@ -11,4 +11,5 @@ public sealed record GameSession(
     SharedObject LiveLevel,
     LevelManagerDebugger Sequencer,
     Hud Hud,
-    Autopilot? Autopilot);
+    Autopilot? Autopilot,
+    LevelMap? Map = null);

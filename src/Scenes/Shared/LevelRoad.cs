@@ -38,4 +38,7 @@ public sealed class LevelRoad
 
     /// <summary>Each level's best time, medal and attempts.</summary>
     public required RecordKeeper Records { get; init; }
+
+    /// <summary>The level map, through which Next and Retry run so that a replay leaves the progress alone.</summary>
+    public required LevelMap Map { get; init; }
 }

@@ -33,6 +33,27 @@ public class FollowAndLookTests
         _ = follow;
     }
 
+    sealed class LateMover : Component
+    {
+        protected override void OnLateFrame() => Transform.Position += new Vec3(0, 0, 1);
+    }
+
+    [Fact]
+    public void A_follower_catches_a_target_moved_in_a_late_call_enabled_after_it()
+    {
+        using var t = new TestWorld();
+        var target = t.World.CreateObject("target");
+        var trail = t.World.CreateObject("trail");
+        trail.AddComponent(new FollowLastFramesLateUpdate { target = target.Transform });
+        target.AddComponent<LateMover>(); // enabled after the follower, moving late in the frame
+        t.Frames(3);
+        for (int i = 0; i < 3; i++)
+        {
+            t.Frames(1);
+            Assert.Equal(target.Transform.Position.Z - 1f, trail.Transform.Position.Z, 4);
+        }
+    }
+
     [Fact]
     public void A_follower_without_a_target_switches_itself_off()
     {

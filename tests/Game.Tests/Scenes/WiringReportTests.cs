@@ -58,9 +58,10 @@ public class WiringReportTests
         var triggers = MainScene(t);
 
         var next = Named(triggers, "Button.OnClick at Canvas/Win Panel/Card/Button");
-        Assert.Equal(["Hide", "NextLevelRaise", "Play"], next.Calls.Select(c => c.Operation));
+        // Next and retry go through the level map, which knows whether the level was a replay.
+        Assert.Equal(["Hide", "Next", "Play"], next.Calls.Select(c => c.Operation));
         var retryKey = Named(triggers, "KeyCallback.callback (key R) at Bindings/Keys");
-        Assert.Equal(["LevelRetry", "ReloadLevelRaise"], retryKey.Calls.Select(c => c.Operation));
+        Assert.Equal(["Retry"], retryKey.Calls.Select(c => c.Operation));
     }
 
     [Fact]

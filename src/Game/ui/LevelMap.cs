@@ -1,0 +1,111 @@
+using Zelvik.LevelManager;
+
+/// <summary>
+/// The level map: every level as a tile with its record, reached levels open. A tile plays its level as a
+/// replay that leaves the stored progress where it is: after it, Next goes back to the level the progress
+/// is on, and Retry replays the same level. Play closes the map and goes on with the progress. While the
+/// map is open at the start, the level behind it waits to start.
+/// </summary>
+public class LevelMap : Component
+{
+    public UiPanel? panel;
+    public List<LevelMapTile> tiles = [];
+    public LevelManagerDebugger? sequencer;
+    /// <summary>Raised with a level index to load that level the way the progress store does (behind the transition), without storing it.</summary>
+    public IntSignal? loadLevel;
+    public GameManager? manager;
+    public RecordKeeper? records;
+
+    /// <summary>The level index the progress is on.</summary>
+    public SharedInt? currentLevel;
+
+    /// <summary>Holds the start of the level behind the map while the map is open.</summary>
+    public LevelStartGate? gate;
+
+    /// <summary>The stored key of the played count, which tells a returning player from a newcomer.</summary>
+    public string playedKey = "LevelIndex" + LevelSaveManager.PlayedSuffix;
+
+    /// <summary>Whether the map opens at the start for a returning player (not in demo mode or for one level file).</summary>
+    public bool openAtStart = true;
+
+    int replaying = -1;
+
+    protected override void OnFirstFrame()
+    {
+        if (openAtStart) OpenIfReturning();
+    }
+
+    /// <summary>The level being replayed from the map, or -1 when play follows the progress.</summary>
+    public int Replaying => replaying;
+
+    public bool IsOpen => panel is { IsShown: true };
+
+    /// <summary>Shows the map with every tile as the records stand.</summary>
+    public void Open()
+    {
+        if (panel is null) return;
+        gate?.Hold();
+        var store = records?.Records;
+        bool everyPlayed = World.Settings.Get(LevelSaveManager.IsEveryLevelPlayedSaveKey) == 1;
+        int current = currentLevel?.Value ?? 0;
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            var t = tiles[i];
+            bool reached = everyPlayed || t.index <= current || store is not null && store.Attempts(t.levelName) > 0;
+            if (store is not null) t.Refresh(store, reached);
+        }
+        panel.Show();
+    }
+
+    /// <summary>Opens the map at the start when the player has played before; a newcomer goes straight in.</summary>
+    public void OpenIfReturning()
+    {
+        if (World.Settings.Get(playedKey) > 0) Open();
+    }
+
+    /// <summary>Closes the map and goes on with the progress (the level behind it starts).</summary>
+    public void PlayOn()
+    {
+        panel?.Hide();
+        if (replaying >= 0)
+        {
+            replaying = -1;
+            sequencer?.ReloadLevelRaise();
+        }
+        gate?.Release();
+    }
+
+    /// <summary>Plays the level of a tile without moving the stored progress.</summary>
+    public void Play(int index)
+    {
+        if (index < 0 || index >= tiles.Count || !tiles[index].IsOpen) return;
+        panel?.Hide();
+        if (index == (currentLevel?.Value ?? -1) && replaying < 0)
+        {
+            gate?.Release();
+            return;
+        }
+        replaying = index;
+        gate?.Discard();
+        loadLevel?.Raise(index);
+    }
+
+    /// <summary>The win panel's next: back to the progress after a replay, else the next level.</summary>
+    public void Next()
+    {
+        if (replaying >= 0)
+        {
+            replaying = -1;
+            sequencer?.ReloadLevelRaise();
+        }
+        else sequencer?.NextLevelRaise();
+    }
+
+    /// <summary>The lose panel's retry and the retry key: the same level again, replayed or not.</summary>
+    public void Retry()
+    {
+        manager?.LevelRetry();
+        if (replaying >= 0) loadLevel?.Raise(replaying);
+        else sequencer?.ReloadLevelRaise();
+    }
+}

@@ -1,0 +1,61 @@
+using Zelvik.LevelManager;
+
+/// <summary>
+/// One level on the level map: its number, its name, its best time and its medal, shown in the medal's colour;
+/// a level not reached yet is greyed out and cannot be pressed.
+/// </summary>
+public class LevelMapTile : Component
+{
+    public int index;
+
+    /// <summary>The map the tile plays its level through.</summary>
+    public LevelMap? map;
+    public string levelName = "";
+    public Button? button;
+    public Image? face;
+    public TextLabel? number;
+    public TextLabel? title;
+    public TextLabel? best;
+
+    public Rgba lockedColour = new(0.85f, 0.86f, 0.91f, 1f);
+    public Rgba openColour = Rgba.FromBytes(150, 200, 245);
+    public Rgba bronzeColour = Rgba.FromBytes(226, 170, 128);
+    public Rgba silverColour = Rgba.FromBytes(200, 208, 222);
+    public Rgba goldColour = Rgba.FromBytes(255, 214, 102);
+
+    /// <summary>True when the tile can be pressed.</summary>
+    public bool IsOpen { get; private set; }
+
+    /// <summary>Bound to the tile's button: plays its level.</summary>
+    public void Press() => map?.Play(index);
+
+    /// <summary>Shows the level as the records and the progress stand now.</summary>
+    public void Refresh(LevelRecords records, bool reached)
+    {
+        IsOpen = reached;
+        var medal = records.MedalOf(levelName);
+        if (face is not null)
+            face.Color = !reached ? lockedColour : medal switch
+            {
+                Medal.Gold => goldColour,
+                Medal.Silver => silverColour,
+                Medal.Bronze => bronzeColour,
+                _ => openColour,
+            };
+        if (button is not null) button.Interactable = reached;
+        if (number is not null) number.Text = (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (title is not null) title.Text = reached ? levelName : "locked";
+        if (best is not null)
+            best.Text = records.BestSeconds(levelName) is { } s
+                ? $"{MedalName(medal)} {s.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)} s"
+                : reached ? "not won yet" : "";
+    }
+
+    static string MedalName(Medal medal) => medal switch
+    {
+        Medal.Gold => "gold",
+        Medal.Silver => "silver",
+        Medal.Bronze => "bronze",
+        _ => "",
+    };
+}

@@ -1,0 +1,69 @@
+using Engine;
+using Scenes.Shared;
+
+namespace Scenes.Parts;
+
+/// <summary>
+/// The level map's screen: a title, a grid of tiles (five across, rows squeezed to fit however many levels
+/// there are) and a Play button that goes on with the progress. Built hidden on the game's canvas.
+/// </summary>
+public static class LevelMapPanel
+{
+    static readonly Rgba Ink = Rgba.FromBytes(70, 80, 120);
+    static readonly Rgba Go = Rgba.FromBytes(92, 196, 150);
+
+    public sealed record Parts(UiPanel Panel, List<LevelMapTile> Tiles, Button Play);
+
+    public static Parts Build(SceneObject canvas, IReadOnlyList<LevelEntry> levels)
+    {
+        var backdrop = Pieces.Element(canvas, "Level Map", new Vec2(0.5f, 0.5f), Vec2.Zero, Vec2.Zero);
+        backdrop.Stretch();
+        backdrop.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("map backdrop", 8, 8, 0f, Rgba.White), Color = new Rgba(0.93f, 0.95f, 1f, 1f) });
+        var title = Pieces.Element(backdrop.SceneObject, "Title", new Vec2(0.5f, 1f), new Vec2(0f, -130f), new Vec2(900f, 120f));
+        title.SceneObject.AddComponent(new TextLabel { Text = "Levels", FontSize = 88f, Color = Ink });
+
+        const int columns = 5;
+        int rows = Math.Max(1, (levels.Count + columns - 1) / columns);
+        float pitch = MathF.Min(250f, 1360f / rows);
+        float tileHeight = pitch - 20f;
+        var tileSprite = Sprite.RoundedRect("map tile", 64, 64, 28f, Rgba.White);
+        var tiles = new List<LevelMapTile>(levels.Count);
+        for (int i = 0; i < levels.Count; i++)
+        {
+            int col = i % columns, row = i / columns;
+            var at = new Vec2((col - 2) * 200f, -260f - tileHeight * 0.5f - row * pitch);
+            var rect = Pieces.Element(backdrop.SceneObject, $"Tile {i + 1}", new Vec2(0.5f, 1f), at, new Vec2(184f, tileHeight));
+            var face = rect.SceneObject.AddComponent(new Image { Sprite = tileSprite, Type = ImageType.Sliced });
+            // A locked tile shows its own pale colour rather than the usual greyed-out tint.
+            var button = rect.SceneObject.AddComponent(new Button { TargetImage = face, DisabledTint = Rgba.White });
+            var tile = rect.SceneObject.AddComponent(new LevelMapTile
+            {
+                index = i,
+                // Records are kept under the level's own name, as the record keeper reads it.
+                levelName = levels[i].Template.GetComponent<LevelInfo>() is { levelName.Length: > 0 } info ? info.levelName : levels[i].Name,
+                button = button,
+                face = face,
+                number = Label(rect.SceneObject, "Number", tileHeight * 0.16f, 64f, Ink),
+                title = Label(rect.SceneObject, "Name", -tileHeight * 0.12f, 22f, Ink.WithAlpha(0.8f)),
+                best = Label(rect.SceneObject, "Best", -tileHeight * 0.32f, 22f, Ink.WithAlpha(0.65f)),
+            });
+            button.AddListener(tile, static t => t.Press());
+            tiles.Add(tile);
+        }
+
+        var playRect = Pieces.Element(backdrop.SceneObject, "Play", new Vec2(0.5f, 0f), new Vec2(0f, 130f), new Vec2(560f, 150f));
+        var playImage = playRect.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("button", 96, 96, 44f, Rgba.White), Type = ImageType.Sliced, Color = Go });
+        var play = playRect.SceneObject.AddComponent(new Button { TargetImage = playImage });
+        Label(playRect.SceneObject, "Label", 0f, 62f, Rgba.White).Text = "Play";
+
+        var panel = backdrop.SceneObject.AddComponent(new UiPanel());
+        backdrop.SceneObject.SetActive(false);
+        return new Parts(panel, tiles, play);
+    }
+
+    static TextLabel Label(SceneObject parent, string name, float y, float size, Rgba colour)
+    {
+        var rect = Pieces.Element(parent, name, new Vec2(0.5f, 0.5f), new Vec2(0f, y), new Vec2(184f, size * 1.3f));
+        return rect.SceneObject.AddComponent(new TextLabel { FontSize = size, Color = colour });
+    }
+}

@@ -1,0 +1,115 @@
+using global::Scenes;
+using global::Scenes.Parts;
+using Zelvik.LevelManager;
+
+namespace Game.Tests.Scenes;
+
+/// <summary>The level map: shown to returning players, holds the level behind it, and replays leave the progress alone.</summary>
+public class LevelMapTests
+{
+    static (Hud Hud, LevelMap Map, List<string> Starts) Start(TestWorld t, int levels = 4)
+    {
+        t.World.Input.SetScreenSize(540, 960);
+        var session = GameScene.Build(t.World, new SceneArgs(Path.GetTempPath()), ctx => CodeLevels.Straights(ctx, levels));
+        Assert.NotNull(session);
+        var starts = new List<string>();
+        session.Assets.gameplayStart.AddListener(() => starts.Add(session.LiveLevel.Value!.Name));
+        t.Frames(GameLoopTests.TransitionFrames);
+        return (session.Hud, session.Map!, starts);
+    }
+
+    static void Tap(TestWorld t, Button button) => GameLoopTests.Tap(t, button);
+
+    static void Progress(TestWorld t, int index, int played)
+    {
+        t.World.Settings.Set("LevelIndex", index);
+        t.World.Settings.Set("LevelIndexPlayed", played);
+    }
+
+    [Fact]
+    public void A_newcomer_goes_straight_into_level_one()
+    {
+        using var t = new TestWorld();
+        var (_, map, starts) = Start(t);
+        Assert.False(map.IsOpen);
+        Assert.Equal(["Level 1"], starts);
+    }
+
+    [Fact]
+    public void A_returning_player_sees_the_map_and_the_level_waits_until_play()
+    {
+        using var t = new TestWorld();
+        Progress(t, 2, 2);
+        new LevelRecords(t.World.Settings).RecordWin("Level 1", 9f, 10f);
+        var (_, map, starts) = Start(t);
+        Assert.True(map.IsOpen);
+        t.Frames(30);
+        Assert.Empty(starts);
+
+        // Reached levels are open, with their records; the rest are locked.
+        Assert.True(map.tiles[0].IsOpen);
+        Assert.Equal("gold 9.0 s", map.tiles[0].best!.Text);
+        Assert.True(map.tiles[2].IsOpen);
+        Assert.Equal("not won yet", map.tiles[2].best!.Text);
+        Assert.False(map.tiles[3].IsOpen);
+        Assert.Equal("locked", map.tiles[3].title!.Text);
+        Assert.False(map.tiles[3].button!.Interactable);
+
+        map.PlayOn();
+        t.Frames(2);
+        Assert.False(map.IsOpen);
+        Assert.Equal(["Level 3"], starts);
+    }
+
+    [Fact]
+    public void A_replay_from_the_map_leaves_the_progress_and_next_goes_back_to_it()
+    {
+        using var t = new TestWorld();
+        Progress(t, 2, 2);
+        var (hud, map, starts) = Start(t);
+        Tap(t, map.tiles[3].button!); // locked: nothing happens
+        Assert.True(map.IsOpen);
+
+        Tap(t, map.tiles[0].button!);
+        t.Frames(GameLoopTests.TransitionFrames);
+        Assert.Equal(["Level 1"], starts);
+        Assert.Equal(0, map.Replaying);
+
+        GameLoopTests.RunForward(t, 4f);
+        t.Frames(80);
+        Assert.True(hud.WinPanel.SceneObject.ActiveSelf);
+        t.World.Quit(); // closing on a replay's win owes no progress
+        Assert.Equal(2, t.World.Settings.Get("LevelIndex"));
+        Assert.Equal(2, t.World.Settings.Get("LevelIndexPlayed"));
+
+        Tap(t, hud.NextButton);
+        t.Frames(GameLoopTests.TransitionFrames);
+        Assert.Equal(["Level 1", "Level 3"], starts);
+        Assert.Equal(-1, map.Replaying);
+        Assert.Equal(2, t.World.Settings.Get("LevelIndex"));
+        Assert.Equal(2, t.World.Settings.Get("LevelIndexPlayed"));
+    }
+
+    [Fact]
+    public void Retry_after_a_replay_replays_the_same_level()
+    {
+        using var t = new TestWorld();
+        Progress(t, 3, 3);
+        var (hud, map, starts) = Start(t);
+        map.Play(1);
+        t.Frames(GameLoopTests.TransitionFrames);
+        GameLoopTests.WaitForIntro(t);
+        t.World.Input.PointerDown(new Vec2(270, 300));
+        t.Frames(1);
+        t.World.Input.PointerMove(new Vec2(400, 300)); // off the side
+        t.Frames(150);
+        t.World.Input.PointerUp(new Vec2(400, 300));
+        t.Frames(60);
+        Assert.True(hud.LosePanel.SceneObject.ActiveSelf);
+
+        Tap(t, hud.RetryButton);
+        t.Frames(GameLoopTests.TransitionFrames);
+        Assert.Equal(["Level 2", "Level 2"], starts);
+        Assert.Equal(3, t.World.Settings.Get("LevelIndex"));
+    }
+}
