@@ -126,6 +126,9 @@ public class TrackBot : Component
         // Track cubes stand still: their places are read once for every search of the round.
         places = new Vec3[cubes.Count];
         for (int i = 0; i < cubes.Count; i++) places[i] = cubes[i].Transform.Position;
+        // A route never visits a cube twice: room for all of them keeps replanning off the heap.
+        route.EnsureCapacity(cubes.Count);
+        open.EnsureCapacity(cubes.Count * 4);
     }
 
     protected override void OnFrame()
@@ -241,6 +244,13 @@ public class TrackBot : Component
             }
         }
         return false;
+    }
+
+    // A bot that goes with its level lets go of the stick: the next level's runner must not inherit its push
+    // while that level still waits behind its hint.
+    protected override void OnDisable()
+    {
+        if (joyVector is not null && joySpeed is not null) Hold();
     }
 
     void Hold()
