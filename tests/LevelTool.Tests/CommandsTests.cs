@@ -100,6 +100,26 @@ public sealed class CommandsTests : IDisposable
         Assert.Equal(Good, File.ReadAllText(file));
     }
 
+    // Hostile paths: every command refuses them at once, in one line per file, and neither reads nor hangs.
+    [Theory]
+    [InlineData("validate", "fifo")]
+    [InlineData("check", "fifo")]
+    [InlineData("layout", "fifo")]
+    [InlineData("validate", "device")]
+    [InlineData("check", "device")]
+    [InlineData("layout", "device")]
+    public void A_FIFO_or_a_device_is_refused_by_every_command(string command, string kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var path = Path.Combine(dir, "authored", "hostile.json");
+        if (kind == "fifo")
+            using (var p = System.Diagnostics.Process.Start("mkfifo", [path])) p.WaitForExit();
+        else File.CreateSymbolicLink(path, "/dev/zero");
+        Assert.Equal(Commands.BadFile, Run(command, path));
+        Assert.Contains("not a regular file", error.ToString());
+        Assert.DoesNotContain("   at ", error.ToString() + output.ToString());
+    }
+
     [Fact]
     public void A_missing_file_is_a_usage_mistake_not_a_crash()
     {
