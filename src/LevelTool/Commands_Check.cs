@@ -78,22 +78,34 @@ public static partial class Commands
         if (problems.Count > 0) return new CheckedLevel(file, null, null, problems);
         LevelCheck.Result? result = null;
         RunRecorder? recorder = null;
-        for (int seed = 1; seed <= CheckAttempts && result is not { Won: true }; seed++)
+        // The level must be won at every pace a player's machine may run it at; the reference pace's run is the
+        // one shown and drawn, and the first pace that loses is named.
+        foreach (var pacing in FramePacing.All())
         {
-            var dir = Directory.CreateTempSubdirectory("vt-check-");
-            var attempt = new RunRecorder();
-            int frame = 0;
-            int tryNumber = seed;
-            try
+            LevelCheck.Result? paced = null;
+            for (int seed = 1; seed <= CheckAttempts && paced is not { Won: true }; seed++)
             {
-                result = LevelCheck.Run(ctx => GameLevels.Load("", ctx, log, file), dir.FullName, seed, afterFrame: (session, seconds) =>
+                var dir = Directory.CreateTempSubdirectory("vt-check-");
+                var attempt = new RunRecorder();
+                int frame = 0;
+                int tryNumber = seed;
+                try
                 {
-                    attempt.Observe(session, seconds);
-                    if (++frame % 30 == 0) progress(tryNumber, MathF.Max(seconds, 0f));
-                });
+                    paced = LevelCheck.Run(ctx => GameLevels.Load("", ctx, log, file), dir.FullName, seed, pacing: pacing, afterFrame: (session, seconds) =>
+                    {
+                        attempt.Observe(session, seconds);
+                        if (++frame % 30 == 0) progress(tryNumber, MathF.Max(seconds, 0f));
+                    });
+                }
+                finally { dir.Delete(recursive: true); }
+                if (result is null) recorder = attempt;
             }
-            finally { dir.Delete(recursive: true); }
-            recorder = attempt;
+            result ??= paced;
+            if (paced is not { Won: true })
+            {
+                result = paced! with { Outcome = $"{paced!.Outcome} at {pacing.Name}" };
+                break;
+            }
         }
         return new CheckedLevel(file, result, recorder, problems);
     }
