@@ -246,6 +246,13 @@ public class TrackBot : Component
         return false;
     }
 
+    // A bot that goes with its level lets go of the stick: the next level's runner must not inherit its push
+    // while that level still waits behind its hint.
+    protected override void OnDisable()
+    {
+        if (joyVector is not null && joySpeed is not null) Hold();
+    }
+
     void Hold()
     {
         joyVector!.Value = Vec2.Zero;
