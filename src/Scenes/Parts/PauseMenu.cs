@@ -62,16 +62,17 @@ public sealed class PauseMenu
 
         var card = Pieces.Element(panel.SceneObject, "Card", new Vec2(0.5f, 0.5f), new Vec2(0f, 40f), new Vec2(860f, 1230f));
         card.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("pause card", 96, 96, 44f, Rgba.White), Type = ImageType.Sliced, Color = new Rgba(1f, 1f, 1f, 0.97f) });
-        var title = Pieces.Element(card.SceneObject, "Title", new Vec2(0.5f, 1f), new Vec2(0f, -100f), new Vec2(800f, 110f));
+        // The card keeps the panel's spacing, grown by one button for the level map.
+        var title = Pieces.Element(card.SceneObject, "Title", new Vec2(0.5f, 1f), new Vec2(0f, -105f), new Vec2(800f, 110f));
         title.SceneObject.AddComponent(new TextLabel { Text = "Paused", FontSize = 84f, Color = Ink });
 
         var (sound, soundToggle) = Switch(card.SceneObject, "Sound", -170f, audioOn, Icons.SoundOn(), Icons.SoundOff(), pressed);
         var (vibration, vibrationToggle) = Switch(card.SceneObject, "Vibration", 170f, vibrationOn, Icons.VibrationOn(), Icons.VibrationOff(), pressed);
 
-        var resume = Action(card.SceneObject, "Resume", 55f, Go);
-        var levels = Action(card.SceneObject, "Levels", -115f, Sky);
-        var restart = Action(card.SceneObject, "Restart", -285f, Accent);
-        var quit = Action(card.SceneObject, "Quit", -455f, Calm);
+        var resume = Action(card.SceneObject, "Resume", 35f, Go);
+        var levels = Action(card.SceneObject, "Levels", -130f, Sky);
+        var restart = Action(card.SceneObject, "Restart", -295f, Accent);
+        var quit = Action(card.SceneObject, "Quit", -460f, Calm);
 
         var cardPanel = card.SceneObject.AddComponent(new UiPanel { card = card.SceneObject, fadeTime = 0.25f, unscaledTime = true });
         card.SceneObject.SetActive(false);
@@ -87,7 +88,7 @@ public sealed class PauseMenu
 
     static (Button, ToggleButtonBehaviour) Switch(SceneObject card, string name, float x, SharedBool variable, Sprite on, Sprite off, Sprite pressed)
     {
-        var rt = Pieces.Element(card, $"{name} Switch", new Vec2(0.5f, 0.5f), new Vec2(x, 335f), new Vec2(200f, 200f));
+        var rt = Pieces.Element(card, $"{name} Switch", new Vec2(0.5f, 0.5f), new Vec2(x, 320f), new Vec2(200f, 200f));
         var image = rt.SceneObject.AddComponent(new Image { Sprite = variable.Value ? on : off });
         var button = rt.SceneObject.AddComponent(new Button { TargetImage = image });
         var toggle = rt.SceneObject.AddComponent(new ToggleButtonBehaviour { onSprite = on, offSprite = off, pressedSprite = pressed, toggleVariable = variable });
