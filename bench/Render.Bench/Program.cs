@@ -10,8 +10,19 @@ using Render.Bench;
 // is shared and a paired round sees the same load for both.
 const int Rounds = 15;
 const int FramesPerRound = 40;
-var content = args.Length > 0 ? args[0] : FindContent();
 Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+if (args.Length > 0 && args[0] == "--bare-window")
+{
+    // The start-up baseline: a bare window that presents one frame and closes.
+    Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+    Raylib.InitWindow(540, 960, "bare");
+    Raylib.BeginDrawing();
+    Raylib.ClearBackground(Color.SkyBlue);
+    Raylib.EndDrawing();
+    Raylib.CloseWindow();
+    return 0;
+}
+var content = args.Length > 0 ? args[0] : FindContent();
 Raylib.InitWindow(540, 960, "render bench");
 if (!Raylib.IsWindowReady())
 {
