@@ -8,13 +8,31 @@ namespace LevelTool;
 
 public static partial class Commands
 {
-    const int CheckAttempts = 3;
+    /// <summary>Rival draws each level is played against: the rivals' pauses and turns are random, so one win
+    /// proves little; a level passes only when the bot wins every draw.</summary>
+    public const int CheckSeeds = 10;
 
-    /// <summary>One level's check: the bot's best try and the recording of it.</summary>
-    internal sealed record CheckedLevel(string File, LevelCheck.Result? Result, RunRecorder? Run, IReadOnlyList<LevelProblem> Problems);
+    /// <summary>One level's check: every rival draw's result, the one that tells most (the first loss, or else the
+    /// closest call) with its recording, and the level's problems when it could not be played at all.</summary>
+    internal sealed record CheckedLevel(string File, LevelCheck.Result? Result, RunRecorder? Run, IReadOnlyList<LevelProblem> Problems,
+        IReadOnlyList<LevelCheck.Result> Draws)
+    {
+        public CheckedLevel(string file, IReadOnlyList<LevelProblem> problems) : this(file, null, null, problems, []) { }
 
-    /// <summary>Tries to win each level with the bot, a few times with different rival draws, showing progress
-    /// as it goes, and ends with a table.</summary>
+        public int Wins => Draws.Count(d => d.Won);
+
+        /// <summary>Won on every draw it was played against.</summary>
+        public bool Passed => Draws.Count > 0 && Wins == Draws.Count;
+
+        /// <summary>The least lead the bot kept over an eraser on any draw; infinity while none walked.</summary>
+        public float ClosestCall => Draws.Count == 0 ? float.PositiveInfinity : Draws.Min(d => d.ClosestCall);
+
+        /// <summary>The bot's slowest winning time: what a player has to match to be sure of beating every draw.</summary>
+        public float SlowestWin => Draws.Where(d => d.Won).Select(d => d.Seconds).DefaultIfEmpty(0f).Max();
+    }
+
+    /// <summary>Plays each level with the bot against <see cref="CheckSeeds"/> rival draws, showing progress as it
+    /// goes, and ends with a table of win rates and closest calls.</summary>
     internal static int Check(string[] files, ToolRun run, string? plots = null)
     {
         var results = new List<CheckedLevel>();
@@ -27,13 +45,15 @@ public static partial class Commands
                     var all = ctx.AddTask($"{files.Length} level(s)", maxValue: files.Length);
                     foreach (var file in files)
                     {
-                        var bar = ctx.AddTask(Markup.Escape(Path.GetFileName(file)), maxValue: 1);
-                        bar.IsIndeterminate = true;
-                        var done = CheckOne(file, (attempt, seconds) =>
-                            bar.Description = $"{Markup.Escape(Path.GetFileName(file))} [grey]try {attempt}, {seconds:0.0} s[/]");
-                        bar.IsIndeterminate = false;
-                        bar.Value = 1;
-                        bar.Description = $"{Markup.Escape(Path.GetFileName(file))} {Verdict(done)}";
+                        var name = Markup.Escape(Path.GetFileName(file));
+                        var bar = ctx.AddTask(name, maxValue: CheckSeeds);
+                        var done = CheckOne(file, CheckSeeds, (finished, wins) =>
+                        {
+                            bar.Value = finished;
+                            bar.Description = $"{name} [grey]{wins} of {finished} won[/]";
+                        });
+                        bar.Value = CheckSeeds;
+                        bar.Description = $"{name} {Verdict(done)}";
                         all.Increment(1);
                         results.Add(done);
                     }
@@ -44,7 +64,7 @@ public static partial class Commands
             // A log gets one line per level as it finishes, so a slow level shows where the run is.
             for (int i = 0; i < files.Length; i++)
             {
-                var done = CheckOne(files[i], (_, _) => { });
+                var done = CheckOne(files[i], CheckSeeds, (_, _) => { });
                 run.Out.MarkupLine($"[[{i + 1}/{files.Length}]] {Markup.Escape(files[i])}: {Verdict(done)}");
                 results.Add(done);
             }
@@ -65,58 +85,88 @@ public static partial class Commands
                 }
             }
         run.Out.Write(Table(results, run.Terminal));
-        int bad = results.Count(r => r.Result is not { Won: true });
-        run.Out.MarkupLine(bad == 0 ? $"[green]All {results.Count} level(s) can be won.[/]" : $"[red]{bad} of {results.Count} level(s) failed the check.[/]");
+        int bad = results.Count(r => !r.Passed);
+        run.Out.MarkupLine(bad == 0
+            ? $"[green]All {results.Count} level(s) were won against all {CheckSeeds} rival draws.[/]"
+            : $"[red]{bad} of {results.Count} level(s) failed the check.[/]");
         return bad == 0 && unwritten == 0 ? Ok : BadFile;
     }
 
-    /// <summary>Plays one level up to <see cref="CheckAttempts"/> times; <paramref name="progress"/> hears the try and game seconds.</summary>
-    internal static CheckedLevel CheckOne(string file, Action<int, float> progress)
+    /// <summary>Plays one level against rival draws 1 to <paramref name="seeds"/>, every one of them (a win does not
+    /// end the check: the next draw may still beat the bot). The draws run side by side, each in a world of its own;
+    /// <paramref name="progress"/> hears the draws finished and won so far, from whichever thread finished one.</summary>
+    internal static CheckedLevel CheckOne(string file, int seeds, Action<int, int> progress)
     {
-        var log = new Log(); // the game's own log lines stay out of the table
         var (_, problems) = LevelLibrary.Check(file);
-        if (problems.Count > 0) return new CheckedLevel(file, null, null, problems);
-        LevelCheck.Result? result = null;
-        RunRecorder? recorder = null;
-        for (int seed = 1; seed <= CheckAttempts && result is not { Won: true }; seed++)
+        if (problems.Count > 0) return new CheckedLevel(file, problems);
+        var draws = new LevelCheck.Result[seeds];
+        var recordings = new RunRecorder[seeds];
+        int finished = 0, wins = 0;
+        var gate = new object();
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, seeds) };
+        Parallel.For(0, seeds, options, i =>
         {
-            var dir = Directory.CreateTempSubdirectory("vt-check-");
-            var attempt = new RunRecorder();
-            int frame = 0;
-            int tryNumber = seed;
-            try
+            (draws[i], recordings[i]) = PlayDraw(file, seed: i + 1);
+            lock (gate)
             {
-                result = LevelCheck.Run(ctx => GameLevels.Load("", ctx, log, file), dir.FullName, seed, afterFrame: (session, seconds) =>
-                {
-                    attempt.Observe(session, seconds);
-                    if (++frame % 30 == 0) progress(tryNumber, MathF.Max(seconds, 0f));
-                });
+                finished++;
+                if (draws[i].Won) wins++;
+                progress(finished, wins);
             }
-            finally { dir.Delete(recursive: true); }
-            recorder = attempt;
+        });
+        // The draw that tells most: the first the bot lost, or else the one where an eraser came closest.
+        int shown = Array.FindIndex(draws, d => !d.Won);
+        if (shown < 0)
+        {
+            shown = 0;
+            for (int i = 1; i < seeds; i++)
+                if (draws[i].ClosestCall < draws[shown].ClosestCall) shown = i;
         }
-        return new CheckedLevel(file, result, recorder, problems);
+        return new CheckedLevel(file, draws[shown], recordings[shown], problems, draws);
     }
 
-    static string Verdict(CheckedLevel c) => c.Result switch
+    static (LevelCheck.Result, RunRecorder) PlayDraw(string file, int seed)
     {
-        null => "[red]refused[/]",
-        { Won: true } r => $"[green]won[/] in {Seconds(r.Seconds)}",
-        var r => $"[red]{Markup.Escape(r.Outcome)}[/] after {Seconds(r.Seconds)}",
-    };
+        var log = new Log(); // the game's own log lines stay out of the table
+        var dir = Directory.CreateTempSubdirectory("vt-check-");
+        var recorder = new RunRecorder();
+        try
+        {
+            var result = LevelCheck.Run(ctx => GameLevels.Load("", ctx, log, file), dir.FullName, seed,
+                afterFrame: recorder.Observe);
+            return (result, recorder);
+        }
+        finally { dir.Delete(recursive: true); }
+    }
+
+    static string Verdict(CheckedLevel c)
+    {
+        if (c.Result is not { } r) return "[red]refused[/]";
+        if (c.Passed) return $"[green]won {c.Wins} of {c.Draws.Count}[/], slowest in {Seconds(c.SlowestWin)}";
+        return $"[red]won {c.Wins} of {c.Draws.Count}[/]: rival draw {Draw(c, r)} {Markup.Escape(r.Outcome)} after {Seconds(r.Seconds)}";
+    }
+
+    static int Draw(CheckedLevel c, LevelCheck.Result r)
+    {
+        for (int i = 0; i < c.Draws.Count; i++) if (ReferenceEquals(c.Draws[i], r)) return i + 1;
+        return 0;
+    }
 
     static Table Table(List<CheckedLevel> results, bool terminal)
     {
         var table = new Table().Border(terminal ? TableBorder.Rounded : TableBorder.Ascii)
             .AddColumn("level").AddColumn("file").AddColumn("result")
+            .AddColumn(new TableColumn("win rate").RightAligned())
             .AddColumn(new TableColumn("time").RightAligned())
             .AddColumn(new TableColumn("closest call").RightAligned());
         foreach (var c in results)
         {
             var r = c.Result;
-            string result = r is null ? "[red]refused[/]" : r.Won ? "[green]won[/]" : $"[red]{Markup.Escape(r.Outcome)}[/]";
-            string call = r is null ? "" : float.IsPositiveInfinity(r.ClosestCall) ? "no eraser" : Seconds(r.ClosestCall);
-            table.AddRow(Markup.Escape(r?.Level ?? ""), Markup.Escape(Path.GetFileName(c.File)), result, r is null ? "" : Seconds(r.Seconds), call);
+            string result = r is null ? "[red]refused[/]" : c.Passed ? "[green]won[/]" : $"[red]{Markup.Escape(r.Outcome)}[/] (draw {Draw(c, r)})";
+            string rate = r is null ? "" : $"{c.Wins}/{c.Draws.Count}";
+            string time = r is null ? "" : c.Wins > 0 ? Seconds(c.SlowestWin) : Seconds(r.Seconds);
+            string call = r is null ? "" : float.IsPositiveInfinity(c.ClosestCall) ? "no eraser" : Seconds(c.ClosestCall);
+            table.AddRow(Markup.Escape(r?.Level ?? ""), Markup.Escape(Path.GetFileName(c.File)), result, rate, time, call);
         }
         return table;
     }

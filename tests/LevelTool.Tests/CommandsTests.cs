@@ -262,10 +262,12 @@ public sealed class CommandsTests : IDisposable
         Assert.Equal(Commands.Ok, Run("check", straight));
         Assert.Contains("[1/1] ", output.ToString());
         Assert.DoesNotContain('\u001b', output.ToString()); // a log gets no colour codes
-        Assert.Matches(@"Straight\s*\|\s*01-straight\.json\s*\|\s*won", output.ToString());
+        // Every rival draw is played, not only up to the first win.
+        Assert.Matches(@"Straight\s*\|\s*01-straight\.json\s*\|\s*won\s*\|\s*10/10\s*\|", output.ToString());
 
         // The only lane carries spikes and the runner starts on ground that is switched off: no bot can win it.
         Assert.Equal(Commands.BadFile, Run("check", straight, spiked));
-        Assert.Matches(@"Tool Sample\s*\|\s*02-spiked\.json\s*\|\s*(fell|hit a trap)", output.ToString());
+        Assert.Matches(@"Tool Sample\s*\|\s*02-spiked\.json\s*\|\s*(fell|hit a trap) \(draw 1\)\s*\|\s*0/10\s*\|", output.ToString());
+        Assert.Contains("1 of 2 level(s) failed the check", output.ToString());
     }
 }
