@@ -81,6 +81,8 @@ internal static class GameHost
         var reports = new Zelvik.OrvandSdk(world.Settings.Directory, log) { Writes = ownsData };
         using var audio = RaylibAudio.Open(log);
         world.Audio.Backend = audio;
+        using var rumble = GamepadRumble.Open(log);
+        world.Haptics.Backend = rumble;
         using var scene = new SceneRenderer();
         using var ui = new UiRenderer(content, log);
 
@@ -102,12 +104,14 @@ internal static class GameHost
         int exitCode = 0;
         double lastReport = 0;
         long framesAtReport = 0;
-        long bytesAtReport = GC.GetAllocatedBytesForCurrentThread();
         int collectionsAtReport = GC.CollectionCount(0);
         var pausedAtReport = GC.GetTotalPauseDuration();
+        // The report line itself is left out of the count: it is formatted outside the measured frame.
+        var meter = new FrameAllocationMeter();
         // Closing the window or the pause menu's quit ends the game (Escape pauses); progress is already stored.
         while (!Raylib.WindowShouldClose() && !world.IsCloseRequested)
         {
+            meter.BeginFrame();
             stats.BeginFrame();
             int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
             window.Update();
@@ -118,6 +122,7 @@ internal static class GameHost
             overlay.HandleInput(world, h);
             world.Frame(frames == 0 || options.Frames is not null ? ScriptedStep : Raylib.GetFrameTime());
             audio?.Update();
+            rumble?.Update(Raylib.GetFrameTime());
             stats.SimulationDone();
 
             Raylib.BeginDrawing();
@@ -132,13 +137,13 @@ internal static class GameHost
             // A script asked for the picture: one that cannot be written fails the run.
             if (last && options.Screenshot is { } shot && !SaveScreenshot(shot, log)) exitCode = 1;
             Raylib.EndDrawing();
+            meter.EndFrame();
 
             double now = clock.Elapsed.TotalSeconds;
             if (now - lastReport >= 5.0 || last)
             {
-                long bytes = GC.GetAllocatedBytesForCurrentThread();
-                log.Info($"{(frames - framesAtReport) / Math.Max(now - lastReport, 1e-6):0.0} frames per second, {world.Rendering.Renderers.Count} renderers in {scene.LastDrawCalls} draw calls, {(bytes - bytesAtReport) / 1024} KB allocated over {frames - framesAtReport} frames, {GC.CollectionCount(0) - collectionsAtReport} collections pausing {(GC.GetTotalPauseDuration() - pausedAtReport).TotalMilliseconds:0.00} ms");
-                bytesAtReport = bytes;
+                log.Info($"{(frames - framesAtReport) / Math.Max(now - lastReport, 1e-6):0.0} frames per second, {world.Rendering.Renderers.Count} renderers in {scene.LastDrawCalls} draw calls, {meter.AllocatingFrames} of {meter.Frames} frames allocated (worst {meter.Worst} B, {meter.Total / 1024} KB in all), {GC.CollectionCount(0) - collectionsAtReport} collections pausing {(GC.GetTotalPauseDuration() - pausedAtReport).TotalMilliseconds:0.00} ms");
+                meter.Reset();
                 collectionsAtReport = GC.CollectionCount(0);
                 pausedAtReport = GC.GetTotalPauseDuration();
                 lastReport = now;

@@ -12,6 +12,8 @@ public static partial class Commands
     /// proves little; a level passes only when the bot wins every draw.</summary>
     public const int CheckSeeds = 10;
 
+    static int RunsPerLevel => CheckSeeds * FramePacing.All().Count;
+
     /// <summary>One level's check: every rival draw's result, the one that tells most (the first loss, or else the
     /// closest call) with its recording, and the level's problems when it could not be played at all.</summary>
     internal sealed record CheckedLevel(string File, LevelCheck.Result? Result, RunRecorder? Run, IReadOnlyList<LevelProblem> Problems,
@@ -46,13 +48,13 @@ public static partial class Commands
                     foreach (var file in files)
                     {
                         var name = Markup.Escape(Path.GetFileName(file));
-                        var bar = ctx.AddTask(name, maxValue: CheckSeeds);
-                        var done = CheckOne(file, CheckSeeds, (finished, wins) =>
+                        var bar = ctx.AddTask(name, maxValue: RunsPerLevel);
+                        var done = CheckOne(file, CheckSeeds, (finished, lost) =>
                         {
                             bar.Value = finished;
-                            bar.Description = $"{name} [grey]{wins} of {finished} won[/]";
+                            bar.Description = lost == 0 ? $"{name} [grey]{finished} run(s) won[/]" : $"{name} [red]{lost} run(s) lost[/]";
                         });
-                        bar.Value = CheckSeeds;
+                        bar.Value = RunsPerLevel;
                         bar.Description = $"{name} {Verdict(done)}";
                         all.Increment(1);
                         results.Add(done);
@@ -93,28 +95,48 @@ public static partial class Commands
     }
 
     /// <summary>Plays one level against rival draws 1 to <paramref name="seeds"/>, every one of them (a win does not
-    /// end the check: the next draw may still beat the bot). The draws run side by side, each in a world of its own;
-    /// <paramref name="progress"/> hears the draws finished and won so far, from whichever thread finished one.</summary>
-    internal static CheckedLevel CheckOne(string file, int seeds, Action<int, int> progress)
+    /// end the check: the next draw may still beat the bot), at each frame pacing <paramref name="pacings"/> makes
+    /// (all of them by default). The runs go side by side, each in a world of its own; <paramref name="progress"/>
+    /// hears the runs finished and lost so far, from whichever thread finished one.</summary>
+    internal static CheckedLevel CheckOne(string file, int seeds, Action<int, int> progress, Func<IReadOnlyList<FramePacing>>? pacings = null)
     {
         var (_, problems) = LevelLibrary.Check(file);
         if (problems.Count > 0) return new CheckedLevel(file, problems);
-        var draws = new LevelCheck.Result[seeds];
-        var recordings = new RunRecorder[seeds];
-        int finished = 0, wins = 0;
+        // Every draw at every pace a player's machine may run the level at: a draw counts as won only when the bot
+        // wins it at all of them.
+        pacings ??= FramePacing.All;
+        // A jittered pacing carries its own sequence of frame times: each run gets pacings of its own.
+        int paces = pacings().Count;
+        int runs = seeds * paces;
+        var results = new LevelCheck.Result[runs];
+        var recordings = new RunRecorder[runs];
+        int finished = 0, lost = 0;
         var gate = new object();
-        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, seeds) };
-        Parallel.For(0, seeds, options, i =>
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, runs) };
+        Parallel.For(0, runs, options, k =>
         {
-            (draws[i], recordings[i]) = PlayDraw(file, seed: i + 1);
+            int draw = k % seeds, pace = k / seeds;
+            var pacing = pacings()[pace];
+            var (result, recording) = PlayDraw(file, seed: draw + 1, pacing);
+            if (!result.Won) result = result with { Outcome = $"{result.Outcome} at {pacing.Name}" };
+            results[k] = result;
+            recordings[k] = recording;
             lock (gate)
             {
-                finished++;
-                if (draws[i].Won) wins++;
-                progress(finished, wins);
+                if (!result.Won) lost++;
+                progress(++finished, lost);
             }
         });
-        // The draw that tells most: the first the bot lost, or else the one where an eraser came closest.
+        // A draw's result: its first pace that lost, or else its reference pace (60/s, the first).
+        var draws = new LevelCheck.Result[seeds];
+        for (int d = 0; d < seeds; d++)
+        {
+            draws[d] = results[d];
+            for (int p = 0; p < paces; p++)
+                if (!results[p * seeds + d].Won) { draws[d] = results[p * seeds + d]; break; }
+        }
+        // The draw that tells most: the first the bot lost, or else the one where an eraser came closest; its run at
+        // the reference pace is the one drawn.
         int shown = Array.FindIndex(draws, d => !d.Won);
         if (shown < 0)
         {
@@ -125,7 +147,7 @@ public static partial class Commands
         return new CheckedLevel(file, draws[shown], recordings[shown], problems, draws);
     }
 
-    static (LevelCheck.Result, RunRecorder) PlayDraw(string file, int seed)
+    static (LevelCheck.Result, RunRecorder) PlayDraw(string file, int seed, FramePacing pacing)
     {
         var log = new Log(); // the game's own log lines stay out of the table
         var dir = Directory.CreateTempSubdirectory("vt-check-");
@@ -133,7 +155,7 @@ public static partial class Commands
         try
         {
             var result = LevelCheck.Run(ctx => GameLevels.Load("", ctx, log, file), dir.FullName, seed,
-                afterFrame: recorder.Observe);
+                afterFrame: recorder.Observe, pacing: pacing);
             return (result, recorder);
         }
         finally { dir.Delete(recursive: true); }

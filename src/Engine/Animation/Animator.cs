@@ -78,6 +78,17 @@ public sealed class Animator : Component
         return found;
     }
 
+    protected internal override void OnCreate()
+    {
+        // Parameters and joints are filled as the copy plays (a trigger set, a joint looked up); room made
+        // now keeps those first uses off the heap.
+        floats.EnsureCapacity(8);
+        ints.EnsureCapacity(8);
+        bools.EnsureCapacity(8);
+        triggers.EnsureCapacity(16);
+        joints.EnsureCapacity(64);
+    }
+
     protected internal override void OnFrame() => Evaluate(Time.DeltaTime);
 
     /// <summary>One evaluation step of <paramref name="deltaSeconds"/>; the frame calls this with the game's frame time.</summary>

@@ -11,7 +11,8 @@ public sealed class AudioRegistry
     public const int RecordCapacity = 256;
 
     readonly World world;
-    readonly List<AudioEvent> played = [];
+    // Sized for the whole record at once, so the first sounds of a run add nothing to the heap as it fills.
+    readonly List<AudioEvent> played = new(RecordCapacity);
     float masterVolume = 1f;
     bool muted;
     IAudioBackend? backend;

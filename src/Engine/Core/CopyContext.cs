@@ -46,7 +46,9 @@ public sealed class CopyContext
                 }
             case IList list when value.GetType().IsGenericType:
                 {
-                    var result = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                    // The copy gets the template's room too, so filling it as the copy plays does not grow it.
+                    int room = value.GetType().GetProperty("Capacity")?.GetValue(value) is int c ? Math.Max(c, list.Count) : list.Count;
+                    var result = (IList)Activator.CreateInstance(value.GetType(), room)!;
                     foreach (var item in list) result.Add(CopyValue(item));
                     return result;
                 }

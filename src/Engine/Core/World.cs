@@ -300,6 +300,6 @@ public sealed partial class World
 
     MomentList LateListOf(Component c) => (c.moments & Moments.LateAfterOthers) != 0 ? lateAfterList : lateList;
 
-    /// <summary>Number of components the frame step calls; for tests and diagnostics.</summary>
+    /// <summary>Number of components registered for the frame call (one enabled since the last start pass among them); for tests and diagnostics.</summary>
     public int FrameCallCount => frameList.Count;
 }

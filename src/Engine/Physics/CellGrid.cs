@@ -7,7 +7,8 @@ namespace Engine;
 /// only at the cells around it and costs the same however many colliders the world holds. The physics
 /// keeps two: the static colliders, and the colliders moving with bodies (refiled as they move).
 /// Boxes spanning very many cells (a big ground plate) go to a short list that every query checks.
-/// A cell that empties gives its list back to a pool, so colliders roaming the world add nothing to the heap.
+/// A cell that empties gives its list back to a pool that new cells take from, so colliders moving about
+/// (runners, swinging hazards) and cubes switched off and on add nothing to the heap once the pool is filled.
 /// </summary>
 internal sealed class CellGrid
 {
@@ -16,11 +17,24 @@ internal sealed class CellGrid
 
     const long MaxCellsPerCollider = 256;
     const int Bias = 1 << 20;
+
+    // Room for the cubes of a cell and a few more, so a list taken from the pool seldom has to grow.
+    const int CellCapacity = 32;
+
+    // Lists the pool starts with: more cells than a level's runners, detectors and hazards fill at once.
+    const int PooledCells = 64;
+
+    static Stack<List<CellEntry>> Spares(int count)
+    {
+        var stack = new Stack<List<CellEntry>>(count);
+        for (int i = 0; i < count; i++) stack.Push(new List<CellEntry>(CellCapacity));
+        return stack;
+    }
     const long Mask = (1 << 21) - 1;
 
-    readonly Dictionary<long, List<CellEntry>> cells = [];
+    readonly Dictionary<long, List<CellEntry>> cells = new(1024);
     readonly List<Collider> large = [];
-    readonly Stack<List<CellEntry>> spare = new();
+    readonly Stack<List<CellEntry>> spare = Spares(PooledCells);
     int count;
 
     public int Count => count;
@@ -42,7 +56,7 @@ internal sealed class CellGrid
                     {
                         long key = Key(x, y, z);
                         if (!cells.TryGetValue(key, out var list))
-                            cells[key] = list = spare.Count > 0 ? spare.Pop() : new List<CellEntry>(4);
+                            cells[key] = list = spare.Count > 0 ? spare.Pop() : new List<CellEntry>(CellCapacity);
                         list.Add(entry);
                     }
         }
@@ -70,7 +84,9 @@ internal sealed class CellGrid
                         int last = list.Count - 1;
                         list[i] = list[last];
                         list.RemoveAt(last);
-                        if (list.Count > 0) continue;
+                        // A list that grew for a crowded cell stays with it: the crowd (a ball swinging
+                        // through a row of cubes) is likely back soon, and a pooled list would grow again.
+                        if (list.Count > 0 || list.Capacity > CellCapacity) continue;
                         cells.Remove(key);
                         spare.Push(list);
                     }

@@ -6,9 +6,10 @@ namespace Engine;
 /// </summary>
 internal sealed class PairTable<T> where T : struct
 {
-    readonly Dictionary<long, int> index = [];
-    T[] items = new T[64];
-    long[] keys = new long[64];
+    // Room for the pairs of a busy level (runners, detectors, stairs, hazards) before anything has to grow.
+    readonly Dictionary<long, int> index = new(2048);
+    T[] items = new T[2048];
+    long[] keys = new long[2048];
     int count;
 
     public int Count => count;

@@ -17,12 +17,13 @@ public sealed partial class PhysicsWorld
     readonly World world;
     readonly CellGrid grid = new();
     readonly CellGrid movingGrid = new();
-    readonly List<Collider> moving = [];
-    readonly List<Collider> near = [];
-    readonly List<Body> bodies = [];
-    readonly List<Collider> pending = [];
-    readonly List<Collider> scratch = [];
-    readonly List<Collider> candidates = [];
+    // Working lists sized for a busy level from the start, so a steady step never grows them.
+    readonly List<Collider> moving = new(256);
+    readonly List<Collider> near = new(256);
+    readonly List<Body> bodies = new(64);
+    readonly List<Collider> pending = new(1024);
+    readonly List<Collider> scratch = new(256);
+    readonly List<Collider> candidates = new(256);
     readonly uint[] meets = new uint[32];
     int nextId;
 
@@ -131,6 +132,13 @@ public sealed partial class PhysicsWorld
         SwapRemove(bodies, b, b.slot, static (x, s) => x.slot = s);
         b.slot = -1;
         b.physics = null;
+        if (!b.SceneObject.running)
+        {
+            // The body's object is going inactive, and its colliders with it: they are only taken off the
+            // moving list, not filed as static for the moment until their own turn comes.
+            for (int i = b.colliders.Count - 1; i >= 0; i--) Unplace(b.colliders[i]);
+            return;
+        }
         for (int i = b.colliders.Count - 1; i >= 0; i--) Reattach(b.colliders[i]);
     }
 
@@ -148,7 +156,8 @@ public sealed partial class PhysicsWorld
         {
             var c = pending[i];
             c.queued = false;
-            if (c.physics != this) continue;
+            // Not placed: a collider of a body whose object is going inactive.
+            if (c.physics != this || c.slot == -1) continue;
             var body = FindBody(c);
             if (body != c.body) { Unplace(c); Place(c, body); continue; }
             c.bounds = c.ComputeBounds();

@@ -40,9 +40,10 @@ public sealed class Material
         Name = name;
         this.color = color;
         Kind = kind;
-        floats = new(StringComparer.Ordinal);
-        ints = new(StringComparer.Ordinal);
-        colors = new(StringComparer.Ordinal);
+        // Room for the effect properties from the start, so the first flash or glow adds nothing to the heap.
+        floats = new(PropertyRoom, StringComparer.Ordinal);
+        ints = new(PropertyRoom, StringComparer.Ordinal);
+        colors = new(PropertyRoom, StringComparer.Ordinal);
     }
 
     Material(Material from)
@@ -50,10 +51,19 @@ public sealed class Material
         Name = from.Name;
         color = from.color;
         Kind = from.Kind;
-        floats = new(from.floats, StringComparer.Ordinal);
-        ints = new(from.ints, StringComparer.Ordinal);
-        colors = new(from.colors, StringComparer.Ordinal);
+        floats = Copy(from.floats);
+        ints = Copy(from.ints);
+        colors = Copy(from.colors);
         hasEffect = from.hasEffect;
+    }
+
+    const int PropertyRoom = 8;
+
+    static Dictionary<string, T> Copy<T>(Dictionary<string, T> from)
+    {
+        var copy = new Dictionary<string, T>(Math.Max(PropertyRoom, from.Count), StringComparer.Ordinal);
+        foreach (var (key, value) in from) copy[key] = value;
+        return copy;
     }
 
     public string Name { get; set; }

@@ -6,7 +6,8 @@ namespace Engine;
 /// </summary>
 internal sealed class SlotList<T>(Func<T, int> getSlot, Action<T, int> setSlot) where T : class
 {
-    readonly List<T> items = [];
+    // Room for a big level's renderers from the start, so switching cubes on never grows the list.
+    readonly List<T> items = new(4096);
 
     public IReadOnlyList<T> Items => items;
 

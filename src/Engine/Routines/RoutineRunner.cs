@@ -15,9 +15,10 @@ public sealed class RoutineRunner
     static readonly ConcurrentDictionary<(Type, string), Action<Component>> methodCache = new();
 
     readonly World world;
-    readonly List<RoutineHandle> routines = [];
-    readonly List<DeferredCall> deferred = [];
-    readonly List<DeferredCall> due = [];
+    // Room for every rival's pending calls and more, so a steady frame never grows these lists.
+    readonly List<RoutineHandle> routines = new(64);
+    readonly List<DeferredCall> deferred = new(256);
+    readonly List<DeferredCall> due = new(256);
 
     internal RoutineRunner(World world) => this.world = world;
 
@@ -49,7 +50,15 @@ public sealed class RoutineRunner
 
     internal void CancelInvoke(Component owner, string? methodName)
     {
-        deferred.RemoveAll(d => d.Owner == owner && (methodName is null || d.Method == methodName));
+        // By hand rather than with a predicate, so cancelling adds nothing to the heap.
+        int w = 0;
+        for (int i = 0; i < deferred.Count; i++)
+        {
+            var d = deferred[i];
+            if (d.Owner == owner && (methodName is null || d.Method == methodName)) continue;
+            deferred[w++] = d;
+        }
+        deferred.RemoveRange(w, deferred.Count - w);
     }
 
     internal bool IsInvoking(Component owner, string methodName)
@@ -134,15 +143,22 @@ public sealed class RoutineRunner
         return true;
     }
 
+    // A routine named in a deferred call is looked up once per component type and name and kept as a
+    // delegate, so a call costs a dictionary lookup and no reflection or code generation.
     static Action<Component> Resolve(Type type, string name) => methodCache.GetOrAdd((type, name), static key =>
     {
         var (t, n) = key;
         var m = t.GetMethod(n, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
                 ?? throw new MissingMethodException(t.Name, n);
-        var p = System.Linq.Expressions.Expression.Parameter(typeof(Component), "c");
-        var call = System.Linq.Expressions.Expression.Call(System.Linq.Expressions.Expression.Convert(p, t), m);
-        return System.Linq.Expressions.Expression.Lambda<Action<Component>>(call, p).Compile();
+        var bind = typeof(RoutineRunner).GetMethod(nameof(Bind), BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(m.DeclaringType!);
+        return (Action<Component>)bind.Invoke(null, [m])!;
     });
+
+    static Action<Component> Bind<T>(MethodInfo method) where T : Component
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return c => call((T)c);
+    }
 
     readonly record struct DeferredCall(Component Owner, string Method, Action<Component> Call, double Due);
 }

@@ -9,7 +9,13 @@
 public class TrackBot : Component
 {
     const float ArriveDistance = 0.22f;
-    const int ReplanFrames = 6;
+    const float ReplanSeconds = 0.1f;
+
+    // How far on the ground from its cube a wrecking ball can hit a runner: the arm's swing, the ball and the runner.
+    const float UnbuiltBallReach = 1.9f;
+
+    // How far to the side of the way between two cubes the runner may be before it walks back onto it.
+    const float CornerSlack = 0.3f;
     const float UnbuiltCost = 4f;
 
     public PathController? track;
@@ -27,6 +33,9 @@ public class TrackBot : Component
     [NoCopy] readonly List<int> route = [];
     [NoCopy] readonly List<Transform> balls = [];
     [NoCopy] readonly List<Vec3> ballsBefore = [];
+    [NoCopy] readonly List<Vec3> ballVelocity = [];
+    [NoCopy] readonly List<int> ballCube = [];
+    [NoCopy] readonly List<bool> ballSeen = [];
     [NoCopy] readonly PriorityQueue<int, float> open = new();
     [NoCopy] readonly CubeCells cells = new();
     [NoCopy] float[] cost = [];
@@ -34,7 +43,8 @@ public class TrackBot : Component
     [NoCopy] Vec3[] places = [];
     [NoCopy] int[] from = [];
     int goal = -1;
-    int framesToReplan;
+    float secondsToReplan;
+    int behind = -1;
     float closestCall = float.PositiveInfinity;
 
     /// <summary>The cubes of the current plan, from the one under the runner to the goal.</summary>
@@ -52,6 +62,9 @@ public class TrackBot : Component
         links.Clear();
         balls.Clear();
         ballsBefore.Clear();
+        ballVelocity.Clear();
+        ballCube.Clear();
+        ballSeen.Clear();
         cells.Clear();
         if (track is null) return;
         foreach (var c in track.cubes)
@@ -92,12 +105,18 @@ public class TrackBot : Component
                 if (a >= 0 && b >= 0 && !links[a].Contains(b)) links[a].Add(b);
             }
         }
-        foreach (var t in traps)
+        for (int i = 0; i < traps.Count; i++)
         {
-            var hit = t?.wreckigBall?.GetComponentInChildren<TrapCollision>(includeInactive: true);
+            // Every cube carries a wrecking ball; only the ones the level switched on swing.
+            var ball = traps[i]?.wreckigBall;
+            if (ball is null || !ball.ActiveSelf) continue;
+            var hit = ball.GetComponentInChildren<TrapCollision>(includeInactive: true);
             if (hit is null) continue;
             balls.Add(hit.Transform);
             ballsBefore.Add(hit.Transform.Position);
+            ballVelocity.Add(Vec3.Zero);
+            ballCube.Add(i);
+            ballSeen.Add(hit.SceneObject.ActiveInHierarchy);
         }
         var target = finish?.Position ?? (cubes.Count > 0 ? cubes[^1].Transform.Position : Vec3.Zero);
         goal = Nearest(target);
@@ -107,19 +126,29 @@ public class TrackBot : Component
         // Track cubes stand still: their places are read once for every search of the round.
         places = new Vec3[cubes.Count];
         for (int i = 0; i < cubes.Count; i++) places[i] = cubes[i].Transform.Position;
+        // A route never visits a cube twice: room for all of them keeps replanning off the heap.
+        route.EnsureCapacity(cubes.Count);
+        open.EnsureCapacity(cubes.Count * 4);
     }
 
     protected override void OnFrame()
     {
         if (runner is null || joyVector is null || joySpeed is null || goal < 0) return;
         TrackClosestCall();
-        if (--framesToReplan <= 0)
+        TrackBalls();
+        // Plans are made a few times a second of game time, whatever the frame rate.
+        secondsToReplan -= Time.DeltaTime;
+        if (secondsToReplan <= 0f)
         {
             Replan();
-            framesToReplan = ReplanFrames;
+            secondsToReplan = ReplanSeconds;
         }
         var pos = runner.Transform.Position;
-        while (route.Count > 1 && Flat(cubes[route[1]].Transform.Position - pos).Length() < ArriveDistance) route.RemoveAt(0);
+        while (route.Count > 1 && Flat(cubes[route[1]].Transform.Position - pos).Length() < ArriveDistance)
+        {
+            behind = route[0];
+            route.RemoveAt(0);
+        }
 
         Vec3 aim;
         if (route.Count > 1)
@@ -132,13 +161,25 @@ public class TrackBot : Component
                 return;
             }
             aim = next.Transform.Position;
-            // Let a swinging ball go by before stepping into its reach.
-            if (BallNear(next.Transform.Position) || BallNear((next.Transform.Position + pos) * 0.5f - new Vec3(0f, 0.5f, 0f)))
+            // Let a swinging ball go by before stepping into its reach; but never wait inside a reach: step
+            // back to the cube behind if it is clear, or on to the next one.
+            if (BallNear(aim) || BallNear((aim + pos) * 0.5f - new Vec3(0f, 0.5f, 0f)))
             {
-                Hold();
-                RememberBalls();
-                return;
+                if (!BallNear(pos - new Vec3(0f, 0.5f, 0f)))
+                {
+                    Hold();
+                    return;
+                }
+                if (behind >= 0 && cubes[behind].ActiveInHierarchy && !BallNear(cubes[behind].Transform.Position)) aim = cubes[behind].Transform.Position;
+                else if (BallNear(aim))
+                {
+                    Hold();
+                    return;
+                }
             }
+            // A new plan can start from a cube beside the runner: walk onto it before turning for the next, so a
+            // corner is not cut across the cube between (which may carry a hazard).
+            else if (Off(pos, cubes[route[0]].Transform.Position, aim) > CornerSlack) aim = cubes[route[0]].Transform.Position;
         }
         else if (route.Count == 1 && finish is not null) aim = finish.Position + new Vec3(0f, 0f, 1f);
         else
@@ -155,33 +196,61 @@ public class TrackBot : Component
         }
         joyVector.Value = Vec2.Normalize(d);
         joySpeed.Value = push;
-        RememberBalls();
     }
 
-    void RememberBalls()
+    // How far the runner stands to the side of the way from one cube to the next, on the ground.
+    static float Off(Vec3 runner, Vec3 from, Vec3 to)
     {
-        for (int i = 0; i < balls.Count; i++) ballsBefore[i] = balls[i].Position;
+        var way = Flat(to - from);
+        float length = way.Length();
+        if (length < 1e-4f) return Flat(runner - from).Length();
+        var side = Flat(runner - from);
+        return MathF.Abs(side.X * way.Y - side.Y * way.X) / length;
+    }
+
+    // Where each ball is going, from where it was a frame ago.
+    void TrackBalls()
+    {
+        float dt = Time.DeltaTime;
+        for (int i = 0; i < balls.Count; i++)
+        {
+            var now = balls[i].Position;
+            if (dt > 0f) ballVelocity[i] = (now - ballsBefore[i]) / dt;
+            ballsBefore[i] = now;
+            if (balls[i].SceneObject.ActiveInHierarchy) ballSeen[i] = true;
+        }
     }
 
     /// <summary>Whether a live wrecking ball is, or in a moment will be, over the cube at <paramref name="cube"/>
     /// low enough to hit a runner standing there.</summary>
     bool BallNear(Vec3 cube)
     {
-        float dt = MathF.Max(Time.DeltaTime, 1e-4f);
         for (int i = 0; i < balls.Count; i++)
         {
             var ball = balls[i];
-            if (!ball.SceneObject.ActiveInHierarchy) continue;
+            if (!ball.SceneObject.ActiveInHierarchy)
+            {
+                // A ball whose cube the builder has not switched on yet may appear at any moment, mid-swing:
+                // its whole reach counts as taken. One whose cube was erased is gone for good.
+                if (!ballSeen[i] && Flat(places[ballCube[i]] - cube).Length() < UnbuiltBallReach) return true;
+                continue;
+            }
             var now = ball.Position;
-            var velocity = (now - ballsBefore[i]) / dt;
             for (float ahead = 0f; ahead <= 0.6f; ahead += 0.15f)
             {
-                var p = now + velocity * ahead;
+                var p = now + ballVelocity[i] * ahead;
                 float top = cube.Y + 0.5f;
                 if (p.Y - 0.4f < top + 1.0f && Flat(p - cube).Length() < 0.9f) return true;
             }
         }
         return false;
+    }
+
+    // A bot that goes with its level lets go of the stick: the next level's runner must not inherit its push
+    // while that level still waits behind its hint.
+    protected override void OnDisable()
+    {
+        if (joyVector is not null && joySpeed is not null) Hold();
     }
 
     void Hold()

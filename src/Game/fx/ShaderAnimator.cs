@@ -13,13 +13,17 @@ public class ShaderAnimator : Component
     /// <summary>Renderers whose materials change; when left empty, those on this object and its active descendants.</summary>
     protected internal List<MeshRenderer> meshes = [];
 
-    List<ShaderParamFloat> paramsEnabled = [];
-    List<ShaderParamFloat> paramDisabled = [];
+    // Room for a few records from the start (copies keep it), so a first frame mid-round adds nothing to the heap.
+    List<ShaderParamFloat> paramsEnabled = new(4);
+    List<ShaderParamFloat> paramDisabled = new(4);
 
     protected override void OnFirstFrame()
     {
-        paramDisabled = new List<ShaderParamFloat>(shaderParams);
+        paramDisabled.Clear();
+        paramDisabled.AddRange(shaderParams);
         if (meshes.Count == 0) SceneObject.GetComponentsInChildren(meshes);
+        // The renderers' own materials are made now rather than on the first change of a running record.
+        for (int m = 0; m < meshes.Count; m++) _ = meshes[m]?.Material;
     }
 
     /// <summary>Starts the first startable record whose property is <paramref name="paramName"/>; nothing when none is.</summary>
@@ -28,7 +32,9 @@ public class ShaderAnimator : Component
         for (int i = 0; i < paramDisabled.Count; i++)
         {
             if (paramDisabled[i].param != paramName) continue;
+            // A running record is not startable again until it completes and comes back to this list.
             paramsEnabled.Add(paramDisabled[i]);
+            paramDisabled.RemoveAt(i);
             Enabled = true;
             return;
         }

@@ -11,7 +11,8 @@ public class SoundThrottle : Component
     /// <summary>The speaker that plays what passes.</summary>
     public AudioBehaviour? speaker;
 
-    [NoCopy] readonly Dictionary<SoundSet, double> lastPlayed = [];
+    // Room for every sound set of the game, so the first play of one adds nothing to the heap.
+    [NoCopy] readonly Dictionary<SoundSet, double> lastPlayed = new(64);
 
     public void PlaySound(SoundSet sound)
     {

@@ -26,13 +26,14 @@ public class StairLengthController : Component
     Vec3 endOfAnchorDir;
     SceneObject? player;
     bool hasEnter;
-    List<SceneObject> enemies = [];
-    List<int> enemiesToRemove = [];
+    // Room for a level's rivals from the start, so a rival stepping on adds nothing to the heap.
+    List<SceneObject> enemies = new(16);
+    List<int> enemiesToRemove = new(16);
 
     // Where the stairs last put each runner they carry. A runner found elsewhere was moved by something else
     // (a reset, a respawn) and is no longer on these stairs.
     Vec3 playerPlaced;
-    List<Vec3> enemiesPlaced = [];
+    List<Vec3> enemiesPlaced = new(16);
 
     /// <summary>Further than this from where the stairs put it, a runner has been taken off them.</summary>
     const float MOVED_AWAY = 1e-3f;

@@ -21,6 +21,16 @@ public class TutorialController : Component
     bool hasTutorial;
     bool canStartTheGame;
 
+    /// <summary>
+    /// Also take as the tap a finger that is already down when a hint comes up, and a click made while the
+    /// game was starting, before its first hint appeared: neither is lost.
+    /// </summary>
+    public bool takeEarlyPress = true;
+
+    [NoCopy] bool shownOnce;
+    [NoCopy] bool pressBeforeFirstHint;
+    [NoCopy] bool justShown;
+
     public TutorialManager? currentTutorial;
 
     /// <summary>True while a hint is up and waits for its tap.</summary>
@@ -31,7 +41,7 @@ public class TutorialController : Component
         currentTutorial!.tutorialType = moveTutorial;
         hasTutorial = true;
         canStartTheGame = true;
-        showTutorial?.Raise();
+        Shown();
     }
 
     public void SetTapTutorial()
@@ -39,14 +49,30 @@ public class TutorialController : Component
         currentTutorial!.tutorialType = tapTutorial;
         hasTutorial = true;
         canStartTheGame = false;
+        Shown();
+    }
+
+    void Shown()
+    {
+        shownOnce = true;
+        justShown = true;
         showTutorial?.Raise();
     }
 
     protected override void OnFrame()
     {
-        // A steering key or the gamepad counts as the first press, as a tap does; presses while the game is
-        // paused belong to the pause panel.
-        if (!hasTutorial || Time.TimeScale <= 0f || !(Input.PointerPressed || KeySteering.StartPressed(Input))) return;
+        if (!hasTutorial)
+        {
+            if (!shownOnce && Input.PointerPressed) pressBeforeFirstHint = true;
+            return;
+        }
+        // Presses while the game is paused belong to the pause panel.
+        if (Time.TimeScale <= 0f) return;
+        bool early = takeEarlyPress && (pressBeforeFirstHint || justShown && Input.PointerHeld);
+        pressBeforeFirstHint = false;
+        justShown = false;
+        // A steering key or the gamepad counts as the first press, as a tap does.
+        if (!(Input.PointerPressed || early || KeySteering.StartPressed(Input))) return;
         hideTutorial?.Raise();
         if (canStartTheGame) gameStart?.Raise();
         else goTimingStart?.Raise();

@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine;
 using Signals;
 
@@ -6,7 +5,8 @@ namespace Zelvik.Managers;
 
 /// <summary>
 /// Opens the win or lose panel a designer-set time after the level is won or lost, by raising the signal
-/// the panel listens to. Each call waits on its own; the wait is in game time, so a paused game holds it.
+/// the panel listens to. Each call waits on its own; the wait is in game time, so a paused game holds it,
+/// and switching the component off drops what is still waiting.
 /// </summary>
 public class EndPanelBehaviour : Component
 {
@@ -38,13 +38,19 @@ public class EndPanelBehaviour : Component
             return;
         }
         // The delay is read now; a later change of the shared value does not move a panel already waiting.
-        StartRoutine(RaiseAfter(panelSignal, delay.Value));
+        // A deferred call rather than a routine: a round's end then adds nothing to the heap. Even with no
+        // delay the panel opens on a later frame, never inside the win or fail call.
+        float seconds = MathF.Max(delay.Value, NextFrame);
+        Invoke(panelSignal == OnActivateWinScreen ? nameof(RaiseWinPanel) : nameof(RaiseLosePanel), seconds);
     }
 
-    static IEnumerator RaiseAfter(Signal panelSignal, float seconds)
-    {
-        // Even with no delay the panel opens on a later frame, never inside the win or fail call.
-        yield return seconds > 0f ? Wait.Seconds(seconds) : Wait.NextFrame;
-        panelSignal.Raise();
-    }
+    // Less than any frame: the call is due at the next frame's routine pass.
+    const float NextFrame = 1e-4f;
+
+    // Switched off (the restart of a round does this), a panel still waiting never opens.
+    protected override void OnDisable() => CancelInvoke();
+
+    void RaiseWinPanel() => OnActivateWinScreen?.Raise();
+
+    void RaiseLosePanel() => OnActivateLoseScreen?.Raise();
 }

@@ -46,10 +46,20 @@ public sealed class BackgroundDressing : Component
             lump.Transform.LocalScale = new Vec3(1f, 0.38f, 1f);
             lump.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Sphere, SharedMaterial = material });
             var point = island.AddChild("rock point");
-            point.Transform.LocalRotation = Euler.ToQuat(180f, random.Range(0f, 360f), 0f);
-            point.Transform.LocalScale = new Vec3(0.78f, random.Range(0.6f, 1.1f), 0.78f);
-            point.Transform.LocalPosition = new Vec3(random.Range(-0.08f, 0.08f), -0.2f - point.Transform.LocalScale.Y * 0.5f, 0f);
+            point.Transform.LocalRotation = Euler.ToQuat(180f, random.Range(0f, 360f), random.Range(-12f, 12f));
+            point.Transform.LocalScale = new Vec3(0.7f, random.Range(0.45f, 0.8f), 0.7f);
+            point.Transform.LocalPosition = new Vec3(random.Range(-0.1f, 0.1f), -0.28f - point.Transform.LocalScale.Y * 0.5f, random.Range(-0.1f, 0.1f));
             point.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Cone, SharedMaterial = material });
+            // A boulder or two hanging off the underside break the cone's outline.
+            int boulders = 1 + random.Range(0, 2);
+            for (int k = 0; k < boulders; k++)
+            {
+                float a = random.Range(0f, MathF.PI * 2f);
+                var boulder = island.AddChild("boulder");
+                boulder.Transform.LocalPosition = new Vec3(MathF.Cos(a) * 0.3f, -0.36f, MathF.Sin(a) * 0.3f);
+                boulder.Transform.LocalScale = new Vec3(random.Range(0.28f, 0.42f), random.Range(0.22f, 0.32f), random.Range(0.28f, 0.42f));
+                boulder.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Sphere, SharedMaterial = material });
+            }
             var top = island.AddChild("grass");
             top.Transform.LocalScale = new Vec3(0.98f, 0.05f, 0.98f);
             top.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Cylinder, SharedMaterial = grass[i % grass.Length] });

@@ -13,6 +13,13 @@ public sealed class LaserWarning : Component
     public MeshRenderer? right;
     public float chargeTime = 0.7f;
 
+    // The emitters' own materials are made with the level, not when the laser first charges mid-round.
+    protected override void OnCreate()
+    {
+        _ = left?.Material;
+        _ = right?.Material;
+    }
+
     protected override void OnFrame()
     {
         if (laser is null) return;

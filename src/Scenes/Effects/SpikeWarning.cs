@@ -16,7 +16,8 @@ public sealed class SpikeWarning : Component
     /// <summary>Share of the period before the rise that the warning lasts.</summary>
     public float lead = 0.3f;
 
-    protected override void OnFirstFrame() => plate?.Material.SetColor(Material.FlashColorProperty, warningColor);
+    // When the level is made, not on the cube's first frame on the track: no material is copied mid-round.
+    protected override void OnCreate() => plate?.Material.SetColor(Material.FlashColorProperty, warningColor);
 
     protected override void OnFrame()
     {

@@ -27,11 +27,13 @@ public static class TrackHeads
         look.Transform.LocalPosition = new Vec3(0f, 1.3f, 0f);
         var shell = look.AddChild("shell");
         shell.Transform.LocalScale = new Vec3(0.5f, 0.3f, 0.5f);
-        var shellRenderer = shell.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Sphere, SharedMaterial = new Material(name + " Shell", body) });
+        // The glowing parts carry materials of their own from the template, so each copy gets its own when the
+        // level is made rather than the first time it glows mid-round.
+        var shellRenderer = shell.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Sphere, Material = new Material(name + " Shell", body) });
         var nose = look.AddChild("nose");
         nose.Transform.LocalPosition = new Vec3(0f, 0f, 0.28f);
         nose.Transform.LocalScale = new Vec3(0.12f, 0.12f, 0.12f);
-        var eye = nose.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Sphere, SharedMaterial = new Material(name + " Eye", glow, Material.UnlitKind) });
+        var eye = nose.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Sphere, Material = new Material(name + " Eye", glow, Material.UnlitKind) });
         var beam = look.AddChild("beam");
         beam.Transform.LocalPosition = new Vec3(0f, -0.45f, 0f);
         beam.Transform.LocalScale = new Vec3(0.35f, 0.45f, 0.35f);

@@ -18,8 +18,9 @@ public static class LevelCheck
     /// <paramref name="afterFrame"/>, when given, sees the session after every frame with the seconds since gameplay
     /// started (negative before): how the level tool shows progress and records the run for its pictures.</summary>
     public static Result Run(Func<LevelContext, IReadOnlyList<LevelEntry>> loadLevels, string dataDirectory, int seed = 1, float timeLimit = 180f,
-        Action<GameSession, float>? afterFrame = null)
+        Action<GameSession, float>? afterFrame = null, FramePacing? pacing = null)
     {
+        pacing?.Restart();
         var world = new World(new WorldOptions { DataDirectory = dataDirectory, Log = new Log(), Seed = seed });
         world.Input.SetScreenSize(540, 960);
         var session = GameScene.Build(world, new SceneArgs(dataDirectory, Autoplay: true), loadLevels);
@@ -35,10 +36,13 @@ public static class LevelCheck
         var pilot = session.Autopilot!;
         double startedAt = -1;
         session.Assets.gameplayStart.AddListener(() => startedAt = world.Clock.Time);
-        int frames = (int)(timeLimit / FrameSeconds) + 120;
-        for (int i = 0; i < frames && outcome is null; i++)
+        // Two seconds for the level to load and start, then the time limit, at whatever pace the frames come;
+        // and a count of frames no pace needs, in case game time stands still.
+        double endAt = timeLimit + 2.0;
+        long frameCap = (long)((timeLimit + 2.0) * 200) + 1000;
+        for (long frame = 0; outcome is null && frame < frameCap && world.Clock.Time < endAt + Math.Max(startedAt, 0); frame++)
         {
-            world.Frame(FrameSeconds);
+            world.Frame(pacing?.Next() ?? FrameSeconds);
             afterFrame?.Invoke(session, startedAt < 0 ? -1f : (float)(world.Clock.Time - startedAt));
             if (startedAt >= 0 && world.Clock.Time - startedAt > timeLimit) outcome = "time is up";
         }

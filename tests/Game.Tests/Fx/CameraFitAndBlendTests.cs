@@ -1,6 +1,7 @@
 namespace Game.Tests.Fx;
 
 /// <summary>One class for everything that raises the static blend notifications, so no other test runs blends alongside.</summary>
+[Collection(StaticBlendCollection.Name)]
 public class CameraFitAndBlendTests
 {
     static float HorizontalFov(float verticalDeg, float aspect) =>

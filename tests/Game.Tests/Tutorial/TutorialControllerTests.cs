@@ -74,4 +74,41 @@ public sealed class TutorialControllerTests : IDisposable
         Tap();
         Assert.Equal(["show", "show", "hide", "goTimingStart"], raised);
     }
+
+    [Fact]
+    public void A_finger_already_down_when_the_hint_comes_up_takes_it()
+    {
+        r.T.World.Input.PointerDown(new Vec2(200, 300));
+        r.T.Frames(2);
+        controller.SetMoveTutorial();
+        r.T.Frames(1);
+        Assert.Equal(["show", "hide", "gameStart"], raised);
+    }
+
+    [Fact]
+    public void A_click_made_while_the_game_starts_takes_the_first_hint_but_not_a_later_one()
+    {
+        Tap(); // before any hint: nothing is raised, but the press is kept
+        Assert.Empty(raised);
+        controller.SetTapTutorial();
+        r.T.Frames(1);
+        Assert.Equal(["show", "hide", "goTimingStart"], raised);
+
+        Tap(); // between hints (the button that asked for the next level)
+        controller.SetMoveTutorial();
+        r.T.Frames(30);
+        Assert.Equal(["show", "hide", "goTimingStart", "show"], raised);
+    }
+
+    [Fact]
+    public void Without_early_presses_only_a_press_while_waiting_counts()
+    {
+        controller.takeEarlyPress = false;
+        Tap();
+        r.T.World.Input.PointerDown(new Vec2(1, 1));
+        r.T.Frames(1);
+        controller.SetMoveTutorial();
+        r.T.Frames(5);
+        Assert.Equal(["show"], raised);
+    }
 }

@@ -1,0 +1,29 @@
+using global::Scenes;
+using global::Scenes.Levels;
+
+namespace Game.Tests.Scenes;
+
+/// <summary>Demo mode on the shipped levels: the bot gives each hint its press and plays the levels in a row.</summary>
+[Collection(Levels.OrvandSdkCollection.Name)]
+public class DemoModeTests
+{
+    [Fact]
+    public void The_bot_taps_each_hint_away_and_wins_the_first_levels_one_after_another()
+    {
+        using var t = new TestWorld(seed: 1);
+        t.World.Input.SetScreenSize(540, 960);
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!Directory.Exists(Path.Combine(dir!.FullName, "content", "levels"))) dir = dir.Parent;
+        var folder = Path.Combine(dir.FullName, "content", "levels");
+        var session = GameScene.Build(t.World, new SceneArgs(Path.Combine(dir.FullName, "content"), Autoplay: true), ctx => GameLevels.Load(folder, ctx, t.World.Log))!;
+        var story = new List<string>();
+        string Level() => session.LiveLevel.Value!.GetComponent<LevelInfo>()!.levelName;
+        session.Assets.gameplayStart.AddListener(() => story.Add($"start {Level()}"));
+        session.Assets.levelWin.AddListener(() => story.Add($"win {Level()}"));
+        session.Assets.levelFail.AddListener(() => story.Add($"fail {Level()}"));
+        for (int i = 0; i < 60 * 45 && story.Count < 6; i++) t.Frames(1);
+        // Move hint, move hint, tap hint and countdown: each level starts once and is won, none retried
+        // (a bot leaving its push on the stick would walk the next runner off while its hint waits).
+        Assert.Equal(["start First Steps", "win First Steps", "start Three Lanes", "win Three Lanes", "start First Race", "win First Race"], story);
+    }
+}
