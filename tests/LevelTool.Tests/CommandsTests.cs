@@ -267,7 +267,7 @@ public sealed class CommandsTests : IDisposable
 
         // The only lane carries spikes and the runner starts on ground that is switched off: no bot can win it.
         Assert.Equal(Commands.BadFile, Run("check", straight, spiked));
-        Assert.Matches(@"Tool Sample\s*\|\s*02-spiked\.json\s*\|\s*(fell|hit a trap) \(draw 1\)\s*\|\s*0/10\s*\|", output.ToString());
+        Assert.Matches(@"Tool Sample\s*\|\s*02-spiked\.json\s*\|\s*(fell|hit a trap) at 60/s \(draw 1\)\s*\|\s*0/10\s*\|", output.ToString());
         Assert.Contains("1 of 2 level(s) failed the check", output.ToString());
     }
 }
