@@ -4,7 +4,7 @@ using Desktop;
 if (new DesktopCommandLine().Handle(args, Console.Out, Console.Error, out var options) is int exit) return exit;
 try
 {
-    if (options.DumpWiring) return WiringDump.Run(options, Console.Out);
+    if (options.DumpWiring) return WiringDump.Run(options, Console.Out, Console.Error);
     return GameHost.Run(options);
 }
 catch (Exception e)

@@ -6,9 +6,9 @@ namespace Desktop;
 /// <summary>The --dump-wiring run: the chosen scene built headlessly and its wiring listed, no window opened.</summary>
 internal static class WiringDump
 {
-    public static int Run(DesktopOptions options, TextWriter output)
+    public static int Run(DesktopOptions options, TextWriter output, TextWriter error)
     {
         var content = ContentLocator.Find() ?? Path.Combine(AppContext.BaseDirectory, "content");
-        return WiringReport.DumpScene(options.Scene, new SceneArgs(content, options.LevelFile, options.Autoplay), output) ? 0 : 1;
+        return WiringReport.DumpScene(options.Scene, new SceneArgs(content, options.LevelFile, options.Autoplay), output, error) ? 0 : 1;
     }
 }

@@ -31,11 +31,20 @@ public static partial class Commands
 
         /// <summary>The bot's slowest winning time: what a player has to match to be sure of beating every draw.</summary>
         public float SlowestWin => Draws.Where(d => d.Won).Select(d => d.Seconds).DefaultIfEmpty(0f).Max();
+
+        /// <summary>The par the file holds.</summary>
+        public float? FilePar { get; init; }
+
+        /// <summary>The par the bot's win gives, from the first draw at the reference pace (the bot's time hardly
+        /// moves between draws, and one fixed run keeps the written par steady); null unless the level passed.</summary>
+        public float? Par => Passed ? ParTime.From(Draws[0].Seconds) : null;
     }
 
     /// <summary>Plays each level with the bot against <see cref="CheckSeeds"/> rival draws, showing progress as it
-    /// goes, and ends with a table of win rates and closest calls.</summary>
-    internal static int Check(string[] files, ToolRun run, string? plots = null)
+    /// goes, and ends with a table of win rates, closest calls and pars. With <paramref name="writePar"/>, each
+    /// passed level's par is written into its file and into its authored file under authored/ beside it, when
+    /// there is one.</summary>
+    internal static int Check(string[] files, ToolRun run, string? plots = null, bool writePar = false)
     {
         var results = new List<CheckedLevel>();
         if (run.Out.Profile.Capabilities.Interactive)
@@ -86,6 +95,9 @@ public static partial class Commands
                     unwritten++;
                 }
             }
+        if (writePar)
+            foreach (var r in results)
+                if (r.Par is { } par && !WritePar(r.File, par, run)) unwritten++;
         run.Out.Write(Table(results, run.Terminal));
         int bad = results.Count(r => !r.Passed);
         run.Out.MarkupLine(bad == 0
@@ -100,7 +112,7 @@ public static partial class Commands
     /// hears the runs finished and lost so far, from whichever thread finished one.</summary>
     internal static CheckedLevel CheckOne(string file, int seeds, Action<int, int> progress, Func<IReadOnlyList<FramePacing>>? pacings = null)
     {
-        var (_, problems) = LevelLibrary.Check(file);
+        var (level, problems) = LevelLibrary.Check(file);
         if (problems.Count > 0) return new CheckedLevel(file, problems);
         // Every draw at every pace a player's machine may run the level at: a draw counts as won only when the bot
         // wins it at all of them.
@@ -144,7 +156,45 @@ public static partial class Commands
             for (int i = 1; i < seeds; i++)
                 if (draws[i].ClosestCall < draws[shown].ClosestCall) shown = i;
         }
-        return new CheckedLevel(file, draws[shown], recordings[shown], problems, draws);
+        return new CheckedLevel(file, draws[shown], recordings[shown], problems, draws) { FilePar = level?.ParSeconds };
+    }
+
+    /// <summary>Writes <paramref name="par"/> into the laid-out <paramref name="file"/> and its authored source
+    /// (authored/ beside it, same file name); false, with the reason on the error stream, when one could not be.</summary>
+    static bool WritePar(string file, float par, ToolRun run)
+    {
+        bool ok = WriteParInto(file, LevelFile.LaidOutKind, par, run);
+        var authored = Path.Combine(Path.GetDirectoryName(file) ?? "", "authored", Path.GetFileName(file));
+        if (File.Exists(authored)) ok &= WriteParInto(authored, LevelFile.AuthoredKind, par, run);
+        return ok;
+    }
+
+    static bool WriteParInto(string file, string kind, float par, ToolRun run)
+    {
+        string text;
+        try { text = File.ReadAllText(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            run.Error.WriteLine($"{file}: could not read it to write its par: {e.Message}");
+            return false;
+        }
+        if (ParEdit.Apply(text, kind, par) is not { } edited)
+        {
+            run.Error.WriteLine($"{file}: par not written: the file is not a good {kind} level with a version field");
+            return false;
+        }
+        if (edited == text) return true;
+        try
+        {
+            LevelFiles.WriteText(file, edited);
+            run.Out.WriteLine($"par {Seconds(par)} written into {file}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            run.Error.WriteLine($"{file}: could not write its par: {e.Message}");
+            return false;
+        }
     }
 
     static (LevelCheck.Result, RunRecorder) PlayDraw(string file, int seed, FramePacing pacing)
@@ -180,7 +230,8 @@ public static partial class Commands
             .AddColumn("level").AddColumn("file").AddColumn("result")
             .AddColumn(new TableColumn("win rate").RightAligned())
             .AddColumn(new TableColumn("time").RightAligned())
-            .AddColumn(new TableColumn("closest call").RightAligned());
+            .AddColumn(new TableColumn("closest call").RightAligned())
+            .AddColumn(new TableColumn("par").RightAligned());
         foreach (var c in results)
         {
             var r = c.Result;
@@ -188,10 +239,19 @@ public static partial class Commands
             string rate = r is null ? "" : $"{c.Wins}/{c.Draws.Count}";
             string time = r is null ? "" : c.Wins > 0 ? Seconds(c.SlowestWin) : Seconds(r.Seconds);
             string call = r is null ? "" : float.IsPositiveInfinity(c.ClosestCall) ? "no eraser" : Seconds(c.ClosestCall);
-            table.AddRow(Markup.Escape(r?.Level ?? ""), Markup.Escape(Path.GetFileName(c.File)), result, rate, time, call);
+            table.AddRow(Markup.Escape(r?.Level ?? ""), Markup.Escape(Path.GetFileName(c.File)), result, rate, time, call, ParCell(c));
         }
         return table;
     }
+
+    // The par the run gives; the file's own beside it when they differ, so a stale par shows.
+    static string ParCell(CheckedLevel c) => (c.Par, c.FilePar) switch
+    {
+        (null, null) => "",
+        (null, { } file) => $"[grey]{Seconds(file)} in file[/]",
+        ({ } par, { } file) when file != par => $"{Seconds(par)} [yellow](file {Seconds(file)})[/]",
+        ({ } par, _) => Seconds(par),
+    };
 
     static string Seconds(float s) => s.ToString("0.0 s", CultureInfo.InvariantCulture);
 }

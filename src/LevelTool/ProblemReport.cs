@@ -12,13 +12,10 @@ public static class ProblemReport
 {
     public static void Write(IAnsiConsole console, string file, IReadOnlyList<LevelProblem> problems)
     {
-        string? json = null;
-        try { json = File.ReadAllText(file); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         console.MarkupLine($"[red]{Markup.Escape(file)}[/]: {problems.Count} problem(s)");
         foreach (var p in problems)
         {
-            var (path, line) = JsonLines.Place(p.Location, json);
+            var (path, line) = JsonLines.Place(p);
             var at = line is int n ? $"{file}:{n}" : file;
             console.MarkupLine($"  [bold]{Markup.Escape(at)}[/]: [cyan]{Markup.Escape(path)}[/]: {Markup.Escape(p.Rule)}");
         }

@@ -36,11 +36,15 @@ public sealed class ToolCommandLine
 
         var checkFiles = Files("laid-out level files to play");
         var checkPlots = Folder("--plots", "also draw, per level, a chart of the bot's lead over the eraser into DIR");
+        var checkWritePar = new Option<bool>("--write-par")
+        {
+            Description = "write each won level's par time (from the bot's time) into its file, and into its authored file under authored/ beside it",
+        };
         var check = new Command("check", "Plays each laid-out level with the bot and reports whether it can be won.")
         {
-            checkFiles, checkPlots,
+            checkFiles, checkPlots, checkWritePar,
         };
-        check.SetAction(r => Commands.Check(r.GetValue(checkFiles)!, run, r.GetValue(checkPlots)));
+        check.SetAction(r => Commands.Check(r.GetValue(checkFiles)!, run, r.GetValue(checkPlots), r.GetValue(checkWritePar)));
 
         var mapFiles = Files("level files to draw (authored ones are laid out in memory)");
         var mapOut = Folder("--out", "write one PNG per level into DIR", required: true);

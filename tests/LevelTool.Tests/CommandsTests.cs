@@ -100,6 +100,26 @@ public sealed class CommandsTests : IDisposable
         Assert.Equal(Good, File.ReadAllText(file));
     }
 
+    // Hostile paths: every command refuses them at once, in one line per file, and neither reads nor hangs.
+    [Theory]
+    [InlineData("validate", "fifo")]
+    [InlineData("check", "fifo")]
+    [InlineData("layout", "fifo")]
+    [InlineData("validate", "device")]
+    [InlineData("check", "device")]
+    [InlineData("layout", "device")]
+    public void A_FIFO_or_a_device_is_refused_by_every_command(string command, string kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var path = Path.Combine(dir, "authored", "hostile.json");
+        if (kind == "fifo")
+            using (var p = System.Diagnostics.Process.Start("mkfifo", [path])) p.WaitForExit();
+        else File.CreateSymbolicLink(path, "/dev/zero");
+        Assert.Equal(Commands.BadFile, Run(command, path));
+        Assert.Contains("not a regular file", error.ToString());
+        Assert.DoesNotContain("   at ", error.ToString() + output.ToString());
+    }
+
     [Fact]
     public void A_missing_file_is_a_usage_mistake_not_a_crash()
     {
@@ -269,5 +289,32 @@ public sealed class CommandsTests : IDisposable
         Assert.Equal(Commands.BadFile, Run("check", straight, spiked));
         Assert.Matches(@"Tool Sample\s*\|\s*02-spiked\.json\s*\|\s*(fell|hit a trap) at 60/s \(draw 1\)\s*\|\s*0/10\s*\|", output.ToString());
         Assert.Contains("1 of 2 level(s) failed the check", output.ToString());
+    }
+
+    [Fact]
+    public void Check_writes_the_par_from_the_bots_time_into_the_laid_out_and_the_authored_file_only_when_asked()
+    {
+        var authored = Authored("01-straight.json", Straight);
+        Assert.Equal(Commands.Ok, Run("layout", authored));
+        var laidOut = Path.Combine(dir, "01-straight.json");
+        var before = File.ReadAllText(laidOut);
+
+        Assert.Equal(Commands.Ok, Run("check", laidOut));
+        Assert.Equal(before, File.ReadAllText(laidOut)); // a plain check changes nothing
+
+        Assert.Equal(Commands.Ok, Run("check", laidOut, "--write-par"));
+        var bot = Commands.CheckOne(laidOut, 1, (_, _) => { }, () => [Scenes.Tools.FramePacing.Steady(60)]).Result!; // the first draw at the reference pace
+        float par = Scenes.Tools.ParTime.From(bot.Seconds)!.Value;
+        foreach (var (file, kind) in new[] { (laidOut, LevelFile.LaidOutKind), (authored, LevelFile.AuthoredKind) })
+        {
+            var (level, problems) = LevelFiles.Read(file);
+            Assert.Empty(problems);
+            Assert.Equal((kind, LevelFile.CurrentVersion, par), (level!.Kind, level.Version, level.ParSeconds));
+        }
+        // The designer's file is edited in place: the rest of its text stays as written.
+        var parText = par.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(Straight.Replace("\"version\": 1,", $"\"version\": 3, \"parSeconds\": {parText},"), File.ReadAllText(authored));
+        Assert.True(par > bot.Seconds, $"par {par} does not leave room over the bot's {bot.Seconds}");
+        Assert.Matches(@"Straight\s*\|.*\|\s*" + System.Text.RegularExpressions.Regex.Escape(par.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)) + @" s\s*\|", output.ToString());
     }
 }

@@ -9,53 +9,54 @@ namespace Desktop;
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
+    // Lighting and fog are worked out per vertex: a cube's faces are flat (one normal each) and a vertex's
+    // distance differs from its pixels' by a fraction of a unit, so per pixel adds nothing visible and costs
+    // the most where the screen is full. The normal is turned without a matrix inverse: instance transforms
+    // are rotation times scale, for which the inverse transpose is the matrix divided by each column's length squared.
     const string Vertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        out vec3 fragWorld;
-        out vec3 fragNormal;
-        out vec4 fragTint;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 skyColor;
+        uniform vec3 cameraPos;
+        uniform vec2 fogRange;
+        uniform float unlit;
+        out vec4 fragColor;
+        out float fragFog;
         void main()
         {
             mat4 m = instanceTransform;
-            fragTint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
+            vec4 tint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
             vec4 world = m * vec4(vertexPosition, 1.0);
-            fragWorld = world.xyz;
-            fragNormal = transpose(inverse(mat3(m))) * vertexNormal;
+            mat3 r = mat3(m);
+            vec3 scale2 = vec3(dot(r[0], r[0]), dot(r[1], r[1]), dot(r[2], r[2]));
+            vec3 n = normalize(r * (vertexNormal / max(scale2, vec3(1e-8))));
+            // Half-Lambert keeps the shaded sides soft; a touch of sky from above lifts the tops.
+            float diffuse = clamp(dot(n, -lightDir) * 0.8 + 0.2, 0.0, 1.0);
+            float hemi = n.y * 0.5 + 0.5;
+            vec3 light = ambient * mix(0.75, 1.1, hemi) + lightColor * diffuse + skyColor * 0.08 * hemi;
+            fragColor = vec4(mix(tint.rgb * light, tint.rgb, unlit), tint.a);
+            float f = clamp((distance(cameraPos, world.xyz) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            fragFog = f * f * (3.0 - 2.0 * f);
             gl_Position = mvp * world;
         }
         """;
 
     const string Fragment = """
         #version 330
-        in vec3 fragWorld;
-        in vec3 fragNormal;
-        in vec4 fragTint;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
-        uniform vec3 skyColor;
-        uniform vec3 cameraPos;
+        in vec4 fragColor;
+        in float fragFog;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
-        uniform float unlit;
         out vec4 finalColor;
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            // Half-Lambert keeps the shaded sides soft; a touch of sky from above lifts the tops.
-            float ndl = dot(n, -lightDir);
-            float diffuse = clamp(ndl * 0.8 + 0.2, 0.0, 1.0);
-            float hemi = n.y * 0.5 + 0.5;
-            vec3 light = ambient * mix(0.75, 1.1, hemi) + lightColor * diffuse + skyColor * 0.08 * hemi;
-            vec3 color = mix(fragTint.rgb * light, fragTint.rgb, unlit);
-            float d = distance(cameraPos, fragWorld);
-            float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, f * f * (3.0 - 2.0 * f)), fragTint.a);
+            finalColor = vec4(mix(fragColor.rgb, fogColor, fragFog), fragColor.a);
         }
         """;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Engine;
 using Raylib_cs;
 using Camera = Engine.Camera;
@@ -10,6 +12,9 @@ namespace Desktop;
 /// mesh and material kind into instanced draws of the lit shader (see-through ones last, blended, without
 /// writing depth; they are not sorted among themselves), then the effect pass (renderers showing a flash,
 /// glow or dissolve, and particle systems, sorted back to front), then line ribbons.
+/// The batches stay on the GPU between frames (<see cref="InstanceBatch"/>): a frame looks only at the
+/// renderers the world reports as touched (come, gone, moved, material changed), and at every placed
+/// renderer's material only in a frame in which some material changed.
 /// The world is left-handed and the graphics library right-handed, so the view matrix mirrors z and the
 /// culled face is flipped: what the camera sees on its right lands on the screen's right.
 /// </summary>
@@ -20,15 +25,33 @@ internal sealed class SceneRenderer : IDisposable
     readonly PrimitiveMeshes meshes = new();
     readonly LitShader lit = new();
     readonly EffectPass effects = new();
-    readonly Matrix4x4[][] batches;
-    readonly int[] counts;
+    readonly InstanceBatch[] batches;
+    readonly Dictionary<MeshRenderer, Placement> placed = new(4096, ReferenceEqualityComparer.Instance);
+    readonly List<MeshRenderer> withEffect = new(64);
+    readonly List<MeshRenderer> scratch = new(4096);
+    World? world;
+    int materialsSeen;
+
+    const int Hidden = -1, Effect = -2, Nowhere = -3;
+
+    /// <summary>Where a renderer's instance is: a batch slot and index, the effect list, or hidden; and the
+    /// material (and its version) it was placed with.</summary>
+    struct Placement
+    {
+        public int Slot;
+        public int Index;
+        public Engine.Material? Material;
+        public int Version;
+    }
 
     public SceneRenderer()
     {
-        batches = new Matrix4x4[MeshKinds * 4][];
-        counts = new int[MeshKinds * 4];
-        for (int i = 0; i < batches.Length; i++) batches[i] = new Matrix4x4[64];
+        batches = new InstanceBatch[MeshKinds * 4];
+        for (int i = 0; i < batches.Length; i++) batches[i] = new InstanceBatch(meshes[(PrimitiveMesh)(i / 4)], lit.Shader);
     }
+
+    /// <summary>Instance bytes sent to the GPU in the last frame.</summary>
+    public int LastUploadBytes { get; private set; }
 
     /// <summary>Draw calls issued for meshes in the last frame (one per mesh and material kind in use).</summary>
     public int LastDrawCalls { get; private set; }
@@ -48,7 +71,8 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
 
         effects.Clear();
-        FillBatches(world.Rendering.Renderers);
+        Sync(world);
+        for (int i = 0; i < withEffect.Count; i++) effects.Queue(withEffect[i]);
 
         var light = world.Rendering.MainLight;
         var lightTravel = light?.Direction ?? Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
@@ -63,10 +87,18 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(View(camera));
         Rlgl.SetCullFace(0); // front: the mirror turned every outward face clockwise
 
-        int calls = DrawBatches(seeThrough: false);
+        var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        int uploaded = 0;
+        for (int i = 0; i < batches.Length; i++)
+        {
+            batches[i].Upload();
+            uploaded += batches[i].LastUploadBytes;
+        }
+        LastUploadBytes = uploaded;
+        int calls = DrawBatches(seeThrough: false, mvp);
         Raylib.BeginBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
-        calls += DrawBatches(seeThrough: true);
+        calls += DrawBatches(seeThrough: true, mvp);
         Rlgl.EnableDepthMask();
         Raylib.EndBlendMode();
         effects.Draw(world, camera, meshes, lit, new SceneLight(lightTravel, lightColor, ambient, ToVec3(camera.SkyColor ?? horizon),
@@ -80,45 +112,124 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     // Slot = mesh * 4 + (unlit ? 1 : 0) + (see-through ? 2 : 0).
-    int DrawBatches(bool seeThrough)
+    int DrawBatches(bool seeThrough, in Matrix4x4 mvp)
     {
         int calls = 0;
         for (int i = seeThrough ? 2 : 0; i < batches.Length; i += (i & 1) == 0 ? 1 : 3)
         {
-            if (counts[i] == 0) continue;
+            if (batches[i].Count == 0) continue;
             lit.SetUnlit((i & 1) == 1);
-            Raylib.DrawMeshInstanced(meshes[(PrimitiveMesh)(i / 4)], lit.Material, batches[i], counts[i]);
+            batches[i].Draw(mvp);
             calls++;
         }
         return calls;
     }
 
-    void FillBatches(IReadOnlyList<MeshRenderer> renderers)
+    /// <summary>Brings the batches in line with the world: the touched renderers, and materials when any changed.</summary>
+    void Sync(World w)
     {
-        Array.Clear(counts);
-        for (int i = 0; i < renderers.Count; i++)
+        var registry = w.Rendering;
+        if (!ReferenceEquals(w, world))
         {
-            var r = renderers[i];
-            var material = r.RenderMaterial;
-            var tint = material?.DrawColor ?? Rgba.White;
-            if (tint.A <= 0.002f) continue;
-            if (material is { HasEffect: true })
-            {
-                effects.Queue(r);
-                continue;
-            }
-            bool unlit = material is not null && material.Kind == Engine.Material.UnlitKind;
-            int slot = (int)r.Mesh * 4 + (unlit ? 1 : 0) + (tint.A < 0.998f ? 2 : 0);
-            var m = r.Transform.LocalToWorld;
-            // The bottom row of an affine transform is free: the shader reads the tint and opacity from it.
-            m.M14 = tint.R;
-            m.M24 = tint.G;
-            m.M34 = tint.B;
-            m.M44 = tint.A;
-            ref var batch = ref batches[slot];
-            if (counts[slot] == batch.Length) Array.Resize(ref batch, batch.Length * 2);
-            batch[counts[slot]++] = Matrix4x4.Transpose(m);
+            // A new world (or the first frame): start from what it has now.
+            Reset();
+            world = w;
+            registry.KeepsTouched = true;
+            registry.ClearTouched();
+            var all = registry.Renderers;
+            for (int i = 0; i < all.Count; i++) Place(all[i]);
+            materialsSeen = Engine.Material.AnyChange;
+            return;
         }
+        var touched = registry.Touched;
+        for (int i = 0; i < touched.Count; i++) Place(touched[i]);
+        registry.ClearTouched();
+        if (materialsSeen == Engine.Material.AnyChange) return;
+        materialsSeen = Engine.Material.AnyChange;
+        // Some material changed (a tint, a flash): find the renderers it shows on.
+        scratch.Clear();
+        foreach (var (r, p) in placed)
+        {
+            var m = r.RenderMaterial;
+            if (!ReferenceEquals(m, p.Material) || (m is not null && m.Version != p.Version)) scratch.Add(r);
+        }
+        for (int i = 0; i < scratch.Count; i++) Place(scratch[i]);
+        scratch.Clear();
+    }
+
+    void Reset()
+    {
+        foreach (var b in batches)
+            while (b.Count > 0) b.RemoveAt(b.Count - 1);
+        placed.Clear();
+        withEffect.Clear();
+    }
+
+    /// <summary>Puts a renderer's instance where its material says, or takes it out when it is no longer live.</summary>
+    void Place(MeshRenderer r)
+    {
+        if (!r.IsLive || r.IsDestroyed)
+        {
+            if (placed.TryGetValue(r, out var gone))
+            {
+                Detach(gone);
+                placed.Remove(r);
+            }
+            return;
+        }
+        var material = r.RenderMaterial;
+        var tint = material?.DrawColor ?? Rgba.White;
+        bool unlit = material is not null && material.Kind == Engine.Material.UnlitKind;
+        int target = tint.A <= 0.002f ? Hidden
+            : material is { HasEffect: true } ? Effect
+            : (int)r.Mesh * 4 + (unlit ? 1 : 0) + (tint.A < 0.998f ? 2 : 0);
+        ref var p = ref CollectionsMarshal.GetValueRefOrAddDefault(placed, r, out bool existed);
+        if (!existed) p.Slot = Nowhere;
+        if (p.Slot == target && target >= 0) batches[target].Set(p.Index, Instance(r, tint));
+        else if (p.Slot != target)
+        {
+            Detach(p);
+            p.Slot = target;
+            if (target >= 0) p.Index = batches[target].Add(r, Instance(r, tint));
+            else if (target == Effect)
+            {
+                p.Index = withEffect.Count;
+                withEffect.Add(r);
+            }
+        }
+        p.Material = material;
+        p.Version = material?.Version ?? 0;
+    }
+
+    /// <summary>Takes an instance out of its batch or the effect list; the one moved into its place is re-indexed.</summary>
+    void Detach(in Placement p)
+    {
+        MeshRenderer? moved = null;
+        if (p.Slot >= 0) moved = batches[p.Slot].RemoveAt(p.Index);
+        else if (p.Slot == Effect)
+        {
+            int last = withEffect.Count - 1;
+            if (p.Index != last)
+            {
+                withEffect[p.Index] = withEffect[last];
+                moved = withEffect[p.Index];
+            }
+            withEffect.RemoveAt(last);
+        }
+        if (moved is null) return;
+        ref var m = ref CollectionsMarshal.GetValueRefOrNullRef(placed, moved);
+        if (!Unsafe.IsNullRef(ref m)) m.Index = p.Index;
+    }
+
+    // The bottom row of an affine transform is free: the shader reads the tint and opacity from it.
+    static Matrix4x4 Instance(MeshRenderer r, Rgba tint)
+    {
+        var m = r.Transform.LocalToWorld;
+        m.M14 = tint.R;
+        m.M24 = tint.G;
+        m.M34 = tint.B;
+        m.M44 = tint.A;
+        return m;
     }
 
     static void DrawLines(IReadOnlyList<LineRenderer> lines, Vector3 eye)
@@ -179,6 +290,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        foreach (var b in batches) b.Dispose();
         effects.Dispose();
         lit.Dispose();
         meshes.Dispose();

@@ -75,7 +75,7 @@ public sealed class Material
     public Rgba Color
     {
         get => color;
-        set { color = value; Version++; }
+        set { color = value; Touch(); }
     }
 
     /// <summary>What the surface is drawn with: <see cref="Color"/> times the "_Tint" colour, when one is set.</summary>
@@ -86,10 +86,21 @@ public sealed class Material
     /// <summary>Grows on every change, so a renderer backend can tell when to re-read the material.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Grows on every change of any material: a backend that sees it unchanged skips looking at materials.</summary>
+    public static int AnyChange => anyChange;
+
+    static int anyChange;
+
+    void Touch()
+    {
+        Version++;
+        Interlocked.Increment(ref anyChange);
+    }
+
     public void SetFloat(string name, float value)
     {
         floats[name] = value;
-        Version++;
+        Touch();
         if (name is FlashProperty or EmissionProperty or DissolveProperty)
             hasEffect = GetFloat(FlashProperty) > 0.001f || GetFloat(EmissionProperty) > 0.001f || GetFloat(DissolveProperty) > 0.001f;
     }
@@ -97,11 +108,11 @@ public sealed class Material
     /// <summary>The named float, or <paramref name="fallback"/> when the material has none by that name.</summary>
     public float GetFloat(string name, float fallback = 0f) => floats.TryGetValue(name, out var v) ? v : fallback;
 
-    public void SetInt(string name, int value) { ints[name] = value; Version++; }
+    public void SetInt(string name, int value) { ints[name] = value; Touch(); }
 
     public int GetInt(string name, int fallback = 0) => ints.TryGetValue(name, out var v) ? v : fallback;
 
-    public void SetColor(string name, Rgba value) { colors[name] = value; Version++; }
+    public void SetColor(string name, Rgba value) { colors[name] = value; Touch(); }
 
     public Rgba GetColor(string name, Rgba fallback = default) => colors.TryGetValue(name, out var v) ? v : fallback;
 

@@ -5,7 +5,7 @@ namespace Engine;
 /// many renderers may share; reading or assigning <see cref="Material"/> gives this renderer a material of
 /// its own (a copy of the shared one, made on first read), so changing it never touches other renderers.
 /// </summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : Component, ITransformListener
 {
     /// <summary>Which shape to draw.</summary>
     public PrimitiveMesh Mesh = PrimitiveMesh.Cube;
@@ -17,12 +17,13 @@ public sealed class MeshRenderer : Component
     OwnedMaterial? owned;
 
     [NoCopy] internal int registrySlot = -1;
+    [NoCopy] internal bool touched;
 
     /// <summary>The shared material; assigning it drops a material of the renderer's own.</summary>
     public Material? SharedMaterial
     {
         get => owned?.Material ?? sharedMaterial;
-        set { sharedMaterial = value; owned = null; }
+        set { sharedMaterial = value; owned = null; Touch(); }
     }
 
     /// <summary>This renderer's own material, copied from the shared one the first time it is read.</summary>
@@ -39,7 +40,7 @@ public sealed class MeshRenderer : Component
             }
             return owned.Material;
         }
-        set => owned = new OwnedMaterial(value);
+        set { owned = new OwnedMaterial(value); Touch(); }
     }
 
     /// <summary>True once the renderer has a material of its own.</summary>
@@ -74,4 +75,12 @@ public sealed class MeshRenderer : Component
     protected internal override void OnEnable() => World.Rendering.Add(this);
 
     protected internal override void OnDisable() => World.Rendering.Remove(this);
+
+    void ITransformListener.TransformChanged() => Touch();
+
+    // Tells a drawing backend that keeps instance data between frames to look at this renderer again.
+    void Touch()
+    {
+        if (registrySlot >= 0) World.Rendering.Touch(this);
+    }
 }

@@ -13,6 +13,8 @@ public sealed class RenderRegistry
     readonly SlotList<MeshRenderer> renderers = new(static r => r.registrySlot, static (r, s) => r.registrySlot = s);
     readonly SlotList<LineRenderer> lines = new(static l => l.registrySlot, static (l, s) => l.registrySlot = s);
     readonly SlotList<ParticleSystem> particleSystems = new(static p => p.registrySlot, static (p, s) => p.registrySlot = s);
+    // Room for a big level's cubes switching at once, so a steady frame never grows it.
+    readonly List<MeshRenderer> touched = new(4096);
     readonly List<Camera> cameras = [];
     readonly List<DirectionalLight> lights = [];
     readonly List<Canvas> canvases = [];
@@ -52,8 +54,39 @@ public sealed class RenderRegistry
     /// <summary>The light the lit shader uses: the first live directional light, or null.</summary>
     public DirectionalLight? MainLight => lights.Count > 0 ? lights[0] : null;
 
-    internal void Add(MeshRenderer r) => renderers.Add(r);
-    internal void Remove(MeshRenderer r) => renderers.Remove(r);
+    internal void Add(MeshRenderer r)
+    {
+        renderers.Add(r);
+        Touch(r);
+    }
+
+    internal void Remove(MeshRenderer r)
+    {
+        renderers.Remove(r);
+        Touch(r);
+    }
+
+    /// <summary>
+    /// Renderers that came, went, moved or changed material since <see cref="ClearTouched"/>, each once: a
+    /// backend that keeps instance data between frames updates only these. Moving a parent moves its children.
+    /// </summary>
+    public IReadOnlyList<MeshRenderer> Touched => touched;
+
+    /// <summary>Set by a backend that reads <see cref="Touched"/>; without one nothing is kept.</summary>
+    public bool KeepsTouched { get; set; }
+
+    public void ClearTouched()
+    {
+        for (int i = 0; i < touched.Count; i++) touched[i].touched = false;
+        touched.Clear();
+    }
+
+    internal void Touch(MeshRenderer r)
+    {
+        if (r.touched || !KeepsTouched) return;
+        r.touched = true;
+        touched.Add(r);
+    }
     internal void Add(LineRenderer l) => lines.Add(l);
     internal void Remove(LineRenderer l) => lines.Remove(l);
     internal void Add(ParticleSystem p) => particleSystems.Add(p);

@@ -11,6 +11,9 @@ public class LevelMapTile : Component
     /// <summary>The map the tile plays its level through.</summary>
     public LevelMap? map;
     public string levelName = "";
+
+    /// <summary>The level's par time, 0 for none: the medal follows it, and an unwon level shows it.</summary>
+    public float parSeconds;
     public Button? button;
     public Image? face;
     public TextLabel? number;
@@ -33,7 +36,15 @@ public class LevelMapTile : Component
     public void Refresh(LevelRecords records, bool reached)
     {
         IsOpen = reached;
+        var bestSeconds = records.BestSeconds(levelName);
         var medal = records.MedalOf(levelName);
+        // A best time set before the level had its par (or before a par was lowered) is judged by today's par
+        // too; the better of the two stands, so no medal once earned is taken away.
+        if (bestSeconds is { } won && parSeconds > 0f)
+        {
+            var byPar = LevelRecords.MedalFor(won, parSeconds);
+            if (byPar > medal) medal = byPar;
+        }
         if (face is not null)
             face.Color = !reached ? lockedColour : medal switch
             {
@@ -46,9 +57,11 @@ public class LevelMapTile : Component
         if (number is not null) number.Text = (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (title is not null) title.Text = reached ? levelName : "locked";
         if (best is not null)
-            best.Text = records.BestSeconds(levelName) is { } s
+            best.Text = bestSeconds is { } s
                 ? $"{MedalName(medal)} {s.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)} s"
-                : reached ? "not won yet" : "";
+                : !reached ? ""
+                : parSeconds > 0f ? $"par {parSeconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)} s"
+                : "not won yet";
     }
 
     static string MedalName(Medal medal) => medal switch

@@ -15,11 +15,11 @@ public sealed class GameSounds
 
     GameSounds()
     {
-        Button = Set("button", true, 0.55f, ButtonClick(0, 84), ButtonClick(1, 86), ButtonClick(2, 88));
+        Button = Set("button", true, 0.45f, ButtonClick(0, 84), ButtonClick(1, 86), ButtonClick(2, 88));
         Win = Set("win", true, 0.7f, Jingle("win 1", [72, 76, 79, 84]), Jingle("win 2", [67, 72, 76, 79, 84]));
-        Lose = Set("lose", true, 0.6f, Slide("lose 1", [67, 66, 65, 64]), Slide("lose 2", [64, 63, 62]));
+        Lose = Set("lose", true, 0.8f, Slide("lose 1", [67, 66, 65, 64]), Slide("lose 2", [64, 63, 62]));
         TrapHit = Set("trap hit", true, 0.75f, Thump("trap hit 1", 150f, 1), Thump("trap hit 2", 130f, 2), Thump("trap hit 3", 170f, 3));
-        Fall = Set("fall", true, 0.6f, Whistle("fall 1", 900f, 180f, 1), Whistle("fall 2", 760f, 150f, 2));
+        Fall = Set("fall", true, 0.8f, Whistle("fall 1", 900f, 180f, 1), Whistle("fall 2", 760f, 150f, 2));
         Pop = Set("pop", true, 0.3f, Bubble("pop 1", 0), Bubble("pop 2", 2), Bubble("pop 3", 4), Bubble("pop 4", 7));
         Footsteps = Set("footsteps", true, 0.22f, Step("step 1", 1, 95f), Step("step 2", 2, 105f), Step("step 3", 3, 90f), Step("step 4", 4, 100f));
         Music = Set("music", false, 0.3f, MusicLoop("music 1", [48, 45, 41, 43], [76, 79, 81, 79, 76, 74, 72, 74]), MusicLoop("music 2", [45, 41, 48, 43], [72, 76, 74, 72, 69, 72, 74, 76]));

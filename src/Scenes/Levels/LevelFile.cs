@@ -7,8 +7,9 @@ namespace Scenes.Levels;
 /// </summary>
 public sealed class LevelFile
 {
-    /// <summary>The format version this game writes. Version 2 added <see cref="Hint"/>.</summary>
-    public const int CurrentVersion = 2;
+    /// <summary>The format version this game writes. Version 2 added <see cref="Hint"/>, version 3
+    /// <see cref="ParSeconds"/>.</summary>
+    public const int CurrentVersion = 3;
 
     /// <summary>The oldest version this game still reads.</summary>
     public const int OldestVersion = 1;
@@ -20,6 +21,13 @@ public sealed class LevelFile
     public const string LaidOutKind = "laidOut";
 
     public required int Version { get; set; }
+
+    // Next to the version, where the level check writes it into a file in place.
+    /// <summary>
+    /// Seconds a fast run takes, from the start of play to the finish line: a win at or under it earns gold.
+    /// Written by the level check from the bot's time; left out (and always in files before version 3) for none.
+    /// </summary>
+    public float? ParSeconds { get; set; }
 
     /// <summary><see cref="AuthoredKind"/> or <see cref="LaidOutKind"/>.</summary>
     public required string Kind { get; set; }

@@ -101,7 +101,10 @@ public static class LevelFiles
     public static string ToJson(LevelFile level) => JsonSerializer.Serialize(level, options);
 
     /// <summary>Writes a level atomically: a temporary file in the same folder, flushed, then moved over the old one.</summary>
-    public static void Write(string path, LevelFile level)
+    public static void Write(string path, LevelFile level) => WriteText(path, ToJson(level) + "\n");
+
+    /// <summary>Writes a level's text atomically, as <see cref="Write"/> does: for tools that edit a file in place.</summary>
+    public static void WriteText(string path, string json)
     {
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full)!;
@@ -112,8 +115,7 @@ public static class LevelFiles
             using (var stream = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write))
             using (var writer = new StreamWriter(stream))
             {
-                writer.Write(ToJson(level));
-                writer.Write('\n');
+                writer.Write(json);
                 writer.Flush();
                 stream.Flush(flushToDisk: true);
             }

@@ -108,6 +108,7 @@ public static class LevelLayout
             Skippable = authored.Skippable,
             Tutorial = authored.Tutorial,
             Hint = authored.Hint,
+            ParSeconds = authored.ParSeconds,
             RunnerStart = authored.RunnerStart,
             Finish = authored.Finish,
             Rivals = authored.Rivals,

@@ -52,6 +52,10 @@ public static class LevelLimits
     /// <summary>Latest start of a head, in seconds of gameplay.</summary>
     public const float MaxStartTime = 3_600f;
 
+    /// <summary>Longest par time, in seconds: a level's clock runs for at most <see cref="MaxStartTime"/> after
+    /// its heads start, and a par past that could never be beaten or missed.</summary>
+    public const float MaxParSeconds = 2 * MaxStartTime;
+
     /// <summary>Most problems listed for one file; the rest are summed up in one line.</summary>
     public const int MaxProblems = 50;
 }

@@ -34,6 +34,13 @@ public static class LevelRules
             else if (hint is not (LevelFile.MoveHint or LevelFile.TapHint or LevelFile.NoHint))
                 Problem("$.hint", $"unknown hint '{hint}'; expected '{LevelFile.MoveHint}', '{LevelFile.TapHint}' or '{LevelFile.NoHint}'");
         }
+        if (level.ParSeconds is { } par)
+        {
+            if (level.Version < 3)
+                Problem("$.parSeconds", $"the par time came with format version 3; this file says version {level.Version}");
+            else if (!float.IsFinite(par) || par <= 0f || par > LevelLimits.MaxParSeconds)
+                Problem("$.parSeconds", $"the par time must be a finite number of seconds above 0 and at most {Show(LevelLimits.MaxParSeconds)}, not {Show(par)}");
+        }
         bool laidOut = level.Kind == LevelFile.LaidOutKind;
         if (!laidOut && level.Kind != LevelFile.AuthoredKind)
             Problem("$.kind", $"unknown kind '{level.Kind}'; expected '{LevelFile.AuthoredKind}' or '{LevelFile.LaidOutKind}'");

@@ -27,6 +27,7 @@ public static class LevelTemplateBuilder
             tutorialHint = level.Tutorial ?? "",
             hintKind = level.HintKind,
             skippable = level.Skippable,
+            parSeconds = level.ParSeconds ?? 0f,
         });
 
         var track = BuildTrack(root, level, layout, bindings);

@@ -34,11 +34,12 @@ public static class TrackHeads
         nose.Transform.LocalPosition = new Vec3(0f, 0f, 0.28f);
         nose.Transform.LocalScale = new Vec3(0.12f, 0.12f, 0.12f);
         var eye = nose.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Sphere, Material = new Material(name + " Eye", glow, Material.UnlitKind) });
+        // A spotlight widening down onto the cube top (its point under the shell), so the head reads as a
+        // drone shining on the track rather than a scoop on a cone.
         var beam = look.AddChild("beam");
-        beam.Transform.LocalPosition = new Vec3(0f, -0.45f, 0f);
-        beam.Transform.LocalScale = new Vec3(0.35f, 0.45f, 0.35f);
-        beam.Transform.LocalRotation = Euler.ToQuat(180f, 0f, 0f);
-        var r = beam.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Cone, SharedMaterial = new Material(name + " Beam", glow.WithAlpha(0.55f), Material.UnlitKind) });
+        beam.Transform.LocalPosition = new Vec3(0f, -0.52f, 0f);
+        beam.Transform.LocalScale = new Vec3(0.75f, 0.56f, 0.75f);
+        var r = beam.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Cone, SharedMaterial = new Material(name + " Beam", glow.WithAlpha(0.32f), Material.UnlitKind) });
         r.CastShadow = false;
         // The head lights up as it sets off: its shell and eye glow up over a second and keep pulsing.
         var animator = head.AddComponent(new ShaderAnimator

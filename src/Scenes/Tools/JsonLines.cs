@@ -66,6 +66,18 @@ public static class JsonLines
         return line;
     }
 
+    /// <summary>The JSON path and line of <paramref name="problem"/>: the line it carries, or else the line found
+    /// in its file, which is read only when it is a regular file within the level size limit (a problem may be
+    /// about a FIFO or a device, which must not be read to show it).</summary>
+    public static (string Path, int? Line) Place(Scenes.Levels.LevelProblem problem)
+    {
+        if (problem.Line is int known) return (problem.Location, known);
+        string? json = null;
+        if (Engine.BoundedFile.Read(problem.File, Scenes.Levels.LevelLimits.MaxFileBytes, out var bytes, out _) == Engine.BoundedFile.Status.Read)
+            json = Encoding.UTF8.GetString(bytes);
+        return Place(problem.Location, json);
+    }
+
     /// <summary>The JSON path and line of a problem's location; a parse error's location already carries its line.</summary>
     public static (string Path, int? Line) Place(string location, string? json)
     {

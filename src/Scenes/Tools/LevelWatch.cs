@@ -113,10 +113,7 @@ public sealed class LevelWatch : Component
         problemPanel?.SetActive(problems.Count > 0);
         if (problems.Count == 0) return;
         var p = problems[0];
-        string? json = null;
-        try { json = File.ReadAllText(p.File); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        var (path, line) = JsonLines.Place(p.Location, json);
+        var (path, line) = JsonLines.Place(p);
         var more = problems.Count > 1 ? $"  (+{problems.Count - 1} more)" : "";
         if (placeLabel is not null) placeLabel.Text = $"{Path.GetFileName(p.File)}{(line is int n ? $":{n}" : "")}  {path}{more}";
         if (ruleLabel is not null) ruleLabel.Text = Wrap(p.Rule, 52);

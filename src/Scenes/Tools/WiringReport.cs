@@ -60,7 +60,8 @@ public static class WiringReport
     /// Builds the named scene in a headless world on a scratch data folder (the player's progress is neither
     /// read nor written), runs <paramref name="frames"/> frames so the first level is in, and writes its wiring.
     /// </summary>
-    public static bool DumpScene(string scene, SceneArgs args, TextWriter output, int frames = 10)
+    /// <remarks>A scene that cannot be built writes its log's reasons to <paramref name="error"/> and gives false.</remarks>
+    public static bool DumpScene(string scene, SceneArgs args, TextWriter output, TextWriter error, int frames = 10)
     {
         var scratch = Path.Combine(Path.GetTempPath(), "vt-wiring-" + Guid.NewGuid().ToString("N"));
         var log = new MemoryLogSink();
@@ -70,7 +71,8 @@ public static class WiringReport
             world.Input.SetScreenSize(540, 960);
             if (!SceneCatalog.TryBuild(world, scene, args))
             {
-                foreach (var line in log.Lines) output.WriteLine($"{line.Level}: {line.Message}");
+                foreach (var line in log.Lines)
+                    if (line.Level >= LogLevel.Warning) error.WriteLine($"{line.Level.ToString().ToLowerInvariant()}: {line.Message}");
                 return false;
             }
             for (int i = 0; i < frames; i++) world.Frame(1.0 / 60.0);

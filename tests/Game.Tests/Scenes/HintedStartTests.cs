@@ -22,13 +22,16 @@ public class HintedStartTests
         foreach (var cube in track.cubes) if (cube.ActiveSelf) on++;
         var rivals = level.GetComponentsInChildren<EnemyController>(includeInactive: true);
         var where = string.Join(" ", rivals.ConvertAll(r => r.Transform.Position.ToString("F2", null)));
-        return $"{on} cubes on; rivals {where}";
+        var runner = level.GetComponentInChildren<PlayerMovement>()!.Transform.Position;
+        return $"{on} cubes on; runner {runner.ToString("F2", null)}; rivals {where}";
     }
 
     [Theory]
     // level file, hint, seconds from the press until the race starts (at most)
     [InlineData("01-first-steps.json", HintKind.Move, 0.05)]
+    [InlineData("02-three-lanes.json", HintKind.Move, 0.05)]
     [InlineData("03-first-race.json", HintKind.Tap, 3.5)]
+    [InlineData("30-summit.json", HintKind.Tap, 3.5)]
     public void A_hinted_level_holds_its_clock_until_the_first_press(string file, HintKind hint, double startsWithin)
     {
         using var t = new TestWorld(seed: 3);

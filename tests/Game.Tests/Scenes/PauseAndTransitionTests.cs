@@ -175,4 +175,21 @@ public class PauseAndTransitionTests
         Assert.True(t.World.IsCloseRequested);
         Assert.Equal(0, t.World.Settings.Get(PauseMangerBehaviour.AudioKey, -1));
     }
+
+    [Fact]
+    public void On_a_shipped_level_cubes_pop_as_the_builder_lays_them_near_the_runner()
+    {
+        using var t = new TestWorld(seed: 1);
+        t.World.Input.SetScreenSize(540, 960);
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !Directory.Exists(Path.Combine(dir.FullName, "content", "levels"))) dir = dir.Parent;
+        var folder = Path.Combine(dir!.FullName, "content", "levels");
+        var session = global::Scenes.GameScene.Build(t.World, new global::Scenes.SceneArgs(Path.GetDirectoryName(folder)!, Autoplay: true),
+            ctx => global::Scenes.Levels.GameLevels.Load(folder, ctx, t.World.Log))!;
+        bool won = false;
+        session.Assets.levelWin.AddListener(() => won = true);
+        for (int i = 0; i < 60 * 40 && !won; i++) t.Frames(1);
+        Assert.True(won);
+        Assert.InRange(GameLoopTests.Plays(t, GameSounds.Shared.Pop), 1, 400);
+    }
 }

@@ -78,6 +78,26 @@ public class WiringReportTests
         Assert.DoesNotContain("Pinger.unused", text.ToString());
     }
 
+    [Fact]
+    public void The_dump_of_the_shipped_game_lists_its_wiring_and_an_unplayable_content_folder_says_why()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !Directory.Exists(Path.Combine(dir.FullName, "content", "levels"))) dir = dir.Parent;
+        var content = Path.Combine(dir!.FullName, "content");
+
+        var output = new StringWriter();
+        var error = new StringWriter();
+        Assert.True(WiringReport.DumpScene("game", new SceneArgs(content), output, error));
+        Assert.Contains("gameplayStart\n  raised by GameManager at Game Manager", output.ToString().ReplaceLineEndings("\n"));
+        Assert.Equal("", error.ToString());
+
+        using var t = new TestWorld();
+        output = new StringWriter();
+        Assert.False(WiringReport.DumpScene("game", new SceneArgs(t.DataDirectory), output, error));
+        Assert.Contains("No playable level was found under", error.ToString());
+        Assert.Equal("", output.ToString());
+    }
+
     [Theory]
     [InlineData(0, "Win")]
     [InlineData(1, "Fail, ResetRound")]

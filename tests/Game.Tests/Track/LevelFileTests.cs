@@ -55,6 +55,10 @@ public class LevelFileTests
     [InlineData("zero speed", "$.track.creationSpeed", "above 0")]
     [InlineData("hint in version 1", "$.hint", "the hint came with format version 2")]
     [InlineData("unknown hint", "$.hint", "unknown hint 'wiggle'")]
+    [InlineData("par in version 2", "$.parSeconds", "the par time came with format version 3")]
+    [InlineData("zero par", "$.parSeconds", "above 0")]
+    [InlineData("overflowing par", "$.parSeconds", "finite number of seconds")]
+    [InlineData("endless par", "$.parSeconds", "at most 7200")]
     public void A_bad_file_is_refused_with_where_and_why(string name, string location, string rule)
     {
         string json = name switch
@@ -76,6 +80,10 @@ public class LevelFileTests
             "zero speed" => Mutated(n => n["track"]!["creationSpeed"] = 0),
             "hint in version 1" => Mutated(n => n["hint"] = "move"),
             "unknown hint" => Mutated(n => { n["version"] = 2; n["hint"] = "wiggle"; }),
+            "par in version 2" => Mutated(n => { n["version"] = 2; n["parSeconds"] = 20; }),
+            "zero par" => Mutated(n => { n["version"] = 3; n["parSeconds"] = 0; }),
+            "overflowing par" => Mutated(n => { n["version"] = 3; n["parSeconds"] = JsonNode.Parse("1e39"); }),
+            "endless par" => Mutated(n => { n["version"] = 3; n["parSeconds"] = 9000; }),
             _ => throw new ArgumentException(name),
         };
         var (_, problems) = LevelFiles.Parse(json, "levels/bad.json");
@@ -108,6 +116,28 @@ public class LevelFileTests
         Assert.Empty(again);
         Assert.Equal(LevelFile.CurrentVersion, laidOut!.Version);
         Assert.Equal(shown, laidOut.HintKind);
+    }
+
+    [Theory]
+    // format version, par field (null: left out) → the par the level plays with (0: none)
+    [InlineData(1, null, 0f)]
+    [InlineData(2, null, 0f)]
+    [InlineData(3, null, 0f)]
+    [InlineData(3, 18.4f, 18.4f)]
+    public void A_level_carries_its_par_through_the_layout_into_the_game_and_old_files_have_none(int version, float? par, float played)
+    {
+        var json = Mutated(n =>
+        {
+            n["version"] = version;
+            if (par is not null) n["parSeconds"] = par;
+        });
+        var (level, problems) = LevelFiles.Parse(json, "levels/par.json");
+        Assert.Empty(problems);
+        var (laidOut, again) = LevelFiles.Parse(LevelFiles.ToJson(LevelLayout.LayOut(level!)), "levels/par.laid.json");
+        Assert.Empty(again);
+        var assets = new GameAssets();
+        var template = LevelTemplateBuilder.Build(laidOut!, new LevelBindings(assets, CubeTemplate.Build(assets), () => new SceneObject("rival")));
+        Assert.Equal(played, template.GetComponent<LevelInfo>()!.parSeconds);
     }
 
     [Fact]

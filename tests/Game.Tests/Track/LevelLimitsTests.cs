@@ -142,4 +142,37 @@ public class LevelLimitsTests
         reader.SetPath();
         Assert.Equal(reader.GetLength(), LevelRules.ExpandedPoints(waypoints, long.MaxValue));
     }
+
+    // What the game, validate, layout and check all read a level file through.
+    [Theory]
+    [InlineData("fifo", "FIFO")]
+    [InlineData("device", "device")]
+    [InlineData("folder", "folder")]
+    [InlineData("too big", "over the limit")]
+    [InlineData("empty name", "no file name")]
+    public void A_level_path_that_is_no_small_regular_file_is_refused_unread(string kind, string said)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var dir = Directory.CreateTempSubdirectory("vt-hostile-");
+        try
+        {
+            var path = Path.Combine(dir.FullName, "level.json");
+            switch (kind)
+            {
+                case "fifo":
+                    using (var p = System.Diagnostics.Process.Start("mkfifo", [path])) p.WaitForExit();
+                    break;
+                case "device": File.CreateSymbolicLink(path, "/dev/zero"); break;
+                case "folder": Directory.CreateDirectory(path); break;
+                case "too big":
+                    using (var f = File.Create(path)) f.SetLength(3L << 30);
+                    break;
+                default: path = ""; break;
+            }
+            var (level, problems) = LevelFiles.Read(path);
+            Assert.Null(level);
+            Assert.Contains(said, Assert.Single(problems).Rule);
+        }
+        finally { dir.Delete(recursive: true); }
+    }
 }

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Engine;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>
+/// The instances of one mesh and material kind, kept on the GPU between frames: a persistent instance buffer
+/// and a vertex array of its own that reads the mesh's positions and normals and, per instance, a transform
+/// whose bottom row carries the tint. An instance is written where it changed; a frame in which nothing
+/// changed uploads nothing, and one in which a few cubes switched uploads the span between them.
+/// Each instance is one matrix today; per-instance colour, flash or dissolve would join it as more columns of
+/// the same buffer (a wider stride and more attributes in the vertex array), written by the same calls.
+/// </summary>
+internal sealed unsafe class InstanceBatch : IDisposable
+{
+    const int Float = 0x1406; // GL_FLOAT
+    const int Stride = 64;    // one 4x4 float matrix
+
+    readonly Mesh mesh;
+    readonly Shader shader;
+    Matrix4x4[] data = new Matrix4x4[256];
+    MeshRenderer[] owners = new MeshRenderer[256];
+    int count;
+    uint vao, vbo;
+    int gpuCapacity;
+    int dirtyFrom = int.MaxValue, dirtyTo = -1;
+
+    public InstanceBatch(Mesh mesh, Shader shader)
+    {
+        this.mesh = mesh;
+        this.shader = shader;
+    }
+
+    public int Count => count;
+
+    public MeshRenderer Owner(int index) => owners[index];
+
+    /// <summary>Bytes sent to the GPU by the last <see cref="Upload"/>; for the benchmark and the overlay.</summary>
+    public int LastUploadBytes { get; private set; }
+
+    /// <summary>Appends an instance; its index.</summary>
+    public int Add(MeshRenderer owner, in Matrix4x4 instance)
+    {
+        if (count == data.Length)
+        {
+            Array.Resize(ref data, count * 2);
+            Array.Resize(ref owners, count * 2);
+        }
+        data[count] = instance;
+        owners[count] = owner;
+        MarkDirty(count);
+        return count++;
+    }
+
+    public void Set(int index, in Matrix4x4 instance)
+    {
+        data[index] = instance;
+        MarkDirty(index);
+    }
+
+    /// <summary>Takes out an instance by moving the last one into its place; the renderer moved, or null.</summary>
+    public MeshRenderer? RemoveAt(int index)
+    {
+        int last = --count;
+        MeshRenderer? moved = null;
+        if (index != last)
+        {
+            data[index] = data[last];
+            owners[index] = owners[last];
+            moved = owners[index];
+            MarkDirty(index);
+        }
+        owners[last] = null!;
+        return moved;
+    }
+
+    void MarkDirty(int index)
+    {
+        if (index < dirtyFrom) dirtyFrom = index;
+        if (index > dirtyTo) dirtyTo = index;
+    }
+
+    /// <summary>Sends what changed since the last upload; the whole buffer again only when it had to grow.</summary>
+    public void Upload()
+    {
+        LastUploadBytes = 0;
+        if (count > gpuCapacity)
+        {
+            Release();
+            gpuCapacity = data.Length;
+            fixed (Matrix4x4* p = data) vbo = Rlgl.LoadVertexBuffer(p, gpuCapacity * Stride, true);
+            BuildVertexArray();
+            LastUploadBytes = gpuCapacity * Stride;
+            dirtyFrom = int.MaxValue;
+            dirtyTo = -1;
+            return;
+        }
+        if (dirtyTo < dirtyFrom) return;
+        int to = Math.Min(dirtyTo, count - 1);
+        if (to >= dirtyFrom)
+        {
+            int bytes = (to - dirtyFrom + 1) * Stride;
+            fixed (Matrix4x4* p = &data[dirtyFrom]) Rlgl.UpdateVertexBuffer(vbo, p, bytes, dirtyFrom * Stride);
+            LastUploadBytes = bytes;
+        }
+        dirtyFrom = int.MaxValue;
+        dirtyTo = -1;
+    }
+
+    void BuildVertexArray()
+    {
+        vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(vao);
+        Attribute(mesh.VboId[0], shader.Locs[(int)ShaderLocationIndex.VertexPosition], 3);
+        Attribute(mesh.VboId[2], shader.Locs[(int)ShaderLocationIndex.VertexNormal], 3);
+        if (mesh.Indices != null) Rlgl.EnableVertexBufferElement(mesh.VboId[6]);
+        int at = shader.Locs[(int)ShaderLocationIndex.MatrixModel];
+        Rlgl.EnableVertexBuffer(vbo);
+        for (int column = 0; column < 4; column++)
+        {
+            uint loc = (uint)(at + column);
+            Rlgl.SetVertexAttribute(loc, 4, Float, false, Stride, column * 16);
+            Rlgl.EnableVertexAttribute(loc);
+            Rlgl.SetVertexAttributeDivisor(loc, 1);
+        }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+    }
+
+    static void Attribute(uint buffer, int location, int size)
+    {
+        if (location < 0) return;
+        Rlgl.EnableVertexBuffer(buffer);
+        Rlgl.SetVertexAttribute((uint)location, size, Float, false, 0, 0);
+        Rlgl.EnableVertexAttribute((uint)location);
+    }
+
+    /// <summary>One instanced draw of every instance; the shader's uniforms are set by the caller.</summary>
+    public void Draw(in Matrix4x4 mvp)
+    {
+        if (count == 0 || vao == 0) return;
+        Rlgl.EnableShader(shader.Id);
+        Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
+        Rlgl.EnableVertexArray(vao);
+        if (mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
+        else Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, count);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+    }
+
+    void Release()
+    {
+        if (vao != 0) Rlgl.UnloadVertexArray(vao);
+        if (vbo != 0) Rlgl.UnloadVertexBuffer(vbo);
+        vao = vbo = 0;
+    }
+
+    public void Dispose() => Release();
+}
