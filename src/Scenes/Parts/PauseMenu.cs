@@ -31,9 +31,6 @@ public sealed class PauseMenu
     public required ToggleButtonBehaviour SoundToggle { get; init; }
     public required ToggleButtonBehaviour VibrationToggle { get; init; }
 
-    /// <summary>Every button with a label, for the press nudge and the press sound.</summary>
-    public required IReadOnlyList<Button> Buttons { get; init; }
-
     /// <summary>Builds the menu on <paramref name="canvas"/>; call it after the rest of the canvas so the panel is drawn on top.</summary>
     public static PauseMenu Build(SceneObject canvas, SharedBool audioOn, SharedBool vibrationOn)
     {
@@ -78,7 +75,6 @@ public sealed class PauseMenu
             PauseButtonImage = pauseImage, PauseButton = pauseButton, Panel = panel.SceneObject, Backdrop = backdrop, Card = cardPanel,
             Resume = resume, Restart = restart, Quit = quit, SoundSwitch = sound, VibrationSwitch = vibration,
             SoundToggle = soundToggle, VibrationToggle = vibrationToggle,
-            Buttons = [resume, restart, quit, sound, vibration],
         };
     }
 
