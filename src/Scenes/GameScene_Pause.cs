@@ -71,16 +71,22 @@ public static partial class GameScene
         menu.Quit.AddListener(quit, static q => q.Quit());
         menu.SoundSwitch.AddListener(menu.SoundToggle, static t => t.Toggle());
         menu.VibrationSwitch.AddListener(menu.VibrationToggle, static t => t.Toggle());
-        // The vibration switch ticks after it flips, so turning it on is felt and turning it off is not.
-        ClickFeedback(menu.PauseButton, audio);
-        for (int i = 0; i < menu.Buttons.Count; i++) ClickFeedback(menu.Buttons[i], audio);
-
-        // The end panels' buttons sound, tick and sink like the menu's.
-        foreach (var button in new[] { panels.Hud.NextButton, panels.Hud.RetryButton })
-        {
-            ClickFeedback(button, audio);
-            if (button.SceneObject.Find("Label")?.GetComponent<RectTransform>() is { } label) PauseMenu.Nudge(button.SceneObject, button, label);
-        }
+        // Every button on the canvas (the menu's, the end panels', the race screen's) sounds and ticks when
+        // clicked, and its label sinks while it is held; the backdrop only stops presses. A switch ticks
+        // after it flips, so turning vibration on is felt and turning it off is not.
+        GiveFeedback(joystick.Canvas, audio, menu.Backdrop.GetComponent<Button>());
         return manager;
+    }
+
+    static void GiveFeedback(SceneObject o, GameAudio audio, Button? skip)
+    {
+        if (o.GetComponent<Button>() is { } button && button != skip)
+        {
+            if (o.GetComponent<PressFeedback>() is null) ClickFeedback(button, audio);
+            if (o.GetComponent<Zelvik.ButtonPressedDisplacement>() is null && o.Find("Label")?.GetComponent<RectTransform>() is { } label)
+                PauseMenu.Nudge(o, button, label);
+        }
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) GiveFeedback(children[i], audio, skip);
     }
 }

@@ -224,10 +224,12 @@ public sealed class Settings
         for (int attempt = 0; attempt < 100; attempt++)
         {
             var aside = attempt == 0 ? $"{path}.corrupt-{stamp}" : $"{path}.corrupt-{stamp}-{attempt}";
-            if (File.Exists(aside)) continue;
+            if (File.Exists(aside) || System.IO.Directory.Exists(aside)) continue;
             try
             {
-                File.Move(path, aside);
+                // A folder in the file's place is moved aside the same way; File.Move takes files only.
+                if (System.IO.Directory.Exists(path)) System.IO.Directory.Move(path, aside);
+                else File.Move(path, aside);
                 return aside;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -32,9 +32,8 @@ public class ShaderAnimator : Component
         for (int i = 0; i < paramDisabled.Count; i++)
         {
             if (paramDisabled[i].param != paramName) continue;
-            // A running record is not startable again until it completes and comes back to this list.
+            // The record stays startable: started again while it runs, it is advanced twice a frame.
             paramsEnabled.Add(paramDisabled[i]);
-            paramDisabled.RemoveAt(i);
             Enabled = true;
             return;
         }
@@ -44,6 +43,9 @@ public class ShaderAnimator : Component
 
     /// <summary>Records running now.</summary>
     public int RunningCount => paramsEnabled.Count;
+
+    /// <summary>Records that may be started.</summary>
+    internal int StartableCount => paramDisabled.Count;
 
     protected override void OnFrame()
     {
@@ -65,7 +67,9 @@ public class ShaderAnimator : Component
             if (record.IsCompleted)
             {
                 paramsEnabled.RemoveAt(i);
-                paramDisabled.Add(record);
+                // Back among the startable ones; a record that never left is not listed twice, so the list
+                // keeps its size however many times the transitions run.
+                if (!paramDisabled.Contains(record)) paramDisabled.Add(record);
             }
         }
     }

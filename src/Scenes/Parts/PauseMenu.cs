@@ -31,9 +31,6 @@ public sealed class PauseMenu
     public required ToggleButtonBehaviour SoundToggle { get; init; }
     public required ToggleButtonBehaviour VibrationToggle { get; init; }
 
-    /// <summary>Every button with a label, for the press nudge and the press sound.</summary>
-    public required IReadOnlyList<Button> Buttons { get; init; }
-
     /// <summary>Builds the menu on <paramref name="canvas"/>; call it after the rest of the canvas so the panel is drawn on top.</summary>
     public static PauseMenu Build(SceneObject canvas, SharedBool audioOn, SharedBool vibrationOn)
     {
@@ -60,15 +57,15 @@ public sealed class PauseMenu
 
         var card = Pieces.Element(panel.SceneObject, "Card", new Vec2(0.5f, 0.5f), new Vec2(0f, 40f), new Vec2(860f, 1060f));
         card.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("pause card", 96, 96, 44f, Rgba.White), Type = ImageType.Sliced, Color = new Rgba(1f, 1f, 1f, 0.97f) });
-        var title = Pieces.Element(card.SceneObject, "Title", new Vec2(0.5f, 1f), new Vec2(0f, -130f), new Vec2(800f, 110f));
+        var title = Pieces.Element(card.SceneObject, "Title", new Vec2(0.5f, 1f), new Vec2(0f, -105f), new Vec2(800f, 110f));
         title.SceneObject.AddComponent(new TextLabel { Text = "Paused", FontSize = 84f, Color = Ink });
 
         var (sound, soundToggle) = Switch(card.SceneObject, "Sound", -170f, audioOn, Icons.SoundOn(), Icons.SoundOff(), pressed);
         var (vibration, vibrationToggle) = Switch(card.SceneObject, "Vibration", 170f, vibrationOn, Icons.VibrationOn(), Icons.VibrationOff(), pressed);
 
-        var resume = Action(card.SceneObject, "Resume", -30f, Go);
-        var restart = Action(card.SceneObject, "Restart", -200f, Accent);
-        var quit = Action(card.SceneObject, "Quit", -370f, Calm);
+        var resume = Action(card.SceneObject, "Resume", -50f, Go);
+        var restart = Action(card.SceneObject, "Restart", -215f, Accent);
+        var quit = Action(card.SceneObject, "Quit", -380f, Calm);
 
         var cardPanel = card.SceneObject.AddComponent(new UiPanel { card = card.SceneObject, fadeTime = 0.25f, unscaledTime = true });
         card.SceneObject.SetActive(false);
@@ -78,13 +75,12 @@ public sealed class PauseMenu
             PauseButtonImage = pauseImage, PauseButton = pauseButton, Panel = panel.SceneObject, Backdrop = backdrop, Card = cardPanel,
             Resume = resume, Restart = restart, Quit = quit, SoundSwitch = sound, VibrationSwitch = vibration,
             SoundToggle = soundToggle, VibrationToggle = vibrationToggle,
-            Buttons = [resume, restart, quit, sound, vibration],
         };
     }
 
     static (Button, ToggleButtonBehaviour) Switch(SceneObject card, string name, float x, SharedBool variable, Sprite on, Sprite off, Sprite pressed)
     {
-        var rt = Pieces.Element(card, $"{name} Switch", new Vec2(0.5f, 0.5f), new Vec2(x, 250f), new Vec2(200f, 200f));
+        var rt = Pieces.Element(card, $"{name} Switch", new Vec2(0.5f, 0.5f), new Vec2(x, 235f), new Vec2(200f, 200f));
         var image = rt.SceneObject.AddComponent(new Image { Sprite = variable.Value ? on : off });
         var button = rt.SceneObject.AddComponent(new Button { TargetImage = image });
         var toggle = rt.SceneObject.AddComponent(new ToggleButtonBehaviour { onSprite = on, offSprite = off, pressedSprite = pressed, toggleVariable = variable });

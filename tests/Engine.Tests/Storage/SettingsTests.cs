@@ -142,6 +142,7 @@ public sealed class SettingsTests : IDisposable
     [InlineData("a FIFO")]
     [InlineData("a link to a device")]
     [InlineData("a huge file")]
+    [InlineData("a folder")]
     public void A_settings_file_that_is_not_a_small_regular_file_is_moved_aside_unread(string what)
     {
         if (!OperatingSystem.IsLinux()) return;
@@ -151,6 +152,7 @@ public sealed class SettingsTests : IDisposable
                 using (var p = System.Diagnostics.Process.Start("mkfifo", [MainPath])) p.WaitForExit();
                 break;
             case "a link to a device": File.CreateSymbolicLink(MainPath, "/dev/zero"); break;
+            case "a folder": Directory.CreateDirectory(MainPath); break;
             default:
                 using (var f = File.Create(MainPath)) f.SetLength(Settings.MaxFileBytes + 1);
                 break;
@@ -160,7 +162,7 @@ public sealed class SettingsTests : IDisposable
         var warning = Assert.Single(sink.Lines).Message;
         Assert.Contains(MainPath, warning);
         Assert.Contains("default", warning);
-        Assert.Single(folder.Names(Settings.FileName + ".corrupt-*"));
+        Assert.Single(Directory.GetFileSystemEntries(folder.Path, Settings.FileName + ".corrupt-*"));
 
         settings.Set("LevelIndex", 2);
         Assert.Equal(FileKind.Regular, BoundedFile.KindOf(MainPath));

@@ -65,6 +65,27 @@ public class ShaderAnimationTests
     }
 
     [Fact]
+    public void A_record_started_twice_runs_twice_as_fast_and_the_startable_list_never_grows()
+    {
+        var (t, animator, own, _, _) = Head();
+        using var _t = t;
+        t.Frames(1, 0.05);
+        animator.StartTransition("_Emission");
+        animator.StartTransition("_Emission");
+        t.Frames(2, 0.05);
+        Assert.Equal(0.2f, own.Material.GetFloat("_Emission"), 4);
+        t.Frames(10, 0.05);
+        Assert.Equal(1f, own.Material.GetFloat("_Emission"));
+        for (int run = 0; run < 5; run++)
+        {
+            animator.StartTransition("_Emission");
+            t.Frames(3, 0.05);
+        }
+        Assert.Equal(1, animator.StartableCount);
+        Assert.Equal(0, animator.RunningCount);
+    }
+
+    [Fact]
     public void The_setters_change_only_their_renderers_own_material_and_a_tween_runs_its_callbacks_once_at_its_end()
     {
         using var t = new TestWorld();

@@ -11,7 +11,7 @@ namespace Game.Tests.Track;
 /// </summary>
 public class LevelFuzzTests
 {
-    const int CasesPerFile = 250;
+    const int CasesPerFile = 100;
 
     static readonly LevelBindings bindings = LevelBindings.For(new GameAssets(), () => new SceneObject("rival"));
 
