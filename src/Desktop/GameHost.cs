@@ -86,7 +86,7 @@ internal static class GameHost
         using var scene = new SceneRenderer();
         using var ui = new UiRenderer(content, log);
 
-        if (!SceneCatalog.TryBuild(world, options.Scene, new SceneArgs(content, options.LevelFile, options.Autoplay, options.Watch) { Reports = reports }))
+        if (!SceneCatalog.TryBuild(world, options.Scene, new SceneArgs(content, options.LevelFile, options.Autoplay, options.Watch) { Reports = reports, EndlessSeed = options.EndlessSeed }))
         {
             // The scene has said why in the log (for example: no playable level file).
             Console.Error.WriteLine($"error: the scene '{options.Scene}' could not start; see the lines above");
