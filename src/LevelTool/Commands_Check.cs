@@ -8,20 +8,42 @@ namespace LevelTool;
 
 public static partial class Commands
 {
-    const int CheckAttempts = 3;
+    /// <summary>Rival draws each level is played against: the rivals' pauses and turns are random, so one win
+    /// proves little; a level passes only when the bot wins every draw.</summary>
+    public const int CheckSeeds = 10;
 
-    /// <summary>One level's check: the bot's best try and the recording of it, and the par the file holds.</summary>
-    internal sealed record CheckedLevel(string File, LevelCheck.Result? Result, RunRecorder? Run, IReadOnlyList<LevelProblem> Problems)
+    static int RunsPerLevel => CheckSeeds * FramePacing.All().Count;
+
+    /// <summary>One level's check: every rival draw's result, the one that tells most (the first loss, or else the
+    /// closest call) with its recording, and the level's problems when it could not be played at all.</summary>
+    internal sealed record CheckedLevel(string File, LevelCheck.Result? Result, RunRecorder? Run, IReadOnlyList<LevelProblem> Problems,
+        IReadOnlyList<LevelCheck.Result> Draws)
     {
+        public CheckedLevel(string file, IReadOnlyList<LevelProblem> problems) : this(file, null, null, problems, []) { }
+
+        public int Wins => Draws.Count(d => d.Won);
+
+        /// <summary>Won on every draw it was played against.</summary>
+        public bool Passed => Draws.Count > 0 && Wins == Draws.Count;
+
+        /// <summary>The least lead the bot kept over an eraser on any draw; infinity while none walked.</summary>
+        public float ClosestCall => Draws.Count == 0 ? float.PositiveInfinity : Draws.Min(d => d.ClosestCall);
+
+        /// <summary>The bot's slowest winning time: what a player has to match to be sure of beating every draw.</summary>
+        public float SlowestWin => Draws.Where(d => d.Won).Select(d => d.Seconds).DefaultIfEmpty(0f).Max();
+
+        /// <summary>The par the file holds.</summary>
         public float? FilePar { get; init; }
 
-        /// <summary>The par the bot's win gives; null when it did not win.</summary>
-        public float? Par => Result is { Won: true } r ? ParTime.From(r.Seconds) : null;
+        /// <summary>The par the bot's win gives, from the first draw at the reference pace (the bot's time hardly
+        /// moves between draws, and one fixed run keeps the written par steady); null unless the level passed.</summary>
+        public float? Par => Passed ? ParTime.From(Draws[0].Seconds) : null;
     }
 
-    /// <summary>Tries to win each level with the bot, a few times with different rival draws, showing progress
-    /// as it goes, and ends with a table. With <paramref name="writePar"/>, each won level's par is written into
-    /// its file and into its authored file under authored/ beside it, when there is one.</summary>
+    /// <summary>Plays each level with the bot against <see cref="CheckSeeds"/> rival draws, showing progress as it
+    /// goes, and ends with a table of win rates, closest calls and pars. With <paramref name="writePar"/>, each
+    /// passed level's par is written into its file and into its authored file under authored/ beside it, when
+    /// there is one.</summary>
     internal static int Check(string[] files, ToolRun run, string? plots = null, bool writePar = false)
     {
         var results = new List<CheckedLevel>();
@@ -34,13 +56,15 @@ public static partial class Commands
                     var all = ctx.AddTask($"{files.Length} level(s)", maxValue: files.Length);
                     foreach (var file in files)
                     {
-                        var bar = ctx.AddTask(Markup.Escape(Path.GetFileName(file)), maxValue: 1);
-                        bar.IsIndeterminate = true;
-                        var done = CheckOne(file, (attempt, seconds) =>
-                            bar.Description = $"{Markup.Escape(Path.GetFileName(file))} [grey]try {attempt}, {seconds:0.0} s[/]");
-                        bar.IsIndeterminate = false;
-                        bar.Value = 1;
-                        bar.Description = $"{Markup.Escape(Path.GetFileName(file))} {Verdict(done)}";
+                        var name = Markup.Escape(Path.GetFileName(file));
+                        var bar = ctx.AddTask(name, maxValue: RunsPerLevel);
+                        var done = CheckOne(file, CheckSeeds, (finished, lost) =>
+                        {
+                            bar.Value = finished;
+                            bar.Description = lost == 0 ? $"{name} [grey]{finished} run(s) won[/]" : $"{name} [red]{lost} run(s) lost[/]";
+                        });
+                        bar.Value = RunsPerLevel;
+                        bar.Description = $"{name} {Verdict(done)}";
                         all.Increment(1);
                         results.Add(done);
                     }
@@ -51,7 +75,7 @@ public static partial class Commands
             // A log gets one line per level as it finishes, so a slow level shows where the run is.
             for (int i = 0; i < files.Length; i++)
             {
-                var done = CheckOne(files[i], (_, _) => { });
+                var done = CheckOne(files[i], CheckSeeds, (_, _) => { });
                 run.Out.MarkupLine($"[[{i + 1}/{files.Length}]] {Markup.Escape(files[i])}: {Verdict(done)}");
                 results.Add(done);
             }
@@ -75,49 +99,64 @@ public static partial class Commands
             foreach (var r in results)
                 if (r.Par is { } par && !WritePar(r.File, par, run)) unwritten++;
         run.Out.Write(Table(results, run.Terminal));
-        int bad = results.Count(r => r.Result is not { Won: true });
-        run.Out.MarkupLine(bad == 0 ? $"[green]All {results.Count} level(s) can be won.[/]" : $"[red]{bad} of {results.Count} level(s) failed the check.[/]");
+        int bad = results.Count(r => !r.Passed);
+        run.Out.MarkupLine(bad == 0
+            ? $"[green]All {results.Count} level(s) were won against all {CheckSeeds} rival draws.[/]"
+            : $"[red]{bad} of {results.Count} level(s) failed the check.[/]");
         return bad == 0 && unwritten == 0 ? Ok : BadFile;
     }
 
-    /// <summary>Plays one level up to <see cref="CheckAttempts"/> times; <paramref name="progress"/> hears the try and game seconds.</summary>
-    internal static CheckedLevel CheckOne(string file, Action<int, float> progress)
+    /// <summary>Plays one level against rival draws 1 to <paramref name="seeds"/>, every one of them (a win does not
+    /// end the check: the next draw may still beat the bot), at each frame pacing <paramref name="pacings"/> makes
+    /// (all of them by default). The runs go side by side, each in a world of its own; <paramref name="progress"/>
+    /// hears the runs finished and lost so far, from whichever thread finished one.</summary>
+    internal static CheckedLevel CheckOne(string file, int seeds, Action<int, int> progress, Func<IReadOnlyList<FramePacing>>? pacings = null)
     {
-        var log = new Log(); // the game's own log lines stay out of the table
         var (level, problems) = LevelLibrary.Check(file);
-        if (problems.Count > 0) return new CheckedLevel(file, null, null, problems);
-        LevelCheck.Result? result = null;
-        RunRecorder? recorder = null;
-        // The level must be won at every pace a player's machine may run it at; the reference pace's run is the
-        // one shown and drawn, and the first pace that loses is named.
-        foreach (var pacing in FramePacing.All())
+        if (problems.Count > 0) return new CheckedLevel(file, problems);
+        // Every draw at every pace a player's machine may run the level at: a draw counts as won only when the bot
+        // wins it at all of them.
+        pacings ??= FramePacing.All;
+        // A jittered pacing carries its own sequence of frame times: each run gets pacings of its own.
+        int paces = pacings().Count;
+        int runs = seeds * paces;
+        var results = new LevelCheck.Result[runs];
+        var recordings = new RunRecorder[runs];
+        int finished = 0, lost = 0;
+        var gate = new object();
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, runs) };
+        Parallel.For(0, runs, options, k =>
         {
-            LevelCheck.Result? paced = null;
-            for (int seed = 1; seed <= CheckAttempts && paced is not { Won: true }; seed++)
+            int draw = k % seeds, pace = k / seeds;
+            var pacing = pacings()[pace];
+            var (result, recording) = PlayDraw(file, seed: draw + 1, pacing);
+            if (!result.Won) result = result with { Outcome = $"{result.Outcome} at {pacing.Name}" };
+            results[k] = result;
+            recordings[k] = recording;
+            lock (gate)
             {
-                var dir = Directory.CreateTempSubdirectory("vt-check-");
-                var attempt = new RunRecorder();
-                int frame = 0;
-                int tryNumber = seed;
-                try
-                {
-                    paced = LevelCheck.Run(ctx => GameLevels.Load("", ctx, log, file), dir.FullName, seed, pacing: pacing, afterFrame: (session, seconds) =>
-                    {
-                        attempt.Observe(session, seconds);
-                        if (++frame % 30 == 0) progress(tryNumber, MathF.Max(seconds, 0f));
-                    });
-                }
-                finally { dir.Delete(recursive: true); }
-                if (result is null) recorder = attempt;
+                if (!result.Won) lost++;
+                progress(++finished, lost);
             }
-            result ??= paced;
-            if (paced is not { Won: true })
-            {
-                result = paced! with { Outcome = $"{paced!.Outcome} at {pacing.Name}" };
-                break;
-            }
+        });
+        // A draw's result: its first pace that lost, or else its reference pace (60/s, the first).
+        var draws = new LevelCheck.Result[seeds];
+        for (int d = 0; d < seeds; d++)
+        {
+            draws[d] = results[d];
+            for (int p = 0; p < paces; p++)
+                if (!results[p * seeds + d].Won) { draws[d] = results[p * seeds + d]; break; }
         }
-        return new CheckedLevel(file, result, recorder, problems) { FilePar = level?.ParSeconds };
+        // The draw that tells most: the first the bot lost, or else the one where an eraser came closest; its run at
+        // the reference pace is the one drawn.
+        int shown = Array.FindIndex(draws, d => !d.Won);
+        if (shown < 0)
+        {
+            shown = 0;
+            for (int i = 1; i < seeds; i++)
+                if (draws[i].ClosestCall < draws[shown].ClosestCall) shown = i;
+        }
+        return new CheckedLevel(file, draws[shown], recordings[shown], problems, draws) { FilePar = level?.ParSeconds };
     }
 
     /// <summary>Writes <paramref name="par"/> into the laid-out <paramref name="file"/> and its authored source
@@ -158,26 +197,49 @@ public static partial class Commands
         }
     }
 
-    static string Verdict(CheckedLevel c) => c.Result switch
+    static (LevelCheck.Result, RunRecorder) PlayDraw(string file, int seed, FramePacing pacing)
     {
-        null => "[red]refused[/]",
-        { Won: true } r => $"[green]won[/] in {Seconds(r.Seconds)}",
-        var r => $"[red]{Markup.Escape(r.Outcome)}[/] after {Seconds(r.Seconds)}",
-    };
+        var log = new Log(); // the game's own log lines stay out of the table
+        var dir = Directory.CreateTempSubdirectory("vt-check-");
+        var recorder = new RunRecorder();
+        try
+        {
+            var result = LevelCheck.Run(ctx => GameLevels.Load("", ctx, log, file), dir.FullName, seed,
+                afterFrame: recorder.Observe, pacing: pacing);
+            return (result, recorder);
+        }
+        finally { dir.Delete(recursive: true); }
+    }
+
+    static string Verdict(CheckedLevel c)
+    {
+        if (c.Result is not { } r) return "[red]refused[/]";
+        if (c.Passed) return $"[green]won {c.Wins} of {c.Draws.Count}[/], slowest in {Seconds(c.SlowestWin)}";
+        return $"[red]won {c.Wins} of {c.Draws.Count}[/]: rival draw {Draw(c, r)} {Markup.Escape(r.Outcome)} after {Seconds(r.Seconds)}";
+    }
+
+    static int Draw(CheckedLevel c, LevelCheck.Result r)
+    {
+        for (int i = 0; i < c.Draws.Count; i++) if (ReferenceEquals(c.Draws[i], r)) return i + 1;
+        return 0;
+    }
 
     static Table Table(List<CheckedLevel> results, bool terminal)
     {
         var table = new Table().Border(terminal ? TableBorder.Rounded : TableBorder.Ascii)
             .AddColumn("level").AddColumn("file").AddColumn("result")
+            .AddColumn(new TableColumn("win rate").RightAligned())
             .AddColumn(new TableColumn("time").RightAligned())
             .AddColumn(new TableColumn("closest call").RightAligned())
             .AddColumn(new TableColumn("par").RightAligned());
         foreach (var c in results)
         {
             var r = c.Result;
-            string result = r is null ? "[red]refused[/]" : r.Won ? "[green]won[/]" : $"[red]{Markup.Escape(r.Outcome)}[/]";
-            string call = r is null ? "" : float.IsPositiveInfinity(r.ClosestCall) ? "no eraser" : Seconds(r.ClosestCall);
-            table.AddRow(Markup.Escape(r?.Level ?? ""), Markup.Escape(Path.GetFileName(c.File)), result, r is null ? "" : Seconds(r.Seconds), call, ParCell(c));
+            string result = r is null ? "[red]refused[/]" : c.Passed ? "[green]won[/]" : $"[red]{Markup.Escape(r.Outcome)}[/] (draw {Draw(c, r)})";
+            string rate = r is null ? "" : $"{c.Wins}/{c.Draws.Count}";
+            string time = r is null ? "" : c.Wins > 0 ? Seconds(c.SlowestWin) : Seconds(r.Seconds);
+            string call = r is null ? "" : float.IsPositiveInfinity(c.ClosestCall) ? "no eraser" : Seconds(c.ClosestCall);
+            table.AddRow(Markup.Escape(r?.Level ?? ""), Markup.Escape(Path.GetFileName(c.File)), result, rate, time, call, ParCell(c));
         }
         return table;
     }

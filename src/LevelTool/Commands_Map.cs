@@ -46,13 +46,13 @@ public static partial class Commands
     static CheckedLevel PlayForMap(string file, LevelFile level)
     {
         if (level.Kind == LevelFile.LaidOutKind && LevelFiles.Read(file).Level?.Kind == LevelFile.LaidOutKind)
-            return CheckOne(file, (_, _) => { });
+            return CheckOne(file, 1, (_, _) => { }, () => [FramePacing.Steady(60)]);
         var dir = Directory.CreateTempSubdirectory("vt-map-");
         try
         {
             var copy = Path.Combine(dir.FullName, Path.GetFileName(file));
             LevelFiles.Write(copy, level);
-            return CheckOne(copy, (_, _) => { });
+            return CheckOne(copy, 1, (_, _) => { }, () => [FramePacing.Steady(60)]);
         }
         finally { dir.Delete(recursive: true); }
     }

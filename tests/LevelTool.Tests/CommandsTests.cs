@@ -282,11 +282,13 @@ public sealed class CommandsTests : IDisposable
         Assert.Equal(Commands.Ok, Run("check", straight));
         Assert.Contains("[1/1] ", output.ToString());
         Assert.DoesNotContain('\u001b', output.ToString()); // a log gets no colour codes
-        Assert.Matches(@"Straight\s*\|\s*01-straight\.json\s*\|\s*won", output.ToString());
+        // Every rival draw is played, not only up to the first win.
+        Assert.Matches(@"Straight\s*\|\s*01-straight\.json\s*\|\s*won\s*\|\s*10/10\s*\|", output.ToString());
 
         // The only lane carries spikes and the runner starts on ground that is switched off: no bot can win it.
         Assert.Equal(Commands.BadFile, Run("check", straight, spiked));
-        Assert.Matches(@"Tool Sample\s*\|\s*02-spiked\.json\s*\|\s*(fell|hit a trap)", output.ToString());
+        Assert.Matches(@"Tool Sample\s*\|\s*02-spiked\.json\s*\|\s*(fell|hit a trap) at 60/s \(draw 1\)\s*\|\s*0/10\s*\|", output.ToString());
+        Assert.Contains("1 of 2 level(s) failed the check", output.ToString());
     }
 
     [Fact]
@@ -301,7 +303,7 @@ public sealed class CommandsTests : IDisposable
         Assert.Equal(before, File.ReadAllText(laidOut)); // a plain check changes nothing
 
         Assert.Equal(Commands.Ok, Run("check", laidOut, "--write-par"));
-        var bot = Commands.CheckOne(laidOut, (_, _) => { }).Result!;
+        var bot = Commands.CheckOne(laidOut, 1, (_, _) => { }, () => [Scenes.Tools.FramePacing.Steady(60)]).Result!; // the first draw at the reference pace
         float par = Scenes.Tools.ParTime.From(bot.Seconds)!.Value;
         foreach (var (file, kind) in new[] { (laidOut, LevelFile.LaidOutKind), (authored, LevelFile.AuthoredKind) })
         {
