@@ -1,10 +1,13 @@
 using Zelvik.LevelManager;
+using Zelvik.ZUI_Signals;
 
 /// <summary>
 /// The level map: every level as a tile with its record, reached levels open. A tile plays its level as a
 /// replay that leaves the stored progress where it is: after it, Next goes back to the level the progress
 /// is on, and Retry replays the same level. Play closes the map and goes on with the progress. While the
-/// map is open at the start, the level behind it waits to start.
+/// map is open at the start, the level behind it waits to start. Opened from the pause panel, it lies over it
+/// with the game still paused: Back returns to the panel, and a tile closes both and plays its level from the
+/// start behind the transition.
 /// </summary>
 public class LevelMap : Component
 {
@@ -15,6 +18,14 @@ public class LevelMap : Component
     public IntSignal? loadLevel;
     public GameManager? manager;
     public RecordKeeper? records;
+
+    /// <summary>The pause panel the map can be opened from, closed when a tile is pressed there.</summary>
+    public PauseMangerBehaviour? pause;
+
+    /// <summary>The label of Play, which reads <see cref="backText"/> while the map lies over the pause panel.</summary>
+    public TextLabel? playLabel;
+    public string playText = "Play";
+    public string backText = "Back";
 
     /// <summary>The level index the progress is on.</summary>
     public SharedInt? currentLevel;
@@ -29,6 +40,7 @@ public class LevelMap : Component
     public bool openAtStart = true;
 
     int replaying = -1;
+    bool fromPause;
 
     protected override void OnFirstFrame()
     {
@@ -54,8 +66,29 @@ public class LevelMap : Component
             bool reached = everyPlayed || t.index <= current || store is not null && store.Attempts(t.levelName) > 0;
             if (store is not null) t.Refresh(store, reached);
         }
+        if (playLabel is not null) playLabel.Text = fromPause ? backText : playText;
         panel.Show();
     }
+
+    /// <summary>The pause panel's levels button: the map over the open panel, the game still paused.</summary>
+    public void OpenFromPause()
+    {
+        if (pause?.isOpen is not { Value: true } || IsOpen) return;
+        fromPause = true;
+        Open();
+    }
+
+    /// <summary>Bound to the pause panel closing: a map opened from it closes with it, and the level goes on.</summary>
+    public void PauseClosed()
+    {
+        if (!fromPause) return;
+        fromPause = false;
+        panel?.Hide();
+        gate?.Release();
+    }
+
+    /// <summary>True while the map lies over the pause panel.</summary>
+    public bool IsOverPause => fromPause && IsOpen;
 
     /// <summary>Opens the map at the start when the player has played before; a newcomer goes straight in.</summary>
     public void OpenIfReturning()
@@ -66,6 +99,14 @@ public class LevelMap : Component
     /// <summary>Closes the map and goes on with the progress (the level behind it starts).</summary>
     public void PlayOn()
     {
+        if (fromPause)
+        {
+            // Back: the pause panel is still open beneath, and the paused level stays as it stood.
+            fromPause = false;
+            panel?.Hide();
+            gate?.Release();
+            return;
+        }
         panel?.Hide();
         if (replaying >= 0)
         {
@@ -79,6 +120,18 @@ public class LevelMap : Component
     public void Play(int index)
     {
         if (index < 0 || index >= tiles.Count || !tiles[index].IsOpen) return;
+        if (fromPause)
+        {
+            // The level behind is left mid-run: close both screens and start the chosen one afresh, as the
+            // pause panel's restart does (the held start is let go, or the new level would wait behind it).
+            fromPause = false;
+            panel?.Hide();
+            gate?.Discard();
+            pause?.ClickedPauseButton();
+            replaying = index == (currentLevel?.Value ?? -1) ? -1 : index;
+            Retry();
+            return;
+        }
         panel?.Hide();
         if (index == (currentLevel?.Value ?? -1) && replaying < 0)
         {
