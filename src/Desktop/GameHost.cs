@@ -20,6 +20,7 @@ internal static class GameHost
     /// <summary>Exit codes: 0 done, 1 no display or the game could not start, 2 bad command line.</summary>
     public static int Run(DesktopOptions options)
     {
+        var startup = new StartupTimes();
         // The data folder is taken before anything is written: a second copy of the game on the same folder, or
         // a folder that cannot be made, plays on with its progress in memory and says so once.
         using var data = DataFolder.Open(options.DataDirectory);
@@ -45,6 +46,7 @@ internal static class GameHost
         var content = ContentLocator.Find();
         if (content is null) log.Warning($"No content folder next to {AppContext.BaseDirectory}; the game runs without its files");
 
+        startup.Mark("runtime and data folder");
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         // The world comes first: its settings know the size the player left the window at.
@@ -56,6 +58,7 @@ internal static class GameHost
             Console.Error.WriteLine("error: the game window could not be opened (no usable display or OpenGL 3.3 driver)");
             return 1;
         }
+        startup.Mark("window");
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Apply();
         window.AfterOpen();
@@ -63,7 +66,7 @@ internal static class GameHost
         using var rawButtons = options.Drag is null ? X11RawButtons.TryOpen(log) : null;
         try
         {
-            return RunWindow(world, window, options, log, content ?? Path.Combine(AppContext.BaseDirectory, "content"), rawButtons, data.Owned);
+            return RunWindow(world, window, options, log, content ?? Path.Combine(AppContext.BaseDirectory, "content"), rawButtons, data.Owned, startup);
         }
         finally
         {
@@ -72,7 +75,7 @@ internal static class GameHost
         }
     }
 
-    static int RunWindow(World world, WindowControl window, DesktopOptions options, Log log, string content, X11RawButtons? rawButtons, bool ownsData)
+    static int RunWindow(World world, WindowControl window, DesktopOptions options, Log log, string content, X11RawButtons? rawButtons, bool ownsData, StartupTimes startup)
     {
         world.Input.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         // The one world singletons look in and add to.
@@ -83,8 +86,10 @@ internal static class GameHost
         world.Audio.Backend = audio;
         using var rumble = GamepadRumble.Open(log);
         world.Haptics.Backend = rumble;
+        startup.Mark("audio and input");
         using var scene = new SceneRenderer();
         using var ui = new UiRenderer(content, log);
+        startup.Mark("renderers");
 
         if (!SceneCatalog.TryBuild(world, options.Scene, new SceneArgs(content, options.LevelFile, options.Autoplay, options.Watch) { Reports = reports, EndlessSeed = options.EndlessSeed }))
         {
@@ -92,6 +97,7 @@ internal static class GameHost
             Console.Error.WriteLine($"error: the scene '{options.Scene}' could not start; see the lines above");
             return 1;
         }
+        startup.Mark("scene");
         log.Info($"Scene '{options.Scene}' started at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}");
         if (options.GcInterval is int gcInterval)
             world.CreateObject("Memory Control").AddComponent(new GCManualControl { collectInterval = gcInterval });
@@ -137,6 +143,11 @@ internal static class GameHost
             // A script asked for the picture: one that cannot be written fails the run.
             if (last && options.Screenshot is { } shot && !SaveScreenshot(shot, log)) exitCode = 1;
             Raylib.EndDrawing();
+            if (frames == 1)
+            {
+                startup.Mark("first frame");
+                startup.Report(log);
+            }
             meter.EndFrame();
 
             double now = clock.Elapsed.TotalSeconds;

@@ -16,6 +16,7 @@ public static partial class GameScene
         var map = road.Map;
         map.panel = parts.Panel;
         map.tiles = parts.Tiles;
+        map.playLabel = parts.PlayLabel;
         map.openAtStart = !args.Autoplay && args.LevelFile is null;
         foreach (var tile in parts.Tiles) tile.map = map;
         parts.Play.AddListener(map, static m => m.PlayOn());

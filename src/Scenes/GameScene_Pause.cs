@@ -11,8 +11,8 @@ public static partial class GameScene
     /// <summary>
     /// The pause menu: the pause button (and Escape or P, and the window losing focus) opens the panel, which
     /// stops game time (every runner, head, timer and game-time wait stands still) while the panel animates
-    /// on real time. Resume closes it; restart closes it and replays the level behind the transition; quit
-    /// closes the game. The switches are stored when the panel closes and when the game quits from it.
+    /// on real time. Resume closes it; levels opens the level map over it, the game still paused; restart closes
+    /// it and replays the level behind the transition; quit closes the game. The switches are stored when the panel closes and when the game quits from it.
     /// </summary>
     static PauseMangerBehaviour BuildPause(GameAssets assets, LevelRoad road, (SceneObject Canvas, Joystick Stick) joystick, GamePanels panels, GameAudio audio, SceneObject bindings)
     {
@@ -54,6 +54,9 @@ public static partial class GameScene
         b.Listen(closePanel, menu.Card, static c => c.Hide());
         b.Listen(closePanel, dim, static (d, s) => d.FadeIn(s.HideLater), backdrop);
         b.Listen(closePanel, manager, static m => m.Save());
+        // Closing the panel any way (Escape, focus coming back to a key) closes a map opened from it too.
+        b.Listen(closePanel, road.Map, static m => m.PauseClosed());
+        road.Map.pause = manager;
         b.Listen(assets.levelWin, manager, static m => m.HideOnEndScreen());
         b.Listen(assets.levelFail, manager, static m => m.HideOnEndScreen());
         // Through the level map, so restarting a replayed level replays it again.
@@ -65,6 +68,7 @@ public static partial class GameScene
 
         menu.PauseButton.AddListener(manager, static m => m.ClickedPauseButton());
         menu.Resume.AddListener(manager, static m => m.ClickedPauseButton());
+        menu.Levels.AddListener(road.Map, static m => m.OpenFromPause());
         menu.Restart.AddListener(manager, static m => m.ClickedPauseButton());
         menu.Restart.AddListener(reload, static r => r.Reload());
         menu.Quit.AddListener(manager, static m => m.Save());

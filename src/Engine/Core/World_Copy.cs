@@ -37,6 +37,8 @@ public sealed partial class World
     /// <summary>A detached copy of a hierarchy: a new template that no scene holds yet.</summary>
     public static SceneObject Copy(SceneObject original)
     {
+        // A stand-in for a template built when first needed copies as the template itself.
+        original = TemplateSource.Behind(original);
         var ctx = new CopyContext();
         var pairs = new List<(Component From, Component To)>();
         var root = CloneTree(original, ctx, pairs);

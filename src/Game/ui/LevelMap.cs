@@ -1,12 +1,15 @@
 using Zelvik.LevelManager;
+using Zelvik.ZUI_Signals;
 
 /// <summary>
 /// The level map: every level as a tile with its record, reached levels open. A tile plays its level as a
 /// replay that leaves the stored progress where it is: after it, Next goes back to the level the progress
 /// is on, and Retry replays the same level. Play closes the map and goes on with the progress. While the
-/// map is open at the start, the level behind it waits to start. After the last level, the endless tile starts a
-/// run of generated levels (open once the last level has been reached); while a run is on, Next and Retry go to
-/// it, and Play or a level's tile ends it and goes back to the progress.
+/// map is open at the start, the level behind it waits to start. Opened from the pause panel, it lies over it
+/// with the game still paused: Back returns to the panel, and a tile closes both and plays its level from the
+/// start behind the transition. After the last level, the endless tile starts a run of generated levels (open
+/// once the last level has been reached); while a run is on, Next and Retry go to it, and Play or a level's
+/// tile ends it and goes back to the progress.
 /// </summary>
 public class LevelMap : Component
 {
@@ -28,6 +31,14 @@ public class LevelMap : Component
     /// <summary>The seed the endless tile starts its run with; null draws a new one each run.</summary>
     public int? endlessSeed;
 
+    /// <summary>The pause panel the map can be opened from, closed when a tile is pressed there.</summary>
+    public PauseMangerBehaviour? pause;
+
+    /// <summary>The label of Play, which reads <see cref="backText"/> while the map lies over the pause panel.</summary>
+    public TextLabel? playLabel;
+    public string playText = "Play";
+    public string backText = "Back";
+
     /// <summary>The level index the progress is on.</summary>
     public SharedInt? currentLevel;
 
@@ -44,6 +55,7 @@ public class LevelMap : Component
     public bool startEndless;
 
     int replaying = -1;
+    bool fromPause;
 
     protected override void OnFirstFrame()
     {
@@ -79,8 +91,29 @@ public class LevelMap : Component
         }
         if (endlessButton is not null) endlessButton.Interactable = EndlessOpen;
         if (endlessFace is not null) endlessFace.Color = EndlessOpen ? endlessOpenColour : endlessLockedColour;
+        if (playLabel is not null) playLabel.Text = fromPause ? backText : playText;
         panel.Show();
     }
+
+    /// <summary>The pause panel's levels button: the map over the open panel, the game still paused.</summary>
+    public void OpenFromPause()
+    {
+        if (pause?.isOpen is not { Value: true } || IsOpen) return;
+        fromPause = true;
+        Open();
+    }
+
+    /// <summary>Bound to the pause panel closing: a map opened from it closes with it, and the level goes on.</summary>
+    public void PauseClosed()
+    {
+        if (!fromPause) return;
+        fromPause = false;
+        panel?.Hide();
+        gate?.Release();
+    }
+
+    /// <summary>True while the map lies over the pause panel.</summary>
+    public bool IsOverPause => fromPause && IsOpen;
 
     /// <summary>Opens the map at the start when the player has played before; a newcomer goes straight in.</summary>
     public void OpenIfReturning()
@@ -91,6 +124,14 @@ public class LevelMap : Component
     /// <summary>Closes the map and goes on with the progress (the level behind it starts).</summary>
     public void PlayOn()
     {
+        if (fromPause)
+        {
+            // Back: the pause panel is still open beneath, and the paused level stays as it stood.
+            fromPause = false;
+            panel?.Hide();
+            gate?.Release();
+            return;
+        }
         panel?.Hide();
         if (LeaveEndless() || replaying >= 0)
         {
@@ -104,6 +145,19 @@ public class LevelMap : Component
     public void Play(int index)
     {
         if (index < 0 || index >= tiles.Count || !tiles[index].IsOpen) return;
+        if (fromPause)
+        {
+            // The level behind is left mid-run: close both screens and start the chosen one afresh, as the
+            // pause panel's restart does (the held start is let go, or the new level would wait behind it).
+            fromPause = false;
+            panel?.Hide();
+            gate?.Discard();
+            pause?.ClickedPauseButton();
+            LeaveEndless();
+            replaying = index == (currentLevel?.Value ?? -1) ? -1 : index;
+            Retry();
+            return;
+        }
         panel?.Hide();
         bool wasEndless = LeaveEndless();
         if (index == (currentLevel?.Value ?? -1) && replaying < 0 && !wasEndless)
@@ -128,6 +182,12 @@ public class LevelMap : Component
     {
         if (endless is null) return;
         panel?.Hide();
+        if (fromPause)
+        {
+            // The level behind is left mid-run, as a tile pressed over the pause panel leaves it.
+            fromPause = false;
+            pause?.ClickedPauseButton();
+        }
         replaying = -1;
         gate?.Hold();
         endless.Begin(endlessSeed);

@@ -15,19 +15,36 @@ public static class GameLevels
     public static IReadOnlyList<LevelEntry> Load(string levelsDirectory, LevelContext ctx, Log log, string? singleFile = null)
     {
         var bindings = LevelBindings.For(ctx.Assets);
-        var loaded = new List<(SceneObject Template, string File)>();
-        if (singleFile is not null)
+        var files = singleFile is not null ? [singleFile] : LevelLibrary.LevelFilesIn(levelsDirectory);
+        if (singleFile is null && files.Length == 0) log.Error($"No level files (*.json) in {levelsDirectory}.");
+        var levels = new List<LevelEntry>(files.Length);
+        foreach (var file in files)
         {
-            if (LevelLibrary.LoadOrReport(singleFile, bindings, log) is var (template, _)) loaded.Add((template, singleFile));
+            // Every file is read and checked now (a bad one is named at the start); its template, the costly
+            // part, is built when the level is first played.
+            var (level, problems) = LevelLibrary.Check(file);
+            if (level is null || problems.Count > 0)
+            {
+                LevelLibrary.Report(file, problems, log);
+                continue;
+            }
+            levels.Add(Deferred(level, Path.GetFileNameWithoutExtension(file), bindings, ctx));
         }
-        else
-        {
-            foreach (var (file, template, _) in LevelLibrary.LoadAll(levelsDirectory, bindings, log)) loaded.Add((template, file));
-        }
-
-        var levels = new List<LevelEntry>(loaded.Count);
-        foreach (var (template, file) in loaded) levels.Add(Entry(template, Path.GetFileNameWithoutExtension(file), ctx));
         return levels;
+    }
+
+    /// <summary>
+    /// A level entry whose template is a stand-in with the level's <see cref="LevelInfo"/> (what the level map
+    /// shows) until it is first copied; then the whole level is built, once.
+    /// </summary>
+    static LevelEntry Deferred(LevelFile level, string fallbackName, LevelBindings bindings, LevelContext ctx)
+    {
+        var standIn = new SceneObject("Level");
+        standIn.AddComponent(LevelTemplateBuilder.Info(level));
+        standIn.GetComponent<LevelInfo>()!.hint = ctx.Assets.levelHint;
+        standIn.AddComponent(new TemplateSource(() => Entry(LevelTemplateBuilder.Build(level, bindings), fallbackName, ctx).Template));
+        string name = string.IsNullOrWhiteSpace(level.Name) ? fallbackName : level.Name;
+        return new LevelEntry(name, standIn, level.Skippable);
     }
 
     /// <summary>A level made in memory (a generated one, laid out and found good) as a playable level.</summary>

@@ -37,9 +37,15 @@ public static class LevelLibrary
     {
         var (template, level, problems) = Load(path, bindings);
         if (template is not null) return (template, level!);
+        Report(path, problems, log);
+        return null;
+    }
+
+    /// <summary>Logs a refused level file with every problem.</summary>
+    public static void Report(string path, List<LevelProblem> problems, Log log)
+    {
         log.Error($"Level {path} was refused ({problems.Count} problem(s)); the other levels still load.");
         foreach (var p in problems) log.Error("  " + p);
-        return null;
     }
 
     /// <summary>Loads every level of <paramref name="directory"/>; refused files are logged as errors and left out.</summary>

@@ -20,15 +20,7 @@ public static class LevelTemplateBuilder
         var layout = level.Layout ?? throw new ArgumentException($"level '{level.Name}' is not laid out", nameof(level));
         var assets = bindings.Assets;
         var root = new SceneObject("Level");
-        root.AddComponent(new LevelInfo
-        {
-            levelName = level.Name,
-            runnerStart = Vec(level.RunnerStart),
-            tutorialHint = level.Tutorial ?? "",
-            hintKind = level.HintKind,
-            skippable = level.Skippable,
-            parSeconds = level.ParSeconds ?? 0f,
-        });
+        root.AddComponent(Info(level));
 
         var track = BuildTrack(root, level, layout, bindings);
         root.Listen(assets.gameplayStart, track, static t => t.LevelStarted());
@@ -48,6 +40,17 @@ public static class LevelTemplateBuilder
         FinishLine.Build(root, assets, Vec(level.Finish.Position), level.Finish.Width);
         return root;
     }
+
+    /// <summary>The level's facts as the flow and the level map read them.</summary>
+    public static LevelInfo Info(LevelFile level) => new()
+    {
+        levelName = level.Name,
+        runnerStart = Vec(level.RunnerStart),
+        tutorialHint = level.Tutorial ?? "",
+        hintKind = level.HintKind,
+        skippable = level.Skippable,
+        parSeconds = level.ParSeconds ?? 0f,
+    };
 
     static PathController BuildTrack(SceneObject root, LevelFile level, LayoutData layout, LevelBindings bindings)
     {

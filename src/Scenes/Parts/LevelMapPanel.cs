@@ -13,7 +13,7 @@ public static class LevelMapPanel
     static readonly Rgba Ink = Rgba.FromBytes(70, 80, 120);
     static readonly Rgba Go = Rgba.FromBytes(92, 196, 150);
 
-    public sealed record Parts(UiPanel Panel, List<LevelMapTile> Tiles, Button Play, Button Endless, Image EndlessFace);
+    public sealed record Parts(UiPanel Panel, List<LevelMapTile> Tiles, Button Play, TextLabel PlayLabel, Button Endless, Image EndlessFace);
 
     public static Parts Build(SceneObject canvas, IReadOnlyList<LevelEntry> levels)
     {
@@ -68,11 +68,13 @@ public static class LevelMapPanel
         var playRect = Pieces.Element(backdrop.SceneObject, "Play", new Vec2(0.5f, 0f), new Vec2(0f, 130f), new Vec2(560f, 150f));
         var playImage = playRect.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("button", 96, 96, 44f, Rgba.White), Type = ImageType.Sliced, Color = Go });
         var play = playRect.SceneObject.AddComponent(new Button { TargetImage = playImage });
-        Label(playRect.SceneObject, "Label", 0f, 62f, Rgba.White).Text = "Play";
+        var playLabel = Label(playRect.SceneObject, "Label", 0f, 62f, Rgba.White);
+        playLabel.Text = "Play";
 
-        var panel = backdrop.SceneObject.AddComponent(new UiPanel());
+        // On real time: the map also opens over the pause panel, with the game's clock stopped.
+        var panel = backdrop.SceneObject.AddComponent(new UiPanel { unscaledTime = true });
         backdrop.SceneObject.SetActive(false);
-        return new Parts(panel, tiles, play, endless, endFace);
+        return new Parts(panel, tiles, play, playLabel, endless, endFace);
     }
 
     static TextLabel Label(SceneObject parent, string name, float y, float size, Rgba colour, float width = 184f)

@@ -9,7 +9,7 @@ namespace Scenes.Parts;
 /// <summary>
 /// The pause button in the top-left corner and the pause panel over everything else on the canvas: a dim
 /// backdrop that also keeps presses off what lies below, and a card with the sound and vibration switches and
-/// the resume, restart and quit buttons. Labels sink into their buttons while held.
+/// the resume, levels (the level map), restart and quit buttons. Labels sink into their buttons while held.
 /// </summary>
 public sealed class PauseMenu
 {
@@ -17,6 +17,7 @@ public sealed class PauseMenu
     static readonly Rgba Go = Rgba.FromBytes(92, 196, 150);
     static readonly Rgba Accent = Rgba.FromBytes(255, 120, 110);
     static readonly Rgba Calm = Rgba.FromBytes(150, 156, 184);
+    static readonly Rgba Sky = Rgba.FromBytes(104, 162, 232);
 
     public required Image PauseButtonImage { get; init; }
     public required Button PauseButton { get; init; }
@@ -24,6 +25,7 @@ public sealed class PauseMenu
     public required Image Backdrop { get; init; }
     public required UiPanel Card { get; init; }
     public required Button Resume { get; init; }
+    public required Button Levels { get; init; }
     public required Button Restart { get; init; }
     public required Button Quit { get; init; }
     public required Button SoundSwitch { get; init; }
@@ -55,17 +57,19 @@ public sealed class PauseMenu
         dim.SceneObject.AddComponent(new Button { TargetImage = backdrop, PressedTint = Rgba.White });
         dim.SceneObject.SetActive(false);
 
-        var card = Pieces.Element(panel.SceneObject, "Card", new Vec2(0.5f, 0.5f), new Vec2(0f, 40f), new Vec2(860f, 1060f));
+        var card = Pieces.Element(panel.SceneObject, "Card", new Vec2(0.5f, 0.5f), new Vec2(0f, 40f), new Vec2(860f, 1230f));
         card.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("pause card", 96, 96, 44f, Rgba.White), Type = ImageType.Sliced, Color = new Rgba(1f, 1f, 1f, 0.97f) });
+        // The card keeps the panel's spacing, grown by one button for the level map.
         var title = Pieces.Element(card.SceneObject, "Title", new Vec2(0.5f, 1f), new Vec2(0f, -105f), new Vec2(800f, 110f));
         title.SceneObject.AddComponent(new TextLabel { Text = "Paused", FontSize = 84f, Color = Ink });
 
         var (sound, soundToggle) = Switch(card.SceneObject, "Sound", -170f, audioOn, Icons.SoundOn(), Icons.SoundOff(), pressed);
         var (vibration, vibrationToggle) = Switch(card.SceneObject, "Vibration", 170f, vibrationOn, Icons.VibrationOn(), Icons.VibrationOff(), pressed);
 
-        var resume = Action(card.SceneObject, "Resume", -50f, Go);
-        var restart = Action(card.SceneObject, "Restart", -215f, Accent);
-        var quit = Action(card.SceneObject, "Quit", -380f, Calm);
+        var resume = Action(card.SceneObject, "Resume", 35f, Go);
+        var levels = Action(card.SceneObject, "Levels", -130f, Sky);
+        var restart = Action(card.SceneObject, "Restart", -295f, Accent);
+        var quit = Action(card.SceneObject, "Quit", -460f, Calm);
 
         var cardPanel = card.SceneObject.AddComponent(new UiPanel { card = card.SceneObject, fadeTime = 0.25f, unscaledTime = true });
         card.SceneObject.SetActive(false);
@@ -73,14 +77,14 @@ public sealed class PauseMenu
         return new PauseMenu
         {
             PauseButtonImage = pauseImage, PauseButton = pauseButton, Panel = panel.SceneObject, Backdrop = backdrop, Card = cardPanel,
-            Resume = resume, Restart = restart, Quit = quit, SoundSwitch = sound, VibrationSwitch = vibration,
+            Resume = resume, Levels = levels, Restart = restart, Quit = quit, SoundSwitch = sound, VibrationSwitch = vibration,
             SoundToggle = soundToggle, VibrationToggle = vibrationToggle,
         };
     }
 
     static (Button, ToggleButtonBehaviour) Switch(SceneObject card, string name, float x, SharedBool variable, Sprite on, Sprite off, Sprite pressed)
     {
-        var rt = Pieces.Element(card, $"{name} Switch", new Vec2(0.5f, 0.5f), new Vec2(x, 235f), new Vec2(200f, 200f));
+        var rt = Pieces.Element(card, $"{name} Switch", new Vec2(0.5f, 0.5f), new Vec2(x, 320f), new Vec2(200f, 200f));
         var image = rt.SceneObject.AddComponent(new Image { Sprite = variable.Value ? on : off });
         var button = rt.SceneObject.AddComponent(new Button { TargetImage = image });
         var toggle = rt.SceneObject.AddComponent(new ToggleButtonBehaviour { onSprite = on, offSprite = off, pressedSprite = pressed, toggleVariable = variable });
