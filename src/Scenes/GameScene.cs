@@ -46,7 +46,8 @@ public static partial class GameScene
         BuildTransitions(world, assets, road, bindings);
         var pilot = args.Autoplay ? BuildAutoplay(assets, road, panels, bindings) : null;
         BuildTutorial(assets, road, joystick.Canvas, pilot, bindings);
-        BuildRace(world, assets, road, panels, joystick.Canvas, bindings);
+        var race = BuildRace(world, assets, road, panels, joystick.Canvas, bindings);
+        BuildWinView(assets, race, bindings);
         // Built last on the canvas, so the pause panel lies over everything else but the level map.
         var pause = BuildPause(assets, road, joystick, panels, audio, bindings);
         BuildKeys(road, pause, bindings);
