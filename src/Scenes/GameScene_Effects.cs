@@ -1,5 +1,6 @@
 using Engine;
 using Scenes.Effects;
+using Scenes.Parts;
 using Scenes.Shared;
 using Signals;
 
@@ -56,5 +57,17 @@ public static partial class GameScene
         b.Listen(assets.gameplayStart, intro, static i => i.StartBlend());
         b.Listen(blendDone, intro, static i => i.BlendFinished());
         world.Add(effects);
+    }
+
+    /// <summary>
+    /// The win's close view is the winner's: the race HUD's tag over the runner and the finish banner, both
+    /// in the world's space, would stand huge in front of the camera, so they go when the finish is crossed
+    /// first (the next level's start brings them back).
+    /// </summary>
+    static void BuildWinView(GameAssets assets, RaceHud race, SceneObject bindings)
+    {
+        var b = bindings.AddChild("Win View");
+        if (race.Markers.playerMarker is { } you) b.Listen(assets.finishWin, you, static m => m.SceneObject.SetActive(false));
+        b.Listen(assets.finishWin, race.FinishBanner, static f => f.SceneObject.SetActive(false));
     }
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Signals;
 
 namespace Scenes.Effects;
 
@@ -10,11 +11,13 @@ public static class Markers
 {
     static readonly Material FinishMark = new("Finish Marker", Rgba.FromBytes(255, 120, 140), Material.UnlitKind);
 
-    public static void Build(SceneObject level)
+    /// <summary>Puts the beacon over the level's finish line; it goes once the finish is crossed first (the win's close view).</summary>
+    public static void Build(SceneObject level, Signal finishWin, SceneObject bindings)
     {
         if (level.Find("Finish Line") is not { } finish) return;
         var flag = Diamond(finish, "Finish Marker", FinishMark, new Vec3(0f, 3.4f, 0f), 0.5f);
         flag.SceneObject.AddComponent(new SinMovement { speed = 2.2f, dist = 0.12f });
+        bindings.Listen(finishWin, flag, static f => f.SceneObject.SetActive(false));
     }
 
     static MeshRenderer Diamond(SceneObject parent, string name, Material material, Vec3 at, float size)

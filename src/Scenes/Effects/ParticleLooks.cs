@@ -37,7 +37,7 @@ public static class ParticleLooks
             MaxSpin = 720f,
             RenderMode = ParticleRenderMode.Cube,
         });
-        s.Bursts.Add(new ParticleBurst(0f, 140f));
+        s.Bursts.Add(new ParticleBurst(0f, 110f));
         s.Bursts.Add(new ParticleBurst(0.35f, 90f, Cycles: 2, Interval: 0.35f));
         return s;
     }

@@ -26,20 +26,26 @@ public class RaceScreenTests
         t.World.Input.PointerDown(new Vec2(270, 300));
         t.Frames(1);
         t.World.Input.PointerMove(new Vec2(270, 420));
+        var cam = t.World.Rendering.MainCamera!;
+        Vec3 feet = default;
+        Vec2 at = default;
         for (int i = 0; i < 60 * 6 && runner.IsAlive; i++)
         {
             t.Frames(1);
             if (i % 30 == 0) seen.Add(fill.FillAmount);
+            if (i == 60)
+            {
+                feet = cam.WorldToScreenPoint(runner.Transform.Position);
+                at = tag.rect!.ScreenRect.Center;
+            }
         }
         Assert.True(seen[^1] > 0.8f, $"the bar reached only {seen[^1]}");
         for (int i = 1; i < seen.Count; i++) Assert.True(seen[i] >= seen[i - 1] - 0.01f, "the bar never runs backwards on a straight");
         Assert.Equal(progress.PlayerProgress, fill.FillAmount, 3);
-        // The tag sits above the runner on the screen.
-        var cam = t.World.Rendering.MainCamera!;
-        var feet = cam.WorldToScreenPoint(runner.Transform.Position);
-        var at = tag.rect!.ScreenRect.Center;
+        // While the race runs the tag sits above the runner on the screen; the win's close view drops it.
         Assert.Equal(feet.X, at.X, 2f);
         Assert.True(at.Y > feet.Y + 10f);
+        Assert.False(tag.SceneObject.ActiveSelf);
     }
 
     [Fact]

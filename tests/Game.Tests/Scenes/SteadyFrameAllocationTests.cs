@@ -100,19 +100,17 @@ public class SteadyFrameAllocationTests
         Assert.True(allocated.Count == 0, $"{scene}: {Describe(allocated)}");
     }
 
+    /// <summary>Every shipped level, by its index in play order.</summary>
+    public static TheoryData<int> ShippedLevels()
+    {
+        var data = new TheoryData<int>();
+        int count = global::Scenes.Levels.LevelLibrary.LevelFilesIn(Path.Combine(ContentFolder(), "levels")).Length;
+        for (int i = 0; i < count; i++) data.Add(i);
+        return data;
+    }
+
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
-    [InlineData(10)]
-    [InlineData(11)]
+    [MemberData(nameof(ShippedLevels))]
     public void A_steady_frame_of_a_shipped_level_played_by_the_bot_allocates_nothing(int level)
     {
         var (a, b) = Twice(play =>
