@@ -60,6 +60,13 @@ public sealed class DesktopCommandLine
         Description = "reload the --level-file on every save (an authored file is laid out first); a broken save keeps the level running and shows why",
     };
 
+    readonly Option<int?> endlessSeed = new("--endless-seed")
+    {
+        Description = "start an endless run with seed N (the seed another player's run shows), 1 to 99999",
+        HelpName = "N",
+        CustomParser = ParseEndlessSeed,
+    };
+
     readonly Option<bool> autoplay = new("--autoplay") { Description = "let the computer play (demo mode)" };
 
     readonly Option<bool> dev = new("--dev") { Description = "start with the developer overlay showing (F3 toggles it)" };
@@ -115,10 +122,13 @@ public sealed class DesktopCommandLine
         root.Options.Add(levelFile);
         root.Options.Add(watch);
         root.Options.Add(autoplay);
+        root.Options.Add(endlessSeed);
         root.Validators.Add(r =>
         {
             if (r.GetResult(watch) is not null && r.GetValue(watch) && r.GetResult(levelFile) is null)
                 r.AddError("--watch reloads a level file: give it with --level-file FILE");
+            else if (r.GetResult(endlessSeed) is not null && r.GetResult(levelFile) is not null)
+                r.AddError("--endless-seed plays generated levels: leave out --level-file");
         });
         root.Options.Add(verbose);
         root.Options.Add(dev);
@@ -148,6 +158,7 @@ public sealed class DesktopCommandLine
             Scene = result.GetValue(scene)!,
             LevelFile = result.GetValue(levelFile),
             Autoplay = result.GetValue(autoplay),
+            EndlessSeed = result.GetValue(endlessSeed),
             Watch = result.GetValue(watch),
             Verbose = result.GetValue(verbose),
             Dev = result.GetValue(dev),
@@ -229,6 +240,14 @@ public sealed class DesktopCommandLine
         var v = r.Tokens[0].Value;
         if (int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1) return n;
         r.AddError($"--frames wants a whole number of at least 1, not '{v}'");
+        return null;
+    }
+
+    static int? ParseEndlessSeed(ArgumentResult r)
+    {
+        var v = r.Tokens[0].Value;
+        if (int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is >= 1 and <= 99_999) return n;
+        r.AddError($"--endless-seed wants a whole number from 1 to 99999, not '{v}'");
         return null;
     }
 

@@ -32,6 +32,9 @@ public sealed record DesktopOptions
     /// <summary>List the scene's wiring (signals, listeners, operations) and quit, without opening a window.</summary>
     public bool DumpWiring { get; init; }
 
+    /// <summary>An endless run to start at once with this seed; null starts as usual.</summary>
+    public int? EndlessSeed { get; init; }
+
     /// <summary>Demo mode: the computer plays the levels.</summary>
     public bool Autoplay { get; init; }
 

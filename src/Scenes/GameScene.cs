@@ -43,7 +43,7 @@ public static partial class GameScene
         var joystick = BuildJoystick(world, assets);
         var audio = BuildSounds(assets, road, bindings);
         var panels = BuildPanels(assets, road, joystick, bindings);
-        BuildTransitions(world, assets, road, bindings);
+        var curtain = BuildTransitions(world, assets, road, bindings);
         var pilot = args.Autoplay ? BuildAutoplay(assets, road, panels, bindings) : null;
         BuildTutorial(assets, road, joystick.Canvas, pilot, bindings);
         var race = BuildRace(world, assets, road, panels, joystick.Canvas, bindings);
@@ -51,7 +51,8 @@ public static partial class GameScene
         // Built last on the canvas, so the pause panel lies over everything else but the level map.
         var pause = BuildPause(assets, road, joystick, panels, audio, bindings);
         BuildKeys(road, pause, bindings);
-        BuildMap(args, road, levels, joystick.Canvas);
+        var map = BuildMap(args, road, levels, joystick.Canvas);
+        BuildEndless(args, new LevelContext(assets, camRef), road, curtain, panels.Hud, map, bindings);
         var watch = args.Watch && args.LevelFile is { } watched ? BuildWatch(watched, new LevelContext(assets, camRef), road, panels.Hud) : null;
 
         world.Add(bindings);

@@ -6,4 +6,7 @@ public sealed record SceneArgs(string ContentDirectory, string? LevelFile = null
 {
     /// <summary>Where the game's progression reports go; null leaves it to the shared services instance.</summary>
     public Zelvik.OrvandSdk? Reports { get; init; }
+
+    /// <summary>Starts an endless run with this seed (one shared by another player); null starts as usual.</summary>
+    public int? EndlessSeed { get; init; }
 }

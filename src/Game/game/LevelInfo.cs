@@ -15,6 +15,10 @@ public class LevelInfo : Component
 
     /// <summary>Seconds a fast run takes, set by the level check from the bot's time; 0 when the level has none.</summary>
     public float parSeconds;
+
+    /// <summary>Whether the level's best time, medal and attempts are kept: off for endless mode's levels, which
+    /// are made anew for every run.</summary>
+    public bool keepsRecords = true;
     public SharedString? hint;
 
     protected override void OnCreate()

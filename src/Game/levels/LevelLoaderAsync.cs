@@ -26,12 +26,16 @@ public sealed class LevelLoaderAsync : Component
 
     int levelToLoad;
 
+    // A level from outside the set (an endless stage) waiting for the held-back load; a request by index drops it.
+    SceneObject? templateToLoad;
+
     // The load in progress; a newer request stops it so only one new level is ever made.
     [NoCopy] RoutineHandle? loading;
 
     /// <summary>Loads the level at <paramref name="levelIndex"/> now, or records it when loads are held back.</summary>
     public void StartLoadingLevel(int levelIndex)
     {
+        templateToLoad = null;
         if (waitSignalBeforeLoad)
         {
             levelToLoad = levelIndex;
@@ -40,8 +44,28 @@ public sealed class LevelLoaderAsync : Component
         BeginLoad(levelIndex);
     }
 
-    /// <summary>Loads the index recorded by the last held-back request (0 if there was none).</summary>
-    public void LoadAfterSignal() => BeginLoad(levelToLoad);
+    /// <summary>Loads a copy of <paramref name="template"/>, a level that is not in the set, now or when loads are
+    /// held back at <see cref="LoadAfterSignal"/>.</summary>
+    public void StartLoadingTemplate(SceneObject template)
+    {
+        if (waitSignalBeforeLoad)
+        {
+            templateToLoad = template;
+            return;
+        }
+        BeginLoad(template);
+    }
+
+    /// <summary>Loads what the last held-back request asked for: its template, or its index (0 if there was none).</summary>
+    public void LoadAfterSignal()
+    {
+        if (templateToLoad is { } template)
+        {
+            templateToLoad = null;
+            BeginLoad(template);
+        }
+        else BeginLoad(levelToLoad);
+    }
 
     /// <summary>True while a load has started and has not yet raised <see cref="onLevelLoaded"/>.</summary>
     public bool IsLoading => loading is { IsRunning: true };
@@ -62,16 +86,26 @@ public sealed class LevelLoaderAsync : Component
                 : $"{this}: level {levelIndex} is not in the level set (0 to {count - 1}) or its template is missing; the current level stays.");
             return;
         }
+        BeginLoad(levelSet![levelIndex]);
+    }
+
+    void BeginLoad(SceneObject template)
+    {
+        if (currentLevelObject is null)
+        {
+            Log.Error($"{this}: currentLevelObject is not set, so no level can be loaded.");
+            return;
+        }
         // The newest request wins. A load it interrupts has either not created its level yet, or its
         // level is the live one and is replaced below, so two new levels are never alive together.
         loading?.Stop();
-        loading = StartRoutine(Load(levelIndex));
+        loading = StartRoutine(Load(template));
     }
 
     bool IsLoadable(int levelIndex) =>
         levelSet is not null && levelIndex >= 0 && levelIndex < levelSet.Count && levelSet[levelIndex].IsAlive();
 
-    IEnumerator Load(int levelIndex)
+    IEnumerator Load(SceneObject template)
     {
         var slot = currentLevelObject!;
         var old = slot.Value;
@@ -88,7 +122,7 @@ public sealed class LevelLoaderAsync : Component
             }
             while (!old.IsDestroyed && waited < 2);
         }
-        var level = World.Instantiate(levelSet![levelIndex]);
+        var level = World.Instantiate(template);
         slot.Value = level;
         yield return Wait.NextFrame;
         onLevelLoaded?.Raise();

@@ -26,11 +26,14 @@ public sealed class RecordKeeper : Component
     public void RoundStarted()
     {
         var info = Info();
-        if (info is null) return;
-        playing = info.levelName;
-        startedAt = Time.Time;
+        playing = null;
+        startedAt = -1;
         LastWinWasBest = false;
         LastWinSeconds = 0f;
+        // An endless stage is made anew for every run: it keeps no records.
+        if (info is not { keepsRecords: true }) return;
+        playing = info.levelName;
+        startedAt = Time.Time;
         Records.CountAttempt(playing);
     }
 

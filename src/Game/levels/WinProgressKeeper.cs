@@ -11,7 +11,7 @@ public sealed class WinProgressKeeper : Component
     /// <summary>The sequencer whose next-level operation stores what Next stores.</summary>
     public LevelManagerDebugger? sequencer;
 
-    /// <summary>The level map: a replayed level owes no progress.</summary>
+    /// <summary>The level map: a replayed level, or an endless stage, owes no progress.</summary>
     public LevelMap? map;
 
     bool pending;
@@ -40,7 +40,7 @@ public sealed class WinProgressKeeper : Component
 
     void OnQuitting()
     {
-        if (!pending || sequencer is null || map is { Replaying: >= 0 }) return;
+        if (!pending || sequencer is null || map is { Replaying: >= 0 } or { InEndless: true }) return;
         pending = false;
         // Stores the index and the played count at once; the level it asks for is never loaded.
         sequencer.NextLevelRaise();

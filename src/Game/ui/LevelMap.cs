@@ -7,7 +7,9 @@ using Zelvik.ZUI_Signals;
 /// is on, and Retry replays the same level. Play closes the map and goes on with the progress. While the
 /// map is open at the start, the level behind it waits to start. Opened from the pause panel, it lies over it
 /// with the game still paused: Back returns to the panel, and a tile closes both and plays its level from the
-/// start behind the transition.
+/// start behind the transition. After the last level, the endless tile starts a run of generated levels (open
+/// once the last level has been reached); while a run is on, Next and Retry go to it, and Play or a level's
+/// tile ends it and goes back to the progress.
 /// </summary>
 public class LevelMap : Component
 {
@@ -18,6 +20,16 @@ public class LevelMap : Component
     public IntSignal? loadLevel;
     public GameManager? manager;
     public RecordKeeper? records;
+
+    /// <summary>Endless mode, started from its tile; none leaves the tile out.</summary>
+    public EndlessRun? endless;
+    public Button? endlessButton;
+    public Image? endlessFace;
+    public Rgba endlessLockedColour = new(0.85f, 0.86f, 0.91f, 1f);
+    public Rgba endlessOpenColour = Rgba.FromBytes(255, 170, 120);
+
+    /// <summary>The seed the endless tile starts its run with; null draws a new one each run.</summary>
+    public int? endlessSeed;
 
     /// <summary>The pause panel the map can be opened from, closed when a tile is pressed there.</summary>
     public PauseMangerBehaviour? pause;
@@ -39,18 +51,28 @@ public class LevelMap : Component
     /// <summary>Whether the map opens at the start for a returning player (not in demo mode or for one level file).</summary>
     public bool openAtStart = true;
 
+    /// <summary>Whether an endless run with <see cref="endlessSeed"/> starts at once (a shared run from the command line).</summary>
+    public bool startEndless;
+
     int replaying = -1;
     bool fromPause;
 
     protected override void OnFirstFrame()
     {
-        if (openAtStart) OpenIfReturning();
+        if (startEndless) BeginEndless();
+        else if (openAtStart) OpenIfReturning();
     }
 
     /// <summary>The level being replayed from the map, or -1 when play follows the progress.</summary>
     public int Replaying => replaying;
 
     public bool IsOpen => panel is { IsShown: true };
+
+    /// <summary>True while an endless run is being played.</summary>
+    public bool InEndless => endless is { IsActive: true };
+
+    /// <summary>True when the endless tile can be pressed: once the last level has been reached.</summary>
+    public bool EndlessOpen { get; private set; }
 
     /// <summary>Shows the map with every tile as the records stand.</summary>
     public void Open()
@@ -65,7 +87,10 @@ public class LevelMap : Component
             var t = tiles[i];
             bool reached = everyPlayed || t.index <= current || store is not null && store.Attempts(t.levelName) > 0;
             if (store is not null) t.Refresh(store, reached);
+            if (i == tiles.Count - 1) EndlessOpen = reached;
         }
+        if (endlessButton is not null) endlessButton.Interactable = EndlessOpen;
+        if (endlessFace is not null) endlessFace.Color = EndlessOpen ? endlessOpenColour : endlessLockedColour;
         if (playLabel is not null) playLabel.Text = fromPause ? backText : playText;
         panel.Show();
     }
@@ -108,7 +133,7 @@ public class LevelMap : Component
             return;
         }
         panel?.Hide();
-        if (replaying >= 0)
+        if (LeaveEndless() || replaying >= 0)
         {
             replaying = -1;
             sequencer?.ReloadLevelRaise();
@@ -128,12 +153,14 @@ public class LevelMap : Component
             panel?.Hide();
             gate?.Discard();
             pause?.ClickedPauseButton();
+            LeaveEndless();
             replaying = index == (currentLevel?.Value ?? -1) ? -1 : index;
             Retry();
             return;
         }
         panel?.Hide();
-        if (index == (currentLevel?.Value ?? -1) && replaying < 0)
+        bool wasEndless = LeaveEndless();
+        if (index == (currentLevel?.Value ?? -1) && replaying < 0 && !wasEndless)
         {
             gate?.Release();
             return;
@@ -143,10 +170,34 @@ public class LevelMap : Component
         loadLevel?.Raise(index);
     }
 
-    /// <summary>The win panel's next: back to the progress after a replay, else the next level.</summary>
+    /// <summary>Bound to the endless tile: starts a run once the tile is open.</summary>
+    public void PlayEndless()
+    {
+        if (EndlessOpen) BeginEndless();
+    }
+
+    /// <summary>Starts an endless run with <see cref="endlessSeed"/> (a shared run) or a new seed. The level behind
+    /// stays held until the run's first level takes its place.</summary>
+    public void BeginEndless()
+    {
+        if (endless is null) return;
+        panel?.Hide();
+        if (fromPause)
+        {
+            // The level behind is left mid-run, as a tile pressed over the pause panel leaves it.
+            fromPause = false;
+            pause?.ClickedPauseButton();
+        }
+        replaying = -1;
+        gate?.Hold();
+        endless.Begin(endlessSeed);
+    }
+
+    /// <summary>The win panel's next: the next stage of an endless run, back to the progress after a replay, else the next level.</summary>
     public void Next()
     {
-        if (replaying >= 0)
+        if (InEndless) endless!.Next();
+        else if (replaying >= 0)
         {
             replaying = -1;
             sequencer?.ReloadLevelRaise();
@@ -158,7 +209,16 @@ public class LevelMap : Component
     public void Retry()
     {
         manager?.LevelRetry();
-        if (replaying >= 0) loadLevel?.Raise(replaying);
+        if (InEndless) endless!.Retry();
+        else if (replaying >= 0) loadLevel?.Raise(replaying);
         else sequencer?.ReloadLevelRaise();
+    }
+
+    // Ends an endless run if one is on; true when one was.
+    bool LeaveEndless()
+    {
+        if (!InEndless) return false;
+        endless!.Leave();
+        return true;
     }
 }

@@ -20,11 +20,19 @@ public class UpdateLabelBehaviour : Component
     /// <summary>The level number to show: the played count, not the level index.</summary>
     protected internal SharedInt? levelPlaying;
 
+    /// <summary>When set and not empty, shown instead of the level number (endless mode shows its stage).</summary>
+    public SharedString? replacement;
+
     [NoCopy] readonly StringBuilder text = new(32);
 
     /// <summary>Writes <see cref="prependLabel"/>, a space and the level number into the label.</summary>
     public void ShowLabel()
     {
+        if (replacement is { Value.Length: > 0 } instead && label is not null)
+        {
+            label.Text = instead.Value;
+            return;
+        }
         if (levelPlaying is null)
         {
             Log.Error($"{this}: connect the levelPlaying variable on the level label object.");

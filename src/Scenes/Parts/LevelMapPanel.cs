@@ -5,14 +5,15 @@ namespace Scenes.Parts;
 
 /// <summary>
 /// The level map's screen: a title, a grid of tiles (five across, rows squeezed to fit however many levels
-/// there are) and a Play button that goes on with the progress. Built hidden on the game's canvas.
+/// there are), the endless tile after the last level, and a Play button that goes on with the progress. Built
+/// hidden on the game's canvas.
 /// </summary>
 public static class LevelMapPanel
 {
     static readonly Rgba Ink = Rgba.FromBytes(70, 80, 120);
     static readonly Rgba Go = Rgba.FromBytes(92, 196, 150);
 
-    public sealed record Parts(UiPanel Panel, List<LevelMapTile> Tiles, Button Play, TextLabel PlayLabel);
+    public sealed record Parts(UiPanel Panel, List<LevelMapTile> Tiles, Button Play, TextLabel PlayLabel, Button Endless, Image EndlessFace);
 
     public static Parts Build(SceneObject canvas, IReadOnlyList<LevelEntry> levels)
     {
@@ -23,7 +24,8 @@ public static class LevelMapPanel
         title.SceneObject.AddComponent(new TextLabel { Text = "Levels", FontSize = 88f, Color = Ink });
 
         const int columns = 5;
-        int rows = Math.Max(1, (levels.Count + columns - 1) / columns);
+        // One slot more than there are levels: the endless tile follows the last one.
+        int rows = Math.Max(1, (levels.Count + columns) / columns);
         float pitch = MathF.Min(250f, 1360f / rows);
         float tileHeight = pitch - 20f;
         var tileSprite = Sprite.RoundedRect("map tile", 64, 64, 28f, Rgba.White);
@@ -52,6 +54,17 @@ public static class LevelMapPanel
             tiles.Add(tile);
         }
 
+        // The endless tile takes the next slot, or the whole row when it starts one.
+        int endCol = levels.Count % columns, endRow = levels.Count / columns;
+        bool wide = endCol == 0;
+        var endAt = new Vec2(wide ? 0f : (endCol - 2) * 200f, -260f - tileHeight * 0.5f - endRow * pitch);
+        var endRect = Pieces.Element(backdrop.SceneObject, "Endless", new Vec2(0.5f, 1f), endAt, new Vec2(wide ? 984f : 184f, tileHeight));
+        var endFace = endRect.SceneObject.AddComponent(new Image { Sprite = tileSprite, Type = ImageType.Sliced });
+        var endless = endRect.SceneObject.AddComponent(new Button { TargetImage = endFace, DisabledTint = Rgba.White });
+        float endWidth = wide ? 960f : 184f;
+        Label(endRect.SceneObject, "Title", tileHeight * 0.12f, wide ? 56f : 36f, Ink, endWidth).Text = "Endless";
+        Label(endRect.SceneObject, "Note", -tileHeight * 0.24f, wide ? 28f : 22f, Ink.WithAlpha(0.7f), endWidth).Text = wide ? "new levels without end, each one proven winnable" : "new levels";
+
         var playRect = Pieces.Element(backdrop.SceneObject, "Play", new Vec2(0.5f, 0f), new Vec2(0f, 130f), new Vec2(560f, 150f));
         var playImage = playRect.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("button", 96, 96, 44f, Rgba.White), Type = ImageType.Sliced, Color = Go });
         var play = playRect.SceneObject.AddComponent(new Button { TargetImage = playImage });
@@ -61,12 +74,12 @@ public static class LevelMapPanel
         // On real time: the map also opens over the pause panel, with the game's clock stopped.
         var panel = backdrop.SceneObject.AddComponent(new UiPanel { unscaledTime = true });
         backdrop.SceneObject.SetActive(false);
-        return new Parts(panel, tiles, play, playLabel);
+        return new Parts(panel, tiles, play, playLabel, endless, endFace);
     }
 
-    static TextLabel Label(SceneObject parent, string name, float y, float size, Rgba colour)
+    static TextLabel Label(SceneObject parent, string name, float y, float size, Rgba colour, float width = 184f)
     {
-        var rect = Pieces.Element(parent, name, new Vec2(0.5f, 0.5f), new Vec2(0f, y), new Vec2(184f, size * 1.3f));
+        var rect = Pieces.Element(parent, name, new Vec2(0.5f, 0.5f), new Vec2(0f, y), new Vec2(width, size * 1.3f));
         return rect.SceneObject.AddComponent(new TextLabel { FontSize = size, Color = colour });
     }
 }
