@@ -26,13 +26,38 @@ internal sealed unsafe class InstanceBatch : IDisposable
     int gpuCapacity;
     int dirtyFrom = int.MaxValue, dirtyTo = -1;
 
-    public InstanceBatch(Mesh mesh, Shader shader)
+    public InstanceBatch(Mesh mesh, Shader shader, int kind, float meshRadius)
     {
         this.mesh = mesh;
         this.shader = shader;
+        Kind = kind;
+        this.meshRadius = meshRadius;
     }
 
+    readonly float meshRadius;
+
+    /// <summary>The mesh and material kind slot the instances share.</summary>
+    public int Kind { get; }
+
     public int Count => count;
+
+    /// <summary>A box around the instances (it grows as they come and is reset when the batch empties): each
+    /// instance's place widened by the mesh's radius times the instance's largest scale.</summary>
+    public Vector3 Min { get; private set; } = new(float.MaxValue);
+
+    public Vector3 Max { get; private set; } = new(float.MinValue);
+
+    void Cover(in Matrix4x4 instance)
+    {
+        var at = new Vector3(instance.M41, instance.M42, instance.M43);
+        float scale = MathF.Sqrt(MathF.Max(MathF.Max(
+            instance.M11 * instance.M11 + instance.M12 * instance.M12 + instance.M13 * instance.M13,
+            instance.M21 * instance.M21 + instance.M22 * instance.M22 + instance.M23 * instance.M23),
+            instance.M31 * instance.M31 + instance.M32 * instance.M32 + instance.M33 * instance.M33));
+        var reach = new Vector3(scale * meshRadius);
+        Min = Vector3.Min(Min, at - reach);
+        Max = Vector3.Max(Max, at + reach);
+    }
 
     public MeshRenderer Owner(int index) => owners[index];
 
@@ -49,6 +74,7 @@ internal sealed unsafe class InstanceBatch : IDisposable
         }
         data[count] = instance;
         owners[count] = owner;
+        Cover(instance);
         MarkDirty(count);
         return count++;
     }
@@ -56,6 +82,7 @@ internal sealed unsafe class InstanceBatch : IDisposable
     public void Set(int index, in Matrix4x4 instance)
     {
         data[index] = instance;
+        Cover(instance);
         MarkDirty(index);
     }
 
@@ -72,6 +99,11 @@ internal sealed unsafe class InstanceBatch : IDisposable
             MarkDirty(index);
         }
         owners[last] = null!;
+        if (count == 0)
+        {
+            Min = new Vector3(float.MaxValue);
+            Max = new Vector3(float.MinValue);
+        }
         return moved;
     }
 

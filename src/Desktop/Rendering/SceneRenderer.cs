@@ -12,7 +12,8 @@ namespace Desktop;
 /// mesh and material kind into instanced draws of the lit shader (see-through ones last, blended, without
 /// writing depth; they are not sorted among themselves), then the effect pass (renderers showing a flash,
 /// glow or dissolve, and particle systems, sorted back to front), then line ribbons.
-/// The batches stay on the GPU between frames (<see cref="InstanceBatch"/>): a frame looks only at the
+/// The batches stay on the GPU between frames (<see cref="InstanceBatch"/>), one per kind and square of ground,
+/// and a batch wholly outside the view is not drawn. A frame looks only at the
 /// renderers the world reports as touched (come, gone, moved, material changed), and at every placed
 /// renderer's material only in a frame in which some material changed.
 /// The world is left-handed and the graphics library right-handed, so the view matrix mirrors z and the
@@ -25,7 +26,12 @@ internal sealed class SceneRenderer : IDisposable
     readonly PrimitiveMeshes meshes = new();
     readonly LitShader lit = new();
     readonly EffectPass effects = new();
-    readonly InstanceBatch[] batches;
+    // Batches by mesh and material kind and by a square of the ground (Chunk units a side), so a batch wholly
+    // outside the view is not drawn. Slot = mesh * 4 + (unlit ? 1 : 0) + (see-through ? 2 : 0).
+    const float Chunk = 32f;
+    readonly List<InstanceBatch> batches = new(256);
+    readonly Dictionary<long, int> batchAt = new(256);
+    readonly List<int>[] bySlot;
     readonly Dictionary<MeshRenderer, Placement> placed = new(4096, ReferenceEqualityComparer.Instance);
     readonly List<MeshRenderer> withEffect = new(64);
     readonly List<MeshRenderer> scratch = new(4096);
@@ -46,8 +52,8 @@ internal sealed class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        batches = new InstanceBatch[MeshKinds * 4];
-        for (int i = 0; i < batches.Length; i++) batches[i] = new InstanceBatch(meshes[(PrimitiveMesh)(i / 4)], lit.Shader);
+        bySlot = new List<int>[MeshKinds * 4];
+        for (int i = 0; i < bySlot.Length; i++) bySlot[i] = new List<int>(16);
     }
 
     /// <summary>Instance bytes sent to the GPU in the last frame.</summary>
@@ -89,16 +95,17 @@ internal sealed class SceneRenderer : IDisposable
 
         var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         int uploaded = 0;
-        for (int i = 0; i < batches.Length; i++)
+        for (int i = 0; i < batches.Count; i++)
         {
             batches[i].Upload();
             uploaded += batches[i].LastUploadBytes;
         }
         LastUploadBytes = uploaded;
-        int calls = DrawBatches(seeThrough: false, mvp);
+        var toClip = ViewRows(camera) * Matrix4x4.Transpose(Projection(camera, (float)width / height));
+        int calls = DrawBatches(seeThrough: false, mvp, toClip);
         Raylib.BeginBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
-        calls += DrawBatches(seeThrough: true, mvp);
+        calls += DrawBatches(seeThrough: true, mvp, toClip);
         Rlgl.EnableDepthMask();
         Raylib.EndBlendMode();
         effects.Draw(world, camera, meshes, lit, new SceneLight(lightTravel, lightColor, ambient, ToVec3(camera.SkyColor ?? horizon),
@@ -111,18 +118,59 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    // Slot = mesh * 4 + (unlit ? 1 : 0) + (see-through ? 2 : 0).
-    int DrawBatches(bool seeThrough, in Matrix4x4 mvp)
+    int DrawBatches(bool seeThrough, in Matrix4x4 mvp, in Matrix4x4 toClip)
     {
         int calls = 0;
-        for (int i = seeThrough ? 2 : 0; i < batches.Length; i += (i & 1) == 0 ? 1 : 3)
+        for (int i = seeThrough ? 2 : 0; i < bySlot.Length; i += (i & 1) == 0 ? 1 : 3)
         {
-            if (batches[i].Count == 0) continue;
-            lit.SetUnlit((i & 1) == 1);
-            batches[i].Draw(mvp);
-            calls++;
+            var list = bySlot[i];
+            bool set = false;
+            for (int k = 0; k < list.Count; k++)
+            {
+                var b = batches[list[k]];
+                if (b.Count == 0 || !InView(b, toClip)) continue;
+                if (!set) lit.SetUnlit((i & 1) == 1);
+                set = true;
+                b.Draw(mvp);
+                calls++;
+            }
         }
         return calls;
+    }
+
+    /// <summary>False when the batch's box lies wholly beyond one side of the view.</summary>
+    static bool InView(InstanceBatch b, in Matrix4x4 toClip)
+    {
+        var min = b.Min;
+        var max = b.Max;
+        int left = 0, right = 0, below = 0, above = 0, near = 0, far = 0;
+        for (int c = 0; c < 8; c++)
+        {
+            var p = new Vector4((c & 1) == 0 ? min.X : max.X, (c & 2) == 0 ? min.Y : max.Y, (c & 4) == 0 ? min.Z : max.Z, 1f);
+            var q = Vector4.Transform(p, toClip);
+            if (q.X < -q.W) left++;
+            if (q.X > q.W) right++;
+            if (q.Y < -q.W) below++;
+            if (q.Y > q.W) above++;
+            if (q.Z < -q.W) near++;
+            if (q.Z > q.W) far++;
+        }
+        return left < 8 && right < 8 && below < 8 && above < 8 && near < 8 && far < 8;
+    }
+
+    /// <summary>The batch for a slot and a place, made on first use.</summary>
+    int BatchFor(int slot, in Matrix4x4 instance)
+    {
+        int cx = (int)MathF.Floor(instance.M41 / Chunk), cz = (int)MathF.Floor(instance.M43 / Chunk);
+        long key = ((long)slot << 48) ^ ((long)(cx & 0xFFFFFF) << 24) ^ (long)(cz & 0xFFFFFF);
+        if (batchAt.TryGetValue(key, out int at)) return at;
+        at = batches.Count;
+        // The built-in meshes reach at most 1.2 from their centre (capsule and cylinder are 2 tall), the plane 7.1.
+        float radius = (PrimitiveMesh)(slot / 4) == PrimitiveMesh.Plane ? 7.1f : 1.2f;
+        batches.Add(new InstanceBatch(meshes[(PrimitiveMesh)(slot / 4)], lit.Shader, slot, radius));
+        bySlot[slot].Add(at);
+        batchAt[key] = at;
+        return at;
     }
 
     /// <summary>Brings the batches in line with the world: the touched renderers, and materials when any changed.</summary>
@@ -159,8 +207,10 @@ internal sealed class SceneRenderer : IDisposable
 
     void Reset()
     {
-        foreach (var b in batches)
-            while (b.Count > 0) b.RemoveAt(b.Count - 1);
+        foreach (var b in batches) b.Dispose();
+        batches.Clear();
+        batchAt.Clear();
+        foreach (var list in bySlot) list.Clear();
         placed.Clear();
         withEffect.Clear();
     }
@@ -180,17 +230,19 @@ internal sealed class SceneRenderer : IDisposable
         var material = r.RenderMaterial;
         var tint = material?.DrawColor ?? Rgba.White;
         bool unlit = material is not null && material.Kind == Engine.Material.UnlitKind;
-        int target = tint.A <= 0.002f ? Hidden
+        int slot = tint.A <= 0.002f ? Hidden
             : material is { HasEffect: true } ? Effect
             : (int)r.Mesh * 4 + (unlit ? 1 : 0) + (tint.A < 0.998f ? 2 : 0);
+        var instance = slot >= 0 ? Instance(r, tint) : default;
+        int target = slot >= 0 ? BatchFor(slot, instance) : slot;
         ref var p = ref CollectionsMarshal.GetValueRefOrAddDefault(placed, r, out bool existed);
         if (!existed) p.Slot = Nowhere;
-        if (p.Slot == target && target >= 0) batches[target].Set(p.Index, Instance(r, tint));
+        if (p.Slot == target && target >= 0) batches[target].Set(p.Index, instance);
         else if (p.Slot != target)
         {
             Detach(p);
             p.Slot = target;
-            if (target >= 0) p.Index = batches[target].Add(r, Instance(r, tint));
+            if (target >= 0) p.Index = batches[target].Add(r, instance);
             else if (target == Effect)
             {
                 p.Index = withEffect.Count;
@@ -262,13 +314,13 @@ internal sealed class SceneRenderer : IDisposable
     static void Vertex(Vector3 p) => Rlgl.Vertex3f(p.X, p.Y, p.Z);
 
     /// <summary>World to eye space for the graphics library: the camera's inverse pose, then z mirrored.</summary>
-    internal static Matrix4x4 View(Camera camera)
-    {
-        var rowVector = Matrix4x4.CreateTranslation(-camera.Transform.Position)
-                        * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(camera.Transform.Rotation))
-                        * Matrix4x4.CreateScale(1f, 1f, -1f);
-        return Matrix4x4.Transpose(rowVector);
-    }
+    internal static Matrix4x4 View(Camera camera) => Matrix4x4.Transpose(ViewRows(camera));
+
+    /// <summary>The same, for row vectors (System.Numerics' order).</summary>
+    static Matrix4x4 ViewRows(Camera camera) =>
+        Matrix4x4.CreateTranslation(-camera.Transform.Position)
+        * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(camera.Transform.Rotation))
+        * Matrix4x4.CreateScale(1f, 1f, -1f);
 
     /// <summary>A standard OpenGL perspective, written row by row as the library reads it.</summary>
     internal static Matrix4x4 Projection(Camera camera, float aspect)

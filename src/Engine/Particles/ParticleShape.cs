@@ -5,7 +5,7 @@ namespace Engine;
 /// by <see cref="Rotation"/>, then moved by <see cref="Position"/> (an offset in the system's own axes, not
 /// turned by the shape's rotation).
 /// </summary>
-public sealed class ParticleShape
+public sealed class ParticleShape : ICopyable
 {
     public ParticleShapeKind Kind = ParticleShapeKind.Cone;
 
@@ -22,6 +22,9 @@ public sealed class ParticleShape
 
     /// <summary>Half-angle of a cone in degrees.</summary>
     public float Angle = 25f;
+
+    /// <summary>Each copy of a particle system gets a shape of its own, so fitting one never moves another.</summary>
+    public object CopyFor(CopyContext context) => MemberwiseClone();
 
     /// <summary>A start point and direction in the system's local space for a fresh particle.</summary>
     internal void Sample(Rng random, out Vec3 point, out Vec3 direction)

@@ -5,8 +5,9 @@ namespace Engine;
 /// a steady <see cref="RateOverTime"/> during each play of <see cref="Duration"/> seconds (looping or once).
 /// Particles live in world space, fall by <see cref="GravityModifier"/> times the physics gravity, slow by
 /// <see cref="Drag"/>, grow or shrink toward <see cref="EndSize"/> and fade in and out over their life.
-/// The particle store has a fixed <see cref="Capacity"/>, made when the system first plays, so a running
-/// system allocates nothing; particles beyond it are simply not emitted.
+/// The particle store has a fixed <see cref="Capacity"/>, made when the system comes into the scene (a level's
+/// effects are ready when the level is), so a running system allocates nothing; particles beyond it are
+/// simply not emitted.
 /// Play, stop and clear act on child systems too unless told otherwise.
 /// </summary>
 public sealed class ParticleSystem : Component
@@ -71,13 +72,14 @@ public sealed class ParticleSystem : Component
     /// <summary>Billboards add their light to what lies behind them (glows, sparks) instead of covering it.</summary>
     public bool Additive;
 
-    Particle[]? particles;
-    int[] burstFired = [];
-    int liveCount;
-    float time;
-    float rateCarry;
-    bool playing;
-    bool startedOnce;
+    // A copy starts with a store of its own and nothing playing.
+    [NoCopy] Particle[]? particles;
+    [NoCopy] int[] burstFired = [];
+    [NoCopy] int liveCount;
+    [NoCopy] float time;
+    [NoCopy] float rateCarry;
+    [NoCopy] bool playing;
+    [NoCopy] bool startedOnce;
 
     [NoCopy] internal int registrySlot = -1;
 
@@ -163,6 +165,12 @@ public sealed class ParticleSystem : Component
             }
             return new Bounds(min, max);
         }
+    }
+
+    protected internal override void OnCreate()
+    {
+        EnsureStore();
+        if (burstFired.Length < Bursts.Count) burstFired = new int[Bursts.Count];
     }
 
     protected internal override void OnEnable() => World.Rendering.Add(this);

@@ -150,4 +150,20 @@ public class ParticleSystemTests
         w.Frame(0.05);
         Assert.Equal(before, s.Particles[0].Position);
     }
+
+    [Fact]
+    public void A_copy_has_its_own_store_and_shape_and_starts_still()
+    {
+        var (w, s) = Make(p => { p.RateOverTime = 100f; p.Capacity = 64; });
+        w.Frame(0.1);
+        var copy = w.Instantiate(s.SceneObject).GetComponent<ParticleSystem>()!;
+        Assert.Equal(0, copy.ParticleCount);
+        Assert.False(copy.IsPlaying);
+        copy.Shape.Scale = new Vec3(9f);
+        Assert.Equal(Vec3.One, s.Shape.Scale);
+        copy.Play();
+        w.Frame(0.1);
+        Assert.InRange(copy.ParticleCount, 1, 64);
+        Assert.InRange(s.ParticleCount, 1, 64);
+    }
 }
