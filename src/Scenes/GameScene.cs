@@ -1,6 +1,7 @@
 using Engine;
 using Scenes.Parts;
 using Scenes.Shared;
+using Signals;
 
 namespace Scenes;
 
@@ -14,7 +15,7 @@ namespace Scenes;
 /// </summary>
 /// <remarks>
 /// Each section of the scene is built in its own file (GameScene_Levels.cs, _Camera, _Effects, _Joystick,
-/// _Panels, _Sounds, _Pause, _Transitions, _Autoplay, _Keys, _Watch) and returns typed handles to the parts later sections wire to. A section's
+/// _Panels, _Sounds, _Ghost, _Pause, _Transitions, _Autoplay, _Keys, _Watch) and returns typed handles to the parts later sections wire to. A section's
 /// bindings live on its own child of the "Bindings" object, so the wiring reads section by section.
 /// A new section goes in a new file, called from <see cref="Build"/>.
 /// </remarks>
@@ -49,7 +50,9 @@ public static partial class GameScene
         var race = BuildRace(world, assets, road, panels, joystick.Canvas, bindings);
         BuildWinView(assets, race, bindings);
         // Built last on the canvas, so the pause panel lies over everything else but the level map.
-        var pause = BuildPause(assets, road, joystick, panels, audio, bindings);
+        var ghostOn = new SharedBool("ghostOn", true);
+        BuildGhost(world, args, assets, road, ghostOn, bindings);
+        var pause = BuildPause(assets, road, joystick, panels, audio, ghostOn, bindings);
         BuildKeys(road, pause, bindings);
         var map = BuildMap(args, road, levels, joystick.Canvas);
         BuildEndless(args, new LevelContext(assets, camRef), road, curtain, panels.Hud, map, bindings);

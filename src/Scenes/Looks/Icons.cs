@@ -6,7 +6,8 @@ namespace Scenes.Looks;
 /// <summary>
 /// The round button faces of the pause menu, painted in code: the pause button (two bars while closed, a
 /// play arrow while open), the sound and vibration switches (bright with the symbol when on, grey with the
-/// symbol struck through when off) and the face a switch shows while held.
+/// symbol struck through when off), the ghost and shapes (colour-blind palette) switches likewise, and the
+/// face a switch shows while held.
 /// </summary>
 public static class Icons
 {
@@ -72,4 +73,27 @@ public static class Icons
     static IconCanvas Strike(IconCanvas face) => face
         .Fill(Line(C + new Vec2(-40f, 44f), C + new Vec2(42f, -40f), 18f), Off)
         .Fill(Line(C + new Vec2(-40f, 44f), C + new Vec2(42f, -40f), 8f), Rgba.FromBytes(235, 95, 95));
+
+    public static Sprite GhostOn() => Ghost(Face(On), Rgba.White, On).ToSprite("ghost on");
+
+    public static Sprite GhostOff() => Strike(Ghost(Face(Off), OffInk, Off)).ToSprite("ghost off");
+
+    public static Sprite ShapesOn() => Shapes(Face(On), Rgba.White).ToSprite("shapes on");
+
+    public static Sprite ShapesOff() => Strike(Shapes(Face(Off), OffInk)).ToSprite("shapes off");
+
+    // A sheet-like figure: round head, straight sides, a scalloped hem and two eyes in the face colour.
+    static IconCanvas Ghost(IconCanvas face, Rgba ink, Rgba blank) => face
+        .Fill(Disc(C + new Vec2(0f, 12f), 28f), ink)
+        .Fill(Box(C + new Vec2(0f, -8f), new Vec2(28f, 22f), 2f), ink)
+        .Fill(Disc(C + new Vec2(-14f, -32f), 7f), blank)
+        .Fill(Disc(C + new Vec2(14f, -32f), 7f), blank)
+        .Fill(Disc(C + new Vec2(-10f, 12f), 5.5f), blank)
+        .Fill(Disc(C + new Vec2(10f, 12f), 5.5f), blank);
+
+    // A circle, a square and a triangle: the palette that tells things apart by shape as well as colour.
+    static IconCanvas Shapes(IconCanvas face, Rgba ink) => face
+        .Fill(Disc(C + new Vec2(-20f, -16f), 17f), ink)
+        .Fill(Box(C + new Vec2(22f, -16f), new Vec2(15f, 15f), 2f), ink)
+        .Fill(Polygon([C + new Vec2(-16f, 8f), C + new Vec2(16f, 8f), C + new Vec2(0f, 38f)]), ink);
 }

@@ -8,7 +8,7 @@ namespace Scenes.Parts;
 
 /// <summary>
 /// The pause button in the top-left corner and the pause panel over everything else on the canvas: a dim
-/// backdrop that also keeps presses off what lies below, and a card with the sound and vibration switches and
+/// backdrop that also keeps presses off what lies below, and a card with the sound, vibration and ghost switches and
 /// the resume, levels (the level map), restart and quit buttons. Labels sink into their buttons while held.
 /// </summary>
 public sealed class PauseMenu
@@ -30,11 +30,13 @@ public sealed class PauseMenu
     public required Button Quit { get; init; }
     public required Button SoundSwitch { get; init; }
     public required Button VibrationSwitch { get; init; }
+    public required Button GhostSwitch { get; init; }
     public required ToggleButtonBehaviour SoundToggle { get; init; }
     public required ToggleButtonBehaviour VibrationToggle { get; init; }
+    public required ToggleButtonBehaviour GhostToggle { get; init; }
 
     /// <summary>Builds the menu on <paramref name="canvas"/>; call it after the rest of the canvas so the panel is drawn on top.</summary>
-    public static PauseMenu Build(SceneObject canvas, SharedBool audioOn, SharedBool vibrationOn)
+    public static PauseMenu Build(SceneObject canvas, SharedBool audioOn, SharedBool vibrationOn, SharedBool ghostOn)
     {
         var pressed = Icons.SwitchPressed();
 
@@ -63,8 +65,9 @@ public sealed class PauseMenu
         var title = Pieces.Element(card.SceneObject, "Title", new Vec2(0.5f, 1f), new Vec2(0f, -105f), new Vec2(800f, 110f));
         title.SceneObject.AddComponent(new TextLabel { Text = "Paused", FontSize = 84f, Color = Ink });
 
-        var (sound, soundToggle) = Switch(card.SceneObject, "Sound", -170f, audioOn, Icons.SoundOn(), Icons.SoundOff(), pressed);
-        var (vibration, vibrationToggle) = Switch(card.SceneObject, "Vibration", 170f, vibrationOn, Icons.VibrationOn(), Icons.VibrationOff(), pressed);
+        var (sound, soundToggle) = Switch(card.SceneObject, "Sound", -250f, audioOn, Icons.SoundOn(), Icons.SoundOff(), pressed);
+        var (vibration, vibrationToggle) = Switch(card.SceneObject, "Vibration", 0f, vibrationOn, Icons.VibrationOn(), Icons.VibrationOff(), pressed);
+        var (ghost, ghostToggle) = Switch(card.SceneObject, "Ghost", 250f, ghostOn, Icons.GhostOn(), Icons.GhostOff(), pressed);
 
         var resume = Action(card.SceneObject, "Resume", 35f, Go);
         var levels = Action(card.SceneObject, "Levels", -130f, Sky);
@@ -77,8 +80,8 @@ public sealed class PauseMenu
         return new PauseMenu
         {
             PauseButtonImage = pauseImage, PauseButton = pauseButton, Panel = panel.SceneObject, Backdrop = backdrop, Card = cardPanel,
-            Resume = resume, Levels = levels, Restart = restart, Quit = quit, SoundSwitch = sound, VibrationSwitch = vibration,
-            SoundToggle = soundToggle, VibrationToggle = vibrationToggle,
+            Resume = resume, Levels = levels, Restart = restart, Quit = quit, SoundSwitch = sound, VibrationSwitch = vibration, GhostSwitch = ghost,
+            SoundToggle = soundToggle, VibrationToggle = vibrationToggle, GhostToggle = ghostToggle,
         };
     }
 

@@ -1,0 +1,67 @@
+namespace Zelvik.LevelManager;
+
+/// <summary>
+/// Records the player's runner through each round (its feet and facing, at the run's interval, on game time so
+/// a pause leaves no gap) and offers a won round to the <see cref="Store"/>, which keeps it when it beats the
+/// level's best. A lost round is dropped. The scene binds the gameplay start, the win and the loss.
+/// </summary>
+public class GhostRecorder : Component
+{
+    /// <summary>The live level object, whose <see cref="LevelInfo"/> names the level.</summary>
+    public SharedObject? currentLevelObject;
+
+    /// <summary>Off in demo mode: the bot's runs are not the player's.</summary>
+    public bool recording = true;
+
+    // Made once at full size: a round records into it without allocating.
+    [NoCopy] readonly GhostRun run = new();
+    GhostStore? store;
+    Transform? runner;
+    double startedAt = -1;
+    double nextSample;
+
+    /// <summary>The best runs, kept in the data folder beside the settings.</summary>
+    public GhostStore Store => store ??= new GhostStore(World.Settings.IsMemoryOnly ? null : World.Settings.Directory, Log);
+
+    /// <summary>True from the gameplay start until the round is decided.</summary>
+    public bool IsRecording => startedAt >= 0;
+
+    public void RoundStarted()
+    {
+        var info = currentLevelObject?.Value is { } level && level.IsAlive() ? level.GetComponent<LevelInfo>() : null;
+        runner = World.FindWithTag("Player")?.Transform;
+        startedAt = -1;
+        if (!recording || info is null || runner is null) return;
+        run.Clear();
+        run.Level = info.levelName;
+        startedAt = Time.Time;
+        nextSample = 0;
+        Sample();
+    }
+
+    protected override void OnFrame()
+    {
+        if (startedAt >= 0) Sample();
+    }
+
+    void Sample()
+    {
+        if (runner is null || runner.SceneObject.IsDestroyed) return;
+        double t = Time.Time - startedAt;
+        var position = runner.Position;
+        float yaw = Euler.FromQuat(runner.Rotation).Y;
+        while (t >= nextSample && run.Add(position, yaw)) nextSample += run.Interval;
+    }
+
+    public void RoundWon()
+    {
+        if (startedAt < 0) return;
+        Sample();
+        run.Seconds = (float)(Time.Time - startedAt);
+        startedAt = -1;
+        // A run that filled the buffer lost its end; it would replay short of the finish.
+        if (!run.IsFull) Store.Offer(run);
+    }
+
+    public void RoundLost() => startedAt = -1;
+}
