@@ -12,7 +12,14 @@ public static partial class Commands
     /// proves little; a level passes only when the bot wins every draw.</summary>
     public const int CheckSeeds = 10;
 
-    static int RunsPerLevel => CheckSeeds * FramePacing.All().Count;
+    /// <summary>How a slow player is played: the bot pushing the stick this much of the way.</summary>
+    public const float SlowPace = 0.7f;
+
+    /// <summary>Seconds a decided level is kept in place to see when the first rival crosses the finish.</summary>
+    const float RivalWatchSeconds = 20f;
+
+    // Every draw at every pace, and every draw once more with a slow player.
+    static int RunsPerLevel => CheckSeeds * (FramePacing.All().Count + 1);
 
     /// <summary>One level's check: every rival draw's result, the one that tells most (the first loss, or else the
     /// closest call) with its recording, and the level's problems when it could not be played at all.</summary>
@@ -31,6 +38,16 @@ public static partial class Commands
 
         /// <summary>The bot's slowest winning time: what a player has to match to be sure of beating every draw.</summary>
         public float SlowestWin => Draws.Where(d => d.Won).Select(d => d.Seconds).DefaultIfEmpty(0f).Max();
+
+        /// <summary>Each draw played by a slow player (the bot at <see cref="SlowPace"/>), at the reference pace.</summary>
+        public IReadOnlyList<LevelCheck.Result> Slow { get; init; } = [];
+
+        /// <summary>How many draws a slow player lost: in a racing level, a rival should beat one.</summary>
+        public int SlowLosses => Slow.Count(d => !d.Won);
+
+        /// <summary>The least time the first rival crossed the finish after the bot, over the draws won; infinity when
+        /// no rival crossed within the seconds watched.</summary>
+        public float RivalGap => Draws.Where(d => d.Won).Select(d => d.FirstRival - d.Seconds).DefaultIfEmpty(float.PositiveInfinity).Min();
 
         /// <summary>The par the file holds.</summary>
         public float? FilePar { get; init; }
@@ -119,7 +136,7 @@ public static partial class Commands
         pacings ??= FramePacing.All;
         // A jittered pacing carries its own sequence of frame times: each run gets pacings of its own.
         int paces = pacings().Count;
-        int runs = seeds * paces;
+        int runs = seeds * (paces + 1);
         var results = new LevelCheck.Result[runs];
         var recordings = new RunRecorder[runs];
         int finished = 0, lost = 0;
@@ -128,14 +145,17 @@ public static partial class Commands
         Parallel.For(0, runs, options, k =>
         {
             int draw = k % seeds, pace = k / seeds;
-            var pacing = pacings()[pace];
-            var (result, recording) = PlayDraw(file, seed: draw + 1, pacing);
+            // The last round of runs is the slow player's, at the reference pace; the reference pace's own runs
+            // and the slow ones watch for the first rival after the round is decided.
+            bool slow = pace == paces;
+            var pacing = pacings()[slow ? 0 : pace];
+            var (result, recording) = PlayDraw(file, seed: draw + 1, pacing, slow ? SlowPace : 1f, pace == 0 || slow ? RivalWatchSeconds : 0f);
             if (!result.Won) result = result with { Outcome = $"{result.Outcome} at {pacing.Name}" };
             results[k] = result;
             recordings[k] = recording;
             lock (gate)
             {
-                if (!result.Won) lost++;
+                if (!result.Won && !slow) lost++;
                 progress(++finished, lost);
             }
         });
@@ -156,7 +176,8 @@ public static partial class Commands
             for (int i = 1; i < seeds; i++)
                 if (draws[i].ClosestCall < draws[shown].ClosestCall) shown = i;
         }
-        return new CheckedLevel(file, draws[shown], recordings[shown], problems, draws) { FilePar = level?.ParSeconds };
+        var slowDraws = results[(seeds * paces)..];
+        return new CheckedLevel(file, draws[shown], recordings[shown], problems, draws) { FilePar = level?.ParSeconds, Slow = slowDraws };
     }
 
     /// <summary>Writes <paramref name="par"/> into the laid-out <paramref name="file"/> and its authored source
@@ -197,7 +218,7 @@ public static partial class Commands
         }
     }
 
-    static (LevelCheck.Result, RunRecorder) PlayDraw(string file, int seed, FramePacing pacing)
+    static (LevelCheck.Result, RunRecorder) PlayDraw(string file, int seed, FramePacing pacing, float pace, float watchRivals)
     {
         var log = new Log(); // the game's own log lines stay out of the table
         var dir = Directory.CreateTempSubdirectory("vt-check-");
@@ -205,7 +226,7 @@ public static partial class Commands
         try
         {
             var result = LevelCheck.Run(ctx => GameLevels.Load("", ctx, log, file), dir.FullName, seed,
-                afterFrame: recorder.Observe, pacing: pacing);
+                afterFrame: recorder.Observe, pacing: pacing, pace: pace, watchRivals: watchRivals);
             return (result, recorder);
         }
         finally { dir.Delete(recursive: true); }
@@ -231,6 +252,8 @@ public static partial class Commands
             .AddColumn(new TableColumn("win rate").RightAligned())
             .AddColumn(new TableColumn("time").RightAligned())
             .AddColumn(new TableColumn("closest call").RightAligned())
+            .AddColumn(new TableColumn("first rival").RightAligned())
+            .AddColumn(new TableColumn($"slow {SlowPace * 100:0}%").RightAligned())
             .AddColumn(new TableColumn("par").RightAligned());
         foreach (var c in results)
         {
@@ -239,9 +262,20 @@ public static partial class Commands
             string rate = r is null ? "" : $"{c.Wins}/{c.Draws.Count}";
             string time = r is null ? "" : c.Wins > 0 ? Seconds(c.SlowestWin) : Seconds(r.Seconds);
             string call = r is null ? "" : float.IsPositiveInfinity(c.ClosestCall) ? "no eraser" : Seconds(c.ClosestCall);
-            table.AddRow(Markup.Escape(r?.Level ?? ""), Markup.Escape(Path.GetFileName(c.File)), result, rate, time, call, ParCell(c));
+            table.AddRow(Markup.Escape(r?.Level ?? ""), Markup.Escape(Path.GetFileName(c.File)), result, rate, time, call, RivalCell(c), SlowCell(c), ParCell(c));
         }
         return table;
+    }
+
+    // How long after the bot the first rival crossed, at the closest.
+    static string RivalCell(CheckedLevel c) => c.Result is null ? "" : float.IsFinite(c.RivalGap) ? $"+{Seconds(c.RivalGap)}" : "none";
+
+    // How many draws a slow player lost, and to what, most often.
+    static string SlowCell(CheckedLevel c)
+    {
+        if (c.Slow.Count == 0) return "";
+        int secondPlace = c.Slow.Count(d => d.Outcome.StartsWith("second place", StringComparison.Ordinal));
+        return $"lost {c.SlowLosses}/{c.Slow.Count}" + (secondPlace > 0 ? $" ({secondPlace} to rivals)" : "");
     }
 
     // The par the run gives; the file's own beside it when they differ, so a stale par shows.

@@ -12,13 +12,21 @@ public static class LevelCheck
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public sealed record Result(string Level, bool Won, string Outcome, float Seconds, float ClosestCall);
+    public sealed record Result(string Level, bool Won, string Outcome, float Seconds, float ClosestCall)
+    {
+        /// <summary>Seconds from the start until the first rival crossed the finish; infinity when none did in the
+        /// time watched (no rivals, all of them fell, or they were too slow).</summary>
+        public float FirstRival { get; init; } = float.PositiveInfinity;
+    }
 
     /// <summary>Runs the first level that <paramref name="loadLevels"/> gives, for at most <paramref name="timeLimit"/> game seconds.
     /// <paramref name="afterFrame"/>, when given, sees the session after every frame with the seconds since gameplay
-    /// started (negative before): how the level tool shows progress and records the run for its pictures.</summary>
+    /// started (negative before): how the level tool shows progress and records the run for its pictures.
+    /// <paramref name="pace"/> scales how hard the bot pushes the stick (0.7: a slower player). With
+    /// <paramref name="watchRivals"/> seconds, the level is kept in place after the round is decided, for at most
+    /// that long, until the first rival crosses the finish, so the result says how far behind the rivals were.</summary>
     public static Result Run(Func<LevelContext, IReadOnlyList<LevelEntry>> loadLevels, string dataDirectory, int seed = 1, float timeLimit = 180f,
-        Action<GameSession, float>? afterFrame = null, FramePacing? pacing = null)
+        Action<GameSession, float>? afterFrame = null, FramePacing? pacing = null, float pace = 1f, float watchRivals = 0f)
     {
         pacing?.Restart();
         var world = new World(new WorldOptions { DataDirectory = dataDirectory, Log = new Log(), Seed = seed });
@@ -34,19 +42,55 @@ public static class LevelCheck
         session.Assets.playerFall.AddListener(() => outcome ??= "fell");
 
         var pilot = session.Autopilot!;
+        TrackBot? paced = null;
+        TrackEnd? finish = null;
+        SceneObject? finishOf = null;
+        float firstRival = float.PositiveInfinity;
         double startedAt = -1;
         session.Assets.gameplayStart.AddListener(() => startedAt = world.Clock.Time);
         // Two seconds for the level to load and start, then the time limit, at whatever pace the frames come;
         // and a count of frames no pace needs, in case game time stands still.
         double endAt = timeLimit + 2.0;
         long frameCap = (long)((timeLimit + 2.0) * 200) + 1000;
-        for (long frame = 0; outcome is null && frame < frameCap && world.Clock.Time < endAt + Math.Max(startedAt, 0); frame++)
+        void Step()
         {
             world.Frame(pacing?.Next() ?? FrameSeconds);
+            if (pilot.Bot is { } bot && !ReferenceEquals(bot, paced))
+            {
+                bot.push *= pace;
+                paced = bot;
+            }
+            WatchFinish();
+        }
+        // The first frame a rival is the last to have crossed the finish is when the first rival crossed it.
+        void WatchFinish()
+        {
+            var level = session.LiveLevel.Value;
+            if (startedAt < 0 || !level.IsAlive() || float.IsFinite(firstRival)) return;
+            if (!ReferenceEquals(level, finishOf))
+            {
+                finishOf = level;
+                finish = level.GetComponentInChildren<TrackEnd>();
+            }
+            if (finish is { Entries: 1 }) firstRival = (float)(world.Clock.Time - startedAt);
+        }
+
+        for (long frame = 0; outcome is null && frame < frameCap && world.Clock.Time < endAt + Math.Max(startedAt, 0); frame++)
+        {
+            Step();
             afterFrame?.Invoke(session, startedAt < 0 ? -1f : (float)(world.Clock.Time - startedAt));
             if (startedAt >= 0 && world.Clock.Time - startedAt > timeLimit) outcome = "time is up";
         }
         float seconds = startedAt < 0 ? 0f : (float)(world.Clock.Time - startedAt);
-        return new Result(name, outcome == "won", outcome ?? "time is up", seconds, pilot.Bot?.ClosestCall ?? float.PositiveInfinity);
+        float call = pilot.Bot?.ClosestCall ?? float.PositiveInfinity;
+        if (watchRivals > 0f && startedAt >= 0 && !float.IsFinite(firstRival))
+        {
+            // The end panel's button presses itself in demo mode; with nowhere to send its request the decided
+            // level stays in place and its rivals run on.
+            session.Sequencer.requestLevel = null;
+            double until = world.Clock.Time + watchRivals;
+            for (long frame = 0; !float.IsFinite(firstRival) && world.Clock.Time < until && frame < frameCap; frame++) Step();
+        }
+        return new Result(name, outcome == "won", outcome ?? "time is up", seconds, call) { FirstRival = firstRival };
     }
 }
