@@ -15,7 +15,7 @@ namespace Scenes;
 /// </summary>
 /// <remarks>
 /// Each section of the scene is built in its own file (GameScene_Levels.cs, _Camera, _Effects, _Joystick,
-/// _Panels, _Sounds, _Ghost, _Pause, _Transitions, _Autoplay, _Keys, _Watch) and returns typed handles to the parts later sections wire to. A section's
+/// _Panels, _Sounds, _Ghost, _ColourAid, _Pause, _Transitions, _Autoplay, _Keys, _Watch) and returns typed handles to the parts later sections wire to. A section's
 /// bindings live on its own child of the "Bindings" object, so the wiring reads section by section.
 /// A new section goes in a new file, called from <see cref="Build"/>.
 /// </remarks>
@@ -52,7 +52,9 @@ public static partial class GameScene
         // Built last on the canvas, so the pause panel lies over everything else but the level map.
         var ghostOn = new SharedBool("ghostOn", true);
         BuildGhost(world, args, assets, road, ghostOn, bindings);
-        var pause = BuildPause(assets, road, joystick, panels, audio, ghostOn, bindings);
+        var aidOn = new SharedBool("colourAidOn");
+        BuildColourAid(assets, road, race, aidOn, bindings);
+        var pause = BuildPause(assets, road, joystick, panels, audio, ghostOn, aidOn, bindings);
         BuildKeys(road, pause, bindings);
         var map = BuildMap(args, road, levels, joystick.Canvas);
         BuildEndless(args, new LevelContext(assets, camRef), road, curtain, panels.Hud, map, bindings);

@@ -14,9 +14,9 @@ public static partial class GameScene
     /// on real time. Resume closes it; levels opens the level map over it, the game still paused; restart closes
     /// it and replays the level behind the transition; quit closes the game. The switches are stored when the panel closes and when the game quits from it.
     /// </summary>
-    static PauseMangerBehaviour BuildPause(GameAssets assets, LevelRoad road, (SceneObject Canvas, Joystick Stick) joystick, GamePanels panels, GameAudio audio, SharedBool ghostOn, SceneObject bindings)
+    static PauseMangerBehaviour BuildPause(GameAssets assets, LevelRoad road, (SceneObject Canvas, Joystick Stick) joystick, GamePanels panels, GameAudio audio, SharedBool ghostOn, SharedBool aidOn, SceneObject bindings)
     {
-        var menu = PauseMenu.Build(joystick.Canvas, audio.AudioOn, audio.VibrationOn, ghostOn);
+        var menu = PauseMenu.Build(joystick.Canvas, audio.AudioOn, audio.VibrationOn, ghostOn, aidOn);
         var isOpen = new SharedBool("pausePanelOpen");
         var openPanel = new Signal("openPausePanel");
         var closePanel = new Signal("closePausePanel");
@@ -36,6 +36,7 @@ public static partial class GameScene
             imageButtonPause = menu.PauseButtonImage,
         });
         var ghostSwitch = host.AddComponent(new StoredToggle { value = ghostOn, key = GhostKey, defaultOn = true });
+        var aidSwitch = host.AddComponent(new StoredToggle { value = aidOn, key = ColourAidKey });
         var pause = host.AddComponent<PauseBehaviour>();
         var gate = host.AddComponent(new JoystickPauseGate { stick = joystick.Stick });
         var dim = host.AddComponent(new FadeManager { fadeImage = menu.Backdrop, fadeDuration = new FloatRef(0.2f), fadeEaseType = Ease.OutQuad, unscaledTime = true });
@@ -56,6 +57,7 @@ public static partial class GameScene
         b.Listen(closePanel, dim, static (d, s) => d.FadeIn(s.HideLater), backdrop);
         b.Listen(closePanel, manager, static m => m.Save());
         b.Listen(closePanel, ghostSwitch, static g => g.Save());
+        b.Listen(closePanel, aidSwitch, static g => g.Save());
         // Closing the panel any way (Escape, focus coming back to a key) closes a map opened from it too.
         b.Listen(closePanel, road.Map, static m => m.PauseClosed());
         road.Map.pause = manager;
@@ -69,6 +71,8 @@ public static partial class GameScene
         vibration.response.Add(menu.VibrationToggle, static t => t.UpdateSprite());
         var ghost = b.AddComponent(new BoolSignalListener { signal = ghostOn.Changed });
         ghost.response.Add(menu.GhostToggle, static t => t.UpdateSprite());
+        var aid = b.AddComponent(new BoolSignalListener { signal = aidOn.Changed });
+        aid.response.Add(menu.ColourAidToggle, static t => t.UpdateSprite());
 
         menu.PauseButton.AddListener(manager, static m => m.ClickedPauseButton());
         menu.Resume.AddListener(manager, static m => m.ClickedPauseButton());
@@ -77,10 +81,12 @@ public static partial class GameScene
         menu.Restart.AddListener(reload, static r => r.Reload());
         menu.Quit.AddListener(manager, static m => m.Save());
         menu.Quit.AddListener(ghostSwitch, static g => g.Save());
+        menu.Quit.AddListener(aidSwitch, static g => g.Save());
         menu.Quit.AddListener(quit, static q => q.Quit());
         menu.SoundSwitch.AddListener(menu.SoundToggle, static t => t.Toggle());
         menu.VibrationSwitch.AddListener(menu.VibrationToggle, static t => t.Toggle());
         menu.GhostSwitch.AddListener(menu.GhostToggle, static t => t.Toggle());
+        menu.ColourAidSwitch.AddListener(menu.ColourAidToggle, static t => t.Toggle());
         // Every button on the canvas (the menu's, the end panels', the race screen's) sounds and ticks when
         // clicked, and its label sinks while it is held; the backdrop only stops presses. A switch ticks
         // after it flips, so turning vibration on is felt and turning it off is not.

@@ -101,7 +101,7 @@ internal sealed class SceneRenderer : IDisposable
             uploaded += batches[i].LastUploadBytes;
         }
         LastUploadBytes = uploaded;
-        var toClip = ViewRows(camera) * Matrix4x4.Transpose(Projection(camera, (float)width / height));
+        var toClip = WorldToClip(camera, (float)width / height);
         int calls = DrawBatches(seeThrough: false, mvp, toClip);
         Raylib.BeginBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
@@ -128,7 +128,7 @@ internal sealed class SceneRenderer : IDisposable
             for (int k = 0; k < list.Count; k++)
             {
                 var b = batches[list[k]];
-                if (b.Count == 0 || !InView(b, toClip)) continue;
+                if (b.Count == 0 || !InView(b.Min, b.Max, toClip)) continue;
                 if (!set) lit.SetUnlit((i & 1) == 1);
                 set = true;
                 b.Draw(mvp);
@@ -138,11 +138,13 @@ internal sealed class SceneRenderer : IDisposable
         return calls;
     }
 
-    /// <summary>False when the batch's box lies wholly beyond one side of the view.</summary>
-    static bool InView(InstanceBatch b, in Matrix4x4 toClip)
+    /// <summary>World to clip space for row vectors: what <see cref="InView"/> tests boxes with.</summary>
+    internal static Matrix4x4 WorldToClip(Camera camera, float aspect) =>
+        ViewRows(camera) * Matrix4x4.Transpose(Projection(camera, aspect));
+
+    /// <summary>False when the box from <paramref name="min"/> to <paramref name="max"/> lies wholly beyond one side of the view.</summary>
+    internal static bool InView(Vector3 min, Vector3 max, in Matrix4x4 toClip)
     {
-        var min = b.Min;
-        var max = b.Max;
         int left = 0, right = 0, below = 0, above = 0, near = 0, far = 0;
         for (int c = 0; c < 8; c++)
         {

@@ -8,7 +8,7 @@ namespace Scenes.Parts;
 
 /// <summary>
 /// The pause button in the top-left corner and the pause panel over everything else on the canvas: a dim
-/// backdrop that also keeps presses off what lies below, and a card with the sound, vibration and ghost switches and
+/// backdrop that also keeps presses off what lies below, and a card with the sound, vibration, ghost and colour-blind palette switches and
 /// the resume, levels (the level map), restart and quit buttons. Labels sink into their buttons while held.
 /// </summary>
 public sealed class PauseMenu
@@ -31,12 +31,14 @@ public sealed class PauseMenu
     public required Button SoundSwitch { get; init; }
     public required Button VibrationSwitch { get; init; }
     public required Button GhostSwitch { get; init; }
+    public required Button ColourAidSwitch { get; init; }
     public required ToggleButtonBehaviour SoundToggle { get; init; }
     public required ToggleButtonBehaviour VibrationToggle { get; init; }
     public required ToggleButtonBehaviour GhostToggle { get; init; }
+    public required ToggleButtonBehaviour ColourAidToggle { get; init; }
 
     /// <summary>Builds the menu on <paramref name="canvas"/>; call it after the rest of the canvas so the panel is drawn on top.</summary>
-    public static PauseMenu Build(SceneObject canvas, SharedBool audioOn, SharedBool vibrationOn, SharedBool ghostOn)
+    public static PauseMenu Build(SceneObject canvas, SharedBool audioOn, SharedBool vibrationOn, SharedBool ghostOn, SharedBool aidOn)
     {
         var pressed = Icons.SwitchPressed();
 
@@ -65,9 +67,10 @@ public sealed class PauseMenu
         var title = Pieces.Element(card.SceneObject, "Title", new Vec2(0.5f, 1f), new Vec2(0f, -105f), new Vec2(800f, 110f));
         title.SceneObject.AddComponent(new TextLabel { Text = "Paused", FontSize = 84f, Color = Ink });
 
-        var (sound, soundToggle) = Switch(card.SceneObject, "Sound", -250f, audioOn, Icons.SoundOn(), Icons.SoundOff(), pressed);
-        var (vibration, vibrationToggle) = Switch(card.SceneObject, "Vibration", 0f, vibrationOn, Icons.VibrationOn(), Icons.VibrationOff(), pressed);
-        var (ghost, ghostToggle) = Switch(card.SceneObject, "Ghost", 250f, ghostOn, Icons.GhostOn(), Icons.GhostOff(), pressed);
+        var (sound, soundToggle) = Switch(card.SceneObject, "Sound", -306f, audioOn, Icons.SoundOn(), Icons.SoundOff(), pressed);
+        var (vibration, vibrationToggle) = Switch(card.SceneObject, "Vibration", -102f, vibrationOn, Icons.VibrationOn(), Icons.VibrationOff(), pressed);
+        var (ghost, ghostToggle) = Switch(card.SceneObject, "Ghost", 102f, ghostOn, Icons.GhostOn(), Icons.GhostOff(), pressed);
+        var (aid, aidToggle) = Switch(card.SceneObject, "Colourblind", 306f, aidOn, Icons.ShapesOn(), Icons.ShapesOff(), pressed);
 
         var resume = Action(card.SceneObject, "Resume", 35f, Go);
         var levels = Action(card.SceneObject, "Levels", -130f, Sky);
@@ -80,19 +83,19 @@ public sealed class PauseMenu
         return new PauseMenu
         {
             PauseButtonImage = pauseImage, PauseButton = pauseButton, Panel = panel.SceneObject, Backdrop = backdrop, Card = cardPanel,
-            Resume = resume, Levels = levels, Restart = restart, Quit = quit, SoundSwitch = sound, VibrationSwitch = vibration, GhostSwitch = ghost,
-            SoundToggle = soundToggle, VibrationToggle = vibrationToggle, GhostToggle = ghostToggle,
+            Resume = resume, Levels = levels, Restart = restart, Quit = quit, SoundSwitch = sound, VibrationSwitch = vibration, GhostSwitch = ghost, ColourAidSwitch = aid,
+            SoundToggle = soundToggle, VibrationToggle = vibrationToggle, GhostToggle = ghostToggle, ColourAidToggle = aidToggle,
         };
     }
 
     static (Button, ToggleButtonBehaviour) Switch(SceneObject card, string name, float x, SharedBool variable, Sprite on, Sprite off, Sprite pressed)
     {
-        var rt = Pieces.Element(card, $"{name} Switch", new Vec2(0.5f, 0.5f), new Vec2(x, 320f), new Vec2(200f, 200f));
+        var rt = Pieces.Element(card, $"{name} Switch", new Vec2(0.5f, 0.5f), new Vec2(x, 320f), new Vec2(180f, 180f));
         var image = rt.SceneObject.AddComponent(new Image { Sprite = variable.Value ? on : off });
         var button = rt.SceneObject.AddComponent(new Button { TargetImage = image });
         var toggle = rt.SceneObject.AddComponent(new ToggleButtonBehaviour { onSprite = on, offSprite = off, pressedSprite = pressed, toggleVariable = variable });
-        var label = Pieces.Element(rt.SceneObject, "Label", new Vec2(0.5f, 0f), new Vec2(0f, -50f), new Vec2(300f, 70f));
-        label.SceneObject.AddComponent(new TextLabel { Text = name, FontSize = 46f, Color = Ink.WithAlpha(0.8f) });
+        var label = Pieces.Element(rt.SceneObject, "Label", new Vec2(0.5f, 0f), new Vec2(0f, -50f), new Vec2(204f, 60f));
+        label.SceneObject.AddComponent(new TextLabel { Text = name, FontSize = 38f, Color = Ink.WithAlpha(0.8f) });
         Nudge(rt.SceneObject, button, label);
         return (button, toggle);
     }

@@ -30,4 +30,21 @@ public static class Palette
         Rgba.FromBytes(120, 170, 240),
         Rgba.FromBytes(240, 130, 190),
     ];
+
+    /// <summary>
+    /// The rivals' colours with the colour-blind palette on: far apart in lightness (near-black navy, a mid
+    /// blue, near white, then a deep teal and a grey), and none near the player's orange, so they part without hue.
+    /// </summary>
+    public static readonly Rgba[] RivalsClear =
+    [
+        Rgba.FromBytes(34, 40, 92),
+        Rgba.FromBytes(64, 156, 226),
+        Rgba.FromBytes(246, 246, 240),
+        Rgba.FromBytes(0, 112, 92),
+        Rgba.FromBytes(150, 150, 162),
+    ];
+
+    /// <summary>The spikes' warning with the colour-blind palette on: a bright yellow blink, far lighter than the
+    /// metal plate, where the usual red is about as dark as the metal for many players.</summary>
+    public static readonly Rgba WarningClear = Rgba.FromBytes(255, 236, 60);
 }
