@@ -56,6 +56,17 @@ public class GameLoopTests
         t.Frames(1);
     }
 
+    // Steers off the side of the track, lets go and waits long enough for the fall and the lose panel.
+    internal static void SteerOffTheTrack(TestWorld t)
+    {
+        t.World.Input.PointerDown(new Vec2(270, 300));
+        t.Frames(1);
+        t.World.Input.PointerMove(new Vec2(400, 300));
+        t.Frames(150);
+        t.World.Input.PointerUp(new Vec2(400, 300));
+        t.Frames(60);
+    }
+
     internal static void Tap(TestWorld t, Button button)
     {
         var centre = button.GetComponent<RectTransform>()!.ScreenRect.Center;
@@ -101,12 +112,7 @@ public class GameLoopTests
     {
         using var t = new TestWorld();
         var hud = Start(t);
-        t.World.Input.PointerDown(new Vec2(270, 300));
-        t.Frames(1);
-        t.World.Input.PointerMove(new Vec2(400, 300)); // off the side of the track
-        t.Frames(150);
-        t.World.Input.PointerUp(new Vec2(400, 300));
-        t.Frames(60);
+        SteerOffTheTrack(t);
         Assert.True(Runner(t).HasFallen);
         Assert.True(hud.LosePanel.SceneObject.ActiveSelf);
         Assert.Equal(1, Plays(t, GameSounds.Shared.Lose));
