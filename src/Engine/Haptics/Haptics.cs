@@ -49,8 +49,6 @@ public sealed class Haptics
     /// <summary>The latest accepted requests, oldest first.</summary>
     public IReadOnlyList<HapticRequest> Requests => requests;
 
-    public void ClearRequests() => requests.Clear();
-
     /// <summary>Switches haptics on or off; switching off stops whatever is felt.</summary>
     public void SetActive(bool active)
     {
