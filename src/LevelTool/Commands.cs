@@ -34,13 +34,9 @@ public static partial class Commands
     internal static int New(string file, string? name, ToolRun run)
     {
         var level = StarterLevel.Make(name ?? NameFrom(file));
-        try
+        if (WriteFailure(file, level) is { } why)
         {
-            LevelFiles.Write(file, level);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            run.Error.WriteLine($"{file}: could not write it: {e.Message}");
+            run.Error.WriteLine($"{file}: could not write it: {why}");
             return BadFile;
         }
         run.Out.MarkupLine($"{Markup.Escape(file)}: a new authored level '{Markup.Escape(level.Name)}'. Next: [bold]layout {Markup.Escape(file)}[/], then [bold]check[/] and [bold]map[/] the laid-out file.");
@@ -101,17 +97,27 @@ public static partial class Commands
             run.Error.WriteLine($"{file}: writing the laid-out level would replace the authored one; pass --out DIR.");
             return false;
         }
-        try
+        if (WriteFailure(target, laidOut) is { } why)
         {
-            LevelFiles.Write(target, laidOut);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            run.Error.WriteLine($"{file}: could not write {target}: {e.Message}");
+            run.Error.WriteLine($"{file}: could not write {target}: {why}");
             return false;
         }
         run.Out.WriteLine($"{file}: laid out {laidOut.Layout!.Cubes.Count} cubes on {laidOut.Track.PathsAmount} path(s) -> {target}");
         return true;
+    }
+
+    /// <summary>Writes <paramref name="level"/> to <paramref name="target"/>; the reason when the disk refused, else null.</summary>
+    static string? WriteFailure(string target, LevelFile level)
+    {
+        try
+        {
+            LevelFiles.Write(target, level);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
     }
 
     internal static int Validate(string[] files, ToolRun run)

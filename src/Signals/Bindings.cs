@@ -25,7 +25,7 @@ public static class Bindings
 
     public static IntSignalListener Listen<T>(this SceneObject host, IntSignal signal, T target, [StaticOperation] Action<T, int> operation) where T : Component
     {
-        var listener = host.AddComponent(new IntSignalListener { signal = signal });
+        var listener = NewListener(host, signal);
         listener.response.Add(target, operation);
         return listener;
     }
@@ -33,7 +33,7 @@ public static class Bindings
     /// <summary>An int signal whose value the operation does not need.</summary>
     public static IntSignalListener Listen<T>(this SceneObject host, IntSignal signal, T target, [StaticOperation] Action<T> operation) where T : Component
     {
-        var listener = host.AddComponent(new IntSignalListener { signal = signal });
+        var listener = NewListener(host, signal);
         listener.response.Add(target, operation);
         return listener;
     }
@@ -46,4 +46,6 @@ public static class Bindings
     }
 
     static SignalListener NewListener(SceneObject host, Signal signal) => host.AddComponent(new SignalListener { signal = signal });
+
+    static IntSignalListener NewListener(SceneObject host, IntSignal signal) => host.AddComponent(new IntSignalListener { signal = signal });
 }

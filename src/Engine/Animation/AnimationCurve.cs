@@ -90,8 +90,4 @@ public sealed class AnimationCurve
     /// <summary>An S-shaped move that starts and ends at rest (flat tangents at both keys).</summary>
     public static AnimationCurve EaseInOut(float timeStart, float valueStart, float timeEnd, float valueEnd) =>
         new(new Keyframe(timeStart, valueStart), new Keyframe(timeEnd, valueEnd));
-
-    /// <summary>The same value at both ends.</summary>
-    public static AnimationCurve Constant(float timeStart, float timeEnd, float value) =>
-        new(new Keyframe(timeStart, value), new Keyframe(timeEnd, value));
 }

@@ -31,8 +31,7 @@ public sealed class GizmoPass
         ComponentCount = 0;
         var roots = world.Roots;
         for (int i = 0; i < roots.Count; i++) Walk(world, roots[i]);
-        Gizmos.Color = Rgba.White;
-        Gizmos.Matrix = Matrix4x4.Identity;
+        Gizmos.ResetPen();
     }
 
     void Walk(World world, SceneObject o)
@@ -48,8 +47,7 @@ public sealed class GizmoPass
             if (c is IGizmoDrawer drawer)
             {
                 // Each drawer starts from world space in white, whatever the one before it left set.
-                Gizmos.Color = Rgba.White;
-                Gizmos.Matrix = Matrix4x4.Identity;
+                Gizmos.ResetPen();
                 try { drawer.DrawGizmos(Gizmos); }
                 catch (Exception e) when (!world.RethrowErrors) { world.ReportError(c, e); }
             }

@@ -44,6 +44,12 @@ public sealed class Gizmos
     public void Clear()
     {
         shapes.Clear();
+        ResetPen();
+    }
+
+    /// <summary>Back to white in world space, so one drawer's settings never leak into the next.</summary>
+    public void ResetPen()
+    {
         Color = Rgba.White;
         Matrix = Matrix4x4.Identity;
     }

@@ -49,8 +49,6 @@ public sealed class Haptics
     /// <summary>The latest accepted requests, oldest first.</summary>
     public IReadOnlyList<HapticRequest> Requests => requests;
 
-    public void ClearRequests() => requests.Clear();
-
     /// <summary>Switches haptics on or off; switching off stops whatever is felt.</summary>
     public void SetActive(bool active)
     {
@@ -95,17 +93,17 @@ public sealed class Haptics
     {
         if (transient is null && continuous is null) return;
         float dt = float.IsFinite(realSeconds) && realSeconds > 0f ? realSeconds : 0f;
-        if (transient is not null)
-        {
-            transientTime += dt;
-            if (transientTime >= transient.Duration) transient = null;
-        }
-        if (continuous is not null)
-        {
-            continuousTime += dt;
-            if (continuousTime >= continuous.Duration) continuous = null;
-        }
+        Advance(ref transient, ref transientTime, dt);
+        Advance(ref continuous, ref continuousTime, dt);
         Refresh();
+    }
+
+    // A pattern that has played out is dropped.
+    static void Advance(ref RumblePattern? pattern, ref float time, float dt)
+    {
+        if (pattern is null) return;
+        time += dt;
+        if (time >= pattern.Duration) pattern = null;
     }
 
     void Refresh()

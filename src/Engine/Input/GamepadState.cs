@@ -12,11 +12,7 @@ public sealed class GamepadState
     /// <summary>How far the stick must lean to count as the player using it (rest drift stays below this).</summary>
     public const float EngageThreshold = 0.35f;
 
-    readonly bool[] downPending = new bool[ButtonCount];
-    readonly bool[] pressedPending = new bool[ButtonCount];
-    readonly bool[] down = new bool[ButtonCount];
-    readonly bool[] wereDown = new bool[ButtonCount];
-    readonly bool[] pressed = new bool[ButtonCount];
+    readonly ButtonStates buttons = new(ButtonCount);
     bool connectedPending;
     Vec2 stickPending;
     bool stickWasEngaged;
@@ -31,9 +27,9 @@ public sealed class GamepadState
     /// <summary>True in a frame in which a button went down or the stick was engaged.</summary>
     public bool AnyPressed { get; private set; }
 
-    public bool IsDown(PadButton button) => (uint)button < ButtonCount && down[(int)button];
+    public bool IsDown(PadButton button) => buttons.IsDown((int)button);
 
-    public bool IsPressed(PadButton button) => (uint)button < ButtonCount && pressed[(int)button];
+    public bool IsPressed(PadButton button) => buttons.IsPressed((int)button);
 
     /// <summary>Reports the pad's state; a pad that is gone reads as centred with nothing held.</summary>
     public void Report(bool connected, Vec2 leftStick)
@@ -45,27 +41,14 @@ public sealed class GamepadState
     }
 
     /// <summary>Reports a button held (true) or let go (false).</summary>
-    public void SetButton(PadButton button, bool isDown)
-    {
-        if ((uint)button >= ButtonCount) return;
-        downPending[(int)button] = isDown;
-        if (isDown) pressedPending[(int)button] = true;
-    }
+    public void SetButton(PadButton button, bool isDown) => buttons.Report((int)button, isDown);
 
     internal void BeginFrame()
     {
         Connected = connectedPending;
         LeftStick = stickPending;
-        bool any = false;
-        for (int i = 0; i < ButtonCount; i++)
-        {
-            bool held = Connected && downPending[i];
-            pressed[i] = Connected && pressedPending[i] && (!wereDown[i] || !downPending[i]);
-            down[i] = held || pressed[i];
-            wereDown[i] = held;
-            pressedPending[i] = false;
-            any |= pressed[i];
-        }
+        // A pad that is gone reads as nothing held.
+        bool any = buttons.BeginFrame(Connected);
         bool engaged = LeftStick.Length() >= EngageThreshold;
         StickEngaged = engaged && !stickWasEngaged;
         stickWasEngaged = engaged;

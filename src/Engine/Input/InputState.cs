@@ -31,12 +31,7 @@ public sealed class InputState
     Vec2 pendingPosition;
     Vec2 lastPosition;
     // Key states indexed by Key: what the host reports, and this frame's snapshot.
-    readonly bool[] keysDownPending = new bool[KeyCount];
-    readonly bool[] keysDown = new bool[KeyCount];
-    readonly bool[] keysWereDown = new bool[KeyCount];
-    readonly bool[] keysPressedPending = new bool[KeyCount];
-    readonly bool[] keysPressed = new bool[KeyCount];
-    const int KeyCount = (int)Key.Down + 1;
+    readonly ButtonStates keys = new((int)Key.Down + 1);
 
     public InputState() => current = this;
 
@@ -106,18 +101,13 @@ public sealed class InputState
     }
 
     /// <summary>Reports a key held (true) or let go (false); the next frame's snapshot takes it.</summary>
-    public void SetKey(Key key, bool down)
-    {
-        if ((uint)key >= KeyCount) return;
-        keysDownPending[(int)key] = down;
-        if (down) keysPressedPending[(int)key] = true;
-    }
+    public void SetKey(Key key, bool down) => keys.Report((int)key, down);
 
     /// <summary>True in the frame a key went down.</summary>
-    public bool IsKeyPressed(Key key) => (uint)key < KeyCount && keysPressed[(int)key];
+    public bool IsKeyPressed(Key key) => keys.IsPressed((int)key);
 
     /// <summary>True while a key is held.</summary>
-    public bool IsKeyDown(Key key) => (uint)key < KeyCount && keysDown[(int)key];
+    public bool IsKeyDown(Key key) => keys.IsDown((int)key);
 
     /// <summary>Queues a further finger for the next frame (the pointer is always touch 0).</summary>
     public void QueueTouch(Touch touch) => pendingTouches.Add(touch);
@@ -162,16 +152,7 @@ public sealed class InputState
         }
         pendingTouches.Clear();
 
-        bool anyKey = false;
-        for (int i = 0; i < KeyCount; i++)
-        {
-            // A tap shorter than a frame still reads as pressed (and held) for one frame.
-            keysPressed[i] = keysPressedPending[i] && !keysWereDown[i] || keysPressedPending[i] && !keysDownPending[i];
-            keysDown[i] = keysDownPending[i] || keysPressed[i];
-            keysWereDown[i] = keysDownPending[i];
-            keysPressedPending[i] = false;
-            if (keysPressed[i]) anyKey = true;
-        }
+        bool anyKey = keys.BeginFrame();
 
         Gamepad.BeginFrame();
         if (PointerPressed) LastDevice = InputDevice.Pointer;

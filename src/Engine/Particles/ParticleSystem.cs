@@ -170,7 +170,7 @@ public sealed class ParticleSystem : Component
     protected internal override void OnCreate()
     {
         EnsureStore();
-        if (burstFired.Length < Bursts.Count) burstFired = new int[Bursts.Count];
+        EnsureBurstSlots();
     }
 
     protected internal override void OnEnable() => World.Rendering.Add(this);
@@ -200,7 +200,6 @@ public sealed class ParticleSystem : Component
         playing = true;
         time = 0f;
         rateCarry = 0f;
-        if (burstFired.Length < Bursts.Count) burstFired = new int[Bursts.Count];
         Array.Clear(burstFired);
         // Bursts at the very start of a play go out at once rather than a frame late.
         FireBursts(0f);
@@ -219,6 +218,12 @@ public sealed class ParticleSystem : Component
             }
             particles = fresh;
         }
+    }
+
+    // Bursts added after the system came in (fitting code may add them) get a counter of their own.
+    void EnsureBurstSlots()
+    {
+        if (burstFired.Length < Bursts.Count) Array.Resize(ref burstFired, Bursts.Count);
     }
 
     void Age(float dt)
@@ -276,12 +281,7 @@ public sealed class ParticleSystem : Component
     // Fires every burst firing due by `to` in this play that has not fired yet.
     void FireBursts(float to)
     {
-        if (burstFired.Length < Bursts.Count)
-        {
-            var grown = new int[Bursts.Count];
-            Array.Copy(burstFired, grown, burstFired.Length);
-            burstFired = grown;
-        }
+        EnsureBurstSlots();
         for (int b = 0; b < Bursts.Count; b++)
         {
             var burst = Bursts[b];

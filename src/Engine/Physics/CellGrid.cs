@@ -24,18 +24,19 @@ internal sealed class CellGrid
     // Lists the pool starts with: more cells than a level's runners, detectors and hazards fill at once.
     const int PooledCells = 64;
 
-    static Stack<List<CellEntry>> Spares(int count)
-    {
-        var stack = new Stack<List<CellEntry>>(count);
-        for (int i = 0; i < count; i++) stack.Push(new List<CellEntry>(CellCapacity));
-        return stack;
-    }
     const long Mask = (1 << 21) - 1;
 
     readonly Dictionary<long, List<CellEntry>> cells = new(1024);
     readonly List<Collider> large = [];
     readonly Stack<List<CellEntry>> spare = Spares(PooledCells);
     int count;
+
+    static Stack<List<CellEntry>> Spares(int count)
+    {
+        var stack = new Stack<List<CellEntry>>(count);
+        for (int i = 0; i < count; i++) stack.Push(new List<CellEntry>(CellCapacity));
+        return stack;
+    }
 
     public int Count => count;
 
@@ -110,9 +111,8 @@ internal sealed class CellGrid
                 for (int z = range.MinZ; z <= range.MaxZ; z++)
                 {
                     if (!cells.TryGetValue(Key(x, y, z), out var list)) continue;
-                    var span = CollectionsMarshal.AsSpan(list);
-                    for (int i = 0; i < span.Length; i++)
-                        if (ReferenceEquals(span[i].Collider, c)) { span[i].Bounds = c.bounds; break; }
+                    int i = IndexOf(list, c);
+                    if (i >= 0) CollectionsMarshal.AsSpan(list)[i].Bounds = c.bounds;
                 }
     }
 
@@ -151,8 +151,9 @@ internal sealed class CellGrid
 
     static int IndexOf(List<CellEntry> list, Collider c)
     {
-        for (int i = 0; i < list.Count; i++)
-            if (ReferenceEquals(list[i].Collider, c)) return i;
+        var span = CollectionsMarshal.AsSpan(list);
+        for (int i = 0; i < span.Length; i++)
+            if (ReferenceEquals(span[i].Collider, c)) return i;
         return -1;
     }
 

@@ -72,13 +72,16 @@ public class GhostPlayback : Component
         if (anim is null) return;
         float dt = Time.DeltaTime;
         bool moving = dt > 0f && Vec3.Distance(before, Transform.Position) / dt > runSpeed;
-        if (!finished && t >= run.Seconds)
+        if (!finished)
         {
-            finished = true;
-            anim.SetTrigger("win");
+            if (t >= run.Seconds)
+            {
+                finished = true;
+                anim.SetTrigger("win");
+            }
+            else if (moving && anim.IsInState("idle")) anim.SetTrigger("run");
+            else if (!moving && anim.IsInState("run")) anim.SetTrigger("idle");
         }
-        else if (!finished && moving && anim.IsInState("idle")) anim.SetTrigger("run");
-        else if (!finished && !moving && anim.IsInState("run")) anim.SetTrigger("idle");
         anim.Speed = anim.IsInState("run") ? strideSpeed : 1f;
     }
 

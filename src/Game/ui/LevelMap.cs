@@ -127,9 +127,7 @@ public class LevelMap : Component
         if (fromPause)
         {
             // Back: the pause panel is still open beneath, and the paused level stays as it stood.
-            fromPause = false;
-            panel?.Hide();
-            gate?.Release();
+            PauseClosed();
             return;
         }
         panel?.Hide();

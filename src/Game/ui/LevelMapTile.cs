@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zelvik.LevelManager;
 
 /// <summary>
@@ -54,13 +55,13 @@ public class LevelMapTile : Component
                 _ => openColour,
             };
         if (button is not null) button.Interactable = reached;
-        if (number is not null) number.Text = (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (number is not null) number.Text = (index + 1).ToString(CultureInfo.InvariantCulture);
         if (title is not null) title.Text = reached ? levelName : "locked";
         if (best is not null)
             best.Text = bestSeconds is { } s
-                ? $"{MedalName(medal)} {s.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)} s"
+                ? $"{MedalName(medal)} {s.ToString("0.0", CultureInfo.InvariantCulture)} s"
                 : !reached ? ""
-                : parSeconds > 0f ? $"par {parSeconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)} s"
+                : parSeconds > 0f ? $"par {parSeconds.ToString("0.0", CultureInfo.InvariantCulture)} s"
                 : "not won yet";
     }
 

@@ -65,7 +65,7 @@ public class RaceProgress : Component
         for (int i = 0; i < rivalPips.Length && i < rivals.Count; i++)
         {
             var rival = rivals[i];
-            bool racing = rival.IsAlive() && rival.SceneObject.ActiveInHierarchy;
+            bool racing = IsRacing(rival);
             if (rivalPips[i].SceneObject.ActiveSelf != racing) rivalPips[i].SceneObject.SetActive(racing);
             if (racing) Place(rivalPips[i], Progress(rival.Transform.Position));
         }
@@ -80,6 +80,9 @@ public class RaceProgress : Component
     }
 
     static Vec2 Ground(Vec3 p) => new(p.X, p.Z);
+
+    /// <summary>A rival still in the race: alive and active; both the bar and the markers follow only these.</summary>
+    internal static bool IsRacing(EnemyController rival) => rival.IsAlive() && rival.SceneObject.ActiveInHierarchy;
 
     internal static Rgba EnemyColor(EnemyController rival) =>
         rival.mesh?.Material is { } m ? m.GetColor(Material.TintProperty, m.Color).WithAlpha(1f) : Rgba.White;

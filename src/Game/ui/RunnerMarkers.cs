@@ -41,8 +41,7 @@ public class RunnerMarkers : Component
     {
         for (int i = 0; i < rivalMarkers.Length && i < rivals.Count; i++)
         {
-            var rival = rivals[i];
-            bool racing = rival.IsAlive() && rival.SceneObject.ActiveInHierarchy;
+            bool racing = RaceProgress.IsRacing(rivals[i]);
             var o = rivalMarkers[i].SceneObject;
             if (o.ActiveSelf != racing) o.SetActive(racing);
         }

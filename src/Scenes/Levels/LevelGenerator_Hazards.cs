@@ -12,6 +12,8 @@ public static partial class LevelGenerator
     {
         var points = LevelLayout.LayOut(level).Layout!.Points;
         var taken = new HashSet<(int X, int Z)>();
+        // Hazards per row, so a wrecking ball finds busy rows without walking every taken cell.
+        var perRow = new Dictionary<int, int>();
         var ballRows = new HashSet<int>();
         float chance = 0.15f + 0.12f * d;
 
@@ -30,9 +32,10 @@ public static partial class LevelGenerator
                 if (Touches(taken, x, z) || ballRows.Contains(z) || ballRows.Contains(z - 1) || ballRows.Contains(z + 1)) continue;
 
                 string kind = PickHazard(rng, d);
-                if (kind == HazardKinds.WreckingBall && (RowBusy(taken, z - 1) || RowBusy(taken, z) || RowBusy(taken, z + 1))) kind = HazardKinds.Spikes;
+                if (kind == HazardKinds.WreckingBall && (perRow.ContainsKey(z - 1) || perRow.ContainsKey(z) || perRow.ContainsKey(z + 1))) kind = HazardKinds.Spikes;
                 if (kind == HazardKinds.WreckingBall) ballRows.Add(z);
                 taken.Add((x, z));
+                perRow[z] = perRow.GetValueOrDefault(z) + 1;
                 hazards.Add(new HazardData { Point = i, Kind = kind });
                 lastOnPath = i;
             }
@@ -53,12 +56,6 @@ public static partial class LevelGenerator
         for (int dz = -1; dz <= 1; dz++)
             for (int dx = -1; dx <= 1; dx++)
                 if (taken.Contains((x + dx, z + dz))) return true;
-        return false;
-    }
-
-    static bool RowBusy(HashSet<(int X, int Z)> taken, int z)
-    {
-        foreach (var (_, hz) in taken) if (hz == z) return true;
         return false;
     }
 }

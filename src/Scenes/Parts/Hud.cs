@@ -65,11 +65,7 @@ public sealed class Hud
         var s = Pieces.Element(card.SceneObject, "Subtitle", new Vec2(0.5f, 1f), new Vec2(0f, -260f), new Vec2(800f, 70f));
         var subtitleLabel = s.SceneObject.AddComponent(new TextLabel { Text = subtitle, FontSize = 46f, Color = Ink.WithAlpha(0.7f) });
 
-        var b = Pieces.Element(card.SceneObject, "Button", new Vec2(0.5f, 0f), new Vec2(0f, 150f), new Vec2(560f, 150f));
-        var image = b.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("button", 96, 96, 44f, Rgba.White), Type = ImageType.Sliced, Color = colour });
-        var button = b.SceneObject.AddComponent(new Button { TargetImage = image });
-        var bl = Pieces.Element(b.SceneObject, "Label", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(540f, 120f));
-        bl.SceneObject.AddComponent(new TextLabel { Text = action, FontSize = 62f, Color = Rgba.White });
+        var (button, _) = Pieces.LabelledButton(card.SceneObject, "Button", new Vec2(0.5f, 0f), new Vec2(0f, 150f), new Vec2(560f, 150f), colour, action);
         // Enter or the pad's south button presses it too; the key is named under it while one is in use.
         var kh = Pieces.Element(card.SceneObject, "Key Hint", new Vec2(0.5f, 0f), new Vec2(0f, 48f), new Vec2(560f, 50f));
         var keyHint = kh.SceneObject.AddComponent(new TextLabel { FontSize = 36f, Color = Ink.WithAlpha(0.55f) });

@@ -102,12 +102,8 @@ public sealed class PauseMenu
 
     static Button Action(SceneObject card, string text, float y, Rgba colour)
     {
-        var rt = Pieces.Element(card, text, new Vec2(0.5f, 0.5f), new Vec2(0f, y), new Vec2(560f, 140f));
-        var image = rt.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("button", 96, 96, 44f, Rgba.White), Type = ImageType.Sliced, Color = colour });
-        var button = rt.SceneObject.AddComponent(new Button { TargetImage = image });
-        var label = Pieces.Element(rt.SceneObject, "Label", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(540f, 120f));
-        label.SceneObject.AddComponent(new TextLabel { Text = text, FontSize = 62f, Color = Rgba.White });
-        Nudge(rt.SceneObject, button, label);
+        var (button, label) = Pieces.LabelledButton(card, text, new Vec2(0.5f, 0.5f), new Vec2(0f, y), new Vec2(560f, 140f), colour, text);
+        Nudge(button.SceneObject, button, label);
         return button;
     }
 

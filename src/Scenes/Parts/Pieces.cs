@@ -21,4 +21,18 @@ public static class Pieces
         rt.Anchor = anchor;
         return rt;
     }
+
+    /// <summary>
+    /// A rounded button filled with <paramref name="colour"/> and a white label, as every panel's card carries
+    /// them; the label comes back too, so a caller can sink it while the button is held.
+    /// </summary>
+    public static (Button Button, RectTransform Label) LabelledButton(SceneObject parent, string name, Vec2 anchor, Vec2 position, Vec2 size, Rgba colour, string text)
+    {
+        var rt = Element(parent, name, anchor, position, size);
+        var image = rt.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("button", 96, 96, 44f, Rgba.White), Type = ImageType.Sliced, Color = colour });
+        var button = rt.SceneObject.AddComponent(new Button { TargetImage = image });
+        var label = Element(rt.SceneObject, "Label", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(540f, 120f));
+        label.SceneObject.AddComponent(new TextLabel { Text = text, FontSize = 62f, Color = Rgba.White });
+        return (button, label);
+    }
 }

@@ -48,12 +48,29 @@ public class GameLoopTests
     {
         WaitForIntro(t);
         var runner = Runner(t);
-        t.World.Input.PointerDown(new Vec2(270, 300));
-        t.Frames(1);
-        t.World.Input.PointerMove(new Vec2(270, 420));
+        PushForward(t);
         for (int i = 0; i < seconds * 60 && runner.IsAlive; i++) t.Frames(1);
         t.World.Input.PointerUp(new Vec2(270, 420));
         t.Frames(1);
+    }
+
+    // Takes the joystick and pushes it forward; it stays held until the caller lets go at (270, 420).
+    internal static void PushForward(TestWorld t)
+    {
+        t.World.Input.PointerDown(new Vec2(270, 300));
+        t.Frames(1);
+        t.World.Input.PointerMove(new Vec2(270, 420));
+    }
+
+    // Steers off the side of the track, lets go and waits long enough for the fall and the lose panel.
+    internal static void SteerOffTheTrack(TestWorld t)
+    {
+        t.World.Input.PointerDown(new Vec2(270, 300));
+        t.Frames(1);
+        t.World.Input.PointerMove(new Vec2(400, 300));
+        t.Frames(150);
+        t.World.Input.PointerUp(new Vec2(400, 300));
+        t.Frames(60);
     }
 
     internal static void Tap(TestWorld t, Button button)
@@ -101,12 +118,7 @@ public class GameLoopTests
     {
         using var t = new TestWorld();
         var hud = Start(t);
-        t.World.Input.PointerDown(new Vec2(270, 300));
-        t.Frames(1);
-        t.World.Input.PointerMove(new Vec2(400, 300)); // off the side of the track
-        t.Frames(150);
-        t.World.Input.PointerUp(new Vec2(400, 300));
-        t.Frames(60);
+        SteerOffTheTrack(t);
         Assert.True(Runner(t).HasFallen);
         Assert.True(hud.LosePanel.SceneObject.ActiveSelf);
         Assert.Equal(1, Plays(t, GameSounds.Shared.Lose));

@@ -99,12 +99,7 @@ public class LevelMapTests
         map.Play(1);
         t.Frames(GameLoopTests.TransitionFrames);
         GameLoopTests.WaitForIntro(t);
-        t.World.Input.PointerDown(new Vec2(270, 300));
-        t.Frames(1);
-        t.World.Input.PointerMove(new Vec2(400, 300)); // off the side
-        t.Frames(150);
-        t.World.Input.PointerUp(new Vec2(400, 300));
-        t.Frames(60);
+        GameLoopTests.SteerOffTheTrack(t);
         Assert.True(hud.LosePanel.SceneObject.ActiveSelf);
 
         Tap(t, hud.RetryButton);

@@ -19,12 +19,7 @@ public class QuitOnWinTests
         var hud = GameLoopTests.Start(t);
         if (when == When.AfterLoss)
         {
-            t.World.Input.PointerDown(new Vec2(270, 300));
-            t.Frames(1);
-            t.World.Input.PointerMove(new Vec2(400, 300)); // off the side of the track
-            t.Frames(150);
-            t.World.Input.PointerUp(new Vec2(400, 300));
-            t.Frames(60);
+            GameLoopTests.SteerOffTheTrack(t);
             Assert.True(GameLoopTests.Runner(t).HasFallen);
         }
         else
