@@ -235,27 +235,18 @@ public sealed class DesktopCommandLine
         return default;
     }
 
-    static int? ParseFrames(ArgumentResult r)
-    {
-        var v = r.Tokens[0].Value;
-        if (int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1) return n;
-        r.AddError($"--frames wants a whole number of at least 1, not '{v}'");
-        return null;
-    }
+    static int? ParseFrames(ArgumentResult r) => ParseWhole(r, 1, int.MaxValue, "--frames wants a whole number of at least 1");
 
-    static int? ParseEndlessSeed(ArgumentResult r)
-    {
-        var v = r.Tokens[0].Value;
-        if (int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is >= 1 and <= 99_999) return n;
-        r.AddError($"--endless-seed wants a whole number from 1 to 99999, not '{v}'");
-        return null;
-    }
+    static int? ParseEndlessSeed(ArgumentResult r) => ParseWhole(r, 1, 99_999, "--endless-seed wants a whole number from 1 to 99999");
 
-    static int? ParseGcInterval(ArgumentResult r)
+    static int? ParseGcInterval(ArgumentResult r) => ParseWhole(r, 0, 3600, "--gc-interval wants a whole number of seconds from 0 to 3600");
+
+    /// <summary>An unsigned whole number from <paramref name="min"/> to <paramref name="max"/>; otherwise <paramref name="wants"/> and the word given.</summary>
+    static int? ParseWhole(ArgumentResult r, int min, int max, string wants)
     {
         var v = r.Tokens[0].Value;
-        if (int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n <= 3600) return n;
-        r.AddError($"--gc-interval wants a whole number of seconds from 0 to 3600, not '{v}'");
+        if (int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= min && n <= max) return n;
+        r.AddError($"{wants}, not '{v}'");
         return null;
     }
 
