@@ -10,9 +10,7 @@ public class ColourAidTests
 {
     static string LevelFile()
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !Directory.Exists(Path.Combine(dir.FullName, "content", "levels"))) dir = dir.Parent;
-        return Path.Combine(dir!.FullName, "content", "levels", "05-laser-gate.json");
+        return Path.Combine(ShippedContent.Levels(), "05-laser-gate.json");
     }
 
     static GameSession Start(TestWorld t)

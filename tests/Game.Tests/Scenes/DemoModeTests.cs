@@ -12,10 +12,8 @@ public class DemoModeTests
     {
         using var t = new TestWorld(seed: 1);
         t.World.Input.SetScreenSize(540, 960);
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (!Directory.Exists(Path.Combine(dir!.FullName, "content", "levels"))) dir = dir.Parent;
-        var folder = Path.Combine(dir.FullName, "content", "levels");
-        var session = GameScene.Build(t.World, new SceneArgs(Path.Combine(dir.FullName, "content"), Autoplay: true), ctx => GameLevels.Load(folder, ctx, t.World.Log))!;
+        var folder = ShippedContent.Levels();
+        var session = GameScene.Build(t.World, new SceneArgs(ShippedContent.Folder(), Autoplay: true), ctx => GameLevels.Load(folder, ctx, t.World.Log))!;
         var story = new List<string>();
         string Level() => session.LiveLevel.Value!.GetComponent<LevelInfo>()!.levelName;
         session.Assets.gameplayStart.AddListener(() => story.Add($"start {Level()}"));

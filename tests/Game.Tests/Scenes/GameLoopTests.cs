@@ -48,12 +48,18 @@ public class GameLoopTests
     {
         WaitForIntro(t);
         var runner = Runner(t);
-        t.World.Input.PointerDown(new Vec2(270, 300));
-        t.Frames(1);
-        t.World.Input.PointerMove(new Vec2(270, 420));
+        PushForward(t);
         for (int i = 0; i < seconds * 60 && runner.IsAlive; i++) t.Frames(1);
         t.World.Input.PointerUp(new Vec2(270, 420));
         t.Frames(1);
+    }
+
+    // Takes the joystick and pushes it forward; it stays held until the caller lets go at (270, 420).
+    internal static void PushForward(TestWorld t)
+    {
+        t.World.Input.PointerDown(new Vec2(270, 300));
+        t.Frames(1);
+        t.World.Input.PointerMove(new Vec2(270, 420));
     }
 
     // Steers off the side of the track, lets go and waits long enough for the fall and the lose panel.

@@ -9,9 +9,7 @@ public class HintedStartTests
 {
     static string LevelsFolder()
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !Directory.Exists(Path.Combine(dir.FullName, "content", "levels"))) dir = dir.Parent;
-        return Path.Combine(dir!.FullName, "content", "levels");
+        return ShippedContent.Levels();
     }
 
     // What moves in a level: which cubes are on, where the rivals and the runner stand.

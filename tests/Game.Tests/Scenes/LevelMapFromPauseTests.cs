@@ -34,9 +34,7 @@ public class LevelMapFromPauseTests
     // Runs forward a little, pauses and opens the map from the panel; returns the runner's place and the game time.
     static (Vec3 At, double Time) PauseIntoMap(TestWorld t, Game g)
     {
-        t.World.Input.PointerDown(new Vec2(270, 300));
-        t.Frames(1);
-        t.World.Input.PointerMove(new Vec2(270, 420));
+        GameLoopTests.PushForward(t);
         t.Frames(20);
         t.World.Input.PointerUp(new Vec2(270, 420));
         t.Frames(1);
@@ -112,9 +110,7 @@ public class LevelMapFromPauseTests
         Assert.False(g.Map.IsOpen);
         Assert.False(g.Card.ActiveSelf);
         Assert.Equal(1f, t.World.Clock.TimeScale);
-        t.World.Input.PointerDown(new Vec2(270, 300));
-        t.Frames(1);
-        t.World.Input.PointerMove(new Vec2(270, 420));
+        GameLoopTests.PushForward(t);
         t.Frames(30);
         t.World.Input.PointerUp(new Vec2(270, 420));
         Assert.True(GameLoopTests.Runner(t).Transform.Position.Z > at.Z + 0.5f, "the runner did not go on after the map closed");

@@ -32,9 +32,7 @@ public class PauseAndTransitionTests
         using var t = new TestWorld();
         GameLoopTests.Start(t);
         var runner = GameLoopTests.Runner(t);
-        t.World.Input.PointerDown(new Vec2(270, 300));
-        t.Frames(1);
-        t.World.Input.PointerMove(new Vec2(270, 420));
+        GameLoopTests.PushForward(t);
         t.Frames(40);
 
         Press(t, open);
@@ -56,9 +54,7 @@ public class PauseAndTransitionTests
         // The joystick was given back: holding it still runs the runner on.
         t.World.Input.PointerUp(new Vec2(270, 420));
         t.Frames(1);
-        t.World.Input.PointerDown(new Vec2(270, 300));
-        t.Frames(1);
-        t.World.Input.PointerMove(new Vec2(270, 420));
+        GameLoopTests.PushForward(t);
         t.Frames(30);
         Assert.True(runner.IsAlive);
         Assert.True(runner.Transform.Position.Z > at.Z + 0.5f, "the runner did not go on after the pause");
@@ -181,9 +177,7 @@ public class PauseAndTransitionTests
     {
         using var t = new TestWorld(seed: 1);
         t.World.Input.SetScreenSize(540, 960);
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !Directory.Exists(Path.Combine(dir.FullName, "content", "levels"))) dir = dir.Parent;
-        var folder = Path.Combine(dir!.FullName, "content", "levels");
+        var folder = ShippedContent.Levels();
         var session = global::Scenes.GameScene.Build(t.World, new global::Scenes.SceneArgs(Path.GetDirectoryName(folder)!, Autoplay: true),
             ctx => global::Scenes.Levels.GameLevels.Load(folder, ctx, t.World.Log))!;
         bool won = false;

@@ -23,9 +23,7 @@ public class RaceScreenTests
 
         var runner = GameLoopTests.Runner(t);
         var seen = new List<float>();
-        t.World.Input.PointerDown(new Vec2(270, 300));
-        t.Frames(1);
-        t.World.Input.PointerMove(new Vec2(270, 420));
+        GameLoopTests.PushForward(t);
         var cam = t.World.Rendering.MainCamera!;
         Vec3 feet = default;
         Vec2 at = default;
@@ -73,9 +71,7 @@ public class RaceScreenTests
         var hud = GameLoopTests.Start(t);
         var runner = GameLoopTests.Runner(t);
         // Run to the line and keep the finger down while the win panel opens.
-        t.World.Input.PointerDown(new Vec2(270, 300));
-        t.Frames(1);
-        t.World.Input.PointerMove(new Vec2(270, 420));
+        GameLoopTests.PushForward(t);
         for (int i = 0; i < 60 * 8 && !hud.WinPanel.SceneObject.ActiveSelf; i++) t.Frames(1);
         Assert.True(hud.WinPanel.SceneObject.ActiveSelf);
         string first = t.World.FindWithTag("Player")!.GetComponentInParent<LevelInfo>()!.levelName;

@@ -9,9 +9,7 @@ public class ShippedLevelsLoopTests
 {
     static string LevelsFolder()
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !Directory.Exists(Path.Combine(dir.FullName, "content", "levels"))) dir = dir.Parent;
-        return Path.Combine(dir!.FullName, "content", "levels");
+        return ShippedContent.Levels();
     }
 
     [Fact]

@@ -25,9 +25,7 @@ public class SteadyFrameAllocationTests
 
     static string ContentFolder()
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !Directory.Exists(Path.Combine(dir.FullName, "content", "levels"))) dir = dir.Parent;
-        return Path.Combine(dir!.FullName, "content");
+        return ShippedContent.Folder();
     }
 
     /// <summary>What one play of a case saw, frame by frame.</summary>

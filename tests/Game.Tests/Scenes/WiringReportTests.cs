@@ -81,9 +81,7 @@ public class WiringReportTests
     [Fact]
     public void The_dump_of_the_shipped_game_lists_its_wiring_and_an_unplayable_content_folder_says_why()
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !Directory.Exists(Path.Combine(dir.FullName, "content", "levels"))) dir = dir.Parent;
-        var content = Path.Combine(dir!.FullName, "content");
+        var content = ShippedContent.Folder();
 
         var output = new StringWriter();
         var error = new StringWriter();
