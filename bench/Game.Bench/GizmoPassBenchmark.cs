@@ -27,21 +27,10 @@ public class GizmoPassBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        world = new World(new WorldOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vt-bench"), Seed = 7 });
-        Layers.Configure(world.Physics);
-        int length = Cubes / 3;
-        var paths = new List<PathData>();
-        for (int p = 0; p < 3; p++)
-            paths.Add(new PathData { Waypoints = [[p * 3f, 0f, 0f], [p * 3f, 0f, length / 2f], [p * 3f, 0f, length - 1]] });
-        var authored = new LevelFile
-        {
-            Version = LevelFile.CurrentVersion,
-            Kind = LevelFile.AuthoredKind,
-            RunnerStart = [0f, 0.5f, 0f],
-            Finish = new FinishData { Position = [0f, 0f, length - 1] },
-            Track = new TrackData { PathsAmount = 3, CreationSpeed = 1.5f, TimeToCreate = [-1f, -1f, -1f], TimeToDelete = [-1f, -1f, -1f], Paths = paths },
-        };
-        var level = LevelTemplateBuilder.Build(LevelLayout.LayOut(authored), LevelBindings.For(new GameAssets(), () => new SceneObject("rival")));
+        world = BenchLevels.NewWorld();
+        var authored = BenchLevels.ThreePaths(Cubes / 3, spacing: 3f, midpoint: true);
+        authored.Track.CreationSpeed = 1.5f;
+        var level = BenchLevels.Build(authored, new GameAssets());
         for (int i = 0; i < 20; i++)
         {
             var marker = level.AddChild($"Marker {i}");

@@ -23,19 +23,7 @@ public class TrackBotPlanningBenchmark
     public void Setup()
     {
         int length = Cubes / 3;
-        var paths = new List<PathData>();
-        for (int p = 0; p < 3; p++)
-            paths.Add(new PathData { Waypoints = [[p, 0f, 0f], [p, 0f, length - 1]] });
-        var authored = new LevelFile
-        {
-            Version = LevelFile.CurrentVersion,
-            Kind = LevelFile.AuthoredKind,
-            RunnerStart = [0f, 0.5f, 0f],
-            Finish = new FinishData { Position = [1f, 0f, length - 1] },
-            Track = new TrackData { PathsAmount = 3, TimeToCreate = [-1f, -1f, -1f], TimeToDelete = [-1f, -1f, -1f], Paths = paths },
-        };
-        var assets = new GameAssets();
-        var level = LevelTemplateBuilder.Build(LevelLayout.LayOut(authored), LevelBindings.For(assets, () => new SceneObject("rival")));
+        var level = BenchLevels.Build(BenchLevels.ThreePaths(length, spacing: 1f, finishX: 1f), new GameAssets());
         var runner = new SceneObject("Runner").AddComponent<PlayerMovement>();
         runner.Transform.Position = new Vec3(0f, 0.5f, 0f);
         bot = runner.SceneObject.AddComponent(new TrackBot

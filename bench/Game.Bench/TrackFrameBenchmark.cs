@@ -35,23 +35,13 @@ public class TrackFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        world = new World(new WorldOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vt-bench"), Seed = 7 });
-        Layers.Configure(world.Physics);
-        int length = Cubes / 3;
-        var paths = new List<PathData>();
-        for (int p = 0; p < 3; p++)
-            paths.Add(new PathData { Waypoints = [[p * 3f, 0f, 0f], [p * 3f, 0f, length - 1]] });
-        var authored = new LevelFile
-        {
-            Version = LevelFile.CurrentVersion,
-            Kind = LevelFile.AuthoredKind,
-            RunnerStart = [0f, 0.5f, 0f],
-            Finish = new FinishData { Position = [0f, 0f, length - 1] },
-            Track = new TrackData { PathsAmount = 3, CreationSpeed = HeadSpeed, TimeToCreate = [0f, 0f, 0f], TimeToDelete = [1f, 1f, 1f], Paths = paths },
-        };
-        var laidOut = LevelLayout.LayOut(authored);
+        world = BenchLevels.NewWorld();
+        var authored = BenchLevels.ThreePaths(Cubes / 3, spacing: 3f);
+        authored.Track.CreationSpeed = HeadSpeed;
+        authored.Track.TimeToCreate = [0f, 0f, 0f];
+        authored.Track.TimeToDelete = [1f, 1f, 1f];
         var assets = new GameAssets();
-        var level = LevelTemplateBuilder.Build(laidOut, LevelBindings.For(assets, () => new SceneObject("rival")));
+        var level = BenchLevels.Build(authored, assets);
         world.Add(level);
         track = level.GetComponentInChildren<PathController>()!;
         track.LinearLookup = LinearScan;

@@ -94,21 +94,16 @@ internal sealed unsafe class EffectShader : IDisposable
 
     public readonly Shader Shader;
     public readonly Raylib_cs.Material Material;
-    readonly int lightDir, lightColor, ambient, skyColor, cameraPos, fogColor, fogRange, unlit;
-    readonly int tint, flash, flashColor, emission, dissolve, time;
+    readonly LightUniforms light;
+    readonly FogUniforms fog;
+    readonly int unlit, tint, flash, flashColor, emission, dissolve, time;
 
     public EffectShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("the effect shader did not compile on this graphics driver (OpenGL 3.3 is needed)");
+        Shader = ShaderLoader.Compile(Vertex, Fragment, "effect");
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
-        lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
-        lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
-        ambient = Raylib.GetShaderLocation(Shader, "ambient");
-        skyColor = Raylib.GetShaderLocation(Shader, "skyColor");
-        cameraPos = Raylib.GetShaderLocation(Shader, "cameraPos");
-        fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        light = new LightUniforms(Shader);
+        fog = new FogUniforms(Shader);
         unlit = Raylib.GetShaderLocation(Shader, "unlit");
         tint = Raylib.GetShaderLocation(Shader, "tint");
         flash = Raylib.GetShaderLocation(Shader, "flash");
@@ -116,19 +111,13 @@ internal sealed unsafe class EffectShader : IDisposable
         emission = Raylib.GetShaderLocation(Shader, "emission");
         dissolve = Raylib.GetShaderLocation(Shader, "dissolve");
         time = Raylib.GetShaderLocation(Shader, "time");
-        Material = Raylib.LoadMaterialDefault();
-        Material.Shader = Shader;
+        Material = ShaderLoader.MaterialOf(Shader);
     }
 
-    public void SetScene(Vector3 toLight, Vector3 light, Vector3 ambientLight, Vector3 sky, Vector3 camera, Vector3 fog, Vector2 fogStartEnd, float seconds)
+    public void SetScene(Vector3 toLight, Vector3 lightColor, Vector3 ambientLight, Vector3 sky, Vector3 camera, Vector3 fogColor, Vector2 fogStartEnd, float seconds)
     {
-        Raylib.SetShaderValue(Shader, lightDir, toLight, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, lightColor, light, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, ambient, ambientLight, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, skyColor, sky, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, cameraPos, camera, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, fogColor, fog, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, fogRange, fogStartEnd, ShaderUniformDataType.Vec2);
+        light.Set(Shader, toLight, lightColor, ambientLight, sky);
+        fog.Set(Shader, camera, fogColor, fogStartEnd);
         Raylib.SetShaderValue(Shader, time, seconds, ShaderUniformDataType.Float);
     }
 

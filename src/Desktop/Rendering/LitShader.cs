@@ -7,7 +7,7 @@ namespace Desktop;
 /// Each instance's tint and opacity ride in the bottom row of its transform (unused by an affine
 /// transform), so cubes of many colours still share one draw call.
 /// </summary>
-internal sealed unsafe class LitShader : IDisposable
+internal sealed class LitShader : IDisposable
 {
     // Lighting and fog are worked out per vertex: a cube's faces are flat (one normal each) and a vertex's
     // distance differs from its pixels' by a fraction of a unit, so per pixel adds nothing visible and costs
@@ -62,34 +62,23 @@ internal sealed unsafe class LitShader : IDisposable
 
     public readonly Shader Shader;
     public readonly Raylib_cs.Material Material;
-    readonly int lightDir, lightColor, ambient, skyColor, cameraPos, fogColor, fogRange, unlit;
+    readonly LightUniforms light;
+    readonly FogUniforms fog;
+    readonly int unlit;
 
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("the world shader did not compile on this graphics driver (OpenGL 3.3 is needed)");
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
-        lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
-        lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
-        ambient = Raylib.GetShaderLocation(Shader, "ambient");
-        skyColor = Raylib.GetShaderLocation(Shader, "skyColor");
-        cameraPos = Raylib.GetShaderLocation(Shader, "cameraPos");
-        fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        Shader = ShaderLoader.CompileInstanced(Vertex, Fragment, "world");
+        light = new LightUniforms(Shader);
+        fog = new FogUniforms(Shader);
         unlit = Raylib.GetShaderLocation(Shader, "unlit");
-        Material = Raylib.LoadMaterialDefault();
-        Material.Shader = Shader;
+        Material = ShaderLoader.MaterialOf(Shader);
     }
 
-    public void SetScene(Vec3 toLight, Vec3 light, Vec3 ambientLight, Vec3 sky, Vec3 camera, Vec3 fog, Vec2 fogStartEnd)
+    public void SetScene(Vec3 toLight, Vec3 lightColor, Vec3 ambientLight, Vec3 sky, Vec3 camera, Vec3 fogColor, Vec2 fogStartEnd)
     {
-        Raylib.SetShaderValue(Shader, lightDir, toLight, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, lightColor, light, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, ambient, ambientLight, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, skyColor, sky, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, cameraPos, camera, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, fogColor, fog, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, fogRange, fogStartEnd, ShaderUniformDataType.Vec2);
+        light.Set(Shader, toLight, lightColor, ambientLight, sky);
+        fog.Set(Shader, camera, fogColor, fogStartEnd);
     }
 
     public void SetUnlit(bool value) => Raylib.SetShaderValue(Shader, unlit, value ? 1f : 0f, ShaderUniformDataType.Float);

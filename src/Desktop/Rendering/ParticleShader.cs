@@ -7,7 +7,7 @@ namespace Desktop;
 /// bottom row of its transform, as the lit shader's tint does, and the fragment fades out toward the rim.
 /// Fogged like the world, so motes far off melt into the sky.
 /// </summary>
-internal sealed unsafe class ParticleShader : IDisposable
+internal sealed class ParticleShader : IDisposable
 {
     const string Vertex = """
         #version 330
@@ -54,26 +54,16 @@ internal sealed unsafe class ParticleShader : IDisposable
 
     public readonly Shader Shader;
     public readonly Raylib_cs.Material Material;
-    readonly int cameraPos, fogColor, fogRange;
+    readonly FogUniforms fog;
 
     public ParticleShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("the particle shader did not compile on this graphics driver (OpenGL 3.3 is needed)");
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
-        cameraPos = Raylib.GetShaderLocation(Shader, "cameraPos");
-        fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
-        Material = Raylib.LoadMaterialDefault();
-        Material.Shader = Shader;
+        Shader = ShaderLoader.CompileInstanced(Vertex, Fragment, "particle");
+        fog = new FogUniforms(Shader);
+        Material = ShaderLoader.MaterialOf(Shader);
     }
 
-    public void SetScene(System.Numerics.Vector3 camera, System.Numerics.Vector3 fog, System.Numerics.Vector2 fogStartEnd)
-    {
-        Raylib.SetShaderValue(Shader, cameraPos, camera, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, fogColor, fog, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, fogRange, fogStartEnd, ShaderUniformDataType.Vec2);
-    }
+    public void SetScene(Vec3 camera, Vec3 fogColor, Vec2 fogStartEnd) => fog.Set(Shader, camera, fogColor, fogStartEnd);
 
     public void Dispose() => Raylib.UnloadMaterial(Material);
 }

@@ -1,0 +1,49 @@
+using Engine;
+using Scenes;
+using Scenes.Levels;
+using Scenes.Shared;
+
+namespace Game.Bench;
+
+/// <summary>
+/// The level the game benchmarks measure on: three straight paths side by side, built the way the game loads
+/// a level, so each benchmark states only what it changes (spacing, timetable, head speed).
+/// </summary>
+internal static class BenchLevels
+{
+    /// <summary>A world with the game's physics layers, storing in a scratch folder.</summary>
+    public static World NewWorld()
+    {
+        var world = new World(new WorldOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vt-bench"), Seed = 7 });
+        Layers.Configure(world.Physics);
+        return world;
+    }
+
+    /// <summary>
+    /// Three paths <paramref name="length"/> cubes long and <paramref name="spacing"/> apart, their heads on no
+    /// timetable, the finish at the far end; <paramref name="midpoint"/> adds a waypoint halfway along each.
+    /// </summary>
+    public static LevelFile ThreePaths(int length, float spacing, float finishX = 0f, bool midpoint = false)
+    {
+        var paths = new List<PathData>();
+        for (int p = 0; p < 3; p++)
+            paths.Add(new PathData
+            {
+                Waypoints = midpoint
+                    ? [[p * spacing, 0f, 0f], [p * spacing, 0f, length / 2f], [p * spacing, 0f, length - 1]]
+                    : [[p * spacing, 0f, 0f], [p * spacing, 0f, length - 1]],
+            });
+        return new LevelFile
+        {
+            Version = LevelFile.CurrentVersion,
+            Kind = LevelFile.AuthoredKind,
+            RunnerStart = [0f, 0.5f, 0f],
+            Finish = new FinishData { Position = [finishX, 0f, length - 1] },
+            Track = new TrackData { PathsAmount = 3, TimeToCreate = [-1f, -1f, -1f], TimeToDelete = [-1f, -1f, -1f], Paths = paths },
+        };
+    }
+
+    /// <summary>Lays out <paramref name="authored"/> and builds its level object, rivals as bare objects.</summary>
+    public static SceneObject Build(LevelFile authored, GameAssets assets) =>
+        LevelTemplateBuilder.Build(LevelLayout.LayOut(authored), LevelBindings.For(assets, () => new SceneObject("rival")));
+}
