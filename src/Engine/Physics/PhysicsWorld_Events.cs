@@ -143,9 +143,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (!c.live || (c.moments & moment) == 0) continue;
-            world.StartBeforeCall(c);
-            if (!c.live) continue;
+            if (!ReadyFor(c, moment)) continue;
             try
             {
                 if (enter) c.OnTriggerEnter(other);
@@ -153,6 +151,14 @@ public sealed partial class PhysicsWorld
             }
             catch (Exception e) when (!world.RethrowErrors) { world.TakeOut(c, e); }
         }
+    }
+
+    // A live component that takes the moment; one not started yet makes its first-frame call first (which may take it out).
+    bool ReadyFor(Component c, Moments moment)
+    {
+        if (!c.live || (c.moments & moment) == 0) return false;
+        world.StartBeforeCall(c);
+        return c.live;
     }
 
     void SendContact(in ContactPair pair, Moments moment)
@@ -170,9 +176,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (!c.live || (c.moments & moment) == 0) continue;
-            world.StartBeforeCall(c);
-            if (!c.live) continue;
+            if (!ReadyFor(c, moment)) continue;
             try
             {
                 if (moment == Moments.ContactBegin) c.OnContactBegin(contact);

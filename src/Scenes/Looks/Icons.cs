@@ -1,4 +1,5 @@
 using Engine;
+using Scenes.Shared;
 using static Scenes.Looks.IconCanvas;
 
 namespace Scenes.Looks;
@@ -13,7 +14,6 @@ public static class Icons
 {
     public const int Size = 160;
 
-    static readonly Rgba Ink = Rgba.FromBytes(70, 80, 120);
     static readonly Rgba On = Rgba.FromBytes(110, 170, 240);
     static readonly Rgba Off = Rgba.FromBytes(196, 200, 214);
     static readonly Rgba OffInk = Rgba.FromBytes(120, 126, 150);
@@ -26,11 +26,11 @@ public static class Icons
         .Fill(Disc(C + new Vec2(0f, 2f), Size * 0.46f), color);
 
     public static Sprite PauseUp() => Face(Rgba.White)
-        .Fill(Box(C + new Vec2(-17f, 2f), new Vec2(10f, 30f), 6f), Ink)
-        .Fill(Box(C + new Vec2(17f, 2f), new Vec2(10f, 30f), 6f), Ink)
+        .Fill(Box(C + new Vec2(-17f, 2f), new Vec2(10f, 30f), 6f), Palette.Ink)
+        .Fill(Box(C + new Vec2(17f, 2f), new Vec2(10f, 30f), 6f), Palette.Ink)
         .ToSprite("pause up");
 
-    public static Sprite PauseDown() => Face(Ink)
+    public static Sprite PauseDown() => Face(Palette.Ink)
         .Fill(Polygon([C + new Vec2(-18f, -30f), C + new Vec2(32f, 2f), C + new Vec2(-18f, 34f)]), Rgba.White)
         .ToSprite("pause down");
 

@@ -1,4 +1,5 @@
 using Engine;
+using Scenes.Shared;
 using Signals;
 using Zelvik.ZUI_Signals;
 
@@ -11,9 +12,6 @@ namespace Scenes.Parts;
 /// </summary>
 public sealed class Hud
 {
-    static readonly Rgba Ink = Rgba.FromBytes(70, 80, 120);
-    static readonly Rgba Accent = Rgba.FromBytes(255, 120, 110);
-    static readonly Rgba Go = Rgba.FromBytes(92, 196, 150);
 
     public required SceneObject Canvas { get; init; }
     public required Joystick Stick { get; init; }
@@ -41,8 +39,8 @@ public sealed class Hud
         var hintRect = Pieces.Element(canvas, "Hint", new Vec2(0.5f, 0f), new Vec2(0f, 560f), new Vec2(960f, 80f));
         var hint = hintRect.SceneObject.AddComponent(new TextLabel { FontSize = 52f, Color = Rgba.White, ShadowColor = new Rgba(0.2f, 0.2f, 0.35f, 0.45f) });
 
-        var (win, next, _) = Panel(canvas, "Win Panel", "Level complete!", "You crossed the line first", "Next level", Go);
-        var (lose, retry, loseSubtitle) = Panel(canvas, "Lose Panel", "Out of the race", "The track got away from you", "Try again", Accent);
+        var (win, next, _) = Panel(canvas, "Win Panel", "Level complete!", "You crossed the line first", "Next level", Palette.Go);
+        var (lose, retry, loseSubtitle) = Panel(canvas, "Lose Panel", "Out of the race", "The track got away from you", "Try again", Palette.Accent);
         var reason = lose.SceneObject.AddComponent(new LabelText { label = loseSubtitle, fallback = loseSubtitle.Text });
         return new Hud
         {
@@ -61,14 +59,14 @@ public sealed class Hud
         card.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("card", 96, 96, 44f, Rgba.White), Type = ImageType.Sliced, Color = new Rgba(1f, 1f, 1f, 0.96f) });
 
         var t = Pieces.Element(card.SceneObject, "Title", new Vec2(0.5f, 1f), new Vec2(0f, -150f), new Vec2(800f, 110f));
-        t.SceneObject.AddComponent(new TextLabel { Text = title, FontSize = 84f, Color = Ink });
+        t.SceneObject.AddComponent(new TextLabel { Text = title, FontSize = 84f, Color = Palette.Ink });
         var s = Pieces.Element(card.SceneObject, "Subtitle", new Vec2(0.5f, 1f), new Vec2(0f, -260f), new Vec2(800f, 70f));
-        var subtitleLabel = s.SceneObject.AddComponent(new TextLabel { Text = subtitle, FontSize = 46f, Color = Ink.WithAlpha(0.7f) });
+        var subtitleLabel = s.SceneObject.AddComponent(new TextLabel { Text = subtitle, FontSize = 46f, Color = Palette.Ink.WithAlpha(0.7f) });
 
         var (button, _) = Pieces.LabelledButton(card.SceneObject, "Button", new Vec2(0.5f, 0f), new Vec2(0f, 150f), new Vec2(560f, 150f), colour, action);
         // Enter or the pad's south button presses it too; the key is named under it while one is in use.
         var kh = Pieces.Element(card.SceneObject, "Key Hint", new Vec2(0.5f, 0f), new Vec2(0f, 48f), new Vec2(560f, 50f));
-        var keyHint = kh.SceneObject.AddComponent(new TextLabel { FontSize = 36f, Color = Ink.WithAlpha(0.55f) });
+        var keyHint = kh.SceneObject.AddComponent(new TextLabel { FontSize = 36f, Color = Palette.Ink.WithAlpha(0.55f) });
         backdrop.SceneObject.AddComponent(new PanelKeyButton { button = button, keyHint = keyHint });
 
         var panel = backdrop.SceneObject.AddComponent(new UiPanel { card = card.SceneObject });

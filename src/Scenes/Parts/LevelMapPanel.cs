@@ -10,8 +10,6 @@ namespace Scenes.Parts;
 /// </summary>
 public static class LevelMapPanel
 {
-    static readonly Rgba Ink = Rgba.FromBytes(70, 80, 120);
-    static readonly Rgba Go = Rgba.FromBytes(92, 196, 150);
 
     public sealed record Parts(UiPanel Panel, List<LevelMapTile> Tiles, Button Play, TextLabel PlayLabel, Button Endless, Image EndlessFace);
 
@@ -21,7 +19,7 @@ public static class LevelMapPanel
         backdrop.Stretch();
         backdrop.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("map backdrop", 8, 8, 0f, Rgba.White), Color = new Rgba(0.93f, 0.95f, 1f, 1f) });
         var title = Pieces.Element(backdrop.SceneObject, "Title", new Vec2(0.5f, 1f), new Vec2(0f, -130f), new Vec2(900f, 120f));
-        title.SceneObject.AddComponent(new TextLabel { Text = "Levels", FontSize = 88f, Color = Ink });
+        title.SceneObject.AddComponent(new TextLabel { Text = "Levels", FontSize = 88f, Color = Palette.Ink });
 
         const int columns = 5;
         // One slot more than there are levels: the endless tile follows the last one.
@@ -46,9 +44,9 @@ public static class LevelMapPanel
                 parSeconds = levels[i].Template.GetComponent<LevelInfo>()?.parSeconds ?? 0f,
                 button = button,
                 face = face,
-                number = Label(rect.SceneObject, "Number", tileHeight * 0.16f, 64f, Ink),
-                title = Label(rect.SceneObject, "Name", -tileHeight * 0.12f, 22f, Ink.WithAlpha(0.8f)),
-                best = Label(rect.SceneObject, "Best", -tileHeight * 0.32f, 22f, Ink.WithAlpha(0.65f)),
+                number = Label(rect.SceneObject, "Number", tileHeight * 0.16f, 64f, Palette.Ink),
+                title = Label(rect.SceneObject, "Name", -tileHeight * 0.12f, 22f, Palette.Ink.WithAlpha(0.8f)),
+                best = Label(rect.SceneObject, "Best", -tileHeight * 0.32f, 22f, Palette.Ink.WithAlpha(0.65f)),
             });
             button.AddListener(tile, static t => t.Press());
             tiles.Add(tile);
@@ -62,11 +60,11 @@ public static class LevelMapPanel
         var endFace = endRect.SceneObject.AddComponent(new Image { Sprite = tileSprite, Type = ImageType.Sliced });
         var endless = endRect.SceneObject.AddComponent(new Button { TargetImage = endFace, DisabledTint = Rgba.White });
         float endWidth = wide ? 960f : 184f;
-        Label(endRect.SceneObject, "Title", tileHeight * 0.12f, wide ? 56f : 36f, Ink, endWidth).Text = "Endless";
-        Label(endRect.SceneObject, "Note", -tileHeight * 0.24f, wide ? 28f : 22f, Ink.WithAlpha(0.7f), endWidth).Text = wide ? "new levels without end, each one proven winnable" : "new levels";
+        Label(endRect.SceneObject, "Title", tileHeight * 0.12f, wide ? 56f : 36f, Palette.Ink, endWidth).Text = "Endless";
+        Label(endRect.SceneObject, "Note", -tileHeight * 0.24f, wide ? 28f : 22f, Palette.Ink.WithAlpha(0.7f), endWidth).Text = wide ? "new levels without end, each one proven winnable" : "new levels";
 
         var playRect = Pieces.Element(backdrop.SceneObject, "Play", new Vec2(0.5f, 0f), new Vec2(0f, 130f), new Vec2(560f, 150f));
-        var playImage = playRect.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("button", 96, 96, 44f, Rgba.White), Type = ImageType.Sliced, Color = Go });
+        var playImage = playRect.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("button", 96, 96, 44f, Rgba.White), Type = ImageType.Sliced, Color = Palette.Go });
         var play = playRect.SceneObject.AddComponent(new Button { TargetImage = playImage });
         var playLabel = Label(playRect.SceneObject, "Label", 0f, 62f, Rgba.White);
         playLabel.Text = "Play";

@@ -1,4 +1,5 @@
 using Engine;
+using Scenes.Shared;
 using Scenes.Looks;
 using Signals;
 using Zelvik;
@@ -13,9 +14,6 @@ namespace Scenes.Parts;
 /// </summary>
 public sealed class PauseMenu
 {
-    static readonly Rgba Ink = Rgba.FromBytes(70, 80, 120);
-    static readonly Rgba Go = Rgba.FromBytes(92, 196, 150);
-    static readonly Rgba Accent = Rgba.FromBytes(255, 120, 110);
     static readonly Rgba Calm = Rgba.FromBytes(150, 156, 184);
     static readonly Rgba Sky = Rgba.FromBytes(104, 162, 232);
 
@@ -65,16 +63,16 @@ public sealed class PauseMenu
         card.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("pause card", 96, 96, 44f, Rgba.White), Type = ImageType.Sliced, Color = new Rgba(1f, 1f, 1f, 0.97f) });
         // The card keeps the panel's spacing, grown by one button for the level map.
         var title = Pieces.Element(card.SceneObject, "Title", new Vec2(0.5f, 1f), new Vec2(0f, -105f), new Vec2(800f, 110f));
-        title.SceneObject.AddComponent(new TextLabel { Text = "Paused", FontSize = 84f, Color = Ink });
+        title.SceneObject.AddComponent(new TextLabel { Text = "Paused", FontSize = 84f, Color = Palette.Ink });
 
         var (sound, soundToggle) = Switch(card.SceneObject, "Sound", -306f, audioOn, Icons.SoundOn(), Icons.SoundOff(), pressed);
         var (vibration, vibrationToggle) = Switch(card.SceneObject, "Vibration", -102f, vibrationOn, Icons.VibrationOn(), Icons.VibrationOff(), pressed);
         var (ghost, ghostToggle) = Switch(card.SceneObject, "Ghost", 102f, ghostOn, Icons.GhostOn(), Icons.GhostOff(), pressed);
         var (aid, aidToggle) = Switch(card.SceneObject, "Colourblind", 306f, aidOn, Icons.ShapesOn(), Icons.ShapesOff(), pressed);
 
-        var resume = Action(card.SceneObject, "Resume", 35f, Go);
+        var resume = Action(card.SceneObject, "Resume", 35f, Palette.Go);
         var levels = Action(card.SceneObject, "Levels", -130f, Sky);
-        var restart = Action(card.SceneObject, "Restart", -295f, Accent);
+        var restart = Action(card.SceneObject, "Restart", -295f, Palette.Accent);
         var quit = Action(card.SceneObject, "Quit", -460f, Calm);
 
         var cardPanel = card.SceneObject.AddComponent(new UiPanel { card = card.SceneObject, fadeTime = 0.25f, unscaledTime = true });
@@ -95,7 +93,7 @@ public sealed class PauseMenu
         var button = rt.SceneObject.AddComponent(new Button { TargetImage = image });
         var toggle = rt.SceneObject.AddComponent(new ToggleButtonBehaviour { onSprite = on, offSprite = off, pressedSprite = pressed, toggleVariable = variable });
         var label = Pieces.Element(rt.SceneObject, "Label", new Vec2(0.5f, 0f), new Vec2(0f, -50f), new Vec2(204f, 60f));
-        label.SceneObject.AddComponent(new TextLabel { Text = name, FontSize = 38f, Color = Ink.WithAlpha(0.8f) });
+        label.SceneObject.AddComponent(new TextLabel { Text = name, FontSize = 38f, Color = Palette.Ink.WithAlpha(0.8f) });
         Nudge(rt.SceneObject, button, label);
         return (button, toggle);
     }

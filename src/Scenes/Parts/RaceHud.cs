@@ -15,7 +15,6 @@ public sealed class RaceHud
     public const int RivalSlots = 16;
     static readonly Rgba Ink = Rgba.FromBytes(58, 62, 96);
     static readonly Rgba Coral = Rgba.FromBytes(255, 128, 118);
-    static readonly Rgba Go = Rgba.FromBytes(92, 196, 150);
     static readonly Rgba TextShadow = new(0.2f, 0.2f, 0.35f, 0.45f);
 
     public required RunnerMarkers Markers { get; init; }
@@ -118,7 +117,7 @@ public sealed class RaceHud
         o.AddComponent(new LookAtCamera { additionalRotation = new Vec3(0f, 180f, 0f) });
         var panel = Pieces.Element(o, "Panel", new Vec2(0.5f, 0.5f), Vec2.Zero, Vec2.Zero);
         panel.Stretch();
-        panel.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("banner", 96, 96, 36f, Rgba.White), Type = ImageType.Sliced, Color = Go });
+        panel.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("banner", 96, 96, 36f, Rgba.White), Type = ImageType.Sliced, Color = Palette.Go });
         var text = Pieces.Element(panel.SceneObject, "Text", new Vec2(0.5f, 0.5f), new Vec2(0f, 2f), new Vec2(290f, 80f));
         // Text keeps a material of its own; this one draws over the scene as the panel's copies do.
         var overText = new Material("banner text", Rgba.White, Material.UnlitKind);

@@ -10,6 +10,13 @@ public static class Palette
     public static readonly Rgba Sun = Rgba.FromBytes(255, 244, 230);
     public static readonly Rgba Ambient = Rgba.FromBytes(118, 118, 150);
 
+    /// <summary>The panels' text and drawn marks.</summary>
+    public static readonly Rgba Ink = Rgba.FromBytes(70, 80, 120);
+    /// <summary>The buttons that go on (resume, next level, play).</summary>
+    public static readonly Rgba Go = Rgba.FromBytes(92, 196, 150);
+    /// <summary>The buttons that start over (restart, try again).</summary>
+    public static readonly Rgba Accent = Rgba.FromBytes(255, 120, 110);
+
     public static readonly Rgba[] Tiles =
     [
         Rgba.FromBytes(150, 200, 245),
