@@ -122,18 +122,20 @@ internal static class GameHost
         var pausedAtReport = GC.GetTotalPauseDuration();
         // The report line itself is left out of the count: it is formatted outside the measured frame.
         var meter = new FrameAllocationMeter();
+        var keys = new FrameKeys();
         // Closing the window or the pause menu's quit ends the game (Escape pauses); progress is already stored.
         while (!Raylib.WindowShouldClose() && !world.IsCloseRequested)
         {
             meter.BeginFrame();
             stats.BeginFrame();
             int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
-            window.Update();
+            keys.ReadWindow(RaylibInput.WatchedKeys);
+            window.Update(keys);
             // The game pauses itself when the player turns away from its window; a scripted run (--frames)
             // plays on whatever the window system does with its focus.
             if (options.Frames is null) world.SetFocus(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
-            RaylibInput.Poll(world.Input, w, h, drag, frames, rawButtons);
-            overlay.HandleInput(world, h);
+            RaylibInput.Poll(world.Input, w, h, drag, frames, keys, rawButtons);
+            overlay.HandleInput(world, h, keys);
             world.Frame(frames == 0 || options.Frames is not null ? ScriptedStep : Raylib.GetFrameTime());
             audio?.Update();
             rumble?.Update(Raylib.GetFrameTime());
