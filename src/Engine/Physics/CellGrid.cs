@@ -51,6 +51,12 @@ internal sealed class CellGrid
     /// <summary>Cells holding at least one collider (or kept for a crowd); for tests and diagnostics.</summary>
     public int CellCount => filled;
 
+    /// <summary>The table, for a walk over every filled cell (slots whose key is 0 are empty).</summary>
+    public CellSlot[] Slots => slots;
+
+    /// <summary>Colliders too big for cells, in the order every query reports them first.</summary>
+    public List<Collider> Large => large;
+
     public void Insert(Collider c)
     {
         var range = RangeOf(c.bounds);
@@ -148,7 +154,7 @@ internal sealed class CellGrid
             for (int i = 0; i < keys.Length; i++)
             {
                 long key = keys[i];
-                Scan(slots[Find(key)], box, range, (int)(key >> 42) - Bias, (int)((key >> 21) & Mask) - Bias, (int)(key & Mask) - Bias, results);
+                Scan(slots[Find(key)], box, range, KeyX(key), KeyY(key), KeyZ(key), results);
             }
             return;
         }
@@ -196,7 +202,8 @@ internal sealed class CellGrid
         return (int)(h >> shift);
     }
 
-    int Find(long key)
+    /// <summary>The slot of the filled cell with this key, or -1.</summary>
+    public int Find(long key)
     {
         var table = slots;
         int mask = table.Length - 1;
@@ -268,7 +275,8 @@ internal sealed class CellGrid
             Math.Max(minX, CellBelow(b.Max.X)), Math.Max(minY, CellBelow(b.Max.Y)), Math.Max(minZ, CellBelow(b.Max.Z)), false);
     }
 
-    static int Cell(float v) => Pin(MathF.Floor(v / CellSize));
+    /// <summary>The cell a coordinate falls in along one axis.</summary>
+    public static int Cell(float v) => Pin(MathF.Floor(v / CellSize));
 
     static int CellBelow(float v) => Pin(MathF.Ceiling(v / CellSize) - 1f);
 
@@ -279,6 +287,10 @@ internal sealed class CellGrid
         if (c >= Bias) return Bias - 1;
         return (int)c;
     }
+
+    public static int KeyX(long key) => (int)(key >> 42) - Bias;
+    public static int KeyY(long key) => (int)((key >> 21) & Mask) - Bias;
+    public static int KeyZ(long key) => (int)(key & Mask) - Bias;
 
     static long Key(int x, int y, int z) =>
         ((long)(x + Bias) << 42) | ((long)(y + Bias) << 21) | (long)(z + Bias);

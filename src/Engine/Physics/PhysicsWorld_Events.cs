@@ -15,6 +15,12 @@ public sealed partial class PhysicsWorld
     {
         (triggersNow, triggersBefore) = (triggersBefore, triggersNow);
         triggersNow.Clear();
+        // A moving collider too big for cells is met by every query: the walk over cells would miss it.
+        if (movingGrid.Large.Count == 0)
+        {
+            SweepTriggerPairs();
+            return;
+        }
         for (int i = 0; i < moving.Count; i++)
         {
             var m = moving[i];
