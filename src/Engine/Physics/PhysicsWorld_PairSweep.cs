@@ -17,7 +17,7 @@ public sealed partial class PhysicsWorld
     /// visits each once. The pairs are then added in the order the queries would have added them, so the
     /// trigger calls come in the same order.
     /// </summary>
-    void SweepTriggerPairs()
+    internal void SweepTriggerPairs(PairTable<TriggerPair> into)
     {
         foundCount = 0;
         var statics = grid.Slots;
@@ -71,7 +71,7 @@ public sealed partial class PhysicsWorld
                 }
             }
         }
-        AddFoundInOrder();
+        AddFoundInOrder(into);
     }
 
     static bool FirstShared(in Bounds other, int mx, int my, int mz, int x, int y, int z) =>
@@ -84,7 +84,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Adds the found pairs grouped by their first collider's place in the moving list, each group in query order.</summary>
-    void AddFoundInOrder()
+    void AddFoundInOrder(PairTable<TriggerPair> into)
     {
         int groups = moving.Count;
         if (groupStart.Length < groups + 1) groupStart = new int[Math.Max(groups + 1, groupStart.Length * 2)];
@@ -106,7 +106,7 @@ public sealed partial class PhysicsWorld
                 while (k >= start && item.Before(sorted[k])) { sorted[k + 1] = sorted[k]; k--; }
                 sorted[k + 1] = item;
             }
-            for (int i = start; i < end; i++) AddTrigger(sorted[i].First, sorted[i].Other);
+            for (int i = start; i < end; i++) AddTrigger(into, sorted[i].First, sorted[i].Other);
             start = end;
         }
         // Drop the references so a destroyed object is not held on to.
