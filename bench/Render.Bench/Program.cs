@@ -19,6 +19,8 @@ if (args.Length > 0 && args[0] == "--bare-window")
     Raylib.BeginDrawing();
     Raylib.ClearBackground(Color.SkyBlue);
     Raylib.EndDrawing();
+    // When the frame was presented, for a start-up harness that noted when it started the process.
+    Console.WriteLine($"First frame presented at {DateTime.UtcNow:O}");
     Raylib.CloseWindow();
     return 0;
 }

@@ -62,11 +62,19 @@ internal static class GameHost
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Apply();
         window.AfterOpen();
+        // A scene that starts under its cover shows that cover at once; the rest of the start happens behind it.
+        bool covered = SceneCatalog.StartsCovered(options.Scene);
+        if (covered)
+        {
+            StartCover.Present(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            startup.Mark("cover");
+            startup.Report(log, "First frame on screen");
+        }
         // Listening starts before the scene is built, so clicks made while the game starts are not lost.
         using var rawButtons = options.Drag is null ? X11RawButtons.TryOpen(log) : null;
         try
         {
-            return RunWindow(world, window, options, log, content ?? Path.Combine(AppContext.BaseDirectory, "content"), rawButtons, data.Owned, startup);
+            return RunWindow(world, window, options, log, content ?? Path.Combine(AppContext.BaseDirectory, "content"), rawButtons, data.Owned, startup, covered);
         }
         finally
         {
@@ -75,7 +83,7 @@ internal static class GameHost
         }
     }
 
-    static int RunWindow(World world, WindowControl window, DesktopOptions options, Log log, string content, X11RawButtons? rawButtons, bool ownsData, StartupTimes startup)
+    static int RunWindow(World world, WindowControl window, DesktopOptions options, Log log, string content, X11RawButtons? rawButtons, bool ownsData, StartupTimes startup, bool covered)
     {
         world.Input.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         // The one world singletons look in and add to.
@@ -114,18 +122,20 @@ internal static class GameHost
         var pausedAtReport = GC.GetTotalPauseDuration();
         // The report line itself is left out of the count: it is formatted outside the measured frame.
         var meter = new FrameAllocationMeter();
+        var keys = new FrameKeys();
         // Closing the window or the pause menu's quit ends the game (Escape pauses); progress is already stored.
         while (!Raylib.WindowShouldClose() && !world.IsCloseRequested)
         {
             meter.BeginFrame();
             stats.BeginFrame();
             int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
-            window.Update();
+            keys.ReadWindow(RaylibInput.WatchedKeys);
+            window.Update(keys);
             // The game pauses itself when the player turns away from its window; a scripted run (--frames)
             // plays on whatever the window system does with its focus.
             if (options.Frames is null) world.SetFocus(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
-            RaylibInput.Poll(world.Input, w, h, drag, frames, rawButtons);
-            overlay.HandleInput(world, h);
+            RaylibInput.Poll(world.Input, w, h, drag, frames, keys, rawButtons);
+            overlay.HandleInput(world, h, keys);
             world.Frame(frames == 0 || options.Frames is not null ? ScriptedStep : Raylib.GetFrameTime());
             audio?.Update();
             rumble?.Update(Raylib.GetFrameTime());
@@ -146,7 +156,7 @@ internal static class GameHost
             if (frames == 1)
             {
                 startup.Mark("first frame");
-                startup.Report(log);
+                startup.Report(log, covered ? "The scene's first frame" : "First frame on screen");
             }
             meter.EndFrame();
 

@@ -56,10 +56,9 @@ internal sealed class WindowControl
     }
 
     /// <summary>Once a frame: F11 or Alt+Enter toggles fullscreen; the windowed placement is followed while windowed.</summary>
-    public void Update()
+    public void Update(FrameKeys keys)
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        bool toggle = Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter));
+        bool toggle = keys.FullscreenPressed;
         if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) windowed = Current();
         if (!toggle) return;
         Raylib.ToggleBorderlessWindowed();

@@ -18,6 +18,10 @@ public static class SceneCatalog
 
     public static IReadOnlyCollection<string> Names => builders.Keys;
 
+    /// <summary>Whether the named scene's first frames are all the level transition's full cover (the game starts
+    /// covered), so a host may show that cover before the scene is built.</summary>
+    public static bool StartsCovered(string name) => string.Equals(name, Default, StringComparison.OrdinalIgnoreCase);
+
     /// <summary>Builds the named scene; false for an unknown name or a scene that could not be built
     /// (its reason is in the world's log).</summary>
     public static bool TryBuild(World world, string name, SceneArgs args) =>
