@@ -70,6 +70,9 @@ internal static class GameHost
             startup.Mark("cover");
             startup.Report(log, "First frame on screen");
         }
+        // What the scene's build needs no window for is made on worker threads while the renderers are made here.
+        // (Started before the window opens, it slowed the window down on a busy machine more than it saved.)
+        SceneCatalog.Prepare(options.Scene, new SceneArgs(content ?? Path.Combine(AppContext.BaseDirectory, "content"), options.LevelFile, options.Autoplay, options.Watch));
         // Listening starts before the scene is built, so clicks made while the game starts are not lost.
         using var rawButtons = options.Drag is null ? X11RawButtons.TryOpen(log) : null;
         try
