@@ -20,7 +20,9 @@ public static class LevelTemplateBuilder
         var layout = level.Layout ?? throw new ArgumentException($"level '{level.Name}' is not laid out", nameof(level));
         var assets = bindings.Assets;
         var root = new SceneObject("Level");
-        root.AddComponent(Info(level));
+        var info = root.AddComponent(Info(level));
+        // Only the built level needs the fingerprint (its ghost is checked against it), not the map's stand-in.
+        info.layoutHash = LevelLayoutHash.Of(level);
 
         var track = BuildTrack(root, level, layout, bindings);
         root.Listen(assets.gameplayStart, track, static t => t.LevelStarted());
