@@ -2,8 +2,10 @@
 /// The track builder of a level. At creation every cube is switched off and the paths without a builder run
 /// are switched on whole; once gameplay has started, each path's builder head starts on its timetable, walks
 /// the path and switches the cubes on as it reaches their points, and its eraser head follows later from the
-/// path's start and switches them off again. The layout operations that place the cubes are in
-/// PathController_Layout.cs.
+/// path's start and switches them off again. The timers and heads run on fixed steps of
+/// <see cref="FixedStep.GameSeconds"/>, not on frames: a head stands still for the step in which it reaches a
+/// point, so stepping it once a frame would make it slower on a slow machine and faster on a fast screen. The
+/// layout operations that place the cubes are in PathController_Layout.cs.
 /// </summary>
 public partial class PathController : Component
 {
@@ -27,6 +29,8 @@ public partial class PathController : Component
 
     bool levelStarted;
     float sideCorrectionValue;
+    // Game time the frames have given that has not yet made a whole step.
+    float pendingStep;
 
     /// <summary>Speed of both heads, in units per second.</summary>
     public ConstFloat? creationSpeed;
@@ -96,7 +100,12 @@ public partial class PathController : Component
     protected override void OnFrame()
     {
         if (!levelStarted) return;
-        float dt = Time.DeltaTime;
+        for (int n = FixedStep.Take(ref pendingStep, Time.DeltaTime); n > 0; n--) Step(FixedStep.GameSeconds);
+    }
+
+    // One step of every timer and head: the timers first, so a head that starts now walks in the same step.
+    void Step(float dt)
+    {
         for (int i = 0; i < currentCreateTiming.Count; i++)
         {
             if (currentCreateTiming[i] != -1f && timeToCreate[i] != -1f)
