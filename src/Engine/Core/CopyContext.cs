@@ -32,6 +32,33 @@ public sealed class CopyContext
         components = new Dictionary<Component, Component>(componentRoom, CopyKeys.Components);
     }
 
+    // Each thread keeps the tables of its last copy for the next one, so copying a level makes no table.
+    [ThreadStatic] static CopyContext? spare;
+    int objectRoom, componentRoom;
+
+    /// <summary>A context for a copy of <paramref name="objectRoom"/> objects and <paramref name="componentRoom"/>
+    /// components: the thread's spare one when its tables fit (not much bigger either, as clearing a table costs
+    /// its size), else a new one. Hand it back with <see cref="Return"/>.</summary>
+    internal static CopyContext Rent(int objectRoom, int componentRoom)
+    {
+        var ctx = spare;
+        if (ctx is null || ctx.objectRoom > 4 * objectRoom + 64 || ctx.componentRoom > 4 * componentRoom + 64)
+            return new CopyContext(objectRoom, componentRoom) { objectRoom = objectRoom, componentRoom = componentRoom };
+        spare = null;
+        ctx.objectRoom = Math.Max(ctx.objectRoom, ctx.objects.EnsureCapacity(objectRoom));
+        ctx.componentRoom = Math.Max(ctx.componentRoom, ctx.components.EnsureCapacity(componentRoom));
+        return ctx;
+    }
+
+    /// <summary>Forgets this copy's originals and keeps the tables for the thread's next copy.</summary>
+    internal void Return()
+    {
+        objects.Clear();
+        components.Clear();
+        copyables?.Clear();
+        spare = this;
+    }
+
     internal void Add(SceneObject original, SceneObject copy) => objects[original] = copy;
 
     internal void Add(Component original, Component copy) => components[original] = copy;

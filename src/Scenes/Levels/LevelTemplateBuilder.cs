@@ -103,7 +103,8 @@ public static class LevelTemplateBuilder
         for (int i = 0; i < layout.Cubes.Count; i++)
         {
             var data = layout.Cubes[i];
-            var cube = World.Copy(bindings.CubeTemplate);
+            // Only the parts this cube shows: the hazard it carries and its stairs.
+            var cube = World.Copy(bindings.CubeShapes.For(data.Hazard, data.Stairs >= 1));
             int shade = (int)MathF.Abs(MathF.Round(data.Position[0]) + MathF.Round(data.Position[2]) * 3f);
             cube.Find("top/look")?.GetComponent<MeshRenderer>()?.SharedMaterial = tiles[shade % tiles.Length];
             cube.Name = $"Cube {data.Id}";
