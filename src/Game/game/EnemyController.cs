@@ -178,8 +178,9 @@ public partial class EnemyController : Component
     public void OutOfPath()
     {
         if (!canMove) return;
-        // A slope or a drop onto ground up to a unit below: it runs on and lands there, as a runner does.
-        if (GroundBelowAhead()) return;
+        // A slope or a drop onto ground up to a unit below: it runs on and lands there, as a runner does; and a
+        // finish line just beyond the last cube is run into, not turned away from.
+        if (GroundBelowAhead() || FinishAhead()) return;
         onPath = false;
         // Ground still to be built: it waits there for the builder (turning off, it lost the race).
         if (UnbuiltAhead())

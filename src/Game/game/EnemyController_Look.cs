@@ -35,6 +35,9 @@ public partial class EnemyController
     /// <summary>Layer mask of the hazards' hit volumes.</summary>
     public int hazardLayers;
 
+    /// <summary>Layer mask of the finish line's volume.</summary>
+    public int finishLayers;
+
     // The physics query files every collider of the cells it looks at here before it keeps those of the layers
     // asked for: room for a crowded cell, so the steady frame never grows it.
     [NoCopy] readonly List<Collider> seen = new(128);
@@ -63,6 +66,8 @@ public partial class EnemyController
             stepLeft -= d;
             return stepWay * d;
         }
+        // Running across the race, it turns down the race as soon as it stands beside ground that way.
+        if (groundLayers != 0 && MathF.Abs(Progress(currentAngle)) < 0.5f) TurnDownTheRace();
         if (hazardLayers != 0 && (lookIn -= dt) <= 0f)
         {
             Look();
@@ -109,6 +114,26 @@ public partial class EnemyController
         if (!blocked || !steady) return;
         if (TryStepAside(p, ahead, side, -1f) || TryStepAside(p, ahead, side, 1f)) blocked = false;
         else if (MathF.Cos(currentAngle * (MathF.PI / 180f)) < 0.99f) FaceTheRace();
+    }
+
+    void TurnDownTheRace()
+    {
+        float turn = Progress(currentAngle - 90f) > 0.5f ? -90f : 90f;
+        var p = Transform.Position;
+        var way = Flat(Vec3.Transform(Vec3.UnitZ, Euler.ToQuat(0f, currentAngle + turn, 0f)));
+        var along = Flat(Transform.Forward);
+        seen.Clear();
+        var probe = Bounds.FromCenterSize(new Vec3(p.X + way.X, p.Y - 0.05f, p.Z + way.Z), new Vec3(0.2f, 0.2f, 0.2f));
+        World.Physics.OverlapBox(probe, seen, groundLayers, includeTriggers: false);
+        for (int i = 0; i < seen.Count; i++)
+        {
+            // Only once it is level with the middle of that lane's cube, so it runs down the middle of it.
+            if (MathF.Abs(Vec3.Dot(seen[i].Bounds.Center - p, along)) > 0.1f) continue;
+            Turn(turn);
+            onPath = GroundAhead();
+            if (!onPath) waitForGround = DEAD_END_WAIT;
+            return;
+        }
     }
 
     // Crossing the lanes and met by a hazard: back to the heading of the race, where there is ground that way.
@@ -228,6 +253,14 @@ public partial class EnemyController
         seen.Clear();
         var probe = new Bounds(new Vec3(at.X - 0.1f, p.Y - 1.25f, at.Z - 0.1f), new Vec3(at.X + 0.1f, p.Y - 0.1f, at.Z + 0.1f));
         return World.Physics.OverlapBox(probe, seen, groundLayers, includeTriggers: false) > 0;
+    }
+
+    bool FinishAhead()
+    {
+        if (finishLayers == 0) return false;
+        var p = Transform.Position;
+        seen.Clear();
+        return World.Physics.OverlapBox(Area(p, Flat(Transform.Forward), Flat(Transform.Right), 0f, 0.9f, 0.2f), seen, finishLayers) > 0;
     }
 
     bool GroundAhead() => groundLayers != 0 && GroundAt(Transform.Position + Flat(Transform.Forward) * 0.62f);
