@@ -19,10 +19,25 @@ if (args.Length > 0 && args[0] == "--bare-window")
     Raylib.BeginDrawing();
     Raylib.ClearBackground(Color.SkyBlue);
     Raylib.EndDrawing();
+    // When the frame was presented, for a start-up harness that noted when it started the process.
+    Console.WriteLine($"First frame presented at {DateTime.UtcNow:O}");
     Raylib.CloseWindow();
     return 0;
 }
-var content = args.Length > 0 ? args[0] : FindContent();
+// Optional: a content folder, and "--window WxH" to run one window size only.
+string? content = null;
+(int, int)[] windows = [(540, 960), (64, 114)];
+for (int a = 0; a < args.Length; a++)
+{
+    if (args[a] == "--window" && a + 1 < args.Length && TryParseSize(args[a + 1], out var size)) { windows = [size]; a++; }
+    else if (args[a] == "--window")
+    {
+        Console.Error.WriteLine("error: --window wants a size such as 540x960");
+        return 2;
+    }
+    else content = args[a];
+}
+content ??= FindContent();
 Raylib.InitWindow(540, 960, "render bench");
 if (!Raylib.IsWindowReady())
 {
@@ -32,7 +47,7 @@ if (!Raylib.IsWindowReady())
 Raylib.SetTargetFPS(0);
 Console.WriteLine("| Case | Window | Game frame / bare | Game CPU / bare | Game ms | Bare ms | Instance bytes sent a frame |");
 Console.WriteLine("|---|---|---|---|---|---|---|");
-foreach (var (w, h) in new[] { (540, 960), (64, 114) })
+foreach (var (w, h) in windows)
 {
     Raylib.SetWindowSize(w, h);
     for (int i = 0; i < 3; i++) { Raylib.BeginDrawing(); Raylib.EndDrawing(); }
@@ -89,6 +104,16 @@ static double Median(List<double> values)
     values.Sort();
     int n = values.Count;
     return n % 2 == 1 ? values[n / 2] : (values[n / 2 - 1] + values[n / 2]) * 0.5;
+}
+
+static bool TryParseSize(string text, out (int, int) size)
+{
+    size = default;
+    var parts = text.Split('x');
+    if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 16 || h < 16 || w > 4096 || h > 4096)
+        return false;
+    size = (w, h);
+    return true;
 }
 
 static string FindContent()

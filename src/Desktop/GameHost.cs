@@ -62,11 +62,22 @@ internal static class GameHost
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Apply();
         window.AfterOpen();
+        // A scene that starts under its cover shows that cover at once; the rest of the start happens behind it.
+        bool covered = SceneCatalog.StartsCovered(options.Scene);
+        if (covered)
+        {
+            StartCover.Present(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            startup.Mark("cover");
+            startup.Report(log, "First frame on screen");
+        }
+        // What the scene's build needs no window for is made on worker threads while the renderers are made here.
+        // (Started before the window opens, it slowed the window down on a busy machine more than it saved.)
+        SceneCatalog.Prepare(options.Scene, new SceneArgs(content ?? Path.Combine(AppContext.BaseDirectory, "content"), options.LevelFile, options.Autoplay, options.Watch));
         // Listening starts before the scene is built, so clicks made while the game starts are not lost.
         using var rawButtons = options.Drag is null ? X11RawButtons.TryOpen(log) : null;
         try
         {
-            return RunWindow(world, window, options, log, content ?? Path.Combine(AppContext.BaseDirectory, "content"), rawButtons, data.Owned, startup);
+            return RunWindow(world, window, options, log, content ?? Path.Combine(AppContext.BaseDirectory, "content"), rawButtons, data.Owned, startup, covered);
         }
         finally
         {
@@ -75,7 +86,7 @@ internal static class GameHost
         }
     }
 
-    static int RunWindow(World world, WindowControl window, DesktopOptions options, Log log, string content, X11RawButtons? rawButtons, bool ownsData, StartupTimes startup)
+    static int RunWindow(World world, WindowControl window, DesktopOptions options, Log log, string content, X11RawButtons? rawButtons, bool ownsData, StartupTimes startup, bool covered)
     {
         world.Input.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         // The one world singletons look in and add to.
@@ -114,18 +125,21 @@ internal static class GameHost
         var pausedAtReport = GC.GetTotalPauseDuration();
         // The report line itself is left out of the count: it is formatted outside the measured frame.
         var meter = new FrameAllocationMeter();
+        var keys = new FrameKeys();
         // Closing the window or the pause menu's quit ends the game (Escape pauses); progress is already stored.
         while (!Raylib.WindowShouldClose() && !world.IsCloseRequested)
         {
             meter.BeginFrame();
             stats.BeginFrame();
             int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
-            window.Update();
+            keys.ReadWindow(RaylibInput.WatchedKeys);
+            window.Update(keys);
             // The game pauses itself when the player turns away from its window; a scripted run (--frames)
             // plays on whatever the window system does with its focus.
             if (options.Frames is null) world.SetFocus(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
-            RaylibInput.Poll(world.Input, w, h, drag, frames, rawButtons);
-            overlay.HandleInput(world, h);
+            world.Input.SetPointScale(window.Scale.PointScale);
+            RaylibInput.Poll(world.Input, w, h, drag, frames, keys, rawButtons);
+            overlay.HandleInput(world, h, keys);
             world.Frame(frames == 0 || options.Frames is not null ? ScriptedStep : Raylib.GetFrameTime());
             audio?.Update();
             rumble?.Update(Raylib.GetFrameTime());
@@ -141,12 +155,12 @@ internal static class GameHost
             frames++;
             bool last = options.Frames is int limit && frames >= limit;
             // A script asked for the picture: one that cannot be written fails the run.
-            if (last && options.Screenshot is { } shot && !SaveScreenshot(shot, log)) exitCode = 1;
+            if (last && options.Screenshot is { } shot && !SaveScreenshot(shot, window.Scale, log)) exitCode = 1;
             Raylib.EndDrawing();
             if (frames == 1)
             {
                 startup.Mark("first frame");
-                startup.Report(log);
+                startup.Report(log, covered ? "The scene's first frame" : "First frame on screen");
             }
             meter.EndFrame();
 
@@ -167,7 +181,7 @@ internal static class GameHost
         return exitCode;
     }
 
-    static bool SaveScreenshot(string path, Log log)
+    static bool SaveScreenshot(string path, DisplayScale scale, Log log)
     {
         string full;
         try
@@ -181,11 +195,7 @@ internal static class GameHost
             log.Error($"The screenshot could not be written to {path}: {e.Message}");
             return false;
         }
-        // What is still queued in the draw batch is not on screen yet.
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        bool ok = Raylib.ExportImage(image, full);
-        Raylib.UnloadImage(image);
+        bool ok = ScreenCapture.Save(full, scale);
         if (ok) log.Info($"Screenshot written to {full}");
         else log.Error($"The screenshot could not be written to {full}");
         return ok;

@@ -27,6 +27,7 @@ public static partial class GameScene
             label = label,
         });
         hud.LevelLabel.replacement = label;
+        hud.LevelLabel.map = road.Map;
         road.Map.endless = run;
         road.Map.endlessButton = map.Endless;
         road.Map.endlessFace = map.EndlessFace;

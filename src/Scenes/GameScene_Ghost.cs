@@ -18,7 +18,12 @@ public static partial class GameScene
     /// </summary>
     static GhostPlayback BuildGhost(World world, SceneArgs args, GameAssets assets, LevelRoad road, SharedBool ghostOn, SceneObject bindings)
     {
-        var recorder = road.Library.AddComponent(new GhostRecorder { currentLevelObject = road.LevelObject, recording = !args.Autoplay });
+        var recorder = road.Library.AddComponent(new GhostRecorder
+        {
+            currentLevelObject = road.LevelObject,
+            recording = !args.Autoplay,
+            isThrowaway = static name => Levels.EndlessStages.IsRunName(name),
+        });
         var ghost = GhostRunner.Build(out var anim);
         var playback = ghost.AddComponent(new GhostPlayback { recorder = recorder, currentLevelObject = road.LevelObject, ghostOn = ghostOn, anim = anim });
         world.Add(ghost);

@@ -10,6 +10,23 @@ public static partial class GameScene
     /// <summary>The material kind of the level transition; the desktop draws it with its tile shader.</summary>
     public const string TransitionKind = "Transition/Tiles";
 
+    /// <summary>The colour of the full cover (its tiles are a checker of this and a shade lighter).</summary>
+    public static readonly Rgba CoverColor = Rgba.FromBytes(62, 70, 112);
+
+    /// <summary>
+    /// The transition's material: the cover's colour and the rim colours of growing tiles. The desktop draws
+    /// the frame it shows before the scene is built with it too, so that frame is the scene's own full cover.
+    /// </summary>
+    public static Material TransitionMaterial()
+    {
+        var material = new Material("Level Transition", Rgba.White, TransitionKind);
+        material.SetColor("_CoverColor", CoverColor);
+        material.SetColor("_EdgeColor", Palette.Edge);
+        material.SetColor("_TileA", Palette.Tiles[0]);
+        material.SetColor("_TileB", Palette.Tiles[2]);
+        return material;
+    }
+
     /// <summary>
     /// The level transition: the game starts covered, and every level change (next, retry, R, the pause menu's
     /// restart) happens behind a full cover. The loader holds each request back until the cover is complete,
@@ -23,18 +40,14 @@ public static partial class GameScene
         canvasObject.AddComponent(new Canvas { SortOrder = 100 });
         canvasObject.AddComponent(new RectTransform { AnchorMin = Vec2.Zero, AnchorMax = Vec2.One, SizeDelta = Vec2.Zero });
 
-        var material = new Material("Level Transition", Rgba.White, TransitionKind);
-        material.SetColor("_CoverColor", Rgba.FromBytes(62, 70, 112));
-        material.SetColor("_EdgeColor", Palette.Edge);
-        material.SetColor("_TileA", Palette.Tiles[0]);
-        material.SetColor("_TileB", Palette.Tiles[2]);
+        var material = TransitionMaterial();
 
         var fadeObject = canvasObject.AddChild("Level Transition");
         fadeObject.AddComponent(new RectTransform { AnchorMin = Vec2.Zero, AnchorMax = Vec2.One, SizeDelta = Vec2.Zero });
         var cover = fadeObject.AddChild("Cover");
         cover.AddComponent(new RectTransform { AnchorMin = Vec2.Zero, AnchorMax = Vec2.One, SizeDelta = Vec2.Zero });
         // Without the tile shader the cover still fades: its opacity follows the progress.
-        cover.AddComponent(new Image { Color = Rgba.FromBytes(62, 70, 112), RaycastTarget = false });
+        cover.AddComponent(new Image { Color = CoverColor, RaycastTarget = false });
 
         var fade = fadeObject.AddComponent(new FadeManagerBehaviour
         {

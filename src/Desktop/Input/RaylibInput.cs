@@ -14,7 +14,7 @@ internal static class RaylibInput
     /// server's raw button events the primary button comes from them (no click is lost, however short);
     /// without, from the window library's per-frame state.
     /// </summary>
-    public static void Poll(InputState input, int width, int height, ScriptedDrag? drag, long frame, X11RawButtons? raw = null)
+    public static void Poll(InputState input, int width, int height, ScriptedDrag? drag, long frame, FrameKeys keys, X11RawButtons? raw = null)
     {
         input.SetScreenSize(width, height);
         if (drag is not null) drag.Feed(input, frame, height);
@@ -38,14 +38,45 @@ internal static class RaylibInput
                 else input.PointerMove(p);
             }
         }
-        for (int i = 0; i < Keys.Length; i++) input.SetKey(Keys[i].Key, Raylib.IsKeyDown(Keys[i].Board));
-        // Alt+Enter is the window's fullscreen key, not a press of a panel's button.
-        if (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) input.SetKey(Key.Enter, false);
+        FeedKeys(input, keys);
         RaylibGamepad.Poll(input.Gamepad);
+    }
+
+    /// <summary>
+    /// The keyboard keys the window and the game read: the game's keys, Alt, and the host's function keys.
+    /// </summary>
+    public static ReadOnlySpan<KeyboardKey> WatchedKeys => Watched;
+
+    static readonly KeyboardKey[] Watched = BuildWatched();
+
+    /// <summary>
+    /// Reports this frame's keys to the engine: a key that went down since the last frame is reported pressed
+    /// even when it is already up again (a tap shorter than a frame still steers for a frame, presses a
+    /// panel's button, pauses), then its held state. Enter pressed with Alt is the window's fullscreen chord
+    /// and reaches the game as nothing until it is let go.
+    /// </summary>
+    public static void FeedKeys(InputState input, FrameKeys keys)
+    {
+        bool enterInChord = keys.EnterInChord();
+        for (int i = 0; i < Keys.Length; i++)
+        {
+            var (key, board) = Keys[i];
+            bool chord = enterInChord && key == Key.Enter;
+            if (!chord && keys.WasPressed(board)) input.SetKey(key, true);
+            input.SetKey(key, !chord && keys.IsDown(board));
+        }
     }
 
     /// <summary>Window pixels (top-left origin, y down) to engine pixels (lower-left origin, y up).</summary>
     public static Vec2 ToEngine(float x, float y, int height) => new(x, height - y);
+
+    static KeyboardKey[] BuildWatched()
+    {
+        var list = new List<KeyboardKey>(Keys.Length + 6);
+        for (int i = 0; i < Keys.Length; i++) list.Add(Keys[i].Board);
+        list.AddRange([KeyboardKey.LeftAlt, KeyboardKey.RightAlt, KeyboardKey.F3, KeyboardKey.F11]);
+        return [.. list];
+    }
 
     static (Key, KeyboardKey)[] BuildKeyTable()
     {

@@ -26,6 +26,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly PrimitiveMeshes meshes = new();
     readonly LitShader lit = new();
     readonly EffectPass effects = new();
+    readonly SkyBackdrop sky = new();
     // Batches by mesh and material kind and by a square of the ground (Chunk units a side), so a batch wholly
     // outside the view is not drawn. Slot = mesh * 4 + (unlit ? 1 : 0) + (see-through ? 2 : 0).
     const float Chunk = 32f;
@@ -71,10 +72,15 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
         var horizon = camera.BackgroundColor;
-        Raylib.ClearBackground(ToColor(horizon));
-        if (camera.SkyColor is Rgba sky)
-            Raylib.DrawRectangleGradientV(0, 0, width, height, ToColor(sky), ToColor(horizon));
-        Rlgl.DrawRenderBatchActive();
+        if (camera.SkyColor is null) Raylib.ClearBackground(ToColor(horizon));
+        else
+        {
+            // Depth only: the sky, drawn after the opaque track, writes every pixel the track leaves, so a colour
+            // clear would fill the window once more for nothing.
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
 
         effects.Clear();
         Sync(world);
@@ -103,6 +109,8 @@ internal sealed class SceneRenderer : IDisposable
         LastUploadBytes = uploaded;
         var toClip = WorldToClip(camera, (float)width / height);
         int calls = DrawBatches(seeThrough: false, mvp, toClip);
+        // The sky goes behind what is drawn so far, filling only the pixels the opaque track left empty.
+        if (camera.SkyColor is Rgba sky) this.sky.Draw(ToVec3(sky), ToVec3(horizon));
         Raylib.BeginBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
         calls += DrawBatches(seeThrough: true, mvp, toClip);
@@ -346,6 +354,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         foreach (var b in batches) b.Dispose();
         effects.Dispose();
+        sky.Dispose();
         lit.Dispose();
         meshes.Dispose();
     }

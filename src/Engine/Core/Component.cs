@@ -60,6 +60,7 @@ public abstract class Component
     internal int frameSlot = -1;
     internal int lateSlot = -1;
     internal int physicsSlot = -1;
+    internal readonly int copyKey = CopyKeys.Next();
 
     protected Component() => moments = MomentTable.Of(GetType());
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Engine;
@@ -10,81 +9,101 @@ namespace Engine;
 /// kept; collections are copied with their elements mapped; <see cref="ICopyable"/> values copy themselves
 /// once per copy.
 /// </summary>
+/// <remarks>
+/// A level copies tens of thousands of objects, so the rules are worked out once per type (<see cref="ValueCopier"/>
+/// for values, <see cref="FieldCopier"/> for a component's fields) and a copy boxes no field and grows no table.
+/// </remarks>
 public sealed class CopyContext
 {
-    static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldCache = new();
-    readonly Dictionary<object, object> map = new(ReferenceEqualityComparer.Instance);
+    // Objects and components of the copied hierarchy, and the copyables already copied. A transform is found
+    // through its object, so it takes no entry of its own. Objects and components are filed by a number of their
+    // own: hashing an object by identity the first time costs more than the rest of its copy.
+    readonly Dictionary<SceneObject, SceneObject> objects;
+    readonly Dictionary<Component, Component> components;
+    Dictionary<object, object>? copyables;
 
-    internal void Add(object original, object copy) => map[original] = copy;
+    public CopyContext() : this(0, 0) { }
+
+    /// <summary>A context with room for <paramref name="objectRoom"/> objects and <paramref name="componentRoom"/>
+    /// components, so a big copy never grows its tables.</summary>
+    internal CopyContext(int objectRoom, int componentRoom)
+    {
+        objects = new Dictionary<SceneObject, SceneObject>(objectRoom, CopyKeys.Objects);
+        components = new Dictionary<Component, Component>(componentRoom, CopyKeys.Components);
+    }
+
+    // Each thread keeps the tables of its last copy for the next one, so copying a level makes no table.
+    [ThreadStatic] static CopyContext? spare;
+    int objectRoom, componentRoom;
+
+    /// <summary>A context for a copy of <paramref name="objectRoom"/> objects and <paramref name="componentRoom"/>
+    /// components: the thread's spare one when its tables fit (not much bigger either, as clearing a table costs
+    /// its size), else a new one. Hand it back with <see cref="Return"/>.</summary>
+    internal static CopyContext Rent(int objectRoom, int componentRoom)
+    {
+        var ctx = spare;
+        if (ctx is null || ctx.objectRoom > 4 * objectRoom + 64 || ctx.componentRoom > 4 * componentRoom + 64)
+            return new CopyContext(objectRoom, componentRoom) { objectRoom = objectRoom, componentRoom = componentRoom };
+        spare = null;
+        ctx.objectRoom = Math.Max(ctx.objectRoom, ctx.objects.EnsureCapacity(objectRoom));
+        ctx.componentRoom = Math.Max(ctx.componentRoom, ctx.components.EnsureCapacity(componentRoom));
+        return ctx;
+    }
+
+    /// <summary>Forgets this copy's originals and keeps the tables for the thread's next copy.</summary>
+    internal void Return()
+    {
+        objects.Clear();
+        components.Clear();
+        copyables?.Clear();
+        spare = this;
+    }
+
+    internal void Add(SceneObject original, SceneObject copy) => objects[original] = copy;
+
+    internal void Add(Component original, Component copy) => components[original] = copy;
+
+    internal Component Mapped(Component original) => components[original];
 
     /// <summary>The copy of <paramref name="original"/> if it lies inside the copied hierarchy; else itself.</summary>
-    public T Remap<T>(T original) where T : class => map.TryGetValue(original, out var c) ? (T)c : original;
+    public T Remap<T>(T original) where T : class => (T)MapInner(original);
+
+    // An object, transform or component of the hierarchy maps to its copy; anything else is itself.
+    internal object MapInner(object original) => original switch
+    {
+        Component c => components.TryGetValue(c, out var cc) ? cc : original,
+        SceneObject o => objects.TryGetValue(o, out var oc) ? oc : original,
+        Transform t => objects.TryGetValue(t.SceneObject, out var tc) ? tc.Transform : original,
+        _ => copyables is not null && copyables.TryGetValue(original, out var copied) ? copied : original,
+    };
 
     /// <summary>Copies one field value by the rules above.</summary>
     public object? CopyValue(object? value)
     {
-        switch (value)
-        {
-            case null:
-                return null;
-            case string:
-                return value;
-            case SceneObject or Transform or Component:
-                return map.TryGetValue(value, out var mapped) ? mapped : value;
-            case ICopyable copyable:
-                if (map.TryGetValue(value, out var done)) return done;
-                var copy = copyable.CopyFor(this);
-                map[value] = copy;
-                return copy;
-            case Array array:
-                {
-                    var type = array.GetType().GetElementType()!;
-                    if (type.IsValueType) return array.Clone();
-                    var result = Array.CreateInstance(type, array.Length);
-                    for (int i = 0; i < array.Length; i++) result.SetValue(CopyValue(array.GetValue(i)), i);
-                    return result;
-                }
-            case IList list when value.GetType().IsGenericType:
-                {
-                    // The copy gets the template's room too, so filling it as the copy plays does not grow it.
-                    int room = value.GetType().GetProperty("Capacity")?.GetValue(value) is int c ? Math.Max(c, list.Count) : list.Count;
-                    var result = (IList)Activator.CreateInstance(value.GetType(), room)!;
-                    foreach (var item in list) result.Add(CopyValue(item));
-                    return result;
-                }
-            case System.Collections.IEnumerable set when IsGenericSet(value.GetType()):
-                {
-                    // A set of run-time state (a HashSet field) must not be shared between copies either.
-                    var result = Activator.CreateInstance(value.GetType())!;
-                    var add = value.GetType().GetMethod("Add")!;
-                    foreach (var item in set) add.Invoke(result, [CopyValue(item)]);
-                    return result;
-                }
-            case IDictionary dict when value.GetType().IsGenericType:
-                {
-                    var result = (IDictionary)Activator.CreateInstance(value.GetType())!;
-                    foreach (DictionaryEntry e in dict) result.Add(CopyValue(e.Key)!, CopyValue(e.Value));
-                    return result;
-                }
-            default:
-                return value;
-        }
+        if (value is null) return null;
+        var copier = ValueCopier.For(value.GetType());
+        return copier is null ? value : copier.Copy(value, this);
     }
 
-    static bool IsGenericSet(Type t) =>
-        t.IsGenericType && t.GetGenericTypeDefinition() is var d && (d == typeof(HashSet<>) || d == typeof(SortedSet<>));
+    // A copyable is copied once per copy: two fields holding the same one get the same copy.
+    internal object CopyCopyable(ICopyable copyable)
+    {
+        copyables ??= new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        if (copyables.TryGetValue(copyable, out var done)) return done;
+        var copy = copyable.CopyFor(this);
+        copyables[copyable] = copy;
+        return copy;
+    }
 
     /// <summary>Copies every copyable field of <paramref name="from"/> into <paramref name="to"/> (same type).</summary>
-    internal void CopyFields(object from, object to)
-    {
-        foreach (var f in FieldsOf(from.GetType()))
-            f.SetValue(to, CopyValue(f.GetValue(from)));
-    }
+    internal void CopyFields(object from, object to) => FieldCopier.For(from.GetType())(from, to, this);
 
-    static FieldInfo[] FieldsOf(Type type) => fieldCache.GetOrAdd(type, static t =>
+    // The fields a copy takes over: every instance field of the type and its bases up to Component, but
+    // readonly value fields (the constructor's) and those marked [NoCopy].
+    internal static FieldInfo[] FieldsOf(Type type)
     {
         var list = new List<FieldInfo>();
-        for (var c = t; c is not null && c != typeof(Component) && c != typeof(object); c = c.BaseType)
+        for (var c = type; c is not null && c != typeof(Component) && c != typeof(object); c = c.BaseType)
         {
             foreach (var f in c.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
@@ -94,5 +113,33 @@ public sealed class CopyContext
             }
         }
         return list.ToArray();
-    });
+    }
+
+    // The copy rules for collections of kinds the typed copiers do not know: copied element by element through
+    // reflection, as any generic list, set or dictionary can be.
+    internal object CopyListSlowly(IList list)
+    {
+        var type = list.GetType();
+        // The copy gets the template's room too, so filling it as the copy plays does not grow it.
+        int room = type.GetProperty("Capacity")?.GetValue(list) is int c ? Math.Max(c, list.Count) : list.Count;
+        var result = (IList)Activator.CreateInstance(type, room)!;
+        foreach (var item in list) result.Add(CopyValue(item));
+        return result;
+    }
+
+    internal object CopySetSlowly(IEnumerable set)
+    {
+        // A set of run-time state (a HashSet field) must not be shared between copies either.
+        var result = Activator.CreateInstance(set.GetType())!;
+        var add = set.GetType().GetMethod("Add")!;
+        foreach (var item in set) add.Invoke(result, [CopyValue(item)]);
+        return result;
+    }
+
+    internal object CopyDictionarySlowly(IDictionary dict)
+    {
+        var result = (IDictionary)Activator.CreateInstance(dict.GetType())!;
+        foreach (DictionaryEntry e in dict) result.Add(CopyValue(e.Key)!, CopyValue(e.Value));
+        return result;
+    }
 }

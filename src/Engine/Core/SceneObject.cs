@@ -9,8 +9,8 @@ public sealed class SceneObject
 {
     public const string Untagged = "Untagged";
 
-    readonly List<Component> components = [];
-    readonly List<SceneObject> children = [];
+    readonly List<Component> components;
+    readonly List<SceneObject> children;
     List<ITransformListener>? transformListeners;
     bool activeSelf = true;
     internal bool activeInHierarchy = true;
@@ -18,10 +18,16 @@ public sealed class SceneObject
     internal bool pendingDestroy;
     internal bool destroyed;
     internal int activationEpoch;
+    internal readonly int copyKey = CopyKeys.Next();
 
-    public SceneObject(string name = "Object")
+    public SceneObject(string name = "Object") : this(name, 0, 0) { }
+
+    // A copy knows how many components and children it will get.
+    internal SceneObject(string name, int componentRoom, int childRoom)
     {
         Name = name;
+        components = new List<Component>(componentRoom);
+        children = new List<SceneObject>(childRoom);
         Transform = new Transform(this);
     }
 
@@ -196,11 +202,12 @@ public sealed class SceneObject
     public SceneObject? Find(string path)
     {
         var o = this;
-        foreach (var part in path.Split('/'))
+        foreach (var range in path.AsSpan().Split('/'))
         {
+            var part = path.AsSpan(range);
             SceneObject? next = null;
             for (int i = 0; i < o.children.Count; i++)
-                if (o.children[i].Name == part) { next = o.children[i]; break; }
+                if (part.SequenceEqual(o.children[i].Name)) { next = o.children[i]; break; }
             if (next is null) return null;
             o = next;
         }
@@ -215,6 +222,15 @@ public sealed class SceneObject
     }
 
     public int SiblingIndex => Parent?.children.IndexOf(this) ?? World?.RootIndex(this) ?? 0;
+
+    // A new copy put under its new copied parent, neither of them in a world yet: what SetParent would do for
+    // them, without the checks and the walk over the subtree.
+    internal void AttachToNewParent(SceneObject parent)
+    {
+        Parent = parent;
+        parent.children.Add(this);
+        activeInHierarchy = activeSelf && parent.activeInHierarchy;
+    }
 
     internal void DetachFromParent()
     {

@@ -39,34 +39,63 @@ public sealed partial class World
     {
         // A stand-in for a template built when first needed copies as the template itself.
         original = TemplateSource.Behind(original);
-        var ctx = new CopyContext();
-        var pairs = new List<(Component From, Component To)>();
-        var root = CloneTree(original, ctx, pairs);
-        foreach (var (from, to) in pairs) ctx.CopyFields(from, to);
-        return root;
+        // Every object and component is made first, so that fields can then refer to any of them.
+        int objects = 0, components = 0;
+        CountOf(original, ref objects, ref components);
+        var ctx = CopyContext.Rent(objects, components);
+        try
+        {
+            var root = CloneTree(original, ctx, null);
+            CopyFieldsOf(original, ctx);
+            return root;
+        }
+        finally
+        {
+            ctx.Return();
+        }
     }
 
-    static SceneObject CloneTree(SceneObject o, CopyContext ctx, List<(Component, Component)> pairs)
+    // Objects and components in the hierarchy: the room the copy's tables need.
+    static void CountOf(SceneObject o, ref int objects, ref int components)
     {
-        var copy = new SceneObject(o.Name) { Tag = o.Tag, Layer = o.Layer };
+        objects++;
+        components += o.Components.Count;
+        var children = o.ChildList;
+        for (int i = 0; i < children.Count; i++) CountOf(children[i], ref objects, ref components);
+    }
+
+    // Parent first, so each copy is put straight under its copied parent with the lists it needs.
+    static SceneObject CloneTree(SceneObject o, CopyContext ctx, SceneObject? parent)
+    {
+        var copy = new SceneObject(o.Name, o.Components.Count, o.ChildList.Count) { Tag = o.Tag, Layer = o.Layer };
         if (!o.ActiveSelf) copy.SetActive(false);
         copy.Transform.SetLocalPoseRaw(o.Transform.LocalPosition, o.Transform.LocalRotation, o.Transform.LocalScale);
         ctx.Add(o, copy);
-        ctx.Add(o.Transform, copy.Transform);
-        foreach (var c in o.Components)
+        if (parent is not null) copy.AttachToNewParent(parent);
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.IsDestroyed) continue;
             var cc = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
             cc.SetEnabledRaw(c.Enabled);
             ctx.Add(c, cc);
-            pairs.Add((c, cc));
             copy.AddComponent(cc);
         }
-        foreach (var child in o.Children)
-        {
-            if (child.IsDestroyed) continue;
-            CloneTree(child, ctx, pairs).SetParent(copy, keepWorldPose: false);
-        }
+        var children = o.ChildList;
+        for (int i = 0; i < children.Count; i++)
+            if (!children[i].IsDestroyed) CloneTree(children[i], ctx, copy);
         return copy;
+    }
+
+    // In the order the components were made: parent first, an object's own before its children's.
+    static void CopyFieldsOf(SceneObject o, CopyContext ctx)
+    {
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (!components[i].IsDestroyed) ctx.CopyFields(components[i], ctx.Mapped(components[i]));
+        var children = o.ChildList;
+        for (int i = 0; i < children.Count; i++)
+            if (!children[i].IsDestroyed) CopyFieldsOf(children[i], ctx);
     }
 }

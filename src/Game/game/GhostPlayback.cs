@@ -31,9 +31,9 @@ public class GhostPlayback : Component
         Hide();
         var level = currentLevelObject?.Value is { } live && live.IsAlive() ? live : null;
         var info = level?.GetComponent<LevelInfo>();
-        if (ghostOn is { Value: false } || info is null || recorder is null) return;
+        if (ghostOn is { Value: false } || info is not { keepsRecords: true } || recorder is null) return;
         raced = level;
-        run = recorder.Store.Best(info.levelName);
+        run = recorder.Store.Best(info.levelName, info.layoutHash, level);
         if (run is null) return;
         startedAt = Time.Time;
         finished = false;

@@ -19,6 +19,10 @@ public class LevelInfo : Component
     /// <summary>Whether the level's best time, medal and attempts are kept: off for endless mode's levels, which
     /// are made anew for every run.</summary>
     public bool keepsRecords = true;
+
+    /// <summary>A fingerprint of the laid-out ground (where and when the cubes exist), fixed across processes: a
+    /// ghost recorded on another one ran over other ground. 0 for a level built in code.</summary>
+    public ulong layoutHash;
     public SharedString? hint;
 
     protected override void OnCreate()

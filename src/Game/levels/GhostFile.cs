@@ -5,31 +5,35 @@ namespace Zelvik.LevelManager;
 
 /// <summary>
 /// The stored form of a <see cref="GhostRun"/>, small and versioned: a tag and version, the level's name, the
-/// interval, the winning time, the first position in full, then per sample the step from the one before in
+/// fingerprint of the level's ground it was run on (from version 2; a version 1 file reads with none), the interval, the winning time, the first position in full, then per sample the step from the one before in
 /// millimetres (three 16-bit numbers) and the facing (16 bits for a full turn), eight bytes a sample, and a
 /// checksum over all of it. A thirty-second run takes under 5 KB. Steps are taken from the decoded position
 /// before, so rounding never adds up along the run; a step longer than 32 m is spread over the next samples.
 /// </summary>
 public static class GhostFile
 {
-    public const int Version = 1;
+    public const int Version = 2;
+
+    /// <summary>The first version that stores the ground's fingerprint.</summary>
+    const int LayoutVersion = 2;
     const int MaxNameBytes = 512;
     static ReadOnlySpan<byte> Tag => "VTGH"u8;
 
     /// <summary>The largest file a run of <see cref="GhostRun.MaxSamples"/> samples makes.</summary>
-    public const int MaxBytes = 4 + 2 + 2 + MaxNameBytes + 4 + 4 + 4 + 12 + GhostRun.MaxSamples * 8 + 4;
+    public const int MaxBytes = 4 + 2 + 2 + MaxNameBytes + 8 + 4 + 4 + 4 + 12 + GhostRun.MaxSamples * 8 + 4;
 
     public static byte[] Encode(GhostRun run)
     {
         var name = Encoding.UTF8.GetBytes(run.Level);
         if (name.Length > MaxNameBytes) name = name[..MaxNameBytes];
-        var bytes = new byte[4 + 2 + 2 + name.Length + 4 + 4 + 4 + 12 + run.Count * 8 + 4];
+        var bytes = new byte[4 + 2 + 2 + name.Length + 8 + 4 + 4 + 4 + 12 + run.Count * 8 + 4];
         var w = bytes.AsSpan();
         Tag.CopyTo(w);
         int at = 4;
         BinaryPrimitives.WriteUInt16LittleEndian(w[at..], Version); at += 2;
         BinaryPrimitives.WriteUInt16LittleEndian(w[at..], (ushort)name.Length); at += 2;
         name.CopyTo(w[at..]); at += name.Length;
+        BinaryPrimitives.WriteUInt64LittleEndian(w[at..], run.Layout); at += 8;
         BinaryPrimitives.WriteSingleLittleEndian(w[at..], run.Interval); at += 4;
         BinaryPrimitives.WriteSingleLittleEndian(w[at..], run.Seconds); at += 4;
         BinaryPrimitives.WriteInt32LittleEndian(w[at..], run.Count); at += 4;
@@ -60,14 +64,17 @@ public static class GhostFile
         if (bytes.Length < 4 + 2 + 2 + 4 + 4 + 4 + 12 + 4 || !bytes[..4].SequenceEqual(Tag))
             return Fail("it is not a ghost file", out problem);
         int version = BinaryPrimitives.ReadUInt16LittleEndian(bytes[4..]);
-        if (version != Version) return Fail($"it has format version {version}; this game reads version {Version}", out problem);
+        if (version is < 1 or > Version) return Fail($"it has format version {version}; this game reads versions 1 to {Version}", out problem);
         if (BinaryPrimitives.ReadUInt32LittleEndian(bytes[^4..]) != Checksum(bytes[..^4]))
             return Fail("it is damaged (its checksum does not match)", out problem);
         int at = 6;
         int nameLength = BinaryPrimitives.ReadUInt16LittleEndian(bytes[at..]); at += 2;
-        if (nameLength > MaxNameBytes || at + nameLength + 24 + 4 > bytes.Length) return Fail("it is cut short", out problem);
+        int layoutBytes = version >= LayoutVersion ? 8 : 0;
+        if (nameLength > MaxNameBytes || at + nameLength + layoutBytes + 24 + 4 > bytes.Length) return Fail("it is cut short", out problem);
         var name = Encoding.UTF8.GetString(bytes.Slice(at, nameLength)); at += nameLength;
         if (name != level) return Fail($"it holds a run of another level ('{Clip(name)}')", out problem);
+        ulong layout = layoutBytes > 0 ? BinaryPrimitives.ReadUInt64LittleEndian(bytes[at..]) : 0;
+        at += layoutBytes;
         float interval = BinaryPrimitives.ReadSingleLittleEndian(bytes[at..]); at += 4;
         float seconds = BinaryPrimitives.ReadSingleLittleEndian(bytes[at..]); at += 4;
         int count = BinaryPrimitives.ReadInt32LittleEndian(bytes[at..]); at += 4;
@@ -81,7 +88,7 @@ public static class GhostFile
         if (!float.IsFinite(position.X) || !float.IsFinite(position.Y) || !float.IsFinite(position.Z) || MathF.Abs(position.X) > 1e5f
             || MathF.Abs(position.Y) > 1e5f || MathF.Abs(position.Z) > 1e5f)
             return Fail("its start lies out of range", out problem);
-        var run = new GhostRun(count) { Level = name, Interval = interval, Seconds = seconds };
+        var run = new GhostRun(count) { Level = name, Layout = layout, Interval = interval, Seconds = seconds };
         for (int i = 0; i < count; i++)
         {
             position += new Vec3(BinaryPrimitives.ReadInt16LittleEndian(bytes[at..]), BinaryPrimitives.ReadInt16LittleEndian(bytes[(at + 2)..]),
@@ -91,6 +98,16 @@ public static class GhostFile
             run.Add(position, yaw);
         }
         return run;
+    }
+
+    /// <summary>The level a stored run belongs to, read from its header; null when the bytes are no ghost file.</summary>
+    public static string? LevelName(ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.Length < 8 || !bytes[..4].SequenceEqual(Tag)) return null;
+        int version = BinaryPrimitives.ReadUInt16LittleEndian(bytes[4..]);
+        int nameLength = BinaryPrimitives.ReadUInt16LittleEndian(bytes[6..]);
+        if (version is < 1 or > Version || nameLength > MaxNameBytes || 8 + nameLength > bytes.Length) return null;
+        return Encoding.UTF8.GetString(bytes.Slice(8, nameLength));
     }
 
     static GhostRun? Fail(string why, out string? problem)

@@ -13,6 +13,11 @@ public class GhostRecorder : Component
     /// <summary>Off in demo mode: the bot's runs are not the player's.</summary>
     public bool recording = true;
 
+    /// <summary>Names of levels whose ghosts are not kept (endless mode's); files of theirs left from before
+    /// are cleared at the first round of a session.</summary>
+    public Func<string, bool>? isThrowaway;
+    bool cleared;
+
     // Made once at full size: a round records into it without allocating.
     [NoCopy] readonly GhostRun run = new();
     GhostStore? store;
@@ -31,9 +36,16 @@ public class GhostRecorder : Component
         var info = currentLevelObject?.Value is { } level && level.IsAlive() ? level.GetComponent<LevelInfo>() : null;
         runner = World.FindWithTag("Player")?.Transform;
         startedAt = -1;
-        if (!recording || info is null || runner is null) return;
+        if (!cleared && isThrowaway is not null && !World.Settings.IsMemoryOnly)
+        {
+            cleared = true;
+            Store.Forget(isThrowaway);
+        }
+        // Endless levels are made anew for every run: like their records, their ghosts are not kept.
+        if (!recording || info is not { keepsRecords: true } || runner is null) return;
         run.Clear();
         run.Level = info.levelName;
+        run.Layout = info.layoutHash;
         startedAt = Time.Time;
         nextSample = 0;
         Sample();
@@ -60,7 +72,7 @@ public class GhostRecorder : Component
         run.Seconds = (float)(Time.Time - startedAt);
         startedAt = -1;
         // A run that filled the buffer lost its end; it would replay short of the finish.
-        if (!run.IsFull) Store.Offer(run);
+        if (!run.IsFull) Store.Offer(run, currentLevelObject?.Value);
     }
 
     public void RoundLost() => startedAt = -1;

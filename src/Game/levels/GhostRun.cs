@@ -23,6 +23,10 @@ public sealed class GhostRun
     }
 
     public string Level { get; set; } = "";
+
+    /// <summary>The fingerprint of the level's ground the run was made on (<see cref="LevelInfo.layoutHash"/>);
+    /// 0 when unknown (a run stored before runs carried one, or a level built in code).</summary>
+    public ulong Layout { get; set; }
     public float Interval { get; set; } = DefaultInterval;
 
     /// <summary>The winning time the run finished in, in seconds of play.</summary>
@@ -78,6 +82,7 @@ public sealed class GhostRun
     {
         Clear();
         Level = other.Level;
+        Layout = other.Layout;
         Interval = other.Interval;
         Seconds = other.Seconds;
         for (int i = 0; i < other.Count && Add(other.positions[i], other.yaws[i]); i++) { }

@@ -6,7 +6,9 @@ namespace Zelvik.LevelManager;
 /// The player's best run of each level, one small file per level in the data folder next to the settings
 /// ("ghost-" and the level's name made safe for a file name, with a short hash of the exact name). Each file is
 /// read once per session and kept; a broken or foreign file is left alone with one warning and the level plays
-/// without a ghost until a win writes a good one over it. Files are written atomically (a temporary file,
+/// without a ghost until a win writes a good one over it. A run carries the fingerprint of the ground it was run
+/// on (<see cref="LevelInfo.layoutHash"/>): after the level has been edited, its old run is not shown and the
+/// next win replaces it, fast or slow. Files are written atomically (a temporary file,
 /// flushed, then moved over the old one), so a crash mid-write leaves the last good run.
 /// </summary>
 public sealed class GhostStore
@@ -39,13 +41,31 @@ public sealed class GhostStore
         return Path.Combine(directory, safe.ToString());
     }
 
-    /// <summary>The best run of <paramref name="level"/>, or null when there is none (or its file is broken).</summary>
-    public GhostRun? Best(string level)
+    /// <summary>
+    /// The best run of <paramref name="level"/> on the ground <paramref name="layout"/>, or null when there is none
+    /// (or its file is broken, or it was run on other ground). A run from an older file that carries no
+    /// fingerprint is shown when it still fits <paramref name="liveLevel"/>'s cubes, and is then stamped with
+    /// <paramref name="layout"/> and stored again.
+    /// </summary>
+    public GhostRun? Best(string level, ulong layout = 0, SceneObject? liveLevel = null)
     {
-        if (known.TryGetValue(level, out var run)) return run;
-        run = Read(level);
-        known[level] = run;
-        return run;
+        if (!known.TryGetValue(level, out var run))
+        {
+            run = Read(level);
+            known[level] = run;
+        }
+        if (run is null || run.Layout == layout) return run;
+        if (run.Layout == 0 && liveLevel?.GetComponentInChildren<PathController>() is { } track && GhostFit.Fits(run, track.cubes))
+        {
+            run.Layout = layout;
+            Write(run);
+            log.Info($"Ghost of level '{level}' from an older file still fits the level; stored again with its layout");
+            return run;
+        }
+        // Said once: the run is forgotten for the session, and the next win takes its place.
+        log.Info($"Ghost of level '{level}' was run on an earlier layout of the level; it is not shown, and the next win replaces it");
+        known[level] = null;
+        return null;
     }
 
     GhostRun? Read(string level)
@@ -66,15 +86,44 @@ public sealed class GhostStore
     }
 
     /// <summary>Keeps <paramref name="run"/> when it is the level's first win or faster than its best; true when kept.</summary>
-    public bool Offer(GhostRun run)
+    public bool Offer(GhostRun run, SceneObject? liveLevel = null)
     {
         if (run.Count == 0 || !float.IsFinite(run.Seconds) || run.Seconds <= 0f) return false;
-        if (Best(run.Level) is { } best && best.Seconds <= run.Seconds) return false;
+        if (Best(run.Level, run.Layout, liveLevel) is { } best && best.Seconds <= run.Seconds) return false;
         var kept = new GhostRun(run.Count);
         kept.CopyFrom(run);
         known[run.Level] = kept;
         Write(kept);
         return true;
+    }
+
+    /// <summary>
+    /// Deletes the stored runs of levels that keep no ghost (endless mode's, written before they stopped being
+    /// kept): every ghost file whose level name <paramref name="isThrowaway"/> accepts. Files of other levels,
+    /// and files that cannot be read, are left alone. At most <paramref name="limit"/> files are looked at.
+    /// </summary>
+    public int Forget(Func<string, bool> isThrowaway, int limit = 4096)
+    {
+        if (directory is null || !Directory.Exists(directory)) return 0;
+        int removed = 0, seen = 0;
+        try
+        {
+            foreach (var path in Directory.EnumerateFiles(directory, "ghost-*.ghost"))
+            {
+                if (++seen > limit) break;
+                if (BoundedFile.Read(path, GhostFile.MaxBytes, out var bytes, out _) != BoundedFile.Status.Read) continue;
+                if (GhostFile.LevelName(bytes) is not { } name || !isThrowaway(name)) continue;
+                File.Delete(path);
+                known.Remove(name);
+                removed++;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Old ghost files in '{directory}' could not all be cleared ({e.Message}); they are left as they are.");
+        }
+        if (removed > 0) log.Info($"Cleared {removed} ghost files of levels that keep none");
+        return removed;
     }
 
     void Write(GhostRun run)

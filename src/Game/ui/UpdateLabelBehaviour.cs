@@ -2,7 +2,10 @@ using System.Text;
 
 namespace Zelvik.ZUI_Signals;
 
-/// <summary>Writes the level label (a word and the player's level number) and clears it at the level's end if wanted.</summary>
+/// <summary>
+/// Writes the level label (a word and the player's level number, or the replayed level's number during a replay
+/// from the level map) and clears it at the level's end if wanted.
+/// </summary>
 public class UpdateLabelBehaviour : Component
 {
     /// <summary>Shown on screen when the level number cannot be read, so the fault is seen in play.</summary>
@@ -22,6 +25,9 @@ public class UpdateLabelBehaviour : Component
 
     /// <summary>When set and not empty, shown instead of the level number (endless mode shows its stage).</summary>
     public SharedString? replacement;
+
+    /// <summary>The level map: while it replays a level, that level's own number is shown, not the played count.</summary>
+    public LevelMap? map;
 
     [NoCopy] readonly StringBuilder text = new(32);
 
@@ -45,7 +51,8 @@ public class UpdateLabelBehaviour : Component
             return;
         }
         // Written digit by digit into a reused builder: a label shown again with the same number makes no string.
-        text.Clear().Append(prependLabel).Append(' ').AppendNonAlloc(levelPlaying.Value);
+        int number = map is { Replaying: >= 0 and var replayed } ? replayed + 1 : levelPlaying.Value;
+        text.Clear().Append(prependLabel).Append(' ').AppendNonAlloc(number);
         label.SetText(text);
     }
 

@@ -10,6 +10,15 @@ namespace Scenes.Levels;
 /// </summary>
 public sealed class EndlessStages(LevelContext ctx) : IEndlessStages
 {
+    /// <summary>The name every level of a run goes by: the seed that plays the run again.</summary>
+    public static string LevelName(int runSeed) => $"seed {runSeed}";
+
+    /// <summary>True for a name <see cref="LevelName"/> gives (and for no shipped level).</summary>
+    public static bool IsRunName(string name) =>
+        name.StartsWith("seed ", StringComparison.Ordinal)
+        && int.TryParse(name.AsSpan(5), System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out int seed)
+        && name == LevelName(seed);
+
     public object? Prove(int runSeed, int stage, CancellationToken cancel) => EndlessLevels.For(runSeed, stage, cancel);
 
     public SceneObject Build(object proven, int runSeed, int stage)
@@ -17,7 +26,7 @@ public sealed class EndlessStages(LevelContext ctx) : IEndlessStages
         var template = GameLevels.FromLevel(((EndlessLevels.Proven)proven).Level, ctx).Template;
         var info = template.GetComponent<LevelInfo>()!;
         // Under the label's "endless N", the seed that plays this run again.
-        info.levelName = $"seed {runSeed}";
+        info.levelName = LevelName(runSeed);
         info.keepsRecords = false;
         return template;
     }

@@ -20,7 +20,9 @@ public static class LevelTemplateBuilder
         var layout = level.Layout ?? throw new ArgumentException($"level '{level.Name}' is not laid out", nameof(level));
         var assets = bindings.Assets;
         var root = new SceneObject("Level");
-        root.AddComponent(Info(level));
+        var info = root.AddComponent(Info(level));
+        // Only the built level needs the fingerprint (its ghost is checked against it), not the map's stand-in.
+        info.layoutHash = LevelLayoutHash.Of(level);
 
         var track = BuildTrack(root, level, layout, bindings);
         root.Listen(assets.gameplayStart, track, static t => t.LevelStarted());
@@ -102,7 +104,8 @@ public static class LevelTemplateBuilder
         for (int i = 0; i < layout.Cubes.Count; i++)
         {
             var data = layout.Cubes[i];
-            var cube = World.Copy(bindings.CubeTemplate);
+            // Only the parts this cube shows: the hazard it carries and its stairs.
+            var cube = World.Copy(bindings.CubeShapes.For(data.Hazard, data.Stairs >= 1));
             int shade = (int)MathF.Abs(MathF.Round(data.Position[0]) + MathF.Round(data.Position[2]) * 3f);
             cube.Find("top/look")?.GetComponent<MeshRenderer>()?.SharedMaterial = tiles[shade % tiles.Length];
             cube.Name = $"Cube {data.Id}";

@@ -48,6 +48,14 @@ public class EndlessModeTests
     public void A_run_counts_its_stages_replays_them_and_ends_back_on_the_progress_with_nothing_stored()
     {
         using var t = new TestWorld();
+        // Ghosts an earlier version kept of endless runs, beside one of a level.
+        var old = new GhostStore(t.DataDirectory, t.World.Log);
+        foreach (var name in new[] { "seed 3", "Level 2" })
+        {
+            var ghost = new GhostRun { Level = name, Seconds = 5f };
+            ghost.Add(Vec3.Zero, 0f);
+            Assert.True(old.Offer(ghost));
+        }
         var (session, map, run) = Start(t);
         var progressLabel = Label(session);
         map.endlessSeed = 7;
@@ -63,6 +71,11 @@ public class EndlessModeTests
         t.World.Quit();
         Assert.Equal((2, 2), (t.World.Settings.Get("LevelIndex"), t.World.Settings.Get("LevelIndexPlayed")));
         Assert.Equal(0, new LevelRecords(t.World.Settings).Attempts("seed 7"));
+        // Nor does it keep a ghost, and the old endless ghosts are gone; the level's stays.
+        var ghosts = new GhostStore(t.DataDirectory, t.World.Log);
+        Assert.False(File.Exists(ghosts.PathOf("seed 7")));
+        Assert.False(File.Exists(ghosts.PathOf("seed 3")));
+        Assert.True(File.Exists(ghosts.PathOf("Level 2")));
 
         map.Next();
         WaitForStage(t, run);

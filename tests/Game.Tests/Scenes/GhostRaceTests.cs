@@ -51,6 +51,59 @@ public class GhostRaceTests
         Assert.Null(ghost.SceneObject.GetComponentInChildren<Collider>(includeInactive: true));
     }
 
+    // A straight level file: the track's last waypoint at z END, the finish at 7.5.
+    const string StraightFile = """
+        {
+          "version": 3, "kind": "authored", "name": "Straight File", "PAR"
+          "runnerStart": [0, 0.5, -1],
+          "finish": { "position": [0, 0, 7.5], "width": 2 },
+          "track": {
+            "pathsAmount": 2, "creationSpeed": 2.2,
+            "timeToCreate": [-1, 0], "timeToDelete": [-1, -1],
+            "paths": [
+              { "waypoints": [[0, 0, -2], [0, 0, -1]] },
+              { "waypoints": [[0, 0, 0], [0, 0, END]] }
+            ]
+          }
+        }
+        """;
+
+    static GhostPlayback StartFile(TestWorld t, string file, int end, float? par = null)
+    {
+        File.WriteAllText(file, StraightFile.Replace("END", end.ToString()).Replace("\"PAR\"", par is { } p ? $"\"parSeconds\": {p}," : ""));
+        t.World.Input.SetScreenSize(540, 960);
+        var session = GameScene.Build(t.World, new SceneArgs(t.DataDirectory, file), ctx => global::Scenes.Tools.LevelWatch.LoadFirst(file, ctx, t.World.Log));
+        Assert.NotNull(session);
+        t.Frames(GameLoopTests.TransitionFrames);
+        GameLoopTests.WaitForIntro(t);
+        return Ghost(t);
+    }
+
+    [Fact]
+    public void A_ghost_recorded_before_the_level_file_was_edited_is_not_raced_after_a_restart()
+    {
+        using var t = new TestWorld();
+        var file = Path.Combine(t.DataDirectory, "straight.json");
+        StartFile(t, file, end: 8);
+        GameLoopTests.RunForward(t, 6f);
+        t.Frames(80);
+        Assert.NotNull(new GhostStore(t.DataDirectory, t.World.Log).Best("Straight File", t.World.Find("Level")?.GetComponent<LevelInfo>()?.layoutHash ?? 0));
+
+        // Only the par changed: the same ground, the same ghost.
+        t.Restart();
+        Assert.True(StartFile(t, file, end: 8, par: 5.5f).SceneObject.ActiveSelf, "a new par took the ghost away");
+
+        // The track made longer: the old run is not raced, and the next win, however slow, is.
+        t.Restart();
+        var ghost = StartFile(t, file, end: 9);
+        Assert.False(ghost.SceneObject.ActiveSelf, "the ghost of the old track raced on the edited one");
+        t.Frames(30);
+        GameLoopTests.RunForward(t, 6f);
+        t.Frames(80);
+        t.Restart();
+        Assert.True(StartFile(t, file, end: 9).SceneObject.ActiveSelf, "the win on the edited track was not kept");
+    }
+
     [Fact]
     public void A_slower_win_keeps_the_old_ghost_and_a_loss_records_nothing()
     {

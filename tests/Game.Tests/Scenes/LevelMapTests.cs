@@ -18,6 +18,8 @@ public class LevelMapTests
         return (session.Hud, session.Map!, starts);
     }
 
+    static string Label(Hud hud) => hud.LevelLabel.label!.Text;
+
     static void Tap(TestWorld t, Button button) => GameLoopTests.Tap(t, button);
 
     static void Progress(TestWorld t, int index, int played)
@@ -70,10 +72,14 @@ public class LevelMapTests
         Tap(t, map.tiles[3].button!); // locked: nothing happens
         Assert.True(map.IsOpen);
 
+        var progressLabel = Label(hud);
         Tap(t, map.tiles[0].button!);
         t.Frames(GameLoopTests.TransitionFrames);
         Assert.Equal(["Level 1"], starts);
         Assert.Equal(0, map.Replaying);
+        // The label names the replayed level, not the progress.
+        Assert.Equal("level 1", Label(hud));
+        Assert.NotEqual(progressLabel, Label(hud));
 
         GameLoopTests.RunForward(t, 4f);
         t.Frames(80);
@@ -86,6 +92,7 @@ public class LevelMapTests
         t.Frames(GameLoopTests.TransitionFrames);
         Assert.Equal(["Level 1", "Level 3"], starts);
         Assert.Equal(-1, map.Replaying);
+        Assert.Equal(progressLabel, Label(hud));
         Assert.Equal(2, t.World.Settings.Get("LevelIndex"));
         Assert.Equal(2, t.World.Settings.Get("LevelIndexPlayed"));
     }
@@ -105,6 +112,7 @@ public class LevelMapTests
         Tap(t, hud.RetryButton);
         t.Frames(GameLoopTests.TransitionFrames);
         Assert.Equal(["Level 2", "Level 2"], starts);
+        Assert.Equal("level 2", Label(hud));
         Assert.Equal(3, t.World.Settings.Get("LevelIndex"));
     }
 }
