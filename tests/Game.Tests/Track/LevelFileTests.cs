@@ -244,6 +244,42 @@ public class LevelFileTests
     }
 
     [Fact]
+    public void A_levels_cubes_carry_only_the_hazard_and_stairs_their_file_gives_them_and_play_the_same()
+    {
+        using var t = new TestWorld();
+        var assets = new GameAssets();
+        var bindings = new LevelBindings(assets, CubeTemplate.Build(assets), null);
+        var laidOut = LevelFiles.Parse(LaidOutJson(), "sample.json").Level!;
+        var level = t.World.Instantiate(LevelTemplateBuilder.Build(laidOut, bindings));
+        var track = level.GetComponentInChildren<PathController>()!;
+
+        for (int i = 0; i < track.cubes.Count; i++)
+        {
+            var data = laidOut.Layout!.Cubes[i];
+            var traps = track.cubes[i].GetComponent<CubeTraps>()!;
+            Assert.Equal(data.Hazard, HazardKinds.Shown(traps));
+            SceneObject?[] hazards = [traps.saw, traps.spikes, traps.laser, traps.wreckigBall];
+            int carried = 0;
+            foreach (var h in hazards)
+                if (h is not null)
+                {
+                    carried++;
+                    Assert.True(h.ActiveSelf);
+                }
+            Assert.Equal(data.Hazard is null ? 0 : 1, carried);
+            Assert.Equal(data.Stairs >= 1, traps.stairs is not null);
+            Assert.Equal(data.Stairs >= 1, traps.stairs?.ActiveSelf == true);
+            // The top (turned toward the next cube) and its look are always there.
+            Assert.NotNull(track.cubes[i].Find("top/look")?.GetComponent<MeshRenderer>());
+        }
+
+        // Path 0's eraser (from 4 s) switches its plain and hazard cubes off, none of them with stairs to let go of.
+        assets.gameplayStart.Raise();
+        t.Frames(60 * 12);
+        for (int i = 0; i < 4; i++) Assert.False(track.cubes[i].ActiveSelf, $"{track.cubes[i].Name} is still on");
+    }
+
+    [Fact]
     public void Loading_a_folder_skips_a_bad_level_and_loads_the_others()
     {
         var dir = Path.Combine(Path.GetTempPath(), "vt-levels", Guid.NewGuid().ToString("N"));
