@@ -327,7 +327,7 @@ public sealed class CommandsTests : IDisposable
         }
         // The designer's file is edited in place: the rest of its text stays as written.
         var parText = par.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Assert.Equal(Straight.Replace("\"version\": 1,", $"\"version\": 3, \"parSeconds\": {parText},"), File.ReadAllText(authored));
+        Assert.Equal(Straight.Replace("\"version\": 1,", $"\"version\": {LevelFile.CurrentVersion}, \"parSeconds\": {parText},"), File.ReadAllText(authored));
         Assert.True(par > bot.Seconds, $"par {par} does not leave room over the bot's {bot.Seconds}");
         Assert.Matches(@"Straight\s*\|.*\|\s*" + System.Text.RegularExpressions.Regex.Escape(par.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)) + @" s\s*\|", output.ToString());
     }

@@ -59,6 +59,10 @@ public class LevelFileTests
     [InlineData("zero par", "$.parSeconds", "above 0")]
     [InlineData("overflowing par", "$.parSeconds", "finite number of seconds")]
     [InlineData("endless par", "$.parSeconds", "at most 7200")]
+    [InlineData("rival delay in version 3", "$.rivals.startDelay", "came with format version 4")]
+    [InlineData("negative rival delay", "$.rivals.startDelay", "must be 0 to 10 seconds")]
+    [InlineData("rival speed in version 3", "$.rivals.speed", "came with format version 4")]
+    [InlineData("rivals too fast", "$.rivals.speed", "must be 0.5 to 1.5 times")]
     public void A_bad_file_is_refused_with_where_and_why(string name, string location, string rule)
     {
         string json = name switch
@@ -84,6 +88,10 @@ public class LevelFileTests
             "zero par" => Mutated(n => { n["version"] = 3; n["parSeconds"] = 0; }),
             "overflowing par" => Mutated(n => { n["version"] = 3; n["parSeconds"] = JsonNode.Parse("1e39"); }),
             "endless par" => Mutated(n => { n["version"] = 3; n["parSeconds"] = 9000; }),
+            "rival delay in version 3" => Mutated(n => { n["version"] = 3; n["rivals"]!["startDelay"] = 2; }),
+            "negative rival delay" => Mutated(n => { n["version"] = 4; n["rivals"]!["startDelay"] = -1; }),
+            "rival speed in version 3" => Mutated(n => { n["version"] = 3; n["rivals"]!["speed"] = 1.1; }),
+            "rivals too fast" => Mutated(n => { n["version"] = 4; n["rivals"]!["speed"] = 2; }),
             _ => throw new ArgumentException(name),
         };
         var (_, problems) = LevelFiles.Parse(json, "levels/bad.json");
