@@ -41,19 +41,25 @@ internal sealed unsafe class CubeFaceSets : IDisposable
         for (int s = 0; s < 27; s++)
         {
             int start = all.Count;
-            for (int axis = 0; axis < 3; axis++)
-            {
-                int keep = s / Pow3(axis) % 3; // 0 both, 1 plus only, 2 minus only
-                if (keep != 2) all.AddRange(faces[axis * 2]);
-                if (keep != 1) all.AddRange(faces[axis * 2 + 1]);
-            }
+            for (int face = 0; face < 6; face++)
+                if (Keeps(s, face)) all.AddRange(faces[face]);
             sets[s] = (start, all.Count - start);
         }
         var data = all.ToArray();
         fixed (ushort* p = data) Buffer = Rlgl.LoadVertexBufferElement(p, data.Length * sizeof(ushort), false);
     }
 
-    static int Pow3(int axis) => axis == 0 ? 1 : axis == 1 ? 3 : 9;
+    /// <summary>Whether face set <paramref name="set"/> draws <paramref name="face"/> (0..5: +x, -x, +y, -y, +z, -z).</summary>
+    internal static bool Keeps(int set, int face)
+    {
+        int axis = face / 2;
+        int keep = set / (axis == 0 ? 1 : axis == 1 ? 3 : 9) % 3; // 0 both, 1 plus only, 2 minus only
+        return (face & 1) == 0 ? keep != 2 : keep != 1;
+    }
+
+    /// <summary>The face set for cubes inside the box from <paramref name="min"/> to <paramref name="max"/> seen from <paramref name="eye"/>.</summary>
+    internal static int SetFor(Vector3 eye, Vector3 min, Vector3 max) =>
+        Side(eye.X, min.X, max.X) + 3 * Side(eye.Y, min.Y, max.Y) + 9 * Side(eye.Z, min.Z, max.Z);
 
     static int FaceOf(Vector3 n)
     {
@@ -64,8 +70,7 @@ internal sealed unsafe class CubeFaceSets : IDisposable
     }
 
     /// <summary>The faces cubes inside the box from <paramref name="min"/> to <paramref name="max"/> can show to an eye at <paramref name="eye"/>.</summary>
-    public (int Offset, int Count) For(Vector3 eye, Vector3 min, Vector3 max) =>
-        sets[Side(eye.X, min.X, max.X) + 3 * Side(eye.Y, min.Y, max.Y) + 9 * Side(eye.Z, min.Z, max.Z)];
+    public (int Offset, int Count) For(Vector3 eye, Vector3 min, Vector3 max) => sets[SetFor(eye, min, max)];
 
     /// <summary>The set for every face: what a batch with a turned cube in it draws.</summary>
     public (int Offset, int Count) All => sets[0];

@@ -21,7 +21,6 @@ namespace Desktop;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    static readonly int MeshKinds = Enum.GetValues<PrimitiveMesh>().Length;
 
     readonly PrimitiveMeshes meshes = new();
     readonly LitShader lit = new();
@@ -29,7 +28,8 @@ internal sealed class SceneRenderer : IDisposable
     readonly SkyBackdrop sky = new();
     readonly CubeFaceSets cubeFaces;
     // Batches by mesh and material kind and by a square of the ground (Chunk units a side), so a batch wholly
-    // outside the view is not drawn. Slot = mesh * 4 + (unlit ? 1 : 0) + (see-through ? 2 : 0).
+    // outside the view is not drawn. Slot = mesh number * 4 + (unlit ? 1 : 0) + (see-through ? 2 : 0); small round parts
+    // have mesh numbers of their own (see PrimitiveMeshes.For).
     const float Chunk = 32f;
     readonly List<InstanceBatch> batches = new(256);
     readonly Dictionary<long, int> batchAt = new(256);
@@ -55,7 +55,7 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer()
     {
         cubeFaces = new CubeFaceSets(meshes[PrimitiveMesh.Cube]);
-        bySlot = new List<int>[MeshKinds * 4];
+        bySlot = new List<int>[PrimitiveMeshes.Count * 4];
         for (int i = 0; i < bySlot.Length; i++) bySlot[i] = new List<int>(16);
     }
 
@@ -179,9 +179,9 @@ internal sealed class SceneRenderer : IDisposable
         if (batchAt.TryGetValue(key, out int at)) return at;
         at = batches.Count;
         // The built-in meshes reach at most 1.2 from their centre (capsule and cylinder are 2 tall), the plane 7.1.
-        float radius = (PrimitiveMesh)(slot / 4) == PrimitiveMesh.Plane ? 7.1f : 1.2f;
-        var mesh = (PrimitiveMesh)(slot / 4);
-        batches.Add(new InstanceBatch(meshes[mesh], lit.Shader, slot, radius, mesh == PrimitiveMesh.Cube ? cubeFaces : null));
+        int mesh = slot / 4;
+        float radius = mesh == (int)PrimitiveMesh.Plane ? 7.1f : 1.2f;
+        batches.Add(new InstanceBatch(meshes[mesh], lit.Shader, slot, radius, mesh == (int)PrimitiveMesh.Cube ? cubeFaces : null));
         bySlot[slot].Add(at);
         batchAt[key] = at;
         return at;
@@ -246,8 +246,9 @@ internal sealed class SceneRenderer : IDisposable
         bool unlit = material is not null && material.Kind == Engine.Material.UnlitKind;
         int slot = tint.A <= 0.002f ? Hidden
             : material is { HasEffect: true } ? Effect
-            : (int)r.Mesh * 4 + (unlit ? 1 : 0) + (tint.A < 0.998f ? 2 : 0);
+            : (unlit ? 1 : 0) + (tint.A < 0.998f ? 2 : 0);
         var instance = slot >= 0 ? Instance(r, tint) : default;
+        if (slot >= 0) slot += PrimitiveMeshes.For(r.Mesh, instance) * 4;
         int target = slot >= 0 ? BatchFor(slot, instance) : slot;
         ref var p = ref CollectionsMarshal.GetValueRefOrAddDefault(placed, r, out bool existed);
         if (!existed) p.Slot = Nowhere;
