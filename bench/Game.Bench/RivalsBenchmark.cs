@@ -13,12 +13,19 @@ namespace Game.Bench;
 /// template (body, rig, animator, three ground detectors, deferred calls by name), each set off along one of
 /// the four headings at a random spot. The floor grows with the crowd (about one rival to twelve cubes), so
 /// the figure shows how the cost grows with the number of moving colliders, not with crowding.
+/// The crowd is kept whole: now and then a rival walks or is pushed off the floor, and left alone the small
+/// crowds, run for many more frames than the big one, would be measured with a quarter of their rivals gone.
+/// A rival that left the floor is put back on it at the far side, as if the floor wrapped around.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
 public class RivalsBenchmark
 {
     World world = null!;
+    Transform[] placed = [];
+    Body[] bodies = [];
+    int side;
+    int frames;
 
     [Params(3, 30, 300)]
     public int Rivals;
@@ -29,7 +36,7 @@ public class RivalsBenchmark
         world = new World(new WorldOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vt-bench"), Seed = 7 });
         GamePhysics.Configure(world.Physics);
         var assets = new GameAssets();
-        int side = (int)MathF.Ceiling(MathF.Sqrt(Rivals * 12f)) + 4;
+        side = (int)MathF.Ceiling(MathF.Sqrt(Rivals * 12f)) + 4;
         var floor = new FloorBuilder(world, "Floor");
         floor.Rect(0, side - 1, 0, side - 1, 0f);
 
@@ -56,8 +63,34 @@ public class RivalsBenchmark
         foreach (var c in rivals)
             if (c.SceneObject.ActiveInHierarchy && !c.HasFallen) running++;
         if (running < Rivals * 9 / 10) throw new InvalidOperationException($"only {running} of {Rivals} rivals still running after warm-up");
+        placed = rivals.ConvertAll(c => c.Transform).ToArray();
+        bodies = rivals.ConvertAll(c => c.GetComponent<Body>()!).ToArray();
     }
 
     [Benchmark]
-    public void Frame() => world.Frame(1 / 60.0);
+    public void Frame()
+    {
+        world.Frame(1 / 60.0);
+        // A falling rival is switched off half a unit below the floor's top, which takes it some 25 frames.
+        if ((++frames & 7) == 0) KeepOnFloor();
+    }
+
+    void KeepOnFloor()
+    {
+        for (int i = 0; i < placed.Length; i++)
+        {
+            var p = placed[i].Position;
+            if (p.Y > 0.35f || !placed[i].SceneObject.ActiveInHierarchy) continue;
+            placed[i].Position = new Vec3(Wrap(p.X), 0.5f, Wrap(p.Z));
+            bodies[i].Velocity = Vec3.Zero;
+        }
+    }
+
+    float Wrap(float v)
+    {
+        float inner = side - 4f;
+        float t = (v - 2f) % inner;
+        if (t < 0f) t += inner;
+        return 2f + t;
+    }
 }

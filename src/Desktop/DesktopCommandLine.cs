@@ -18,7 +18,7 @@ public sealed class DesktopCommandLine
 
     readonly Option<(int W, int H)> size = new("--size")
     {
-        Description = $"window size in pixels, each side 64 to 8192 (default {DesktopOptions.DefaultWidth}x{DesktopOptions.DefaultHeight})",
+        Description = $"window size in points (pixels on an unscaled screen), each side 64 to 8192 (default {DesktopOptions.DefaultWidth}x{DesktopOptions.DefaultHeight})",
         HelpName = "WxH",
         CustomParser = ParseSize,
     };

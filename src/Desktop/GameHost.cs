@@ -70,6 +70,9 @@ internal static class GameHost
             startup.Mark("cover");
             startup.Report(log, "First frame on screen");
         }
+        // What the scene's build needs no window for is made on worker threads while the renderers are made here.
+        // (Started before the window opens, it slowed the window down on a busy machine more than it saved.)
+        SceneCatalog.Prepare(options.Scene, new SceneArgs(content ?? Path.Combine(AppContext.BaseDirectory, "content"), options.LevelFile, options.Autoplay, options.Watch));
         // Listening starts before the scene is built, so clicks made while the game starts are not lost.
         using var rawButtons = options.Drag is null ? X11RawButtons.TryOpen(log) : null;
         try
@@ -134,6 +137,7 @@ internal static class GameHost
             // The game pauses itself when the player turns away from its window; a scripted run (--frames)
             // plays on whatever the window system does with its focus.
             if (options.Frames is null) world.SetFocus(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
+            world.Input.SetPointScale(window.Scale.PointScale);
             RaylibInput.Poll(world.Input, w, h, drag, frames, keys, rawButtons);
             overlay.HandleInput(world, h, keys);
             world.Frame(frames == 0 || options.Frames is not null ? ScriptedStep : Raylib.GetFrameTime());
@@ -151,7 +155,7 @@ internal static class GameHost
             frames++;
             bool last = options.Frames is int limit && frames >= limit;
             // A script asked for the picture: one that cannot be written fails the run.
-            if (last && options.Screenshot is { } shot && !SaveScreenshot(shot, log)) exitCode = 1;
+            if (last && options.Screenshot is { } shot && !SaveScreenshot(shot, window.Scale, log)) exitCode = 1;
             Raylib.EndDrawing();
             if (frames == 1)
             {
@@ -177,7 +181,7 @@ internal static class GameHost
         return exitCode;
     }
 
-    static bool SaveScreenshot(string path, Log log)
+    static bool SaveScreenshot(string path, DisplayScale scale, Log log)
     {
         string full;
         try
@@ -191,11 +195,7 @@ internal static class GameHost
             log.Error($"The screenshot could not be written to {path}: {e.Message}");
             return false;
         }
-        // What is still queued in the draw batch is not on screen yet.
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        bool ok = Raylib.ExportImage(image, full);
-        Raylib.UnloadImage(image);
+        bool ok = ScreenCapture.Save(full, scale);
         if (ok) log.Info($"Screenshot written to {full}");
         else log.Error($"The screenshot could not be written to {full}");
         return ok;

@@ -6,14 +6,18 @@ namespace Desktop;
 /// <summary>
 /// The window's size, position and fullscreen state: restored at start, toggled with F11 or Alt+Enter
 /// (a borderless window over the whole monitor, so the desktop's video mode never changes), and stored
-/// with the player's settings when the game closes or the state changes.
+/// with the player's settings when the game closes or the state changes. On a scaled screen the window
+/// opens at its size in points times the screen's scale (<see cref="DisplayScale"/>), is stored in points,
+/// and keeps its points when it moves to a monitor of another scale.
 /// </summary>
 internal sealed class WindowControl
 {
     readonly Settings settings;
     readonly bool remember;
+    // The windowed size in points; the position in the window system's screen coordinates.
     WindowPlacement windowed;
     bool fullscreen;
+    DisplayScale scale = DisplayScale.None;
 
     WindowControl(Settings settings, WindowPlacement placement, bool remember)
     {
@@ -23,8 +27,11 @@ internal sealed class WindowControl
         fullscreen = placement.Fullscreen;
     }
 
+    /// <summary>The screen's scale as last read; its <see cref="DisplayScale.PointScale"/> goes to the engine's input.</summary>
+    public DisplayScale Scale => scale;
+
     /// <summary>
-    /// The size to open the window at: the size asked for on the command line, else the stored one.
+    /// The size to open the window at, in points: the size asked for on the command line, else the stored one.
     /// An explicit size also means a scripted or test run, whose window is not remembered.
     /// </summary>
     public static WindowControl Before(Settings settings, DesktopOptions options, out int width, out int height)
@@ -38,29 +45,58 @@ internal sealed class WindowControl
         return new WindowControl(settings, placement, remember: !explicitSize);
     }
 
-    /// <summary>Moves the open window where it was, if that is still on a monitor, and makes it fullscreen if it was.</summary>
+    /// <summary>
+    /// Sizes the open window for the screen's scale, moves it where it was if that is still on a monitor, and
+    /// makes it fullscreen if it was.
+    /// </summary>
     public void AfterOpen()
     {
-        if (windowed.HasPosition)
+        scale = ReadScale();
+        int count = Math.Clamp(Raylib.GetMonitorCount(), 0, 16);
+        Span<(int, int, int, int)> monitors = stackalloc (int, int, int, int)[count];
+        for (int i = 0; i < count; i++)
         {
-            int count = Math.Clamp(Raylib.GetMonitorCount(), 0, 16);
-            Span<(int, int, int, int)> monitors = stackalloc (int, int, int, int)[count];
-            for (int i = 0; i < count; i++)
-            {
-                var p = Raylib.GetMonitorPosition(i);
-                monitors[i] = ((int)p.X, (int)p.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
-            }
-            if (windowed.IsReachable(monitors)) Raylib.SetWindowPosition(windowed.X, windowed.Y);
+            var p = Raylib.GetMonitorPosition(i);
+            monitors[i] = ((int)p.X, (int)p.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
         }
+        var (pw, ph) = scale.ToWindow((windowed.Width, windowed.Height));
+        if (scale.PointScale != 1f)
+        {
+            int current = Raylib.GetCurrentMonitor();
+            bool known = current >= 0 && current < count;
+            var monitor = known ? (monitors[current].Item3, monitors[current].Item4) : (0, 0);
+            var (w, h) = DisplayScale.FitMonitor((pw, ph), monitor);
+            Raylib.SetWindowSize(w, h);
+            // Grown about its middle, so a window the window system centred stays centred.
+            if (!windowed.HasPosition && known)
+            {
+                var (mx, my, mw, mh) = monitors[current];
+                Raylib.SetWindowPosition(mx + Math.Max(0, (mw - w) / 2), my + Math.Max(0, (mh - h) / 2));
+            }
+        }
+        if (windowed.HasPosition && (windowed with { Width = pw, Height = ph }).IsReachable(monitors)) Raylib.SetWindowPosition(windowed.X, windowed.Y);
         if (fullscreen && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
     }
 
-    /// <summary>Once a frame: F11 or Alt+Enter toggles fullscreen; the windowed placement is followed while windowed.</summary>
+    /// <summary>
+    /// Once a frame: F11 or Alt+Enter toggles fullscreen; the windowed placement is followed while windowed;
+    /// a window moved to a monitor of another scale keeps its size in points.
+    /// </summary>
     public void Update(FrameKeys keys)
     {
-        bool toggle = keys.FullscreenPressed;
-        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) windowed = Current();
-        if (!toggle) return;
+        bool borderless = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        var now = ReadScale();
+        if (now != scale)
+        {
+            if (!borderless && now.SizesInPixels)
+            {
+                var (w, h) = scale.Rescale((Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), now);
+                Raylib.SetWindowSize(w, h);
+            }
+            scale = now;
+        }
+        if (!borderless) windowed = Current();
+        if (!keys.FullscreenPressed) return;
         Raylib.ToggleBorderlessWindowed();
         fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         Store();
@@ -76,6 +112,14 @@ internal sealed class WindowControl
     WindowPlacement Current()
     {
         var p = Raylib.GetWindowPosition();
-        return new WindowPlacement((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false, true);
+        var (w, h) = scale.ToPoints((Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        return new WindowPlacement((int)p.X, (int)p.Y, w, h, false, true);
+    }
+
+    // Window systems that count in points and scale the drawing themselves (macOS) report sizes in points.
+    static DisplayScale ReadScale()
+    {
+        var s = Raylib.GetWindowScaleDPI();
+        return DisplayScale.From(s.X, s.Y, sizesInPixels: !OperatingSystem.IsMacOS());
     }
 }

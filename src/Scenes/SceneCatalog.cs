@@ -22,6 +22,13 @@ public static class SceneCatalog
     /// covered), so a host may show that cover before the scene is built.</summary>
     public static bool StartsCovered(string name) => string.Equals(name, Default, StringComparison.OrdinalIgnoreCase);
 
+    /// <summary>Starts the named scene's preparations that need no world or window (see <see cref="GameScene.Prepare"/>),
+    /// for a host to call before it opens its window; nothing for a scene that has none or a name that is no scene.</summary>
+    public static void Prepare(string name, SceneArgs args)
+    {
+        if (string.Equals(name, Default, StringComparison.OrdinalIgnoreCase)) GameScene.Prepare(args);
+    }
+
     /// <summary>Builds the named scene; false for an unknown name or a scene that could not be built
     /// (its reason is in the world's log).</summary>
     public static bool TryBuild(World world, string name, SceneArgs args) =>

@@ -50,6 +50,13 @@ public sealed class InputState
     public int ScreenWidth { get; private set; } = 540;
     public int ScreenHeight { get; private set; } = 960;
 
+    /// <summary>
+    /// Screen pixels per point: 2 on a screen shown at twice the size, where a window of the same size on the
+    /// desk has twice the pixels. Distances measured in pixels (how far a finger drags) scale by it, so a drag
+    /// feels the same on any screen. 1 unless the host says otherwise.
+    /// </summary>
+    public float PointScale { get; private set; } = 1f;
+
     public bool PointerPressed { get; private set; }
     public bool PointerHeld { get; private set; }
     public bool PointerReleased { get; private set; }
@@ -65,6 +72,10 @@ public sealed class InputState
         ScreenWidth = Math.Max(1, width);
         ScreenHeight = Math.Max(1, height);
     }
+
+    /// <summary>Sets <see cref="PointScale"/>; a value that is not finite or not above 0 reads as 1.</summary>
+    public void SetPointScale(float pixelsPerPoint) =>
+        PointScale = float.IsFinite(pixelsPerPoint) && pixelsPerPoint > 0f ? Math.Clamp(pixelsPerPoint, 0.25f, 8f) : 1f;
 
     /// <summary>The finger went down at <paramref name="position"/>; a second report while it is down only moves it.</summary>
     public void PointerDown(Vec2 position)

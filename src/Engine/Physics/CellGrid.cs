@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Engine;
 
 /// <summary>
@@ -7,7 +5,10 @@ namespace Engine;
 /// only at the cells around it and costs the same however many colliders the world holds. The physics
 /// keeps two: the static colliders, and the colliders moving with bodies (refiled as they move).
 /// Boxes spanning very many cells (a big ground plate) go to a short list that every query checks.
-/// A cell that empties gives its list back to a pool that new cells take from, so colliders moving about
+/// The filled cells sit in one open-addressed table, each slot holding its cell's key and entry array, so
+/// finding a cell is one probe into a flat array and one step to its entries: with hundreds of runners a
+/// step touches far more cells than the processor keeps at hand, and every hop saved is a memory wait saved.
+/// A cell that empties gives its array back to a pool that new cells take from, so colliders moving about
 /// (runners, swinging hazards) and cubes switched off and on add nothing to the heap once the pool is filled.
 /// </summary>
 internal sealed class CellGrid
@@ -18,27 +19,44 @@ internal sealed class CellGrid
     const long MaxCellsPerCollider = 256;
     const int Bias = 1 << 20;
 
-    // Room for the cubes of a cell and a few more, so a list taken from the pool seldom has to grow.
+    // Room for the cubes of a cell and a few more, so an array taken from the pool seldom has to grow: five
+    // rivals running together in one lane bring twenty moving colliders (each a body and three detectors).
     const int CellCapacity = 32;
 
-    // Lists the pool starts with: more cells than a level's runners, detectors and hazards fill at once.
+    // Arrays the pool starts with: more cells than a level's runners, detectors and hazards fill at once.
     const int PooledCells = 64;
+
+    // Slots the table starts with; it doubles when more than half of them are filled.
+    const int InitialSlots = 2048;
 
     const long Mask = (1 << 21) - 1;
 
-    readonly Dictionary<long, List<CellEntry>> cells = new(1024);
+    CellSlot[] slots = new CellSlot[InitialSlots];
+    int shift = 64 - 11;
+    int filled;
+    // The filled cells' keys, for a query that walks them all; the table is at most half full.
+    long[] order = new long[InitialSlots / 2];
     readonly List<Collider> large = [];
-    readonly Stack<List<CellEntry>> spare = Spares(PooledCells);
+    readonly Stack<CellEntry[]> spare = Spares(PooledCells);
     int count;
 
-    static Stack<List<CellEntry>> Spares(int count)
+    static Stack<CellEntry[]> Spares(int count)
     {
-        var stack = new Stack<List<CellEntry>>(count);
-        for (int i = 0; i < count; i++) stack.Push(new List<CellEntry>(CellCapacity));
+        var stack = new Stack<CellEntry[]>(count);
+        for (int i = 0; i < count; i++) stack.Push(new CellEntry[CellCapacity]);
         return stack;
     }
 
     public int Count => count;
+
+    /// <summary>Cells holding at least one collider (or kept for a crowd); for tests and diagnostics.</summary>
+    public int CellCount => filled;
+
+    /// <summary>The table, for a walk over every filled cell (slots whose key is 0 are empty).</summary>
+    public CellSlot[] Slots => slots;
+
+    /// <summary>Colliders too big for cells, in the order every query reports them first.</summary>
+    public List<Collider> Large => large;
 
     public void Insert(Collider c)
     {
@@ -50,15 +68,14 @@ internal sealed class CellGrid
         }
         else
         {
-            var entry = new CellEntry(c, c.bounds, range.MinX, range.MinY, range.MinZ);
+            var entry = new CellEntry(c, c.bounds);
             for (int x = range.MinX; x <= range.MaxX; x++)
                 for (int y = range.MinY; y <= range.MaxY; y++)
                     for (int z = range.MinZ; z <= range.MaxZ; z++)
                     {
-                        long key = Key(x, y, z);
-                        if (!cells.TryGetValue(key, out var list))
-                            cells[key] = list = spare.Count > 0 ? spare.Pop() : new List<CellEntry>(CellCapacity);
-                        list.Add(entry);
+                        ref var cell = ref slots[SlotFor(Key(x, y, z))];
+                        if (cell.Count == cell.Items.Length) Array.Resize(ref cell.Items, cell.Items.Length * 2);
+                        cell.Items[cell.Count++] = entry;
                     }
         }
         c.cells = range;
@@ -78,18 +95,19 @@ internal sealed class CellGrid
                 for (int y = range.MinY; y <= range.MaxY; y++)
                     for (int z = range.MinZ; z <= range.MaxZ; z++)
                     {
-                        long key = Key(x, y, z);
-                        if (!cells.TryGetValue(key, out var list)) continue;
-                        int i = IndexOf(list, c);
+                        int s = Find(Key(x, y, z));
+                        if (s < 0) continue;
+                        ref var cell = ref slots[s];
+                        int i = IndexOf(cell, c);
                         if (i < 0) continue;
-                        int last = list.Count - 1;
-                        list[i] = list[last];
-                        list.RemoveAt(last);
-                        // A list that grew for a crowded cell stays with it: the crowd (a ball swinging
-                        // through a row of cubes) is likely back soon, and a pooled list would grow again.
-                        if (list.Count > 0 || list.Capacity > CellCapacity) continue;
-                        cells.Remove(key);
-                        spare.Push(list);
+                        int last = --cell.Count;
+                        cell.Items[i] = cell.Items[last];
+                        cell.Items[last] = default;
+                        // An array that grew for a crowded cell stays with it: the crowd (a ball swinging
+                        // through a row of cubes) is likely back soon, and a pooled array would grow again.
+                        if (cell.Count > 0 || cell.Items.Length > CellCapacity) continue;
+                        spare.Push(cell.Items);
+                        Vacate(s);
                     }
         }
         count--;
@@ -110,9 +128,11 @@ internal sealed class CellGrid
             for (int y = range.MinY; y <= range.MaxY; y++)
                 for (int z = range.MinZ; z <= range.MaxZ; z++)
                 {
-                    if (!cells.TryGetValue(Key(x, y, z), out var list)) continue;
-                    int i = IndexOf(list, c);
-                    if (i >= 0) CollectionsMarshal.AsSpan(list)[i].Bounds = c.bounds;
+                    int s = Find(Key(x, y, z));
+                    if (s < 0) continue;
+                    ref var cell = ref slots[s];
+                    int i = IndexOf(cell, c);
+                    if (i >= 0) cell.Items[i].Bounds = c.bounds;
                 }
     }
 
@@ -122,39 +142,129 @@ internal sealed class CellGrid
         for (int i = 0; i < large.Count; i++)
             if (large[i].bounds.Intersects(box)) results.Add(large[i]);
         var range = RangeOf(box);
-        if (range.CellCount > cells.Count)
+        if (range.CellCount > filled)
         {
-            // A query bigger than the filled part of the grid: walking the filled cells is cheaper.
-            foreach (var (key, list) in cells)
-                Scan(list, box, range, (int)(key >> 42) - Bias, (int)((key >> 21) & Mask) - Bias, (int)(key & Mask) - Bias, results);
+            // A query bigger than the filled part of the grid: walking the filled cells is cheaper. They are
+            // walked in the order of their keys, which is the order the loop below visits cells in, so a
+            // query reports the same colliders in the same order whichever way it goes.
+            int n = 0;
+            for (int s = 0; s < slots.Length; s++)
+                if (slots[s].Key != 0) order[n++] = slots[s].Key;
+            var keys = order.AsSpan(0, n);
+            keys.Sort();
+            for (int i = 0; i < keys.Length; i++)
+            {
+                long key = keys[i];
+                Scan(slots[Find(key)], box, range, KeyX(key), KeyY(key), KeyZ(key), results);
+            }
             return;
         }
         for (int x = range.MinX; x <= range.MaxX; x++)
             for (int y = range.MinY; y <= range.MaxY; y++)
                 for (int z = range.MinZ; z <= range.MaxZ; z++)
-                    if (cells.TryGetValue(Key(x, y, z), out var list)) Scan(list, box, range, x, y, z, results);
+                {
+                    int s = Find(Key(x, y, z));
+                    if (s >= 0) Scan(slots[s], box, range, x, y, z, results);
+                }
     }
 
     // A collider filed in several cells the query visits is reported from one of them only: the first cell
-    // that its block and the query's block share.
-    static void Scan(List<CellEntry> list, in Bounds box, in GridRange range, int x, int y, int z, List<Collider> results)
+    // that its block and the query's block share. Its block starts at the cell of its box's lowest corner.
+    static void Scan(in CellSlot cell, in Bounds box, in GridRange range, int x, int y, int z, List<Collider> results)
     {
-        var span = CollectionsMarshal.AsSpan(list);
-        for (int i = 0; i < span.Length; i++)
+        var items = cell.Items;
+        for (int i = 0; i < cell.Count; i++)
         {
-            ref readonly var e = ref span[i];
+            ref readonly var e = ref items[i];
             if (!e.Bounds.Intersects(box)) continue;
-            if (Math.Max(e.MinX, range.MinX) != x || Math.Max(e.MinY, range.MinY) != y || Math.Max(e.MinZ, range.MinZ) != z) continue;
+            var min = e.Bounds.Min;
+            if (Math.Max(Cell(min.X), range.MinX) != x || Math.Max(Cell(min.Y), range.MinY) != y || Math.Max(Cell(min.Z), range.MinZ) != z) continue;
             results.Add(e.Collider);
         }
     }
 
-    static int IndexOf(List<CellEntry> list, Collider c)
+    static int IndexOf(in CellSlot cell, Collider c)
     {
-        var span = CollectionsMarshal.AsSpan(list);
-        for (int i = 0; i < span.Length; i++)
-            if (ReferenceEquals(span[i].Collider, c)) return i;
+        var items = cell.Items;
+        for (int i = 0; i < cell.Count; i++)
+            if (ReferenceEquals(items[i].Collider, c)) return i;
         return -1;
+    }
+
+    // ---- The table: linear probing from a multiplicative hash; key 0 marks an empty slot (keys are biased above it) ----
+
+    int Home(long key)
+    {
+        // Keys of neighbouring cells differ in a few low bits of each field: mix them all into the slot bits.
+        ulong h = (ulong)key;
+        h ^= h >> 33;
+        h *= 0xFF51AFD7ED558CCDUL;
+        h ^= h >> 29;
+        return (int)(h >> shift);
+    }
+
+    /// <summary>The slot of the filled cell with this key, or -1.</summary>
+    public int Find(long key)
+    {
+        var table = slots;
+        int mask = table.Length - 1;
+        for (int s = Home(key); ; s = (s + 1) & mask)
+        {
+            long k = table[s].Key;
+            if (k == key) return s;
+            if (k == 0) return -1;
+        }
+    }
+
+    /// <summary>The slot of the cell with this key, made (with an array from the pool) if it is not filled yet.</summary>
+    int SlotFor(long key)
+    {
+        int s = Find(key);
+        if (s >= 0) return s;
+        if ((filled + 1) * 2 > slots.Length) Grow();
+        int mask = slots.Length - 1;
+        for (s = Home(key); slots[s].Key != 0; s = (s + 1) & mask) { }
+        slots[s] = new CellSlot { Key = key, Items = spare.Count > 0 ? spare.Pop() : new CellEntry[CellCapacity] };
+        filled++;
+        return s;
+    }
+
+    void Grow()
+    {
+        var old = slots;
+        slots = new CellSlot[old.Length * 2];
+        order = new long[old.Length];
+        shift--;
+        int mask = slots.Length - 1;
+        for (int i = 0; i < old.Length; i++)
+        {
+            if (old[i].Key == 0) continue;
+            int s = Home(old[i].Key);
+            while (slots[s].Key != 0) s = (s + 1) & mask;
+            slots[s] = old[i];
+        }
+    }
+
+    /// <summary>Empties a slot and moves later slots of the same probe run back, so every key stays reachable.</summary>
+    void Vacate(int hole)
+    {
+        var table = slots;
+        int mask = table.Length - 1;
+        int s = hole;
+        while (true)
+        {
+            s = (s + 1) & mask;
+            long key = table[s].Key;
+            if (key == 0) break;
+            int home = Home(key);
+            // The entry at s may fill the hole only if its home is not cyclically within (hole, s].
+            bool stays = hole <= s ? hole < home && home <= s : hole < home || home <= s;
+            if (stays) continue;
+            table[hole] = table[s];
+            hole = s;
+        }
+        table[hole] = default;
+        filled--;
     }
 
     // Boxes that only share a face do not meet, so a box ending exactly on a cell edge stays out of the
@@ -166,7 +276,8 @@ internal sealed class CellGrid
             Math.Max(minX, CellBelow(b.Max.X)), Math.Max(minY, CellBelow(b.Max.Y)), Math.Max(minZ, CellBelow(b.Max.Z)), false);
     }
 
-    static int Cell(float v) => Pin(MathF.Floor(v / CellSize));
+    /// <summary>The cell a coordinate falls in along one axis.</summary>
+    public static int Cell(float v) => Pin(MathF.Floor(v / CellSize));
 
     static int CellBelow(float v) => Pin(MathF.Ceiling(v / CellSize) - 1f);
 
@@ -177,6 +288,10 @@ internal sealed class CellGrid
         if (c >= Bias) return Bias - 1;
         return (int)c;
     }
+
+    public static int KeyX(long key) => (int)(key >> 42) - Bias;
+    public static int KeyY(long key) => (int)((key >> 21) & Mask) - Bias;
+    public static int KeyZ(long key) => (int)(key & Mask) - Bias;
 
     static long Key(int x, int y, int z) =>
         ((long)(x + Bias) << 42) | ((long)(y + Bias) << 21) | (long)(z + Bias);

@@ -160,9 +160,7 @@ public sealed partial class PhysicsWorld
             if (c.physics != this || c.slot == -1) continue;
             var body = FindBody(c);
             if (body != c.body) { Unplace(c); Place(c, body); continue; }
-            c.bounds = c.ComputeBounds();
-            if (body is null) grid.Update(c);
-            else movingGrid.Update(c);
+            Refile(c);
         }
         pending.Clear();
     }
@@ -237,11 +235,15 @@ public sealed partial class PhysicsWorld
         list.RemoveAt(last);
     }
 
-    /// <summary>Takes a moving collider's box as it stands now, in its grid too.</summary>
+    /// <summary>Takes a placed collider's box as it stands now, in its grid too.</summary>
     void Refile(Collider c)
     {
-        c.bounds = c.ComputeBounds();
-        movingGrid.Update(c);
+        var box = c.ComputeBounds();
+        // Unchanged (refiled already this step, or moved and put back): its cells and kept box still hold.
+        if (box == c.bounds) return;
+        c.bounds = box;
+        if (c.body is null) grid.Update(c);
+        else movingGrid.Update(c);
     }
 
     // ---- Step ----

@@ -15,6 +15,14 @@ public sealed partial class PhysicsWorld
     {
         (triggersNow, triggersBefore) = (triggersBefore, triggersNow);
         triggersNow.Clear();
+        // A moving collider too big for cells is met by every query: the walk over cells would miss it.
+        if (movingGrid.Large.Count == 0) SweepTriggerPairs(triggersNow);
+        else QueryTriggerPairs(triggersNow);
+    }
+
+    /// <summary>The trigger pairs found by a query per moving collider: what <see cref="SweepTriggerPairs"/> must match, pair for pair and in order.</summary>
+    internal void QueryTriggerPairs(PairTable<TriggerPair> into)
+    {
         for (int i = 0; i < moving.Count; i++)
         {
             var m = moving[i];
@@ -23,7 +31,7 @@ public sealed partial class PhysicsWorld
             for (int k = 0; k < scratch.Count; k++)
             {
                 var s = scratch[k];
-                if ((m.IsTrigger || s.IsTrigger) && Meet(m, s)) AddTrigger(m, s);
+                if ((m.IsTrigger || s.IsTrigger) && Meet(m, s)) AddTrigger(into, m, s);
             }
             near.Clear();
             movingGrid.Query(m.bounds, near);
@@ -32,15 +40,15 @@ public sealed partial class PhysicsWorld
                 var n = near[k];
                 // Each pair once (from its lower id); a body's own colliders never report each other.
                 if (n.id <= m.id || n.body == m.body || !(m.IsTrigger || n.IsTrigger) || !Meet(m, n)) continue;
-                AddTrigger(m, n);
+                AddTrigger(into, m, n);
             }
         }
         scratch.Clear();
         near.Clear();
     }
 
-    void AddTrigger(Collider a, Collider b) =>
-        triggersNow.Add(PairTable<TriggerPair>.KeyOf(a.id, b.id), new TriggerPair { A = a, B = b });
+    static void AddTrigger(PairTable<TriggerPair> into, Collider a, Collider b) =>
+        into.Add(PairTable<TriggerPair>.KeyOf(a.id, b.id), new TriggerPair { A = a, B = b });
 
     /// <summary>Bodies' solid boxes touching solid colliders (static ones, and other bodies' once per pair).</summary>
     void FindContactPairs()

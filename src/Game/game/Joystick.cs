@@ -79,11 +79,15 @@ public class Joystick : Component
                 Map(anchored.X, 0f, canvasSize.X, 0f, width),
                 Map(anchored.Y, 0f, canvasSize.Y, 0f, height), 0f);
             var centre = new Vec2(stickPos.X, stickPos.Y);
+            // The radii are in points: on a screen of twice the pixels a finger drags twice the pixels, and the
+            // knob (in canvas units, which follow the screen) moves as far as it would on a plain one.
+            float scale = Input.PointScale;
+            float radius = RADIUS * scale, smallRadius = SMALL_RADIUS * scale;
             float d = Vec2.Distance(pointer, centre);
             var dir = d > 0f ? Vec2.Normalize(pointer - centre) : Vec2.Zero;
-            float len = d + SMALL_RADIUS > RADIUS ? RADIUS - SMALL_RADIUS : d;
-            if (knobRect is not null) knobRect.AnchoredPosition = dir * len;
-            joySpeed!.Value = len / RADIUS;
+            float len = d + smallRadius > radius ? radius - smallRadius : d;
+            if (knobRect is not null) knobRect.AnchoredPosition = dir * (len / scale);
+            joySpeed!.Value = len / radius;
             joyAngle!.Value = Euler.Angle(KnobWorldPosition(), BaseWorldPosition());
             joyVector!.Value = dir;
         }

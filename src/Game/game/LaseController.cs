@@ -1,6 +1,7 @@
 /// <summary>
 /// The laser's beam timer: every <see cref="laserTiming"/> seconds the beam flips on or off, and its hit volume
-/// is enabled exactly while it is on. The frame that flips adds no time; time past the phase is dropped.
+/// is enabled exactly while it is on. It counts in fixed steps of <see cref="FixedStep.GameSeconds"/>, so its
+/// phases last as long at every frame rate: the step that flips adds no time, and time past the phase is dropped.
 /// </summary>
 public class LaseController : Component
 {
@@ -15,15 +16,22 @@ public class LaseController : Component
 
     float currentTime;
     bool currentState;
+    // Game time the frames have given that has not yet made a whole step.
+    float pendingStep;
 
     internal bool BeamOn => currentState;
     internal float CurrentTime => currentTime;
 
     protected override void OnFrame()
     {
+        for (int n = FixedStep.Take(ref pendingStep, Time.DeltaTime); n > 0; n--) Step();
+    }
+
+    void Step()
+    {
         if (currentTime < laserTiming)
         {
-            currentTime += Time.DeltaTime;
+            currentTime += FixedStep.GameSeconds;
             return;
         }
         currentTime = 0f;

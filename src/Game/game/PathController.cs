@@ -2,8 +2,10 @@
 /// The track builder of a level. At creation every cube is switched off and the paths without a builder run
 /// are switched on whole; once gameplay has started, each path's builder head starts on its timetable, walks
 /// the path and switches the cubes on as it reaches their points, and its eraser head follows later from the
-/// path's start and switches them off again. The layout operations that place the cubes are in
-/// PathController_Layout.cs.
+/// path's start and switches them off again. The timers and heads run on fixed steps of
+/// <see cref="FixedStep.GameSeconds"/>, not on frames: a head stands still for the step in which it reaches a
+/// point, so stepping it once a frame would make it slower on a slow machine and faster on a fast screen. The
+/// layout operations that place the cubes are in PathController_Layout.cs.
 /// </summary>
 public partial class PathController : Component
 {
@@ -27,6 +29,14 @@ public partial class PathController : Component
 
     bool levelStarted;
     float sideCorrectionValue;
+    // Game time the frames have given that has not yet made a whole step.
+    float pendingStep;
+
+    // Per head (builders, then erasers): where its steps left it, and whether it is drawn ahead of that. On a
+    // screen faster than the steps a walking head is drawn on by the time left over, so it glides instead of
+    // moving every second or third frame; it is put back before it steps on.
+    [NoCopy] Vec3[] stepped = [];
+    [NoCopy] bool[] drawnAhead = [];
 
     /// <summary>Speed of both heads, in units per second.</summary>
     public ConstFloat? creationSpeed;
@@ -71,6 +81,8 @@ public partial class PathController : Component
 
     protected override void OnCreate()
     {
+        stepped = new Vec3[trackCreator.Count + trackDeleter.Count];
+        drawnAhead = new bool[stepped.Length];
         for (int i = 0; i < paths.Count; i++)
         {
             trackCreator[i].SetActive(false);
@@ -96,7 +108,64 @@ public partial class PathController : Component
     protected override void OnFrame()
     {
         if (!levelStarted) return;
-        float dt = Time.DeltaTime;
+        PutHeadsBackOnTheirSteps();
+        for (int n = FixedStep.Take(ref pendingStep, Time.DeltaTime); n > 0; n--) Step(FixedStep.GameSeconds);
+        DrawHeadsAhead(pendingStep);
+    }
+
+    void PutHeadsBackOnTheirSteps()
+    {
+        for (int k = 0; k < drawnAhead.Length; k++)
+        {
+            if (!drawnAhead[k]) continue;
+            drawnAhead[k] = false;
+            Head(k).Transform.Position = stepped[k];
+        }
+    }
+
+    // A head placed by its start is where its steps put it: it must not be put back where it was drawn before.
+    void OnItsSteps(int k)
+    {
+        if (k < drawnAhead.Length) drawnAhead[k] = false;
+    }
+
+    // Heads are numbered builders first, then erasers, in the per-head arrays.
+    int Slot(int i, bool builder) => builder ? i : trackCreator.Count + i;
+
+    SceneObject Head(int k) => k < trackCreator.Count ? trackCreator[k] : trackDeleter[k - trackCreator.Count];
+
+    // Where a head walking to point c of its path aims: just above the point, shifted by the side correction.
+    Vec3 Target(PathReader path, int c) => path.GetPos(c) + new Vec3(0f, HEAD_RAISE, sideCorrectionValue);
+
+    // Each walking head is drawn where it will be that much game time into its next step, never past its target.
+    void DrawHeadsAhead(float seconds)
+    {
+        if (seconds <= 0f) return;
+        for (int i = 0; i < pathsAmount; i++)
+        {
+            if (currentCreateTiming[i] == -1f) DrawAhead(i, builder: true, seconds);
+            if (currentDeleteTiming[i] == -1f) DrawAhead(i, builder: false, seconds);
+        }
+    }
+
+    void DrawAhead(int i, bool builder, float seconds)
+    {
+        var head = builder ? trackCreator[i] : trackDeleter[i];
+        if (!head.ActiveSelf) return;
+        var t = head.Transform;
+        var at = t.Position;
+        var target = Target(paths[i], builder ? currentPoints[i] : deleteCurrentPoints[i]);
+        float distance = Vec3.Distance(at, target);
+        if (distance <= ARRIVAL_DISTANCE) return;
+        int k = Slot(i, builder);
+        stepped[k] = at;
+        drawnAhead[k] = true;
+        t.Position = at + (target - at) * MathF.Min(1f, creationSpeed!.Value * seconds / distance);
+    }
+
+    // One step of every timer and head: the timers first, so a head that starts now walks in the same step.
+    void Step(float dt)
+    {
         for (int i = 0; i < currentCreateTiming.Count; i++)
         {
             if (currentCreateTiming[i] != -1f && timeToCreate[i] != -1f)
@@ -129,6 +198,7 @@ public partial class PathController : Component
     {
         var head = trackCreator[trackIndex];
         head.SetActive(true);
+        OnItsSteps(Slot(trackIndex, builder: true));
         pointsMovementState[trackIndex] = 0;
         PlaceAtStart(head, paths[trackIndex]);
     }
@@ -138,6 +208,7 @@ public partial class PathController : Component
     {
         var head = trackDeleter[trackIndex];
         head.SetActive(true);
+        OnItsSteps(Slot(trackIndex, builder: false));
         deletePath?.Raise();
         pointsMovementState[trackIndex] = 1;
         PlaceAtStart(head, paths[trackIndex]);
@@ -150,7 +221,7 @@ public partial class PathController : Component
         var second = path.GetPos(1);
         // The side shift is whatever it is now: 0 until some head has been stepped, so the first heads of a
         // level start half a unit short and walk to their first target.
-        t.Position = first + new Vec3(0f, HEAD_RAISE, sideCorrectionValue) + new Vec3(0f, HEAD_RAISE, 0f);
+        t.Position = Target(path, 0) + new Vec3(0f, HEAD_RAISE, 0f);
         var v = new Vec3(first.X - second.X, 0f, first.Z - second.Z);
         float a = Euler.Angle(Vec3.UnitZ, v);
         t.Rotation = Euler.Yaw(t.Position.X > second.X ? -a + 180f : a + 180f);
@@ -164,7 +235,7 @@ public partial class PathController : Component
         var t = head.Transform;
 
         sideCorrectionValue = SIDE_CORRECTION;
-        var target = path.GetPos(c) + new Vec3(0f, HEAD_RAISE, sideCorrectionValue);
+        var target = Target(path, c);
         var at = t.Position;
         float distance = Vec3.Distance(at, target);
         if (distance > ARRIVAL_DISTANCE)

@@ -11,7 +11,7 @@ public class SwipeDetector : Component
     /// <summary>Recognise a swipe only when the finger lifts, not while it moves.</summary>
     public bool detectSwipeAfterRelease;
 
-    /// <summary>Least displacement in screen pixels along the dominant axis; the test is strictly greater.</summary>
+    /// <summary>Least displacement in points (screen pixels on a plain screen) along the dominant axis; the test is strictly greater.</summary>
     public float SWIPE_THRESHOLD = 20f;
 
     public Vector2Signal? onSwipe;
@@ -47,12 +47,13 @@ public class SwipeDetector : Component
         float dx = fingerDownPos.X - fingerUpPos.X;
         float dy = fingerDownPos.Y - fingerUpPos.Y;
         float ax = MathF.Abs(dx), ay = MathF.Abs(dy);
-        if (ay > SWIPE_THRESHOLD && ay > ax)
+        float threshold = SWIPE_THRESHOLD * Input.PointScale;
+        if (ay > threshold && ay > ax)
         {
             if (dy > 0f) OnSwipeUp();
             else OnSwipeDown();
         }
-        else if (ax > SWIPE_THRESHOLD && ax > ay)
+        else if (ax > threshold && ax > ay)
         {
             if (dx > 0f) OnSwipeRight();
             else OnSwipeLeft();

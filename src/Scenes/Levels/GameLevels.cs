@@ -20,9 +20,9 @@ public static class GameLevels
         var levels = new List<LevelEntry>(files.Length);
         foreach (var file in files)
         {
-            // Every file is read and checked now (a bad one is named at the start); its template, the costly
-            // part, is built when the level is first played.
-            var (level, problems) = LevelLibrary.Check(file);
+            // Every file is read and checked now (a bad one is named at the start), or was read ahead on a worker
+            // thread while the window opened; its template, the costly part, is built when the level is first played.
+            var (level, problems) = LevelPreload.Check(file);
             if (level is null || problems.Count > 0)
             {
                 LevelLibrary.Report(file, problems, log);

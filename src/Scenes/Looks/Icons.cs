@@ -8,7 +8,7 @@ namespace Scenes.Looks;
 /// The round button faces of the pause menu, painted in code: the pause button (two bars while closed, a
 /// play arrow while open), the sound and vibration switches (bright with the symbol when on, grey with the
 /// symbol struck through when off), the ghost and shapes (colour-blind palette) switches likewise, and the
-/// face a switch shows while held.
+/// face a switch shows while held. Each face is painted once a run; every call gets its own sprite of it.
 /// </summary>
 public static class Icons
 {
@@ -25,37 +25,51 @@ public static class Icons
         .Fill(Disc(C - new Vec2(0f, 5f), Size * 0.46f), Shade)
         .Fill(Disc(C + new Vec2(0f, 2f), Size * 0.46f), color);
 
-    public static Sprite PauseUp() => Face(Rgba.White)
+    static readonly PaintedOnce pauseUp = new(() => Face(Rgba.White)
         .Fill(Box(C + new Vec2(-17f, 2f), new Vec2(10f, 30f), 6f), Palette.Ink)
         .Fill(Box(C + new Vec2(17f, 2f), new Vec2(10f, 30f), 6f), Palette.Ink)
-        .ToSprite("pause up");
+        .ToSprite("pause up"));
 
-    public static Sprite PauseDown() => Face(Palette.Ink)
+    public static Sprite PauseUp() => pauseUp.Copy();
+
+    static readonly PaintedOnce pauseDown = new(() => Face(Palette.Ink)
         .Fill(Polygon([C + new Vec2(-18f, -30f), C + new Vec2(32f, 2f), C + new Vec2(-18f, 34f)]), Rgba.White)
-        .ToSprite("pause down");
+        .ToSprite("pause down"));
 
-    public static Sprite SoundOn() => Speaker(Face(On), Rgba.White)
+    public static Sprite PauseDown() => pauseDown.Copy();
+
+    static readonly PaintedOnce soundOn = new(() => Speaker(Face(On), Rgba.White)
         .Fill(Arc(C + new Vec2(2f, 2f), 22f, 8f, 0.9f), Rgba.White)
         .Fill(Arc(C + new Vec2(2f, 2f), 40f, 8f, 0.9f), Rgba.White)
-        .ToSprite("sound on");
+        .ToSprite("sound on"));
 
-    public static Sprite SoundOff() => Strike(Speaker(Face(Off), OffInk)).ToSprite("sound off");
+    public static Sprite SoundOn() => soundOn.Copy();
 
-    public static Sprite VibrationOn() => Phone(Face(On), Rgba.White)
+    static readonly PaintedOnce soundOff = new(() => Strike(Speaker(Face(Off), OffInk)).ToSprite("sound off"));
+
+    public static Sprite SoundOff() => soundOff.Copy();
+
+    static readonly PaintedOnce vibrationOn = new(() => Phone(Face(On), Rgba.White)
         .Fill(Line(C + new Vec2(-40f, 22f), C + new Vec2(-40f, -18f), 7f), Rgba.White)
         .Fill(Line(C + new Vec2(40f, 22f), C + new Vec2(40f, -18f), 7f), Rgba.White)
         .Fill(Line(C + new Vec2(-54f, 12f), C + new Vec2(-54f, -8f), 7f), Rgba.White)
         .Fill(Line(C + new Vec2(54f, 12f), C + new Vec2(54f, -8f), 7f), Rgba.White)
-        .ToSprite("vibration on");
+        .ToSprite("vibration on"));
 
-    public static Sprite VibrationOff() => Strike(Phone(Face(Off), OffInk)).ToSprite("vibration off");
+    public static Sprite VibrationOn() => vibrationOn.Copy();
+
+    static readonly PaintedOnce vibrationOff = new(() => Strike(Phone(Face(Off), OffInk)).ToSprite("vibration off"));
+
+    public static Sprite VibrationOff() => vibrationOff.Copy();
 
     /// <summary>The face a switch shows while held: a deeper disc with a ripple, whichever way it stands.</summary>
-    public static Sprite SwitchPressed() => new IconCanvas(Size)
+    static readonly PaintedOnce switchPressed = new(() => new IconCanvas(Size)
         .Fill(Disc(C - new Vec2(0f, 3f), Size * 0.46f), Rgba.FromBytes(80, 130, 200))
         .Fill(Ring(C - new Vec2(0f, 3f), Size * 0.3f, 6f), new Rgba(1f, 1f, 1f, 0.6f))
         .Fill(Disc(C - new Vec2(0f, 3f), Size * 0.1f), new Rgba(1f, 1f, 1f, 0.8f))
-        .ToSprite("switch pressed");
+        .ToSprite("switch pressed"));
+
+    public static Sprite SwitchPressed() => switchPressed.Copy();
 
     static IconCanvas Speaker(IconCanvas face, Rgba ink) => face
         .Fill(Box(C + new Vec2(-30f, 2f), new Vec2(10f, 14f), 3f), ink)
@@ -74,13 +88,21 @@ public static class Icons
         .Fill(Line(C + new Vec2(-40f, 44f), C + new Vec2(42f, -40f), 18f), Off)
         .Fill(Line(C + new Vec2(-40f, 44f), C + new Vec2(42f, -40f), 8f), Rgba.FromBytes(235, 95, 95));
 
-    public static Sprite GhostOn() => Ghost(Face(On), Rgba.White, On).ToSprite("ghost on");
+    static readonly PaintedOnce ghostOn = new(() => Ghost(Face(On), Rgba.White, On).ToSprite("ghost on"));
 
-    public static Sprite GhostOff() => Strike(Ghost(Face(Off), OffInk, Off)).ToSprite("ghost off");
+    public static Sprite GhostOn() => ghostOn.Copy();
 
-    public static Sprite ShapesOn() => Shapes(Face(On), Rgba.White).ToSprite("shapes on");
+    static readonly PaintedOnce ghostOff = new(() => Strike(Ghost(Face(Off), OffInk, Off)).ToSprite("ghost off"));
 
-    public static Sprite ShapesOff() => Strike(Shapes(Face(Off), OffInk)).ToSprite("shapes off");
+    public static Sprite GhostOff() => ghostOff.Copy();
+
+    static readonly PaintedOnce shapesOn = new(() => Shapes(Face(On), Rgba.White).ToSprite("shapes on"));
+
+    public static Sprite ShapesOn() => shapesOn.Copy();
+
+    static readonly PaintedOnce shapesOff = new(() => Strike(Shapes(Face(Off), OffInk)).ToSprite("shapes off"));
+
+    public static Sprite ShapesOff() => shapesOff.Copy();
 
     // A sheet-like figure: round head, straight sides, a scalloped hem and two eyes in the face colour.
     static IconCanvas Ghost(IconCanvas face, Rgba ink, Rgba blank) => face
@@ -96,4 +118,8 @@ public static class Icons
         .Fill(Disc(C + new Vec2(-20f, -16f), 17f), ink)
         .Fill(Box(C + new Vec2(22f, -16f), new Vec2(15f, 15f), 2f), ink)
         .Fill(Polygon([C + new Vec2(-16f, 8f), C + new Vec2(16f, 8f), C + new Vec2(0f, 38f)]), ink);
+
+    /// <summary>Every face, to paint ahead of time (declared last: the faces above are made by then).</summary>
+    public static readonly IReadOnlyList<PaintedOnce> All =
+        [pauseUp, pauseDown, soundOn, soundOff, vibrationOn, vibrationOff, switchPressed, ghostOn, ghostOff, shapesOn, shapesOff];
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Scenes.Looks;
 using Scenes.Shared;
 using Zelvik.ZUI_Signals;
 
@@ -20,25 +21,34 @@ public static class HintPictures
     /// <summary>Canvas units per picture across, at native size.</summary>
     public const float ShownSize = 360f;
 
+    const int MoveFrames = 12;
+
+    // Fingertip height above the target, whether pressed, ripple radius (0: none), time in 30ths of a second.
+    static readonly (float Lift, bool Pressed, float Ripple, float Time)[] TapBeats =
+    [
+        (26f, false, 0f, 12f),
+        (12f, false, 0f, 3f),
+        (0f, true, 18f, 3f),
+        (0f, true, 34f, 4f),
+        (6f, false, 50f, 4f),
+        (18f, false, 64f, 5f),
+    ];
+
+    // Each frame is painted once a run (ahead of time when the host asks for it); every hint gets its own sprites.
+    static readonly PaintedOnce[] moveFrames = Frames(MoveFrames, MoveFrame);
+    static readonly PaintedOnce[] tapFrames = Frames(TapBeats.Length, TapFrame);
+
+    /// <summary>Every frame of both hints, to paint ahead of time.</summary>
+    public static readonly IReadOnlyList<PaintedOnce> All = [.. moveFrames, .. tapFrames];
+
     /// <summary>The move hint: twelve frames of a hand sweeping left and right, the knob riding on the ring above it.</summary>
     public static TutorialType Move()
     {
-        const int frames = 12;
-        var sprites = new Sprite[frames];
-        var times = new float[frames];
-        for (int i = 0; i < frames; i++)
+        var sprites = new Sprite[MoveFrames];
+        var times = new float[MoveFrames];
+        for (int i = 0; i < MoveFrames; i++)
         {
-            float sweep = MathF.Sin(i / (float)frames * MathF.Tau);
-            var s = Canvas($"move hint {i}");
-            const float ringY = 176f, ringR = 52f;
-            s.DrawRing(128f, ringY, ringR, ringR - 7f, RingColor);
-            s.DrawRing(128f, ringY, ringR + 1.5f, ringR - 8.5f, Outline.WithAlpha(0.25f));
-            float knobX = 128f + sweep * (ringR - 22f);
-            s.FillCircle(knobX, ringY, 22f, Outline);
-            s.FillCircle(knobX, ringY, 19f, Palette.Knob);
-            // The fingertip sits on the knob.
-            Hand(s, knobX, ringY - 6f, pressed: true);
-            sprites[i] = s;
+            sprites[i] = moveFrames[i].Copy();
             times[i] = 3f;
         }
         return new TutorialType("move") { sprites = sprites, times = times };
@@ -47,35 +57,56 @@ public static class HintPictures
     /// <summary>The tap hint: a hand that rests, comes down, presses (with a widening ripple) and lifts.</summary>
     public static TutorialType Tap()
     {
-        // Fingertip height above the target, whether pressed, ripple radius (0: none), time in 30ths of a second.
-        (float Lift, bool Pressed, float Ripple, float Time)[] beats =
-        [
-            (26f, false, 0f, 12f),
-            (12f, false, 0f, 3f),
-            (0f, true, 18f, 3f),
-            (0f, true, 34f, 4f),
-            (6f, false, 50f, 4f),
-            (18f, false, 64f, 5f),
-        ];
-        var sprites = new Sprite[beats.Length];
-        var times = new float[beats.Length];
-        const float targetY = 170f;
-        for (int i = 0; i < beats.Length; i++)
+        var sprites = new Sprite[TapBeats.Length];
+        var times = new float[TapBeats.Length];
+        for (int i = 0; i < TapBeats.Length; i++)
         {
-            var (lift, pressed, ripple, time) = beats[i];
-            var s = Canvas($"tap hint {i}");
-            s.FillCircle(128f, targetY, 14f, RingColor.WithAlpha(0.55f));
-            if (ripple > 0f)
-            {
-                float fade = 1f - ripple / 80f;
-                s.DrawRing(128f, targetY, ripple, ripple - 6f, RingColor.WithAlpha(0.95f * fade));
-                s.DrawRing(128f, targetY, ripple + 1.5f, ripple - 7.5f, Outline.WithAlpha(0.2f * fade));
-            }
-            Hand(s, 128f, targetY + lift, pressed);
-            sprites[i] = s;
-            times[i] = time;
+            sprites[i] = tapFrames[i].Copy();
+            times[i] = TapBeats[i].Time;
         }
         return new TutorialType("tap") { sprites = sprites, times = times };
+    }
+
+    static PaintedOnce[] Frames(int count, Func<int, Sprite> paint)
+    {
+        var frames = new PaintedOnce[count];
+        for (int i = 0; i < count; i++)
+        {
+            int frame = i;
+            frames[i] = new PaintedOnce(() => paint(frame));
+        }
+        return frames;
+    }
+
+    static Sprite MoveFrame(int i)
+    {
+        float sweep = MathF.Sin(i / (float)MoveFrames * MathF.Tau);
+        var s = Canvas($"move hint {i}");
+        const float ringY = 176f, ringR = 52f;
+        s.DrawRing(128f, ringY, ringR, ringR - 7f, RingColor);
+        s.DrawRing(128f, ringY, ringR + 1.5f, ringR - 8.5f, Outline.WithAlpha(0.25f));
+        float knobX = 128f + sweep * (ringR - 22f);
+        s.FillCircle(knobX, ringY, 22f, Outline);
+        s.FillCircle(knobX, ringY, 19f, Palette.Knob);
+        // The fingertip sits on the knob.
+        Hand(s, knobX, ringY - 6f, pressed: true);
+        return s;
+    }
+
+    static Sprite TapFrame(int i)
+    {
+        const float targetY = 170f;
+        var (lift, pressed, ripple, _) = TapBeats[i];
+        var s = Canvas($"tap hint {i}");
+        s.FillCircle(128f, targetY, 14f, RingColor.WithAlpha(0.55f));
+        if (ripple > 0f)
+        {
+            float fade = 1f - ripple / 80f;
+            s.DrawRing(128f, targetY, ripple, ripple - 6f, RingColor.WithAlpha(0.95f * fade));
+            s.DrawRing(128f, targetY, ripple + 1.5f, ripple - 7.5f, Outline.WithAlpha(0.2f * fade));
+        }
+        Hand(s, 128f, targetY + lift, pressed);
+        return s;
     }
 
     static Sprite Canvas(string name)

@@ -17,11 +17,13 @@ public class JoystickTests
         public InputState In => T.World.Input;
     }
 
-    // A 540 x 960 screen under a 1080 x 1920 reference canvas: one canvas unit is half a pixel.
-    static Rig Make(bool release = true)
+    // A 540 x 960 screen under a 1080 x 1920 reference canvas: one canvas unit is half a pixel. With a scale,
+    // the same window on a screen of that many pixels per point.
+    static Rig Make(bool release = true, float scale = 1f)
     {
         var t = new TestWorld();
-        t.World.Input.SetScreenSize(540, 960);
+        t.World.Input.SetScreenSize((int)MathF.Round(540 * scale), (int)MathF.Round(960 * scale));
+        t.World.Input.SetPointScale(scale);
         var canvasObject = new SceneObject("canvas");
         canvasObject.AddComponent<Canvas>();
         var canvasRect = canvasObject.AddComponent(new RectTransform { AnchorMin = Vec2.Zero, AnchorMax = Vec2.One, SizeDelta = Vec2.Zero });
@@ -88,6 +90,45 @@ public class JoystickTests
         var knob = r.Knob.GetComponent<RectTransform>()!.AnchoredPosition;
         Assert.Equal(speed * 64f, knob.Length(), 3);
         Assert.InRange(r.Angle.Value, 0f, 180f);
+    }
+
+    [Theory]
+    // pixels per point → the same drag in points reads the same on every screen
+    [InlineData(1.25f)]
+    [InlineData(1.5f)]
+    [InlineData(2f)]
+    [InlineData(3f)]
+    public void On_a_scaled_screen_a_drag_of_the_same_points_steers_and_shows_the_same(float scale)
+    {
+        var plain = Make();
+        var scaled = Make(scale: scale);
+        using var a = plain.T;
+        using var b = scaled.T;
+        foreach (var (dx, dy) in new[] { (16f, 0f), (0f, -20f), (30f, 40f), (-300f, 0f) })
+        {
+            foreach (var (r, s) in new[] { (plain, 1f), (scaled, scale) })
+            {
+                r.In.PointerDown(new Vec2(100, 200) * s);
+                r.T.Frames(1);
+                r.In.PointerMove(new Vec2(100 + dx, 200 + dy) * s);
+                r.T.Frames(1);
+            }
+            Assert.Equal(plain.Speed.Value, scaled.Speed.Value, 4);
+            Assert.Equal(plain.Vector.Value.X, scaled.Vector.Value.X, 4);
+            Assert.Equal(plain.Vector.Value.Y, scaled.Vector.Value.Y, 4);
+            // The base lands under the finger and the knob sits as far out, in canvas units, on both.
+            Assert.Equal(plain.Base.AnchoredPosition.X, scaled.Base.AnchoredPosition.X, 2);
+            Assert.Equal(plain.Base.AnchoredPosition.Y, scaled.Base.AnchoredPosition.Y, 2);
+            var knobA = plain.Knob.GetComponent<RectTransform>()!.AnchoredPosition;
+            var knobB = scaled.Knob.GetComponent<RectTransform>()!.AnchoredPosition;
+            Assert.Equal(knobA.X, knobB.X, 2);
+            Assert.Equal(knobA.Y, knobB.Y, 2);
+            foreach (var (r, s) in new[] { (plain, 1f), (scaled, scale) })
+            {
+                r.In.PointerUp(new Vec2(100 + dx, 200 + dy) * s);
+                r.T.Frames(1);
+            }
+        }
     }
 
     [Fact]

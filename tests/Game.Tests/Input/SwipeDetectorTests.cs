@@ -79,6 +79,20 @@ public sealed class SwipeDetectorTests : IDisposable
         else Assert.Equal([new Vec2(sx.Value, sy!.Value)], swipes);
     }
 
+    [Theory]
+    // pixels per point, displacement in pixels → swiped: the threshold is in points
+    [InlineData(2f, 30f, false)]
+    [InlineData(2f, 41f, true)]
+    [InlineData(1.5f, 29f, false)]
+    [InlineData(1.5f, 31f, true)]
+    public void On_a_scaled_screen_the_threshold_grows_with_the_pixels(float scale, float dy, bool swipes)
+    {
+        t.World.Input.SetPointScale(scale);
+        Detector(afterRelease: true);
+        Drag(new Vec2(200, 200), new Vec2(0, dy), 1);
+        Assert.Equal(swipes, this.swipes.Count == 1);
+    }
+
     [Fact]
     public void Without_a_signal_swipes_still_move_the_reference_point()
     {

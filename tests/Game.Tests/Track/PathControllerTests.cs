@@ -10,6 +10,12 @@ public class PathControllerTests
         for (int i = 0; i < n; i++) world.Frame(Dt);
     }
 
+    /// <summary>Frames of one step each: what a single step of the timers and heads does.</summary>
+    static void Steps(World world, int n)
+    {
+        for (int i = 0; i < n; i++) world.Frame(FixedStep.GameSeconds);
+    }
+
     static void Near(Vec3 expected, Vec3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vec3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 
@@ -56,14 +62,33 @@ public class PathControllerTests
     }
 
     [Fact]
-    public void A_head_starts_in_the_first_frame_whose_summed_earlier_frame_times_reach_its_time()
+    public void A_head_starts_in_the_first_step_whose_summed_earlier_steps_reach_its_time()
     {
         using var t = new TestWorld();
-        var track = TrackRig.Live(t.World, 1f, [0.25f], [-1f], TrackRig.Straight(4));
+        var track = TrackRig.Live(t.World, 1f, [0.26f], [-1f], TrackRig.Straight(4));
         track.LevelStarted();
-        Frames(t.World, 3); // 0, 0.1, 0.2 counted
+        Steps(t.World, 16); // 0 to 15/60 counted
         Assert.False(track.trackCreator[0].ActiveSelf);
-        Frames(t.World, 1); // 0.3 >= 0.25
+        Steps(t.World, 1); // 16/60 >= 0.26
+        Assert.True(track.trackCreator[0].ActiveSelf);
+    }
+
+    [Fact]
+    public void A_frame_runs_the_whole_steps_its_time_holds_and_keeps_the_rest_for_the_next()
+    {
+        using var t = new TestWorld();
+        var track = TrackRig.Live(t.World, 1f, [0.26f], [-1f], TrackRig.Straight(4));
+        track.LevelStarted();
+        t.World.Frame(0.09); // 5.4 steps: five run, 0.4 of a step kept
+        Assert.Equal(5f / 60f, track.currentCreateTiming[0], 5);
+        t.World.Frame(0.09); // with what was kept, 5.8: five more, 0.8 kept
+        Assert.Equal(10f / 60f, track.currentCreateTiming[0], 5);
+        t.World.Frame(0.003); // 0.98 of a step: nothing counts or moves
+        Assert.Equal(10f / 60f, track.currentCreateTiming[0], 5);
+        t.World.Frame(0.1); // 6.98: six more, 16/60 counted, the head still waits
+        Assert.Equal(16f / 60f, track.currentCreateTiming[0], 5);
+        Assert.False(track.trackCreator[0].ActiveSelf);
+        t.World.Frame(0.001); // the kept time makes the 17th step, which starts the head
         Assert.True(track.trackCreator[0].ActiveSelf);
     }
 
@@ -96,9 +121,9 @@ public class PathControllerTests
                 track.trackCreator[p].Transform.Position);
             Assert.False(track.IsOn(p, 0));
         }
-        Frames(t.World, 3);
-        Assert.False(track.trackCreator[2].ActiveSelf);
-        Frames(t.World, 1); // 0.4 counted: path 2 starts, placed with the shift, and arrives in the same frame
+        // Path 2 starts on the first step after 0.35 s, placed with the shift, and arrives in that same step.
+        for (int i = 0; i < 30 && !track.trackCreator[2].ActiveSelf; i++) Steps(t.World, 1);
+        Assert.InRange(t.World.Clock.Time, 0.35, 0.4);
         Assert.True(track.IsOn(2, 0));
         Near(track.paths[2].GetPos(0) + Offset, track.trackCreator[2].Transform.Position);
         Assert.Equal(1, track.currentPoints[2]);
@@ -112,15 +137,15 @@ public class PathControllerTests
         var track = TrackRig.Live(t.World, 2f, [0f], [-1f], TrackRig.Straight(6));
         track.LevelStarted();
         var head = track.trackCreator[0].Transform;
-        for (int frame = 0; frame < 80; frame++)
+        for (int step = 0; step < 480; step++)
         {
             int heading = track.currentPoints[0];
             var target = track.paths[0].GetPos(heading) + Offset;
             bool within = track.trackCreator[0].ActiveSelf && Vec3.Distance(head.Position, target) <= PathController.ARRIVAL_DISTANCE;
             bool wasOn = track.IsOn(0, heading);
-            Frames(t.World, 1);
+            Steps(t.World, 1);
             if (track.currentPoints[0] == heading && heading == 5 && !track.trackCreator[0].ActiveSelf) break;
-            // The cube being headed for is switched exactly in the frame that starts within reach.
+            // The cube being headed for is switched exactly in the step that starts within reach.
             Assert.Equal(within || wasOn, track.IsOn(0, heading));
             if (within) Near(target, head.Position);
         }
@@ -137,9 +162,9 @@ public class PathControllerTests
         var track = TrackRig.Live(t.World, 2f, [0f], [-1f], [new Vec3(0, 0, 0), new Vec3(0, 0, 1), new Vec3(0, 2, 2), new Vec3(0, 2, 3)]);
         Assert.Equal(4, track.paths[0].GetLength());
         track.LevelStarted();
-        for (int i = 0; i < 100 && track.currentPoints[0] < 2; i++)
+        for (int i = 0; i < 600 && track.currentPoints[0] < 2; i++)
         {
-            Frames(t.World, 1);
+            Steps(t.World, 1);
             Assert.Equal(track.IsOn(0, 1), track.IsOn(0, 2)); // switched together
         }
         Assert.Equal(3, track.currentPoints[0]);
@@ -149,7 +174,7 @@ public class PathControllerTests
     }
 
     [Fact]
-    public void A_finished_eraser_ends_every_frame_with_the_last_cube_off()
+    public void A_finished_eraser_ends_every_step_with_the_last_cube_off()
     {
         using var t = new TestWorld();
         var track = TrackRig.Live(t.World, 5f, [0f], [0.5f], TrackRig.Straight(4));
@@ -163,9 +188,9 @@ public class PathControllerTests
         for (int i = 0; i < 5; i++)
         {
             int before = probe.Enables;
-            Frames(t.World, 1);
+            Steps(t.World, 1);
             Assert.Equal(before + 1, probe.Enables); // the finished builder switched it on again...
-            Assert.False(last.ActiveSelf);           // ...and the eraser off, later in the same frame
+            Assert.False(last.ActiveSelf);           // ...and the eraser off, later in the same step
         }
     }
 
