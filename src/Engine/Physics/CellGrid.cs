@@ -20,7 +20,7 @@ internal sealed class CellGrid
     const int Bias = 1 << 20;
 
     // Room for the cubes of a cell and a few more, so an array taken from the pool seldom has to grow.
-    const int CellCapacity = 16;
+    const int CellCapacity = 32;
 
     // Arrays the pool starts with: more cells than a level's runners, detectors and hazards fill at once.
     const int PooledCells = 64;

@@ -253,8 +253,8 @@ public sealed partial class PhysicsWorld
     {
         FlushMoved();
         for (int i = 0; i < bodies.Count; i++) MoveBody(bodies[i], dt);
+        // Every change of a transform queues its colliders, so after this flush every box is where it stands.
         FlushMoved();
-        for (int i = 0; i < moving.Count; i++) Refile(moving[i]);
         FindTriggerPairs();
         FindContactPairs();
         ReportTriggers();
