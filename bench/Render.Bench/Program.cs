@@ -24,6 +24,8 @@ if (args.Length > 0 && args[0] == "--bare-window")
     Raylib.CloseWindow();
     return 0;
 }
+// Process start to the first frame on screen, the game against the bare window above.
+if (args.Length > 0 && args[0] == "--startup") return StartupHarness.Run(args[1..]);
 // Optional: a content folder, and "--window WxH" to run one window size only.
 string? content = null;
 (int, int)[] windows = [(540, 960), (64, 114)];

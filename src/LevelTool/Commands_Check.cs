@@ -19,7 +19,23 @@ public static partial class Commands
     const float RivalWatchSeconds = 20f;
 
     // Every draw at every pace, and every draw once more with a slow player.
-    static int RunsPerLevel => CheckSeeds * (FramePacing.All().Count + 1);
+    static int RunsPerLevel(Func<IReadOnlyList<FramePacing>> pacings) => CheckSeeds * (pacings().Count + 1);
+
+    /// <summary>The paces <c>check --pace</c> takes, by the names it is given ("60", "30", "144", "jittered").</summary>
+    public static readonly IReadOnlyList<string> PaceNames = ["60", "30", "144", "jittered"];
+
+    /// <summary>The paces named (in the check's own order, the reference 60/s first), or all of them when none are.</summary>
+    internal static Func<IReadOnlyList<FramePacing>> Paces(IReadOnlyCollection<string>? names)
+    {
+        if (names is null || names.Count == 0) return FramePacing.All;
+        return () =>
+        {
+            var chosen = new List<FramePacing>();
+            foreach (var p in FramePacing.All())
+                if (names.Contains(p.Name.Replace("/s", "", StringComparison.Ordinal))) chosen.Add(p);
+            return chosen;
+        };
+    }
 
     /// <summary>One level's check: every rival draw's result, the one that tells most (the first loss, or else the
     /// closest call) with its recording, and the level's problems when it could not be played at all.</summary>
@@ -61,8 +77,9 @@ public static partial class Commands
     /// goes, and ends with a table of win rates, closest calls and pars. With <paramref name="writePar"/>, each
     /// passed level's par is written into its file and into its authored file under authored/ beside it, when
     /// there is one.</summary>
-    internal static int Check(string[] files, ToolRun run, string? plots = null, bool writePar = false)
+    internal static int Check(string[] files, ToolRun run, string? plots = null, bool writePar = false, IReadOnlyCollection<string>? paces = null)
     {
+        var pacings = Paces(paces);
         var results = new List<CheckedLevel>();
         if (run.Out.Profile.Capabilities.Interactive)
         {
@@ -74,13 +91,13 @@ public static partial class Commands
                     foreach (var file in files)
                     {
                         var name = Markup.Escape(Path.GetFileName(file));
-                        var bar = ctx.AddTask(name, maxValue: RunsPerLevel);
+                        var bar = ctx.AddTask(name, maxValue: RunsPerLevel(pacings));
                         var done = CheckOne(file, CheckSeeds, (finished, lost) =>
                         {
                             bar.Value = finished;
                             bar.Description = lost == 0 ? $"{name} [grey]{finished} run(s) won[/]" : $"{name} [red]{lost} run(s) lost[/]";
-                        });
-                        bar.Value = RunsPerLevel;
+                        }, pacings);
+                        bar.Value = RunsPerLevel(pacings);
                         bar.Description = $"{name} {Verdict(done)}";
                         all.Increment(1);
                         results.Add(done);
@@ -92,7 +109,7 @@ public static partial class Commands
             // A log gets one line per level as it finishes, so a slow level shows where the run is.
             for (int i = 0; i < files.Length; i++)
             {
-                var done = CheckOne(files[i], CheckSeeds, (_, _) => { });
+                var done = CheckOne(files[i], CheckSeeds, (_, _) => { }, pacings);
                 run.Out.MarkupLine($"[[{i + 1}/{files.Length}]] {Markup.Escape(files[i])}: {Verdict(done)}");
                 results.Add(done);
             }

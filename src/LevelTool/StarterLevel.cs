@@ -5,7 +5,7 @@ namespace LevelTool;
 /// <summary>
 /// The small authored level <c>LevelTool new</c> writes as a start for a designer: a start pad there from the
 /// beginning, three lanes built just ahead of the runner that climb a stairs rise, a spike trap and a saw to steer
-/// round, one rival and erasers that follow at a fair distance. It validates, lays out and passes the check.
+/// round, one rival that sets off a little late and erasers that follow at a fair distance. It validates, lays out and passes the check.
 /// </summary>
 public static class StarterLevel
 {
@@ -17,7 +17,8 @@ public static class StarterLevel
         Skippable = false,
         RunnerStart = [0f, 0.5f, -2f],
         Finish = new FinishData { Position = [0f, 2f, 17.5f], Width = 3f },
-        Rivals = new RivalsData { Count = 1, Colors = ["#6EC8AA"] },
+        // The rival sets off a moment after the runner: a level a newcomer can win while it learns the track.
+        Rivals = new RivalsData { Count = 1, Colors = ["#6EC8AA"], StartDelay = 2f },
         Track = new TrackData
         {
             PathsAmount = 4,

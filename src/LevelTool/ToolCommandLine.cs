@@ -40,11 +40,32 @@ public sealed class ToolCommandLine
         {
             Description = "write each won level's par time (from the bot's time) into its file, and into its authored file under authored/ beside it",
         };
+        var checkPace = new Option<string[]>("--pace")
+        {
+            Description = $"play only at these frame rates ({string.Join(", ", Commands.PaceNames)}; default: all of them), for a quick check while tuning",
+            HelpName = "PACE",
+            AllowMultipleArgumentsPerToken = false,
+        };
+        checkPace.Validators.Add(r =>
+        {
+            foreach (var t in r.Tokens)
+                if (!Commands.PaceNames.Contains(t.Value))
+                {
+                    r.AddError($"--pace takes {string.Join(", ", Commands.PaceNames)}, not '{t.Value}'");
+                    return;
+                }
+        });
         var check = new Command("check", "Plays each laid-out level with the bot and reports whether it can be won.")
         {
-            checkFiles, checkPlots, checkWritePar,
+            checkFiles, checkPlots, checkWritePar, checkPace,
         };
-        check.SetAction(r => Commands.Check(r.GetValue(checkFiles)!, run, r.GetValue(checkPlots), r.GetValue(checkWritePar)));
+        check.Validators.Add(r =>
+        {
+            // A par is the bot's time at the reference pace.
+            if (r.GetValue(checkWritePar) && r.GetValue(checkPace) is { Length: > 0 } paces && !paces.Contains("60"))
+                r.AddError("--write-par takes the par from the 60/s runs: add --pace 60");
+        });
+        check.SetAction(r => Commands.Check(r.GetValue(checkFiles)!, run, r.GetValue(checkPlots), r.GetValue(checkWritePar), r.GetValue(checkPace)));
 
         var mapFiles = Files("level files to draw (authored ones are laid out in memory)");
         var mapOut = Folder("--out", "write one PNG per level into DIR", required: true);

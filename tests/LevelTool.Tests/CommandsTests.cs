@@ -1,5 +1,6 @@
 using LevelTool;
 using Scenes.Levels;
+using Scenes.Tools;
 
 namespace LevelTool.Tests;
 
@@ -158,6 +159,8 @@ public sealed class CommandsTests : IDisposable
     [InlineData("error: there is no folder", "new", "/no/such/folder/level.json")]
     [InlineData("error: --name wants a name", "new", "x.json", "--name", " ")]
     [InlineData("error: --plots wants a folder, not an empty value", "check", "--plots", "", "{0}")]
+    [InlineData("error: --pace takes 60, 30, 144, jittered, not '99'", "check", "--pace", "99", "{0}")]
+    [InlineData("error: --write-par takes the par from the 60/s runs: add --pace 60", "check", "--write-par", "--pace", "30", "{0}")]
     public void Each_refused_value_is_named_on_the_first_line(string first, params string[] args)
     {
         var file = Authored("a.json", Good);
@@ -190,6 +193,17 @@ public sealed class CommandsTests : IDisposable
             using var image = SkiaSharp.SKBitmap.Decode(png);
             Assert.True(image is { Width: > 300, Height: > 300 }, $"no picture at {png}");
         }
+    }
+
+    [Fact]
+    public void Check_at_chosen_paces_plays_only_those_the_reference_pace_first()
+    {
+        Assert.Equal(["60/s", "jittered"], Commands.Paces(["jittered", "60"])().Select(p => p.Name));
+        Assert.Equal(FramePacing.All().Select(p => p.Name), Commands.Paces(null)().Select(p => p.Name));
+        var authored = Authored("01-straight.json", Straight);
+        Assert.Equal(Commands.Ok, Run("layout", authored));
+        Assert.Equal(Commands.Ok, Run("check", "--pace", "60", Path.Combine(dir, "01-straight.json")));
+        Assert.Contains("won 10 of 10", output.ToString());
     }
 
     [Fact]
@@ -313,7 +327,7 @@ public sealed class CommandsTests : IDisposable
         }
         // The designer's file is edited in place: the rest of its text stays as written.
         var parText = par.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Assert.Equal(Straight.Replace("\"version\": 1,", $"\"version\": 3, \"parSeconds\": {parText},"), File.ReadAllText(authored));
+        Assert.Equal(Straight.Replace("\"version\": 1,", $"\"version\": {LevelFile.CurrentVersion}, \"parSeconds\": {parText},"), File.ReadAllText(authored));
         Assert.True(par > bot.Seconds, $"par {par} does not leave room over the bot's {bot.Seconds}");
         Assert.Matches(@"Straight\s*\|.*\|\s*" + System.Text.RegularExpressions.Regex.Escape(par.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)) + @" s\s*\|", output.ToString());
     }

@@ -90,10 +90,21 @@ internal sealed class DevOverlay
         GizmoRenderer.Draw(world, pass.Gizmos.Shapes, selectedRenderers, width, height);
     }
 
-    /// <summary>The figures panel and the selection, over everything.</summary>
+    /// <summary>The figures panel and the selection, over everything; as big in points on a scaled screen as on a plain one.</summary>
     public void DrawScreen(World world, FrameStats stats, int drawCalls)
     {
         if (!Visible) return;
+        float scale = world.Input.PointScale;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(scale, scale, 1f);
+        DrawPanel(world, stats, drawCalls);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PopMatrix();
+    }
+
+    void DrawPanel(World world, FrameStats stats, int drawCalls)
+    {
         int rows = 6 + (selection is null ? 0 : selectionLines.Count + 1);
         int gap = selection is null ? 0 : LineHeight / 2;
         Raylib.DrawRectangle(Margin / 2, Margin / 2, 520, rows * LineHeight + gap + Margin, Panel);

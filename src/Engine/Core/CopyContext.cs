@@ -32,6 +32,39 @@ public sealed class CopyContext
         components = new Dictionary<Component, Component>(componentRoom, CopyKeys.Components);
     }
 
+    // Each thread keeps the tables of its last copy of each size for the next one, so copying a level makes no
+    // table: one spare for the small copies made while a level is built (a cube at a time), one for whole levels.
+    const int SmallRoom = 512;
+    [ThreadStatic] static CopyContext? smallSpare, largeSpare;
+    int room;
+
+    /// <summary>A context for a copy of <paramref name="objectRoom"/> objects and <paramref name="componentRoom"/>
+    /// components: the thread's spare one of that size when its tables fit (and are not much bigger either, as
+    /// clearing a table costs its size), else a new one. Hand it back with <see cref="Return"/>.</summary>
+    internal static CopyContext Rent(int objectRoom, int componentRoom)
+    {
+        int need = Math.Max(objectRoom, componentRoom);
+        bool small = need <= SmallRoom;
+        var ctx = small ? smallSpare : largeSpare;
+        if (ctx is null || ctx.room > 4 * need + 64) return new CopyContext(objectRoom, componentRoom) { room = need };
+        if (small) smallSpare = null;
+        else largeSpare = null;
+        ctx.objects.EnsureCapacity(objectRoom);
+        ctx.components.EnsureCapacity(componentRoom);
+        ctx.room = Math.Max(ctx.room, need);
+        return ctx;
+    }
+
+    /// <summary>Forgets this copy's originals and keeps the tables for the thread's next copy of their size.</summary>
+    internal void Return()
+    {
+        objects.Clear();
+        components.Clear();
+        copyables?.Clear();
+        if (room <= SmallRoom) smallSpare = this;
+        else largeSpare = this;
+    }
+
     internal void Add(SceneObject original, SceneObject copy) => objects[original] = copy;
 
     internal void Add(Component original, Component copy) => components[original] = copy;

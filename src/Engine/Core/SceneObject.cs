@@ -81,7 +81,8 @@ public sealed class SceneObject
         if (destroyed) throw new InvalidOperationException($"'{Name}' is destroyed");
         component.Attach(this);
         components.Add(component);
-        if (component is ITransformListener listener) (transformListeners ??= []).Add(listener);
+        // Most objects have one listener (their renderer): room for one to start with.
+        if (component is ITransformListener listener) (transformListeners ??= new List<ITransformListener>(1)).Add(listener);
         if (running) World!.ActivateComponent(component);
         return component;
     }

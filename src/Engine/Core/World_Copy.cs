@@ -42,10 +42,17 @@ public sealed partial class World
         // Every object and component is made first, so that fields can then refer to any of them.
         int objects = 0, components = 0;
         CountOf(original, ref objects, ref components);
-        var ctx = new CopyContext(objects, components);
-        var root = CloneTree(original, ctx, null);
-        CopyFieldsOf(original, ctx);
-        return root;
+        var ctx = CopyContext.Rent(objects, components);
+        try
+        {
+            var root = CloneTree(original, ctx, null);
+            CopyFieldsOf(original, ctx);
+            return root;
+        }
+        finally
+        {
+            ctx.Return();
+        }
     }
 
     // Objects and components in the hierarchy: the room the copy's tables need.

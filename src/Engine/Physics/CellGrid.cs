@@ -19,7 +19,8 @@ internal sealed class CellGrid
     const long MaxCellsPerCollider = 256;
     const int Bias = 1 << 20;
 
-    // Room for the cubes of a cell and a few more, so an array taken from the pool seldom has to grow.
+    // Room for the cubes of a cell and a few more, so an array taken from the pool seldom has to grow: five
+    // rivals running together in one lane bring twenty moving colliders (each a body and three detectors).
     const int CellCapacity = 32;
 
     // Arrays the pool starts with: more cells than a level's runners, detectors and hazards fill at once.

@@ -1,6 +1,7 @@
 /// <summary>
 /// Switches the hazard children of a track cube (a cube shows at most one) and passes the stairs operations on
 /// to the cube's stairs. Which hazard a cube carries is level data; the setters are for the level tool and bindings.
+/// A level's cubes are built with only the hazard and stairs their level gives them: the others are null.
 /// </summary>
 public class CubeTraps : Component
 {
@@ -47,6 +48,7 @@ public class CubeTraps : Component
         s.Transform.LocalRotation = Euler.ToQuat(STAIRS_PITCH / newLegth, 0f, 0f);
     }
 
-    /// <summary>Lets go of a player the stairs are carrying; called just before the cube is switched off.</summary>
-    public void CheckStairs() => stairs!.GetComponent<StairLengthController>()!.CheckPlayer();
+    /// <summary>Lets go of a player the stairs are carrying; called just before the cube is switched off. A cube
+    /// built without stairs has nothing to let go of.</summary>
+    public void CheckStairs() => stairs?.GetComponent<StairLengthController>()?.CheckPlayer();
 }

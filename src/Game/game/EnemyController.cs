@@ -2,8 +2,10 @@
 /// A computer-driven rival: runs straight along its facing, reacts to what its three ground detectors report,
 /// pauses now and then at random, takes side openings by chance and turns around at dead ends.
 /// Deferred calls by name are never cancelled: each runs when its time comes, whatever the rival is doing.
+/// It starts in its own lane (the spawner's x, kept within the track's outer lanes) and, given the layers to look
+/// at, watches the cube ahead for hazards (see EnemyController_Look.cs).
 /// </summary>
-public class EnemyController : Component
+public partial class EnemyController : Component
 {
     const string TintProperty = "_Tint";
 
@@ -18,10 +20,17 @@ public class EnemyController : Component
     bool[] optionsToGo = new bool[2];
     Vec2 timeToAction = new(2f, 5f);
     Vec3 middlePos;
+    float waitForGround;
 
     public Animator? anim;
     public MeshRenderer? mesh;
     public ConstFloat? speed;
+
+    /// <summary>Seconds the first <see cref="StartToWalk"/> waits: the level's head start for the player.</summary>
+    public float startDelay;
+
+    /// <summary>The level's scale of <see cref="speed"/>: 1 runs at the game's rival speed.</summary>
+    public float speedScale = 1f;
 
     [NoCopy] Body? body;
 
@@ -36,13 +45,15 @@ public class EnemyController : Component
     internal bool RightOption => optionsToGo[0];
     internal bool LeftOption => optionsToGo[1];
 
-    float UnitsPerSecond => speed!.Value / 2.25f;
+    float UnitsPerSecond => speed!.Value * speedScale / 2.25f;
 
     protected override void OnCreate() => body = GetComponent<Body>();
 
     protected override void OnFirstFrame()
     {
-        middlePos = new Vec3(Random.Range(-0.35f, 0.35f), Transform.Position.Y, 0f);
+        // Its own lane, where the spawner put it: rivals that all walked to the middle lane met its first saw
+        // together. The spawner spreads them from x = -2 to 2; the outer lanes are at -1 and 1.
+        middlePos = new Vec3(Math.Clamp(Transform.Position.X, -LANE_LIMIT, LANE_LIMIT), Transform.Position.Y, 0f);
     }
 
     protected override void OnFrame()
@@ -74,28 +85,37 @@ public class EnemyController : Component
             return;
         }
 
-        if (canRotate)
+        // No chance turn halfway through a step round a hazard.
+        if (canRotate && !SteppingAside)
         {
             for (int i = 0; i < 2; i++)
             {
                 if (!optionsToGo[i]) continue;
-                if (Random.Range(0, 10) >= 6)
+                float turn = i == 0 ? -90f : 90f;
+                // A chance turn never points back toward the start (a rival giving up the race), nor, for a rival
+                // that can look, across into a lane that only runs beside its own (zigzagging over a wide track).
+                if (Random.Range(0, 10) >= 6 && !Backward(currentAngle + turn) && !LaneBeside(i == 0 ? -1f : 1f))
                 {
-                    Turn(i == 0 ? -90f : 90f);
+                    Turn(turn);
                     break;
                 }
                 optionsToGo[i] = false;
             }
         }
 
-        if (!onPath) return;
+        if (!onPath)
+        {
+            if (waitForGround > 0f && (waitForGround -= dt) <= 0f) TurnAround();
+            return;
+        }
 
-        Transform.Position += Transform.Forward * dt * UnitsPerSecond;
+        Transform.Position += Step(dt);
 
         if (canThink)
         {
             canThink = false;
-            if (Random.Range(0, 10) >= 6)
+            // Never a pause with a hazard in sight: a rival stopping under a swinging ball or in a laser's beam.
+            if (Random.Range(0, 10) >= 6 && !HazardNear)
             {
                 anim?.SetTrigger("idle");
                 canMove = false;
@@ -122,10 +142,19 @@ public class EnemyController : Component
     public void StartToWalk()
     {
         if (!isAlive) return;
+        if (startDelay > 0f)
+        {
+            // Once: the deferred call comes back here with the delay spent.
+            Invoke(nameof(StartToWalk), startDelay);
+            startDelay = 0f;
+            return;
+        }
         anim?.SetTrigger("run");
         Invoke(nameof(CanThink), Random.Range(timeToAction.X + 2f, timeToAction.Y + 2f));
         Invoke(nameof(RotationEnabled), 2f);
         canMove = true;
+        // The ground ahead may have gone while it stood (an exit then changes nothing): it would run into the gap.
+        if (onPath && !walkToTheMiddle && groundLayers != 0 && !GroundAhead()) OutOfPath();
     }
 
     public void OnStairs()
@@ -140,20 +169,57 @@ public class EnemyController : Component
         Invoke(nameof(StartToWalk), Random.Range(0.5f, timeToAction.X));
     }
 
-    public void OnPath() => onPath = true;
+    public void OnPath()
+    {
+        onPath = true;
+        waitForGround = 0f;
+    }
 
     public void OutOfPath()
     {
         if (!canMove) return;
+        // A slope or a drop onto ground up to a unit below: it runs on and lands there, as a runner does; and a
+        // finish line just beyond the last cube is run into, not turned away from.
+        if (GroundBelowAhead() || FinishAhead()) return;
         onPath = false;
-        if (optionsToGo[0]) Turn(-90f);
-        else if (optionsToGo[1]) Turn(90f);
-        else
+        // Ground still to be built: it waits there for the builder (turning off, it lost the race).
+        if (UnbuiltAhead())
         {
-            currentAngle += 180f;
-            Transform.LocalRotation = Euler.ToQuat(0f, currentAngle, 0f);
-            onPath = true;
+            waitForGround = UNBUILT_WAIT;
+            return;
         }
+        // A rival that can look takes the ground beside it as it is now. The side detectors trail its feet and
+        // report only a new entry: one still over the ground it was over before the last turn reports nothing
+        // (a rival on a wide track ran from edge to edge, turning round at each), and one that saw the row
+        // behind sent it toward no ground at all, to stand there until the eraser came.
+        bool looks = groundLayers != 0;
+        bool right = looks ? GroundBeside(-1f) : optionsToGo[0], left = looks ? GroundBeside(1f) : optionsToGo[1];
+        if (looks)
+        {
+            // Of the ways open (a side, or back the way it came), the one that leads furthest down the race,
+            // a side before turning round: never down a side toward the start while another way is open.
+            float best = right ? Progress(currentAngle - 90f) : float.NegativeInfinity;
+            if (left && Progress(currentAngle + 90f) > best) { right = false; best = Progress(currentAngle + 90f); }
+            else if (left && right) left = false;
+            if (Progress(currentAngle + 180f) > best + 0.01f) right = left = false;
+        }
+        if (right || left)
+        {
+            Turn(right ? -90f : 90f);
+            // Standing over ground already, the front detector will report no entry: run on.
+            if (GroundAhead()) onPath = true;
+        }
+        // Ground that ends ahead may only not be built yet: a rival that can look waits a while for the builder
+        // before it turns round (running back, it met the eraser).
+        else if (looks && !Backward(currentAngle)) waitForGround = DEAD_END_WAIT;
+        else TurnAround();
+    }
+
+    void TurnAround()
+    {
+        currentAngle += 180f;
+        Transform.LocalRotation = Euler.ToQuat(0f, currentAngle, 0f);
+        onPath = true;
     }
 
     public void OnRight(bool state) => optionsToGo[0] = state;

@@ -8,6 +8,15 @@ public class EnemySetter : Component
     public List<Rgba> enemyColor = [];
     public SceneObject? enemyTemplate;
 
+    /// <summary>Seconds after the race starts that the rivals set off.</summary>
+    public float startDelay;
+
+    /// <summary>The rivals' scale of their speed.</summary>
+    public float speedScale = 1f;
+
+    /// <summary>The level's track, so the rivals can tell ground not built yet from the end of the ground.</summary>
+    public PathController? track;
+
     protected override void OnFirstFrame() => SetEnemies();
 
     public void SetEnemies()
@@ -26,7 +35,12 @@ public class EnemySetter : Component
                 rival.Transform.Position = new Vec3(side, p.Y, p.Z + Random.Range(0.25f, 0.75f));
             }
             rival.SetParent(SceneObject, keepWorldPose: true);
-            if (enemyColor.Count > 0) rival.GetComponent<EnemyController>()?.SetNewColor(enemyColor[i % enemyColor.Count]);
+            var controller = rival.GetComponent<EnemyController>();
+            if (controller is null) continue;
+            controller.startDelay = startDelay;
+            controller.speedScale = speedScale;
+            controller.track = track;
+            if (enemyColor.Count > 0) controller.SetNewColor(enemyColor[i % enemyColor.Count]);
         }
     }
 }

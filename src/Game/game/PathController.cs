@@ -32,6 +32,12 @@ public partial class PathController : Component
     // Game time the frames have given that has not yet made a whole step.
     float pendingStep;
 
+    // Per head (builders, then erasers): where its steps left it, and whether it is drawn ahead of that. On a
+    // screen faster than the steps a walking head is drawn on by the time left over, so it glides instead of
+    // moving every second or third frame; it is put back before it steps on.
+    [NoCopy] Vec3[] stepped = [];
+    [NoCopy] bool[] drawnAhead = [];
+
     /// <summary>Speed of both heads, in units per second.</summary>
     public ConstFloat? creationSpeed;
 
@@ -75,6 +81,8 @@ public partial class PathController : Component
 
     protected override void OnCreate()
     {
+        stepped = new Vec3[trackCreator.Count + trackDeleter.Count];
+        drawnAhead = new bool[stepped.Length];
         for (int i = 0; i < paths.Count; i++)
         {
             trackCreator[i].SetActive(false);
@@ -100,7 +108,49 @@ public partial class PathController : Component
     protected override void OnFrame()
     {
         if (!levelStarted) return;
+        PutHeadsBackOnTheirSteps();
         for (int n = FixedStep.Take(ref pendingStep, Time.DeltaTime); n > 0; n--) Step(FixedStep.GameSeconds);
+        DrawHeadsAhead(pendingStep);
+    }
+
+    void PutHeadsBackOnTheirSteps()
+    {
+        for (int k = 0; k < drawnAhead.Length; k++)
+        {
+            if (!drawnAhead[k]) continue;
+            drawnAhead[k] = false;
+            Head(k).Transform.Position = stepped[k];
+        }
+    }
+
+    // A head placed by its start is where its steps put it: it must not be put back where it was drawn before.
+    void OnItsSteps(int k)
+    {
+        if (k < drawnAhead.Length) drawnAhead[k] = false;
+    }
+
+    SceneObject Head(int k) => k < trackCreator.Count ? trackCreator[k] : trackDeleter[k - trackCreator.Count];
+
+    // Each walking head is drawn where it will be that much game time into its next step, never past its target.
+    void DrawHeadsAhead(float seconds)
+    {
+        if (seconds <= 0f) return;
+        for (int k = 0; k < drawnAhead.Length; k++)
+        {
+            bool builder = k < trackCreator.Count;
+            int i = builder ? k : k - trackCreator.Count;
+            if (i >= pathsAmount || (builder ? currentCreateTiming[i] : currentDeleteTiming[i]) != -1f) continue;
+            var head = Head(k);
+            if (!head.ActiveSelf) continue;
+            var t = head.Transform;
+            var at = t.Position;
+            var target = paths[i].GetPos(builder ? currentPoints[i] : deleteCurrentPoints[i]) + new Vec3(0f, HEAD_RAISE, sideCorrectionValue);
+            float distance = Vec3.Distance(at, target);
+            if (distance <= ARRIVAL_DISTANCE) continue;
+            stepped[k] = at;
+            drawnAhead[k] = true;
+            t.Position = at + (target - at) * MathF.Min(1f, creationSpeed!.Value * seconds / distance);
+        }
     }
 
     // One step of every timer and head: the timers first, so a head that starts now walks in the same step.
@@ -138,6 +188,7 @@ public partial class PathController : Component
     {
         var head = trackCreator[trackIndex];
         head.SetActive(true);
+        OnItsSteps(trackIndex);
         pointsMovementState[trackIndex] = 0;
         PlaceAtStart(head, paths[trackIndex]);
     }
@@ -147,6 +198,7 @@ public partial class PathController : Component
     {
         var head = trackDeleter[trackIndex];
         head.SetActive(true);
+        OnItsSteps(trackCreator.Count + trackIndex);
         deletePath?.Raise();
         pointsMovementState[trackIndex] = 1;
         PlaceAtStart(head, paths[trackIndex]);

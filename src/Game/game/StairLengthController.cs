@@ -112,8 +112,13 @@ public class StairLengthController : Component
             var rival = enemies[i];
             if (TakenOff(rival, enemiesPlaced[i]))
             {
-                // Gone, or put somewhere else: it gets its gravity back and is no longer carried.
-                if (rival.IsAlive()) Hold(rival, false);
+                // Gone, or put somewhere else: it gets its gravity back and is no longer carried, and sets off again
+                // from where it is (it stood there, held by nothing, until the eraser took it).
+                if (rival.IsAlive())
+                {
+                    Hold(rival, false);
+                    rival.GetComponent<EnemyController>()?.OutOfStairs();
+                }
                 enemiesToRemove.Add(i);
                 continue;
             }

@@ -44,5 +44,19 @@ public sealed class OrvandAdapter : Component
         sdk.TrackProgressionEvent(status, GetLevelProgressionString(), 0);
     }
 
-    string GetLevelProgressionString() => prefix + string.Format(CultureInfo.InvariantCulture, "{0:D3}", CurrentLevel!.Value);
+    // The name of the last level number reported: a round's end reports the level its start named, and makes
+    // no new text in that frame.
+    [NoCopy] string? lastName;
+    [NoCopy] int lastNamed;
+
+    string GetLevelProgressionString()
+    {
+        int level = CurrentLevel!.Value;
+        if (lastName is null || level != lastNamed)
+        {
+            lastName = prefix + string.Format(CultureInfo.InvariantCulture, "{0:D3}", level);
+            lastNamed = level;
+        }
+        return lastName;
+    }
 }

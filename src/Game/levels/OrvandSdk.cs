@@ -8,7 +8,9 @@ namespace Zelvik;
 /// The publisher services as the game sees them. Progression events are appended, one JSON object a
 /// line, to <see cref="FileName"/> in the player's data folder. The host sets <see cref="Instance"/>;
 /// while it is null the game reports nothing. A file that cannot be written is reported once in the
-/// log and the events are dropped; a report never stops the game.
+/// log and the events are dropped; a report never stops the game. Lines are made and written on a thread
+/// of their own (<see cref="ProgressionWriter"/>), so a round's end costs its frame nothing; they are all on
+/// disk by the time the process ends, or at once with <see cref="Flush"/>.
 /// </summary>
 public sealed class OrvandSdk
 {
@@ -47,12 +49,25 @@ public sealed class OrvandSdk
     /// host has said why, once).</summary>
     public bool Writes { get; init; } = true;
 
-    /// <summary>Records one progression event; returns at once and never throws for file trouble.</summary>
+    /// <summary>Records one progression event, stamped with the time it is recorded; returns at once (the line is
+    /// written in the background) and never throws for file trouble.</summary>
     public void TrackProgressionEvent(OrvandProgressionStatus status, string progression01, int score)
     {
         ArgumentNullException.ThrowIfNull(progression01);
+        _ = StatusName(status); // an unknown status is the caller's fault, told at once
         if (!Writes) return;
-        var line = Serialize(status, progression01, score, DateTime.UtcNow);
+        ProgressionWriter.Enqueue(new ProgressionWriter.Pending(this, status, progression01, score, DateTime.UtcNow));
+    }
+
+    /// <summary>Waits until every event recorded so far, by any services of this process, is written: for a host
+    /// that quits, and for whoever reads the file next. False when <paramref name="timeout"/> (5 s unless given)
+    /// ran out first.</summary>
+    public static bool Flush(TimeSpan? timeout = null) => ProgressionWriter.Flush(timeout ?? TimeSpan.FromSeconds(5));
+
+    // On the writer's thread: the event's line, appended in one write.
+    internal void Write(in ProgressionWriter.Pending e)
+    {
+        var line = Serialize(e.Status, e.Progression01, e.Score, e.Utc);
         try
         {
             System.IO.Directory.CreateDirectory(Directory);
@@ -61,12 +76,18 @@ public sealed class OrvandSdk
             // Appended by the system in one write: lines of two games on one folder never tear or overwrite each other.
             AppendFile.Append(FilePath, line);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        catch (Exception x) when (x is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            if (writeFailureReported) return;
-            writeFailureReported = true;
-            log.Warning($"Progression events could not be written to '{FilePath}' ({e.Message}); they are dropped.");
+            ReportFailure(x);
         }
+    }
+
+    // Once per services: the log says the file cannot be written, and the events are dropped.
+    internal void ReportFailure(Exception e)
+    {
+        if (writeFailureReported) return;
+        writeFailureReported = true;
+        log.Warning($"Progression events could not be written to '{FilePath}' ({e.Message}); they are dropped.");
     }
 
     bool EndsInsideALine()

@@ -8,7 +8,8 @@ namespace Scenes.Effects;
 /// whole route (the fog pushed back so it is not lost in it); when gameplay starts, the overview gives way
 /// and the rig blends down behind the runner; when that blend has finished, <see cref="introDone"/> is
 /// raised (the joystick is freed on it). The overview is shown for at least one drawn frame, so a level
-/// whose gameplay starts on the frame it appears still opens on it.
+/// whose gameplay starts on the frame it appears still opens on it. While it shows, a window that changes
+/// shape (resized, fullscreen) gets the route framed again for its new shape.
 /// </summary>
 public sealed class LevelIntro : Component
 {
@@ -41,11 +42,13 @@ public sealed class LevelIntro : Component
     [NoCopy] float fogStart, fogEnd;
     [NoCopy] bool fogPushed;
     [NoCopy] SceneObject? shownLevel;
+    // The camera's field of view and shape the overview was framed for.
+    [NoCopy] float framedFov, framedAspect;
 
     /// <summary>Places the overview over the level that has just appeared and cuts to it.</summary>
     public void ShowOverview()
     {
-        if (overview is null || level?.Value is not { } root || !Frame(root, out var centre, out var pose, out float distance))
+        if (overview is null || level?.Value is not { } root || !Place(root))
         {
             // Nothing to show: the joystick is freed as soon as gameplay starts.
             showing = false;
@@ -54,7 +57,6 @@ public sealed class LevelIntro : Component
             startRequested = false;
             return;
         }
-        overview.Transform.SetPositionAndRotation(pose, Euler.ToQuat(pitch, Yaw(root, centre), 0f));
         overview.priority = overviewPriority;
         follow?.Snap();
         // A start asked for earlier in this same frame (the game starts as its level appears) still holds.
@@ -63,6 +65,14 @@ public sealed class LevelIntro : Component
         showing = true;
         nothingToShow = false;
         waitingForBlend = false;
+    }
+
+    // Puts the overview where it shows all of the level's ground at the camera's present shape, with the fog
+    // pushed back beyond it; false when the level has no ground to show.
+    bool Place(SceneObject root)
+    {
+        if (!Frame(root, out var centre, out var pose, out float distance)) return false;
+        overview!.Transform.SetPositionAndRotation(pose, Euler.ToQuat(pitch, Yaw(root, centre), 0f));
         if (camera is not null)
         {
             if (!fogPushed) (fogStart, fogEnd) = (camera.FogStart, camera.FogEnd);
@@ -70,6 +80,7 @@ public sealed class LevelIntro : Component
             camera.FogStart = MathF.Max(fogStart, distance * 0.9f);
             camera.FogEnd = MathF.Max(fogEnd, distance * 2.2f);
         }
+        return true;
     }
 
     /// <summary>Hands over from the overview to the follow camera (on gameplay start).</summary>
@@ -97,6 +108,8 @@ public sealed class LevelIntro : Component
     protected override void OnFrame()
     {
         if (startRequested && showing && World.Clock.FrameCount > shownOnFrame) Release();
+        if (showing && camera is not null && (camera.FieldOfView != framedFov || camera.Aspect != framedAspect) && shownLevel.IsAlive())
+            Place(shownLevel!);
         if (!waitingForBlend) return;
         blendClock += Time.UnscaledDeltaTime;
         // The fog comes back in as the camera comes down.
@@ -129,6 +142,7 @@ public sealed class LevelIntro : Component
         var inverse = Quat.Inverse(rotation);
         float fov = camera?.FieldOfView ?? 60f;
         float aspect = camera?.Aspect ?? 0.5625f;
+        (framedFov, framedAspect) = (fov, aspect);
         float tanV = MathF.Tan(fov * 0.5f * Euler.Deg2Rad) * fill;
         float tanH = tanV * aspect;
         for (int corner = 0; corner < 8; corner++)

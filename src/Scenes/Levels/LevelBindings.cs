@@ -11,6 +11,9 @@ namespace Scenes.Levels;
 /// </summary>
 public sealed record LevelBindings(GameAssets Assets, SceneObject CubeTemplate, Func<SceneObject>? RivalTemplate)
 {
+    /// <summary>The cube template cut down per hazard and stairs, which the level's cubes are copied from.</summary>
+    public CubeShapes CubeShapes { get; } = new(CubeTemplate);
+
     /// <summary>Bindings with the game's cube template and, by default, its rival template.</summary>
     public static LevelBindings For(GameAssets assets, Func<SceneObject>? rivalTemplate = null) =>
         new(assets, Templates.CubeTemplate.Build(assets), rivalTemplate ?? (Func<SceneObject>)(() => Templates.RivalTemplate.Build(assets)));

@@ -35,6 +35,12 @@ public static class LevelLimits
     /// <summary>Most rivals a level may ask for.</summary>
     public const int MaxRivals = 16;
 
+    /// <summary>Longest start delay, in seconds, a level may give its rivals.</summary>
+    public const float MaxRivalStartDelay = 10f;
+
+    /// <summary>Slowest and fastest rivals a level may ask for, as a share of the game's rival speed.</summary>
+    public const float MinRivalSpeed = 0.5f, MaxRivalSpeed = 1.5f;
+
     public const int MaxRivalColors = 64;
 
     /// <summary>Most steps stairs may have: their pitch is 25 / steps degrees, so longer stairs stand upright.</summary>

@@ -55,6 +55,20 @@ public static class LevelRules
 
         if (level.Rivals.Count < 0 || level.Rivals.Count > MaxRivals)
             Problem("$.rivals.count", $"the number of rivals must be 0 to {MaxRivals}, not {level.Rivals.Count}");
+        if (level.Rivals.StartDelay is float delay)
+        {
+            if (level.Version < 4)
+                Problem("$.rivals.startDelay", $"the rivals' start delay came with format version 4; this file says version {level.Version}");
+            if (!(delay >= 0f && delay <= LevelLimits.MaxRivalStartDelay))
+                Problem("$.rivals.startDelay", $"the rivals' start delay must be 0 to {LevelLimits.MaxRivalStartDelay} seconds, not {delay}");
+        }
+        if (level.Rivals.Speed is float pace)
+        {
+            if (level.Version < 4)
+                Problem("$.rivals.speed", $"the rivals' speed came with format version 4; this file says version {level.Version}");
+            if (!(pace >= LevelLimits.MinRivalSpeed && pace <= LevelLimits.MaxRivalSpeed))
+                Problem("$.rivals.speed", $"the rivals' speed must be {LevelLimits.MinRivalSpeed} to {LevelLimits.MaxRivalSpeed} times the game's, not {pace}");
+        }
         if (level.Rivals.Colors.Count > LevelLimits.MaxRivalColors)
             Problem("$.rivals.colors", $"{level.Rivals.Colors.Count} colours, more than the {LevelLimits.MaxRivalColors} a level may list");
         else

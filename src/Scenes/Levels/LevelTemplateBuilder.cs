@@ -36,7 +36,8 @@ public static class LevelTemplateBuilder
             foreach (var text in level.Rivals.Colors)
                 if (LevelRules.TryColor(text, out var c)) colors.Add(c);
             if (colors.Count == 0) colors.AddRange(Palette.Rivals);
-            rivals.AddComponent(new EnemySetter { enemyAmount = level.Rivals.Count, enemyColor = colors, enemyTemplate = bindings.RivalTemplate() });
+            rivals.AddComponent(new EnemySetter { enemyAmount = level.Rivals.Count, enemyColor = colors, enemyTemplate = bindings.RivalTemplate(),
+                startDelay = level.Rivals.StartDelay ?? 0f, speedScale = level.Rivals.Speed ?? 1f, track = track });
         }
 
         FinishLine.Build(root, assets, Vec(level.Finish.Position), level.Finish.Width);
@@ -103,7 +104,8 @@ public static class LevelTemplateBuilder
         for (int i = 0; i < layout.Cubes.Count; i++)
         {
             var data = layout.Cubes[i];
-            var cube = World.Copy(bindings.CubeTemplate);
+            // Only the parts this cube shows: the hazard it carries and its stairs.
+            var cube = World.Copy(bindings.CubeShapes.For(data.Hazard, data.Stairs >= 1));
             int shade = (int)MathF.Abs(MathF.Round(data.Position[0]) + MathF.Round(data.Position[2]) * 3f);
             cube.Find("top/look")?.GetComponent<MeshRenderer>()?.SharedMaterial = tiles[shade % tiles.Length];
             cube.Name = $"Cube {data.Id}";

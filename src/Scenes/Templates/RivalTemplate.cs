@@ -23,7 +23,8 @@ public static class RivalTemplate
         PlayerRunner.AddShadow(rival);
         var anim = rival.AddComponent(new Animator { Controller = RunnerPoses.Rival() });
         rival.AddComponent(new Zelvik.AnimationDelay());
-        var controller = rival.AddComponent(new EnemyController { anim = anim, mesh = bodyMesh, speed = assets.enemySpeed });
+        var controller = rival.AddComponent(new EnemyController { anim = anim, mesh = bodyMesh, speed = assets.enemySpeed,
+            groundLayers = 1 << Layers.Ground, hazardLayers = 1 << Layers.Hazard, finishLayers = 1 << Layers.Finish });
         // The race starts for every copy with the game's gameplay start.
         rival.Listen(assets.gameplayStart, controller, static c => c.StartToWalk());
 

@@ -83,7 +83,8 @@ public static class LevelCheck
         }
         float seconds = startedAt < 0 ? 0f : (float)(world.Clock.Time - startedAt);
         float call = pilot.Bot?.ClosestCall ?? float.PositiveInfinity;
-        if (watchRivals > 0f && startedAt >= 0 && !float.IsFinite(firstRival))
+        // Only while a rival is still running: a level without rivals, or whose rivals all fell, has none to wait for.
+        if (watchRivals > 0f && startedAt >= 0 && !float.IsFinite(firstRival) && world.FindWithTag(Templates.RivalTemplate.Tag) is not null)
         {
             // The end panel's button presses itself in demo mode; with nowhere to send its request the decided
             // level stays in place and its rivals run on.

@@ -60,6 +60,7 @@ public sealed class OrvandAdapterTests : IDisposable
         adapter.Orvand_LevelComplete();
         adapter.Orvand_LevelFail();
 
+        Assert.True(OrvandSdk.Flush());
         Assert.False(File.Exists(ProgressionFile.PathIn(t.DataDirectory)));
         Assert.Empty(t.LogLines.Lines);
     }
@@ -83,6 +84,7 @@ public sealed class OrvandAdapterTests : IDisposable
 
         adapter.Orvand_LevelStart();
 
+        Assert.True(OrvandSdk.Flush());
         var lines = File.ReadAllLines(path);
         Assert.Equal(3, lines.Length);
         Assert.Contains("\"Level 002\"", lines[2]);
@@ -101,9 +103,37 @@ public sealed class OrvandAdapterTests : IDisposable
         adapter.Orvand_LevelStart();
         adapter.Orvand_LevelFail();
 
+        Assert.True(OrvandSdk.Flush());
         int warnings = 0;
         foreach (var (level, message) in t.LogLines.Lines)
             if (level == LogLevel.Warning && message.Contains(blocked, StringComparison.Ordinal)) warnings++;
         Assert.Equal(1, warnings);
+    }
+
+    [Fact]
+    public void A_round_end_report_makes_nothing_on_the_games_thread()
+    {
+        played.Value = 6;
+        adapter.Orvand_LevelStart(); // the level's start names it (and starts the writer)
+        Assert.True(OrvandSdk.Flush());
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        adapter.Orvand_LevelComplete();
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, made);
+        Assert.Equal([("start", "Level 006", 0), ("complete", "Level 006", 0)], ProgressionFile.Read(t.DataDirectory));
+    }
+
+    [Fact]
+    public void Events_recorded_faster_than_the_disk_takes_them_are_all_written_in_order_one_line_each()
+    {
+        var sdk = new OrvandSdk(t.World.Settings.Directory, t.World.Log);
+        const int events = 500; // more than the writer's ring holds at first
+        for (int i = 0; i < events; i++) sdk.TrackProgressionEvent(OrvandProgressionStatus.Start, $"Level {i:D3}", i);
+
+        var read = ProgressionFile.Read(t.DataDirectory);
+        Assert.Equal(events, read.Count);
+        for (int i = 0; i < events; i++) Assert.Equal(("start", $"Level {i:D3}", i), read[i]);
     }
 }

@@ -8,10 +8,12 @@ public static class ProgressionFile
 {
     public static string PathIn(string dataDirectory) => Path.Combine(dataDirectory, OrvandSdk.FileName);
 
-    /// <summary>(status, progression name, score) of every line, oldest first; none when there is no file.</summary>
+    /// <summary>(status, progression name, score) of every line, oldest first, once every event recorded so far is
+    /// written; none when there is no file.</summary>
     public static List<(string Status, string Name, int Score)> Read(string dataDirectory)
     {
         var events = new List<(string, string, int)>();
+        Assert.True(OrvandSdk.Flush(), "the progression lines were not written in time");
         var path = PathIn(dataDirectory);
         if (!File.Exists(path)) return events;
         foreach (var line in File.ReadAllLines(path))

@@ -7,13 +7,14 @@ public class EnemyControllerTests
     static void Seconds(TestWorld t, float s) => t.Frames((int)MathF.Round(s / (float)Dt), Dt);
 
     [Fact]
-    public void It_walks_to_its_start_point_without_turning_then_runs_along_its_facing()
+    public void It_walks_to_its_start_point_in_its_own_lane_without_turning_then_runs_along_its_facing()
     {
         using var t = new TestWorld();
         var rival = RivalRig.Spawn(t.World, new Vec3(1.3f, 0.5f, -1f));
         t.Frames(1, Dt);
         var middle = rival.MiddlePos;
-        Assert.InRange(middle.X, -0.35f, 0.35f);
+        // Spawned beyond the outer lane, it starts in the outer lane on its own side, not in the middle one.
+        Assert.Equal(EnemyController.LANE_LIMIT, middle.X);
         Assert.Equal(0.5f, middle.Y, 4);
         Assert.Equal(0f, middle.Z);
 
@@ -21,11 +22,42 @@ public class EnemyControllerTests
         Assert.True(rival.Anim().IsTriggerSet("run"));
         Seconds(t, 2f);
         Assert.False(rival.WalkingToTheMiddle);
-        Assert.True(Vec3.Distance(middle, rival.Transform.Position) < 0.6f); // it has started running on since
+        Assert.True(Vec3.Distance(middle, rival.Transform.Position) < 1f); // it has started running on since
         Assert.Equal(0f, rival.CurrentAngle);
         float z = rival.Transform.Position.Z;
         Seconds(t, 1f);
         Assert.Equal(z + 1f, rival.Transform.Position.Z, 1); // speed 2.25 / 2.25 = 1 unit per second
+    }
+
+    [Theory]
+    // the level's start delay and speed scale → seconds it stands after the start, units a second it runs
+    [InlineData(0f, 1f, 0f, 1f)]
+    [InlineData(2f, 1f, 2f, 1f)]
+    [InlineData(1f, 1.4f, 1f, 1.4f)]
+    public void A_levels_start_delay_holds_it_back_once_and_its_speed_scale_sets_its_pace(float delay, float scale, float stands, float unitsPerSecond)
+    {
+        using var t = new TestWorld();
+        var rival = RivalRig.Spawn(t.World, new Vec3(0, 0.5f, 0));
+        rival.startDelay = delay;
+        rival.speedScale = scale;
+        t.Frames(1, Dt);
+        rival.Transform.Position = rival.MiddlePos;
+        rival.StartToWalk();
+        if (stands > 0f)
+        {
+            Seconds(t, stands - 0.1f);
+            Assert.False(rival.CanMove);
+            Assert.Equal(rival.MiddlePos, rival.Transform.Position);
+        }
+        Seconds(t, 0.2f);
+        Assert.True(rival.CanMove);
+        float z = rival.Transform.Position.Z;
+        Seconds(t, 1f);
+        Assert.Equal(z + unitsPerSecond, rival.Transform.Position.Z, 1);
+        // Spent: a later start (after stairs, a pause) is not held again.
+        rival.OnStairs();
+        rival.StartToWalk();
+        Assert.True(rival.CanMove);
     }
 
     [Fact]

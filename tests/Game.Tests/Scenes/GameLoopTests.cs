@@ -142,6 +142,7 @@ public class GameLoopTests
         Start(t, reports: new OrvandSdk(t.DataDirectory, t.World.Log));
         RunForward(t, 4f);
         t.Frames(80);
+        Assert.True(OrvandSdk.Flush());
         var lines = File.ReadAllLines(Path.Combine(t.DataDirectory, OrvandSdk.FileName));
         Assert.Equal(2, lines.Length);
         Assert.Contains("\"start\"", lines[0]);

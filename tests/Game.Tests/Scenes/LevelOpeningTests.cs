@@ -55,6 +55,27 @@ public class LevelOpeningTests
     }
 
     [Fact]
+    public void A_window_that_changes_shape_while_the_overview_waits_gets_the_route_framed_for_its_new_shape()
+    {
+        // The shipped first level waits on its hint with the overview showing, until the first press.
+        Vec3 Overview(bool resized)
+        {
+            using var t = new TestWorld();
+            t.World.Input.SetScreenSize(resized ? 540 : 1000, resized ? 960 : 800);
+            var folder = ShippedContent.Levels();
+            GameScene.Build(t.World, new SceneArgs(Path.GetDirectoryName(folder)!), ctx => global::Scenes.Levels.GameLevels.Load(folder, ctx, t.World.Log));
+            t.Frames(200);
+            if (resized) t.World.Input.SetScreenSize(1000, 800); // F11 onto a landscape screen, or a drag of the window's edge
+            t.Frames(60);
+            Assert.Equal(LevelIntro.OverviewName, Parts(t).Brain.ActiveCamera?.SceneObject.Name);
+            return t.World.Rendering.MainCamera!.Transform.Position;
+        }
+        var openedWide = Overview(resized: false);
+        var madeWide = Overview(resized: true);
+        Assert.True(Vec3.Distance(openedWide, madeWide) < 0.05f, $"framed at {madeWide} after the change, at {openedWide} when opened at that shape");
+    }
+
+    [Fact]
     public void Islands_and_clouds_are_scattered_around_each_level_apart_from_each_other_and_clear_of_the_track()
     {
         using var t = new TestWorld();

@@ -10,8 +10,9 @@ namespace Game.Tests.Scenes;
 /// Each case is played twice, by two identical worlds on two threads of their own. What the game allocates,
 /// it allocates in both at the same frame; the runtime now and then allocates a little on a thread for its
 /// own purposes (at moments that differ from run to run), and that lands in one of the two only.
-/// The level cases allow two kinds of frame: those that store something on disk (the progression report, the
-/// stored level: durable writes, flushed, by design on the game's thread), and the one in which the demo
+/// The level cases allow two kinds of frame: those in which something was stored on disk (the stored level: a
+/// durable write, flushed, by design on the game's thread; the progression report is written on a thread of its
+/// own and lands in whichever frame it lands), and the one in which the demo
 /// mode's bot takes over the round and plans its graph (the bot plays instead of a player; it is no part of
 /// the game a player runs).
 /// </summary>

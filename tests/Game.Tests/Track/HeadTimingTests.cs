@@ -79,4 +79,62 @@ public class HeadTimingTests
         Assert.True(seen >= reference - 1f / 60f - rounding && seen <= reference + frame + rounding,
             $"{what} at {seen:0.000} s, at 60/s at {reference:0.000} s (frames up to {frame:0.000} s)");
     }
+
+    [Fact]
+    public void On_a_fast_screen_a_walking_head_moves_every_frame()
+    {
+        using var t = new TestWorld();
+        var track = TrackRig.Live(t.World, Speed, [0f], [-1f], TrackRig.Straight(8));
+        track.LevelStarted();
+        var head = track.trackCreator[0].Transform;
+        var offset = new Vec3(0f, PathController.HEAD_RAISE, PathController.SIDE_CORRECTION);
+        const float frame = 1f / 144f;
+        int walkingFrames = 0;
+        for (int f = 0; f < 144 * 2; f++)
+        {
+            var before = head.Position;
+            bool walked = track.trackCreator[0].ActiveSelf;
+            int heading = track.currentPoints[0];
+            t.World.Frame(frame);
+            var target = track.paths[0].GetPos(track.currentPoints[0]) + offset;
+            // Away from the points (where a head stops for a step), every frame shows it a frame's walk on.
+            if (walked && heading == track.currentPoints[0] && track.trackCreator[0].ActiveSelf && Vec3.Distance(before, target) > 0.3f && Vec3.Distance(head.Position, target) > 0.3f)
+            {
+                walkingFrames++;
+                float moved = Vec3.Distance(before, head.Position);
+                Assert.True(moved >= 0.5f * Speed * frame && moved <= 1.5f * Speed * frame, $"frame {f + 1}: moved {moved} from {before} to {head.Position}, heading for point {track.currentPoints[0]}");
+            }
+        }
+        Assert.True(walkingFrames > 144, $"only {walkingFrames} frames away from the points");
+    }
+
+    [Fact]
+    public void A_head_drawn_between_steps_walks_on_from_where_its_steps_left_it()
+    {
+        // Frames of half a step: every second one ends on a whole step, where the head must stand where a frame
+        // of one step a time puts it, however it was drawn in between.
+        using var half = new TestWorld();
+        using var whole = new TestWorld();
+        var track = TrackRig.Live(half.World, Speed, [0f], [0.7f], TrackRig.Straight(6));
+        var reference = TrackRig.Live(whole.World, Speed, [0f], [0.7f], TrackRig.Straight(6));
+        track.LevelStarted();
+        reference.LevelStarted();
+        for (int f = 0; f < 150; f++)
+        {
+            half.World.Frame(1f / 120f);
+            var between = track.trackCreator[0].Transform.Position;
+            half.World.Frame(1f / 120f);
+            var before = reference.trackCreator[0].Transform.Position;
+            whole.World.Frame(1f / 60f);
+            for (int h = 0; h < 2; h++)
+            {
+                var drawn = (h == 0 ? track.trackCreator : track.trackDeleter)[0].Transform.Position;
+                var stepped = (h == 0 ? reference.trackCreator : reference.trackDeleter)[0].Transform.Position;
+                Assert.True(Vec3.Distance(drawn, stepped) < 1e-4f, $"frame {2 * f + 2}: {drawn} against {stepped}");
+            }
+            // Half way through a step, a walking head is drawn no further on than the step takes it.
+            Assert.True(Vec3.Distance(between, before) <= Speed / 60f + 1e-4f, $"frame {2 * f + 1}: {between} from {before}");
+        }
+        Assert.Equal(reference.deleteCurrentPoints[0], track.deleteCurrentPoints[0]);
+    }
 }

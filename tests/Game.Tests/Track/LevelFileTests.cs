@@ -59,6 +59,10 @@ public class LevelFileTests
     [InlineData("zero par", "$.parSeconds", "above 0")]
     [InlineData("overflowing par", "$.parSeconds", "finite number of seconds")]
     [InlineData("endless par", "$.parSeconds", "at most 7200")]
+    [InlineData("rival delay in version 3", "$.rivals.startDelay", "came with format version 4")]
+    [InlineData("negative rival delay", "$.rivals.startDelay", "must be 0 to 10 seconds")]
+    [InlineData("rival speed in version 3", "$.rivals.speed", "came with format version 4")]
+    [InlineData("rivals too fast", "$.rivals.speed", "must be 0.5 to 1.5 times")]
     public void A_bad_file_is_refused_with_where_and_why(string name, string location, string rule)
     {
         string json = name switch
@@ -84,6 +88,10 @@ public class LevelFileTests
             "zero par" => Mutated(n => { n["version"] = 3; n["parSeconds"] = 0; }),
             "overflowing par" => Mutated(n => { n["version"] = 3; n["parSeconds"] = JsonNode.Parse("1e39"); }),
             "endless par" => Mutated(n => { n["version"] = 3; n["parSeconds"] = 9000; }),
+            "rival delay in version 3" => Mutated(n => { n["version"] = 3; n["rivals"]!["startDelay"] = 2; }),
+            "negative rival delay" => Mutated(n => { n["version"] = 4; n["rivals"]!["startDelay"] = -1; }),
+            "rival speed in version 3" => Mutated(n => { n["version"] = 3; n["rivals"]!["speed"] = 1.1; }),
+            "rivals too fast" => Mutated(n => { n["version"] = 4; n["rivals"]!["speed"] = 2; }),
             _ => throw new ArgumentException(name),
         };
         var (_, problems) = LevelFiles.Parse(json, "levels/bad.json");
@@ -233,6 +241,42 @@ public class LevelFileTests
         assets.gameplayStart.Raise();
         Assert.True(track.LevelIsStarted);
         Assert.False(template.GetComponentInChildren<PathController>(includeInactive: true)!.LevelIsStarted);
+    }
+
+    [Fact]
+    public void A_levels_cubes_carry_only_the_hazard_and_stairs_their_file_gives_them_and_play_the_same()
+    {
+        using var t = new TestWorld();
+        var assets = new GameAssets();
+        var bindings = new LevelBindings(assets, CubeTemplate.Build(assets), null);
+        var laidOut = LevelFiles.Parse(LaidOutJson(), "sample.json").Level!;
+        var level = t.World.Instantiate(LevelTemplateBuilder.Build(laidOut, bindings));
+        var track = level.GetComponentInChildren<PathController>()!;
+
+        for (int i = 0; i < track.cubes.Count; i++)
+        {
+            var data = laidOut.Layout!.Cubes[i];
+            var traps = track.cubes[i].GetComponent<CubeTraps>()!;
+            Assert.Equal(data.Hazard, HazardKinds.Shown(traps));
+            SceneObject?[] hazards = [traps.saw, traps.spikes, traps.laser, traps.wreckigBall];
+            int carried = 0;
+            foreach (var h in hazards)
+                if (h is not null)
+                {
+                    carried++;
+                    Assert.True(h.ActiveSelf);
+                }
+            Assert.Equal(data.Hazard is null ? 0 : 1, carried);
+            Assert.Equal(data.Stairs >= 1, traps.stairs is not null);
+            Assert.Equal(data.Stairs >= 1, traps.stairs?.ActiveSelf == true);
+            // The top (turned toward the next cube) and its look are always there.
+            Assert.NotNull(track.cubes[i].Find("top/look")?.GetComponent<MeshRenderer>());
+        }
+
+        // Path 0's eraser (from 4 s) switches its plain and hazard cubes off, none of them with stairs to let go of.
+        assets.gameplayStart.Raise();
+        t.Frames(60 * 12);
+        for (int i = 0; i < 4; i++) Assert.False(track.cubes[i].ActiveSelf, $"{track.cubes[i].Name} is still on");
     }
 
     [Fact]

@@ -1,0 +1,43 @@
+using Engine;
+
+namespace Scenes.Levels;
+
+/// <summary>
+/// The cube template cut down to what one laid-out cube shows: the hazard it carries (if any) and its stairs (if
+/// it has them). Every cube of the template carries all four hazards and the stairs, switched off; a cube of a
+/// level never switches on what its level file did not give it, so the parts it leaves off would only be copied
+/// with every level change and never run. A plain cube is three objects instead of about fifty. One shape is made
+/// per hazard and stairs, when first asked for.
+/// </summary>
+public sealed class CubeShapes(SceneObject cubeTemplate)
+{
+    readonly Dictionary<(string? Hazard, bool Stairs), SceneObject> shapes = [];
+
+    /// <summary>The full cube template the shapes are cut from.</summary>
+    public SceneObject Template { get; } = cubeTemplate;
+
+    /// <summary>The shape for a cube carrying <paramref name="hazard"/> (null: none) and, with
+    /// <paramref name="stairs"/>, stairs. A hazard name the game does not know keeps every part.</summary>
+    public SceneObject For(string? hazard, bool stairs)
+    {
+        if (hazard is not null && !HazardKinds.IsKnown(hazard)) return Template;
+        if (shapes.TryGetValue((hazard, stairs), out var shape)) return shape;
+        shape = World.Copy(Template);
+        var traps = shape.GetComponent<CubeTraps>()!;
+        traps.spikes = Keep(traps.spikes, hazard == HazardKinds.Spikes);
+        traps.laser = Keep(traps.laser, hazard == HazardKinds.Laser);
+        traps.saw = Keep(traps.saw, hazard == HazardKinds.Saw);
+        traps.wreckigBall = Keep(traps.wreckigBall, hazard == HazardKinds.WreckingBall);
+        traps.stairs = Keep(traps.stairs, stairs);
+        shapes[(hazard, stairs)] = shape;
+        return shape;
+    }
+
+    // A part left off is taken out of the shape; its copies then never exist.
+    static SceneObject? Keep(SceneObject? part, bool keep)
+    {
+        if (part is null || keep) return part;
+        part.SetParent(null, keepWorldPose: false);
+        return null;
+    }
+}
