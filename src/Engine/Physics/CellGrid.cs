@@ -38,6 +38,8 @@ internal sealed class CellGrid
     long[] order = new long[InitialSlots / 2];
     readonly List<Collider> large = [];
     readonly Stack<CellEntry[]> spare = Spares(PooledCells);
+    // Arrays that grew for crowded cells, given back when their cell emptied, for the next crowd to take.
+    readonly Stack<CellEntry[]> spareLarger;
     int count;
 
     static Stack<CellEntry[]> Spares(int count)
@@ -45,6 +47,14 @@ internal sealed class CellGrid
         var stack = new Stack<CellEntry[]>(count);
         for (int i = 0; i < count; i++) stack.Push(new CellEntry[CellCapacity]);
         return stack;
+    }
+
+    /// <param name="crowdedCells">Arrays of twice the usual room made up front: the moving colliders' grid
+    /// has runners queueing in a few cells now and then, the static one does not.</param>
+    public CellGrid(int crowdedCells = 0)
+    {
+        spareLarger = new Stack<CellEntry[]>(Math.Max(crowdedCells, 16));
+        for (int i = 0; i < crowdedCells; i++) spareLarger.Push(new CellEntry[CellCapacity * 2]);
     }
 
     public int Count => count;
@@ -74,7 +84,7 @@ internal sealed class CellGrid
                     for (int z = range.MinZ; z <= range.MaxZ; z++)
                     {
                         ref var cell = ref slots[SlotFor(Key(x, y, z))];
-                        if (cell.Count == cell.Items.Length) Array.Resize(ref cell.Items, cell.Items.Length * 2);
+                        if (cell.Count == cell.Items.Length) cell.Items = Larger(cell.Items);
                         cell.Items[cell.Count++] = entry;
                     }
         }
@@ -103,10 +113,10 @@ internal sealed class CellGrid
                         int last = --cell.Count;
                         cell.Items[i] = cell.Items[last];
                         cell.Items[last] = default;
-                        // An array that grew for a crowded cell stays with it: the crowd (a ball swinging
-                        // through a row of cubes) is likely back soon, and a pooled array would grow again.
-                        if (cell.Count > 0 || cell.Items.Length > CellCapacity) continue;
-                        spare.Push(cell.Items);
+                        if (cell.Count > 0) continue;
+                        // An array that grew for a crowded cell goes to a pool of its own: crowds come and go
+                        // (a queue of runners, a ball swinging through a row of cubes) and take it again.
+                        (cell.Items.Length == CellCapacity ? spare : spareLarger).Push(cell.Items);
                         Vacate(s);
                     }
         }
@@ -181,6 +191,18 @@ internal sealed class CellGrid
             if (Math.Max(Cell(min.X), range.MinX) != x || Math.Max(Cell(min.Y), range.MinY) != y || Math.Max(Cell(min.Z), range.MinZ) != z) continue;
             results.Add(e.Collider);
         }
+    }
+
+    /// <summary>Room for one more entry: a larger array from the pool if it has one, else one twice the size.</summary>
+    CellEntry[] Larger(CellEntry[] items)
+    {
+        CellEntry[] next;
+        if (spareLarger.Count > 0 && spareLarger.Peek().Length > items.Length) next = spareLarger.Pop();
+        else next = new CellEntry[items.Length * 2];
+        items.AsSpan().CopyTo(next);
+        Array.Clear(items);
+        (items.Length == CellCapacity ? spare : spareLarger).Push(items);
+        return next;
     }
 
     static int IndexOf(in CellSlot cell, Collider c)
