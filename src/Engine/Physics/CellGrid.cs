@@ -34,7 +34,9 @@ internal sealed class CellGrid
     CellSlot[] slots = new CellSlot[InitialSlots];
     int shift = 64 - 11;
     int filled;
-    // The filled cells' keys, for a query that walks them all; the table is at most half full.
+    // The filled cells' keys, packed (each slot knows its place here), so a walk over the filled cells costs
+    // what they are, not the whole table; and room to sort them. The table is at most half full.
+    long[] filledKeys = new long[InitialSlots / 2];
     long[] order = new long[InitialSlots / 2];
     readonly List<Collider> large = [];
     readonly Stack<CellEntry[]> spare = Spares(PooledCells);
@@ -62,8 +64,11 @@ internal sealed class CellGrid
     /// <summary>Cells holding at least one collider (or kept for a crowd); for tests and diagnostics.</summary>
     public int CellCount => filled;
 
-    /// <summary>The table, for a walk over every filled cell (slots whose key is 0 are empty).</summary>
+    /// <summary>The table (slots whose key is 0 are empty); see <see cref="Find"/>.</summary>
     public CellSlot[] Slots => slots;
+
+    /// <summary>The keys of the filled cells, in no particular order.</summary>
+    public ReadOnlySpan<long> FilledKeys => filledKeys.AsSpan(0, filled);
 
     /// <summary>Colliders too big for cells, in the order every query reports them first.</summary>
     public List<Collider> Large => large;
@@ -157,10 +162,8 @@ internal sealed class CellGrid
             // A query bigger than the filled part of the grid: walking the filled cells is cheaper. They are
             // walked in the order of their keys, which is the order the loop below visits cells in, so a
             // query reports the same colliders in the same order whichever way it goes.
-            int n = 0;
-            for (int s = 0; s < slots.Length; s++)
-                if (slots[s].Key != 0) order[n++] = slots[s].Key;
-            var keys = order.AsSpan(0, n);
+            var keys = order.AsSpan(0, filled);
+            FilledKeys.CopyTo(keys);
             keys.Sort();
             for (int i = 0; i < keys.Length; i++)
             {
@@ -246,8 +249,8 @@ internal sealed class CellGrid
         if ((filled + 1) * 2 > slots.Length) Grow();
         int mask = slots.Length - 1;
         for (s = Home(key); slots[s].Key != 0; s = (s + 1) & mask) { }
-        slots[s] = new CellSlot { Key = key, Items = spare.Count > 0 ? spare.Pop() : new CellEntry[CellCapacity] };
-        filled++;
+        slots[s] = new CellSlot { Key = key, Items = spare.Count > 0 ? spare.Pop() : new CellEntry[CellCapacity], Packed = filled };
+        filledKeys[filled++] = key;
         return s;
     }
 
@@ -256,6 +259,7 @@ internal sealed class CellGrid
         var old = slots;
         slots = new CellSlot[old.Length * 2];
         order = new long[old.Length];
+        Array.Resize(ref filledKeys, old.Length);
         shift--;
         int mask = slots.Length - 1;
         for (int i = 0; i < old.Length; i++)
@@ -272,6 +276,11 @@ internal sealed class CellGrid
     {
         var table = slots;
         int mask = table.Length - 1;
+        // The last packed key takes the emptied cell's place in the packed keys.
+        int packed = table[hole].Packed;
+        long moved = filledKeys[filled - 1];
+        filledKeys[packed] = moved;
+        if (moved != table[hole].Key) table[Find(moved)].Packed = packed;
         int s = hole;
         while (true)
         {

@@ -30,14 +30,13 @@ public sealed partial class PhysicsWorld
         // First the filled moving cells and their static cells: lookups that do not wait on each other, so
         // the processor overlaps their trips to memory. The walk below then asks for the entries of the
         // cells a few places ahead while it works on the current one.
+        var keys = movingGrid.FilledKeys;
+        if (cellPairs.Length < keys.Length * 2) cellPairs = new int[slots.Length];
         int cells = 0;
-        if (cellPairs.Length < slots.Length) cellPairs = new int[slots.Length * 2];
-        for (int s = 0; s < slots.Length; s++)
+        for (int k = 0; k < keys.Length; k++)
         {
-            long key = slots[s].Key;
-            if (key == 0) continue;
-            cellPairs[cells++] = s;
-            cellPairs[cells++] = grid.Find(key);
+            cellPairs[cells++] = movingGrid.Find(keys[k]);
+            cellPairs[cells++] = grid.Find(keys[k]);
         }
         for (int c = 0; c < cells; c += 2)
         {
