@@ -34,6 +34,17 @@ internal sealed class BareInstancedLoop : IDisposable
         }
     }
 
+    /// <summary>Draw calls a frame: one per mesh in use.</summary>
+    public int DrawCalls
+    {
+        get
+        {
+            int calls = 0;
+            for (int k = 0; k < counts.Length; k++) if (counts[k] > 0) calls++;
+            return calls;
+        }
+    }
+
     public void Draw(World world, int width, int height)
     {
         var camera = world.Rendering.MainCamera!;

@@ -47,8 +47,8 @@ if (!Raylib.IsWindowReady())
     return 1;
 }
 Raylib.SetTargetFPS(0);
-Console.WriteLine("| Case | Window | Game frame / bare | Game CPU / bare | Game ms | Bare ms | Instance bytes sent a frame |");
-Console.WriteLine("|---|---|---|---|---|---|---|");
+Console.WriteLine("| Case | Window | Game frame / bare | Game CPU / bare | Game ms | Bare ms | Instance bytes sent a frame | Draw calls, game / bare |");
+Console.WriteLine("|---|---|---|---|---|---|---|---|");
 foreach (var (w, h) in windows)
 {
     Raylib.SetWindowSize(w, h);
@@ -82,7 +82,7 @@ static void Run(Func<(World, string)> build, int w, int h)
         gameMs += gw / FramesPerRound;
         bareMs += bw / FramesPerRound;
     }
-    Console.WriteLine($"| {name} | {w}x{h} | {Median(frame):0.00}x | {Median(cpu):0.00}x | {gameMs / Rounds:0.00} | {bareMs / Rounds:0.00} | {sent / Rounds} |");
+    Console.WriteLine($"| {name} | {w}x{h} | {Median(frame):0.00}x | {Median(cpu):0.00}x | {gameMs / Rounds:0.00} | {bareMs / Rounds:0.00} | {sent / Rounds} | {game.LastDrawCalls} / {bare.DrawCalls} |");
 }
 
 static (double WallMs, double CpuMs) Round(Action draw)

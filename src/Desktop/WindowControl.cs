@@ -59,20 +59,21 @@ internal sealed class WindowControl
             var p = Raylib.GetMonitorPosition(i);
             monitors[i] = ((int)p.X, (int)p.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
         }
+        var (pw, ph) = scale.ToWindow((windowed.Width, windowed.Height));
         if (scale.PointScale != 1f)
         {
             int current = Raylib.GetCurrentMonitor();
-            var monitor = current >= 0 && current < count ? (monitors[current].Item3, monitors[current].Item4) : (0, 0);
-            var (w, h) = DisplayScale.FitMonitor(scale.ToWindow((windowed.Width, windowed.Height)), monitor);
+            bool known = current >= 0 && current < count;
+            var monitor = known ? (monitors[current].Item3, monitors[current].Item4) : (0, 0);
+            var (w, h) = DisplayScale.FitMonitor((pw, ph), monitor);
             Raylib.SetWindowSize(w, h);
             // Grown about its middle, so a window the window system centred stays centred.
-            if (!windowed.HasPosition && current >= 0 && current < count)
+            if (!windowed.HasPosition && known)
             {
                 var (mx, my, mw, mh) = monitors[current];
                 Raylib.SetWindowPosition(mx + Math.Max(0, (mw - w) / 2), my + Math.Max(0, (mh - h) / 2));
             }
         }
-        var (pw, ph) = scale.ToWindow((windowed.Width, windowed.Height));
         if (windowed.HasPosition && (windowed with { Width = pw, Height = ph }).IsReachable(monitors)) Raylib.SetWindowPosition(windowed.X, windowed.Y);
         if (fullscreen && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
     }

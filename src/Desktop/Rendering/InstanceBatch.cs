@@ -19,17 +19,21 @@ internal sealed unsafe class InstanceBatch : IDisposable
 
     readonly Mesh mesh;
     readonly Shader shader;
+    readonly CubeFaceSets? faces;
     Matrix4x4[] data = new Matrix4x4[256];
     MeshRenderer[] owners = new MeshRenderer[256];
-    int count;
+    bool[] turned = new bool[256];
+    int count, turnedCount;
     uint vao, vbo;
     int gpuCapacity;
     int dirtyFrom = int.MaxValue, dirtyTo = -1;
 
-    public InstanceBatch(Mesh mesh, Shader shader, int kind, float meshRadius)
+    /// <param name="faces">For the cube: its faces by set, so a batch of cubes that are not turned draws only the faces the camera can see.</param>
+    public InstanceBatch(Mesh mesh, Shader shader, int kind, float meshRadius, CubeFaceSets? faces = null)
     {
         this.mesh = mesh;
         this.shader = shader;
+        this.faces = faces;
         Kind = kind;
         this.meshRadius = meshRadius;
     }
@@ -57,7 +61,18 @@ internal sealed unsafe class InstanceBatch : IDisposable
         var reach = new Vector3(scale * meshRadius);
         Min = Vector3.Min(Min, at - reach);
         Max = Vector3.Max(Max, at + reach);
+        if (faces is null) return;
+        // The faces' own planes, for choosing which faces to draw: exact for a cube that is not turned (and a
+        // turned one makes the batch draw every face anyway).
+        var half = new Vector3(MathF.Abs(instance.M11), MathF.Abs(instance.M22), MathF.Abs(instance.M33)) * 0.5f;
+        FaceMin = Vector3.Min(FaceMin, at - half);
+        FaceMax = Vector3.Max(FaceMax, at + half);
     }
+
+    /// <summary>A box around the cubes' faces (grown like <see cref="Min"/>); only kept for a batch of cubes.</summary>
+    public Vector3 FaceMin { get; private set; } = new(float.MaxValue);
+
+    public Vector3 FaceMax { get; private set; } = new(float.MinValue);
 
     public MeshRenderer Owner(int index) => owners[index];
 
@@ -71,9 +86,11 @@ internal sealed unsafe class InstanceBatch : IDisposable
         {
             Array.Resize(ref data, count * 2);
             Array.Resize(ref owners, count * 2);
+            Array.Resize(ref turned, count * 2);
         }
         data[count] = instance;
         owners[count] = owner;
+        MarkTurned(count, instance);
         Cover(instance);
         MarkDirty(count);
         return count++;
@@ -82,8 +99,18 @@ internal sealed unsafe class InstanceBatch : IDisposable
     public void Set(int index, in Matrix4x4 instance)
     {
         data[index] = instance;
+        MarkTurned(index, instance);
         Cover(instance);
         MarkDirty(index);
+    }
+
+    void MarkTurned(int index, in Matrix4x4 instance)
+    {
+        if (faces is null) return;
+        bool now = CubeFaceSets.Turned(instance);
+        if (now == turned[index]) return;
+        turned[index] = now;
+        turnedCount += now ? 1 : -1;
     }
 
     /// <summary>Takes out an instance by moving the last one into its place; the renderer moved, or null.</summary>
@@ -91,18 +118,21 @@ internal sealed unsafe class InstanceBatch : IDisposable
     {
         int last = --count;
         MeshRenderer? moved = null;
+        if (turned[index]) turnedCount--;
         if (index != last)
         {
             data[index] = data[last];
             owners[index] = owners[last];
+            turned[index] = turned[last];
             moved = owners[index];
             MarkDirty(index);
         }
         owners[last] = null!;
+        turned[last] = false;
         if (count == 0)
         {
-            Min = new Vector3(float.MaxValue);
-            Max = new Vector3(float.MinValue);
+            Min = FaceMin = new Vector3(float.MaxValue);
+            Max = FaceMax = new Vector3(float.MinValue);
         }
         return moved;
     }
@@ -146,7 +176,8 @@ internal sealed unsafe class InstanceBatch : IDisposable
         Rlgl.EnableVertexArray(vao);
         Attribute(mesh.VboId[0], shader.Locs[(int)ShaderLocationIndex.VertexPosition], 3);
         Attribute(mesh.VboId[2], shader.Locs[(int)ShaderLocationIndex.VertexNormal], 3);
-        if (mesh.Indices != null) Rlgl.EnableVertexBufferElement(mesh.VboId[6]);
+        if (faces is not null) Rlgl.EnableVertexBufferElement(faces.Buffer);
+        else if (mesh.Indices != null) Rlgl.EnableVertexBufferElement(mesh.VboId[6]);
         int at = shader.Locs[(int)ShaderLocationIndex.MatrixModel];
         Rlgl.EnableVertexBuffer(vbo);
         for (int column = 0; column < 4; column++)
@@ -168,14 +199,19 @@ internal sealed unsafe class InstanceBatch : IDisposable
         Rlgl.EnableVertexAttribute((uint)location);
     }
 
-    /// <summary>One instanced draw of every instance; the shader's uniforms are set by the caller.</summary>
-    public void Draw(in Matrix4x4 mvp)
+    /// <summary>One instanced draw of every instance seen from <paramref name="eye"/>; the shader's uniforms are set by the caller.</summary>
+    public void Draw(in Matrix4x4 mvp, Vector3 eye)
     {
         if (count == 0 || vao == 0) return;
         Rlgl.EnableShader(shader.Id);
         Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
         Rlgl.EnableVertexArray(vao);
-        if (mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
+        if (faces is not null)
+        {
+            var (offset, indices) = turnedCount == 0 ? faces.For(eye, FaceMin, FaceMax) : faces.All;
+            Rlgl.DrawVertexArrayElementsInstanced(offset, indices, null, count);
+        }
+        else if (mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
         else Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, count);
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();

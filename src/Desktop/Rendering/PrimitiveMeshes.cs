@@ -3,17 +3,38 @@ using Raylib_cs;
 
 namespace Desktop;
 
-/// <summary>The GPU meshes of the engine's built-in shapes, made once at the sizes <see cref="PrimitiveMesh"/> promises.</summary>
+/// <summary>
+/// The GPU meshes of the engine's built-in shapes, made once at the sizes <see cref="PrimitiveMesh"/> promises,
+/// and plainer versions of the round ones for parts too small for the full count of slices to show (a runner's
+/// eyes and hands): at a tenth of a unit across, half the slices draw the same outline to within a fraction of a
+/// pixel, for a quarter of the vertices.
+/// </summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
     const int Slices = 24;
-    readonly Mesh[] meshes = new Mesh[Enum.GetValues<PrimitiveMesh>().Length];
+    const int SmallSlices = 12;
+
+    /// <summary>The engine's shapes; their meshes sit at the shape's number.</summary>
+    public static readonly int Kinds = Enum.GetValues<PrimitiveMesh>().Length;
+
+    /// <summary>Where the plainer sphere and capsule sit, after the engine's shapes.</summary>
+    public static readonly int SmallSphere = Kinds, SmallCapsule = Kinds + 1;
+
+    /// <summary>Every mesh, the plainer ones included.</summary>
+    public static readonly int Count = Kinds + 2;
+
+    /// <summary>Parts whose largest side is under this (world units) draw with the plainer mesh.</summary>
+    public const float SmallSize = 0.1f;
+
+    readonly Mesh[] meshes = new Mesh[Count];
 
     public PrimitiveMeshes()
     {
         meshes[(int)PrimitiveMesh.Cube] = Raylib.GenMeshCube(1f, 1f, 1f);
-        meshes[(int)PrimitiveMesh.Sphere] = Sphere();
-        meshes[(int)PrimitiveMesh.Capsule] = Capsule();
+        meshes[(int)PrimitiveMesh.Sphere] = Sphere(Slices, 12);
+        meshes[(int)PrimitiveMesh.Capsule] = Capsule(Slices, 6);
+        meshes[SmallSphere] = Sphere(SmallSlices, 6);
+        meshes[SmallCapsule] = Capsule(SmallSlices, 3);
         meshes[(int)PrimitiveMesh.Cylinder] = Cylinder();
         meshes[(int)PrimitiveMesh.Cone] = Cone();
         meshes[(int)PrimitiveMesh.Quad] = Quad();
@@ -22,20 +43,35 @@ internal sealed class PrimitiveMeshes : IDisposable
 
     public Mesh this[PrimitiveMesh kind] => meshes[(int)kind];
 
-    static Mesh Sphere()
+    /// <summary>A mesh by its number: an engine shape's, or <see cref="SmallSphere"/> or <see cref="SmallCapsule"/>.</summary>
+    public Mesh this[int index] => meshes[index];
+
+    /// <summary>The mesh a part of this shape draws with at the world transform <paramref name="m"/>: the plainer one when it is small.</summary>
+    public static int For(PrimitiveMesh kind, in System.Numerics.Matrix4x4 m)
+    {
+        if (kind != PrimitiveMesh.Sphere && kind != PrimitiveMesh.Capsule) return (int)kind;
+        float largest = MathF.Max(MathF.Max(
+            m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
+            m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23),
+            m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33);
+        if (largest >= SmallSize * SmallSize) return (int)kind;
+        return kind == PrimitiveMesh.Sphere ? SmallSphere : SmallCapsule;
+    }
+
+    static Mesh Sphere(int slices, int steps)
     {
         var b = new MeshBuilder();
-        b.AddLathe(Arc(0.5f, 0f, -90f, 90f, 12), Slices);
+        b.AddLathe(Arc(0.5f, 0f, -90f, 90f, steps), slices);
         return b.Upload();
     }
 
-    static Mesh Capsule()
+    static Mesh Capsule(int slices, int stepsPerCap)
     {
         var b = new MeshBuilder();
         var profile = new List<(float, float, float, float)>();
-        profile.AddRange(Arc(0.5f, -0.5f, -90f, 0f, 6));
-        profile.AddRange(Arc(0.5f, 0.5f, 0f, 90f, 6));
-        b.AddLathe(profile, Slices);
+        profile.AddRange(Arc(0.5f, -0.5f, -90f, 0f, stepsPerCap));
+        profile.AddRange(Arc(0.5f, 0.5f, 0f, 90f, stepsPerCap));
+        b.AddLathe(profile, slices);
         return b.Upload();
     }
 

@@ -8,12 +8,13 @@ using Camera = Engine.Camera;
 namespace Desktop;
 
 /// <summary>
-/// Draws the world through its main camera: a sky gradient, then every live mesh renderer batched by
-/// mesh and material kind into instanced draws of the lit shader (see-through ones last, blended, without
-/// writing depth; they are not sorted among themselves), then the effect pass (renderers showing a flash,
-/// glow or dissolve, and particle systems, sorted back to front), then line ribbons.
-/// The batches stay on the GPU between frames (<see cref="InstanceBatch"/>), one per kind and square of ground,
-/// and a batch wholly outside the view is not drawn. A frame looks only at the
+/// Draws the world through its main camera: every live mesh renderer batched by mesh and material kind into
+/// instanced draws of the lit shader, then the sky gradient behind them (<see cref="SkyBackdrop"/>), then the
+/// see-through batches (blended, without writing depth; they are not sorted among themselves), then the effect
+/// pass (renderers showing a flash, glow or dissolve, and particle systems, sorted back to front), then line
+/// ribbons. The batches stay on the GPU between frames (<see cref="InstanceBatch"/>), one per kind and square of
+/// ground; a batch wholly outside the view is not drawn, and a batch of cubes leaves out the faces turned away
+/// from the camera (<see cref="CubeFaceSets"/>). A frame looks only at the
 /// renderers the world reports as touched (come, gone, moved, material changed), and at every placed
 /// renderer's material only in a frame in which some material changed.
 /// The world is left-handed and the graphics library right-handed, so the view matrix mirrors z and the
@@ -21,14 +22,14 @@ namespace Desktop;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    static readonly int MeshKinds = Enum.GetValues<PrimitiveMesh>().Length;
-
     readonly PrimitiveMeshes meshes = new();
     readonly LitShader lit = new();
     readonly EffectPass effects = new();
     readonly SkyBackdrop sky = new();
+    readonly CubeFaceSets cubeFaces;
     // Batches by mesh and material kind and by a square of the ground (Chunk units a side), so a batch wholly
-    // outside the view is not drawn. Slot = mesh * 4 + (unlit ? 1 : 0) + (see-through ? 2 : 0).
+    // outside the view is not drawn. Slot = mesh number * 4 + (unlit ? 1 : 0) + (see-through ? 2 : 0); small round parts
+    // have mesh numbers of their own (see PrimitiveMeshes.For).
     const float Chunk = 32f;
     readonly List<InstanceBatch> batches = new(256);
     readonly Dictionary<long, int> batchAt = new(256);
@@ -53,7 +54,8 @@ internal sealed class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        bySlot = new List<int>[MeshKinds * 4];
+        cubeFaces = new CubeFaceSets(meshes[PrimitiveMesh.Cube]);
+        bySlot = new List<int>[PrimitiveMeshes.Count * 4];
         for (int i = 0; i < bySlot.Length; i++) bySlot[i] = new List<int>(16);
     }
 
@@ -108,12 +110,13 @@ internal sealed class SceneRenderer : IDisposable
         }
         LastUploadBytes = uploaded;
         var toClip = WorldToClip(camera, (float)width / height);
-        int calls = DrawBatches(seeThrough: false, mvp, toClip);
+        var eye = camera.Transform.Position;
+        int calls = DrawBatches(seeThrough: false, mvp, toClip, eye);
         // The sky goes behind what is drawn so far, filling only the pixels the opaque track left empty.
         if (camera.SkyColor is Rgba sky) this.sky.Draw(ToVec3(sky), ToVec3(horizon));
         Raylib.BeginBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
-        calls += DrawBatches(seeThrough: true, mvp, toClip);
+        calls += DrawBatches(seeThrough: true, mvp, toClip, eye);
         Rlgl.EnableDepthMask();
         Raylib.EndBlendMode();
         effects.Draw(world, camera, meshes, lit, new SceneLight(lightTravel, lightColor, ambient, ToVec3(camera.SkyColor ?? horizon),
@@ -126,7 +129,7 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    int DrawBatches(bool seeThrough, in Matrix4x4 mvp, in Matrix4x4 toClip)
+    int DrawBatches(bool seeThrough, in Matrix4x4 mvp, in Matrix4x4 toClip, Vector3 eye)
     {
         int calls = 0;
         for (int i = seeThrough ? 2 : 0; i < bySlot.Length; i += (i & 1) == 0 ? 1 : 3)
@@ -139,7 +142,7 @@ internal sealed class SceneRenderer : IDisposable
                 if (b.Count == 0 || !InView(b.Min, b.Max, toClip)) continue;
                 if (!set) lit.SetUnlit((i & 1) == 1);
                 set = true;
-                b.Draw(mvp);
+                b.Draw(mvp, eye);
                 calls++;
             }
         }
@@ -176,8 +179,9 @@ internal sealed class SceneRenderer : IDisposable
         if (batchAt.TryGetValue(key, out int at)) return at;
         at = batches.Count;
         // The built-in meshes reach at most 1.2 from their centre (capsule and cylinder are 2 tall), the plane 7.1.
-        float radius = (PrimitiveMesh)(slot / 4) == PrimitiveMesh.Plane ? 7.1f : 1.2f;
-        batches.Add(new InstanceBatch(meshes[(PrimitiveMesh)(slot / 4)], lit.Shader, slot, radius));
+        int mesh = slot / 4;
+        float radius = mesh == (int)PrimitiveMesh.Plane ? 7.1f : 1.2f;
+        batches.Add(new InstanceBatch(meshes[mesh], lit.Shader, slot, radius, mesh == (int)PrimitiveMesh.Cube ? cubeFaces : null));
         bySlot[slot].Add(at);
         batchAt[key] = at;
         return at;
@@ -242,8 +246,9 @@ internal sealed class SceneRenderer : IDisposable
         bool unlit = material is not null && material.Kind == Engine.Material.UnlitKind;
         int slot = tint.A <= 0.002f ? Hidden
             : material is { HasEffect: true } ? Effect
-            : (int)r.Mesh * 4 + (unlit ? 1 : 0) + (tint.A < 0.998f ? 2 : 0);
+            : (unlit ? 1 : 0) + (tint.A < 0.998f ? 2 : 0);
         var instance = slot >= 0 ? Instance(r, tint) : default;
+        if (slot >= 0) slot += PrimitiveMeshes.For(r.Mesh, instance) * 4;
         int target = slot >= 0 ? BatchFor(slot, instance) : slot;
         ref var p = ref CollectionsMarshal.GetValueRefOrAddDefault(placed, r, out bool existed);
         if (!existed) p.Slot = Nowhere;
@@ -355,6 +360,7 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var b in batches) b.Dispose();
         effects.Dispose();
         sky.Dispose();
+        cubeFaces.Dispose();
         lit.Dispose();
         meshes.Dispose();
     }

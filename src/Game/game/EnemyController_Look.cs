@@ -47,6 +47,7 @@ public partial class EnemyController
     float lookIn;
     bool blocked;
     bool laserNear;
+    Vec3 noLaserAt = new(float.NaN);
     float stepLeft;
     Vec3 stepWay;
 
@@ -67,7 +68,7 @@ public partial class EnemyController
             return stepWay * d;
         }
         // Running across the race, it turns down the race as soon as it stands beside ground that way.
-        if (groundLayers != 0 && MathF.Abs(Progress(currentAngle)) < 0.5f) TurnDownTheRace();
+        if (groundLayers != 0 && MathF.Abs(Progress(currentAngle)) < 0.5f && NearCubeMiddle()) TurnDownTheRace();
         if (hazardLayers != 0 && (lookIn -= dt) <= 0f)
         {
             Look();
@@ -110,10 +111,18 @@ public partial class EnemyController
                 steady = true;
             }
         }
-        if (!blocked && LaserAboutToFire(p, ahead, side, 0f)) { blocked = true; steady = true; }
+        if (!blocked && LaserInLane(p, ahead, side)) { blocked = true; steady = true; }
         if (!blocked || !steady) return;
         if (TryStepAside(p, ahead, side, -1f) || TryStepAside(p, ahead, side, 1f)) blocked = false;
         else if (MathF.Cos(currentAngle * (MathF.PI / 180f)) < 0.99f) FaceTheRace();
+    }
+
+    // Cubes stand on whole units: running across, it is level with a cube's middle only near a whole unit.
+    bool NearCubeMiddle()
+    {
+        var p = Transform.Position;
+        float along = MathF.Abs(Transform.Forward.X) > 0.5f ? p.X : p.Z;
+        return MathF.Abs(along - MathF.Round(along)) < 0.1f;
     }
 
     void TurnDownTheRace()
@@ -144,6 +153,16 @@ public partial class EnemyController
         if (!GroundAt(Transform.Position + way * 0.62f)) return;
         Turn(turn);
         blocked = false;
+    }
+
+    // Its own lane's laser check, asked again only on another cube (or near a laser): most of a track has none.
+    bool LaserInLane(Vec3 p, Vec3 ahead, Vec3 side)
+    {
+        var cell = new Vec3(MathF.Round(p.X + ahead.X * 0.75f), MathF.Round(p.Y), MathF.Round(p.Z + ahead.Z * 0.75f));
+        if (cell == noLaserAt) return false;
+        bool about = LaserAboutToFire(p, ahead, side, 0f);
+        noLaserAt = laserNear ? new Vec3(float.NaN) : cell;
+        return about;
     }
 
     // A laser whose beam is off but will come on before the rival, setting off `late` seconds from now, is through it.

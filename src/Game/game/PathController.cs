@@ -129,28 +129,38 @@ public partial class PathController : Component
         if (k < drawnAhead.Length) drawnAhead[k] = false;
     }
 
+    // Heads are numbered builders first, then erasers, in the per-head arrays.
+    int Slot(int i, bool builder) => builder ? i : trackCreator.Count + i;
+
     SceneObject Head(int k) => k < trackCreator.Count ? trackCreator[k] : trackDeleter[k - trackCreator.Count];
+
+    // Where a head walking to point c of its path aims: just above the point, shifted by the side correction.
+    Vec3 Target(PathReader path, int c) => path.GetPos(c) + new Vec3(0f, HEAD_RAISE, sideCorrectionValue);
 
     // Each walking head is drawn where it will be that much game time into its next step, never past its target.
     void DrawHeadsAhead(float seconds)
     {
         if (seconds <= 0f) return;
-        for (int k = 0; k < drawnAhead.Length; k++)
+        for (int i = 0; i < pathsAmount; i++)
         {
-            bool builder = k < trackCreator.Count;
-            int i = builder ? k : k - trackCreator.Count;
-            if (i >= pathsAmount || (builder ? currentCreateTiming[i] : currentDeleteTiming[i]) != -1f) continue;
-            var head = Head(k);
-            if (!head.ActiveSelf) continue;
-            var t = head.Transform;
-            var at = t.Position;
-            var target = paths[i].GetPos(builder ? currentPoints[i] : deleteCurrentPoints[i]) + new Vec3(0f, HEAD_RAISE, sideCorrectionValue);
-            float distance = Vec3.Distance(at, target);
-            if (distance <= ARRIVAL_DISTANCE) continue;
-            stepped[k] = at;
-            drawnAhead[k] = true;
-            t.Position = at + (target - at) * MathF.Min(1f, creationSpeed!.Value * seconds / distance);
+            if (currentCreateTiming[i] == -1f) DrawAhead(i, builder: true, seconds);
+            if (currentDeleteTiming[i] == -1f) DrawAhead(i, builder: false, seconds);
         }
+    }
+
+    void DrawAhead(int i, bool builder, float seconds)
+    {
+        var head = builder ? trackCreator[i] : trackDeleter[i];
+        if (!head.ActiveSelf) return;
+        var t = head.Transform;
+        var at = t.Position;
+        var target = Target(paths[i], builder ? currentPoints[i] : deleteCurrentPoints[i]);
+        float distance = Vec3.Distance(at, target);
+        if (distance <= ARRIVAL_DISTANCE) return;
+        int k = Slot(i, builder);
+        stepped[k] = at;
+        drawnAhead[k] = true;
+        t.Position = at + (target - at) * MathF.Min(1f, creationSpeed!.Value * seconds / distance);
     }
 
     // One step of every timer and head: the timers first, so a head that starts now walks in the same step.
@@ -188,7 +198,7 @@ public partial class PathController : Component
     {
         var head = trackCreator[trackIndex];
         head.SetActive(true);
-        OnItsSteps(trackIndex);
+        OnItsSteps(Slot(trackIndex, builder: true));
         pointsMovementState[trackIndex] = 0;
         PlaceAtStart(head, paths[trackIndex]);
     }
@@ -198,7 +208,7 @@ public partial class PathController : Component
     {
         var head = trackDeleter[trackIndex];
         head.SetActive(true);
-        OnItsSteps(trackCreator.Count + trackIndex);
+        OnItsSteps(Slot(trackIndex, builder: false));
         deletePath?.Raise();
         pointsMovementState[trackIndex] = 1;
         PlaceAtStart(head, paths[trackIndex]);
@@ -211,7 +221,7 @@ public partial class PathController : Component
         var second = path.GetPos(1);
         // The side shift is whatever it is now: 0 until some head has been stepped, so the first heads of a
         // level start half a unit short and walk to their first target.
-        t.Position = first + new Vec3(0f, HEAD_RAISE, sideCorrectionValue) + new Vec3(0f, HEAD_RAISE, 0f);
+        t.Position = Target(path, 0) + new Vec3(0f, HEAD_RAISE, 0f);
         var v = new Vec3(first.X - second.X, 0f, first.Z - second.Z);
         float a = Euler.Angle(Vec3.UnitZ, v);
         t.Rotation = Euler.Yaw(t.Position.X > second.X ? -a + 180f : a + 180f);
@@ -225,7 +235,7 @@ public partial class PathController : Component
         var t = head.Transform;
 
         sideCorrectionValue = SIDE_CORRECTION;
-        var target = path.GetPos(c) + new Vec3(0f, HEAD_RAISE, sideCorrectionValue);
+        var target = Target(path, c);
         var at = t.Position;
         float distance = Vec3.Distance(at, target);
         if (distance > ARRIVAL_DISTANCE)

@@ -5,7 +5,8 @@ namespace Zelvik.LevelManager;
 
 /// <summary>
 /// The stored form of a <see cref="GhostRun"/>, small and versioned: a tag and version, the level's name, the
-/// fingerprint of the level's ground it was run on (from version 2; a version 1 file reads with none), the interval, the winning time, the first position in full, then per sample the step from the one before in
+/// fingerprint of the level's ground it was run on (from version 2; a version 1 file reads with none), the
+/// interval, the winning time, the first position in full, then per sample the step from the one before in
 /// millimetres (three 16-bit numbers) and the facing (16 bits for a full turn), eight bytes a sample, and a
 /// checksum over all of it. A thirty-second run takes under 5 KB. Steps are taken from the decoded position
 /// before, so rounding never adds up along the run; a step longer than 32 m is spread over the next samples.
@@ -19,14 +20,22 @@ public static class GhostFile
     const int MaxNameBytes = 512;
     static ReadOnlySpan<byte> Tag => "VTGH"u8;
 
+    // The parts of a file, in order: tag, version and name length; the name; the fingerprint (from version 2);
+    // interval, winning time, sample count and first position; the samples; the checksum.
+    const int HeadBytes = 4 + 2 + 2;
+    const int LayoutBytes = 8;
+    const int TimingBytes = 4 + 4 + 4 + 12;
+    const int SampleBytes = 8;
+    const int ChecksumBytes = 4;
+
     /// <summary>The largest file a run of <see cref="GhostRun.MaxSamples"/> samples makes.</summary>
-    public const int MaxBytes = 4 + 2 + 2 + MaxNameBytes + 8 + 4 + 4 + 4 + 12 + GhostRun.MaxSamples * 8 + 4;
+    public const int MaxBytes = HeadBytes + MaxNameBytes + LayoutBytes + TimingBytes + GhostRun.MaxSamples * SampleBytes + ChecksumBytes;
 
     public static byte[] Encode(GhostRun run)
     {
         var name = Encoding.UTF8.GetBytes(run.Level);
         if (name.Length > MaxNameBytes) name = name[..MaxNameBytes];
-        var bytes = new byte[4 + 2 + 2 + name.Length + 8 + 4 + 4 + 4 + 12 + run.Count * 8 + 4];
+        var bytes = new byte[HeadBytes + name.Length + LayoutBytes + TimingBytes + run.Count * SampleBytes + ChecksumBytes];
         var w = bytes.AsSpan();
         Tag.CopyTo(w);
         int at = 4;
@@ -61,7 +70,7 @@ public static class GhostFile
     public static GhostRun? Decode(ReadOnlySpan<byte> bytes, string level, out string? problem)
     {
         problem = null;
-        if (bytes.Length < 4 + 2 + 2 + 4 + 4 + 4 + 12 + 4 || !bytes[..4].SequenceEqual(Tag))
+        if (bytes.Length < HeadBytes + TimingBytes + ChecksumBytes || !bytes[..4].SequenceEqual(Tag))
             return Fail("it is not a ghost file", out problem);
         int version = BinaryPrimitives.ReadUInt16LittleEndian(bytes[4..]);
         if (version is < 1 or > Version) return Fail($"it has format version {version}; this game reads versions 1 to {Version}", out problem);
@@ -69,8 +78,8 @@ public static class GhostFile
             return Fail("it is damaged (its checksum does not match)", out problem);
         int at = 6;
         int nameLength = BinaryPrimitives.ReadUInt16LittleEndian(bytes[at..]); at += 2;
-        int layoutBytes = version >= LayoutVersion ? 8 : 0;
-        if (nameLength > MaxNameBytes || at + nameLength + layoutBytes + 24 + 4 > bytes.Length) return Fail("it is cut short", out problem);
+        int layoutBytes = version >= LayoutVersion ? LayoutBytes : 0;
+        if (nameLength > MaxNameBytes || at + nameLength + layoutBytes + TimingBytes + ChecksumBytes > bytes.Length) return Fail("it is cut short", out problem);
         var name = Encoding.UTF8.GetString(bytes.Slice(at, nameLength)); at += nameLength;
         if (name != level) return Fail($"it holds a run of another level ('{Clip(name)}')", out problem);
         ulong layout = layoutBytes > 0 ? BinaryPrimitives.ReadUInt64LittleEndian(bytes[at..]) : 0;
@@ -80,7 +89,7 @@ public static class GhostFile
         int count = BinaryPrimitives.ReadInt32LittleEndian(bytes[at..]); at += 4;
         if (!(interval is >= 0.005f and <= 1f) || !float.IsFinite(seconds) || seconds <= 0f)
             return Fail("its timing is out of range", out problem);
-        if (count < 1 || count > GhostRun.MaxSamples || at + 12 + count * 8 + 4 != bytes.Length)
+        if (count < 1 || count > GhostRun.MaxSamples || at + 12 + count * SampleBytes + ChecksumBytes != bytes.Length)
             return Fail("its sample count does not match its length", out problem);
         var position = new Vec3(BinaryPrimitives.ReadSingleLittleEndian(bytes[at..]), BinaryPrimitives.ReadSingleLittleEndian(bytes[(at + 4)..]),
             BinaryPrimitives.ReadSingleLittleEndian(bytes[(at + 8)..]));
@@ -103,11 +112,11 @@ public static class GhostFile
     /// <summary>The level a stored run belongs to, read from its header; null when the bytes are no ghost file.</summary>
     public static string? LevelName(ReadOnlySpan<byte> bytes)
     {
-        if (bytes.Length < 8 || !bytes[..4].SequenceEqual(Tag)) return null;
+        if (bytes.Length < HeadBytes || !bytes[..4].SequenceEqual(Tag)) return null;
         int version = BinaryPrimitives.ReadUInt16LittleEndian(bytes[4..]);
         int nameLength = BinaryPrimitives.ReadUInt16LittleEndian(bytes[6..]);
-        if (version is < 1 or > Version || nameLength > MaxNameBytes || 8 + nameLength > bytes.Length) return null;
-        return Encoding.UTF8.GetString(bytes.Slice(8, nameLength));
+        if (version is < 1 or > Version || nameLength > MaxNameBytes || HeadBytes + nameLength > bytes.Length) return null;
+        return Encoding.UTF8.GetString(bytes.Slice(HeadBytes, nameLength));
     }
 
     static GhostRun? Fail(string why, out string? problem)

@@ -15,6 +15,11 @@ public sealed record LevelBindings(GameAssets Assets, SceneObject CubeTemplate, 
     public CubeShapes CubeShapes { get; } = new(CubeTemplate);
 
     /// <summary>Bindings with the game's cube template and, by default, its rival template.</summary>
-    public static LevelBindings For(GameAssets assets, Func<SceneObject>? rivalTemplate = null) =>
-        new(assets, Templates.CubeTemplate.Build(assets), rivalTemplate ?? (Func<SceneObject>)(() => Templates.RivalTemplate.Build(assets)));
+    public static LevelBindings For(GameAssets assets, Func<SceneObject>? rivalTemplate = null)
+    {
+        // One rival template serves every level made with these bindings: a level's rivals are copies of it, and
+        // nothing changes the template itself.
+        var rival = new Lazy<SceneObject>(() => Templates.RivalTemplate.Build(assets));
+        return new(assets, Templates.CubeTemplate.Build(assets), rivalTemplate ?? (() => rival.Value));
+    }
 }

@@ -29,8 +29,7 @@ public static class LevelLayoutHash
         Int(hash, level.Track.Paths.Count);
         foreach (var path in level.Track.Paths)
         {
-            Int(hash, path.Waypoints.Count);
-            foreach (var w in path.Waypoints) Floats(hash, w);
+            PointList(hash, path.Waypoints);
             Int(hash, path.Hazards.Count);
             foreach (var h in path.Hazards)
             {
@@ -41,11 +40,7 @@ public static class LevelLayoutHash
         if (level.Layout is { } layout)
         {
             Int(hash, layout.Points.Count);
-            foreach (var points in layout.Points)
-            {
-                Int(hash, points.Count);
-                foreach (var p in points) Floats(hash, p);
-            }
+            foreach (var points in layout.Points) PointList(hash, points);
             FloatList(hash, layout.TimeToCreate);
             FloatList(hash, layout.TimeToDelete);
             Int(hash, layout.Cubes.Count);
@@ -71,6 +66,12 @@ public static class LevelLayoutHash
     {
         Int(hash, values.Count);
         foreach (var v in values) Float(hash, v);
+    }
+
+    static void PointList(XxHash64 hash, List<float[]> points)
+    {
+        Int(hash, points.Count);
+        foreach (var p in points) Floats(hash, p);
     }
 
     static void Floats(XxHash64 hash, float[] values)

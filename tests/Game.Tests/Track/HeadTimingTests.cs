@@ -1,3 +1,5 @@
+using global::Scenes.Tools;
+
 namespace Game.Tests.Track;
 
 /// <summary>
@@ -45,16 +47,8 @@ public class HeadTimingTests
 
     public static TheoryData<string> Pacings => ["30/s", "144/s", "jittered"];
 
-    static Func<float> Frames(string pacing)
-    {
-        if (pacing == "jittered")
-        {
-            var random = new Random(7);
-            return () => 1f / 144f + (float)random.NextDouble() * (1f / 20f - 1f / 144f);
-        }
-        float seconds = 1f / int.Parse(pacing[..^2]);
-        return () => seconds;
-    }
+    static Func<float> Frames(string pacing) =>
+        (pacing == "jittered" ? FramePacing.Jittered(1f / 144f, 1f / 20f, 7) : FramePacing.Steady(int.Parse(pacing[..^2]))).Next;
 
     [Theory]
     [MemberData(nameof(Pacings))]

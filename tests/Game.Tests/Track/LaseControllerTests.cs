@@ -1,3 +1,5 @@
+using global::Scenes.Tools;
+
 namespace Game.Tests.Track;
 
 public class LaseControllerTests
@@ -50,9 +52,9 @@ public class LaseControllerTests
     public void The_beam_flips_when_it_does_at_60_frames_a_second(int perSecond)
     {
         var reference = Flips(() => 1f / 60f);
-        var random = new Random(3);
         float longest = perSecond > 0 ? 1f / perSecond : 1f / 20f;
-        var flips = Flips(() => perSecond > 0 ? 1f / perSecond : 1f / 144f + (float)random.NextDouble() * (1f / 20f - 1f / 144f));
+        var pacing = perSecond > 0 ? FramePacing.Steady(perSecond) : FramePacing.Jittered(1f / 144f, 1f / 20f, 3);
+        var flips = Flips(pacing.Next);
         Assert.Equal(reference.Count, flips.Count);
         for (int i = 0; i < flips.Count; i++)
             Assert.InRange(flips[i], reference[i] - 1f / 60f - 1e-3f, reference[i] + longest + 1e-3f);
