@@ -52,6 +52,8 @@ public static partial class GameScene
             onLevelLoaded = assets.levelLoaded,
             currentLevelObject = levelObject,
         });
+        // The next level's template is built on a worker while this one is played.
+        var prebuilder = library.AddComponent(new LevelPrebuilder { levelSet = levelSet });
 
         var flow = new SceneObject("Game Manager");
         var manager = flow.AddComponent(new GameManager
@@ -70,6 +72,8 @@ public static partial class GameScene
         b.Listen(requestLevel, store, static s => s.UpdatePlayerPref());
         b.Listen(unlockedNewLevel, store, static s => s.UpdatePlayerTotalLevel());
         b.Listen(dataLoaded, loader, static (l, index) => l.StartLoadingLevel(index));
+        b.Listen(dataLoaded, prebuilder, static (p, index) => p.LevelRequested(index));
+        b.Listen(assets.levelLoaded, prebuilder, static p => p.LevelLoaded());
         // A level with a hint waits behind it for the first press (the tutorial section gives the gate its hint).
         b.Listen(assets.levelLoaded, gate, static g => g.LevelLoaded());
         b.Listen(assets.gameplayStart, guard, static g => g.ResetRound());

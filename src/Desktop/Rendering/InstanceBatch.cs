@@ -61,7 +61,18 @@ internal sealed unsafe class InstanceBatch : IDisposable
         var reach = new Vector3(scale * meshRadius);
         Min = Vector3.Min(Min, at - reach);
         Max = Vector3.Max(Max, at + reach);
+        if (faces is null) return;
+        // The faces' own planes, for choosing which faces to draw: exact for a cube that is not turned (and a
+        // turned one makes the batch draw every face anyway).
+        var half = new Vector3(MathF.Abs(instance.M11), MathF.Abs(instance.M22), MathF.Abs(instance.M33)) * 0.5f;
+        FaceMin = Vector3.Min(FaceMin, at - half);
+        FaceMax = Vector3.Max(FaceMax, at + half);
     }
+
+    /// <summary>A box around the cubes' faces (grown like <see cref="Min"/>); only kept for a batch of cubes.</summary>
+    public Vector3 FaceMin { get; private set; } = new(float.MaxValue);
+
+    public Vector3 FaceMax { get; private set; } = new(float.MinValue);
 
     public MeshRenderer Owner(int index) => owners[index];
 
@@ -120,8 +131,8 @@ internal sealed unsafe class InstanceBatch : IDisposable
         turned[last] = false;
         if (count == 0)
         {
-            Min = new Vector3(float.MaxValue);
-            Max = new Vector3(float.MinValue);
+            Min = FaceMin = new Vector3(float.MaxValue);
+            Max = FaceMax = new Vector3(float.MinValue);
         }
         return moved;
     }
@@ -197,7 +208,7 @@ internal sealed unsafe class InstanceBatch : IDisposable
         Rlgl.EnableVertexArray(vao);
         if (faces is not null)
         {
-            var (offset, indices) = turnedCount == 0 ? faces.For(eye, Min, Max) : faces.All;
+            var (offset, indices) = turnedCount == 0 ? faces.For(eye, FaceMin, FaceMax) : faces.All;
             Rlgl.DrawVertexArrayElementsInstanced(offset, indices, null, count);
         }
         else if (mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);

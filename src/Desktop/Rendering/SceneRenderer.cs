@@ -8,12 +8,13 @@ using Camera = Engine.Camera;
 namespace Desktop;
 
 /// <summary>
-/// Draws the world through its main camera: a sky gradient, then every live mesh renderer batched by
-/// mesh and material kind into instanced draws of the lit shader (see-through ones last, blended, without
-/// writing depth; they are not sorted among themselves), then the effect pass (renderers showing a flash,
-/// glow or dissolve, and particle systems, sorted back to front), then line ribbons.
-/// The batches stay on the GPU between frames (<see cref="InstanceBatch"/>), one per kind and square of ground,
-/// and a batch wholly outside the view is not drawn. A frame looks only at the
+/// Draws the world through its main camera: every live mesh renderer batched by mesh and material kind into
+/// instanced draws of the lit shader, then the sky gradient behind them (<see cref="SkyBackdrop"/>), then the
+/// see-through batches (blended, without writing depth; they are not sorted among themselves), then the effect
+/// pass (renderers showing a flash, glow or dissolve, and particle systems, sorted back to front), then line
+/// ribbons. The batches stay on the GPU between frames (<see cref="InstanceBatch"/>), one per kind and square of
+/// ground; a batch wholly outside the view is not drawn, and a batch of cubes leaves out the faces turned away
+/// from the camera (<see cref="CubeFaceSets"/>). A frame looks only at the
 /// renderers the world reports as touched (come, gone, moved, material changed), and at every placed
 /// renderer's material only in a frame in which some material changed.
 /// The world is left-handed and the graphics library right-handed, so the view matrix mirrors z and the
@@ -21,7 +22,6 @@ namespace Desktop;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-
     readonly PrimitiveMeshes meshes = new();
     readonly LitShader lit = new();
     readonly EffectPass effects = new();

@@ -3,12 +3,17 @@ namespace Engine;
 /// <summary>
 /// Stands in for a template that is built only when it is first copied: the object carrying it is a light
 /// stand-in (with what a menu needs to know, say), and <see cref="World.Copy"/> copies the built template
-/// instead. A game with many levels then starts with only the level it plays built.
+/// instead. A game with many levels then starts with only the level it plays built. <see cref="BuildAhead"/> builds
+/// it on a worker thread before it is needed (the next level, while this one is played), so the copy that comes
+/// later builds nothing on the game's thread; the builder then must not touch a world.
 /// </summary>
 public sealed class TemplateSource : Component
 {
     [NoCopy] Func<SceneObject>? build;
-    [NoCopy] SceneObject? built;
+    [NoCopy] volatile SceneObject? built;
+    // Held while the template is built, so it is built once even when a worker and the game ask at the same time.
+    [NoCopy] readonly object gate = new();
+    [NoCopy] int aheadStarted;
 
     public TemplateSource() { }
 
@@ -17,8 +22,26 @@ public sealed class TemplateSource : Component
     /// <summary>Whether the template has been built yet.</summary>
     public bool IsBuilt => built is not null;
 
-    /// <summary>The template, built on the first call.</summary>
-    public SceneObject Resolve() => built ??= build?.Invoke() ?? throw new InvalidOperationException($"{SceneObject.Name}: no template to build");
+    /// <summary>The template, built on the first call (or waited for, while a worker builds it).</summary>
+    public SceneObject Resolve()
+    {
+        if (built is { } done) return done;
+        lock (gate)
+            return built ??= build?.Invoke() ?? throw new InvalidOperationException($"{SceneObject.Name}: no template to build");
+    }
+
+    /// <summary>Starts building the template on a worker thread, unless it is built or on its way; returns at once.
+    /// A build that fails there is tried again, and fails where it is needed, by <see cref="Resolve"/>.</summary>
+    public void BuildAhead()
+    {
+        // Never waits: the gate is held for as long as a build takes.
+        if (built is not null || build is null || Interlocked.Exchange(ref aheadStarted, 1) == 1) return;
+        ThreadPool.UnsafeQueueUserWorkItem(static source =>
+        {
+            try { source.Resolve(); }
+            catch (Exception) { /* met again, and reported, on the copy that needs it */ }
+        }, this, preferLocal: false);
+    }
 
     /// <summary>The built template behind <paramref name="original"/> when it is a stand-in, else the object itself.</summary>
     public static SceneObject Behind(SceneObject original) =>

@@ -21,6 +21,12 @@ public sealed class CubeShapes(SceneObject cubeTemplate)
     public SceneObject For(string? hazard, bool stairs)
     {
         if (hazard is not null && !HazardKinds.IsKnown(hazard)) return Template;
+        // Levels may be built on a worker thread (ahead of their turn) while the game builds another.
+        lock (shapes) return Shape(hazard, stairs);
+    }
+
+    SceneObject Shape(string? hazard, bool stairs)
+    {
         if (shapes.TryGetValue((hazard, stairs), out var shape)) return shape;
         shape = World.Copy(Template);
         var traps = shape.GetComponent<CubeTraps>()!;
