@@ -15,7 +15,10 @@ namespace Game.Bench;
 /// the figure shows how the cost grows with the number of moving colliders, not with crowding.
 /// The crowd is kept whole: now and then a rival walks or is pushed off the floor, and left alone the small
 /// crowds, run for many more frames than the big one, would be measured with a quarter of their rivals gone.
-/// A rival that left the floor is put back on it at the far side, as if the floor wrapped around.
+/// A rival that left the floor is put back on it at the far side, as if the floor wrapped around. Rivals
+/// turn to run down the race (+z) and wait where the ground ends, so a rival nearing the far edge is put back
+/// at the near one, as on an endless track: left alone, the whole crowd would end up standing in a queue along
+/// the far edge, and the figure would measure that queue rather than rivals running.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -65,6 +68,9 @@ public class RivalsBenchmark
         if (running < Rivals * 9 / 10) throw new InvalidOperationException($"only {running} of {Rivals} rivals still running after warm-up");
         placed = rivals.ConvertAll(c => c.Transform).ToArray();
         bodies = rivals.ConvertAll(c => c.GetComponent<Body>()!).ToArray();
+        // Run the crowd as it is measured until the grid has filed it everywhere it goes, so the cell arrays it
+        // needs are made now and not while it is measured.
+        for (int i = 0; i < 3000; i++) Frame();
     }
 
     [Benchmark]
@@ -80,9 +86,17 @@ public class RivalsBenchmark
         for (int i = 0; i < placed.Length; i++)
         {
             var p = placed[i].Position;
-            if (p.Y > 0.35f || !placed[i].SceneObject.ActiveInHierarchy) continue;
-            placed[i].Position = new Vec3(Wrap(p.X), 0.5f, Wrap(p.Z));
-            bodies[i].Velocity = Vec3.Zero;
+            if (!placed[i].SceneObject.ActiveInHierarchy) continue;
+            if (p.Y <= 0.35f)
+            {
+                placed[i].Position = new Vec3(Wrap(p.X), 0.5f, Wrap(p.Z));
+                bodies[i].Velocity = Vec3.Zero;
+            }
+            // Its front detector leaves the ground 1.1 short of the far edge; 8 frames take it a quarter unit.
+            else if (p.Z > side - 2f)
+            {
+                placed[i].Position = new Vec3(p.X, p.Y, p.Z - (side - 4f));
+            }
         }
     }
 

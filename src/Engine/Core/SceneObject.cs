@@ -9,9 +9,14 @@ public sealed class SceneObject
 {
     public const string Untagged = "Untagged";
 
-    readonly List<Component> components;
-    readonly List<SceneObject> children;
-    List<ITransformListener>? transformListeners;
+    // Lists start as the shared empty ones below and get their own on the first add: a level copies hundreds
+    // of objects, and many of them (a cube's "top", most leaves) never hold a component or a child.
+    List<Component> components;
+    List<SceneObject> children;
+    // Most objects that listen at all have one listener (their renderer or collider): it is kept in a field,
+    // and a list is made only for a second one.
+    ITransformListener? firstListener;
+    List<ITransformListener>? moreListeners;
     bool activeSelf = true;
     internal bool activeInHierarchy = true;
     internal bool running;
@@ -26,9 +31,19 @@ public sealed class SceneObject
     internal SceneObject(string name, int componentRoom, int childRoom)
     {
         Name = name;
-        components = new List<Component>(componentRoom);
-        children = new List<SceneObject>(childRoom);
+        components = componentRoom > 0 ? new List<Component>(componentRoom) : NoComponents;
+        children = childRoom > 0 ? new List<SceneObject>(childRoom) : NoChildren;
         Transform = new Transform(this);
+    }
+
+    // Never added to: an object that gets its first component or child makes a list of its own.
+    static readonly List<Component> NoComponents = [];
+    static readonly List<SceneObject> NoChildren = [];
+
+    void AddChildRaw(SceneObject child)
+    {
+        if (ReferenceEquals(children, NoChildren)) children = new List<SceneObject>(1);
+        children.Add(child);
     }
 
     public string Name { get; set; }
@@ -80,9 +95,9 @@ public sealed class SceneObject
     {
         if (destroyed) throw new InvalidOperationException($"'{Name}' is destroyed");
         component.Attach(this);
+        if (ReferenceEquals(components, NoComponents)) components = new List<Component>(1);
         components.Add(component);
-        // Most objects have one listener (their renderer): room for one to start with.
-        if (component is ITransformListener listener) (transformListeners ??= new List<ITransformListener>(1)).Add(listener);
+        if (component is ITransformListener listener) AddListener(listener);
         if (running) World!.ActivateComponent(component);
         return component;
     }
@@ -90,7 +105,28 @@ public sealed class SceneObject
     internal void RemoveComponentRaw(Component component)
     {
         components.Remove(component);
-        if (component is ITransformListener listener) transformListeners?.Remove(listener);
+        if (component is ITransformListener listener) RemoveListener(listener);
+    }
+
+    void AddListener(ITransformListener listener)
+    {
+        if (firstListener is null && (moreListeners is null || moreListeners.Count == 0)) firstListener = listener;
+        else (moreListeners ??= new List<ITransformListener>(1)).Add(listener);
+    }
+
+    // The listeners keep the order they were added in: the first one's place goes to the next.
+    void RemoveListener(ITransformListener listener)
+    {
+        if (ReferenceEquals(firstListener, listener))
+        {
+            firstListener = null;
+            if (moreListeners is { Count: > 0 })
+            {
+                firstListener = moreListeners[0];
+                moreListeners.RemoveAt(0);
+            }
+        }
+        else moreListeners?.Remove(listener);
     }
 
     public T? GetComponent<T>() where T : class
@@ -176,7 +212,7 @@ public sealed class SceneObject
 
         DetachFromParent();
         Parent = parent;
-        if (parent is not null) parent.children.Add(this);
+        parent?.AddChildRaw(this);
         var newWorld = parent is null ? World : parent.World ?? World;
         if (parent is null && World is not null) World.AddRoot(this);
         if (newWorld != World) SetWorldRecursive(newWorld);
@@ -229,7 +265,7 @@ public sealed class SceneObject
     internal void AttachToNewParent(SceneObject parent)
     {
         Parent = parent;
-        parent.children.Add(this);
+        parent.AddChildRaw(this);
         activeInHierarchy = activeSelf && parent.activeInHierarchy;
     }
 
@@ -273,8 +309,11 @@ public sealed class SceneObject
 
     internal void OnTransformChanged()
     {
-        if (transformListeners is null) return;
-        for (int i = 0; i < transformListeners.Count; i++) transformListeners[i].TransformChanged();
+        if (firstListener is null) return;
+        firstListener.TransformChanged();
+        var more = moreListeners;
+        if (more is null) return;
+        for (int i = 0; i < more.Count; i++) more[i].TransformChanged();
     }
 
     public override string ToString() => Name;

@@ -13,12 +13,11 @@ public sealed class Transform
     Quat localRotation = Quat.Identity;
     Vec3 localScale = Vec3.One;
     Matrix4x4 localToWorld = Matrix4x4.Identity;
-    Matrix4x4 worldToLocal = Matrix4x4.Identity;
     Quat worldRotation = Quat.Identity;
     bool dirty = true;
-    // The inverse is made on first use after each refresh, so placing a child in world space (which goes
-    // through its parent's inverse) inverts once per parent move, not once per write.
-    bool inverseFresh;
+    // The inverse is not kept: every object has a transform and a level copies hundreds of them, while few
+    // ask for their inverse (placing a child in world space, reading a point in local space), and inverting
+    // the same matrix again gives the same result.
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -103,11 +102,7 @@ public sealed class Transform
         get
         {
             Refresh();
-            if (!inverseFresh)
-            {
-                Matrix4x4.Invert(localToWorld, out worldToLocal);
-                inverseFresh = true;
-            }
+            Matrix4x4.Invert(localToWorld, out var worldToLocal);
             return worldToLocal;
         }
     }
@@ -174,7 +169,6 @@ public sealed class Transform
             localToWorld = local * parent.LocalToWorld;
             worldRotation = Quat.Normalize(parent.Rotation * localRotation);
         }
-        inverseFresh = false;
         dirty = false;
     }
 }

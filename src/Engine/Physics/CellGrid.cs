@@ -34,10 +34,14 @@ internal sealed class CellGrid
     CellSlot[] slots = new CellSlot[InitialSlots];
     int shift = 64 - 11;
     int filled;
-    // The filled cells' keys, for a query that walks them all; the table is at most half full.
+    // The filled cells' keys, packed (each slot knows its place here), so a walk over the filled cells costs
+    // what they are, not the whole table; and room to sort them. The table is at most half full.
+    long[] filledKeys = new long[InitialSlots / 2];
     long[] order = new long[InitialSlots / 2];
     readonly List<Collider> large = [];
     readonly Stack<CellEntry[]> spare = Spares(PooledCells);
+    // Arrays that grew for crowded cells, given back when their cell emptied, for the next crowd to take.
+    readonly Stack<CellEntry[]> spareLarger;
     int count;
 
     static Stack<CellEntry[]> Spares(int count)
@@ -47,13 +51,24 @@ internal sealed class CellGrid
         return stack;
     }
 
+    /// <param name="crowdedCells">Arrays of twice the usual room made up front: the moving colliders' grid
+    /// has runners queueing in a few cells now and then, the static one does not.</param>
+    public CellGrid(int crowdedCells = 0)
+    {
+        spareLarger = new Stack<CellEntry[]>(Math.Max(crowdedCells, 16));
+        for (int i = 0; i < crowdedCells; i++) spareLarger.Push(new CellEntry[CellCapacity * 2]);
+    }
+
     public int Count => count;
 
     /// <summary>Cells holding at least one collider (or kept for a crowd); for tests and diagnostics.</summary>
     public int CellCount => filled;
 
-    /// <summary>The table, for a walk over every filled cell (slots whose key is 0 are empty).</summary>
+    /// <summary>The table (slots whose key is 0 are empty); see <see cref="Find"/>.</summary>
     public CellSlot[] Slots => slots;
+
+    /// <summary>The keys of the filled cells, in no particular order.</summary>
+    public ReadOnlySpan<long> FilledKeys => filledKeys.AsSpan(0, filled);
 
     /// <summary>Colliders too big for cells, in the order every query reports them first.</summary>
     public List<Collider> Large => large;
@@ -74,7 +89,7 @@ internal sealed class CellGrid
                     for (int z = range.MinZ; z <= range.MaxZ; z++)
                     {
                         ref var cell = ref slots[SlotFor(Key(x, y, z))];
-                        if (cell.Count == cell.Items.Length) Array.Resize(ref cell.Items, cell.Items.Length * 2);
+                        if (cell.Count == cell.Items.Length) cell.Items = Larger(cell.Items);
                         cell.Items[cell.Count++] = entry;
                     }
         }
@@ -103,10 +118,10 @@ internal sealed class CellGrid
                         int last = --cell.Count;
                         cell.Items[i] = cell.Items[last];
                         cell.Items[last] = default;
-                        // An array that grew for a crowded cell stays with it: the crowd (a ball swinging
-                        // through a row of cubes) is likely back soon, and a pooled array would grow again.
-                        if (cell.Count > 0 || cell.Items.Length > CellCapacity) continue;
-                        spare.Push(cell.Items);
+                        if (cell.Count > 0) continue;
+                        // An array that grew for a crowded cell goes to a pool of its own: crowds come and go
+                        // (a queue of runners, a ball swinging through a row of cubes) and take it again.
+                        (cell.Items.Length == CellCapacity ? spare : spareLarger).Push(cell.Items);
                         Vacate(s);
                     }
         }
@@ -147,10 +162,8 @@ internal sealed class CellGrid
             // A query bigger than the filled part of the grid: walking the filled cells is cheaper. They are
             // walked in the order of their keys, which is the order the loop below visits cells in, so a
             // query reports the same colliders in the same order whichever way it goes.
-            int n = 0;
-            for (int s = 0; s < slots.Length; s++)
-                if (slots[s].Key != 0) order[n++] = slots[s].Key;
-            var keys = order.AsSpan(0, n);
+            var keys = order.AsSpan(0, filled);
+            FilledKeys.CopyTo(keys);
             keys.Sort();
             for (int i = 0; i < keys.Length; i++)
             {
@@ -181,6 +194,18 @@ internal sealed class CellGrid
             if (Math.Max(Cell(min.X), range.MinX) != x || Math.Max(Cell(min.Y), range.MinY) != y || Math.Max(Cell(min.Z), range.MinZ) != z) continue;
             results.Add(e.Collider);
         }
+    }
+
+    /// <summary>Room for one more entry: a larger array from the pool if it has one, else one twice the size.</summary>
+    CellEntry[] Larger(CellEntry[] items)
+    {
+        CellEntry[] next;
+        if (spareLarger.Count > 0 && spareLarger.Peek().Length > items.Length) next = spareLarger.Pop();
+        else next = new CellEntry[items.Length * 2];
+        items.AsSpan().CopyTo(next);
+        Array.Clear(items);
+        (items.Length == CellCapacity ? spare : spareLarger).Push(items);
+        return next;
     }
 
     static int IndexOf(in CellSlot cell, Collider c)
@@ -224,8 +249,8 @@ internal sealed class CellGrid
         if ((filled + 1) * 2 > slots.Length) Grow();
         int mask = slots.Length - 1;
         for (s = Home(key); slots[s].Key != 0; s = (s + 1) & mask) { }
-        slots[s] = new CellSlot { Key = key, Items = spare.Count > 0 ? spare.Pop() : new CellEntry[CellCapacity] };
-        filled++;
+        slots[s] = new CellSlot { Key = key, Items = spare.Count > 0 ? spare.Pop() : new CellEntry[CellCapacity], Packed = filled };
+        filledKeys[filled++] = key;
         return s;
     }
 
@@ -234,6 +259,7 @@ internal sealed class CellGrid
         var old = slots;
         slots = new CellSlot[old.Length * 2];
         order = new long[old.Length];
+        Array.Resize(ref filledKeys, old.Length);
         shift--;
         int mask = slots.Length - 1;
         for (int i = 0; i < old.Length; i++)
@@ -250,6 +276,11 @@ internal sealed class CellGrid
     {
         var table = slots;
         int mask = table.Length - 1;
+        // The last packed key takes the emptied cell's place in the packed keys.
+        int packed = table[hole].Packed;
+        long moved = filledKeys[filled - 1];
+        filledKeys[packed] = moved;
+        if (moved != table[hole].Key) table[Find(moved)].Packed = packed;
         int s = hole;
         while (true)
         {

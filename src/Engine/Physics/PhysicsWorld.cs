@@ -16,7 +16,7 @@ public sealed partial class PhysicsWorld
 
     readonly World world;
     readonly CellGrid grid = new();
-    readonly CellGrid movingGrid = new();
+    readonly CellGrid movingGrid = new(crowdedCells: 16);
     // Working lists sized for a busy level from the start, so a steady step never grows them.
     readonly List<Collider> moving = new(256);
     readonly List<Collider> near = new(256);
@@ -253,8 +253,8 @@ public sealed partial class PhysicsWorld
     {
         FlushMoved();
         for (int i = 0; i < bodies.Count; i++) MoveBody(bodies[i], dt);
+        // Every change of a transform queues its colliders, so after this flush every box is where it stands.
         FlushMoved();
-        for (int i = 0; i < moving.Count; i++) Refile(moving[i]);
         FindTriggerPairs();
         FindContactPairs();
         ReportTriggers();

@@ -58,7 +58,8 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
-            if (!SolidBox(b, out var box)) continue;
+            // Every move is flushed by now: the colliders' filed boxes are where they stand.
+            if (!SolidBox(b, out var box, filed: true)) continue;
             var self = FirstSolid(b);
             var reach = box.Expand(ContactGap);
             scratch.Clear();

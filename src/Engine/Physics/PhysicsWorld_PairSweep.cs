@@ -1,3 +1,7 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics.X86;
+
 namespace Engine;
 
 public sealed partial class PhysicsWorld
@@ -9,6 +13,7 @@ public sealed partial class PhysicsWorld
     int foundCount;
     FoundPair[] sorted = new FoundPair[4096];
     int[] groupStart = new int[1025];
+    int[] cellPairs = new int[4096];
 
     /// <summary>
     /// Finds the trigger pairs of every moving collider by walking the moving cells once: the colliders sharing
@@ -22,13 +27,25 @@ public sealed partial class PhysicsWorld
         foundCount = 0;
         var statics = grid.Slots;
         var slots = movingGrid.Slots;
-        for (int s = 0; s < slots.Length; s++)
+        // First the filled moving cells and their static cells: lookups that do not wait on each other, so
+        // the processor overlaps their trips to memory. The walk below then asks for the entries of the
+        // cells a few places ahead while it works on the current one.
+        var keys = movingGrid.FilledKeys;
+        if (cellPairs.Length < keys.Length * 2) cellPairs = new int[slots.Length];
+        int cells = 0;
+        for (int k = 0; k < keys.Length; k++)
         {
+            cellPairs[cells++] = movingGrid.Find(keys[k]);
+            cellPairs[cells++] = grid.Find(keys[k]);
+        }
+        for (int c = 0; c < cells; c += 2)
+        {
+            if (c + PrefetchAhead < cells) Prefetch(slots, statics, cellPairs[c + PrefetchAhead], cellPairs[c + PrefetchAhead + 1]);
+            int s = cellPairs[c];
             long key = slots[s].Key;
-            if (key == 0) continue;
             int x = CellGrid.KeyX(key), y = CellGrid.KeyY(key), z = CellGrid.KeyZ(key);
             ref readonly var cell = ref slots[s];
-            int st = grid.Find(key);
+            int st = cellPairs[c + 1];
             for (int i = 0; i < cell.Count; i++)
             {
                 ref readonly var e = ref cell.Items[i];
@@ -72,6 +89,23 @@ public sealed partial class PhysicsWorld
             }
         }
         AddFoundInOrder(into);
+    }
+
+    // Cells ahead of the one being walked whose entries are asked for (two ints a cell).
+    const int PrefetchAhead = 2 * 4;
+
+    static unsafe void Prefetch(CellSlot[] slots, CellSlot[] statics, int s, int st)
+    {
+        if (!Sse.IsSupported) return;
+        // A hint only: an address the collector has since moved costs a wasted fetch, nothing more.
+        Sse.Prefetch0(Unsafe.AsPointer(ref MemoryMarshal.GetArrayDataReference(slots[s].Items)));
+        if (st >= 0)
+        {
+            ref var first = ref MemoryMarshal.GetArrayDataReference(statics[st].Items);
+            Sse.Prefetch0(Unsafe.AsPointer(ref first));
+            Sse.Prefetch0((byte*)Unsafe.AsPointer(ref first) + 64);
+            Sse.Prefetch0((byte*)Unsafe.AsPointer(ref first) + 128);
+        }
     }
 
     static bool FirstShared(in Bounds other, int mx, int my, int mz, int x, int y, int z) =>

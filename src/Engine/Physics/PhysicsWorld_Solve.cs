@@ -63,15 +63,29 @@ public sealed partial class PhysicsWorld
 
         b.Velocity = v;
         b.grounded = grounded;
+        // Moving the body queues its colliders (and those of bodies nested in it) for the next flush.
+        int queuedBefore = pending.Count;
         if (p != pos) t.Position = p;
         b.lastPosition = p;
         b.hasLastPosition = true;
         var cols = b.colliders;
         for (int i = 0; i < cols.Count; i++) Refile(cols[i]);
+        // Its own colliders are refiled already: the flush after the bodies' moves has nothing to do for them.
+        int w = queuedBefore;
+        for (int i = queuedBefore; i < pending.Count; i++)
+        {
+            var c = pending[i];
+            if (c.body == b) c.queued = false;
+            else pending[w++] = c;
+        }
+        pending.RemoveRange(w, pending.Count - w);
     }
 
-    /// <summary>The box around a body's solid colliders at its current pose; false when it has none.</summary>
-    static bool SolidBox(Body b, out Bounds box)
+    /// <summary>
+    /// The box around a body's solid colliders at its current pose (or, with <paramref name="filed"/>, as
+    /// last refiled, which is the same once every move is flushed); false when it has none.
+    /// </summary>
+    static bool SolidBox(Body b, out Bounds box, bool filed = false)
     {
         box = default;
         bool any = false;
@@ -80,7 +94,7 @@ public sealed partial class PhysicsWorld
         {
             var c = cols[i];
             if (c.IsTrigger) continue;
-            var cb = c.ComputeBounds();
+            var cb = filed ? c.bounds : c.ComputeBounds();
             box = any ? box.Union(cb) : cb;
             any = true;
         }

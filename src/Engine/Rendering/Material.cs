@@ -29,11 +29,24 @@ public sealed class Material
     /// <summary>Float 0..1: share of the surface eaten away in a noisy pattern, with a glowing rim; 1 is gone.</summary>
     public const string DissolveProperty = "_Dissolve";
 
-    readonly Dictionary<string, float> floats;
-    readonly Dictionary<string, int> ints;
-    readonly Dictionary<string, Rgba> colors;
+    // The named properties, in the order they were first set: a handful at most, so a short array searched in
+    // order costs less than three tables, and a copy (a renderer's own material, made with each level) is one
+    // small array. A name may hold a float, an int and a colour at once, as separate properties.
+    Property[] properties;
+    int propertyCount;
     Rgba color;
     bool hasEffect;
+
+    enum PropertyType : byte { Float, Int, Color }
+
+    struct Property
+    {
+        public string Name;
+        public PropertyType Type;
+        public float Float;
+        public int Int;
+        public Rgba Color;
+    }
 
     public Material(string name, Rgba color, string kind = LitKind)
     {
@@ -41,9 +54,7 @@ public sealed class Material
         this.color = color;
         Kind = kind;
         // Room for the effect properties from the start, so the first flash or glow adds nothing to the heap.
-        floats = new(PropertyRoom, StringComparer.Ordinal);
-        ints = new(PropertyRoom, StringComparer.Ordinal);
-        colors = new(PropertyRoom, StringComparer.Ordinal);
+        properties = new Property[PropertyRoom];
     }
 
     Material(Material from)
@@ -51,19 +62,33 @@ public sealed class Material
         Name = from.Name;
         color = from.color;
         Kind = from.Kind;
-        floats = Copy(from.floats);
-        ints = Copy(from.ints);
-        colors = Copy(from.colors);
+        properties = new Property[Math.Max(PropertyRoom, from.propertyCount)];
+        Array.Copy(from.properties, properties, from.propertyCount);
+        propertyCount = from.propertyCount;
         hasEffect = from.hasEffect;
     }
 
     const int PropertyRoom = 8;
 
-    static Dictionary<string, T> Copy<T>(Dictionary<string, T> from)
+    // Index of the property of this name and type, or -1.
+    int IndexOf(string name, PropertyType type)
     {
-        var copy = new Dictionary<string, T>(Math.Max(PropertyRoom, from.Count), StringComparer.Ordinal);
-        foreach (var (key, value) in from) copy[key] = value;
-        return copy;
+        ArgumentNullException.ThrowIfNull(name);
+        for (int i = 0; i < propertyCount; i++)
+            if (properties[i].Type == type && string.Equals(properties[i].Name, name)) return i;
+        return -1;
+    }
+
+    // The property of this name and type, added when the material has none yet.
+    ref Property Slot(string name, PropertyType type)
+    {
+        int at = IndexOf(name, type);
+        if (at >= 0) return ref properties[at];
+        if (propertyCount == properties.Length) Array.Resize(ref properties, properties.Length * 2);
+        ref var added = ref properties[propertyCount++];
+        added.Name = name;
+        added.Type = type;
+        return ref added;
     }
 
     public string Name { get; set; }
@@ -79,9 +104,16 @@ public sealed class Material
     }
 
     /// <summary>What the surface is drawn with: <see cref="Color"/> times the "_Tint" colour, when one is set.</summary>
-    public Rgba DrawColor => colors.TryGetValue(TintProperty, out var t)
-        ? new Rgba(color.R * t.R, color.G * t.G, color.B * t.B, color.A * t.A)
-        : color;
+    public Rgba DrawColor
+    {
+        get
+        {
+            int at = IndexOf(TintProperty, PropertyType.Color);
+            if (at < 0) return color;
+            var t = properties[at].Color;
+            return new Rgba(color.R * t.R, color.G * t.G, color.B * t.B, color.A * t.A);
+        }
+    }
 
     /// <summary>Grows on every change, so a renderer backend can tell when to re-read the material.</summary>
     public int Version { get; private set; }
@@ -99,28 +131,46 @@ public sealed class Material
 
     public void SetFloat(string name, float value)
     {
-        floats[name] = value;
+        Slot(name, PropertyType.Float).Float = value;
         Touch();
         if (name is FlashProperty or EmissionProperty or DissolveProperty)
             hasEffect = GetFloat(FlashProperty) > 0.001f || GetFloat(EmissionProperty) > 0.001f || GetFloat(DissolveProperty) > 0.001f;
     }
 
     /// <summary>The named float, or <paramref name="fallback"/> when the material has none by that name.</summary>
-    public float GetFloat(string name, float fallback = 0f) => floats.TryGetValue(name, out var v) ? v : fallback;
+    public float GetFloat(string name, float fallback = 0f)
+    {
+        int at = IndexOf(name, PropertyType.Float);
+        return at >= 0 ? properties[at].Float : fallback;
+    }
 
-    public void SetInt(string name, int value) { ints[name] = value; Touch(); }
+    public void SetInt(string name, int value) { Slot(name, PropertyType.Int).Int = value; Touch(); }
 
-    public int GetInt(string name, int fallback = 0) => ints.TryGetValue(name, out var v) ? v : fallback;
+    public int GetInt(string name, int fallback = 0)
+    {
+        int at = IndexOf(name, PropertyType.Int);
+        return at >= 0 ? properties[at].Int : fallback;
+    }
 
-    public void SetColor(string name, Rgba value) { colors[name] = value; Touch(); }
+    public void SetColor(string name, Rgba value) { Slot(name, PropertyType.Color).Color = value; Touch(); }
 
-    public Rgba GetColor(string name, Rgba fallback = default) => colors.TryGetValue(name, out var v) ? v : fallback;
+    public Rgba GetColor(string name, Rgba fallback = default)
+    {
+        int at = IndexOf(name, PropertyType.Color);
+        return at >= 0 ? properties[at].Color : fallback;
+    }
 
     /// <summary>True when a flash, glow or dissolve is showing, so the surface needs the effect shader's attention.</summary>
     public bool HasEffect => hasEffect;
 
     /// <summary>True when a float, int or colour property of this name has been set.</summary>
-    public bool HasProperty(string name) => floats.ContainsKey(name) || ints.ContainsKey(name) || colors.ContainsKey(name);
+    public bool HasProperty(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        for (int i = 0; i < propertyCount; i++)
+            if (string.Equals(properties[i].Name, name)) return true;
+        return false;
+    }
 
     /// <summary>A separate material with the same name, kind, colour and properties.</summary>
     public Material Clone() => new(this);

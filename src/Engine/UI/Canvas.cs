@@ -20,6 +20,13 @@ public sealed class Canvas : Component
     /// <summary>0 matches the reference width, 1 the height; values between blend the two.</summary>
     public float MatchWidthOrHeight = 0.5f;
 
+    /// <summary>
+    /// When set, a screen wider than the reference shape keeps the reference height (as if
+    /// <see cref="MatchWidthOrHeight"/> were 1), so a portrait layout fits a landscape window whole instead of
+    /// running off its bottom; screens of the reference shape or taller keep the blend.
+    /// </summary>
+    public bool FitWiderScreens;
+
     /// <summary>Canvases are drawn in ascending order, so higher ones lie on top.</summary>
     public int SortOrder;
 
@@ -46,7 +53,7 @@ public sealed class Canvas : Component
             if (IsWorldSpace) return 1f;
             float w = MathF.Log2(ScreenWidth / ReferenceWidth);
             float h = MathF.Log2(ScreenHeight / ReferenceHeight);
-            float m = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
+            float m = FitWiderScreens && w > h ? 1f : Math.Clamp(MatchWidthOrHeight, 0f, 1f);
             return MathF.Pow(2f, w + (h - w) * m);
         }
     }

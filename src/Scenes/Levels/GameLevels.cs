@@ -25,7 +25,7 @@ public static class GameLevels
             var (level, problems) = LevelPreload.Check(file);
             if (level is null || problems.Count > 0)
             {
-                LevelLibrary.Report(file, problems, log);
+                LevelLibrary.Report(file, problems, log, alone: singleFile is not null);
                 continue;
             }
             levels.Add(Deferred(level, Path.GetFileNameWithoutExtension(file), bindings, ctx));

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using Engine;
 using System.Text.Json.Serialization;
 
@@ -127,12 +128,47 @@ public static class LevelFiles
         }
     }
 
-    // The serializer's message repeats the location at its end; keep only the rule.
+    // The serializer's messages name the game's own types and repeat the location; a level designer gets the
+    // rule in the words of the file instead.
     static string Cleaned(string message)
     {
         int cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
-        var text = cut >= 0 ? message[..cut] : message;
+        var text = (cut >= 0 ? message[..cut] : message).Trim();
+        if (Rewritten(text) is string plain) return plain;
         return text.Replace("System.Single", "a number").Replace("System.Int32", "a whole number")
             .Replace("System.String", "a text").Replace("System.Boolean", "true or false");
+    }
+
+    static readonly Regex converted = new(@"^The JSON value could not be converted to (?<type>\S+)\.$", RegexOptions.CultureInvariant);
+    static readonly Regex duplicate = new(@"^Duplicate property '(?<name>[^']*)'", RegexOptions.CultureInvariant);
+    static readonly Regex unmapped = new(@"^The JSON property '(?<name>[^']*)' could not be mapped", RegexOptions.CultureInvariant);
+    static readonly Regex notNull = new(@"^The property or field '(?<name>[^']*)' on type '[^']*' doesn't allow (setting|getting) null values", RegexOptions.CultureInvariant);
+    static readonly Regex missing = new(@"missing required properties including: (?<names>.*?)\.?$", RegexOptions.CultureInvariant);
+
+    static string? Rewritten(string text)
+    {
+        if (converted.Match(text) is { Success: true } c) return $"this must be {Kind(c.Groups["type"].Value)}";
+        if (duplicate.Match(text) is { Success: true } d) return $"the field '{d.Groups["name"].Value}' is given twice; keep one";
+        if (unmapped.Match(text) is { Success: true } u) return $"there is no field '{u.Groups["name"].Value}' here (misspelt?)";
+        if (notNull.Match(text) is { Success: true } n) return $"'{n.Groups["name"].Value}' cannot be null";
+        if (missing.Match(text) is { Success: true } m) return $"a required field is missing: {m.Groups["names"].Value}";
+        if (text.StartsWith("The input does not contain any JSON tokens", StringComparison.Ordinal)) return "the file is empty or holds only comments";
+        return null;
+    }
+
+    // What a value of the given .NET type looks like in a level file.
+    static string Kind(string type)
+    {
+        if (type.StartsWith("System.Nullable`1[", StringComparison.Ordinal)) type = type["System.Nullable`1[".Length..].TrimEnd(']');
+        return type switch
+        {
+            "System.Single" or "System.Double" or "a number" => "a number",
+            "System.Int32" or "System.Int64" or "a whole number" => "a whole number",
+            "System.String" or "a text" => "a text in quotes",
+            "System.Boolean" or "true or false" => "true or false",
+            _ when type.Contains("List`1", StringComparison.Ordinal) || type.EndsWith("[]", StringComparison.Ordinal) => "a list [ ... ]",
+            _ when type.Contains("Vector", StringComparison.Ordinal) => "a list of numbers like [x, y, z]",
+            _ => "an object { ... }",
+        };
     }
 }

@@ -41,10 +41,13 @@ public static class LevelLibrary
         return null;
     }
 
-    /// <summary>Logs a refused level file with every problem.</summary>
-    public static void Report(string path, List<LevelProblem> problems, Log log)
+    /// <summary>Logs a refused level file with every problem; <paramref name="alone"/> when it was the only
+    /// file asked for, so there are no other levels to go on with.</summary>
+    public static void Report(string path, List<LevelProblem> problems, Log log, bool alone = false)
     {
-        log.Error($"Level {path} was refused ({problems.Count} problem(s)); the other levels still load.");
+        log.Error(alone
+            ? $"Level {path} was refused ({problems.Count} problem(s))."
+            : $"Level {path} was refused ({problems.Count} problem(s)); the other levels still load.");
         foreach (var p in problems) log.Error("  " + p);
     }
 

@@ -15,7 +15,9 @@ public static class JoystickCanvas
     public static (SceneObject Canvas, Joystick Stick) Build(World world, GameAssets assets, Signal? releaseOn = null)
     {
         var canvasObject = new SceneObject("Canvas");
-        canvasObject.AddComponent<Canvas>();
+        // The HUD, the panels and the level map are laid out for a portrait screen: a landscape window
+        // (fullscreen on a desktop monitor) shows them whole, at the window's height.
+        canvasObject.AddComponent(new Canvas { FitWiderScreens = true });
         var canvasRect = canvasObject.AddComponent(new RectTransform { AnchorMin = Vec2.Zero, AnchorMax = Vec2.One, SizeDelta = Vec2.Zero });
 
         var baseObject = canvasObject.AddChild("Joystick");

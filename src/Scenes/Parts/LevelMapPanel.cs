@@ -68,6 +68,10 @@ public static class LevelMapPanel
         var play = playRect.SceneObject.AddComponent(new Button { TargetImage = playImage });
         var playLabel = Label(playRect.SceneObject, "Label", 0f, 62f, Rgba.White);
         playLabel.Text = "Play";
+        // Enter or the pad's south button presses Play too, so a keyboard player is not sent to the mouse.
+        var keyHintRect = Pieces.Element(backdrop.SceneObject, "Key Hint", new Vec2(0.5f, 0f), new Vec2(0f, 30f), new Vec2(560f, 50f));
+        var keyHint = keyHintRect.SceneObject.AddComponent(new TextLabel { FontSize = 36f, Color = Palette.Ink.WithAlpha(0.55f) });
+        backdrop.SceneObject.AddComponent(new PanelKeyButton { button = play, keyHint = keyHint });
 
         // On real time: the map also opens over the pause panel, with the game's clock stopped.
         var panel = backdrop.SceneObject.AddComponent(new UiPanel { unscaledTime = true });

@@ -109,6 +109,39 @@ public class MaterialTests
     }
 
     [Fact]
+    public void A_name_holds_a_float_an_int_and_a_colour_apart_and_a_material_takes_more_properties_than_its_room()
+    {
+        var m = new Material("m", Rgba.White);
+        m.SetFloat("_Glow", 1.5f);
+        m.SetInt("_Glow", 3);
+        m.SetColor("_Glow", Rgba.Black);
+        Assert.Equal(1.5f, m.GetFloat("_Glow"));
+        Assert.Equal(3, m.GetInt("_Glow"));
+        Assert.Equal(Rgba.Black, m.GetColor("_Glow"));
+        for (int i = 0; i < 20; i++) m.SetFloat($"_F{i}", i);
+        m.SetFloat("_F3", 30f);
+        var clone = m.Clone();
+        m.SetFloat("_F19", -1f);
+        for (int i = 0; i < 20; i++) Assert.Equal(i == 3 ? 30f : i, clone.GetFloat($"_F{i}", -5f));
+        Assert.Equal(-1f, m.GetFloat("_F19"));
+        Assert.Equal(1.5f, clone.GetFloat("_Glow"));
+        Assert.Equal(3, clone.GetInt("_Glow"));
+        Assert.Equal(0, clone.GetInt("_F3"));
+        Assert.Throws<ArgumentNullException>(() => m.SetFloat(null!, 1f));
+    }
+
+    [Fact]
+    public void The_tint_colour_multiplies_the_draw_colour()
+    {
+        var m = new Material("m", new Rgba(0.5f, 1f, 1f, 1f));
+        Assert.Equal(new Rgba(0.5f, 1f, 1f, 1f), m.DrawColor);
+        m.SetFloat(Material.TintProperty, 0.1f); // a float of the same name is no tint
+        Assert.Equal(new Rgba(0.5f, 1f, 1f, 1f), m.DrawColor);
+        m.SetColor(Material.TintProperty, new Rgba(0.5f, 0.5f, 1f, 1f));
+        Assert.Equal(new Rgba(0.25f, 0.5f, 1f, 1f), m.DrawColor);
+    }
+
+    [Fact]
     public void A_tween_runs_a_named_float_of_the_material_and_effects_show_while_any_is_up()
     {
         var world = new World(new WorldOptions { DataDirectory = Path.GetTempPath(), RethrowErrors = true });

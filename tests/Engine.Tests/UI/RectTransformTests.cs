@@ -91,4 +91,18 @@ public class RectTransformTests
         Assert.Equal(expected, ui.Canvas.ScaleFactor, 4);
         Assert.Equal(w, ui.Canvas.Width * ui.Canvas.ScaleFactor, 2);
     }
+    // A canvas that fits wider screens keeps the reference height on a landscape screen and blends otherwise.
+    [Theory]
+    [InlineData(1280, 1024, 1920f)]       // fullscreen on a landscape monitor: the whole portrait height shows
+    [InlineData(1920, 1080, 1920f)]
+    [InlineData(1440, 1920, 1920f)]       // a little wider than the reference shape
+    [InlineData(540, 960, 1920f)]         // the reference shape: as before
+    [InlineData(1080, 2340, 2119.6226f)]  // a taller phone keeps the blend: 2340 / sqrt(2340 / 1920)
+    public void A_canvas_fitting_wider_screens_shows_the_reference_height(int w, int h, float height)
+    {
+        var ui = new UiFixture(w, h);
+        ui.Canvas.FitWiderScreens = true;
+        Assert.Equal(height, ui.Canvas.Height, 1);
+        Assert.True(ui.Canvas.Width >= 1080f - 0.01f || h > w * 16 / 9, $"{ui.Canvas.Width} units across");
+    }
 }

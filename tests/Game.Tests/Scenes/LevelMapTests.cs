@@ -63,6 +63,25 @@ public class LevelMapTests
         Assert.Equal(["Level 3"], starts);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Enter_or_the_pads_south_button_presses_play_on_the_map(bool pad)
+    {
+        using var t = new TestWorld();
+        Progress(t, 1, 1);
+        var (_, map, starts) = Start(t);
+        Assert.True(map.IsOpen);
+        if (pad) { t.World.Input.Gamepad.Report(true, Vec2.Zero); t.World.Input.Gamepad.SetButton(PadButton.South, true); }
+        else t.World.Input.SetKey(Key.Enter, true);
+        t.Frames(1);
+        if (pad) t.World.Input.Gamepad.SetButton(PadButton.South, false);
+        else t.World.Input.SetKey(Key.Enter, false);
+        t.Frames(2);
+        Assert.False(map.IsOpen);
+        Assert.Equal(["Level 2"], starts);
+    }
+
     [Fact]
     public void A_replay_from_the_map_leaves_the_progress_and_next_goes_back_to_it()
     {

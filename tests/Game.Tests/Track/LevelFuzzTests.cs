@@ -59,6 +59,7 @@ public class LevelFuzzTests
                 Assert.StartsWith("$", p.Location);
                 Assert.False(string.IsNullOrWhiteSpace(p.Rule));
                 Assert.DoesNotContain("   at ", p.Rule);
+                LevelFileMessageTests.AssertPlain(p.Rule);
             }
             return;
         }

@@ -72,8 +72,8 @@ public class LevelLimitsTests
     [InlineData("late start", "$.track.timeToCreate[1]", "from 0 to 3600")]
     [InlineData("too many colours", "$.rivals.colors", "more than the 64")]
     [InlineData("long paths", "$.track.paths[1].waypoints", "more than 20000 units long")]
-    [InlineData("duplicate key", "$.finish", "Duplicate")]
-    [InlineData("deep nesting", "$.rivals.count", "could not be converted")]
+    [InlineData("duplicate key", "$.finish", "given twice")]
+    [InlineData("deep nesting", "$.rivals.count", "must be a whole number")]
     public void A_file_past_a_limit_is_refused_before_anything_is_built(string name, string location, string rule)
     {
         var node = Sample();

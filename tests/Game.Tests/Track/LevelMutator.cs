@@ -23,8 +23,24 @@ sealed class LevelMutator(int seed)
         if (kind == 0) return Cut(json);
         if (kind == 1) return Flip(json);
         var root = JsonNode.Parse(json, documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!;
+        if (kind == 2) return WithRivalField(root);
         int changes = 1 + random.Next(3);
         for (int i = 0; i < changes; i++) Change(root);
+        return root.ToJsonString();
+    }
+
+    // The rivals' start delay and speed: most shipped levels leave them out, so a damaged copy sets one of
+    // them to a value at, past or far from its bounds, sometimes in a file of a version that predates them.
+    static readonly string[] RivalValues =
+        ["0", "10", "10.0001", "0.5", "0.4999", "1.5", "1.5001", "1", "-1", "-0.0", "1e39", "1e-45", "null", "\"1\"", "true", "[]", "{}"];
+
+    string WithRivalField(JsonNode root)
+    {
+        if (root["rivals"] is not JsonObject rivals) return root.ToJsonString();
+        var text = RivalValues[random.Next(RivalValues.Length)];
+        rivals[random.Next(2) == 0 ? "startDelay" : "speed"] = text == "null" ? null : JsonNode.Parse(text);
+        if (random.Next(4) == 0) root["version"] = 3;
+        if (random.Next(2) == 0) Change(root);
         return root.ToJsonString();
     }
 
