@@ -161,8 +161,11 @@ public static partial class Commands
         int finished = 0, lost = 0;
         var gate = new object();
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, runs) };
-        Parallel.For(0, runs, options, k =>
+        Parallel.For(0, runs, options, started =>
         {
+            // The slow player's runs and the fast paces' (the most frames) go first, so the last runs to finish
+            // are short ones rather than one long run that the other threads wait for.
+            int k = runs - 1 - started;
             int draw = k % seeds, pace = k / seeds;
             // The last round of runs is the slow player's, at the reference pace; the reference pace's own runs
             // and the slow ones watch for the first rival after the round is decided.
