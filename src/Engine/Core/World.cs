@@ -36,6 +36,7 @@ public sealed partial class World
         Settings = new Settings(options.DataDirectory ?? ScratchDataDirectory(), Log);
         if (options.KeepDataInMemory) Settings.KeepInMemory();
         Rendering = new RenderRegistry();
+        ParticleStores = new ParticleStorePool();
         Audio = new AudioRegistry(this);
         Haptics = new Haptics(this);
         RethrowErrors = options.RethrowErrors;
@@ -62,6 +63,9 @@ public sealed partial class World
 
     /// <summary>Live renderers, cameras, lights and canvases, for the drawing backend.</summary>
     public RenderRegistry Rendering { get; }
+
+    /// <summary>Particle stores of destroyed systems, for the next systems to come in.</summary>
+    internal ParticleStorePool ParticleStores { get; }
 
     /// <summary>Sounds played in this world and the backend that makes them heard.</summary>
     public AudioRegistry Audio { get; }

@@ -7,7 +7,7 @@ namespace Engine;
 /// <see cref="Drag"/>, grow or shrink toward <see cref="EndSize"/> and fade in and out over their life.
 /// The particle store has a fixed <see cref="Capacity"/>, made when the system comes into the scene (a level's
 /// effects are ready when the level is), so a running system allocates nothing; particles beyond it are
-/// simply not emitted.
+/// simply not emitted. A destroyed system leaves its store to the world, for the next system of that size.
 /// Play, stop and clear act on child systems too unless told otherwise.
 /// </summary>
 public sealed class ParticleSystem : Component
@@ -173,6 +173,15 @@ public sealed class ParticleSystem : Component
         EnsureBurstSlots();
     }
 
+    // The store goes back to the world for the next level's systems.
+    protected internal override void OnDestroy()
+    {
+        if (particles is null) return;
+        SceneObject.World?.ParticleStores.Give(particles);
+        particles = null;
+        liveCount = 0;
+    }
+
     protected internal override void OnEnable() => World.Rendering.Add(this);
 
     protected internal override void OnDisable() => World.Rendering.Remove(this);
@@ -210,7 +219,7 @@ public sealed class ParticleSystem : Component
         int capacity = Math.Max(1, Capacity);
         if (particles is null || particles.Length != capacity)
         {
-            var fresh = new Particle[capacity];
+            var fresh = SceneObject.World?.ParticleStores.Take(capacity) ?? new Particle[capacity];
             if (particles is not null)
             {
                 liveCount = Math.Min(liveCount, capacity);

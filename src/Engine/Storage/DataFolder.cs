@@ -37,7 +37,7 @@ public sealed class DataFolder : IDisposable
     {
         string? path = requested ?? Settings.DefaultDataDirectory();
         if (string.IsNullOrWhiteSpace(path))
-            return new DataFolder(null, null, "There is no folder for the game's data (no home folder); progress is kept in memory for this session only.");
+            return new DataFolder(null, null, "There is no folder for the game's data (there is no home folder, or none the game can write in; --data-dir names one); progress is kept in memory for this session only.");
         try
         {
             path = System.IO.Path.GetFullPath(path);

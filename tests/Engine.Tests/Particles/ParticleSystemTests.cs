@@ -19,6 +19,27 @@ public class ParticleSystemTests
         Assert.Equal(30, s.ParticleCount);
     }
 
+    [Fact]
+    public void A_destroyed_system_leaves_its_store_to_the_next_system_of_its_size_which_starts_empty()
+    {
+        var (w, s) = Make(p => { p.Capacity = 40; p.Bursts.Add(new ParticleBurst(0f, 25f)); });
+        Assert.Equal(25, s.ParticleCount);
+        w.Destroy(s.SceneObject);
+        w.Frame(0.02);
+        Assert.Equal(1, w.ParticleStores.Count);
+        Assert.Equal(0, s.ParticleCount);
+
+        var other = w.CreateObject("other").AddComponent(new ParticleSystem { PlayOnAwake = false, Capacity = 20 });
+        Assert.Equal(1, w.ParticleStores.Count); // not its size
+        var next = w.CreateObject("next").AddComponent(new ParticleSystem { PlayOnAwake = false, Capacity = 40, StartLifetime = new Vec2(10f, 10f) });
+        Assert.Equal(0, w.ParticleStores.Count);
+        Assert.Equal(0, next.ParticleCount);
+        next.Emit(3);
+        Assert.Equal(3, next.ParticleCount);
+        foreach (var p in next.Particles) Assert.Equal(0f, p.Age);
+        Assert.Equal(0, other.ParticleCount);
+    }
+
     [Theory]
     [InlineData(0, 0f, 1)]   // no cycles: once
     [InlineData(1, 0f, 1)]
