@@ -147,7 +147,9 @@ public static partial class Commands
     internal static CheckedLevel CheckOne(string file, int seeds, Action<int, int> progress, Func<IReadOnlyList<FramePacing>>? pacings = null)
     {
         var (level, problems) = LevelLibrary.Check(file);
-        if (problems.Count > 0) return new CheckedLevel(file, problems);
+        if (level is null || problems.Count > 0) return new CheckedLevel(file, problems);
+        // Read, checked and fingerprinted once: every run below builds its own level from this one file.
+        var read = new ReadLevel(level, Path.GetFileNameWithoutExtension(file), LevelLayoutHash.Of(level));
         // Every draw at every pace a player's machine may run the level at: a draw counts as won only when the bot
         // wins it at all of them.
         pacings ??= FramePacing.All;
@@ -166,7 +168,7 @@ public static partial class Commands
             // and the slow ones watch for the first rival after the round is decided.
             bool slow = pace == paces;
             var pacing = pacings()[slow ? 0 : pace];
-            var (result, recording) = PlayDraw(file, seed: draw + 1, pacing, slow ? SlowPace : 1f, pace == 0 || slow ? RivalWatchSeconds : 0f);
+            var (result, recording) = PlayDraw(read, seed: draw + 1, pacing, slow ? SlowPace : 1f, pace == 0 || slow ? RivalWatchSeconds : 0f);
             if (!result.Won) result = result with { Outcome = $"{result.Outcome} at {pacing.Name}" };
             results[k] = result;
             recordings[k] = recording;
@@ -235,14 +237,16 @@ public static partial class Commands
         }
     }
 
-    static (LevelCheck.Result, RunRecorder) PlayDraw(string file, int seed, FramePacing pacing, float pace, float watchRivals)
+    // A level file as every run of its check takes it.
+    sealed record ReadLevel(LevelFile Level, string FallbackName, ulong LayoutHash);
+
+    static (LevelCheck.Result, RunRecorder) PlayDraw(ReadLevel read, int seed, FramePacing pacing, float pace, float watchRivals)
     {
-        var log = new Log(); // the game's own log lines stay out of the table
         var dir = Directory.CreateTempSubdirectory("vt-check-");
         var recorder = new RunRecorder();
         try
         {
-            var result = LevelCheck.Run(ctx => GameLevels.Load("", ctx, log, file), dir.FullName, seed,
+            var result = LevelCheck.Run(ctx => GameLevels.Single(read.Level, read.FallbackName, ctx, read.LayoutHash), dir.FullName, seed,
                 afterFrame: recorder.Observe, pacing: pacing, pace: pace, watchRivals: watchRivals);
             return (result, recorder);
         }

@@ -24,6 +24,7 @@ public sealed class BackgroundDressing : Component
     [NoCopy] readonly List<SceneObject> islands = [];
     [NoCopy] readonly List<SceneObject> clouds = [];
     [NoCopy] readonly List<Transform> ground = [];
+    [NoCopy] readonly GroundClearance filed = new();
 
     static readonly Rgba[] RockColours = [Rgba.FromBytes(196, 170, 214), Rgba.FromBytes(214, 180, 170), Rgba.FromBytes(170, 178, 214)];
     static readonly Rgba[] GrassColours = [Rgba.FromBytes(160, 224, 180), Rgba.FromBytes(190, 230, 160), Rgba.FromBytes(150, 214, 214)];
@@ -102,6 +103,7 @@ public sealed class BackgroundDressing : Component
         for (int i = 0; i < islands.Count; i++) islands[i].SetActive(false);
         for (int i = 0; i < clouds.Count; i++) clouds[i].SetActive(false);
         if (level?.Value is not { } root || !LevelGround.Measure(root, ground, out var min, out var max)) return;
+        filed.File(ground, clearance);
         var random = Random;
         var origin = new Vec2(min.X - margin, min.Z - margin);
         var size = new Vec2(max.X - min.X + 2f * margin, max.Z - min.Z + 2f * margin);
@@ -143,15 +145,5 @@ public sealed class BackgroundDressing : Component
         return n;
     }
 
-    bool Clear(Vec2 at)
-    {
-        float limit = clearance * clearance;
-        for (int i = 0; i < ground.Count; i++)
-        {
-            var p = ground[i].Position;
-            float dx = p.X - at.X, dz = p.Z - at.Y;
-            if (dx * dx + dz * dz < limit) return false;
-        }
-        return true;
-    }
+    bool Clear(Vec2 at) => filed.IsClear(at);
 }

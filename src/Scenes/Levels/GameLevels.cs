@@ -37,15 +37,24 @@ public static class GameLevels
     /// A level entry whose template is a stand-in with the level's <see cref="LevelInfo"/> (what the level map
     /// shows) until it is first copied; then the whole level is built, once.
     /// </summary>
-    static LevelEntry Deferred(LevelFile level, string fallbackName, LevelBindings bindings, LevelContext ctx)
+    static LevelEntry Deferred(LevelFile level, string fallbackName, LevelBindings bindings, LevelContext ctx, ulong? layoutHash = null)
     {
         var standIn = new SceneObject("Level");
         standIn.AddComponent(LevelTemplateBuilder.Info(level));
         standIn.GetComponent<LevelInfo>()!.hint = ctx.Assets.levelHint;
-        standIn.AddComponent(new TemplateSource(() => Entry(LevelTemplateBuilder.Build(level, bindings), fallbackName, ctx).Template));
+        standIn.AddComponent(new TemplateSource(() => Entry(LevelTemplateBuilder.Build(level, bindings, layoutHash), fallbackName, ctx).Template));
         string name = string.IsNullOrWhiteSpace(level.Name) ? fallbackName : level.Name;
         return new LevelEntry(name, standIn, level.Skippable);
     }
+
+    /// <summary>
+    /// One level already read and found good, as a level set of one, built when first played like every level.
+    /// The level tool reads a file once and plays it in many worlds side by side: the levels made from it only
+    /// read it. <paramref name="layoutHash"/>, when given, is its fingerprint (<see cref="LevelLayoutHash.Of"/>)
+    /// worked out once for all of them.
+    /// </summary>
+    public static IReadOnlyList<LevelEntry> Single(LevelFile level, string fallbackName, LevelContext ctx, ulong? layoutHash = null) =>
+        [Deferred(level, fallbackName, LevelBindings.For(ctx.Assets), ctx, layoutHash)];
 
     /// <summary>A level made in memory (a generated one, laid out and found good) as a playable level.</summary>
     public static LevelEntry FromLevel(LevelFile laidOut, LevelContext ctx) =>

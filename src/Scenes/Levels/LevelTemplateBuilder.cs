@@ -14,15 +14,16 @@ namespace Scenes.Levels;
 /// </summary>
 public static class LevelTemplateBuilder
 {
-    /// <summary>Builds the template of a level that <see cref="LevelRules"/> found good.</summary>
-    public static SceneObject Build(LevelFile level, LevelBindings bindings)
+    /// <summary>Builds the template of a level that <see cref="LevelRules"/> found good. <paramref name="layoutHash"/>,
+    /// when given, is the level's fingerprint already worked out (a level played many times over).</summary>
+    public static SceneObject Build(LevelFile level, LevelBindings bindings, ulong? layoutHash = null)
     {
         var layout = level.Layout ?? throw new ArgumentException($"level '{level.Name}' is not laid out", nameof(level));
         var assets = bindings.Assets;
         var root = new SceneObject("Level");
         var info = root.AddComponent(Info(level));
         // Only the built level needs the fingerprint (its ghost is checked against it), not the map's stand-in.
-        info.layoutHash = LevelLayoutHash.Of(level);
+        info.layoutHash = layoutHash ?? LevelLayoutHash.Of(level);
 
         var track = BuildTrack(root, level, layout, bindings);
         root.Listen(assets.gameplayStart, track, static t => t.LevelStarted());
