@@ -19,6 +19,17 @@ internal static class BenchLevels
         return world;
     }
 
+    /// <summary>The repository's content folder, found upward from where the benchmark runs.</summary>
+    public static string ContentFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(Path.Combine(candidate, "levels"))) return candidate;
+        }
+        throw new InvalidOperationException($"no content/levels folder above {AppContext.BaseDirectory}");
+    }
+
     /// <summary>
     /// Three paths <paramref name="length"/> cubes long and <paramref name="spacing"/> apart, their heads on no
     /// timetable, the finish at the far end; <paramref name="midpoint"/> adds a waypoint halfway along each.

@@ -129,6 +129,9 @@ public sealed class DesktopCommandLine
                 r.AddError("--watch reloads a level file: give it with --level-file FILE");
             else if (r.GetResult(endlessSeed) is not null && r.GetResult(levelFile) is not null)
                 r.AddError("--endless-seed plays generated levels: leave out --level-file");
+            else if (r.GetResult(endlessSeed) is not null && r.GetResult(autoplay) is not null && r.GetValue(autoplay))
+                // Demo mode plays the level progression only; a shared run is the player's to play.
+                r.AddError("--endless-seed starts a run for you to play: leave out --autoplay");
         });
         root.Options.Add(verbose);
         root.Options.Add(dev);

@@ -53,6 +53,7 @@ public class DesktopOptionsTests
     [InlineData("--gc-interval wants", "--gc-interval", "soon")]
     [InlineData("expects a single argument", "--frames", "2", "--frames", "3")]
     [InlineData("--watch reloads a level file: give it with --level-file FILE", "--watch")]
+    [InlineData("--endless-seed starts a run for you to play: leave out --autoplay", "--endless-seed", "48213", "--autoplay")]
     public void Bad_values_are_refused_with_a_reason(string reason, params string[] args)
     {
         Assert.False(DesktopOptions.TryParse(args, out _, out var error));

@@ -88,7 +88,10 @@ internal sealed class CellGrid
                 for (int y = range.MinY; y <= range.MaxY; y++)
                     for (int z = range.MinZ; z <= range.MaxZ; z++)
                     {
-                        ref var cell = ref slots[SlotFor(Key(x, y, z))];
+                        // Find the slot first: filing a new cell can grow the table, and a ref taken into the
+                        // old table before that would write into an array the grid no longer reads.
+                        int s = SlotFor(Key(x, y, z));
+                        ref var cell = ref slots[s];
                         if (cell.Count == cell.Items.Length) cell.Items = Larger(cell.Items);
                         cell.Items[cell.Count++] = entry;
                     }

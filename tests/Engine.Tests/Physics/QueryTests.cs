@@ -41,6 +41,23 @@ public class QueryTests
     }
 
     [Fact]
+    public void Every_cube_of_a_long_track_is_found_where_it_stands_after_the_cell_table_grows()
+    {
+        // Thousands of cells make the grid's table grow several times while cubes are filed.
+        var world = PhysicsScene.NewWorld();
+        PhysicsScene.FloorRow(world, 3000);
+        var results = new List<Collider>();
+        int missing = 0;
+        for (int x = 0; x < 3000; x++)
+        {
+            results.Clear();
+            var at = new Bounds(new Vec3(x - 0.1f, -0.6f, -0.1f), new Vec3(x + 0.1f, -0.4f, 0.1f));
+            if (world.Physics.OverlapBox(at, results) != 1) missing++;
+        }
+        Assert.Equal(0, missing);
+    }
+
+    [Fact]
     public void Raycast_hits_the_nearest_face_and_skips_triggers_unless_asked()
     {
         var world = PhysicsScene.NewWorld();
