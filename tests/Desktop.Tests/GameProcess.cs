@@ -10,6 +10,36 @@ internal static class GameProcess
     /// <summary>Runs the game; <paramref name="display"/>, when given, is the DISPLAY it is started with.</summary>
     public static Result Run(IEnumerable<string> args, bool withDisplay = true, int timeoutSeconds = 90, string? display = null)
     {
+        var list = args.ToList();
+        var first = RunOnce(list, withDisplay, timeoutSeconds, display);
+        if (!DiedBeforeFirstFrame(first, list)) return first;
+        // The virtual X server here turns a connection away now and then (a few in a hundred, at random). The game's
+        // own probe of the display retries, but the window library's connection that follows cannot be retried from
+        // inside the game: a refusal there kills the process with a signal inside window creation, before the first
+        // frame. Such a run is started once more, and says so; a second death, or any death later on, fails as it is.
+        var reason = $"the game died with exit code {first.ExitCode} before its first frame, silently (the virtual X server refusing the window's connection); started once more";
+        Console.Error.WriteLine("GameProcess: " + reason);
+        var second = RunOnce(list, withDisplay, timeoutSeconds, display);
+        return second with { Errors = $"[first attempt: {reason}]\n" + second.Errors };
+    }
+
+    /// <summary>True when the run ended on a signal having said nothing, and its log (where it kept one) never
+    /// reached the first frame.</summary>
+    static bool DiedBeforeFirstFrame(Result r, List<string> args)
+    {
+        if (!OperatingSystem.IsLinux() || r.ExitCode <= 128) return false;
+        if (!string.IsNullOrWhiteSpace(r.Output) || !string.IsNullOrWhiteSpace(r.Errors)) return false;
+        int at = args.IndexOf("--data-dir");
+        if (at >= 0 && at + 1 < args.Count)
+        {
+            var log = Path.Combine(args[at + 1], "desktop.log");
+            if (File.Exists(log) && File.ReadAllText(log).Contains("First frame on screen", StringComparison.Ordinal)) return false;
+        }
+        return true;
+    }
+
+    static Result RunOnce(List<string> args, bool withDisplay, int timeoutSeconds, string? display)
+    {
         var game = Path.Combine(AppContext.BaseDirectory, "VanishingTracks.dll");
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(game);
