@@ -53,7 +53,7 @@ public class TrackFrameBenchmark
 
     // The benchmark's own few thousand frames take a tenth of a second, less than the runtime takes to move
     // the frame's methods from their first quick compile to optimised code; a 1,000-cube run then measured
-    // mostly unoptimised code (13.5 µs against 6.3 µs for 10,000 cubes, whose longer set-up gave the runtime
+    // mostly unoptimised code (13.5 µs against 6.3 µs for 10,000 cubes, whose longer set-up happened to give the runtime
     // that time). The game ships compiled ahead of time and a player's frames reach the optimised code within
     // the first second, so the frame is measured after that: on scratch copies of the level, each replaced
     // while its heads are still on the first half of their paths, so the code runs the measured case only.
