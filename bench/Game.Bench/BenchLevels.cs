@@ -54,6 +54,31 @@ internal static class BenchLevels
         };
     }
 
+    /// <summary>
+    /// <paramref name="lanes"/> straight paths <paramref name="length"/> cubes long and one unit apart (a floor of
+    /// cubes), all of them built from the start and never erased, the finish <paramref name="finishZ"/> along the
+    /// first: the biggest level the level rules let through.
+    /// </summary>
+    public static LevelFile Lanes(int lanes, int length, float finishZ)
+    {
+        var paths = new List<PathData>(lanes);
+        var never = new List<float>(lanes);
+        for (int p = 0; p < lanes; p++)
+        {
+            paths.Add(new PathData { Waypoints = [[p, 0f, 0f], [p, 0f, length - 1]] });
+            never.Add(-1f);
+        }
+        return new LevelFile
+        {
+            Version = LevelFile.CurrentVersion,
+            Kind = LevelFile.AuthoredKind,
+            Name = "Lanes",
+            RunnerStart = [0f, 0.5f, 0f],
+            Finish = new FinishData { Position = [0f, 0f, finishZ], Width = 2f },
+            Track = new TrackData { PathsAmount = lanes, CreationSpeed = 20f, TimeToCreate = never, TimeToDelete = [.. never], Paths = paths },
+        };
+    }
+
     /// <summary>Lays out <paramref name="authored"/> and builds its level object, rivals as bare objects.</summary>
     public static SceneObject Build(LevelFile authored, GameAssets assets) =>
         LevelTemplateBuilder.Build(LevelLayout.LayOut(authored), LevelBindings.For(assets, () => new SceneObject("rival")));
