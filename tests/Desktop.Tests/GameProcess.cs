@@ -16,19 +16,19 @@ internal static class GameProcess
         // The virtual X server here turns a connection away now and then (a few in a hundred, at random). The game's
         // own probe of the display retries, but the window library's connection that follows cannot be retried from
         // inside the game: a refusal there kills the process with a signal inside window creation, before the first
-        // frame. Such a run is started once more, and says so; a second death, or any death later on, fails as it is.
-        var reason = $"the game died with exit code {first.ExitCode} before its first frame, silently (the virtual X server refusing the window's connection); started once more";
+        // frame. Such a run is started once more, and says so; a second death, or a death its log shows came after the
+        // first frame, fails as it is.
+        var reason = $"the game died with exit code {first.ExitCode} before its first frame (the virtual X server refusing the window's connection); started once more";
         Console.Error.WriteLine("GameProcess: " + reason);
         var second = RunOnce(list, withDisplay, timeoutSeconds, display);
         return second with { Errors = $"[first attempt: {reason}]\n" + second.Errors };
     }
 
-    /// <summary>True when the run ended on a signal having said nothing, and its log (where it kept one) never
-    /// reached the first frame.</summary>
+    /// <summary>True when the run ended on a signal, and its log (where it keeps one) never reached the first frame.
+    /// A run with no log of its own (a data folder in use or unusable) has only its signal to go by.</summary>
     static bool DiedBeforeFirstFrame(Result r, List<string> args)
     {
         if (!OperatingSystem.IsLinux() || r.ExitCode <= 128) return false;
-        if (!string.IsNullOrWhiteSpace(r.Output) || !string.IsNullOrWhiteSpace(r.Errors)) return false;
         int at = args.IndexOf("--data-dir");
         if (at >= 0 && at + 1 < args.Count)
         {
