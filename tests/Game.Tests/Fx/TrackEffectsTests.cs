@@ -66,6 +66,29 @@ public class TrackEffectsTests
     }
 
     [Fact]
+    public void A_cube_switched_on_and_off_again_within_a_frame_leaves_no_copy_but_a_later_erase_does()
+    {
+        var (t, _, _, cubes) = Level();
+        using var _t = t;
+        t.Frames(1);
+        cubes[0].SetActive(false); // erased: one copy
+        t.Frames(60);
+        Assert.Equal(0, Ghosts(t));
+        for (int i = 0; i < 10; i++)
+        {
+            cubes[0].SetActive(true); // a finished path's builder and eraser in one step
+            cubes[0].SetActive(false);
+            t.Frames(1);
+        }
+        Assert.Equal(0, Ghosts(t));
+
+        cubes[0].SetActive(true);
+        t.Frames(1);
+        cubes[0].SetActive(false); // seen for a frame, then erased
+        Assert.Equal(1, Ghosts(t));
+    }
+
+    [Fact]
     public void Cubes_that_go_away_with_their_level_leave_no_ghosts()
     {
         var (t, level, _, _) = Level();
