@@ -30,6 +30,29 @@ internal static class BenchLevels
         throw new InvalidOperationException($"no content/levels folder above {AppContext.BaseDirectory}");
     }
 
+    /// <summary>Where the shipped level <paramref name="fileName"/> stands in the game's level order.</summary>
+    public static int ShippedLevelIndex(string content, string fileName)
+    {
+        var files = LevelLibrary.LevelFilesIn(Path.Combine(content, "levels"));
+        int level = Array.FindIndex(files, f => Path.GetFileName(f) == fileName);
+        if (level < 0) throw new InvalidOperationException($"the shipped level {fileName} is missing");
+        return level;
+    }
+
+    /// <summary>
+    /// The game as it starts for a player on a phone-shaped screen, storing in <paramref name="data"/>, with the
+    /// shipped level <paramref name="level"/> the one to play.
+    /// </summary>
+    public static (World World, GameSession Session) StartGame(string content, string data, int level, bool autoplay = false)
+    {
+        var world = new World(new WorldOptions { DataDirectory = data, Log = new Log(), Seed = 5 });
+        world.Settings.Set("LevelIndex", level);
+        world.Input.SetScreenSize(540, 960);
+        var session = GameScene.Build(world, new SceneArgs(content, Autoplay: autoplay), ctx =>
+            GameLevels.Load(Path.Combine(content, "levels"), ctx, world.Log)) ?? throw new InvalidOperationException("no levels");
+        return (world, session);
+    }
+
     /// <summary>
     /// Three paths <paramref name="length"/> cubes long and <paramref name="spacing"/> apart, their heads on no
     /// timetable, the finish at the far end; <paramref name="midpoint"/> adds a waypoint halfway along each.

@@ -33,10 +33,8 @@ public class FullFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        content = ContentFolder();
-        var files = LevelLibrary.LevelFilesIn(Path.Combine(content, "levels"));
-        level = Array.FindIndex(files, f => Path.GetFileName(f) == "29-iron-gauntlet.json");
-        if (level < 0) throw new InvalidOperationException("the shipped level 29-iron-gauntlet.json is missing");
+        content = BenchLevels.ContentFolder();
+        level = BenchLevels.ShippedLevelIndex(content, "29-iron-gauntlet.json");
         data = Directory.CreateTempSubdirectory("vt-bench-full-").FullName;
 
         // A stored best run of the level, so its ghost replays: a straight run down the track over 30 s.
@@ -75,23 +73,5 @@ public class FullFrameBenchmark
         if (session.Autopilot?.Bot is null) throw new InvalidOperationException("the round ended inside the measured frames");
     }
 
-    void Start()
-    {
-        world = new World(new WorldOptions { DataDirectory = data, Log = new Log(), Seed = 5 });
-        world.Settings.Set("LevelIndex", level);
-        world.Input.SetScreenSize(540, 960);
-        session = GameScene.Build(world, new SceneArgs(content, Autoplay: true), ctx =>
-            GameLevels.Load(Path.Combine(content, "levels"), ctx, world.Log)) ?? throw new InvalidOperationException("no levels");
-    }
-
-    // The repository's content folder, found upward from where the benchmark runs.
-    static string ContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (Directory.Exists(Path.Combine(candidate, "levels"))) return candidate;
-        }
-        throw new InvalidOperationException($"no content/levels folder above {AppContext.BaseDirectory}");
-    }
+    void Start() => (world, session) = BenchLevels.StartGame(content, data, level, autoplay: true);
 }

@@ -29,15 +29,9 @@ public class LevelChangeBenchmark
     public void Setup()
     {
         var content = BenchLevels.ContentFolder();
-        var files = LevelLibrary.LevelFilesIn(Path.Combine(content, "levels"));
-        int level = Array.FindIndex(files, f => Path.GetFileName(f) == Level);
-        if (level < 0) throw new InvalidOperationException($"the shipped level {Level} is missing");
+        int level = BenchLevels.ShippedLevelIndex(content, Level);
         var data = Directory.CreateTempSubdirectory("vt-bench-change-").FullName;
-        world = new World(new WorldOptions { DataDirectory = data, Log = new Log(), Seed = 5 });
-        world.Settings.Set("LevelIndex", level);
-        world.Input.SetScreenSize(540, 960);
-        session = GameScene.Build(world, new SceneArgs(content), ctx =>
-            GameLevels.Load(Path.Combine(content, "levels"), ctx, world.Log)) ?? throw new InvalidOperationException("no levels");
+        (world, session) = BenchLevels.StartGame(content, data, level);
         for (int f = 0; f < 300; f++) world.Frame(Frame);
         if (!session.LiveLevel.Value.IsAlive()) throw new InvalidOperationException($"{Level} did not come in");
         // The first retries find the sizes of what is kept from one level to the next.
