@@ -1,7 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Engine;
-using Scenes;
-using Scenes.Levels;
 using Scenes.Shared;
 using Zelvik.LevelManager;
 
