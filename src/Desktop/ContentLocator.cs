@@ -3,9 +3,12 @@ namespace Desktop;
 /// <summary>Finds the content folder the game ships: next to the program, else in the source tree it was built from.</summary>
 public static class ContentLocator
 {
+    /// <summary>Where the content folder belongs in a shipped game: next to the program.</summary>
+    public static string Beside => Path.Combine(AppContext.BaseDirectory, "content");
+
     public static string? Find()
     {
-        var beside = Path.Combine(AppContext.BaseDirectory, "content");
+        var beside = Beside;
         if (Directory.Exists(beside)) return beside;
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

@@ -43,8 +43,9 @@ internal static class GameHost
             return 1;
         }
 
-        var content = ContentLocator.Find();
-        if (content is null) log.Warning($"No content folder next to {AppContext.BaseDirectory}; the game runs without its files");
+        var found = ContentLocator.Find();
+        if (found is null) log.Warning($"No content folder next to {AppContext.BaseDirectory}; the game runs without its files");
+        var content = found ?? ContentLocator.Beside;
 
         startup.Mark("runtime and data folder");
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -72,12 +73,13 @@ internal static class GameHost
         }
         // What the scene's build needs no window for is made on worker threads while the renderers are made here.
         // (Started before the window opens, it slowed the window down on a busy machine more than it saved.)
-        SceneCatalog.Prepare(options.Scene, new SceneArgs(content ?? Path.Combine(AppContext.BaseDirectory, "content"), options.LevelFile, options.Autoplay, options.Watch));
+        var sceneArgs = new SceneArgs(content, options.LevelFile, options.Autoplay, options.Watch);
+        SceneCatalog.Prepare(options.Scene, sceneArgs);
         // Listening starts before the scene is built, so clicks made while the game starts are not lost.
         using var rawButtons = options.Drag is null ? X11RawButtons.TryOpen(log) : null;
         try
         {
-            return RunWindow(world, window, options, log, content ?? Path.Combine(AppContext.BaseDirectory, "content"), rawButtons, data.Owned, startup, covered);
+            return RunWindow(world, window, options, log, sceneArgs, rawButtons, data.Owned, startup, covered);
         }
         finally
         {
@@ -86,7 +88,7 @@ internal static class GameHost
         }
     }
 
-    static int RunWindow(World world, WindowControl window, DesktopOptions options, Log log, string content, X11RawButtons? rawButtons, bool ownsData, StartupTimes startup, bool covered)
+    static int RunWindow(World world, WindowControl window, DesktopOptions options, Log log, SceneArgs sceneArgs, X11RawButtons? rawButtons, bool ownsData, StartupTimes startup, bool covered)
     {
         world.Input.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         // The one world singletons look in and add to.
@@ -99,10 +101,10 @@ internal static class GameHost
         world.Haptics.Backend = rumble;
         startup.Mark("audio and input");
         using var scene = new SceneRenderer();
-        using var ui = new UiRenderer(content, log);
+        using var ui = new UiRenderer(sceneArgs.ContentDirectory, log);
         startup.Mark("renderers");
 
-        if (!SceneCatalog.TryBuild(world, options.Scene, new SceneArgs(content, options.LevelFile, options.Autoplay, options.Watch) { Reports = reports, EndlessSeed = options.EndlessSeed }))
+        if (!SceneCatalog.TryBuild(world, options.Scene, sceneArgs with { Reports = reports, EndlessSeed = options.EndlessSeed }))
         {
             // The scene has said why in the log (for example: no playable level file).
             Console.Error.WriteLine($"error: the scene '{options.Scene}' could not start; see the lines above");

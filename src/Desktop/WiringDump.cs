@@ -8,7 +8,7 @@ internal static class WiringDump
 {
     public static int Run(DesktopOptions options, TextWriter output, TextWriter error)
     {
-        var content = ContentLocator.Find() ?? Path.Combine(AppContext.BaseDirectory, "content");
+        var content = ContentLocator.Find() ?? ContentLocator.Beside;
         return WiringReport.DumpScene(options.Scene, new SceneArgs(content, options.LevelFile, options.Autoplay), output, error) ? 0 : 1;
     }
 }

@@ -6,37 +6,29 @@ public class DataFolderWindowTests
     [DisplayFact]
     public void A_second_game_on_a_folder_in_use_plays_without_writing_and_says_so()
     {
-        var dir = Directory.CreateTempSubdirectory("vt-second-");
-        try
-        {
-            // The first game's hold on the folder, as a running game keeps it.
-            using var first = Engine.DataFolder.Open(dir.FullName);
-            Assert.True(first.Owned);
-            var r = GameProcess.Run(["--frames", "30", "--data-dir", dir.FullName]);
-            Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
-            Assert.Single(Lines(r, "Another copy of the game"));
-            Assert.False(File.Exists(Path.Combine(dir.FullName, "settings.json")));
-            Assert.False(File.Exists(Path.Combine(dir.FullName, "progression.jsonl")));
-        }
-        finally { dir.Delete(recursive: true); }
+        using var dir = new TempGameFolder("vt-second-");
+        // The first game's hold on the folder, as a running game keeps it.
+        using var first = Engine.DataFolder.Open(dir.FullName);
+        Assert.True(first.Owned);
+        var r = GameProcess.Run(["--frames", "30", "--data-dir", dir.FullName]);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
+        Assert.Single(Lines(r, "Another copy of the game"));
+        Assert.False(File.Exists(Path.Combine(dir.FullName, "settings.json")));
+        Assert.False(File.Exists(Path.Combine(dir.FullName, "progression.jsonl")));
     }
 
     [DisplayFact]
     public void Without_a_folder_for_its_data_the_game_plays_with_one_warning()
     {
-        var dir = Directory.CreateTempSubdirectory("vt-nofolder-");
-        try
-        {
-            var file = Path.Combine(dir.FullName, "a-file");
-            File.WriteAllText(file, "");
-            var r = GameProcess.Run(["--frames", "30", "--data-dir", Path.Combine(file, "data")]);
-            Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
-            var warnings = Lines(r, "warning");
-            Assert.Single(warnings);
-            Assert.Contains("kept in memory", warnings[0]);
-            Assert.Equal(["a-file"], Directory.GetFileSystemEntries(dir.FullName).Select(Path.GetFileName));
-        }
-        finally { dir.Delete(recursive: true); }
+        using var dir = new TempGameFolder("vt-nofolder-");
+        var file = Path.Combine(dir.FullName, "a-file");
+        File.WriteAllText(file, "");
+        var r = GameProcess.Run(["--frames", "30", "--data-dir", Path.Combine(file, "data")]);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
+        var warnings = Lines(r, "warning");
+        Assert.Single(warnings);
+        Assert.Contains("kept in memory", warnings[0]);
+        Assert.Equal(["a-file"], Directory.GetFileSystemEntries(dir.FullName).Select(Path.GetFileName));
     }
 
     static List<string> Lines(GameProcess.Result r, string text) =>

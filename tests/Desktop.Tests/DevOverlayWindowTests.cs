@@ -6,20 +6,16 @@ public class DevOverlayWindowTests
     [DisplayFact]
     public void With_dev_the_figures_panel_darkens_the_top_left_and_carries_light_text()
     {
-        var dir = Directory.CreateTempSubdirectory("vt-dev-");
-        try
-        {
-            var plain = Shoot(dir, "plain.png", []);
-            var dev = Shoot(dir, "dev.png", ["--dev"]);
-            var (plainMean, _) = Panel(plain);
-            var (devMean, devBrightest) = Panel(dev);
-            Assert.True(devMean < plainMean * 0.6, $"panel area {devMean:0} with the overlay, {plainMean:0} without");
-            Assert.True(devBrightest > 200, $"no text in the panel (brightest {devBrightest})");
-        }
-        finally { dir.Delete(recursive: true); }
+        using var dir = new TempGameFolder("vt-dev-");
+        var plain = Shoot(dir, "plain.png", []);
+        var dev = Shoot(dir, "dev.png", ["--dev"]);
+        var (plainMean, _) = Panel(plain);
+        var (devMean, devBrightest) = Panel(dev);
+        Assert.True(devMean < plainMean * 0.6, $"panel area {devMean:0} with the overlay, {plainMean:0} without");
+        Assert.True(devBrightest > 200, $"no text in the panel (brightest {devBrightest})");
     }
 
-    static PngImage Shoot(DirectoryInfo dir, string name, string[] extra)
+    static PngImage Shoot(TempGameFolder dir, string name, string[] extra)
     {
         var shot = Path.Combine(dir.FullName, name);
         var data = Path.Combine(dir.FullName, Path.GetFileNameWithoutExtension(name));

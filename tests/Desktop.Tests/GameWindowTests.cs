@@ -6,50 +6,42 @@ public class GameWindowTests
     [DisplayFact]
     public void The_game_starts_at_level_one_on_a_fresh_data_folder_and_records_the_start()
     {
-        var dir = Directory.CreateTempSubdirectory("vt-game-");
-        try
-        {
-            var shot = Path.Combine(dir.FullName, "shot.png");
-            // Level one waits behind its hint; the scripted drag gives the first press.
-            var r = GameProcess.Run(["--frames", "90", "--screenshot", shot, "--data-dir", dir.FullName, "--drag", "270,640,270,560"]);
-            Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
-            // The console stays quiet; the log file in the data folder has the information lines.
-            Assert.DoesNotContain("30 levels", r.Output);
-            Assert.Contains("30 levels", File.ReadAllText(Path.Combine(dir.FullName, "desktop.log")));
+        using var dir = new TempGameFolder("vt-game-");
+        var shot = Path.Combine(dir.FullName, "shot.png");
+        // Level one waits behind its hint; the scripted drag gives the first press.
+        var r = GameProcess.Run(["--frames", "90", "--screenshot", shot, "--data-dir", dir.FullName, "--drag", "270,640,270,560"]);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
+        // The console stays quiet; the log file in the data folder has the information lines.
+        Assert.DoesNotContain("30 levels", r.Output);
+        Assert.Contains("30 levels", File.ReadAllText(Path.Combine(dir.FullName, "desktop.log")));
 
-            var settings = File.ReadAllText(Path.Combine(dir.FullName, "settings.json"));
-            Assert.Contains("\"LevelIndex\": 0", settings);
-            var reports = File.ReadAllLines(Path.Combine(dir.FullName, "progression.jsonl"));
-            Assert.Single(reports);
-            Assert.Contains("\"start\"", reports[0]);
-            Assert.Contains("Level 001", reports[0]);
+        var settings = File.ReadAllText(Path.Combine(dir.FullName, "settings.json"));
+        Assert.Contains("\"LevelIndex\": 0", settings);
+        var reports = File.ReadAllLines(Path.Combine(dir.FullName, "progression.jsonl"));
+        Assert.Single(reports);
+        Assert.Contains("\"start\"", reports[0]);
+        Assert.Contains("Level 001", reports[0]);
 
-            var png = PngImage.Read(shot);
-            var colours = new HashSet<int>();
-            for (int y = 0; y < png.Height; y += 9)
-                for (int x = 0; x < png.Width; x += 9)
-                {
-                    var (cr, cg, cb, _) = png.Pixel(x, y);
-                    colours.Add(cr >> 3 << 10 | cg >> 3 << 5 | cb >> 3);
-                }
-            Assert.True(colours.Count > 40, $"only {colours.Count} colours in the screenshot");
-        }
-        finally { dir.Delete(recursive: true); }
+        var png = PngImage.Read(shot);
+        var colours = new HashSet<int>();
+        for (int y = 0; y < png.Height; y += 9)
+            for (int x = 0; x < png.Width; x += 9)
+            {
+                var (cr, cg, cb, _) = png.Pixel(x, y);
+                colours.Add(cr >> 3 << 10 | cg >> 3 << 5 | cb >> 3);
+            }
+        Assert.True(colours.Count > 40, $"only {colours.Count} colours in the screenshot");
     }
 
     [DisplayFact]
     public void A_broken_level_file_is_named_with_its_problem_and_the_game_does_not_start()
     {
-        var dir = Directory.CreateTempSubdirectory("vt-bad-");
-        try
-        {
-            var level = Path.Combine(dir.FullName, "broken.json");
-            File.WriteAllText(level, "{ \"version\": 1, \"kind\": \"laidOut\", ");
-            var r = GameProcess.Run(["--level-file", level, "--frames", "5", "--data-dir", dir.FullName]);
-            Assert.Equal(1, r.ExitCode);
-            Assert.Contains("broken.json", r.Output + r.Errors);
-            Assert.DoesNotContain("   at ", r.Output + r.Errors); // no stack trace
-        }
-        finally { dir.Delete(recursive: true); }
+        using var dir = new TempGameFolder("vt-bad-");
+        var level = Path.Combine(dir.FullName, "broken.json");
+        File.WriteAllText(level, "{ \"version\": 1, \"kind\": \"laidOut\", ");
+        var r = GameProcess.Run(["--level-file", level, "--frames", "5", "--data-dir", dir.FullName]);
+        Assert.Equal(1, r.ExitCode);
+        Assert.Contains("broken.json", r.Output + r.Errors);
+        Assert.DoesNotContain("   at ", r.Output + r.Errors); // no stack trace
     }
 }

@@ -8,21 +8,17 @@ public class SteeringTests
 
     static (float X, int Count) RunnerOnScreen(string[] extra)
     {
-        var dir = Directory.CreateTempSubdirectory("vt-steer-");
-        try
-        {
-            var shot = Path.Combine(dir.FullName, "shot.png");
-            var r = GameProcess.Run(["--scene", "floor", "--frames", "60", "--screenshot", shot, "--data-dir", dir.FullName, .. extra]);
-            Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
-            var png = PngImage.Read(shot);
-            long sum = 0;
-            int n = 0;
-            for (int y = 0; y < png.Height; y++)
-                for (int x = 0; x < png.Width; x++)
-                    if (IsRunner(png.Pixel(x, y))) { sum += x; n++; }
-            return (n == 0 ? float.NaN : sum / (float)n, n);
-        }
-        finally { dir.Delete(recursive: true); }
+        using var dir = new TempGameFolder("vt-steer-");
+        var shot = Path.Combine(dir.FullName, "shot.png");
+        var r = GameProcess.Run(["--scene", "floor", "--frames", "60", "--screenshot", shot, "--data-dir", dir.FullName, .. extra]);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
+        var png = PngImage.Read(shot);
+        long sum = 0;
+        int n = 0;
+        for (int y = 0; y < png.Height; y++)
+            for (int x = 0; x < png.Width; x++)
+                if (IsRunner(png.Pixel(x, y))) { sum += x; n++; }
+        return (n == 0 ? float.NaN : sum / (float)n, n);
     }
 
     [DisplayFact]

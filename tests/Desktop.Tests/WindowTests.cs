@@ -5,33 +5,29 @@ public class WindowTests
     [DisplayFact]
     public void The_showcase_runs_its_frames_and_leaves_a_varied_screenshot()
     {
-        var dir = Directory.CreateTempSubdirectory("vt-window-");
-        try
-        {
-            var shot = Path.Combine(dir.FullName, "shot.png");
-            var r = GameProcess.Run(["--scene", "showcase", "--frames", "30", "--screenshot", shot, "--size", "540x960", "--data-dir", dir.FullName]);
+        using var dir = new TempGameFolder("vt-window-");
+        var shot = Path.Combine(dir.FullName, "shot.png");
+        var r = GameProcess.Run(["--scene", "showcase", "--frames", "30", "--screenshot", shot, "--size", "540x960", "--data-dir", dir.FullName]);
 
-            Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
-            var png = PngImage.Read(shot);
-            Assert.Equal((540, 960), (png.Width, png.Height));
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
+        var png = PngImage.Read(shot);
+        Assert.Equal((540, 960), (png.Width, png.Height));
 
-            // A frame that drew something has many colours: sky, tiles, characters, text.
-            var colours = new HashSet<int>();
-            for (int y = 0; y < png.Height; y += 7)
-                for (int x = 0; x < png.Width; x += 7)
-                {
-                    var (cr, cg, cb, _) = png.Pixel(x, y);
-                    colours.Add(cr >> 3 << 10 | cg >> 3 << 5 | cb >> 3);
-                }
-            Assert.True(colours.Count > 50, $"only {colours.Count} colours in the screenshot");
+        // A frame that drew something has many colours: sky, tiles, characters, text.
+        var colours = new HashSet<int>();
+        for (int y = 0; y < png.Height; y += 7)
+            for (int x = 0; x < png.Width; x += 7)
+            {
+                var (cr, cg, cb, _) = png.Pixel(x, y);
+                colours.Add(cr >> 3 << 10 | cg >> 3 << 5 | cb >> 3);
+            }
+        Assert.True(colours.Count > 50, $"only {colours.Count} colours in the screenshot");
 
-            // The sky is drawn above the track: the top row is bluer than the bottom one.
-            var (_, _, topBlue, _) = png.Pixel(5, 150);
-            var (topRed, _, _, _) = png.Pixel(5, 150);
-            Assert.True(topBlue > topRed, "the sky at the top should be blue");
-            Assert.True(File.Exists(Path.Combine(dir.FullName, "desktop.log")));
-        }
-        finally { dir.Delete(recursive: true); }
+        // The sky is drawn above the track: the top row is bluer than the bottom one.
+        var (_, _, topBlue, _) = png.Pixel(5, 150);
+        var (topRed, _, _, _) = png.Pixel(5, 150);
+        Assert.True(topBlue > topRed, "the sky at the top should be blue");
+        Assert.True(File.Exists(Path.Combine(dir.FullName, "desktop.log")));
     }
 
     [Fact]
@@ -65,32 +61,24 @@ public class WindowTests
     [InlineData(":999")]
     public void Without_a_display_the_game_says_so_and_fails_without_a_stack_trace(string? display)
     {
-        var dir = Directory.CreateTempSubdirectory("vt-nodisplay-");
-        try
-        {
-            var r = GameProcess.Run(["--scene", "showcase", "--frames", "1", "--data-dir", dir.FullName], withDisplay: false, display: display);
-            Assert.Equal(1, r.ExitCode);
-            var line = Assert.Single(r.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-            Assert.StartsWith("error: no display to open the game window on", line);
-            Assert.DoesNotContain("   at ", r.Errors);
-        }
-        finally { dir.Delete(recursive: true); }
+        using var dir = new TempGameFolder("vt-nodisplay-");
+        var r = GameProcess.Run(["--scene", "showcase", "--frames", "1", "--data-dir", dir.FullName], withDisplay: false, display: display);
+        Assert.Equal(1, r.ExitCode);
+        var line = Assert.Single(r.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("error: no display to open the game window on", line);
+        Assert.DoesNotContain("   at ", r.Errors);
     }
 
     [DisplayFact]
     public void A_screenshot_that_cannot_be_written_fails_the_run_with_a_message()
     {
-        var dir = Directory.CreateTempSubdirectory("vt-shot-");
-        try
-        {
-            // The name is taken by a folder, so the picture cannot be written however the command line reads.
-            var shot = Path.Combine(dir.FullName, "shot.png");
-            Directory.CreateDirectory(shot);
-            var r = GameProcess.Run(["--scene", "floor", "--frames", "3", "--screenshot", shot, "--data-dir", dir.FullName]);
-            Assert.Equal(1, r.ExitCode);
-            Assert.Contains("screenshot could not be written", r.Errors);
-            Assert.DoesNotContain("   at ", r.Errors);
-        }
-        finally { dir.Delete(recursive: true); }
+        using var dir = new TempGameFolder("vt-shot-");
+        // The name is taken by a folder, so the picture cannot be written however the command line reads.
+        var shot = Path.Combine(dir.FullName, "shot.png");
+        Directory.CreateDirectory(shot);
+        var r = GameProcess.Run(["--scene", "floor", "--frames", "3", "--screenshot", shot, "--data-dir", dir.FullName]);
+        Assert.Equal(1, r.ExitCode);
+        Assert.Contains("screenshot could not be written", r.Errors);
+        Assert.DoesNotContain("   at ", r.Errors);
     }
 }

@@ -34,6 +34,14 @@ public sealed class CommandsTests : IDisposable
         return path;
     }
 
+    // The straight level written under authored/ and laid out beside it: the paths of both files.
+    (string Authored, string LaidOut) LaidOutStraight()
+    {
+        var authored = Authored("01-straight.json", Straight);
+        Assert.Equal(Commands.Ok, Run("layout", authored));
+        return (authored, Path.Combine(dir, "01-straight.json"));
+    }
+
     int Run(params string[] args) => Commands.Run(args, output, error);
 
     [Fact]
@@ -181,9 +189,7 @@ public sealed class CommandsTests : IDisposable
     [Fact]
     public void Map_draws_a_picture_of_each_level_and_check_its_plot()
     {
-        var authored = Authored("01-straight.json", Straight);
-        Assert.Equal(Commands.Ok, Run("layout", authored));
-        var laidOut = Path.Combine(dir, "01-straight.json");
+        var (authored, laidOut) = LaidOutStraight();
         var maps = Path.Combine(dir, "maps");
         Assert.Equal(Commands.Ok, Run("map", "--out", maps, laidOut));
         Assert.Equal(Commands.Ok, Run("map", "--out", Path.Combine(dir, "from-authored"), authored));
@@ -200,9 +206,8 @@ public sealed class CommandsTests : IDisposable
     {
         Assert.Equal(["60/s", "jittered"], Commands.Paces(["jittered", "60"])().Select(p => p.Name));
         Assert.Equal(FramePacing.All().Select(p => p.Name), Commands.Paces(null)().Select(p => p.Name));
-        var authored = Authored("01-straight.json", Straight);
-        Assert.Equal(Commands.Ok, Run("layout", authored));
-        Assert.Equal(Commands.Ok, Run("check", "--pace", "60", Path.Combine(dir, "01-straight.json")));
+        var (_, laidOut) = LaidOutStraight();
+        Assert.Equal(Commands.Ok, Run("check", "--pace", "60", laidOut));
         Assert.Contains("won 10 of 10", output.ToString());
     }
 
@@ -308,9 +313,7 @@ public sealed class CommandsTests : IDisposable
     [Fact]
     public void Check_writes_the_par_from_the_bots_time_into_the_laid_out_and_the_authored_file_only_when_asked()
     {
-        var authored = Authored("01-straight.json", Straight);
-        Assert.Equal(Commands.Ok, Run("layout", authored));
-        var laidOut = Path.Combine(dir, "01-straight.json");
+        var (authored, laidOut) = LaidOutStraight();
         var before = File.ReadAllText(laidOut);
 
         Assert.Equal(Commands.Ok, Run("check", laidOut));

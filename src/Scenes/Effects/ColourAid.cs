@@ -26,7 +26,7 @@ public sealed class ColourAid : Component
 
     public Rgba[] rivalColours = Palette.RivalsClear;
     public Rgba spikeWarning = Palette.WarningClear;
-    public Rgba plainSpikeWarning = Rgba.FromBytes(255, 60, 70);
+    public Rgba plainSpikeWarning = Palette.Warning;
 
     [NoCopy] readonly List<EnemyController> rivals = [];
     [NoCopy] readonly List<SpikeWarning> spikes = [];

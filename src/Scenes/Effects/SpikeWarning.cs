@@ -1,5 +1,6 @@
 using Engine;
 using Scenes.Parts;
+using Scenes.Shared;
 
 namespace Scenes.Effects;
 
@@ -11,7 +12,7 @@ public sealed class SpikeWarning : Component
 {
     public RiseMotion? rise;
     public MeshRenderer? plate;
-    public Rgba warningColor = Rgba.FromBytes(255, 60, 70);
+    public Rgba warningColor = Palette.Warning;
 
     /// <summary>Share of the period before the rise that the warning lasts.</summary>
     public float lead = 0.3f;

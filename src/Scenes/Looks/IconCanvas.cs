@@ -26,9 +26,9 @@ public sealed class IconCanvas
         {
             for (int x = 0; x < size; x++)
             {
-                float coverage = Math.Clamp(0.5f - distance(new Vec2(x + 0.5f, y + 0.5f)), 0f, 1f);
+                float coverage = Coverage(distance, x, y);
                 if (coverage <= 0f) continue;
-                int i = ((size - 1 - y) * size + x) * 4;
+                int i = Pixel(x, y);
                 float sa = color.A * coverage, da = rgba[i + 3];
                 float oa = sa + da * (1f - sa);
                 if (oa <= 0f) continue;
@@ -48,12 +48,17 @@ public sealed class IconCanvas
         {
             for (int x = 0; x < size; x++)
             {
-                float coverage = Math.Clamp(0.5f - distance(new Vec2(x + 0.5f, y + 0.5f)), 0f, 1f);
-                rgba[((size - 1 - y) * size + x) * 4 + 3] *= 1f - coverage;
+                rgba[Pixel(x, y) + 3] *= 1f - Coverage(distance, x, y);
             }
         }
         return this;
     }
+
+    // How much of pixel (x, y) the shape covers, from the distance at its centre over a one-pixel soft edge.
+    static float Coverage(Func<Vec2, float> distance, int x, int y) => Math.Clamp(0.5f - distance(new Vec2(x + 0.5f, y + 0.5f)), 0f, 1f);
+
+    // The first of pixel (x, y)'s four floats: rows are stored top first, the canvas counts them from the bottom.
+    int Pixel(int x, int y) => ((size - 1 - y) * size + x) * 4;
 
     public Sprite ToSprite(string name)
     {

@@ -51,6 +51,9 @@ public static class Palette
         Rgba.FromBytes(150, 150, 162),
     ];
 
+    /// <summary>The spikes' usual warning: a red blush on the plate before they rise.</summary>
+    public static readonly Rgba Warning = Rgba.FromBytes(255, 60, 70);
+
     /// <summary>The spikes' warning with the colour-blind palette on: a bright yellow blink, far lighter than the
     /// metal plate, where the usual red is about as dark as the metal for many players.</summary>
     public static readonly Rgba WarningClear = Rgba.FromBytes(255, 236, 60);

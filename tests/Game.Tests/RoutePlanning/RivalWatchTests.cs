@@ -1,5 +1,6 @@
 using Scenes.Levels;
 using Scenes.Tools;
+using Game.Tests.Levels;
 
 namespace Game.Tests.RoutePlanning;
 
@@ -29,15 +30,8 @@ public class RivalWatchTests
 
     static LevelCheck.Result Play(float pace, float watch, float timeLimit = 60f)
     {
-        var dir = Directory.CreateTempSubdirectory("vt-rivals-");
-        try
-        {
-            var file = Path.Combine(dir.FullName, "open-road.json");
-            var laidOut = LevelLayout.LayOut(LevelFiles.Parse(Level, "open-road.json").Level!);
-            LevelFiles.Write(file, laidOut);
-            return LevelCheck.Run(ctx => GameLevels.Load("", ctx, new Log(), file), dir.FullName, timeLimit: timeLimit, pace: pace, watchRivals: watch);
-        }
-        finally { dir.Delete(recursive: true); }
+        return ScratchLevel.Play(LevelFiles.Parse(Level, "open-road.json").Level!, "open-road.json", "vt-rivals-",
+            (load, data) => LevelCheck.Run(load, data, timeLimit: timeLimit, pace: pace, watchRivals: watch));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Scenes.Levels;
 using Scenes.Tools;
+using Game.Tests.Levels;
 
 namespace Game.Tests.Runners;
 
@@ -51,22 +52,16 @@ public class RivalHazardTests
         foreach (int seed in new[] { 1, 2, 3 })
         {
             var rivals = new List<EnemyController>();
-            var dir = Directory.CreateTempSubdirectory("vt-rival-hazards-");
-            try
-            {
-                var file = Path.Combine(dir.FullName, "road.json");
-                var parsed = LevelFiles.Parse(json, "road.json");
-                Assert.True(parsed.Level is not null && parsed.Problems.Count == 0, string.Join("; ", parsed.Problems));
-                LevelFiles.Write(file, LevelLayout.LayOut(parsed.Level!));
-                // The player stands still (pace 0) and the road stays: only the hazards can stop a rival.
-                LevelCheck.Run(ctx => GameLevels.Load("", ctx, new Log(), file), dir.FullName, seed: seed, timeLimit: 25f, pace: 0f,
+            var parsed = LevelFiles.Parse(json, "road.json");
+            Assert.True(parsed.Level is not null && parsed.Problems.Count == 0, string.Join("; ", parsed.Problems));
+            // The player stands still (pace 0) and the road stays: only the hazards can stop a rival.
+            ScratchLevel.Play(parsed.Level!, "road.json", "vt-rival-hazards-",
+                (load, data) => LevelCheck.Run(load, data, seed: seed, timeLimit: 25f, pace: 0f,
                     afterFrame: (session, t) =>
                     {
                         if (rivals.Count == 0 && t >= 0f && session.LiveLevel.Value.IsAlive())
                             rivals.AddRange(session.LiveLevel.Value.GetComponentsInChildren<EnemyController>(includeInactive: true));
-                    });
-            }
-            finally { dir.Delete(recursive: true); }
+                    }));
 
             Assert.Equal(4, rivals.Count);
             foreach (var r in rivals)

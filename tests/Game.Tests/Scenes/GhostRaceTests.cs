@@ -51,26 +51,9 @@ public class GhostRaceTests
         Assert.Null(ghost.SceneObject.GetComponentInChildren<Collider>(includeInactive: true));
     }
 
-    // A straight level file: the track's last waypoint at z END, the finish at 7.5.
-    const string StraightFile = """
-        {
-          "version": 3, "kind": "authored", "name": "Straight File", "PAR"
-          "runnerStart": [0, 0.5, -1],
-          "finish": { "position": [0, 0, 7.5], "width": 2 },
-          "track": {
-            "pathsAmount": 2, "creationSpeed": 2.2,
-            "timeToCreate": [-1, 0], "timeToDelete": [-1, -1],
-            "paths": [
-              { "waypoints": [[0, 0, -2], [0, 0, -1]] },
-              { "waypoints": [[0, 0, 0], [0, 0, END]] }
-            ]
-          }
-        }
-        """;
-
     static GhostPlayback StartFile(TestWorld t, string file, int end, float? par = null)
     {
-        File.WriteAllText(file, StraightFile.Replace("END", end.ToString()).Replace("\"PAR\"", par is { } p ? $"\"parSeconds\": {p}," : ""));
+        File.WriteAllText(file, Track.LevelSamples.StraightJson("Straight File", end, version: 3, header: par is { } p ? $"\"parSeconds\": {p}," : ""));
         t.World.Input.SetScreenSize(540, 960);
         var session = GameScene.Build(t.World, new SceneArgs(t.DataDirectory, file), ctx => global::Scenes.Tools.LevelWatch.LoadFirst(file, ctx, t.World.Log));
         Assert.NotNull(session);

@@ -7,22 +7,6 @@ namespace Game.Tests.Scenes;
 /// <summary>Hot reload of the level file while the game runs (--watch).</summary>
 public sealed class LevelWatchTests : IDisposable
 {
-    const string Authored = """
-        {
-          "version": 1, "kind": "authored", "name": "NAME",
-          "runnerStart": [0, 0.5, -1],
-          "finish": { "position": [0, 0, 7.5], "width": 2 },
-          "track": {
-            "pathsAmount": 2, "creationSpeed": 2.2,
-            "timeToCreate": [-1, 0], "timeToDelete": [-1, -1],
-            "paths": [
-              { "waypoints": [[0, 0, -2], [0, 0, -1]] },
-              { "waypoints": [[0, 0, 0], [0, 0, LENGTH]], "hazards": [{ "point": 3, "kind": "KIND" }] }
-            ]
-          }
-        }
-        """;
-
     readonly TestWorld t = new(seed: 3);
     readonly string file;
     int saves;
@@ -39,7 +23,7 @@ public sealed class LevelWatchTests : IDisposable
     // Each save gets a later time stamp, as an editor's would, even within the file system's clock tick.
     void Save(string name, int length, string kind)
     {
-        File.WriteAllText(file, Authored.Replace("NAME", name).Replace("LENGTH", length.ToString()).Replace("KIND", kind));
+        File.WriteAllText(file, Track.LevelSamples.StraightJson(name, length, lane: $$""", "hazards": [{ "point": 3, "kind": "{{kind}}" }]"""));
         File.SetLastWriteTimeUtc(file, DateTime.UtcNow.AddSeconds(++saves));
     }
 

@@ -42,4 +42,25 @@ static class LevelSamples
           }
         }
         """;
+
+    /// <summary>
+    /// A straight level as JSON text: a short path behind the start, then one lane from z 0 to <paramref name="end"/>
+    /// and the finish at 7.5. <paramref name="header"/> goes after the name (ending in a comma), <paramref name="lane"/>
+    /// after the lane's waypoints (starting with one).
+    /// </summary>
+    public static string StraightJson(string name, int end, int version = 1, string header = "", string lane = "") => $$"""
+        {
+          "version": {{version}}, "kind": "authored", "name": "{{name}}", {{header}}
+          "runnerStart": [0, 0.5, -1],
+          "finish": { "position": [0, 0, 7.5], "width": 2 },
+          "track": {
+            "pathsAmount": 2, "creationSpeed": 2.2,
+            "timeToCreate": [-1, 0], "timeToDelete": [-1, -1],
+            "paths": [
+              { "waypoints": [[0, 0, -2], [0, 0, -1]] },
+              { "waypoints": [[0, 0, 0], [0, 0, {{end}}]]{{lane}} }
+            ]
+          }
+        }
+        """;
 }
