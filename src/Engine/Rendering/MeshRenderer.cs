@@ -17,7 +17,7 @@ public sealed class MeshRenderer : Component, ITransformListener
     OwnedMaterial? owned;
 
     [NoCopy] internal int registrySlot = -1;
-    [NoCopy] internal bool touched;
+    [NoCopy(KeptOnReuse = true)] internal bool touched;
 
     /// <summary>The shared material; assigning it drops a material of the renderer's own.</summary>
     public Material? SharedMaterial
