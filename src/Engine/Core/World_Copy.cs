@@ -109,6 +109,7 @@ public sealed partial class World
             var c = components[i];
             if (c.IsDestroyed) continue;
             var cc = mine[k++];
+            cc.BeforeReuse();
             cc.ResetForReuse(c.Enabled);
             StateResetter.Reset(cc);
             ctx.Add(c, cc);
@@ -136,7 +137,12 @@ public sealed partial class World
     {
         var components = o.Components;
         for (int i = 0; i < components.Count; i++)
-            if (!components[i].IsDestroyed) ctx.CopyFields(components[i], ctx.Mapped(components[i]));
+            if (!components[i].IsDestroyed)
+            {
+                var copy = ctx.Mapped(components[i]);
+                ctx.CopyFields(components[i], copy);
+                copy.AfterCopy(components[i]);
+            }
         var children = o.ChildList;
         for (int i = 0; i < children.Count; i++)
             if (!children[i].IsDestroyed) CopyFieldsOf(children[i], ctx);

@@ -237,4 +237,43 @@ public class ReusePoolTests
         Assert.Equal(3, world.Reuse.Count);
         Assert.NotSame(second.Find("Cubes/Cube 0"), detached.Find("Cubes/Cube 0"));
     }
+
+    [Fact]
+    public void A_reused_renderer_refills_the_material_of_its_own_as_a_new_copy_would_have_it()
+    {
+        var world = NewWorld();
+        var shared = new Material("Tile", Rgba.FromBytes(200, 40, 40));
+        var template = new SceneObject("Level");
+        var cube = template.AddChild("Cube");
+        cube.ReuseKey = "cube";
+        cube.AddComponent(new MeshRenderer { SharedMaterial = shared });
+        var head = template.AddChild("Head");
+        head.ReuseKey = "head";
+        head.AddComponent(new MeshRenderer { Material = new Material("Glow", Rgba.FromBytes(40, 40, 200)) });
+
+        var first = world.Instantiate(template);
+        world.Frame(1 / 60.0);
+        var cubeLook = first.Find("Cube")!.GetComponent<MeshRenderer>()!;
+        var headLook = first.Find("Head")!.GetComponent<MeshRenderer>()!;
+        var cubeOwn = cubeLook.Material;
+        cubeOwn.SetFloat(Material.FlashProperty, 1f);
+        cubeOwn.Color = Rgba.White;
+        var headOwn = headLook.Material;
+        headOwn.SetFloat(Material.EmissionProperty, 3f);
+        world.Retire(first);
+        world.Frame(1 / 60.0);
+
+        var second = world.Instantiate(template);
+        world.Frame(1 / 60.0);
+        Assert.Same(cubeLook, second.Find("Cube")!.GetComponent<MeshRenderer>());
+        // As new: no own material until asked for, then a copy of the shared one; the head's a copy of its template's.
+        Assert.False(cubeLook.HasOwnMaterial);
+        Assert.Same(shared, cubeLook.RenderMaterial);
+        var again = cubeLook.Material;
+        Assert.Same(cubeOwn, again);
+        Assert.Equal((shared.Color, 0f, "Tile (Instance)"), (again.Color, again.GetFloat(Material.FlashProperty), again.Name));
+        Assert.Same(headOwn, headLook.Material);
+        Assert.Equal((Rgba.FromBytes(40, 40, 200), false), (headOwn.Color, headOwn.HasProperty(Material.EmissionProperty)));
+        Assert.NotSame(head.GetComponent<MeshRenderer>()!.Material, headOwn);
+    }
 }
