@@ -22,6 +22,9 @@ public sealed class CopyContext
     readonly Dictionary<Component, Component> components;
     Dictionary<object, object>? copyables;
 
+    // Where this copy takes kept objects from, if anywhere: a copy into a world's scene.
+    internal ReusePool? Reuse;
+
     public CopyContext() : this(0, 0) { }
 
     /// <summary>A context with room for <paramref name="objectRoom"/> objects and <paramref name="componentRoom"/>
@@ -61,6 +64,7 @@ public sealed class CopyContext
         objects.Clear();
         components.Clear();
         copyables?.Clear();
+        Reuse = null;
         if (room <= SmallRoom) smallSpare = this;
         else largeSpare = this;
     }

@@ -2,7 +2,7 @@ namespace Engine;
 
 /// <summary>
 /// Stands in for a template that is built only when it is first copied: the object carrying it is a light
-/// stand-in (with what a menu needs to know, say), and <see cref="World.Copy"/> copies the built template
+/// stand-in (with what a menu needs to know, say), and <see cref="World.Copy(SceneObject)"/> copies the built template
 /// instead. A game with many levels then starts with only the level it plays built. <see cref="BuildAhead"/> builds
 /// it on a worker thread before it is needed (the next level, while this one is played), so the copy that comes
 /// later builds nothing on the game's thread; the builder then must not touch a world.

@@ -111,7 +111,8 @@ public sealed class LevelLoaderAsync : Component
         var old = slot.Value;
         if (old.IsAlive())
         {
-            World.Destroy(old);
+            // Retired rather than destroyed: its cubes and rivals are kept for the next level's copy.
+            World.Retire(old);
             // Destruction lands at the end of the frame, so a request made between frames waits one
             // more; the bound keeps a level that never leaves from holding the load up for ever.
             int waited = 0;

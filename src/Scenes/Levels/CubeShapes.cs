@@ -35,6 +35,8 @@ public sealed class CubeShapes(SceneObject cubeTemplate)
         traps.saw = Keep(traps.saw, hazard == HazardKinds.Saw);
         traps.wreckigBall = Keep(traps.wreckigBall, hazard == HazardKinds.WreckingBall);
         traps.stairs = Keep(traps.stairs, stairs);
+        // Every cube copied from this shape is kept for the next level's cubes of the same shape.
+        shape.ReuseKey = shape;
         shapes[(hazard, stairs)] = shape;
         return shape;
     }

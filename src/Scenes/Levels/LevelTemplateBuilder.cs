@@ -14,6 +14,9 @@ namespace Scenes.Levels;
 /// </summary>
 public static class LevelTemplateBuilder
 {
+    // The paths and their waypoint markers a level leaves are kept for the next level's.
+    static readonly object PathKey = new(), WaypointKey = new();
+
     /// <summary>Builds the template of a level that <see cref="LevelRules"/> found good. <paramref name="layoutHash"/>,
     /// when given, is the level's fingerprint already worked out (a level played many times over).</summary>
     public static SceneObject Build(LevelFile level, LevelBindings bindings, ulong? layoutHash = null)
@@ -79,6 +82,7 @@ public static class LevelTemplateBuilder
         for (int p = 0; p < layout.Points.Count; p++)
         {
             var pathObject = trackObject.AddChild($"Path {p}");
+            pathObject.ReuseKey = PathKey;
             var reader = pathObject.AddComponent<PathReader>();
             foreach (var point in layout.Points[p]) reader.path.Add(Vec(point));
             if (p < level.Track.Paths.Count)
@@ -87,6 +91,7 @@ public static class LevelTemplateBuilder
                 for (int w = 0; w < waypoints.Count; w++)
                 {
                     var marker = pathObject.AddChild($"Waypoint {w}");
+                    marker.ReuseKey = WaypointKey;
                     marker.Transform.LocalPosition = Vec(waypoints[w]);
                     marker.AddComponent(new PathGizmos { sphereColor = waypointColor });
                 }
