@@ -21,6 +21,10 @@ public sealed class ReusePool
     readonly Dictionary<object, List<SceneObject>> kept = new(ReferenceEqualityComparer.Instance);
     int count;
 
+    // Copies made ahead on a worker (StockFor), each with how many of its kind the level it was made for holds;
+    // the game's thread files them with the kept ones before its next copy.
+    readonly System.Collections.Concurrent.ConcurrentQueue<(SceneObject Copy, int Demand)> stock = new();
+
     /// <summary>When false, retired hierarchies are only destroyed and every copy is made anew (for comparing the two).</summary>
     public bool Enabled { get; set; } = true;
 
@@ -39,6 +43,106 @@ public sealed class ReusePool
         foreach (var list in kept.Values) list.Clear();
         count = 0;
     }
+
+    /// <summary>
+    /// Makes ahead, on the calling thread (a worker building <paramref name="next"/>, the level to come), the objects
+    /// the pool will lack for it: for each kind (key) of object in <paramref name="next"/> that holds no kind of its
+    /// own inside, as many copies of its first such object as <paramref name="next"/> holds objects of the kind laid
+    /// out alike, beyond what <paramref name="current"/> (the level being played, whose objects the pool gets when it
+    /// goes) holds. Both are templates, only read. The copies are filed on the game's thread at its next copy, while
+    /// the pool holds fewer of the kind than <paramref name="next"/> needs: a level bigger than the last then costs
+    /// its change no more than the last.
+    /// </summary>
+    public void StockFor(SceneObject next, SceneObject? current)
+    {
+        if (!Enabled) return;
+        Interlocked.Increment(ref stocking);
+        try { Stock(next, current); }
+        finally { Interlocked.Decrement(ref stocking); }
+    }
+
+    /// <summary>
+    /// <see cref="StockFor"/> for a level still to be built: counts as stocking from now (see <see cref="IsStocking"/>),
+    /// and the returned call, made on the worker once the level is built (null: its build failed), makes the objects.
+    /// </summary>
+    public Action<SceneObject?> StockWhenBuilt(SceneObject? current)
+    {
+        Interlocked.Increment(ref stocking);
+        return next =>
+        {
+            try { if (next is not null && Enabled) Stock(next, current); }
+            finally { Interlocked.Decrement(ref stocking); }
+        };
+    }
+
+    int stocking;
+
+    /// <summary>True while a worker is making objects ahead (<see cref="StockFor"/>).</summary>
+    public bool IsStocking => Volatile.Read(ref stocking) > 0;
+
+    /// <summary>Waits, at most <paramref name="longest"/>, for the objects being made ahead: for a level change, which
+    /// happens under a covered screen, so the new level finds them however busy the machine (a worker making a
+    /// level's cubes takes about a millisecond). True when none are being made any more.</summary>
+    public bool WaitForStock(TimeSpan longest) => !IsStocking || SpinWait.SpinUntil(() => !IsStocking, longest);
+
+    void Stock(SceneObject next, SceneObject? current)
+    {
+        // The rules for putting each kind of component back are worked out here too, not in the change.
+        PrepareResets(next);
+        if (current is not null) PrepareResets(current);
+        var sources = new Dictionary<object, SceneObject>(ReferenceEqualityComparer.Instance);
+        var needed = new Dictionary<object, int>(ReferenceEqualityComparer.Instance);
+        Tally(next, sources, needed, 1, true);
+        var demand = new Dictionary<object, int>(needed, ReferenceEqualityComparer.Instance);
+        if (current is not null) Tally(current, sources, needed, -1, false);
+        foreach (var (key, n) in needed)
+            for (int i = 0; i < n; i++) stock.Enqueue((World.Copy(sources[key]), demand[key]));
+    }
+
+    // Counts, by key, the keyed objects with no keyed object inside that are laid out as their kind's source (the
+    // first one met in the level to come).
+    static void Tally(SceneObject o, Dictionary<object, SceneObject> sources, Dictionary<object, int> counts, int sign, bool findSources)
+    {
+        if (o.ReuseKey is { } key && !HoldsKeyed(o))
+        {
+            if (!sources.TryGetValue(key, out var source) && findSources) sources[key] = source = o;
+            if (source is not null && Matches(o, source))
+            {
+                counts.TryGetValue(key, out int n);
+                counts[key] = n + sign;
+            }
+        }
+        var children = o.ChildList;
+        for (int i = 0; i < children.Count; i++) Tally(children[i], sources, counts, sign, findSources);
+    }
+
+    static void PrepareResets(SceneObject o)
+    {
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++) StateResetter.CanReset(components[i].GetType());
+        var children = o.ChildList;
+        for (int i = 0; i < children.Count; i++) PrepareResets(children[i]);
+    }
+
+    static bool HoldsKeyed(SceneObject o)
+    {
+        var children = o.ChildList;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].ReuseKey is not null || HoldsKeyed(children[i])) return true;
+        return false;
+    }
+
+    // Files the copies made ahead, each while its kind is short of what its level needs.
+    internal void FileStock()
+    {
+        while (stock.TryDequeue(out var made))
+        {
+            if (!Enabled || CountOf(made.Copy.ReuseKey!) >= made.Demand) continue;
+            Gather(made.Copy, true);
+        }
+    }
+
+    internal bool HasStock => !stock.IsEmpty;
 
     /// <summary>Takes apart a retired hierarchy, whose destroy calls have all run, at its objects with a key, and keeps those that can be put back as new.</summary>
     internal void Take(SceneObject root)

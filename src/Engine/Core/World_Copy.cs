@@ -34,6 +34,10 @@ public sealed partial class World
         return copy;
     }
 
+    /// <summary>Makes, on the calling thread, the tables a copy of a whole level uses, unless they are made already: for
+    /// a game's start, so that no level change makes them.</summary>
+    public static void PrepareLevelCopies() => CopyContext.ReserveLevelRoom();
+
     /// <summary>A detached copy of a hierarchy: a new template that no scene holds yet.</summary>
     public static SceneObject Copy(SceneObject original) => Copy(original, null);
 
@@ -47,6 +51,7 @@ public sealed partial class World
         int objects = 0, components = 0;
         CountOf(original, ref objects, ref components);
         var ctx = CopyContext.Rent(objects, components);
+        if (reuse is { HasStock: true }) reuse.FileStock();
         ctx.Reuse = reuse is { Count: > 0 } ? reuse : null;
         try
         {

@@ -32,6 +32,9 @@ public sealed class LevelLoaderAsync : Component
     // The load in progress; a newer request stops it so only one new level is ever made.
     [NoCopy] RoutineHandle? loading;
 
+    // The tables a level's copy uses are made at start, not in the first change into a bigger level.
+    protected override void OnCreate() => World.PrepareLevelCopies();
+
     /// <summary>Loads the level at <paramref name="levelIndex"/> now, or records it when loads are held back.</summary>
     public void StartLoadingLevel(int levelIndex)
     {
@@ -123,6 +126,8 @@ public sealed class LevelLoaderAsync : Component
             }
             while (!old.IsDestroyed && waited < 2);
         }
+        // The cubes a bigger level lacks are being made ahead on a worker (asked for with this level): the copy takes them.
+        World.Reuse.WaitForStock(TimeSpan.FromMilliseconds(200));
         var level = World.Instantiate(template);
         slot.Value = level;
         yield return Wait.NextFrame;

@@ -16,15 +16,20 @@ public sealed class LevelPrebuilder : Component
     /// <summary>The level set (stand-ins whose templates are built when first needed).</summary>
     public ObjectList? levelSet;
 
+    /// <summary>When set, the worker also makes the cubes the coming level has beyond the one being played, for the
+    /// world's pool of kept objects (see <see cref="ReusePool.StockFor"/>), so a bigger level costs its change no more.</summary>
+    public bool stockCubes = true;
+
     int requested = -1;
     bool levelIn;
 
     /// <summary>Bound to the store telling the loader which level to load.</summary>
     public void LevelRequested(int index)
     {
+        int live = requested;
         requested = index;
         if (levelIn && levelSet is not null && index >= 0 && index < levelSet.Count && levelSet[index].IsAlive())
-            levelSet[index].GetComponent<TemplateSource>()?.BuildAhead();
+            Ahead(levelSet[index], live);
     }
 
     /// <summary>Bound to a level coming in: the next one starts being built.</summary>
@@ -33,6 +38,21 @@ public sealed class LevelPrebuilder : Component
         levelIn = true;
         if (levelSet is null || levelSet.Count == 0 || requested < 0) return;
         var next = levelSet[(requested + 1) % levelSet.Count];
-        if (next.IsAlive()) next.GetComponent<TemplateSource>()?.BuildAhead();
+        if (next.IsAlive()) Ahead(next, requested);
+    }
+
+    // The level's template built on a worker, and then the cubes it has beyond the live level's made there too.
+    void Ahead(SceneObject level, int liveIndex)
+    {
+        var source = level.GetComponent<TemplateSource>();
+        if (source is null) return;
+        var pool = World.Reuse;
+        var live = liveIndex >= 0 && liveIndex < levelSet!.Count ? levelSet[liveIndex].GetComponent<TemplateSource>() : null;
+        if (!stockCubes || !pool.Enabled || live is not { IsBuilt: true } || ReferenceEquals(live, source))
+        {
+            source.BuildAhead();
+            return;
+        }
+        source.BuildAhead(pool.StockWhenBuilt(live.Resolve()));
     }
 }

@@ -12,6 +12,7 @@ namespace Scenes.Levels;
 public sealed class CubeShapes(SceneObject cubeTemplate)
 {
     readonly Dictionary<(string? Hazard, bool Stairs), SceneObject> shapes = [];
+    readonly Dictionary<(SceneObject Shape, int Length), object> stairsKeys = [];
 
     /// <summary>The full cube template the shapes are cut from.</summary>
     public SceneObject Template { get; } = cubeTemplate;
@@ -23,6 +24,17 @@ public sealed class CubeShapes(SceneObject cubeTemplate)
         if (hazard is not null && !HazardKinds.IsKnown(hazard)) return Template;
         // Levels may be built on a worker thread (ahead of their turn) while the game builds another.
         lock (shapes) return Shape(hazard, stairs);
+    }
+
+    /// <summary>What a cube of <paramref name="shape"/> with stairs <paramref name="length"/> long is kept under for
+    /// reuse: stairs of another length have other steps, so each length is a kind of its own.</summary>
+    public object StairsKey(SceneObject shape, int length)
+    {
+        lock (shapes)
+        {
+            if (!stairsKeys.TryGetValue((shape, length), out var key)) stairsKeys[(shape, length)] = key = new object();
+            return key;
+        }
     }
 
     SceneObject Shape(string? hazard, bool stairs)

@@ -111,7 +111,8 @@ public static class LevelTemplateBuilder
         {
             var data = layout.Cubes[i];
             // Only the parts this cube shows: the hazard it carries and its stairs.
-            var cube = World.Copy(bindings.CubeShapes.For(data.Hazard, data.Stairs >= 1));
+            var shape = bindings.CubeShapes.For(data.Hazard, data.Stairs >= 1);
+            var cube = World.Copy(shape);
             int shade = (int)MathF.Abs(MathF.Round(data.Position[0]) + MathF.Round(data.Position[2]) * 3f);
             cube.Find("top/look")?.GetComponent<MeshRenderer>()?.SharedMaterial = tiles[shade % tiles.Length];
             cube.Name = $"Cube {data.Id}";
@@ -122,7 +123,11 @@ public static class LevelTemplateBuilder
             // Stairs before the turn, as the layout does: the inner steps are placed unturned in world space
             // and then turn with the top.
             var traps = cube.GetComponent<CubeTraps>()!;
-            if (data.Stairs >= 1) traps.SetStairsLength(data.Stairs);
+            if (data.Stairs >= 1)
+            {
+                traps.SetStairsLength(data.Stairs);
+                cube.ReuseKey = bindings.CubeShapes.StairsKey(shape, data.Stairs);
+            }
             cube.Children[0].Transform.LocalRotation = Euler.Yaw(data.Turn);
             if (data.Hazard is not null) HazardKinds.Apply(traps, data.Hazard);
             track.cubes.Add(cube);

@@ -276,4 +276,42 @@ public class ReusePoolTests
         Assert.Equal((Rgba.FromBytes(40, 40, 200), false), (headOwn.Color, headOwn.HasProperty(Material.EmissionProperty)));
         Assert.NotSame(head.GetComponent<MeshRenderer>()!.Material, headOwn);
     }
+
+    [Fact]
+    public async Task A_bigger_level_gets_the_objects_it_lacks_made_ahead_on_a_worker_and_no_more()
+    {
+        var world = NewWorld();
+        var key = new object();
+        var small = Level(key, cubes: 2);
+        var big = Level(key, cubes: 5);
+        var first = world.Instantiate(small);
+        world.Frame(1 / 60.0);
+
+        // Made on another thread, as the game's worker does while the small level is played.
+        await Task.Run(() => world.Reuse.StockFor(big, small));
+        Assert.Equal(0, world.Reuse.Count);
+        Assert.False(world.Reuse.IsStocking);
+        world.Retire(first);
+        world.Frame(1 / 60.0);
+
+        Recorder.Calls.Clear();
+        var second = world.Instantiate(big);
+        world.Frame(1 / 60.0);
+        Assert.Equal(5, world.Reuse.Reused);
+        Assert.Equal(0, world.Reuse.Count);
+        for (int i = 0; i < 5; i++)
+        {
+            Assert.Equal(new Vec3(i, 0f, 0f), second.Find($"Cubes/Cube {i}")!.Transform.Position);
+            Assert.Equal([i], second.Find($"Cubes/Cube {i}")!.GetComponent<Recorder>()!.copied);
+        }
+        Assert.Equal(10, Recorder.Calls.Count(c => c.EndsWith(" create", StringComparison.Ordinal)));
+
+        // Made ahead again while the pool already holds enough: filed only up to what the level needs.
+        world.Retire(second);
+        world.Frame(1 / 60.0);
+        world.Reuse.StockFor(big, small);
+        world.Instantiate(big);
+        Assert.Equal(0, world.Reuse.Count);
+        Assert.Equal(10, world.Reuse.Reused);
+    }
 }
