@@ -19,21 +19,24 @@ internal sealed unsafe class InstanceBatch : IDisposable
 
     readonly Mesh mesh;
     readonly Shader shader;
-    readonly CubeFaceSets? faces;
+    readonly FacingCube? facing;
+    readonly FacingCubeShader? facingShader;
     Matrix4x4[] data = new Matrix4x4[256];
     MeshRenderer[] owners = new MeshRenderer[256];
     bool[] turned = new bool[256];
     int count, turnedCount;
-    uint vao, vbo;
+    uint vao, vbo, facingVao;
     int gpuCapacity;
     int dirtyFrom = int.MaxValue, dirtyTo = -1;
 
-    /// <param name="faces">For the cube: its faces by set, so a batch of cubes that are not turned draws only the faces the camera can see.</param>
-    public InstanceBatch(Mesh mesh, Shader shader, int kind, float meshRadius, CubeFaceSets? faces = null)
+    /// <param name="facing">For the cube: its three faces turned toward the eye and their shader, which a batch of cubes
+    /// draws with while none of them is turned or mirrored.</param>
+    public InstanceBatch(Mesh mesh, Shader shader, int kind, float meshRadius, (FacingCube Cube, FacingCubeShader Shader)? facing = null)
     {
         this.mesh = mesh;
         this.shader = shader;
-        this.faces = faces;
+        facingShader = facing?.Shader;
+        this.facing = facing?.Cube;
         Kind = kind;
         this.meshRadius = meshRadius;
     }
@@ -61,18 +64,7 @@ internal sealed unsafe class InstanceBatch : IDisposable
         var reach = new Vector3(scale * meshRadius);
         Min = Vector3.Min(Min, at - reach);
         Max = Vector3.Max(Max, at + reach);
-        if (faces is null) return;
-        // The faces' own planes, for choosing which faces to draw: exact for a cube that is not turned (and a
-        // turned one makes the batch draw every face anyway).
-        var half = new Vector3(MathF.Abs(instance.M11), MathF.Abs(instance.M22), MathF.Abs(instance.M33)) * 0.5f;
-        FaceMin = Vector3.Min(FaceMin, at - half);
-        FaceMax = Vector3.Max(FaceMax, at + half);
     }
-
-    /// <summary>A box around the cubes' faces (grown like <see cref="Min"/>); only kept for a batch of cubes.</summary>
-    public Vector3 FaceMin { get; private set; } = new(float.MaxValue);
-
-    public Vector3 FaceMax { get; private set; } = new(float.MinValue);
 
     public MeshRenderer Owner(int index) => owners[index];
 
@@ -106,8 +98,8 @@ internal sealed unsafe class InstanceBatch : IDisposable
 
     void MarkTurned(int index, in Matrix4x4 instance)
     {
-        if (faces is null) return;
-        bool now = CubeFaceSets.Turned(instance);
+        if (facing is null) return;
+        bool now = FacingCube.Turned(instance);
         if (now == turned[index]) return;
         turned[index] = now;
         turnedCount += now ? 1 : -1;
@@ -131,8 +123,8 @@ internal sealed unsafe class InstanceBatch : IDisposable
         turned[last] = false;
         if (count == 0)
         {
-            Min = FaceMin = new Vector3(float.MaxValue);
-            Max = FaceMax = new Vector3(float.MinValue);
+            Min = new Vector3(float.MaxValue);
+            Max = new Vector3(float.MinValue);
         }
         return moved;
     }
@@ -176,9 +168,26 @@ internal sealed unsafe class InstanceBatch : IDisposable
         Rlgl.EnableVertexArray(vao);
         Attribute(mesh.VboId[0], shader.Locs[(int)ShaderLocationIndex.VertexPosition], 3);
         Attribute(mesh.VboId[2], shader.Locs[(int)ShaderLocationIndex.VertexNormal], 3);
-        if (faces is not null) Rlgl.EnableVertexBufferElement(faces.Buffer);
-        else if (mesh.Indices != null) Rlgl.EnableVertexBufferElement(mesh.VboId[6]);
-        int at = shader.Locs[(int)ShaderLocationIndex.MatrixModel];
+        if (mesh.Indices != null) Rlgl.EnableVertexBufferElement(mesh.VboId[6]);
+        InstanceAttribute(shader);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        if (facing is null || facingShader is null) return;
+        facingVao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(facingVao);
+        Attribute(facing.PlusBuffer, facingShader.PlusLocation, 3);
+        Attribute(facing.MinusBuffer, facingShader.MinusLocation, 3);
+        Attribute(facing.NormalBuffer, facingShader.AxisLocation, 3);
+        Rlgl.EnableVertexBufferElement(facing.IndexBuffer);
+        InstanceAttribute(facingShader.Shader);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+    }
+
+    // The instance transform, one column per attribute location, advancing once per instance.
+    void InstanceAttribute(Shader through)
+    {
+        int at = through.Locs[(int)ShaderLocationIndex.MatrixModel];
         Rlgl.EnableVertexBuffer(vbo);
         for (int column = 0; column < 4; column++)
         {
@@ -187,8 +196,6 @@ internal sealed unsafe class InstanceBatch : IDisposable
             Rlgl.EnableVertexAttribute(loc);
             Rlgl.SetVertexAttributeDivisor(loc, 1);
         }
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableVertexBuffer();
     }
 
     static void Attribute(uint buffer, int location, int size)
@@ -199,19 +206,28 @@ internal sealed unsafe class InstanceBatch : IDisposable
         Rlgl.EnableVertexAttribute((uint)location);
     }
 
-    /// <summary>One instanced draw of every instance seen from <paramref name="eye"/>; the shader's uniforms are set by the caller.</summary>
-    public void Draw(in Matrix4x4 mvp, Vector3 eye)
+    /// <summary>Whether the batch draws through <see cref="FacingCube"/> (a batch of cubes none of which is turned or mirrored).</summary>
+    public bool DrawsFacing => facingVao != 0 && turnedCount == 0;
+
+    /// <summary>One instanced draw of every instance; the shaders' uniforms other than the matrix are set by the caller.</summary>
+    public void Draw(in Matrix4x4 mvp)
     {
         if (count == 0 || vao == 0) return;
+        if (DrawsFacing)
+        {
+            var through = facingShader!.Shader;
+            Rlgl.EnableShader(through.Id);
+            Rlgl.SetUniformMatrix(through.Locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
+            Rlgl.EnableVertexArray(facingVao);
+            Rlgl.DrawVertexArrayElementsInstanced(0, FacingCube.IndexCount, null, count);
+            Rlgl.DisableVertexArray();
+            Rlgl.DisableShader();
+            return;
+        }
         Rlgl.EnableShader(shader.Id);
         Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
         Rlgl.EnableVertexArray(vao);
-        if (faces is not null)
-        {
-            var (offset, indices) = turnedCount == 0 ? faces.For(eye, FaceMin, FaceMax) : faces.All;
-            Rlgl.DrawVertexArrayElementsInstanced(offset, indices, null, count);
-        }
-        else if (mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
+        if (mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
         else Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, count);
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
@@ -220,8 +236,9 @@ internal sealed unsafe class InstanceBatch : IDisposable
     void Release()
     {
         if (vao != 0) Rlgl.UnloadVertexArray(vao);
+        if (facingVao != 0) Rlgl.UnloadVertexArray(facingVao);
         if (vbo != 0) Rlgl.UnloadVertexBuffer(vbo);
-        vao = vbo = 0;
+        vao = vbo = facingVao = 0;
     }
 
     public void Dispose() => Release();

@@ -18,6 +18,10 @@ internal sealed class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in mat4 instanceTransform;
+        """ + "\n" + VertexUniforms + "\nvoid main()\n{\n" + VertexShading + "\n}\n";
+
+    /// <summary>The uniforms and outputs of the world's vertex shaders (this one and <see cref="FacingCubeShader"/>'s).</summary>
+    internal const string VertexUniforms = """
         uniform mat4 mvp;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
@@ -28,8 +32,11 @@ internal sealed class LitShader : IDisposable
         uniform float unlit;
         out vec4 fragColor;
         out float fragFog;
-        void main()
-        {
+        """;
+
+    /// <summary>The body of the world's vertex shaders: lights and fogs <c>vertexPosition</c> and <c>vertexNormal</c>
+    /// of an instance whose transform (its bottom row the tint) is <c>instanceTransform</c>.</summary>
+    internal const string VertexShading = """
             mat4 m = instanceTransform;
             vec4 tint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
@@ -45,10 +52,9 @@ internal sealed class LitShader : IDisposable
             float f = clamp((distance(cameraPos, world.xyz) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             fragFog = f * f * (3.0 - 2.0 * f);
             gl_Position = mvp * world;
-        }
         """;
 
-    const string Fragment = """
+    internal const string Fragment = """
         #version 330
         in vec4 fragColor;
         in float fragFog;

@@ -9,12 +9,12 @@ namespace Desktop;
 
 /// <summary>
 /// Draws the world through its main camera: every live mesh renderer batched by mesh and material kind into
-/// instanced draws of the lit shader, then the sky gradient behind them (<see cref="SkyBackdrop"/>), then the
+/// instanced draws of the lit shader (without blending), then the sky gradient behind them (<see cref="SkyBackdrop"/>), then the
 /// see-through batches (blended, without writing depth; they are not sorted among themselves), then the effect
 /// pass (renderers showing a flash, glow or dissolve, and particle systems, sorted back to front), then line
 /// ribbons. The batches stay on the GPU between frames (<see cref="InstanceBatch"/>), one per kind and square of
-/// ground; a batch wholly outside the view is not drawn, and a batch of cubes leaves out the faces turned away
-/// from the camera (<see cref="CubeFaceSets"/>). A frame looks only at the
+/// ground; a batch wholly outside the view is not drawn, and a batch of cubes draws each cube as the three faces
+/// turned toward the camera (<see cref="FacingCube"/>). A frame looks only at the
 /// renderers the world reports as touched (come, gone, moved, material changed), and at every placed
 /// renderer's material only in a frame in which some material changed.
 /// The world is left-handed and the graphics library right-handed, so the view matrix mirrors z and the
@@ -26,7 +26,8 @@ internal sealed class SceneRenderer : IDisposable
     readonly LitShader lit = new();
     readonly EffectPass effects = new();
     readonly SkyBackdrop sky = new();
-    readonly CubeFaceSets cubeFaces;
+    readonly FacingCube? facingCube;
+    readonly FacingCubeShader facingShader = new();
     // Batches by mesh and material kind and by a square of the ground (Chunk units a side), so a batch wholly
     // outside the view is not drawn. Slot = mesh number * 4 + (unlit ? 1 : 0) + (see-through ? 2 : 0); small round parts
     // have mesh numbers of their own (see PrimitiveMeshes.For).
@@ -54,7 +55,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        cubeFaces = new CubeFaceSets(meshes[PrimitiveMesh.Cube]);
+        facingCube = FacingCube.From(meshes[PrimitiveMesh.Cube]);
         bySlot = new List<int>[PrimitiveMeshes.Count * 4];
         for (int i = 0; i < bySlot.Length; i++) bySlot[i] = new List<int>(16);
     }
@@ -95,6 +96,8 @@ internal sealed class SceneRenderer : IDisposable
         var fogRange = camera.FogEnabled ? new Vector2(camera.FogStart, camera.FogEnd) : new Vector2(1e6f, 2e6f);
         lit.SetScene(lightTravel, lightColor, ambient, ToVec3(camera.SkyColor ?? horizon), camera.Transform.Position,
             ToVec3(camera.FogColor), fogRange);
+        facingShader.SetScene(lightTravel, lightColor, ambient, ToVec3(camera.SkyColor ?? horizon), camera.Transform.Position,
+            ToVec3(camera.FogColor), fogRange);
 
         Raylib.BeginMode3D(new Camera3D { Position = Vector3.Zero, Target = Vector3.UnitZ, Up = Vector3.UnitY, FovY = camera.FieldOfView, Projection = CameraProjection.Perspective });
         Rlgl.SetMatrixProjection(Projection(camera, (float)width / height));
@@ -110,13 +113,15 @@ internal sealed class SceneRenderer : IDisposable
         }
         LastUploadBytes = uploaded;
         var toClip = WorldToClip(camera, (float)width / height);
-        var eye = camera.Transform.Position;
-        int calls = DrawBatches(seeThrough: false, mvp, toClip, eye);
+        // Opaque pixels need no blending: without it a pixel is written without reading what was there.
+        Rlgl.DisableColorBlend();
+        int calls = DrawBatches(seeThrough: false, mvp, toClip);
         // The sky goes behind what is drawn so far, filling only the pixels the opaque track left empty.
         if (camera.SkyColor is Rgba sky) this.sky.Draw(ToVec3(sky), ToVec3(horizon));
+        Rlgl.EnableColorBlend();
         Raylib.BeginBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
-        calls += DrawBatches(seeThrough: true, mvp, toClip, eye);
+        calls += DrawBatches(seeThrough: true, mvp, toClip);
         Rlgl.EnableDepthMask();
         Raylib.EndBlendMode();
         effects.Draw(world, camera, meshes, lit, new SceneLight(lightTravel, lightColor, ambient, ToVec3(camera.SkyColor ?? horizon),
@@ -129,7 +134,7 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    int DrawBatches(bool seeThrough, in Matrix4x4 mvp, in Matrix4x4 toClip, Vector3 eye)
+    int DrawBatches(bool seeThrough, in Matrix4x4 mvp, in Matrix4x4 toClip)
     {
         int calls = 0;
         for (int i = seeThrough ? 2 : 0; i < bySlot.Length; i += (i & 1) == 0 ? 1 : 3)
@@ -140,9 +145,13 @@ internal sealed class SceneRenderer : IDisposable
             {
                 var b = batches[list[k]];
                 if (b.Count == 0 || !InView(b.Min, b.Max, toClip)) continue;
-                if (!set) lit.SetUnlit((i & 1) == 1);
+                if (!set)
+                {
+                    lit.SetUnlit((i & 1) == 1);
+                    if (i / 4 == (int)PrimitiveMesh.Cube) facingShader.SetUnlit((i & 1) == 1);
+                }
                 set = true;
-                b.Draw(mvp, eye);
+                b.Draw(mvp);
                 calls++;
             }
         }
@@ -181,7 +190,7 @@ internal sealed class SceneRenderer : IDisposable
         // The built-in meshes reach at most 1.2 from their centre (capsule and cylinder are 2 tall), the plane 7.1.
         int mesh = slot / 4;
         float radius = mesh == (int)PrimitiveMesh.Plane ? 7.1f : 1.2f;
-        batches.Add(new InstanceBatch(meshes[mesh], lit.Shader, slot, radius, mesh == (int)PrimitiveMesh.Cube ? cubeFaces : null));
+        batches.Add(new InstanceBatch(meshes[mesh], lit.Shader, slot, radius, mesh == (int)PrimitiveMesh.Cube && facingCube is not null ? (facingCube, facingShader) : null));
         bySlot[slot].Add(at);
         batchAt[key] = at;
         return at;
@@ -360,7 +369,8 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var b in batches) b.Dispose();
         effects.Dispose();
         sky.Dispose();
-        cubeFaces.Dispose();
+        facingCube?.Dispose();
+        facingShader.Dispose();
         lit.Dispose();
         meshes.Dispose();
     }

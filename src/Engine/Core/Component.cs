@@ -102,6 +102,25 @@ public abstract class Component
 
     internal void SetEnabledRaw(bool value) => enabled = value;
 
+    /// <summary>Called on a kept component about to be reused, before its run-time state is put back: what it can
+    /// refill for its next life (an own material) it puts aside here.</summary>
+    internal virtual void BeforeReuse() { }
+
+    /// <summary>Called on every copy (new or reused) once its fields are copied from <paramref name="original"/>: for
+    /// the engine's own components that copy a field by hand.</summary>
+    internal virtual void AfterCopy(Component original) { }
+
+    /// <summary>A retired component made ready for a new life, as a new copy would be: not created, started, live or destroyed.
+    /// Its moment slots are free already (it left every list when it was destroyed).</summary>
+    internal void ResetForReuse(bool enabledAsOriginal)
+    {
+        enabled = enabledAsOriginal;
+        created = false;
+        started = false;
+        live = false;
+        destroyed = false;
+    }
+
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
     public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();

@@ -22,6 +22,9 @@ public sealed class CopyContext
     readonly Dictionary<Component, Component> components;
     Dictionary<object, object>? copyables;
 
+    // Where this copy takes kept objects from, if anywhere: a copy into a world's scene.
+    internal ReusePool? Reuse;
+
     public CopyContext() : this(0, 0) { }
 
     /// <summary>A context with room for <paramref name="objectRoom"/> objects and <paramref name="componentRoom"/>
@@ -34,25 +37,41 @@ public sealed class CopyContext
 
     // Each thread keeps the tables of its last copy of each size for the next one, so copying a level makes no
     // table: one spare for the small copies made while a level is built (a cube at a time), one for whole levels.
+    // The level-sized one starts with room for a big shipped level and is never given up for being big: a level
+    // change then never grows it unless the level is bigger than any before, and clearing it costs microseconds.
     const int SmallRoom = 512;
+    const int LevelRoom = 4096;
     [ThreadStatic] static CopyContext? smallSpare, largeSpare;
     int room;
 
     /// <summary>A context for a copy of <paramref name="objectRoom"/> objects and <paramref name="componentRoom"/>
-    /// components: the thread's spare one of that size when its tables fit (and are not much bigger either, as
-    /// clearing a table costs its size), else a new one. Hand it back with <see cref="Return"/>.</summary>
+    /// components: the thread's spare one of that size (a small one only while its tables are not much bigger
+    /// either, as clearing a table costs its size), else a new one. Hand it back with <see cref="Return"/>.</summary>
     internal static CopyContext Rent(int objectRoom, int componentRoom)
     {
         int need = Math.Max(objectRoom, componentRoom);
         bool small = need <= SmallRoom;
         var ctx = small ? smallSpare : largeSpare;
-        if (ctx is null || ctx.room > 4 * need + 64) return new CopyContext(objectRoom, componentRoom) { room = need };
+        if (ctx is null || (small && ctx.room > 4 * need + 64))
+        {
+            if (small) return new CopyContext(objectRoom, componentRoom) { room = need };
+            // A level-sized table grows to twice what it must hold, so a run of ever bigger levels grows it seldom.
+            int objects = Math.Max(LevelRoom, objectRoom), components = Math.Max(LevelRoom, componentRoom);
+            return new CopyContext(objects, components) { room = Math.Max(objects, components) };
+        }
         if (small) smallSpare = null;
         else largeSpare = null;
-        ctx.objects.EnsureCapacity(objectRoom);
-        ctx.components.EnsureCapacity(componentRoom);
-        ctx.room = Math.Max(ctx.room, need);
+        if (ctx.objects.EnsureCapacity(0) < objectRoom) ctx.objects.EnsureCapacity(small ? objectRoom : 2 * objectRoom);
+        if (ctx.components.EnsureCapacity(0) < componentRoom) ctx.components.EnsureCapacity(small ? componentRoom : 2 * componentRoom);
+        ctx.room = Math.Max(ctx.room, small ? need : 2 * need);
         return ctx;
+    }
+
+    /// <summary>Makes the thread's level-sized tables now if it has none, so the first copy of a big level (a change
+    /// from a small first level) makes none.</summary>
+    internal static void ReserveLevelRoom()
+    {
+        largeSpare ??= new CopyContext(LevelRoom, LevelRoom) { room = LevelRoom };
     }
 
     /// <summary>Forgets this copy's originals and keeps the tables for the thread's next copy of their size.</summary>
@@ -61,6 +80,7 @@ public sealed class CopyContext
         objects.Clear();
         components.Clear();
         copyables?.Clear();
+        Reuse = null;
         if (room <= SmallRoom) smallSpare = this;
         else largeSpare = this;
     }

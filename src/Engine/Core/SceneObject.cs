@@ -49,6 +49,13 @@ public sealed class SceneObject
     public string Name { get; set; }
     public string Tag { get; set; } = Untagged;
 
+    /// <summary>
+    /// What kind of object this is for reuse: when a hierarchy holding it is retired (<see cref="World.Retire"/>),
+    /// it is kept under this key, and a later copy of an object with the same key may be made from it instead of
+    /// anew (see <see cref="ReusePool"/>). Null (most objects): never kept. Copies take the original's key.
+    /// </summary>
+    public object? ReuseKey { get; set; }
+
     /// <summary>Physics layer, 0..31; which layers meet is set on the physics world.</summary>
     public int Layer { get; set; }
 
@@ -267,6 +274,37 @@ public sealed class SceneObject
         Parent = parent;
         parent.AddChildRaw(this);
         activeInHierarchy = activeSelf && parent.activeInHierarchy;
+    }
+
+    // A kept object taken out of its retired parent, which is left to the collector.
+    internal void LeaveRetiredParent() => Parent = null;
+
+    /// <summary>Puts a retired object back as a new copy of <paramref name="original"/> is made, before its components
+    /// and children are put back: out of every world, not destroyed, not running, named and flagged as the original.</summary>
+    internal void ResetForReuse(SceneObject original)
+    {
+        Name = original.Name;
+        Tag = original.Tag;
+        Layer = original.Layer;
+        ReuseKey = original.ReuseKey;
+        activeSelf = original.ActiveSelf;
+        activeInHierarchy = activeSelf;
+        running = false;
+        pendingDestroy = false;
+        destroyed = false;
+        World = null;
+        Parent = null;
+        // The activation count goes on from where it was, so a routine of the object's last life never resumes.
+        activationEpoch++;
+    }
+
+    /// <summary>Moves the children into <paramref name="into"/> (room for them all) and leaves the list empty, its room kept.</summary>
+    internal int TakeChildren(SceneObject[] into)
+    {
+        int n = children.Count;
+        children.CopyTo(into);
+        children.Clear();
+        return n;
     }
 
     internal void DetachFromParent()

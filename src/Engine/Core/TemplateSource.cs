@@ -2,8 +2,8 @@ namespace Engine;
 
 /// <summary>
 /// Stands in for a template that is built only when it is first copied: the object carrying it is a light
-/// stand-in (with what a menu needs to know, say), and <see cref="World.Copy"/> copies the built template
-/// instead. A game with many levels then starts with only the level it plays built. <see cref="BuildAhead"/> builds
+/// stand-in (with what a menu needs to know, say), and <see cref="World.Copy(SceneObject)"/> copies the built template
+/// instead. A game with many levels then starts with only the level it plays built. <see cref="BuildAhead()"/> builds
 /// it on a worker thread before it is needed (the next level, while this one is played), so the copy that comes
 /// later builds nothing on the game's thread; the builder then must not touch a world.
 /// </summary>
@@ -32,18 +32,34 @@ public sealed class TemplateSource : Component
 
     /// <summary>Starts building the template on a worker thread, unless it is built or on its way; returns at once.
     /// A build that fails there is tried again, and fails where it is needed, by <see cref="Resolve"/>.</summary>
-    public void BuildAhead()
+    public void BuildAhead() => BuildAhead(null);
+
+    /// <summary>As <see cref="BuildAhead()"/>, and then, on the same worker, <paramref name="then"/> with the template
+    /// (also when it was built already), or with null when its build fails. <paramref name="then"/> must not touch a world's scene.</summary>
+    public void BuildAhead(Action<SceneObject?>? then)
     {
-        // Never waits: the gate is held for as long as a build takes.
-        if (built is not null || build is null || Interlocked.Exchange(ref aheadStarted, 1) == 1) return;
-        ThreadPool.UnsafeQueueUserWorkItem(static source =>
+        if (build is null && built is null)
         {
-            try { source.Resolve(); }
-            catch (Exception) { /* met again, and reported, on the copy that needs it */ }
-        }, this, preferLocal: false);
+            then?.Invoke(null);
+            return;
+        }
+        if (then is null)
+        {
+            // Never waits: the gate is held for as long as a build takes.
+            if (built is not null || Interlocked.Exchange(ref aheadStarted, 1) == 1) return;
+            ThreadPool.UnsafeQueueUserWorkItem(static source => source.TryResolve(), this, preferLocal: false);
+            return;
+        }
+        Interlocked.Exchange(ref aheadStarted, 1);
+        ThreadPool.UnsafeQueueUserWorkItem(static job => job.Then(job.Source.TryResolve()), (Source: this, Then: then), preferLocal: false);
     }
 
-    /// <summary>The built template behind <paramref name="original"/> when it is a stand-in, else the object itself.</summary>
+    SceneObject? TryResolve()
+    {
+        try { return Resolve(); }
+        catch (Exception) { return null; /* met again, and reported, on the copy that needs it */ }
+    }
+
     public static SceneObject Behind(SceneObject original) =>
         original.GetComponent<TemplateSource>() is { } source ? source.Resolve() : original;
 }

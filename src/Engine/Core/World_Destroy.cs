@@ -41,6 +41,7 @@ public sealed partial class World
         destroyComponentQueue.Clear();
         for (int i = 0; i < destroyQueue.Count; i++) DestroyImmediate(destroyQueue[i]);
         destroyQueue.Clear();
+        KeepRetired();
     }
 
     static void DestroyTree(SceneObject o)

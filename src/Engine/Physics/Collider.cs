@@ -15,7 +15,7 @@ public abstract class Collider : Component, ITransformListener
     [NoCopy] internal int id;
     [NoCopy] internal int slot = -1;
     [NoCopy] internal int bodySlot = -1;
-    [NoCopy] internal bool queued;
+    [NoCopy(KeptOnReuse = true)] internal bool queued;
     [NoCopy] internal Bounds bounds;
     [NoCopy] internal GridRange cells;
 

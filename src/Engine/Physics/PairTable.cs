@@ -43,5 +43,23 @@ internal sealed class PairTable<T> where T : struct
         count = 0;
     }
 
+    /// <summary>Takes out the pairs <paramref name="gone"/> picks, keeping the others' order.</summary>
+    public void RemoveWhere(Func<T, bool> gone)
+    {
+        int w = 0;
+        for (int i = 0; i < count; i++)
+        {
+            if (gone(items[i])) continue;
+            items[w] = items[i];
+            keys[w] = keys[i];
+            w++;
+        }
+        if (w == count) return;
+        Array.Clear(items, w, count - w);
+        count = w;
+        index.Clear();
+        for (int i = 0; i < count; i++) index[keys[i]] = i;
+    }
+
     public static long KeyOf(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 }

@@ -175,5 +175,20 @@ public sealed class Material
     /// <summary>A separate material with the same name, kind, colour and properties.</summary>
     public Material Clone() => new(this);
 
+    /// <summary>Makes this material what <see cref="Clone"/> of <paramref name="from"/> would be, in place: a reused
+    /// renderer's own material takes the next one's looks without a new material. It counts as a change.</summary>
+    internal void CopyFrom(Material from)
+    {
+        Name = from.Name;
+        color = from.color;
+        Kind = from.Kind;
+        if (properties.Length < from.propertyCount) properties = new Property[Math.Max(PropertyRoom, from.propertyCount)];
+        Array.Clear(properties);
+        Array.Copy(from.properties, properties, from.propertyCount);
+        propertyCount = from.propertyCount;
+        hasEffect = from.hasEffect;
+        Touch();
+    }
+
     public override string ToString() => $"{Name} ({Kind})";
 }

@@ -14,10 +14,13 @@ public sealed class MeshRenderer : Component, ITransformListener
     public bool CastShadow = true;
 
     Material? sharedMaterial;
-    OwnedMaterial? owned;
+    // Copied by hand (AfterCopy), so a reused renderer refills the material it had rather than making one.
+    [NoCopy] OwnedMaterial? owned;
+    // The own material of a reused renderer's last life, for the first own material of this one.
+    [NoCopy(KeptOnReuse = true)] OwnedMaterial? spare;
 
     [NoCopy] internal int registrySlot = -1;
-    [NoCopy] internal bool touched;
+    [NoCopy(KeptOnReuse = true)] internal bool touched;
 
     /// <summary>The shared material; assigning it drops a material of the renderer's own.</summary>
     public Material? SharedMaterial
@@ -34,13 +37,33 @@ public sealed class MeshRenderer : Component, ITransformListener
             if (owned is null)
             {
                 var source = sharedMaterial;
-                var copy = source?.Clone() ?? new Material("Default", Rgba.White);
-                copy.Name = (source?.Name ?? "Default") + " (Instance)";
-                owned = new OwnedMaterial(copy);
+                if (source is not null && TakeSpare() is { } kept) owned = kept.Refill(source);
+                else owned = new OwnedMaterial(source?.Clone() ?? new Material("Default", Rgba.White));
+                owned.Material.Name = (source?.Name ?? "Default") + " (Instance)";
             }
             return owned.Material;
         }
         set { owned = new OwnedMaterial(value); Touch(); }
+    }
+
+    OwnedMaterial? TakeSpare()
+    {
+        var kept = spare;
+        spare = null;
+        return kept;
+    }
+
+    internal override void BeforeReuse()
+    {
+        // Nothing else holds it now: the tweens of the last life went with it (they target the renderer).
+        if (owned is not null) spare = owned;
+    }
+
+    internal override void AfterCopy(Component original)
+    {
+        var from = ((MeshRenderer)original).owned;
+        if (from is null) return;
+        owned = TakeSpare() is { } kept ? kept.Refill(from.Material) : new OwnedMaterial(from.Material.Clone());
     }
 
     /// <summary>True once the renderer has a material of its own.</summary>

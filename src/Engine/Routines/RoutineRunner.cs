@@ -61,6 +61,22 @@ public sealed class RoutineRunner
         deferred.RemoveRange(w, deferred.Count - w);
     }
 
+    /// <summary>Drops at once the deferred calls of destroyed components and the routines whose objects went, as the
+    /// next tick would: a retired object may be in the scene again before that tick.</summary>
+    internal void DropGone()
+    {
+        int w = 0;
+        for (int i = 0; i < deferred.Count; i++)
+        {
+            var d = deferred[i];
+            if (d.Owner.IsDestroyed) continue;
+            deferred[w++] = d;
+        }
+        deferred.RemoveRange(w, deferred.Count - w);
+        for (int i = 0; i < routines.Count; i++)
+            if (routines[i].IsRunning && !StillOwned(routines[i])) routines[i].IsRunning = false;
+    }
+
     internal bool IsInvoking(Component owner, string methodName)
     {
         for (int i = 0; i < deferred.Count; i++)

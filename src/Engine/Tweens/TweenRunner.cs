@@ -161,6 +161,14 @@ public sealed class TweenRunner
         if (kept < tweens.Count) tweens.RemoveRange(kept, tweens.Count - kept);
     }
 
+    /// <summary>Stops at once every tween whose target is gone, as the next tick would: a retired object may be in the
+    /// scene again before that tick, and must not be moved by its last life's tweens.</summary>
+    internal void DropGone()
+    {
+        for (int i = 0; i < tweens.Count; i++)
+            if (tweens[i].IsActive && TargetIsGone(tweens[i].Target)) tweens[i].Kill();
+    }
+
     static bool TargetIsGone(object? target) => target switch
     {
         Transform t => t.SceneObject.IsDestroyed,

@@ -27,7 +27,8 @@ public class MaterialFloatPropertySetter : Component
             return;
         }
         var callbacks = onComplete;
-        var tween = World.Tweens.Property(renderer.Material, propertyName, toValue, duration).SetEase(ease);
+        // The renderer is the target: the tween ends with it, and never reaches the material of a reused one.
+        var tween = World.Tweens.Property(renderer.Material, propertyName, toValue, duration).SetEase(ease).SetTarget(renderer);
         if (callbacks is not null) tween.OnComplete(callbacks.Invoke);
     }
 }

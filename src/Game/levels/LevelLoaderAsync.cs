@@ -32,6 +32,9 @@ public sealed class LevelLoaderAsync : Component
     // The load in progress; a newer request stops it so only one new level is ever made.
     [NoCopy] RoutineHandle? loading;
 
+    // The tables a level's copy uses are made at start, not in the first change into a bigger level.
+    protected override void OnCreate() => World.PrepareLevelCopies();
+
     /// <summary>Loads the level at <paramref name="levelIndex"/> now, or records it when loads are held back.</summary>
     public void StartLoadingLevel(int levelIndex)
     {
@@ -111,7 +114,8 @@ public sealed class LevelLoaderAsync : Component
         var old = slot.Value;
         if (old.IsAlive())
         {
-            World.Destroy(old);
+            // Retired rather than destroyed: its cubes and rivals are kept for the next level's copy.
+            World.Retire(old);
             // Destruction lands at the end of the frame, so a request made between frames waits one
             // more; the bound keeps a level that never leaves from holding the load up for ever.
             int waited = 0;
@@ -122,6 +126,8 @@ public sealed class LevelLoaderAsync : Component
             }
             while (!old.IsDestroyed && waited < 2);
         }
+        // The cubes a bigger level lacks are being made ahead on a worker (asked for with this level): the copy takes them.
+        World.Reuse.WaitForStock(TimeSpan.FromMilliseconds(200));
         var level = World.Instantiate(template);
         slot.Value = level;
         yield return Wait.NextFrame;

@@ -12,6 +12,7 @@ namespace Scenes.Levels;
 public sealed class CubeShapes(SceneObject cubeTemplate)
 {
     readonly Dictionary<(string? Hazard, bool Stairs), SceneObject> shapes = [];
+    readonly Dictionary<(SceneObject Shape, int Length), object> stairsKeys = [];
 
     /// <summary>The full cube template the shapes are cut from.</summary>
     public SceneObject Template { get; } = cubeTemplate;
@@ -25,6 +26,17 @@ public sealed class CubeShapes(SceneObject cubeTemplate)
         lock (shapes) return Shape(hazard, stairs);
     }
 
+    /// <summary>What a cube of <paramref name="shape"/> with stairs <paramref name="length"/> long is kept under for
+    /// reuse: stairs of another length have other steps, so each length is a kind of its own.</summary>
+    public object StairsKey(SceneObject shape, int length)
+    {
+        lock (shapes)
+        {
+            if (!stairsKeys.TryGetValue((shape, length), out var key)) stairsKeys[(shape, length)] = key = new object();
+            return key;
+        }
+    }
+
     SceneObject Shape(string? hazard, bool stairs)
     {
         if (shapes.TryGetValue((hazard, stairs), out var shape)) return shape;
@@ -35,6 +47,8 @@ public sealed class CubeShapes(SceneObject cubeTemplate)
         traps.saw = Keep(traps.saw, hazard == HazardKinds.Saw);
         traps.wreckigBall = Keep(traps.wreckigBall, hazard == HazardKinds.WreckingBall);
         traps.stairs = Keep(traps.stairs, stairs);
+        // Every cube copied from this shape is kept for the next level's cubes of the same shape.
+        shape.ReuseKey = shape;
         shapes[(hazard, stairs)] = shape;
         return shape;
     }

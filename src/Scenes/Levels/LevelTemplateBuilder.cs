@@ -14,6 +14,9 @@ namespace Scenes.Levels;
 /// </summary>
 public static class LevelTemplateBuilder
 {
+    // The paths and their waypoint markers a level leaves are kept for the next level's.
+    static readonly object PathKey = new(), WaypointKey = new();
+
     /// <summary>Builds the template of a level that <see cref="LevelRules"/> found good. <paramref name="layoutHash"/>,
     /// when given, is the level's fingerprint already worked out (a level played many times over).</summary>
     public static SceneObject Build(LevelFile level, LevelBindings bindings, ulong? layoutHash = null)
@@ -79,6 +82,7 @@ public static class LevelTemplateBuilder
         for (int p = 0; p < layout.Points.Count; p++)
         {
             var pathObject = trackObject.AddChild($"Path {p}");
+            pathObject.ReuseKey = PathKey;
             var reader = pathObject.AddComponent<PathReader>();
             foreach (var point in layout.Points[p]) reader.path.Add(Vec(point));
             if (p < level.Track.Paths.Count)
@@ -87,6 +91,7 @@ public static class LevelTemplateBuilder
                 for (int w = 0; w < waypoints.Count; w++)
                 {
                     var marker = pathObject.AddChild($"Waypoint {w}");
+                    marker.ReuseKey = WaypointKey;
                     marker.Transform.LocalPosition = Vec(waypoints[w]);
                     marker.AddComponent(new PathGizmos { sphereColor = waypointColor });
                 }
@@ -106,7 +111,8 @@ public static class LevelTemplateBuilder
         {
             var data = layout.Cubes[i];
             // Only the parts this cube shows: the hazard it carries and its stairs.
-            var cube = World.Copy(bindings.CubeShapes.For(data.Hazard, data.Stairs >= 1));
+            var shape = bindings.CubeShapes.For(data.Hazard, data.Stairs >= 1);
+            var cube = World.Copy(shape);
             int shade = (int)MathF.Abs(MathF.Round(data.Position[0]) + MathF.Round(data.Position[2]) * 3f);
             cube.Find("top/look")?.GetComponent<MeshRenderer>()?.SharedMaterial = tiles[shade % tiles.Length];
             cube.Name = $"Cube {data.Id}";
@@ -117,7 +123,11 @@ public static class LevelTemplateBuilder
             // Stairs before the turn, as the layout does: the inner steps are placed unturned in world space
             // and then turn with the top.
             var traps = cube.GetComponent<CubeTraps>()!;
-            if (data.Stairs >= 1) traps.SetStairsLength(data.Stairs);
+            if (data.Stairs >= 1)
+            {
+                traps.SetStairsLength(data.Stairs);
+                cube.ReuseKey = bindings.CubeShapes.StairsKey(shape, data.Stairs);
+            }
             cube.Children[0].Transform.LocalRotation = Euler.Yaw(data.Turn);
             if (data.Hazard is not null) HazardKinds.Apply(traps, data.Hazard);
             track.cubes.Add(cube);

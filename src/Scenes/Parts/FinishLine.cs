@@ -6,9 +6,13 @@ namespace Scenes.Parts;
 /// <summary>A finish line: a chequered strip the runners cross, with the trigger volume of <see cref="TrackEnd"/>.</summary>
 public static class FinishLine
 {
+    // The finish line a level leaves is kept for the next level's (one of the same width).
+    static readonly object ReuseKey = new();
+
     public static TrackEnd Build(SceneObject parent, GameAssets assets, Vec3 centre, float width)
     {
         var line = parent.AddChild("Finish Line");
+        line.ReuseKey = ReuseKey;
         line.Layer = Layers.Finish;
         line.Transform.LocalPosition = centre;
         line.AddComponent(new BoxCollider { Center = new Vec3(0f, 0.9f, 0f), Size = new Vec3(width, 1.4f, 0.5f), IsTrigger = true });

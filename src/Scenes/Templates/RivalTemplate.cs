@@ -17,6 +17,8 @@ public static class RivalTemplate
     public static SceneObject Build(GameAssets assets)
     {
         var rival = new SceneObject("Rival") { Tag = Tag, Layer = Layers.Runner };
+        // A level's rivals are kept when it goes, for the next level's rivals.
+        rival.ReuseKey = rival;
         rival.AddComponent(new Body());
         rival.AddComponent(new BoxCollider { Center = new Vec3(0f, 0.42f, 0f), Size = new Vec3(0.34f, 0.84f, 0.34f) });
         var bodyMesh = CharacterRig.Build(rival, CharacterRig.RivalPalette);

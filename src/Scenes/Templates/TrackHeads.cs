@@ -20,9 +20,12 @@ public static class TrackHeads
     /// <summary>An eraser head: a dark drone with a violet beam.</summary>
     public static SceneObject Eraser(string name) => Head(name, EraserGlow, Rgba.FromBytes(60, 40, 80));
 
+    // What the level's heads are kept under when a level goes, for the next level's heads.
+    static readonly object BuilderKey = new(), EraserKey = new();
+
     static SceneObject Head(string name, Rgba glow, Rgba body)
     {
-        var head = new SceneObject(name);
+        var head = new SceneObject(name) { ReuseKey = glow == BuilderGlow ? BuilderKey : EraserKey };
         var look = head.AddChild("look");
         look.Transform.LocalPosition = new Vec3(0f, 1.3f, 0f);
         var shell = look.AddChild("shell");

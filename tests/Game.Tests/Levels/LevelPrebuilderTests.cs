@@ -35,5 +35,11 @@ public class LevelPrebuilderTests
         prebuilder.LevelLoaded();
         Assert.True(SpinWait.SpinUntil(() => sources[0].IsBuilt, TimeSpan.FromSeconds(10)), "the level set does not wrap");
         Assert.Equal("Built 0", World.Copy(set[0]).Name);
+
+        // Once a level is in, one asked for out of turn (a tile of the map) is built off the game's thread at once.
+        Assert.False(sources[1].IsBuilt);
+        prebuilder.LevelRequested(1);
+        Assert.True(SpinWait.SpinUntil(() => sources[1].IsBuilt, TimeSpan.FromSeconds(10)), "the level asked for was not built ahead");
+        Assert.NotEqual(Environment.CurrentManagedThreadId, builtOn[1]);
     }
 }

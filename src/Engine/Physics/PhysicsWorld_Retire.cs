@@ -1,0 +1,17 @@
+namespace Engine;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>
+    /// Forgets the trigger and contact pairs of colliders and bodies on destroyed objects, as the next step would
+    /// (their leave and end calls go to no one): a retired object may be in the scene again before that step, and
+    /// must not hear of its last life's pairs.
+    /// </summary>
+    internal void DropGone()
+    {
+        triggersNow.RemoveWhere(static p => p.A.SceneObject.IsDestroyed || p.B.SceneObject.IsDestroyed);
+        triggersBefore.RemoveWhere(static p => p.A.SceneObject.IsDestroyed || p.B.SceneObject.IsDestroyed);
+        contactsNow.RemoveWhere(static p => p.Body.SceneObject.IsDestroyed || p.Self.SceneObject.IsDestroyed || p.Other.SceneObject.IsDestroyed);
+        contactsBefore.RemoveWhere(static p => p.Body.SceneObject.IsDestroyed || p.Self.SceneObject.IsDestroyed || p.Other.SceneObject.IsDestroyed);
+    }
+}
