@@ -9,7 +9,7 @@ namespace Desktop;
 
 /// <summary>
 /// Draws the world through its main camera: every live mesh renderer batched by mesh and material kind into
-/// instanced draws of the lit shader, then the sky gradient behind them (<see cref="SkyBackdrop"/>), then the
+/// instanced draws of the lit shader (without blending), then the sky gradient behind them (<see cref="SkyBackdrop"/>), then the
 /// see-through batches (blended, without writing depth; they are not sorted among themselves), then the effect
 /// pass (renderers showing a flash, glow or dissolve, and particle systems, sorted back to front), then line
 /// ribbons. The batches stay on the GPU between frames (<see cref="InstanceBatch"/>), one per kind and square of
@@ -113,9 +113,12 @@ internal sealed class SceneRenderer : IDisposable
         }
         LastUploadBytes = uploaded;
         var toClip = WorldToClip(camera, (float)width / height);
+        // Opaque pixels need no blending: without it a pixel is written without reading what was there.
+        Rlgl.DisableColorBlend();
         int calls = DrawBatches(seeThrough: false, mvp, toClip);
         // The sky goes behind what is drawn so far, filling only the pixels the opaque track left empty.
         if (camera.SkyColor is Rgba sky) this.sky.Draw(ToVec3(sky), ToVec3(horizon));
+        Rlgl.EnableColorBlend();
         Raylib.BeginBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
         calls += DrawBatches(seeThrough: true, mvp, toClip);

@@ -14,6 +14,13 @@ public sealed class Body : Component
     [NoCopy] internal Vec3 lastPosition;
     [NoCopy] internal bool hasLastPosition;
     [NoCopy] internal bool grounded;
+    // What the body met among static colliders, found right after its move in the step numbered foundStep.
+    [NoCopy] internal int foundStep;
+    [NoCopy] internal bool foundSolid;
+    [NoCopy] internal Bounds foundBox;
+    [NoCopy] internal Collider? foundSelf;
+    [NoCopy] internal int foundContactStart;
+    [NoCopy] internal int foundContactCount;
 
     public bool UseGravity { get; set; } = true;
 

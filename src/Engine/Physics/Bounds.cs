@@ -1,3 +1,5 @@
+using System.Runtime.Intrinsics;
+
 namespace Engine;
 
 /// <summary>An axis-aligned box in world space, from its lowest corner to its highest.</summary>
@@ -13,10 +15,17 @@ public readonly record struct Bounds(Vec3 Min, Vec3 Max)
     public Vec3 Size => Max - Min;
 
     /// <summary>True when the insides overlap; boxes that only share a face do not.</summary>
-    public bool Intersects(in Bounds other) =>
-        Min.X < other.Max.X && other.Min.X < Max.X &&
-        Min.Y < other.Max.Y && other.Min.Y < Max.Y &&
-        Min.Z < other.Max.Z && other.Min.Z < Max.Z;
+    // All six comparisons are made and joined without a branch each: physics asks this of every pair of
+    // neighbours, and in a big crowd the way each test comes out is too random for the processor to guess.
+    public bool Intersects(in Bounds other)
+    {
+        var aMin = Vector128.Create(Min.X, Min.Y, Min.Z, 0f);
+        var aMax = Vector128.Create(Max.X, Max.Y, Max.Z, 1f);
+        var bMin = Vector128.Create(other.Min.X, other.Min.Y, other.Min.Z, 0f);
+        var bMax = Vector128.Create(other.Max.X, other.Max.Y, other.Max.Z, 1f);
+        var both = Vector128.LessThan(aMin, bMax) & Vector128.LessThan(bMin, aMax);
+        return both.ExtractMostSignificantBits() == 0b1111;
+    }
 
     public bool Contains(Vec3 point) =>
         point.X >= Min.X && point.X <= Max.X &&

@@ -194,7 +194,7 @@ internal sealed class CellGrid
             ref readonly var e = ref items[i];
             if (!e.Bounds.Intersects(box)) continue;
             var min = e.Bounds.Min;
-            if (Math.Max(Cell(min.X), range.MinX) != x || Math.Max(Cell(min.Y), range.MinY) != y || Math.Max(Cell(min.Z), range.MinZ) != z) continue;
+            if ((Math.Max(Cell(min.X), range.MinX) != x) | (Math.Max(Cell(min.Y), range.MinY) != y) | (Math.Max(Cell(min.Z), range.MinZ) != z)) continue;
             results.Add(e.Collider);
         }
     }
@@ -327,6 +327,6 @@ internal sealed class CellGrid
     public static int KeyY(long key) => (int)((key >> 21) & Mask) - Bias;
     public static int KeyZ(long key) => (int)(key & Mask) - Bias;
 
-    static long Key(int x, int y, int z) =>
+    public static long Key(int x, int y, int z) =>
         ((long)(x + Bias) << 42) | ((long)(y + Bias) << 21) | (long)(z + Bias);
 }

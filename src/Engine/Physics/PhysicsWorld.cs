@@ -176,6 +176,7 @@ public sealed partial class PhysicsWorld
 
     void Place(Collider c, Body? body)
     {
+        ForgetEarlyFinding();
         c.body = body;
         c.bounds = c.ComputeBounds();
         if (body is null)
@@ -195,6 +196,7 @@ public sealed partial class PhysicsWorld
 
     void Unplace(Collider c)
     {
+        ForgetEarlyFinding();
         if (c.body is null)
         {
             if (c.slot == -2) grid.Remove(c);
@@ -242,6 +244,7 @@ public sealed partial class PhysicsWorld
         // Unchanged (refiled already this step, or moved and put back): its cells and kept box still hold.
         if (box == c.bounds) return;
         c.bounds = box;
+        Refiled(c);
         if (c.body is null) grid.Update(c);
         else movingGrid.Update(c);
     }
@@ -252,11 +255,13 @@ public sealed partial class PhysicsWorld
     internal void Step(float dt)
     {
         FlushMoved();
+        BeginMoves();
         for (int i = 0; i < bodies.Count; i++) MoveBody(bodies[i], dt);
         // Every change of a transform queues its colliders, so after this flush every box is where it stands.
         FlushMoved();
         FindTriggerPairs();
         FindContactPairs();
+        EndEarlyFinding();
         ReportTriggers();
         ReportContacts();
     }

@@ -16,8 +16,22 @@ public sealed partial class PhysicsWorld
         (triggersNow, triggersBefore) = (triggersBefore, triggersNow);
         triggersNow.Clear();
         // A moving collider too big for cells is met by every query: the walk over cells would miss it.
-        if (movingGrid.Large.Count == 0) SweepTriggerPairs(triggersNow);
-        else QueryTriggerPairs(triggersNow);
+        if (movingGrid.Large.Count > 0)
+        {
+            DropFound();
+            QueryTriggerPairs(triggersNow);
+            return;
+        }
+        // The static pairs were found after each body's move (those of the few bodies found late, now).
+        if (triggersFoundEarly) FindLateStaticTriggers();
+        if (!triggersFoundEarly)
+        {
+            SweepTriggerPairs(triggersNow);
+            return;
+        }
+        WalkMovingCells(withStatic: false);
+        FindLargeStaticPairs();
+        AddFoundInOrder(triggersNow);
     }
 
     /// <summary>The trigger pairs found by a query per moving collider: what <see cref="SweepTriggerPairs"/> must match, pair for pair and in order.</summary>
@@ -58,17 +72,31 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
-            // Every move is flushed by now: the colliders' filed boxes are where they stand.
-            if (!SolidBox(b, out var box, filed: true)) continue;
-            var self = FirstSolid(b);
-            var reach = box.Expand(ContactGap);
-            scratch.Clear();
-            grid.Query(reach, scratch);
-            for (int k = 0; k < scratch.Count; k++)
+            Bounds box;
+            Collider self;
+            if (contactsFoundEarly && b.foundStep == stepCount)
             {
-                var o = scratch[k];
-                if (!o.IsTrigger && MeetsBody(b, o)) AddContact(b, self, o, box);
+                // Its static contacts were found right after its move; its boxes have not changed since.
+                if (!b.foundSolid) continue;
+                box = b.foundBox;
+                self = b.foundSelf!;
+                int end = b.foundContactStart + b.foundContactCount;
+                for (int k = b.foundContactStart; k < end; k++) contactsNow.Add(staticContactKeys[k], staticContacts[k]);
             }
+            else
+            {
+                // Every move is flushed by now: the colliders' filed boxes are where they stand.
+                if (!SolidBox(b, out box, filed: true)) continue;
+                self = FirstSolid(b);
+                scratch.Clear();
+                grid.Query(box.Expand(ContactGap), scratch);
+                for (int k = 0; k < scratch.Count; k++)
+                {
+                    var o = scratch[k];
+                    if (!o.IsTrigger && MeetsBody(b, o)) AddContact(b, self, o, box);
+                }
+            }
+            var reach = box.Expand(ContactGap);
             near.Clear();
             movingGrid.Query(reach, near);
             for (int j = 0; j < near.Count; j++)
@@ -90,7 +118,10 @@ public sealed partial class PhysicsWorld
         return cols[0];
     }
 
-    void AddContact(Body b, Collider self, Collider other, in Bounds box)
+    void AddContact(Body b, Collider self, Collider other, in Bounds box) =>
+        contactsNow.Add(PairTable<ContactPair>.KeyOf(b.id, other.id), MakeContact(b, self, other, box));
+
+    static ContactPair MakeContact(Body b, Collider self, Collider other, in Bounds box)
     {
         var o = other.bounds;
         var min = Vec3.Max(box.Min, o.Min);
@@ -98,14 +129,14 @@ public sealed partial class PhysicsWorld
         var depth = max - min;
         int axis = depth.X < depth.Y ? (depth.X < depth.Z ? 0 : 2) : (depth.Y < depth.Z ? 1 : 2);
         float side = Axis.Get(box.Center, axis) >= Axis.Get(o.Center, axis) ? 1f : -1f;
-        contactsNow.Add(PairTable<ContactPair>.KeyOf(b.id, other.id), new ContactPair
+        return new ContactPair
         {
             Body = b,
             Self = self,
             Other = other,
             Point = (min + max) * 0.5f,
             Normal = Axis.Unit(axis) * side,
-        });
+        };
     }
 
     void ReportTriggers()

@@ -24,7 +24,18 @@ public sealed partial class PhysicsWorld
     /// </summary>
     internal void SweepTriggerPairs(PairTable<TriggerPair> into)
     {
-        foundCount = 0;
+        DropFound();
+        WalkMovingCells(withStatic: true);
+        FindLargeStaticPairs();
+        AddFoundInOrder(into);
+    }
+
+    /// <summary>
+    /// The walk over the moving cells; without <paramref name="withStatic"/> only the pairs of moving colliders
+    /// with each other, the static ones having been found after each body's move.
+    /// </summary>
+    void WalkMovingCells(bool withStatic)
+    {
         var statics = grid.Slots;
         var slots = movingGrid.Slots;
         // First the filled moving cells and their static cells: lookups that do not wait on each other, so
@@ -36,7 +47,7 @@ public sealed partial class PhysicsWorld
         for (int k = 0; k < keys.Length; k++)
         {
             cellPairs[cells++] = movingGrid.Find(keys[k]);
-            cellPairs[cells++] = grid.Find(keys[k]);
+            cellPairs[cells++] = withStatic ? grid.Find(keys[k]) : -1;
         }
         for (int c = 0; c < cells; c += 2)
         {
@@ -75,6 +86,11 @@ public sealed partial class PhysicsWorld
                 }
             }
         }
+    }
+
+    /// <summary>Pairs of moving colliders with the static ones too big for cells, which the walk over cells does not see.</summary>
+    void FindLargeStaticPairs()
+    {
         var large = grid.Large;
         if (large.Count > 0)
         {
@@ -88,7 +104,13 @@ public sealed partial class PhysicsWorld
                 }
             }
         }
-        AddFoundInOrder(into);
+    }
+
+    /// <summary>Forgets the pairs found so far (and the references they hold).</summary>
+    void DropFound()
+    {
+        Array.Clear(found, 0, foundCount);
+        foundCount = 0;
     }
 
     // Cells ahead of the one being walked whose entries are asked for (two ints a cell).
@@ -109,7 +131,7 @@ public sealed partial class PhysicsWorld
     }
 
     static bool FirstShared(in Bounds other, int mx, int my, int mz, int x, int y, int z) =>
-        Math.Max(CellGrid.Cell(other.Min.X), mx) == x && Math.Max(CellGrid.Cell(other.Min.Y), my) == y && Math.Max(CellGrid.Cell(other.Min.Z), mz) == z;
+        (Math.Max(CellGrid.Cell(other.Min.X), mx) == x) & (Math.Max(CellGrid.Cell(other.Min.Y), my) == y) & (Math.Max(CellGrid.Cell(other.Min.Z), mz) == z);
 
     void Found(Collider first, int part, long key, int index, Collider other)
     {

@@ -18,6 +18,7 @@ public sealed partial class PhysicsWorld
             b.lastPosition = pos;
             b.hasLastPosition = true;
             b.grounded = false;
+            FindStaticAfterMove(b);
             return;
         }
 
@@ -32,6 +33,7 @@ public sealed partial class PhysicsWorld
             if (target != pos) t.Position = target;
             b.lastPosition = target;
             b.hasLastPosition = true;
+            FindStaticAfterMove(b);
             return;
         }
 
@@ -79,6 +81,7 @@ public sealed partial class PhysicsWorld
             else pending[w++] = c;
         }
         pending.RemoveRange(w, pending.Count - w);
+        FindStaticAfterMove(b);
     }
 
     /// <summary>
@@ -163,10 +166,10 @@ public sealed partial class PhysicsWorld
 
     static bool CrossOverlap(Vec3 min, Vec3 max, in Bounds o, int axis)
     {
-        if (axis != 0 && !(min.X < o.Max.X && o.Min.X < max.X)) return false;
-        if (axis != 1 && !(min.Y < o.Max.Y && o.Min.Y < max.Y)) return false;
-        if (axis != 2 && !(min.Z < o.Max.Z && o.Min.Z < max.Z)) return false;
-        return true;
+        // Joined without branches, as in Bounds.Intersects.
+        return ((axis == 0) | ((min.X < o.Max.X) & (o.Min.X < max.X)))
+             & ((axis == 1) | ((min.Y < o.Max.Y) & (o.Min.Y < max.Y)))
+             & ((axis == 2) | ((min.Z < o.Max.Z) & (o.Min.Z < max.Z)));
     }
 
     /// <summary>Pushes the body out of solids it still overlaps, each along its shortest way out; true if pushed up.</summary>
