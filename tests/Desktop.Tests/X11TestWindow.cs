@@ -28,9 +28,12 @@ internal sealed class X11TestWindow : IDisposable
     public int X { get; }
     public int Y { get; }
 
-    /// <summary>Puts the pointer at (x, y) in this window's pixels.</summary>
+    /// <summary>Puts the pointer at (x, y) in this window's pixels, with this window on top.</summary>
     public void MoveTo(int x, int y)
     {
+        // A window another test's process left open a moment too long may lie over this one; the press
+        // must land on this window for the case to mean anything.
+        XRaiseWindow(display, Handle);
         XWarpPointer(display, 0, Handle, 0, 0, 0, 0, x, y);
         XSync(display, 0);
     }
@@ -64,6 +67,7 @@ internal sealed class X11TestWindow : IDisposable
     [DllImport(X11)] static extern int XDisplayWidth(nint display, int screen);
     [DllImport(X11)] static extern nuint XCreateSimpleWindow(nint display, nuint parent, int x, int y, uint w, uint h, uint border, nuint borderColor, nuint background);
     [DllImport(X11)] static extern int XMapRaised(nint display, nuint window);
+    [DllImport(X11)] static extern int XRaiseWindow(nint display, nuint window);
     [DllImport(X11)] static extern int XDestroyWindow(nint display, nuint window);
     [DllImport(X11)] static extern int XSync(nint display, int discard);
     [DllImport(X11)] static extern int XWarpPointer(nint display, nuint src, nuint dest, int sx, int sy, uint sw, uint sh, int dx, int dy);

@@ -35,7 +35,11 @@ public sealed class ReusePool
     public int Count => count;
 
     /// <summary>Objects kept under <paramref name="key"/>.</summary>
-    public int CountOf(object key) => kept.TryGetValue(key, out var list) ? list.Count : 0;
+    /// <summary>Objects kept under <paramref name="key"/>; may be read from a worker (a count of a moment ago).</summary>
+    public int CountOf(object key)
+    {
+        lock (kept) return kept.TryGetValue(key, out var list) ? list.Count : 0;
+    }
 
     /// <summary>Forgets every kept object.</summary>
     public void Clear()
@@ -49,7 +53,8 @@ public sealed class ReusePool
     /// the pool will lack for it: for each kind (key) of object in <paramref name="next"/> that holds no kind of its
     /// own inside, as many copies of its first such object as <paramref name="next"/> holds objects of the kind laid
     /// out alike, beyond what <paramref name="current"/> (the level being played, whose objects the pool gets when it
-    /// goes) holds. Both are templates, only read. The copies are filed on the game's thread at its next copy, while
+    /// goes) holds, and beyond what the pool holds already. Both are templates, only read. The copies are filed on
+    /// the game's thread at its next copy, while
     /// the pool holds fewer of the kind than <paramref name="next"/> needs: a level bigger than the last then costs
     /// its change no more than the last.
     /// </summary>
@@ -95,8 +100,9 @@ public sealed class ReusePool
         Tally(next, sources, needed, 1, true);
         var demand = new Dictionary<object, int>(needed, ReferenceEqualityComparer.Instance);
         if (current is not null) Tally(current, sources, needed, -1, false);
+        // What the pool holds already (the leftovers of bigger levels) is not made again.
         foreach (var (key, n) in needed)
-            for (int i = 0; i < n; i++) stock.Enqueue((World.Copy(sources[key]), demand[key]));
+            for (int i = CountOf(key); i < n; i++) stock.Enqueue((World.Copy(sources[key]), demand[key]));
     }
 
     // Counts, by key, the keyed objects with no keyed object inside that are laid out as their kind's source (the
@@ -168,7 +174,10 @@ public sealed class ReusePool
         }
         if (!own || !Resettable(o)) return;
         var key = o.ReuseKey!;
-        if (!kept.TryGetValue(key, out var list)) kept[key] = list = new List<SceneObject>(64);
+        List<SceneObject>? list;
+        // A worker may look up counts meanwhile (StockFor); the game's thread alone changes the lists.
+        lock (kept)
+            if (!kept.TryGetValue(key, out list)) kept[key] = list = new List<SceneObject>(64);
         if (list.Count >= MaxPerKey) return;
         list.Add(o);
         count++;
@@ -189,7 +198,10 @@ public sealed class ReusePool
     /// children alike, leaving out those with keys of their own), taken out of the pool; null when there is none.</summary>
     internal SceneObject? TakeFor(SceneObject original)
     {
-        if (original.ReuseKey is not { } key || !kept.TryGetValue(key, out var list)) return null;
+        if (original.ReuseKey is not { } key) return null;
+        List<SceneObject>? list;
+        lock (kept)
+            if (!kept.TryGetValue(key, out list)) return null;
         int stop = Math.Max(0, list.Count - Search);
         for (int i = list.Count - 1; i >= stop; i--)
         {

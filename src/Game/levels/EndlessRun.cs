@@ -2,8 +2,9 @@ using Zelvik.LevelManager;
 
 /// <summary>
 /// Endless mode: a run of generated levels from one seed, stage 1, 2, 3 and on, each proven by the bot before it
-/// is played. The next stage is proven on a worker thread while the player plays the current one, and handed to
-/// the main thread here, so no frame waits for a proof. The stored progress is never touched: a run loads its
+/// is played. The next stage is proven on a worker thread while the player plays the current one, its template
+/// built there too (with the cubes it has beyond the stage being played, for the world's pool of kept objects),
+/// and handed to the main thread here, so no frame waits for a proof and the change only copies. The stored progress is never touched: a run loads its
 /// levels straight through the loader, behind the level transition.
 /// </summary>
 public sealed class EndlessRun : Component
@@ -32,8 +33,8 @@ public sealed class EndlessRun : Component
     bool loadWhenReady;
     SceneObject? current;
 
-    // The proof in flight: for which stage, and how to stop it when the run ends.
-    Task<object?>? proving;
+    // The proof in flight (its result: the stage's built template): for which stage, and how to stop it when the run ends.
+    Task<SceneObject?>? proving;
     int provingStage;
     CancellationTokenSource? cancel;
 
@@ -104,7 +105,7 @@ public sealed class EndlessRun : Component
             sequencer?.ReloadLevelRaise();
             return;
         }
-        current = stages!.Build(done.Result, runSeed, stage);
+        current = done.Result;
         Log.Info($"Endless run {runSeed}: stage {stage} proven, loading it");
         label?.Value = $"endless {stage}";
         Load(current);
@@ -121,7 +122,17 @@ public sealed class EndlessRun : Component
         var source = stages;
         int seed = runSeed;
         provingStage = which;
-        proving = Task.Run(() => source.Prove(seed, which, token), token);
+        var pool = World.Reuse;
+        // The stage being played now: its objects go to the pool when it goes, so only what this one lacks is made.
+        var playing = current;
+        proving = Task.Run(() =>
+        {
+            var proven = source.Prove(seed, which, token);
+            if (proven is null) return null;
+            var template = source.Build(proven, seed, which);
+            pool.StockFor(template, playing);
+            return template;
+        }, token);
     }
 
     void Load(SceneObject template)

@@ -1,6 +1,7 @@
 /// <summary>
 /// Where endless mode's levels come from: a proof that runs off the main thread (it plays the level headlessly
-/// in a world of its own) and the building of the proven level into a template, on the main thread.
+/// in a world of its own) and the building of the proven level into a template, on the same worker (a builder
+/// that only stores references to world objects, as for a level built ahead).
 /// </summary>
 public interface IEndlessStages
 {

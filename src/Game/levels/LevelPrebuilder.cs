@@ -22,6 +22,8 @@ public sealed class LevelPrebuilder : Component
 
     int requested = -1;
     bool levelIn;
+    // The last pair the cubes were made ahead for: a retry asks for the same again, and the pool has them.
+    [NoCopy] TemplateSource? stockedFor, stockedFrom;
 
     /// <summary>Bound to the store telling the loader which level to load.</summary>
     public void LevelRequested(int index)
@@ -48,11 +50,13 @@ public sealed class LevelPrebuilder : Component
         if (source is null) return;
         var pool = World.Reuse;
         var live = liveIndex >= 0 && liveIndex < levelSet!.Count ? levelSet[liveIndex].GetComponent<TemplateSource>() : null;
-        if (!stockCubes || !pool.Enabled || live is not { IsBuilt: true } || ReferenceEquals(live, source))
+        if (!stockCubes || !pool.Enabled || live is not { IsBuilt: true } || ReferenceEquals(live, source)
+            || (ReferenceEquals(stockedFor, source) && ReferenceEquals(stockedFrom, live)))
         {
             source.BuildAhead();
             return;
         }
+        (stockedFor, stockedFrom) = (source, live);
         source.BuildAhead(pool.StockWhenBuilt(live.Resolve()));
     }
 }

@@ -7,7 +7,7 @@ namespace Game.Tests.Scenes;
 /// <summary>
 /// A level change allocates at most 256 KB on the game's thread, from the player's action to three frames after
 /// the new level is live: a retry, the win panel's next through the whole shipped set (each level met for the
-/// first time, most of them bigger than the last), and tiles of the level map. Between changes the game plays on
+/// first time, most of them bigger than the last), tiles of the level map and the stages of an endless run. Between changes the game plays on
 /// (the next template and the cubes it lacks are made on a worker meanwhile; the test waits for that work, as a
 /// player's round always gives it time).
 /// </summary>
@@ -111,6 +111,34 @@ public class LevelChangeAllocationTests
             session.Map!.Open();
             long used = Change(world, session, () => session.Map.Play(tile));
             if (used > Budget) over.Add($"{LevelName(session)} {used / 1024} KB");
+        }
+        Assert.True(over.Count == 0, "over the budget: " + string.Join(", ", over));
+    }
+
+    [Fact]
+    public void Stages_of_an_endless_run_stay_within_the_budget()
+    {
+        var (world, session) = Start("30-summit.json");
+        var map = session.Map!;
+        var run = map.endless!;
+        map.endlessSeed = 7;
+        var over = new List<string>();
+        // Stage 1, on to stages 2 and 3, the retry of stage 3; each stage is proven on a worker, and the change
+        // (counted from the press) waits for its proof as the game does.
+        Action[] steps = [() => map.BeginEndless(), map.Next, map.Next, map.Retry];
+        for (int i = 0; i < steps.Length; i++)
+        {
+            long used = Change(world, session, () =>
+            {
+                steps[i]();
+                for (int k = 0; k < 24_000 && run.IsPreparing; k++)
+                {
+                    world.Frame(1.0 / 60.0);
+                    Thread.Sleep(5);
+                }
+                Assert.False(run.IsPreparing, $"stage {run.Stage} was not proven");
+            });
+            if (used > Budget) over.Add($"step {i + 1}, stage {run.Stage}: {used / 1024} KB");
         }
         Assert.True(over.Count == 0, "over the budget: " + string.Join(", ", over));
     }
