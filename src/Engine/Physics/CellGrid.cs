@@ -1,3 +1,7 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics.X86;
+
 namespace Engine;
 
 /// <summary>
@@ -229,6 +233,24 @@ internal sealed class CellGrid
         h *= 0xFF51AFD7ED558CCDUL;
         h ^= h >> 29;
         return (int)(h >> shift);
+    }
+
+    /// <summary>Asks for the table slot where the cell with this key would be, ahead of a <see cref="Find"/>.</summary>
+    public unsafe void PrefetchSlot(long key)
+    {
+        if (Sse.IsSupported) Sse.Prefetch0(Unsafe.AsPointer(ref slots[Home(key)]));
+    }
+
+    /// <summary>Asks for the first entries of the cell with this key, if it is filled, ahead of a query.</summary>
+    public unsafe void PrefetchEntries(long key)
+    {
+        if (!Sse.IsSupported) return;
+        int s = Find(key);
+        if (s < 0) return;
+        // A hint only: an array the collector has since moved costs a wasted fetch, nothing more.
+        byte* first = (byte*)Unsafe.AsPointer(ref MemoryMarshal.GetArrayDataReference(slots[s].Items));
+        Sse.Prefetch0(first);
+        Sse.Prefetch0(first + 64);
     }
 
     /// <summary>The slot of the filled cell with this key, or -1.</summary>

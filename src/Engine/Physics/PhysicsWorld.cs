@@ -117,6 +117,8 @@ public sealed partial class PhysicsWorld
         if (b.id == 0) b.id = ++nextId;
         b.slot = bodies.Count;
         bodies.Add(b);
+        if (cellAhead.Length < bodies.Count) Array.Resize(ref cellAhead, cellAhead.Length * 2);
+        cellAhead[b.slot] = 0;
         b.hasLastPosition = false;
         b.grounded = false;
         // Colliders below it that were registered as static (or with an outer body) now move with it.
@@ -256,7 +258,11 @@ public sealed partial class PhysicsWorld
     {
         FlushMoved();
         BeginMoves();
-        for (int i = 0; i < bodies.Count; i++) MoveBody(bodies[i], dt);
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            PrefetchBodiesAhead(i);
+            MoveBody(bodies[i], dt);
+        }
         // Every change of a transform queues its colliders, so after this flush every box is where it stands.
         FlushMoved();
         FindTriggerPairs();

@@ -41,7 +41,9 @@ public sealed partial class PhysicsWorld
         if (b.hasLastPosition && Vec3.DistanceSquared(pos, b.lastPosition) <= MaxSweep * MaxSweep) from = b.lastPosition;
         var local = new Bounds(box.Min - pos, box.Max - pos);
         var start = local.Translate(from);
-        GatherObstacles(b, start.Union(local.Translate(target)).Expand(Skin * 4f));
+        var area = start.Union(local.Translate(target)).Expand(Skin * 4f);
+        cellAhead[b.slot] = CellGrid.Key(CellGrid.Cell(area.Min.X), CellGrid.Cell(area.Min.Y), CellGrid.Cell(area.Min.Z));
+        GatherObstacles(b, area);
 
         var p = from;
         bool grounded = false;
