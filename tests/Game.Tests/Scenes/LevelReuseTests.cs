@@ -6,6 +6,7 @@ using System.Text;
 using global::Scenes;
 using global::Scenes.Levels;
 using global::Scenes.Shared;
+using Zelvik.LevelManager;
 using Zelvik.ZUI_Signals;
 
 namespace Game.Tests.Scenes;
@@ -20,7 +21,7 @@ namespace Game.Tests.Scenes;
 [Collection(WholeProcessCollection.Name)]
 public class LevelReuseTests
 {
-    const int Watched = 240;
+    const int Watched = 480;
     const int MaxFrames = 60 * 60 * 3;
     // Every component's fields are compared in every few frames (the whole scene, by reflection).
     const int DeepEvery = 6;
@@ -44,6 +45,10 @@ public class LevelReuseTests
         MapFromThePause,
         /// <summary>A retry, then straight on to another level from the map: the pool holds two levels' leftovers.</summary>
         RetryThenTheMap,
+        /// <summary>An endless stage won and the next one made from its objects.</summary>
+        EndlessNextStage,
+        /// <summary>R in an endless stage.</summary>
+        EndlessRetry,
     }
 
     static int Shipped(string file)
@@ -60,7 +65,22 @@ public class LevelReuseTests
     }
 
     static bool PlayedByTheBot(Change change) =>
-        change is not (Change.RetryWhileFalling or Change.TryAgainFromTheLosePanel);
+        change is not (Change.RetryWhileFalling or Change.TryAgainFromTheLosePanel or Change.EndlessNextStage or Change.EndlessRetry);
+
+    static readonly FieldInfo proving = typeof(EndlessRun).GetField("proving", BindingFlags.Instance | BindingFlags.NonPublic)!;
+
+    // The stage is proven on a worker: the frames wait for it, so that both worlds play the same frames before it comes.
+    static void WaitForStage(TestWorld t, GameSession session)
+    {
+        var run = session.Map!.endless!;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (run.IsPreparing && clock.Elapsed < TimeSpan.FromMinutes(2))
+        {
+            if (proving.GetValue(run) is Task { IsCompleted: false }) Thread.Sleep(1);
+            else t.Frames(1);
+        }
+        Assert.False(run.IsPreparing, "the endless stage was not proven");
+    }
 
     static void WaitForChange(TestWorld t, GameSession session, SceneObject? before)
     {
@@ -81,11 +101,17 @@ public class LevelReuseTests
             GameLevels.Load(Path.Combine(content, "levels"), ctx, t.World.Log))!;
         int f = 0;
         while (session.LiveLevel.Value is null && f++ < MaxFrames) t.Frames(1);
+        if (change is Change.EndlessNextStage or Change.EndlessRetry)
+        {
+            session.Map!.endlessSeed = 7;
+            session.Map.BeginEndless();
+            WaitForStage(t, session);
+        }
         t.Frames(change switch { Change.RetryDuringTheOpening => 25, Change.RetryLate => 1100, Change.RetryWhileFalling or Change.TryAgainFromTheLosePanel => 0, _ => 300 });
         var before = session.LiveLevel.Value;
         switch (change)
         {
-            case Change.Retry or Change.RetryDuringTheOpening or Change.RetryLate:
+            case Change.Retry or Change.RetryDuringTheOpening or Change.RetryLate or Change.EndlessRetry:
                 Press(t, Key.R);
                 break;
             case Change.FromTheMap:
@@ -132,7 +158,16 @@ public class LevelReuseTests
                 WaitForChange(t, session, before);
                 t.Frames(200);
                 before = session.LiveLevel.Value;
-                session.Map!.Play(Shipped("05-sidestep.json") is var i and >= 0 ? i : 0);
+                session.Map!.Play(Shipped("05-laser-gate.json"));
+                break;
+            case Change.EndlessNextStage:
+                session.Assets.finishWin.Raise();
+                for (f = 0; f < 600 && !session.Hud.WinPanel.SceneObject.ActiveSelf; f++) t.Frames(1);
+                Assert.True(session.Hud.WinPanel.SceneObject.ActiveSelf);
+                t.Frames(30);
+                Press(t, Key.Enter);
+                t.Frames(1);
+                WaitForStage(t, session);
                 break;
             // NextLevel: the bot plays the round to its win, and the game goes on to the next level.
         }
@@ -178,6 +213,7 @@ public class LevelReuseTests
 
     // What only the reuse itself keeps: which levels the pool was stocked for.
     static readonly HashSet<string> reuseOwn = ["LevelPrebuilder.stockedFor", "LevelPrebuilder.stockedFrom"];
+
 
     static FieldInfo[] FieldsOf(Type type) => fieldsOf.GetOrAdd(type, t =>
     {
@@ -244,6 +280,8 @@ public class LevelReuseTests
     [InlineData(Change.RestartFromThePause)]
     [InlineData(Change.MapFromThePause)]
     [InlineData(Change.RetryThenTheMap)]
+    [InlineData(Change.EndlessNextStage)]
+    [InlineData(Change.EndlessRetry)]
     public void A_level_made_from_reused_objects_plays_as_one_made_anew(Change change)
     {
         var fresh = Play(change, reuse: false);
@@ -260,8 +298,8 @@ public class LevelReuseTests
     {
         int i = 0;
         while (i < a.Length && i < b.Length && a[i] == b[i]) i++;
-        int from = Math.Max(0, a.LastIndexOf(';', Math.Max(0, i - 1)) - 120);
-        string Cut(string s) => s.Substring(Math.Min(from, s.Length), Math.Min(500, s.Length - Math.Min(from, s.Length)));
+        int from = Math.Max(0, i - 300);
+        string Cut(string s) => s.Substring(Math.Min(from, s.Length), Math.Min(400, s.Length - Math.Min(from, s.Length)));
         return $"\nmade anew: ...{Cut(a)}\nreused:    ...{Cut(b)}";
     }
 }
