@@ -49,6 +49,8 @@ public class LevelReuseTests
         EndlessNextStage,
         /// <summary>R in an endless stage.</summary>
         EndlessRetry,
+        /// <summary>R in a level raced by the ghost of an earlier win.</summary>
+        RetryWithAGhost,
     }
 
     static int Shipped(string file)
@@ -65,7 +67,7 @@ public class LevelReuseTests
     }
 
     static bool PlayedByTheBot(Change change) =>
-        change is not (Change.RetryWhileFalling or Change.TryAgainFromTheLosePanel or Change.EndlessNextStage or Change.EndlessRetry);
+        change is not (Change.RetryWhileFalling or Change.TryAgainFromTheLosePanel or Change.EndlessNextStage or Change.EndlessRetry or Change.RetryWithAGhost);
 
     static readonly FieldInfo proving = typeof(EndlessRun).GetField("proving", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
@@ -80,6 +82,27 @@ public class LevelReuseTests
             else t.Frames(1);
         }
         Assert.False(run.IsPreparing, "the endless stage was not proven");
+    }
+
+    // An earlier win of the level, kept where the game keeps its ghosts: a straight run on from the runner's start.
+    static void StoreAGhost(TestWorld t, string content)
+    {
+        string name;
+        ulong layout;
+        Vec3 start;
+        using (var look = new TestWorld(seed: 5))
+        {
+            look.World.Settings.Set("LevelIndex", Shipped("29-iron-gauntlet.json"));
+            look.World.Input.SetScreenSize(540, 960);
+            var s = GameScene.Build(look.World, new SceneArgs(content), ctx => GameLevels.Load(Path.Combine(content, "levels"), ctx, look.World.Log))!;
+            for (int f = 0; s.LiveLevel.Value is null && f < MaxFrames; f++) look.Frames(1);
+            var info = s.LiveLevel.Value!.GetComponentInChildren<LevelInfo>()!;
+            (name, layout) = (info.levelName, info.layoutHash);
+            start = GameLoopTests.Runner(look).Transform.Position;
+        }
+        var run = new GhostRun { Level = name, Layout = layout, Seconds = 10f };
+        for (int i = 0; i < 200; i++) run.Add(start + new Vec3(0f, 0f, i * 0.3f), 0f);
+        Assert.True(new GhostStore(t.DataDirectory, t.World.Log).Offer(run));
     }
 
     static void WaitForChange(TestWorld t, GameSession session, SceneObject? before)
@@ -97,6 +120,7 @@ public class LevelReuseTests
         var content = ShippedContent.Folder();
         t.World.Settings.Set("LevelIndex", Shipped(change == Change.NextLevel ? "03-first-race.json" : "29-iron-gauntlet.json"));
         t.World.Input.SetScreenSize(540, 960);
+        if (change == Change.RetryWithAGhost) StoreAGhost(t, content);
         var session = GameScene.Build(t.World, new SceneArgs(content, Autoplay: PlayedByTheBot(change)), ctx =>
             GameLevels.Load(Path.Combine(content, "levels"), ctx, t.World.Log))!;
         int f = 0;
@@ -111,6 +135,10 @@ public class LevelReuseTests
         var before = session.LiveLevel.Value;
         switch (change)
         {
+            case Change.RetryWithAGhost:
+                Assert.True(t.World.Find("Ghost")!.ActiveSelf, "the ghost does not race");
+                Press(t, Key.R);
+                break;
             case Change.Retry or Change.RetryDuringTheOpening or Change.RetryLate or Change.EndlessRetry:
                 Press(t, Key.R);
                 break;
@@ -282,6 +310,7 @@ public class LevelReuseTests
     [InlineData(Change.RetryThenTheMap)]
     [InlineData(Change.EndlessNextStage)]
     [InlineData(Change.EndlessRetry)]
+    [InlineData(Change.RetryWithAGhost)]
     public void A_level_made_from_reused_objects_plays_as_one_made_anew(Change change)
     {
         var fresh = Play(change, reuse: false);
