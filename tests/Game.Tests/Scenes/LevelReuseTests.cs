@@ -49,6 +49,10 @@ public class LevelReuseTests
         EndlessNextStage,
         /// <summary>R in an endless stage.</summary>
         EndlessRetry,
+        /// <summary>R pressed again and again, under the cover and as the retried level comes in.</summary>
+        RetryOverAndOver,
+        /// <summary>Small, big, small and big again from the map: each level takes what the last ones left.</summary>
+        MapSmallAndBigInTurn,
         /// <summary>R in a level raced by the ghost of an earlier win.</summary>
         RetryWithAGhost,
     }
@@ -135,6 +139,25 @@ public class LevelReuseTests
         var before = session.LiveLevel.Value;
         switch (change)
         {
+            case Change.RetryOverAndOver:
+                for (int n = 0; n < 6; n++)
+                {
+                    Press(t, Key.R);
+                    t.Frames(n * 7);
+                    if (!ReferenceEquals(session.LiveLevel.Value, before)) before = session.LiveLevel.Value;
+                }
+                Press(t, Key.R);
+                break;
+            case Change.MapSmallAndBigInTurn:
+                foreach (var file in new[] { "01-first-steps.json", "30-summit.json", "04-up-the-stairs.json" })
+                {
+                    session.Map!.Play(Shipped(file));
+                    WaitForChange(t, session, before);
+                    t.Frames(150);
+                    before = session.LiveLevel.Value;
+                }
+                session.Map!.Play(Shipped("28-long-way-down.json"));
+                break;
             case Change.RetryWithAGhost:
                 Assert.True(t.World.Find("Ghost")!.ActiveSelf, "the ghost does not race");
                 Press(t, Key.R);
@@ -311,6 +334,8 @@ public class LevelReuseTests
     [InlineData(Change.EndlessNextStage)]
     [InlineData(Change.EndlessRetry)]
     [InlineData(Change.RetryWithAGhost)]
+    [InlineData(Change.RetryOverAndOver)]
+    [InlineData(Change.MapSmallAndBigInTurn)]
     public void A_level_made_from_reused_objects_plays_as_one_made_anew(Change change)
     {
         var fresh = Play(change, reuse: false);
