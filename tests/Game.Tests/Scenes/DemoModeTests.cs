@@ -24,4 +24,21 @@ public class DemoModeTests
         // (a bot leaving its push on the stick would walk the next runner off while its hint waits).
         Assert.Equal(["start First Steps", "win First Steps", "start Three Lanes", "win Three Lanes", "start First Race", "win First Race"], story);
     }
+
+    [Fact]
+    public void A_won_level_s_panel_is_gone_before_the_next_level_is_shown()
+    {
+        using var t = new TestWorld(seed: 1);
+        t.World.Input.SetScreenSize(540, 960);
+        var folder = ShippedContent.Levels();
+        var session = GameScene.Build(t.World, new SceneArgs(ShippedContent.Folder(), Autoplay: true), ctx => GameLevels.Load(folder, ctx, t.World.Log))!;
+        var story = new List<string>();
+        string Level() => session.LiveLevel.Value!.GetComponent<LevelInfo>()!.levelName;
+        string Panel() => session.Hud.WinPanel.SceneObject.ActiveInHierarchy ? " under the win panel" : "";
+        session.Assets.gameplayStart.AddListener(() => story.Add($"start {Level()}{Panel()}"));
+        session.Assets.levelShown.AddListener(() => story.Add($"shown {Level()}{Panel()}"));
+        session.Assets.introDone.AddListener(() => story.Add($"intro done {Level()}{Panel()}"));
+        for (int i = 0; i < 60 * 45 && story.Count < 6; i++) t.Frames(1);
+        Assert.Equal(["shown First Steps", "start First Steps", "intro done First Steps", "shown Three Lanes", "start Three Lanes", "intro done Three Lanes"], story);
+    }
 }

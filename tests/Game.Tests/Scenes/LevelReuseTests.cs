@@ -1,23 +1,57 @@
+using System.Collections;
+using System.Collections.Concurrent;
 using System.Globalization;
+using System.Reflection;
 using System.Text;
 using global::Scenes;
 using global::Scenes.Levels;
 using global::Scenes.Shared;
+using Zelvik.LevelManager;
+using Zelvik.ZUI_Signals;
 
 namespace Game.Tests.Scenes;
 
 /// <summary>
 /// A level change reuses the last level's cubes and rivals. Played twice, by two identical worlds, once with the
-/// objects reused and once with every object made anew, the new level must go exactly alike: every object of it in
-/// the same place, switched on and off in the same frames, the same log, frame by frame after the change.
+/// objects reused and once with every object made anew, the new level must go exactly alike: every object of the
+/// whole scene (level, HUD, camera, panels) in the same place and scale, switched on and off in the same frames,
+/// every component's own values alike and none of them holding an object that is gone, the same log, frame by frame
+/// after the change. The changes come at the moments that leave most in flight.
 /// </summary>
 [Collection(WholeProcessCollection.Name)]
 public class LevelReuseTests
 {
-    const int Watched = 240;
+    const int Watched = 480;
     const int MaxFrames = 60 * 60 * 3;
+    // Every component's fields are compared in every few frames (the whole scene, by reflection).
+    const int DeepEvery = 6;
 
-    public enum Change { Retry, NextLevel, FromTheMap }
+    public enum Change
+    {
+        Retry,
+        NextLevel,
+        FromTheMap,
+        /// <summary>R while the opening overview blends down and the hints and tweens of the start are in flight.</summary>
+        RetryDuringTheOpening,
+        /// <summary>R long into the round: lasers, saws and wrecking balls far into their cycles, rivals far on.</summary>
+        RetryLate,
+        /// <summary>R while the runner is falling off the side, before the lose panel.</summary>
+        RetryWhileFalling,
+        /// <summary>The lose panel's button (Enter).</summary>
+        TryAgainFromTheLosePanel,
+        /// <summary>Pause, then Restart in the pause panel.</summary>
+        RestartFromThePause,
+        /// <summary>Pause, the level map from the pause panel, and a level picked on it.</summary>
+        MapFromThePause,
+        /// <summary>A retry, then straight on to another level from the map: the pool holds two levels' leftovers.</summary>
+        RetryThenTheMap,
+        /// <summary>An endless stage won and the next one made from its objects.</summary>
+        EndlessNextStage,
+        /// <summary>R in an endless stage.</summary>
+        EndlessRetry,
+        /// <summary>R in a level raced by the ghost of an earlier win.</summary>
+        RetryWithAGhost,
+    }
 
     static int Shipped(string file)
     {
@@ -25,7 +59,60 @@ public class LevelReuseTests
         return Array.FindIndex(files, f => Path.GetFileName(f) == file);
     }
 
-    /// <summary>What the live level looked like in each of the frames after the change, and how many objects were reused.</summary>
+    static void Press(TestWorld t, Key key)
+    {
+        t.World.Input.SetKey(key, true);
+        t.Frames(1);
+        t.World.Input.SetKey(key, false);
+    }
+
+    static bool PlayedByTheBot(Change change) =>
+        change is not (Change.RetryWhileFalling or Change.TryAgainFromTheLosePanel or Change.EndlessNextStage or Change.EndlessRetry or Change.RetryWithAGhost);
+
+    static readonly FieldInfo proving = typeof(EndlessRun).GetField("proving", BindingFlags.Instance | BindingFlags.NonPublic)!;
+
+    // The stage is proven on a worker: the frames wait for it, so that both worlds play the same frames before it comes.
+    static void WaitForStage(TestWorld t, GameSession session)
+    {
+        var run = session.Map!.endless!;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (run.IsPreparing && clock.Elapsed < TimeSpan.FromMinutes(2))
+        {
+            if (proving.GetValue(run) is Task { IsCompleted: false }) Thread.Sleep(1);
+            else t.Frames(1);
+        }
+        Assert.False(run.IsPreparing, "the endless stage was not proven");
+    }
+
+    // An earlier win of the level, kept where the game keeps its ghosts: a straight run on from the runner's start.
+    static void StoreAGhost(TestWorld t, string content)
+    {
+        string name;
+        ulong layout;
+        Vec3 start;
+        using (var look = new TestWorld(seed: 5))
+        {
+            look.World.Settings.Set("LevelIndex", Shipped("29-iron-gauntlet.json"));
+            look.World.Input.SetScreenSize(540, 960);
+            var s = GameScene.Build(look.World, new SceneArgs(content), ctx => GameLevels.Load(Path.Combine(content, "levels"), ctx, look.World.Log))!;
+            for (int f = 0; s.LiveLevel.Value is null && f < MaxFrames; f++) look.Frames(1);
+            var info = s.LiveLevel.Value!.GetComponentInChildren<LevelInfo>()!;
+            (name, layout) = (info.levelName, info.layoutHash);
+            start = GameLoopTests.Runner(look).Transform.Position;
+        }
+        var run = new GhostRun { Level = name, Layout = layout, Seconds = 10f };
+        for (int i = 0; i < 200; i++) run.Add(start + new Vec3(0f, 0f, i * 0.3f), 0f);
+        Assert.True(new GhostStore(t.DataDirectory, t.World.Log).Offer(run));
+    }
+
+    static void WaitForChange(TestWorld t, GameSession session, SceneObject? before)
+    {
+        int f = 0;
+        while (ReferenceEquals(session.LiveLevel.Value, before) && f++ < MaxFrames) t.Frames(1);
+        Assert.NotSame(before, session.LiveLevel.Value);
+    }
+
+    /// <summary>What the scene looked like in each of the frames after the change, and how many objects were reused.</summary>
     static (List<string> Frames, int Reused, string Log) Play(Change change, bool reuse)
     {
         using var t = new TestWorld(seed: 5);
@@ -33,59 +120,197 @@ public class LevelReuseTests
         var content = ShippedContent.Folder();
         t.World.Settings.Set("LevelIndex", Shipped(change == Change.NextLevel ? "03-first-race.json" : "29-iron-gauntlet.json"));
         t.World.Input.SetScreenSize(540, 960);
-        var session = GameScene.Build(t.World, new SceneArgs(content, Autoplay: true), ctx =>
+        if (change == Change.RetryWithAGhost) StoreAGhost(t, content);
+        var session = GameScene.Build(t.World, new SceneArgs(content, Autoplay: PlayedByTheBot(change)), ctx =>
             GameLevels.Load(Path.Combine(content, "levels"), ctx, t.World.Log))!;
         int f = 0;
         while (session.LiveLevel.Value is null && f++ < MaxFrames) t.Frames(1);
-        t.Frames(300);
+        if (change is Change.EndlessNextStage or Change.EndlessRetry)
+        {
+            session.Map!.endlessSeed = 7;
+            session.Map.BeginEndless();
+            WaitForStage(t, session);
+        }
+        t.Frames(change switch { Change.RetryDuringTheOpening => 25, Change.RetryLate => 1100, Change.RetryWhileFalling or Change.TryAgainFromTheLosePanel => 0, _ => 300 });
         var before = session.LiveLevel.Value;
         switch (change)
         {
-            case Change.Retry:
-                t.World.Input.SetKey(Key.R, true);
-                t.Frames(1);
-                t.World.Input.SetKey(Key.R, false);
+            case Change.RetryWithAGhost:
+                Assert.True(t.World.Find("Ghost")!.ActiveSelf, "the ghost does not race");
+                Press(t, Key.R);
+                break;
+            case Change.Retry or Change.RetryDuringTheOpening or Change.RetryLate or Change.EndlessRetry:
+                Press(t, Key.R);
                 break;
             case Change.FromTheMap:
-                session.Map!.Play(Shipped("28-long-way-down.json") is var i and >= 0 ? i : 0);
+                session.Map!.Play(Shipped("28-long-way-down.json"));
                 break;
-            // The bot plays the round to its win, and the game goes on to the next level.
+            case Change.RetryWhileFalling or Change.TryAgainFromTheLosePanel:
+            {
+                GameLoopTests.WaitForIntro(t);
+                var runner = GameLoopTests.Runner(t);
+                t.World.Input.PointerDown(new Vec2(270, 300));
+                t.Frames(1);
+                t.World.Input.PointerMove(new Vec2(420, 300));
+                for (f = 0; f < 600 && !runner.HasFallen; f++) t.Frames(1);
+                Assert.True(runner.HasFallen, "the runner did not fall off the side");
+                t.World.Input.PointerUp(new Vec2(420, 300));
+                t.Frames(8);
+                if (change == Change.RetryWhileFalling)
+                {
+                    Assert.False(session.Hud.LosePanel.SceneObject.ActiveSelf);
+                    Press(t, Key.R);
+                    break;
+                }
+                for (f = 0; f < 600 && !session.Hud.LosePanel.SceneObject.ActiveSelf; f++) t.Frames(1);
+                Assert.True(session.Hud.LosePanel.SceneObject.ActiveSelf);
+                t.Frames(30);
+                Press(t, Key.Enter);
+                break;
+            }
+            case Change.RestartFromThePause:
+                Press(t, Key.P);
+                t.Frames(30);
+                GameLoopTests.Tap(t, t.World.Find("Restart")!.GetComponent<Button>()!);
+                break;
+            case Change.MapFromThePause:
+                Press(t, Key.P);
+                t.Frames(30);
+                GameLoopTests.Tap(t, t.World.Find("Levels")!.GetComponent<Button>()!);
+                t.Frames(30);
+                Assert.True(session.Map!.IsOpen);
+                session.Map.Play(Shipped("28-long-way-down.json"));
+                break;
+            case Change.RetryThenTheMap:
+                Press(t, Key.R);
+                WaitForChange(t, session, before);
+                t.Frames(200);
+                before = session.LiveLevel.Value;
+                session.Map!.Play(Shipped("05-laser-gate.json"));
+                break;
+            case Change.EndlessNextStage:
+                session.Assets.finishWin.Raise();
+                for (f = 0; f < 600 && !session.Hud.WinPanel.SceneObject.ActiveSelf; f++) t.Frames(1);
+                Assert.True(session.Hud.WinPanel.SceneObject.ActiveSelf);
+                t.Frames(30);
+                Press(t, Key.Enter);
+                t.Frames(1);
+                WaitForStage(t, session);
+                break;
+            // NextLevel: the bot plays the round to its win, and the game goes on to the next level.
         }
-        f = 0;
-        while (ReferenceEquals(session.LiveLevel.Value, before) && f++ < MaxFrames) t.Frames(1);
-        Assert.NotSame(before, session.LiveLevel.Value);
+        WaitForChange(t, session, before);
         int logFrom = t.LogLines.Lines.Count;
         var frames = new List<string>(Watched);
         for (int k = 0; k < Watched; k++)
         {
             t.Frames(1);
-            frames.Add(Describe(session.LiveLevel.Value!));
+            frames.Add(Describe(t.World, deep: k % DeepEvery == 0));
         }
         return (frames, t.World.Reuse.Reused, string.Join("\n", t.LogLines.Lines.Skip(logFrom).Select(l => l.Message)));
     }
 
-    static string Describe(SceneObject level)
+    static string Describe(World world, bool deep)
     {
         var text = new StringBuilder();
-        Describe(level, text);
+        var roots = world.Roots;
+        for (int i = 0; i < roots.Count; i++) Describe(roots[i], text, deep);
         return text.ToString();
     }
 
-    static void Describe(SceneObject o, StringBuilder text)
+    static void Number(StringBuilder text, float v) => text.Append(v.ToString("R", CultureInfo.InvariantCulture)).Append(',');
+
+    static void Describe(SceneObject o, StringBuilder text, bool deep)
     {
-        var p = o.Transform.Position;
-        text.Append(o.Name).Append(o.ActiveInHierarchy ? '+' : '-')
-            .Append(p.X.ToString("R", CultureInfo.InvariantCulture)).Append(',')
-            .Append(p.Y.ToString("R", CultureInfo.InvariantCulture)).Append(',')
-            .Append(p.Z.ToString("R", CultureInfo.InvariantCulture)).Append(';');
+        var tr = o.Transform;
+        text.Append(o.Name).Append(o.ActiveInHierarchy ? '+' : '-');
+        Number(text, tr.Position.X); Number(text, tr.Position.Y); Number(text, tr.Position.Z);
+        Number(text, tr.LocalScale.X); Number(text, tr.LocalScale.Y); Number(text, tr.LocalScale.Z);
+        Number(text, tr.LocalRotation.X); Number(text, tr.LocalRotation.Y); Number(text, tr.LocalRotation.Z); Number(text, tr.LocalRotation.W);
+        text.Append(';');
+        if (deep)
+        {
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++) DescribeFields(components[i], text);
+        }
         var children = o.Children;
-        for (int i = 0; i < children.Count; i++) Describe(children[i], text);
+        for (int i = 0; i < children.Count; i++) Describe(children[i], text, deep);
     }
+
+    static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldsOf = new();
+
+    // What only the reuse itself keeps: which levels the pool was stocked for.
+    static readonly HashSet<string> reuseOwn = ["LevelPrebuilder.stockedFor", "LevelPrebuilder.stockedFrom"];
+
+
+    static FieldInfo[] FieldsOf(Type type) => fieldsOf.GetOrAdd(type, t =>
+    {
+        var list = new List<FieldInfo>();
+        // The engine's own bookkeeping (slots, copy keys) is not the game's state; its enabled flag is shown apart.
+        for (var c = t; c is not null && c != typeof(Component) && c != typeof(object); c = c.BaseType)
+            foreach (var f in c.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (!reuseOwn.Contains(c.Name + "." + f.Name)) list.Add(f);
+        return list.ToArray();
+    });
+
+    // A component's values, and of what it holds (objects, components, lists of them) the names and whether any is gone.
+    static void DescribeFields(Component c, StringBuilder text)
+    {
+        text.Append('[').Append(c.GetType().Name).Append(c.Enabled ? '+' : '-');
+        if (c is MeshRenderer r && r.RenderMaterial is { } m) text.Append(" colour=").Append(m.Color.ToString());
+        foreach (var f in FieldsOf(c.GetType()))
+        {
+            var v = f.GetValue(c);
+            text.Append(' ').Append(f.Name).Append('=');
+            switch (v)
+            {
+                case null: text.Append("null"); break;
+                case float x: Number(text, x); break;
+                case double x: text.Append(x.ToString("R", CultureInfo.InvariantCulture)); break;
+                case string s: text.Append(s); break;
+                case Component k: Held(text, k.IsDestroyed, NameOf(k)); break;
+                case SceneObject s: Held(text, s.IsDestroyed, s.Name); break;
+                case IList list when list.Count > 0 && (list[0] is Component or SceneObject):
+                {
+                    int gone = 0;
+                    foreach (var e in list)
+                        if (e is Component { IsDestroyed: true } or SceneObject { IsDestroyed: true }) gone++;
+                    text.Append('#').Append(list.Count).Append(gone > 0 ? $"({gone} gone)" : "");
+                    break;
+                }
+                case ICollection coll: text.Append('#').Append(coll.Count); break;
+                case Enum or bool or int or uint or long or short or byte or char: text.Append(v); break;
+                default:
+                    if (v.GetType().IsValueType && v.GetType().IsPrimitive is false && v.GetType().Namespace is "Engine") text.Append(v);
+                    else text.Append('*');
+                    break;
+            }
+        }
+        text.Append(']');
+    }
+
+    static string NameOf(Component k)
+    {
+        try { return k.SceneObject.Name; }
+        catch (InvalidOperationException) { return "?"; }
+    }
+
+    static void Held(StringBuilder text, bool gone, string name) => text.Append(gone ? "GONE:" : "").Append(name);
 
     [Theory]
     [InlineData(Change.Retry)]
     [InlineData(Change.NextLevel)]
     [InlineData(Change.FromTheMap)]
+    [InlineData(Change.RetryDuringTheOpening)]
+    [InlineData(Change.RetryLate)]
+    [InlineData(Change.RetryWhileFalling)]
+    [InlineData(Change.TryAgainFromTheLosePanel)]
+    [InlineData(Change.RestartFromThePause)]
+    [InlineData(Change.MapFromThePause)]
+    [InlineData(Change.RetryThenTheMap)]
+    [InlineData(Change.EndlessNextStage)]
+    [InlineData(Change.EndlessRetry)]
+    [InlineData(Change.RetryWithAGhost)]
     public void A_level_made_from_reused_objects_plays_as_one_made_anew(Change change)
     {
         var fresh = Play(change, reuse: false);
@@ -93,7 +318,17 @@ public class LevelReuseTests
         Assert.Equal(0, fresh.Reused);
         Assert.True(reused.Reused > 50, $"{change}: only {reused.Reused} objects were reused");
         for (int k = 0; k < Watched; k++)
-            Assert.True(fresh.Frames[k] == reused.Frames[k], $"{change}: frame {k + 1} after the change differs");
+            if (fresh.Frames[k] != reused.Frames[k])
+                Assert.Fail($"{change}: frame {k + 1} after the change differs: {FirstDifference(fresh.Frames[k], reused.Frames[k])}");
         Assert.Equal(fresh.Log, reused.Log);
+    }
+
+    static string FirstDifference(string a, string b)
+    {
+        int i = 0;
+        while (i < a.Length && i < b.Length && a[i] == b[i]) i++;
+        int from = Math.Max(0, i - 300);
+        string Cut(string s) => s.Substring(Math.Min(from, s.Length), Math.Min(400, s.Length - Math.Min(from, s.Length)));
+        return $"\nmade anew: ...{Cut(a)}\nreused:    ...{Cut(b)}";
     }
 }
