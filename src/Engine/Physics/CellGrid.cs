@@ -43,6 +43,10 @@ internal sealed class CellGrid
     long[] filledKeys = new long[InitialSlots / 2];
     long[] order = new long[InitialSlots / 2];
     readonly List<Collider> large = [];
+    // Filled cells per height row, for rows within reach of the ground: a query skips a row with none, so
+    // the rows above a floor cost no probing of the table (a runner's box reaches the row above the cubes).
+    const int RowBias = 512;
+    readonly int[] rows = new int[2 * RowBias];
     readonly Stack<CellEntry[]> spare = Spares(PooledCells);
     // Arrays that grew for crowded cells, given back when their cell emptied, for the next crowd to take.
     readonly Stack<CellEntry[]> spareLarger;
@@ -181,11 +185,14 @@ internal sealed class CellGrid
         }
         for (int x = range.MinX; x <= range.MaxX; x++)
             for (int y = range.MinY; y <= range.MaxY; y++)
+            {
+                if (RowEmpty(y)) continue;
                 for (int z = range.MinZ; z <= range.MaxZ; z++)
                 {
                     int s = Find(Key(x, y, z));
                     if (s >= 0) Scan(slots[s], box, range, x, y, z, results);
                 }
+            }
     }
 
     // A collider filed in several cells the query visits is reported from one of them only: the first cell
@@ -235,6 +242,13 @@ internal sealed class CellGrid
         return (int)(h >> shift);
     }
 
+    /// <summary>True when no cell of height row <paramref name="y"/> is filled (known only for rows near the ground).</summary>
+    public bool RowEmpty(int y)
+    {
+        int row = y + RowBias;
+        return (uint)row < (uint)rows.Length && rows[row] == 0;
+    }
+
     /// <summary>Asks for the table slot where the cell with this key would be, ahead of a <see cref="Find"/>.</summary>
     public unsafe void PrefetchSlot(long key)
     {
@@ -275,6 +289,8 @@ internal sealed class CellGrid
         int mask = slots.Length - 1;
         for (s = Home(key); slots[s].Key != 0; s = (s + 1) & mask) { }
         slots[s] = new CellSlot { Key = key, Items = spare.Count > 0 ? spare.Pop() : new CellEntry[CellCapacity], Packed = filled };
+        int row = KeyY(key) + RowBias;
+        if ((uint)row < (uint)rows.Length) rows[row]++;
         filledKeys[filled++] = key;
         return s;
     }
@@ -303,6 +319,8 @@ internal sealed class CellGrid
         int mask = table.Length - 1;
         // The last packed key takes the emptied cell's place in the packed keys.
         int packed = table[hole].Packed;
+        int row = KeyY(table[hole].Key) + RowBias;
+        if ((uint)row < (uint)rows.Length) rows[row]--;
         long moved = filledKeys[filled - 1];
         filledKeys[packed] = moved;
         if (moved != table[hole].Key) table[Find(moved)].Packed = packed;

@@ -91,6 +91,7 @@ public sealed partial class PhysicsWorld
                 for (int y = range.MinY; y <= range.MaxY; y++)
                     for (int z = range.MinZ; z <= range.MaxZ; z++)
                     {
+                        if (grid.RowEmpty(y)) continue;
                         long key = CellGrid.Key(x, y, z);
                         int st = grid.Find(key);
                         if (st < 0) continue;

@@ -73,16 +73,22 @@ public sealed partial class PhysicsWorld
                         if ((m.IsTrigger || o.Collider.IsTrigger) && Meet(m, o.Collider)) Found(m, StaticPart, key, j, o.Collider);
                     }
                 }
-                for (int j = 0; j < cell.Count; j++)
+                // Each pair of the cell is tested once; it is found from its lower id, with the place of the other.
+                for (int j = i + 1; j < cell.Count; j++)
                 {
-                    if (j == i) continue;
                     ref readonly var o = ref cell.Items[j];
                     if (!o.Bounds.Intersects(e.Bounds) || !FirstShared(o.Bounds, mx, my, mz, x, y, z)) continue;
                     var m = e.Collider;
                     var n = o.Collider;
-                    // Each pair once (from its lower id); a body's own colliders never report each other.
-                    if (n.id <= m.id || n.body == m.body || !(m.IsTrigger || n.IsTrigger) || !Meet(m, n)) continue;
-                    Found(m, MovingPart, key, j, n);
+                    int other = j;
+                    if (n.id < m.id)
+                    {
+                        (m, n) = (n, m);
+                        other = i;
+                    }
+                    // A body's own colliders never report each other.
+                    if (n.body == m.body || !(m.IsTrigger || n.IsTrigger) || !Meet(m, n)) continue;
+                    Found(m, MovingPart, key, other, n);
                 }
             }
         }
