@@ -280,7 +280,16 @@ public class LevelReuseTests
     static void DescribeFields(Component c, StringBuilder text)
     {
         text.Append('[').Append(c.GetType().Name).Append(c.Enabled ? '+' : '-');
-        if (c is MeshRenderer r && r.RenderMaterial is { } m) text.Append(" colour=").Append(m.Color.ToString());
+        if (c is MeshRenderer r && r.RenderMaterial is { } m)
+        {
+            // The looks effects animate (flashes, dissolving, glow, rivals' tints) as well as the colour.
+            text.Append(" look=").Append(m.Name).Append(' ').Append(m.Kind).Append(' ').Append(m.Color.ToString())
+                .Append(" tint=").Append(m.GetColor(Material.TintProperty).ToString()).Append(' ');
+            Number(text, m.GetFloat(Material.FlashProperty));
+            Number(text, m.GetFloat(Material.DissolveProperty));
+            Number(text, m.GetFloat(Material.EmissionProperty));
+            text.Append(m.HasEffect);
+        }
         foreach (var f in FieldsOf(c.GetType()))
         {
             var v = f.GetValue(c);
