@@ -228,7 +228,8 @@ public class LevelReuseTests
         for (int k = 0; k < Watched; k++)
         {
             t.Frames(1);
-            frames.Add(Describe(t.World, deep: k % DeepEvery == 0));
+            bool deep = k % DeepEvery == 0;
+            frames.Add(deep ? Describe(t.World, deep) + Listeners(session.Assets) : Describe(t.World, deep));
         }
         return (frames, t.World.Reuse.Reused, string.Join("\n", t.LogLines.Lines.Skip(logFrom).Select(l => l.Message)));
     }
@@ -238,6 +239,16 @@ public class LevelReuseTests
         var text = new StringBuilder();
         var roots = world.Roots;
         for (int i = 0; i < roots.Count; i++) Describe(roots[i], text, deep);
+        return text.ToString();
+    }
+
+    // How many listen to each of the game's own signals: a reused object that listened twice, or a retired one
+    // still listening, shows here.
+    static string Listeners(GameAssets assets)
+    {
+        var text = new StringBuilder();
+        foreach (var f in typeof(GameAssets).GetFields())
+            if (f.GetValue(assets) is Signal signal) text.Append(f.Name).Append('=').Append(signal.ListenerCount).Append(';');
         return text.ToString();
     }
 
