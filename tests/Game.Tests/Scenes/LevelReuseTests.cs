@@ -53,6 +53,8 @@ public class LevelReuseTests
         RetryOverAndOver,
         /// <summary>Small, big, small and big again from the map: each level takes what the last ones left.</summary>
         MapSmallAndBigInTurn,
+        /// <summary>Four levels won by the bot one after another, each made from what the last ones left.</summary>
+        FourLevelsInARow,
         /// <summary>R in a level raced by the ghost of an earlier win.</summary>
         RetryWithAGhost,
     }
@@ -122,7 +124,12 @@ public class LevelReuseTests
         using var t = new TestWorld(seed: 5);
         t.World.Reuse.Enabled = reuse;
         var content = ShippedContent.Folder();
-        t.World.Settings.Set("LevelIndex", Shipped(change == Change.NextLevel ? "03-first-race.json" : "29-iron-gauntlet.json"));
+        t.World.Settings.Set("LevelIndex", Shipped(change switch
+        {
+            Change.NextLevel => "03-first-race.json",
+            Change.FourLevelsInARow => "05-laser-gate.json",
+            _ => "29-iron-gauntlet.json",
+        }));
         t.World.Input.SetScreenSize(540, 960);
         if (change == Change.RetryWithAGhost) StoreAGhost(t, content);
         var session = GameScene.Build(t.World, new SceneArgs(content, Autoplay: PlayedByTheBot(change)), ctx =>
@@ -157,6 +164,13 @@ public class LevelReuseTests
                     before = session.LiveLevel.Value;
                 }
                 session.Map!.Play(Shipped("28-long-way-down.json"));
+                break;
+            case Change.FourLevelsInARow:
+                for (int n = 0; n < 3; n++)
+                {
+                    WaitForChange(t, session, before);
+                    before = session.LiveLevel.Value;
+                }
                 break;
             case Change.RetryWithAGhost:
                 Assert.True(t.World.Find("Ghost")!.ActiveSelf, "the ghost does not race");
@@ -356,6 +370,7 @@ public class LevelReuseTests
     [InlineData(Change.RetryWithAGhost)]
     [InlineData(Change.RetryOverAndOver)]
     [InlineData(Change.MapSmallAndBigInTurn)]
+    [InlineData(Change.FourLevelsInARow)]
     public void A_level_made_from_reused_objects_plays_as_one_made_anew(Change change)
     {
         var fresh = Play(change, reuse: false);
