@@ -55,6 +55,8 @@ public class LevelReuseTests
         MapSmallAndBigInTurn,
         /// <summary>Four levels won by the bot one after another, each made from what the last ones left.</summary>
         FourLevelsInARow,
+        /// <summary>R and then the map with the colour aid on: the reused cubes and rivals take its colours again.</summary>
+        RetryAndTheMapWithTheColourAid,
         /// <summary>R in a level raced by the ghost of an earlier win.</summary>
         RetryWithAGhost,
     }
@@ -132,6 +134,7 @@ public class LevelReuseTests
         }));
         t.World.Input.SetScreenSize(540, 960);
         if (change == Change.RetryWithAGhost) StoreAGhost(t, content);
+        if (change == Change.RetryAndTheMapWithTheColourAid) t.World.Settings.Set(GameScene.ColourAidKey, 1);
         var session = GameScene.Build(t.World, new SceneArgs(content, Autoplay: PlayedByTheBot(change)), ctx =>
             GameLevels.Load(Path.Combine(content, "levels"), ctx, t.World.Log))!;
         int f = 0;
@@ -218,7 +221,7 @@ public class LevelReuseTests
                 Assert.True(session.Map!.IsOpen);
                 session.Map.Play(Shipped("28-long-way-down.json"));
                 break;
-            case Change.RetryThenTheMap:
+            case Change.RetryThenTheMap or Change.RetryAndTheMapWithTheColourAid:
                 Press(t, Key.R);
                 WaitForChange(t, session, before);
                 t.Frames(200);
@@ -371,6 +374,7 @@ public class LevelReuseTests
     [InlineData(Change.RetryOverAndOver)]
     [InlineData(Change.MapSmallAndBigInTurn)]
     [InlineData(Change.FourLevelsInARow)]
+    [InlineData(Change.RetryAndTheMapWithTheColourAid)]
     public void A_level_made_from_reused_objects_plays_as_one_made_anew(Change change)
     {
         var fresh = Play(change, reuse: false);
