@@ -53,6 +53,10 @@ public class LevelReuseTests
         RetryOverAndOver,
         /// <summary>Small, big, small and big again from the map: each level takes what the last ones left.</summary>
         MapSmallAndBigInTurn,
+        /// <summary>Four levels won by the bot one after another, each made from what the last ones left.</summary>
+        FourLevelsInARow,
+        /// <summary>R and then the map with the colour aid on: the reused cubes and rivals take its colours again.</summary>
+        RetryAndTheMapWithTheColourAid,
         /// <summary>R in a level raced by the ghost of an earlier win.</summary>
         RetryWithAGhost,
     }
@@ -122,9 +126,15 @@ public class LevelReuseTests
         using var t = new TestWorld(seed: 5);
         t.World.Reuse.Enabled = reuse;
         var content = ShippedContent.Folder();
-        t.World.Settings.Set("LevelIndex", Shipped(change == Change.NextLevel ? "03-first-race.json" : "29-iron-gauntlet.json"));
+        t.World.Settings.Set("LevelIndex", Shipped(change switch
+        {
+            Change.NextLevel => "03-first-race.json",
+            Change.FourLevelsInARow => "05-laser-gate.json",
+            _ => "29-iron-gauntlet.json",
+        }));
         t.World.Input.SetScreenSize(540, 960);
         if (change == Change.RetryWithAGhost) StoreAGhost(t, content);
+        if (change == Change.RetryAndTheMapWithTheColourAid) t.World.Settings.Set(GameScene.ColourAidKey, 1);
         var session = GameScene.Build(t.World, new SceneArgs(content, Autoplay: PlayedByTheBot(change)), ctx =>
             GameLevels.Load(Path.Combine(content, "levels"), ctx, t.World.Log))!;
         int f = 0;
@@ -157,6 +167,13 @@ public class LevelReuseTests
                     before = session.LiveLevel.Value;
                 }
                 session.Map!.Play(Shipped("28-long-way-down.json"));
+                break;
+            case Change.FourLevelsInARow:
+                for (int n = 0; n < 3; n++)
+                {
+                    WaitForChange(t, session, before);
+                    before = session.LiveLevel.Value;
+                }
                 break;
             case Change.RetryWithAGhost:
                 Assert.True(t.World.Find("Ghost")!.ActiveSelf, "the ghost does not race");
@@ -204,7 +221,7 @@ public class LevelReuseTests
                 Assert.True(session.Map!.IsOpen);
                 session.Map.Play(Shipped("28-long-way-down.json"));
                 break;
-            case Change.RetryThenTheMap:
+            case Change.RetryThenTheMap or Change.RetryAndTheMapWithTheColourAid:
                 Press(t, Key.R);
                 WaitForChange(t, session, before);
                 t.Frames(200);
@@ -228,7 +245,8 @@ public class LevelReuseTests
         for (int k = 0; k < Watched; k++)
         {
             t.Frames(1);
-            frames.Add(Describe(t.World, deep: k % DeepEvery == 0));
+            bool deep = k % DeepEvery == 0;
+            frames.Add(deep ? Describe(t.World, deep) + Listeners(session.Assets) : Describe(t.World, deep));
         }
         return (frames, t.World.Reuse.Reused, string.Join("\n", t.LogLines.Lines.Skip(logFrom).Select(l => l.Message)));
     }
@@ -238,6 +256,16 @@ public class LevelReuseTests
         var text = new StringBuilder();
         var roots = world.Roots;
         for (int i = 0; i < roots.Count; i++) Describe(roots[i], text, deep);
+        return text.ToString();
+    }
+
+    // How many listen to each of the game's own signals: a reused object that listened twice, or a retired one
+    // still listening, shows here.
+    static string Listeners(GameAssets assets)
+    {
+        var text = new StringBuilder();
+        foreach (var f in typeof(GameAssets).GetFields())
+            if (f.GetValue(assets) is Signal signal) text.Append(f.Name).Append('=').Append(signal.ListenerCount).Append(';');
         return text.ToString();
     }
 
@@ -280,7 +308,16 @@ public class LevelReuseTests
     static void DescribeFields(Component c, StringBuilder text)
     {
         text.Append('[').Append(c.GetType().Name).Append(c.Enabled ? '+' : '-');
-        if (c is MeshRenderer r && r.RenderMaterial is { } m) text.Append(" colour=").Append(m.Color.ToString());
+        if (c is MeshRenderer r && r.RenderMaterial is { } m)
+        {
+            // The looks effects animate (flashes, dissolving, glow, rivals' tints) as well as the colour.
+            text.Append(" look=").Append(m.Name).Append(' ').Append(m.Kind).Append(' ').Append(m.Color.ToString())
+                .Append(" tint=").Append(m.GetColor(Material.TintProperty).ToString()).Append(' ');
+            Number(text, m.GetFloat(Material.FlashProperty));
+            Number(text, m.GetFloat(Material.DissolveProperty));
+            Number(text, m.GetFloat(Material.EmissionProperty));
+            text.Append(m.HasEffect);
+        }
         foreach (var f in FieldsOf(c.GetType()))
         {
             var v = f.GetValue(c);
@@ -336,6 +373,8 @@ public class LevelReuseTests
     [InlineData(Change.RetryWithAGhost)]
     [InlineData(Change.RetryOverAndOver)]
     [InlineData(Change.MapSmallAndBigInTurn)]
+    [InlineData(Change.FourLevelsInARow)]
+    [InlineData(Change.RetryAndTheMapWithTheColourAid)]
     public void A_level_made_from_reused_objects_plays_as_one_made_anew(Change change)
     {
         var fresh = Play(change, reuse: false);
