@@ -69,8 +69,9 @@ public class RivalsBenchmark
         placed = rivals.ConvertAll(c => c.Transform).ToArray();
         bodies = rivals.ConvertAll(c => c.GetComponent<Body>()!).ToArray();
         // Run the crowd as it is measured until the grid has filed it everywhere it goes, so the cell arrays it
-        // needs are made now and not while it is measured.
-        for (int i = 0; i < 3000; i++) Frame();
+        // needs are made now and not while it is measured: the 300-rival crowd packs its densest cells only
+        // some 11,000 frames in (one more crowded cell's array, once), and none after that in 200,000 frames.
+        for (int i = 0; i < 20000; i++) Frame();
     }
 
     [Benchmark]
