@@ -82,7 +82,7 @@ static void Run(Func<(World, string)> build, int w, int h)
         gameMs += gw / FramesPerRound;
         bareMs += bw / FramesPerRound;
     }
-    Console.WriteLine($"| {name} | {w}x{h} | {Median(frame):0.00}x | {Median(cpu):0.00}x | {gameMs / Rounds:0.00} | {bareMs / Rounds:0.00} | {sent / Rounds} | {game.LastDrawCalls} / {bare.DrawCalls} |");
+    Console.WriteLine($"| {name} | {w}x{h} | {Stats.Median(frame):0.00}x | {Stats.Median(cpu):0.00}x | {gameMs / Rounds:0.00} | {bareMs / Rounds:0.00} | {sent / Rounds} | {game.LastDrawCalls} / {bare.DrawCalls} |");
 }
 
 static (double WallMs, double CpuMs) Round(Action draw)
@@ -99,13 +99,6 @@ static (double WallMs, double CpuMs) Round(Action draw)
     double wall = clock.Elapsed.TotalMilliseconds;
     process.Refresh();
     return (wall, (process.TotalProcessorTime - cpu0).TotalMilliseconds);
-}
-
-static double Median(List<double> values)
-{
-    values.Sort();
-    int n = values.Count;
-    return n % 2 == 1 ? values[n / 2] : (values[n / 2 - 1] + values[n / 2]) * 0.5;
 }
 
 static bool TryParseSize(string text, out (int, int) size)

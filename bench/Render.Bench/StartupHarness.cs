@@ -78,10 +78,10 @@ internal static class StartupHarness
             Console.Error.WriteLine("error: no first frame was reported (the game writes it to desktop.log, the bare window to its output)");
             return 1;
         }
-        double g = Median(firstFrame), b = Median(bareFrame);
+        double g = Stats.Median(firstFrame), b = Stats.Median(bareFrame);
         Console.WriteLine($"{rounds} rounds: first frame on screen {g:0} ms, bare window {b:0} ms, {g / b:0.00}x");
-        if (sceneFrame.Count > 0) Console.WriteLine($"the scene's first frame {Median(sceneFrame):0} ms");
-        foreach (var step in stepOrder) Console.WriteLine($"  {step}: {Median(steps[step]):0} ms");
+        if (sceneFrame.Count > 0) Console.WriteLine($"the scene's first frame {Stats.Median(sceneFrame):0} ms");
+        foreach (var step in stepOrder) Console.WriteLine($"  {step}: {Stats.Median(steps[step]):0} ms");
         return 0;
     }
 
@@ -118,12 +118,4 @@ internal static class StartupHarness
     }
 
     static DateTime Stamp(string text) => DateTime.Parse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind).ToUniversalTime();
-
-    static double Median(List<double> values)
-    {
-        var sorted = values.ToArray();
-        Array.Sort(sorted);
-        int n = sorted.Length;
-        return n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2;
-    }
 }

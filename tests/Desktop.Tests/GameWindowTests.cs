@@ -23,14 +23,8 @@ public class GameWindowTests
         Assert.Contains("Level 001", reports[0]);
 
         var png = PngImage.Read(shot);
-        var colours = new HashSet<int>();
-        for (int y = 0; y < png.Height; y += 9)
-            for (int x = 0; x < png.Width; x += 9)
-            {
-                var (cr, cg, cb, _) = png.Pixel(x, y);
-                colours.Add(cr >> 3 << 10 | cg >> 3 << 5 | cb >> 3);
-            }
-        Assert.True(colours.Count > 40, $"only {colours.Count} colours in the screenshot");
+        int colours = png.ColourCount(step: 9);
+        Assert.True(colours > 40, $"only {colours} colours in the screenshot");
     }
 
     [DisplayFact]

@@ -25,6 +25,19 @@ internal sealed class PngImage
         return (Rgba[i], Rgba[i + 1], Rgba[i + 2], Rgba[i + 3]);
     }
 
+    /// <summary>How many distinct colours (5 bits a channel) a grid of every <paramref name="step"/>th pixel sees.</summary>
+    public int ColourCount(int step)
+    {
+        var colours = new HashSet<int>();
+        for (int y = 0; y < Height; y += step)
+            for (int x = 0; x < Width; x += step)
+            {
+                var (r, g, b, _) = Pixel(x, y);
+                colours.Add(r >> 3 << 10 | g >> 3 << 5 | b >> 3);
+            }
+        return colours.Count;
+    }
+
     public static PngImage Read(string path)
     {
         var data = File.ReadAllBytes(path);

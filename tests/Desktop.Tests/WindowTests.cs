@@ -14,14 +14,8 @@ public class WindowTests
         Assert.Equal((540, 960), (png.Width, png.Height));
 
         // A frame that drew something has many colours: sky, tiles, characters, text.
-        var colours = new HashSet<int>();
-        for (int y = 0; y < png.Height; y += 7)
-            for (int x = 0; x < png.Width; x += 7)
-            {
-                var (cr, cg, cb, _) = png.Pixel(x, y);
-                colours.Add(cr >> 3 << 10 | cg >> 3 << 5 | cb >> 3);
-            }
-        Assert.True(colours.Count > 50, $"only {colours.Count} colours in the screenshot");
+        int colours = png.ColourCount(step: 7);
+        Assert.True(colours > 50, $"only {colours} colours in the screenshot");
 
         // The sky is drawn above the track: the top row is bluer than the bottom one.
         var (_, _, topBlue, _) = png.Pixel(5, 150);

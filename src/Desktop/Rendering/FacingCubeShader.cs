@@ -46,9 +46,7 @@ internal sealed class FacingCubeShader : IDisposable
         """;
 
     public readonly Shader Shader;
-    readonly LightUniforms light;
-    readonly FogUniforms fog;
-    readonly int unlit;
+    readonly WorldUniforms uniforms;
 
     /// <summary>Attribute locations of the corners and the axis (-1 when the driver left one out).</summary>
     public readonly int PlusLocation, MinusLocation, AxisLocation;
@@ -56,21 +54,16 @@ internal sealed class FacingCubeShader : IDisposable
     public FacingCubeShader()
     {
         Shader = ShaderLoader.CompileInstanced(Vertex, Fragment, "cube");
-        light = new LightUniforms(Shader);
-        fog = new FogUniforms(Shader);
-        unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        uniforms = new WorldUniforms(Shader);
         PlusLocation = Raylib.GetShaderLocationAttrib(Shader, "cornerPlus");
         MinusLocation = Raylib.GetShaderLocationAttrib(Shader, "cornerMinus");
         AxisLocation = Raylib.GetShaderLocationAttrib(Shader, "faceAxis");
     }
 
-    public void SetScene(Vec3 toLight, Vec3 lightColor, Vec3 ambientLight, Vec3 sky, Vec3 camera, Vec3 fogColor, Vec2 fogStartEnd)
-    {
-        light.Set(Shader, toLight, lightColor, ambientLight, sky);
-        fog.Set(Shader, camera, fogColor, fogStartEnd);
-    }
+    public void SetScene(Vec3 toLight, Vec3 lightColor, Vec3 ambientLight, Vec3 sky, Vec3 camera, Vec3 fogColor, Vec2 fogStartEnd) =>
+        uniforms.SetScene(Shader, toLight, lightColor, ambientLight, sky, camera, fogColor, fogStartEnd);
 
-    public void SetUnlit(bool value) => Raylib.SetShaderValue(Shader, unlit, value ? 1f : 0f, ShaderUniformDataType.Float);
+    public void SetUnlit(bool value) => uniforms.SetUnlit(Shader, value);
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 }

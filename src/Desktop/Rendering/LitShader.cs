@@ -54,7 +54,7 @@ internal sealed class LitShader : IDisposable
             gl_Position = mvp * world;
         """;
 
-    internal const string Fragment = """
+    const string Fragment = """
         #version 330
         in vec4 fragColor;
         in float fragFog;
@@ -68,26 +68,19 @@ internal sealed class LitShader : IDisposable
 
     public readonly Shader Shader;
     public readonly Raylib_cs.Material Material;
-    readonly LightUniforms light;
-    readonly FogUniforms fog;
-    readonly int unlit;
+    readonly WorldUniforms uniforms;
 
     public LitShader()
     {
         Shader = ShaderLoader.CompileInstanced(Vertex, Fragment, "world");
-        light = new LightUniforms(Shader);
-        fog = new FogUniforms(Shader);
-        unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        uniforms = new WorldUniforms(Shader);
         Material = ShaderLoader.MaterialOf(Shader);
     }
 
-    public void SetScene(Vec3 toLight, Vec3 lightColor, Vec3 ambientLight, Vec3 sky, Vec3 camera, Vec3 fogColor, Vec2 fogStartEnd)
-    {
-        light.Set(Shader, toLight, lightColor, ambientLight, sky);
-        fog.Set(Shader, camera, fogColor, fogStartEnd);
-    }
+    public void SetScene(Vec3 toLight, Vec3 lightColor, Vec3 ambientLight, Vec3 sky, Vec3 camera, Vec3 fogColor, Vec2 fogStartEnd) =>
+        uniforms.SetScene(Shader, toLight, lightColor, ambientLight, sky, camera, fogColor, fogStartEnd);
 
-    public void SetUnlit(bool value) => Raylib.SetShaderValue(Shader, unlit, value ? 1f : 0f, ShaderUniformDataType.Float);
+    public void SetUnlit(bool value) => uniforms.SetUnlit(Shader, value);
 
     public void Dispose()
     {

@@ -94,10 +94,10 @@ internal sealed class SceneRenderer : IDisposable
         var lightColor = light is null ? new Vector3(0.8f) : ToVec3(light.Color) * light.Intensity;
         var ambient = light is null ? new Vector3(0.35f) : ToVec3(light.AmbientColor);
         var fogRange = camera.FogEnabled ? new Vector2(camera.FogStart, camera.FogEnd) : new Vector2(1e6f, 2e6f);
-        lit.SetScene(lightTravel, lightColor, ambient, ToVec3(camera.SkyColor ?? horizon), camera.Transform.Position,
-            ToVec3(camera.FogColor), fogRange);
-        facingShader.SetScene(lightTravel, lightColor, ambient, ToVec3(camera.SkyColor ?? horizon), camera.Transform.Position,
-            ToVec3(camera.FogColor), fogRange);
+        var skyLift = ToVec3(camera.SkyColor ?? horizon);
+        var fogColor = ToVec3(camera.FogColor);
+        lit.SetScene(lightTravel, lightColor, ambient, skyLift, camera.Transform.Position, fogColor, fogRange);
+        facingShader.SetScene(lightTravel, lightColor, ambient, skyLift, camera.Transform.Position, fogColor, fogRange);
 
         Raylib.BeginMode3D(new Camera3D { Position = Vector3.Zero, Target = Vector3.UnitZ, Up = Vector3.UnitY, FovY = camera.FieldOfView, Projection = CameraProjection.Perspective });
         Rlgl.SetMatrixProjection(Projection(camera, (float)width / height));
