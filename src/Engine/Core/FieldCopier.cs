@@ -36,27 +36,16 @@ internal static class FieldCopier
         var method = new DynamicMethod($"CopyFields_{type.Name}", null, [typeof(object), typeof(object), typeof(CopyContext)],
             typeof(FieldCopier).Module, skipVisibility: true);
         var il = method.GetILGenerator();
-        var from = il.DeclareLocal(type);
-        var to = il.DeclareLocal(type);
-        il.Emit(OpCodes.Ldarg_0);
-        il.Emit(OpCodes.Castclass, type);
-        il.Emit(OpCodes.Stloc, from);
-        il.Emit(OpCodes.Ldarg_1);
-        il.Emit(OpCodes.Castclass, type);
-        il.Emit(OpCodes.Stloc, to);
+        var (from, to) = EmitSteps.TypedArguments(il, type);
         foreach (var f in fields)
         {
             il.Emit(OpCodes.Ldloc, to);
             if (ValueCopier.AlwaysShared(f.FieldType))
-            {
-                il.Emit(OpCodes.Ldloc, from);
-                il.Emit(OpCodes.Ldfld, f);
-            }
+                EmitSteps.LoadField(il, from, f);
             else
             {
                 il.Emit(OpCodes.Ldarg_2);
-                il.Emit(OpCodes.Ldloc, from);
-                il.Emit(OpCodes.Ldfld, f);
+                EmitSteps.LoadField(il, from, f);
                 if (f.FieldType.IsValueType) il.Emit(OpCodes.Box, f.FieldType);
                 il.Emit(OpCodes.Callvirt, copyValue);
                 if (f.FieldType.IsValueType) il.Emit(OpCodes.Unbox_Any, f.FieldType);

@@ -34,7 +34,6 @@ public sealed class ReusePool
     /// <summary>Objects kept, all keys together.</summary>
     public int Count => count;
 
-    /// <summary>Objects kept under <paramref name="key"/>.</summary>
     /// <summary>Objects kept under <paramref name="key"/>; may be read from a worker (a count of a moment ago).</summary>
     public int CountOf(object key)
     {

@@ -133,14 +133,7 @@ internal static class StateResetter
     {
         var method = new DynamicMethod($"Reset_{type.Name}", null, [typeof(object), typeof(object)], typeof(StateResetter).Module, skipVisibility: true);
         var il = method.GetILGenerator();
-        var pristine = il.DeclareLocal(type);
-        var target = il.DeclareLocal(type);
-        il.Emit(OpCodes.Ldarg_0);
-        il.Emit(OpCodes.Castclass, type);
-        il.Emit(OpCodes.Stloc, pristine);
-        il.Emit(OpCodes.Ldarg_1);
-        il.Emit(OpCodes.Castclass, type);
-        il.Emit(OpCodes.Stloc, target);
+        var (pristine, target) = EmitSteps.TypedArguments(il, type);
         foreach (var (f, kind, clear) in plan)
         {
             var done = il.DefineLabel();
@@ -148,19 +141,16 @@ internal static class StateResetter
             {
                 case Kind.Assign:
                     il.Emit(OpCodes.Ldloc, target);
-                    il.Emit(OpCodes.Ldloc, pristine);
-                    il.Emit(OpCodes.Ldfld, f);
+                    EmitSteps.LoadField(il, pristine, f);
                     il.Emit(OpCodes.Stfld, f);
                     break;
                 case Kind.Clear:
                 {
                     // target.f is null ? target.f = new T() : target.f.Clear()
                     var make = il.DefineLabel();
-                    il.Emit(OpCodes.Ldloc, target);
-                    il.Emit(OpCodes.Ldfld, f);
+                    EmitSteps.LoadField(il, target, f);
                     il.Emit(OpCodes.Brfalse, make);
-                    il.Emit(OpCodes.Ldloc, target);
-                    il.Emit(OpCodes.Ldfld, f);
+                    EmitSteps.LoadField(il, target, f);
                     il.Emit(OpCodes.Callvirt, clear!);
                     il.Emit(OpCodes.Br, done);
                     il.MarkLabel(make);
@@ -173,30 +163,23 @@ internal static class StateResetter
                 {
                     // Same length: cleared or copied in place; else (replaced, or gone) a copy of the new one's.
                     var replace = il.DefineLabel();
-                    il.Emit(OpCodes.Ldloc, target);
-                    il.Emit(OpCodes.Ldfld, f);
+                    EmitSteps.LoadField(il, target, f);
                     il.Emit(OpCodes.Brfalse, replace);
-                    il.Emit(OpCodes.Ldloc, target);
-                    il.Emit(OpCodes.Ldfld, f);
+                    EmitSteps.LoadField(il, target, f);
                     il.Emit(OpCodes.Ldlen);
-                    il.Emit(OpCodes.Ldloc, pristine);
-                    il.Emit(OpCodes.Ldfld, f);
+                    EmitSteps.LoadField(il, pristine, f);
                     il.Emit(OpCodes.Ldlen);
                     il.Emit(OpCodes.Bne_Un, replace);
                     if (kind == Kind.ClearArray)
                     {
-                        il.Emit(OpCodes.Ldloc, target);
-                        il.Emit(OpCodes.Ldfld, f);
+                        EmitSteps.LoadField(il, target, f);
                         il.Emit(OpCodes.Call, arrayClear);
                     }
                     else
                     {
-                        il.Emit(OpCodes.Ldloc, pristine);
-                        il.Emit(OpCodes.Ldfld, f);
-                        il.Emit(OpCodes.Ldloc, target);
-                        il.Emit(OpCodes.Ldfld, f);
-                        il.Emit(OpCodes.Ldloc, pristine);
-                        il.Emit(OpCodes.Ldfld, f);
+                        EmitSteps.LoadField(il, pristine, f);
+                        EmitSteps.LoadField(il, target, f);
+                        EmitSteps.LoadField(il, pristine, f);
                         il.Emit(OpCodes.Ldlen);
                         il.Emit(OpCodes.Conv_I4);
                         il.Emit(OpCodes.Call, arrayCopy);
@@ -204,8 +187,7 @@ internal static class StateResetter
                     il.Emit(OpCodes.Br, done);
                     il.MarkLabel(replace);
                     il.Emit(OpCodes.Ldloc, target);
-                    il.Emit(OpCodes.Ldloc, pristine);
-                    il.Emit(OpCodes.Ldfld, f);
+                    EmitSteps.LoadField(il, pristine, f);
                     il.Emit(OpCodes.Callvirt, arrayClone);
                     il.Emit(OpCodes.Castclass, f.FieldType);
                     il.Emit(OpCodes.Stfld, f);

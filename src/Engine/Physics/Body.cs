@@ -14,9 +14,9 @@ public sealed class Body : Component
     [NoCopy] internal Vec3 lastPosition;
     [NoCopy] internal bool hasLastPosition;
     [NoCopy] internal bool grounded;
-    // What the body met among static colliders, found right after its move in the step numbered foundStep.
+    // What the body met among static colliders, found right after its move in the step numbered foundStep
+    // (foundSelf, its first solid collider, is null when it has no solids).
     [NoCopy] internal int foundStep;
-    [NoCopy] internal bool foundSolid;
     [NoCopy] internal Bounds foundBox;
     [NoCopy] internal Collider? foundSelf;
     [NoCopy] internal int foundContactStart;

@@ -367,6 +367,9 @@ internal sealed class CellGrid
     public static int KeyY(long key) => (int)((key >> 21) & Mask) - Bias;
     public static int KeyZ(long key) => (int)(key & Mask) - Bias;
 
+    /// <summary>What a cell's key gains from the cell one up: the key of (x, y + 1, z) is Key(x, y, z) + OneUp.</summary>
+    public const long OneUp = 1L << 21;
+
     public static long Key(int x, int y, int z) =>
         ((long)(x + Bias) << 42) | ((long)(y + Bias) << 21) | (long)(z + Bias);
 }

@@ -95,13 +95,7 @@ public sealed partial class PhysicsWorld
                         long key = CellGrid.Key(x, y, z);
                         int st = grid.Find(key);
                         if (st < 0) continue;
-                        ref readonly var sc = ref statics[st];
-                        for (int j = 0; j < sc.Count; j++)
-                        {
-                            ref readonly var o = ref sc.Items[j];
-                            if (!o.Bounds.Intersects(box) || !FirstShared(o.Bounds, mx, my, mz, x, y, z)) continue;
-                            if ((m.IsTrigger || o.Collider.IsTrigger) && Meet(m, o.Collider)) Found(m, StaticPart, key, j, o.Collider);
-                        }
+                        FindInStaticCell(m, box, statics[st], key, mx, my, mz, x, y, z);
                     }
         }
     }
@@ -112,8 +106,9 @@ public sealed partial class PhysicsWorld
         b.foundContactStart = staticContactCount;
         b.foundContactCount = 0;
         // Its colliders were refiled by its move: the filed boxes are where they stand.
-        b.foundSolid = SolidBox(b, out var box, filed: true);
-        if (!b.foundSolid) return;
+        // No solids: nothing found, and the contact pass skips the body (foundSelf stays null).
+        b.foundSelf = null;
+        if (!SolidBox(b, out var box, filed: true)) return;
         var self = FirstSolid(b);
         b.foundBox = box;
         b.foundSelf = self;
@@ -148,8 +143,7 @@ public sealed partial class PhysicsWorld
     /// <summary>The step's trigger and contact passes are done: nothing found early is kept.</summary>
     void EndEarlyFinding()
     {
-        triggersFoundEarly = false;
-        contactsFoundEarly = false;
+        ForgetEarlyFinding();
         foundLate.Clear();
         Array.Clear(staticContacts, 0, staticContactCount);
         staticContactCount = 0;

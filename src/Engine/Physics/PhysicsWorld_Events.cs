@@ -77,9 +77,9 @@ public sealed partial class PhysicsWorld
             if (contactsFoundEarly && b.foundStep == stepCount)
             {
                 // Its static contacts were found right after its move; its boxes have not changed since.
-                if (!b.foundSolid) continue;
+                if (b.foundSelf is null) continue;
                 box = b.foundBox;
-                self = b.foundSelf!;
+                self = b.foundSelf;
                 int end = b.foundContactStart + b.foundContactCount;
                 for (int k = b.foundContactStart; k < end; k++) contactsNow.Add(staticContactKeys[k], staticContacts[k]);
             }

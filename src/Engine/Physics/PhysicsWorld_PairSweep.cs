@@ -52,27 +52,16 @@ public sealed partial class PhysicsWorld
         for (int c = 0; c < cells; c += 2)
         {
             if (c + PrefetchAhead < cells) Prefetch(slots, statics, cellPairs[c + PrefetchAhead], cellPairs[c + PrefetchAhead + 1]);
-            int s = cellPairs[c];
-            long key = slots[s].Key;
+            ref readonly var cell = ref slots[cellPairs[c]];
+            long key = cell.Key;
             int x = CellGrid.KeyX(key), y = CellGrid.KeyY(key), z = CellGrid.KeyZ(key);
-            ref readonly var cell = ref slots[s];
             int st = cellPairs[c + 1];
             for (int i = 0; i < cell.Count; i++)
             {
                 ref readonly var e = ref cell.Items[i];
                 int mx = CellGrid.Cell(e.Bounds.Min.X), my = CellGrid.Cell(e.Bounds.Min.Y), mz = CellGrid.Cell(e.Bounds.Min.Z);
                 // A pair is taken at the first cell both blocks share, as a query reports it.
-                if (st >= 0)
-                {
-                    ref readonly var sc = ref statics[st];
-                    for (int j = 0; j < sc.Count; j++)
-                    {
-                        ref readonly var o = ref sc.Items[j];
-                        if (!o.Bounds.Intersects(e.Bounds) || !FirstShared(o.Bounds, mx, my, mz, x, y, z)) continue;
-                        var m = e.Collider;
-                        if ((m.IsTrigger || o.Collider.IsTrigger) && Meet(m, o.Collider)) Found(m, StaticPart, key, j, o.Collider);
-                    }
-                }
+                if (st >= 0) FindInStaticCell(e.Collider, e.Bounds, statics[st], key, mx, my, mz, x, y, z);
                 // Each pair of the cell is tested once; it is found from its lower id, with the place of the other.
                 for (int j = i + 1; j < cell.Count; j++)
                 {
@@ -136,6 +125,21 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// The trigger pairs of moving collider <paramref name="m"/> (filed with <paramref name="box"/>, its block
+    /// starting at cell mx, my, mz) with the static cell <paramref name="sc"/> at x, y, z.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    void FindInStaticCell(Collider m, in Bounds box, in CellSlot sc, long key, int mx, int my, int mz, int x, int y, int z)
+    {
+        for (int j = 0; j < sc.Count; j++)
+        {
+            ref readonly var o = ref sc.Items[j];
+            if (!o.Bounds.Intersects(box) || !FirstShared(o.Bounds, mx, my, mz, x, y, z)) continue;
+            if ((m.IsTrigger || o.Collider.IsTrigger) && Meet(m, o.Collider)) Found(m, StaticPart, key, j, o.Collider);
+        }
+    }
+
     static bool FirstShared(in Bounds other, int mx, int my, int mz, int x, int y, int z) =>
         (Math.Max(CellGrid.Cell(other.Min.X), mx) == x) & (Math.Max(CellGrid.Cell(other.Min.Y), my) == y) & (Math.Max(CellGrid.Cell(other.Min.Z), mz) == z);
 
@@ -172,8 +176,7 @@ public sealed partial class PhysicsWorld
             start = end;
         }
         // Drop the references so a destroyed object is not held on to.
-        Array.Clear(found, 0, foundCount);
         Array.Clear(sorted, 0, foundCount);
-        foundCount = 0;
+        DropFound();
     }
 }

@@ -16,7 +16,7 @@ public sealed partial class PhysicsWorld
     }
 
     // A body standing on the floor meets the cell its feet are in and the one above.
-    const long OneUp = 1L << 21;
+    const long OneUp = CellGrid.OneUp;
 
     void PrefetchSlots(long key)
     {

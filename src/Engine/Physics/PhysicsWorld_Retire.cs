@@ -9,9 +9,13 @@ public sealed partial class PhysicsWorld
     /// </summary>
     internal void DropGone()
     {
-        triggersNow.RemoveWhere(static p => p.A.SceneObject.IsDestroyed || p.B.SceneObject.IsDestroyed);
-        triggersBefore.RemoveWhere(static p => p.A.SceneObject.IsDestroyed || p.B.SceneObject.IsDestroyed);
-        contactsNow.RemoveWhere(static p => p.Body.SceneObject.IsDestroyed || p.Self.SceneObject.IsDestroyed || p.Other.SceneObject.IsDestroyed);
-        contactsBefore.RemoveWhere(static p => p.Body.SceneObject.IsDestroyed || p.Self.SceneObject.IsDestroyed || p.Other.SceneObject.IsDestroyed);
+        triggersNow.RemoveWhere(TriggerGone);
+        triggersBefore.RemoveWhere(TriggerGone);
+        contactsNow.RemoveWhere(ContactGone);
+        contactsBefore.RemoveWhere(ContactGone);
     }
+
+    static bool TriggerGone(TriggerPair p) => p.A.SceneObject.IsDestroyed || p.B.SceneObject.IsDestroyed;
+
+    static bool ContactGone(ContactPair p) => p.Body.SceneObject.IsDestroyed || p.Self.SceneObject.IsDestroyed || p.Other.SceneObject.IsDestroyed;
 }

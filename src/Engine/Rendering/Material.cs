@@ -57,16 +57,7 @@ public sealed class Material
         properties = new Property[PropertyRoom];
     }
 
-    Material(Material from)
-    {
-        Name = from.Name;
-        color = from.color;
-        Kind = from.Kind;
-        properties = new Property[Math.Max(PropertyRoom, from.propertyCount)];
-        Array.Copy(from.properties, properties, from.propertyCount);
-        propertyCount = from.propertyCount;
-        hasEffect = from.hasEffect;
-    }
+    Material(Material from) : this(from.Name, from.color, from.Kind) => TakePropertiesOf(from);
 
     const int PropertyRoom = 8;
 
@@ -182,12 +173,18 @@ public sealed class Material
         Name = from.Name;
         color = from.color;
         Kind = from.Kind;
+        TakePropertiesOf(from);
+        Touch();
+    }
+
+    // This material's properties made those of from, in the room it has when that is enough.
+    void TakePropertiesOf(Material from)
+    {
         if (properties.Length < from.propertyCount) properties = new Property[Math.Max(PropertyRoom, from.propertyCount)];
         Array.Clear(properties);
         Array.Copy(from.properties, properties, from.propertyCount);
         propertyCount = from.propertyCount;
         hasEffect = from.hasEffect;
-        Touch();
     }
 
     public override string ToString() => $"{Name} ({Kind})";

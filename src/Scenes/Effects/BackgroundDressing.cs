@@ -112,7 +112,7 @@ public sealed class BackgroundDressing : Component
         for (int i = 0; i < points.Count; i++)
         {
             var at = origin + points[i];
-            if (!Clear(at)) continue;
+            if (!filed.IsClear(at)) continue;
             // Every fourth spot holds a cloud drifting a little below the track, out of the camera's way; the
             // rest are islands floating further down.
             if (i % 4 == 3 && cloud < clouds.Count)
@@ -144,6 +144,4 @@ public sealed class BackgroundDressing : Component
         for (int i = 0; i < list.Count; i++) if (list[i].ActiveSelf) n++;
         return n;
     }
-
-    bool Clear(Vec2 at) => filed.IsClear(at);
 }

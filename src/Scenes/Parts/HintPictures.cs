@@ -42,29 +42,22 @@ public static class HintPictures
     public static readonly IReadOnlyList<PaintedOnce> All = [.. moveFrames, .. tapFrames];
 
     /// <summary>The move hint: twelve frames of a hand sweeping left and right, the knob riding on the ring above it.</summary>
-    public static TutorialType Move()
-    {
-        var sprites = new Sprite[MoveFrames];
-        var times = new float[MoveFrames];
-        for (int i = 0; i < MoveFrames; i++)
-        {
-            sprites[i] = moveFrames[i].Copy();
-            times[i] = 3f;
-        }
-        return new TutorialType("move") { sprites = sprites, times = times };
-    }
+    public static TutorialType Move() => Hint("move", moveFrames, _ => 3f);
 
     /// <summary>The tap hint: a hand that rests, comes down, presses (with a widening ripple) and lifts.</summary>
-    public static TutorialType Tap()
+    public static TutorialType Tap() => Hint("tap", tapFrames, i => TapBeats[i].Time);
+
+    // A hint of its own copies of the painted frames, each shown for its time in 30ths of a second.
+    static TutorialType Hint(string name, PaintedOnce[] frames, Func<int, float> time)
     {
-        var sprites = new Sprite[TapBeats.Length];
-        var times = new float[TapBeats.Length];
-        for (int i = 0; i < TapBeats.Length; i++)
+        var sprites = new Sprite[frames.Length];
+        var times = new float[frames.Length];
+        for (int i = 0; i < frames.Length; i++)
         {
-            sprites[i] = tapFrames[i].Copy();
-            times[i] = TapBeats[i].Time;
+            sprites[i] = frames[i].Copy();
+            times[i] = time(i);
         }
-        return new TutorialType("tap") { sprites = sprites, times = times };
+        return new TutorialType(name) { sprites = sprites, times = times };
     }
 
     static PaintedOnce[] Frames(int count, Func<int, Sprite> paint)

@@ -1,5 +1,6 @@
 using global::Scenes;
 using global::Scenes.Levels;
+using global::Scenes.Shared;
 
 namespace Game.Tests.Scenes;
 
@@ -7,15 +8,23 @@ namespace Game.Tests.Scenes;
 [Collection(Levels.OrvandSdkCollection.Name)]
 public class DemoModeTests
 {
+    // The shipped game on a phone-shaped screen with the demo mode's bot at the controls.
+    static GameSession StartWithTheBot(TestWorld t)
+    {
+        t.World.Input.SetScreenSize(540, 960);
+        var folder = ShippedContent.Levels();
+        return GameScene.Build(t.World, new SceneArgs(ShippedContent.Folder(), Autoplay: true), ctx => GameLevels.Load(folder, ctx, t.World.Log))!;
+    }
+
+    static string LevelName(GameSession session) => session.LiveLevel.Value!.GetComponent<LevelInfo>()!.levelName;
+
     [Fact]
     public void The_bot_taps_each_hint_away_and_wins_the_first_levels_one_after_another()
     {
         using var t = new TestWorld(seed: 1);
-        t.World.Input.SetScreenSize(540, 960);
-        var folder = ShippedContent.Levels();
-        var session = GameScene.Build(t.World, new SceneArgs(ShippedContent.Folder(), Autoplay: true), ctx => GameLevels.Load(folder, ctx, t.World.Log))!;
+        var session = StartWithTheBot(t);
         var story = new List<string>();
-        string Level() => session.LiveLevel.Value!.GetComponent<LevelInfo>()!.levelName;
+        string Level() => LevelName(session);
         session.Assets.gameplayStart.AddListener(() => story.Add($"start {Level()}"));
         session.Assets.levelWin.AddListener(() => story.Add($"win {Level()}"));
         session.Assets.levelFail.AddListener(() => story.Add($"fail {Level()}"));
@@ -29,11 +38,9 @@ public class DemoModeTests
     public void A_won_level_s_panel_is_gone_before_the_next_level_is_shown()
     {
         using var t = new TestWorld(seed: 1);
-        t.World.Input.SetScreenSize(540, 960);
-        var folder = ShippedContent.Levels();
-        var session = GameScene.Build(t.World, new SceneArgs(ShippedContent.Folder(), Autoplay: true), ctx => GameLevels.Load(folder, ctx, t.World.Log))!;
+        var session = StartWithTheBot(t);
         var story = new List<string>();
-        string Level() => session.LiveLevel.Value!.GetComponent<LevelInfo>()!.levelName;
+        string Level() => LevelName(session);
         string Panel() => session.Hud.WinPanel.SceneObject.ActiveInHierarchy ? " under the win panel" : "";
         session.Assets.gameplayStart.AddListener(() => story.Add($"start {Level()}{Panel()}"));
         session.Assets.levelShown.AddListener(() => story.Add($"shown {Level()}{Panel()}"));

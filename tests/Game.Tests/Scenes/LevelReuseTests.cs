@@ -113,6 +113,13 @@ public class LevelReuseTests
         Assert.True(new GhostStore(t.DataDirectory, t.World.Log).Offer(run));
     }
 
+    // Frames until the case's moment comes, at most 600 of them; the case fails when it never comes.
+    static void FramesUntil(TestWorld t, Func<bool> done, string? why = null)
+    {
+        for (int f = 0; f < 600 && !done(); f++) t.Frames(1);
+        Assert.True(done(), why);
+    }
+
     static void WaitForChange(TestWorld t, GameSession session, SceneObject? before)
     {
         int f = 0;
@@ -192,8 +199,7 @@ public class LevelReuseTests
                 t.World.Input.PointerDown(new Vec2(270, 300));
                 t.Frames(1);
                 t.World.Input.PointerMove(new Vec2(420, 300));
-                for (f = 0; f < 600 && !runner.HasFallen; f++) t.Frames(1);
-                Assert.True(runner.HasFallen, "the runner did not fall off the side");
+                FramesUntil(t, () => runner.HasFallen, "the runner did not fall off the side");
                 t.World.Input.PointerUp(new Vec2(420, 300));
                 t.Frames(8);
                 if (change == Change.RetryWhileFalling)
@@ -202,8 +208,7 @@ public class LevelReuseTests
                     Press(t, Key.R);
                     break;
                 }
-                for (f = 0; f < 600 && !session.Hud.LosePanel.SceneObject.ActiveSelf; f++) t.Frames(1);
-                Assert.True(session.Hud.LosePanel.SceneObject.ActiveSelf);
+                FramesUntil(t, () => session.Hud.LosePanel.SceneObject.ActiveSelf);
                 t.Frames(30);
                 Press(t, Key.Enter);
                 break;
@@ -230,8 +235,7 @@ public class LevelReuseTests
                 break;
             case Change.EndlessNextStage:
                 session.Assets.finishWin.Raise();
-                for (f = 0; f < 600 && !session.Hud.WinPanel.SceneObject.ActiveSelf; f++) t.Frames(1);
-                Assert.True(session.Hud.WinPanel.SceneObject.ActiveSelf);
+                FramesUntil(t, () => session.Hud.WinPanel.SceneObject.ActiveSelf);
                 t.Frames(30);
                 Press(t, Key.Enter);
                 t.Frames(1);
