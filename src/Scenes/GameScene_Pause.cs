@@ -62,7 +62,7 @@ public static partial class GameScene
         // Through the level map, so restarting a replayed level replays it again.
         b.Listen(reload.reload!, road.Map, static m => m.Retry());
         // Every switch the same way: its button flips it, its face follows it, and it is stored as it flips.
-        for (int i = 0; i < PauseSwitches.All.Length; i++)
+        for (int i = 0; i < PauseSwitches.All.Count; i++)
         {
             var entry = PauseSwitches.All[i];
             var stored = host.AddComponent(new StoredToggle { value = switches[i], key = entry.Key, defaultOn = entry.DefaultOn });

@@ -66,13 +66,13 @@ public sealed class PauseMenu
 
         // One row across the card, centred: four switches keep their full size, more share the width.
         var table = PauseSwitches.All;
-        var switches = new Button[table.Length];
-        var toggles = new ToggleButtonBehaviour[table.Length];
-        float step = MathF.Min(204f, 820f / table.Length), size = MathF.Min(180f, step - 24f);
-        for (int i = 0; i < table.Length; i++)
+        var switches = new Button[table.Count];
+        var toggles = new ToggleButtonBehaviour[table.Count];
+        float step = MathF.Min(204f, 820f / table.Count), size = MathF.Min(180f, step - 24f);
+        for (int i = 0; i < table.Count; i++)
         {
             var entry = table[i];
-            float x = (i - (table.Length - 1) * 0.5f) * step;
+            float x = (i - (table.Count - 1) * 0.5f) * step;
             (switches[i], toggles[i]) = Switch(card.SceneObject, entry.Label, x, size, values[i], entry.OnIcon(), entry.OffIcon(), pressed);
         }
 

@@ -13,16 +13,17 @@ public sealed class PauseSwitchValues
     public PauseSwitchValues()
     {
         var all = PauseSwitches.All;
-        values = new SharedBool[all.Length];
-        for (int i = 0; i < all.Length; i++) values[i] = new SharedBool(all[i].Drives, all[i].DefaultOn);
+        values = new SharedBool[all.Count];
+        for (int i = 0; i < all.Count; i++) values[i] = new SharedBool(all[i].Drives, all[i].DefaultOn);
     }
 
     /// <summary>The value <paramref name="entry"/> drives.</summary>
     public SharedBool Of(PauseSwitch entry)
     {
-        int i = Array.IndexOf(PauseSwitches.All, entry);
-        if (i < 0) throw new ArgumentException($"{entry.Label} is not in the pause switch table", nameof(entry));
-        return values[i];
+        var all = PauseSwitches.All;
+        for (int i = 0; i < all.Count; i++)
+            if (ReferenceEquals(all[i], entry)) return values[i];
+        throw new ArgumentException($"{entry.Label} is not in the pause switch table", nameof(entry));
     }
 
     /// <summary>The value of the switch at <paramref name="index"/> in <see cref="PauseSwitches.All"/>.</summary>

@@ -10,7 +10,7 @@ public class PauseSwitchTableTests
     public static TheoryData<int> Entries()
     {
         var data = new TheoryData<int>();
-        for (int i = 0; i < PauseSwitches.All.Length; i++) data.Add(i);
+        for (int i = 0; i < PauseSwitches.All.Count; i++) data.Add(i);
         return data;
     }
 
@@ -46,11 +46,11 @@ public class PauseSwitchTableTests
     public void The_table_gives_every_switch_its_own_key_label_and_value()
     {
         var all = PauseSwitches.All;
-        Assert.Equal(all.Length, all.Select(e => e.Key).Distinct().Count());
-        Assert.Equal(all.Length, all.Select(e => e.Label).Distinct().Count());
-        Assert.Equal(all.Length, all.Select(e => e.Drives).Distinct().Count());
+        Assert.Equal(all.Count, all.Select(e => e.Key).Distinct().Count());
+        Assert.Equal(all.Count, all.Select(e => e.Label).Distinct().Count());
+        Assert.Equal(all.Count, all.Select(e => e.Drives).Distinct().Count());
         var values = new PauseSwitchValues();
-        Assert.Equal(all.Length, all.Select(e => values.Of(e)).Distinct().Count());
+        Assert.Equal(all.Count, all.Select(e => values.Of(e)).Distinct().Count());
         Assert.Throws<ArgumentException>(() => values.Of(PauseSwitches.Sound with { Key = "elsewhere" }));
     }
 }
