@@ -15,9 +15,9 @@ namespace Game.Tests.Track;
 public class LayoutCarriesFieldsTests
 {
     // Every field of the format, each away from its default. Add a new field here with a value the rules accept.
-    const string Everything = """
+    static readonly string Everything = $$"""
         {
-          "version": 4,
+          "version": {{LevelFile.CurrentVersion}},
           "parSeconds": 7.5,
           "kind": "authored",
           "name": "Every field",
@@ -26,7 +26,7 @@ public class LayoutCarriesFieldsTests
           "hint": "move",
           "runnerStart": [0, 0.5, -1],
           "finish": { "position": [0, 0, 6], "width": 3 },
-          "rivals": { "count": 2, "colors": ["#FF0000", "#00FF0080"], "startDelay": 0.4, "speed": 0.9 },
+          "rivals": { "count": 2, "colors": ["#FF0000", "#00FF0080"], "startDelay": 0.4, "speed": 0.9, "look": false },
           "track": {
             "pathsAmount": 2,
             "creationSpeed": 3,
