@@ -254,61 +254,13 @@ public sealed class LevelMap
         Arrow(canvas, centre, tip, paint);
     }
 
-    /// <summary>The symbol of a hazard: a toothed disc for a saw, three spikes, a beam for a laser, a ball on its chain.</summary>
+    /// <summary>The symbol of a hazard, as its kind draws it, on a white halo; nothing but the halo for a name the game does not know.</summary>
     public static void Hazard(SKCanvas canvas, SKPoint c, string kind, float r)
     {
-        using var ink = new SKPaint { IsAntialias = true, Color = Ink };
-        using var red = new SKPaint { IsAntialias = true, Color = Danger };
         using var halo = new SKPaint { IsAntialias = true, Color = SKColors.White.WithAlpha(0xD0) };
         canvas.DrawCircle(c, r * 1.15f, halo);
-        switch (kind)
-        {
-            case HazardKinds.Saw:
-            {
-                using var teeth = new SKPath();
-                const int n = 8;
-                for (int i = 0; i < n * 2; i++)
-                {
-                    float a = i * MathF.PI / n;
-                    float rr = i % 2 == 0 ? r : r * 0.68f;
-                    var p = new SKPoint(c.X + MathF.Cos(a) * rr, c.Y + MathF.Sin(a) * rr);
-                    if (i == 0) teeth.MoveTo(p); else teeth.LineTo(p);
-                }
-                teeth.Close();
-                canvas.DrawPath(teeth, red);
-                canvas.DrawCircle(c, r * 0.25f, halo);
-                break;
-            }
-            case HazardKinds.Spikes:
-            {
-                using var spikes = new SKPath();
-                for (int i = -1; i <= 1; i++)
-                {
-                    float x = c.X + i * r * 0.62f;
-                    spikes.MoveTo(x - r * 0.3f, c.Y + r * 0.55f);
-                    spikes.LineTo(x, c.Y - r * 0.7f);
-                    spikes.LineTo(x + r * 0.3f, c.Y + r * 0.55f);
-                    spikes.Close();
-                }
-                canvas.DrawPath(spikes, ink);
-                break;
-            }
-            case HazardKinds.Laser:
-            {
-                using var beam = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2.5f, Color = Danger };
-                canvas.DrawLine(c.X - r, c.Y, c.X + r, c.Y, beam);
-                canvas.DrawRect(c.X - r - 2f, c.Y - 4f, 4f, 8f, ink);
-                canvas.DrawRect(c.X + r - 2f, c.Y - 4f, 4f, 8f, ink);
-                break;
-            }
-            case HazardKinds.WreckingBall:
-            {
-                using var chain = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 1.5f, Color = Ink };
-                canvas.DrawLine(c.X, c.Y - r, c.X, c.Y, chain);
-                canvas.DrawCircle(c.X, c.Y + r * 0.2f, r * 0.62f, ink);
-                break;
-            }
-        }
+        using var pen = new SkiaMapPen(canvas, Ink, Danger);
+        HazardKinds.Find(kind)?.DrawOnMap(pen, new Vec2(c.X, c.Y), r);
     }
 
     void DrawFinish(SKCanvas canvas)
@@ -499,10 +451,7 @@ public sealed class LevelMap
             Arrow(canvas, new SKPoint(p.X - 9f, p.Y), new SKPoint(p.X + 10f, p.Y), l);
         });
         Row("stairs, up the arrow", p => Stairs(canvas, p, 0f));
-        Row("saw", p => Hazard(canvas, p, HazardKinds.Saw, 8f));
-        Row("spikes", p => Hazard(canvas, p, HazardKinds.Spikes, 8f));
-        Row("laser", p => Hazard(canvas, p, HazardKinds.Laser, 8f));
-        Row("wrecking ball", p => Hazard(canvas, p, HazardKinds.WreckingBall, 8f));
+        foreach (var kind in HazardKinds.Kinds) Row(kind.Label, p => Hazard(canvas, p, kind.Name, 8f));
         Row("+2: the path's height from here", p => canvas.DrawText("+2", p.X - 7f, p.Y + 4f, SKTextAlign.Left, small, grey));
         Row("never built (no builder)", p =>
         {

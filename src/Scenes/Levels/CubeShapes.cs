@@ -4,7 +4,7 @@ namespace Scenes.Levels;
 
 /// <summary>
 /// The cube template cut down to what one laid-out cube shows: the hazard it carries (if any) and its stairs (if
-/// it has them). Every cube of the template carries all four hazards and the stairs, switched off; a cube of a
+/// it has them). Every cube of the template carries every kind of hazard and the stairs, switched off; a cube of a
 /// level never switches on what its level file did not give it, so the parts it leaves off would only be copied
 /// with every level change and never run. A plain cube is three objects instead of about fifty. One shape is made
 /// per hazard and stairs, when first asked for.
@@ -42,10 +42,14 @@ public sealed class CubeShapes(SceneObject cubeTemplate)
         if (shapes.TryGetValue((hazard, stairs), out var shape)) return shape;
         shape = World.Copy(Template);
         var traps = shape.GetComponent<CubeTraps>()!;
-        traps.spikes = Keep(traps.spikes, hazard == HazardKinds.Spikes);
-        traps.laser = Keep(traps.laser, hazard == HazardKinds.Laser);
-        traps.saw = Keep(traps.saw, hazard == HazardKinds.Saw);
-        traps.wreckigBall = Keep(traps.wreckigBall, hazard == HazardKinds.WreckingBall);
+        var kinds = HazardKinds.Kinds;
+        for (int i = 0; i < kinds.Count; i++)
+        {
+            if (kinds[i].Name == hazard) continue;
+            Keep(kinds[i].Part(traps), false);
+            kinds[i].Forget(traps);
+        }
+        HazardKinds.Find(hazard)?.Keep(traps);
         traps.stairs = Keep(traps.stairs, stairs);
         // Every cube copied from this shape is kept for the next level's cubes of the same shape.
         shape.ReuseKey = shape;

@@ -1,3 +1,5 @@
+using Scenes.Hazards;
+
 namespace Scenes.Levels;
 
 public static partial class LevelGenerator
@@ -31,24 +33,31 @@ public static partial class LevelGenerator
                 int x = (int)MathF.Round(here[0]), z = (int)MathF.Round(here[2]);
                 if (Touches(taken, x, z) || ballRows.Contains(z) || ballRows.Contains(z - 1) || ballRows.Contains(z + 1)) continue;
 
-                string kind = PickHazard(rng, d);
-                if (kind == HazardKinds.WreckingBall && (perRow.ContainsKey(z - 1) || perRow.ContainsKey(z) || perRow.ContainsKey(z + 1))) kind = HazardKinds.Spikes;
-                if (kind == HazardKinds.WreckingBall) ballRows.Add(z);
+                var kind = PickHazard(rng, d);
+                // One whose reach sweeps the lanes beside it needs its rows to itself; where they are busy, spikes.
+                if (kind.SweepsItsRow && (perRow.ContainsKey(z - 1) || perRow.ContainsKey(z) || perRow.ContainsKey(z + 1))) kind = HazardKinds.Find(HazardKinds.Spikes)!;
+                if (kind.SweepsItsRow) ballRows.Add(z);
                 taken.Add((x, z));
                 perRow[z] = perRow.GetValueOrDefault(z) + 1;
-                hazards.Add(new HazardData { Point = i, Kind = kind });
+                hazards.Add(new HazardData { Point = i, Kind = kind.Name });
                 lastOnPath = i;
             }
         }
     }
 
-    static string PickHazard(Random rng, float d)
+    // Saws and spikes from the start; lasers, then swinging balls, join as the stages go on: each kind says below
+    // which draw it is taken at this difficulty, and the lowest bound above the draw wins.
+    static HazardKind PickHazard(Random rng, float d)
     {
-        // Saws and spikes from the start; lasers, then swinging balls, join as the stages go on.
         double r = rng.NextDouble();
-        if (d > 0.25f && r < 0.12 + 0.1 * d) return HazardKinds.WreckingBall;
-        if (d > 0.1f && r < 0.4) return HazardKinds.Laser;
-        return r < 0.7 ? HazardKinds.Saw : HazardKinds.Spikes;
+        HazardKind? best = null;
+        double bound = double.PositiveInfinity;
+        foreach (var kind in HazardKinds.Kinds)
+        {
+            double below = kind.PickBelow(d);
+            if (r < below && below < bound) (best, bound) = (kind, below);
+        }
+        return best ?? HazardKinds.Find(HazardKinds.Spikes)!;
     }
 
     static bool Touches(HashSet<(int X, int Z)> taken, int x, int z)

@@ -7,7 +7,7 @@ namespace Scenes.Templates;
 
 /// <summary>
 /// The track cube: a unit cube centred on its point, with its identifier and hazard switch. Its first child,
-/// "top", is the part the layout turns toward the next cube; the look, the four hazards (all off) and the
+/// "top", is the part the layout turns toward the next cube; the look, one part per kind of hazard (all off) and the
 /// stairs (off) sit under it, so hazards face along the track and stairs lean toward the next cube.
 /// </summary>
 public static class CubeTemplate
@@ -30,10 +30,13 @@ public static class CubeTemplate
         // The level's track effects are set on each copy by the level builder.
         cube.AddComponent(new CubeLook { look = lookRenderer });
 
-        traps.spikes = Spikes(top, assets, m);
-        traps.laser = Laser(top, assets, m);
-        traps.saw = Saw(top, assets, m);
-        traps.wreckigBall = WreckingBall(top, assets, m);
+        // Every kind of hazard builds its part, switched off; the four the game has always had keep their fields.
+        var kinds = Levels.HazardKinds.Kinds;
+        for (int i = 0; i < kinds.Count; i++) kinds[i].Build(top, m.Hazards, assets);
+        traps.spikes = top.Find(Levels.HazardKinds.Spikes);
+        traps.laser = top.Find(Levels.HazardKinds.Laser);
+        traps.saw = top.Find(Levels.HazardKinds.Saw);
+        traps.wreckigBall = top.Find(Levels.HazardKinds.WreckingBall);
         traps.stairs = Stairs(top, assets, m);
         return cube;
     }
@@ -41,94 +44,15 @@ public static class CubeTemplate
     sealed class Looks
     {
         public readonly Material Tile = new("Track Tile", Palette.Tiles[0]);
-        public readonly Material Metal = new("Hazard Metal", Rgba.FromBytes(170, 176, 190));
-        public readonly Material Dark = new("Hazard Dark", Rgba.FromBytes(70, 72, 90));
-        public readonly Material Danger = new("Hazard Red", Rgba.FromBytes(235, 70, 80));
-        public readonly Material Beam = new("Laser Beam", Rgba.FromBytes(255, 60, 90), Material.UnlitKind);
+        public readonly Hazards.HazardMaterials Hazards = new();
+        public Material Danger => Hazards.Danger;
         public readonly Material Wood = new("Stairs Wood", Rgba.FromBytes(214, 160, 110));
     }
 
-    static SceneObject Hazard(SceneObject top, string name)
-    {
-        var o = top.AddChild(name);
-        o.Layer = Layers.Hazard;
-        o.SetActive(false);
-        return o;
-    }
 
-    static SceneObject Spikes(SceneObject top, GameAssets assets, Looks m)
-    {
-        var spikes = Hazard(top, "spikes");
-        spikes.AddComponent(new BoxCollider { Center = new Vec3(0f, 0.75f, 0f), Size = new Vec3(0.8f, 0.5f, 0.8f), IsTrigger = true });
-        spikes.AddComponent(new TrapCollision { trapHit = assets.trapHit });
-        var plate = Pieces.Mesh(spikes, "plate", PrimitiveMesh.Cube, m.Dark, new Vec3(0f, 0.505f, 0f), new Vec3(0.8f, 0.02f, 0.8f));
-        // The points rest inside the cube and rise out of it; the plate blushes red just before they do.
-        var points = spikes.AddChild("points");
-        points.Transform.LocalPosition = new Vec3(0f, 0.3f, 0f);
-        var rise = points.AddComponent(new RiseMotion { height = 0.38f, period = 1.6f });
-        spikes.AddComponent(new SpikeWarning { rise = rise, plate = plate });
-        for (int i = 0; i < 4; i++)
-        {
-            float x = i % 2 == 0 ? -0.2f : 0.2f, z = i < 2 ? -0.2f : 0.2f;
-            Pieces.Mesh(points, "point", PrimitiveMesh.Cone, m.Metal, new Vec3(x, 0.15f, z), new Vec3(0.2f, 0.3f, 0.2f));
-        }
-        return spikes;
-    }
 
-    static SceneObject Laser(SceneObject top, GameAssets assets, Looks m)
-    {
-        var laser = top.AddChild("laser");
-        laser.SetActive(false);
-        Pieces.Mesh(laser, "post left", PrimitiveMesh.Cylinder, m.Dark, new Vec3(-0.46f, 0.85f, 0f), new Vec3(0.1f, 0.35f, 0.1f));
-        Pieces.Mesh(laser, "post right", PrimitiveMesh.Cylinder, m.Dark, new Vec3(0.46f, 0.85f, 0f), new Vec3(0.1f, 0.35f, 0.1f));
-        // The emitters facing each other across the track glow up before the beam comes on.
-        var emitterLeft = Pieces.Mesh(laser, "emitter left", PrimitiveMesh.Sphere, m.Danger, new Vec3(-0.42f, 0.8f, 0f), new Vec3(0.09f, 0.09f, 0.09f));
-        var emitterRight = Pieces.Mesh(laser, "emitter right", PrimitiveMesh.Sphere, m.Danger, new Vec3(0.42f, 0.8f, 0f), new Vec3(0.09f, 0.09f, 0.09f));
-        emitterLeft.CastShadow = emitterRight.CastShadow = false;
-        var beam = laser.AddChild("beam");
-        beam.Layer = Layers.Hazard;
-        beam.Transform.LocalPosition = new Vec3(0f, 0.8f, 0f);
-        // The beam starts off: the timer's first flip switches it on.
-        var volume = beam.AddComponent(new BoxCollider { Size = new Vec3(0.9f, 0.3f, 0.3f), IsTrigger = true });
-        volume.Enabled = false;
-        beam.AddComponent(new TrapCollision { trapHit = assets.trapHit });
-        var glow = Pieces.Mesh(beam, "beam look", PrimitiveMesh.Cube, m.Beam, Vec3.Zero, new Vec3(0.86f, 0.05f, 0.05f));
-        glow.CastShadow = false;
-        glow.Enabled = false;
-        var anim = glow.SceneObject.AddComponent(new Animator { Controller = BeamLook.Controller() });
-        var timer = laser.AddComponent(new LaseController { collider = volume, anim = anim });
-        laser.AddComponent(new LaserWarning { laser = timer, left = emitterLeft, right = emitterRight });
-        return laser;
-    }
 
-    static SceneObject Saw(SceneObject top, GameAssets assets, Looks m)
-    {
-        var saw = Hazard(top, "saw");
-        saw.AddComponent(new BoxCollider { Center = new Vec3(0f, 0.75f, 0f), Size = new Vec3(0.7f, 0.5f, 0.2f), IsTrigger = true });
-        saw.AddComponent(new TrapCollision { trapHit = assets.trapHit });
-        Pieces.Mesh(saw, "slot", PrimitiveMesh.Cube, m.Dark, new Vec3(0f, 0.505f, 0f), new Vec3(0.8f, 0.02f, 0.12f));
-        // A toothed blade half sunk into the cube, standing across the track and spinning about its own axis.
-        HazardLooks.Saw(saw, m.Metal, m.Danger);
-        return saw;
-    }
 
-    static SceneObject WreckingBall(SceneObject top, GameAssets assets, Looks m)
-    {
-        var wrecking = top.AddChild("wreckingBall");
-        wrecking.SetActive(false);
-        Pieces.Mesh(wrecking, "post left", PrimitiveMesh.Cylinder, m.Dark, new Vec3(-0.55f, 1.35f, 0f), new Vec3(0.08f, 0.85f, 0.08f));
-        Pieces.Mesh(wrecking, "post right", PrimitiveMesh.Cylinder, m.Dark, new Vec3(0.55f, 1.35f, 0f), new Vec3(0.08f, 0.85f, 0.08f));
-        Pieces.Mesh(wrecking, "bar", PrimitiveMesh.Cube, m.Dark, new Vec3(0f, 2.2f, 0f), new Vec3(1.2f, 0.08f, 0.08f));
-        var arm = wrecking.AddChild("arm");
-        arm.Transform.LocalPosition = new Vec3(0f, 2.2f, 0f);
-        arm.AddComponent(new SwingMotion { amplitude = 70f, period = 2.4f });
-        Pieces.Mesh(arm, "chain", PrimitiveMesh.Cylinder, m.Metal, new Vec3(0f, -0.6f, 0f), new Vec3(0.04f, 0.6f, 0.04f));
-        var ball = Pieces.Mesh(arm, "ball", PrimitiveMesh.Sphere, m.Danger, new Vec3(0f, -1.4f, 0f), new Vec3(0.5f, 0.5f, 0.5f)).SceneObject;
-        ball.Layer = Layers.Hazard;
-        ball.AddComponent(new BoxCollider { Size = new Vec3(0.9f, 0.9f, 0.9f), IsTrigger = true });
-        ball.AddComponent(new TrapCollision { trapHit = assets.trapHit });
-        return wrecking;
-    }
 
     static SceneObject Stairs(SceneObject top, GameAssets assets, Looks m)
     {

@@ -13,17 +13,27 @@ public class CubeTraps : Component
     public SceneObject? saw;
     public SceneObject? wreckigBall;
 
+    /// <summary>The part of a hazard of a kind beyond the four above, on a cube built to carry one; else null.</summary>
+    public SceneObject? other;
+
     /// <summary>The stairs object, carrying a <see cref="StairLengthController"/>.</summary>
     public SceneObject? stairs;
 
-    /// <summary>Switches every hazard off, in the order spikes, laser, saw, wrecking ball; the stairs stay as they are.</summary>
+    /// <summary>Switches every hazard off, in the order spikes, laser, saw, wrecking ball, then one of another
+    /// kind; the stairs stay as they are.</summary>
     public void ClearTraps()
     {
         spikes?.SetActive(false);
         laser?.SetActive(false);
         saw?.SetActive(false);
         wreckigBall?.SetActive(false);
+        other?.SetActive(false);
     }
+
+    /// <summary>Whether the cube shows a hazard of any kind.</summary>
+    public bool ShowsHazard() => Active(spikes) || Active(laser) || Active(saw) || Active(wreckigBall) || Active(other);
+
+    static bool Active(SceneObject? o) => o is not null && o.ActiveSelf;
 
     public void SetSaw() => Show(saw);
 

@@ -297,11 +297,8 @@ public class TrackBot : Component
     bool Dangerous(int cube)
     {
         var t = traps[cube];
-        if (t is null) return false;
-        return Active(t.spikes) || Active(t.saw) || Active(t.laser) || Active(t.wreckigBall);
+        return t is not null && t.ShowsHazard();
     }
-
-    static bool Active(SceneObject? o) => o is not null && o.ActiveSelf;
 
     void TrackClosestCall()
     {
