@@ -34,12 +34,12 @@ internal static class GameHost
 
         if (!SceneCatalog.Names.Contains(options.Scene, StringComparer.OrdinalIgnoreCase))
         {
-            Console.Error.WriteLine($"error: there is no scene '{options.Scene}' (scenes: {string.Join(", ", SceneCatalog.Names)})");
+            PlayerMessage.Error($"there is no scene '{options.Scene}' (scenes: {string.Join(", ", SceneCatalog.Names)})");
             return 2;
         }
         if (DisplayProbe.Problem() is { } noDisplay)
         {
-            Console.Error.WriteLine("error: " + noDisplay);
+            PlayerMessage.Error(noDisplay);
             return 1;
         }
 
@@ -56,7 +56,7 @@ internal static class GameHost
         Raylib.InitWindow(width, height, "Vanishing Tracks");
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("error: the game window could not be opened (no usable display or OpenGL 3.3 driver)");
+            PlayerMessage.Error("the game window could not be opened (no usable display or OpenGL 3.3 driver)");
             return 1;
         }
         startup.Mark("window");
@@ -107,7 +107,7 @@ internal static class GameHost
         if (!SceneCatalog.TryBuild(world, options.Scene, sceneArgs with { Reports = reports, EndlessSeed = options.EndlessSeed }))
         {
             // The scene has said why in the log (for example: no playable level file).
-            Console.Error.WriteLine($"error: the scene '{options.Scene}' could not start; see the lines above");
+            PlayerMessage.Error($"the scene '{options.Scene}' could not start; see the lines above");
             return 1;
         }
         startup.Mark("scene");
