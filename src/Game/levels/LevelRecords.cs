@@ -32,6 +32,16 @@ public sealed class LevelRecords
     public Medal MedalOf(string level) =>
         BestSeconds(level) is null ? Medal.None : (Medal)Math.Clamp(settings.Get(Key(level, "medal")), (int)Medal.Bronze, (int)Medal.Gold);
 
+    /// <summary>The medal the level shows with <paramref name="par"/> as it stands now: the one stored, or the one its
+    /// best time earns against today's par when that is better (a best set before the level had its par, or
+    /// before the par was lowered), so no medal once earned is taken away.</summary>
+    public Medal MedalShown(string level, float? par)
+    {
+        var medal = MedalOf(level);
+        if (BestSeconds(level) is { } won && par is > 0f && MedalFor(won, par) is var byPar && byPar > medal) medal = byPar;
+        return medal;
+    }
+
     /// <summary>The medal a win in <paramref name="seconds"/> earns against <paramref name="par"/> (no par: bronze for any win).</summary>
     public static Medal MedalFor(float seconds, float? par)
     {

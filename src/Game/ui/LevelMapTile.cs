@@ -13,8 +13,9 @@ public class LevelMapTile : Component
     public LevelMap? map;
     public string levelName = "";
 
-    /// <summary>The level's par time, 0 for none: the medal follows it, and an unwon level shows it.</summary>
-    public float parSeconds;
+    /// <summary>The level's own information (on its template): its par time, 0 for none, is read from here, so
+    /// the tile shows what the level says; the medal follows it, and an unwon level shows it.</summary>
+    public LevelInfo? info;
     public Button? button;
     public Image? face;
     public TextLabel? number;
@@ -37,15 +38,9 @@ public class LevelMapTile : Component
     public void Refresh(LevelRecords records, bool reached)
     {
         IsOpen = reached;
+        float parSeconds = info?.parSeconds ?? 0f;
         var bestSeconds = records.BestSeconds(levelName);
-        var medal = records.MedalOf(levelName);
-        // A best time set before the level had its par (or before a par was lowered) is judged by today's par
-        // too; the better of the two stands, so no medal once earned is taken away.
-        if (bestSeconds is { } won && parSeconds > 0f)
-        {
-            var byPar = LevelRecords.MedalFor(won, parSeconds);
-            if (byPar > medal) medal = byPar;
-        }
+        var medal = records.MedalShown(levelName, parSeconds);
         if (face is not null)
             face.Color = !reached ? lockedColour : medal switch
             {

@@ -41,7 +41,7 @@ public static class LevelMapPanel
                 index = i,
                 // Records are kept under the level's own name, as the record keeper reads it.
                 levelName = levels[i].Template.GetComponent<LevelInfo>() is { levelName.Length: > 0 } info ? info.levelName : levels[i].Name,
-                parSeconds = levels[i].Template.GetComponent<LevelInfo>()?.parSeconds ?? 0f,
+                info = levels[i].Template.GetComponent<LevelInfo>(),
                 button = button,
                 face = face,
                 number = Label(rect.SceneObject, "Number", tileHeight * 0.16f, 64f, Palette.Ink),

@@ -19,7 +19,7 @@ public class LevelMapTileTests
         using var t = new TestWorld();
         var records = new LevelRecords(t.World.Settings);
         if (best is { } b) records.RecordWin("Canyon", b, parThen);
-        var tile = new LevelMapTile { levelName = "Canyon", parSeconds = parNow, best = new TextLabel() };
+        var tile = new LevelMapTile { levelName = "Canyon", info = new LevelInfo { parSeconds = parNow }, best = new TextLabel() };
         tile.Refresh(records, reached: true);
         Assert.Equal(line, tile.best.Text);
     }
