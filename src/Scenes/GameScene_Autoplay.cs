@@ -14,7 +14,8 @@ public static partial class GameScene
         b.Listen(assets.gameplayStart, pilot, static p => p.Attach());
         // Registered after the panels' own listener, so the hint shown at the start is taken away again.
         b.Listen(assets.gameplayStart, panels.Hint, static h => h.HideHint());
-        b.Listen(panels.OpenWin, road.Sequencer, static s => s.NextLevelRaise());
+        // The win already stored the next level: Next goes on to it, as the panel's button does.
+        b.Listen(panels.OpenWin, road.Map, static m => m.Next());
         b.Listen(panels.OpenLose, road.Sequencer, static s => s.ReloadLevelRaise());
         return pilot;
     }

@@ -37,8 +37,10 @@ public static partial class GameScene
         b.Listen(assets.gameplayStart, restartPanels, static r => r.Restart());
         b.Listen(assets.gameplayStart, hud.WinPanel, static p => p.Hide());
         b.Listen(assets.gameplayStart, hud.LosePanel, static p => p.Hide());
-        // A new level in place behind the cover: no end panel of the last one is left over it (the demo presses
+        // A new level in place behind the cover (it may wait for its first press): no end panel of the last one is
+        // left over it, shown or still waiting for its delay (the demo presses
         // the panels' buttons by signal, so nothing else hides them before the next level is shown).
+        b.Listen(assets.levelLoaded, restartPanels, static r => r.Restart());
         b.Listen(assets.levelLoaded, hud.WinPanel, static p => p.Hide());
         b.Listen(assets.levelLoaded, hud.LosePanel, static p => p.Hide());
         b.Listen(assets.gameplayStart, hud.LevelLabel, static l => l.ShowLabel());
