@@ -10,6 +10,9 @@ public static partial class GameScene
     static Autopilot BuildAutoplay(GameAssets assets, LevelRoad road, GamePanels panels, SceneObject bindings)
     {
         var pilot = road.Flow.AddComponent(new Autopilot { liveLevel = road.LevelObject, joyVector = assets.joyVector, joySpeed = assets.joySpeed });
+        // Nobody to wait for: a level without a hint starts as soon as it is in place, as it always has for the
+        // bot (the level check's draws and times stay what the levels were tuned against).
+        road.StartGate.waitForPress = false;
         var b = bindings.AddChild("Autoplay");
         b.Listen(assets.gameplayStart, pilot, static p => p.Attach());
         // Registered after the panels' own listener, so the hint shown at the start is taken away again.

@@ -65,7 +65,7 @@ public static partial class GameScene
         });
         var gate = flow.AddComponent(new LevelStartGate { liveLevel = levelObject, manager = manager, levelHint = assets.levelHint, awaitingPress = new Signal("awaitingPress") });
         var guard = flow.AddComponent(new RoundGuard { win = roundWon, fail = roundLost });
-        var raceClock = flow.AddComponent(new RaceClock { seconds = assets.raceSeconds });
+        var raceClock = flow.AddComponent(new RaceClock { time = assets.raceTime });
         var analytics = flow.AddComponent(new OrvandAdapter { CurrentLevel = levelsPlayed, Services = reports });
 
         var b = bindings.AddChild("Levels");
@@ -75,13 +75,14 @@ public static partial class GameScene
         b.Listen(dataLoaded, loader, static (l, index) => l.StartLoadingLevel(index));
         b.Listen(dataLoaded, prebuilder, static (p, index) => p.LevelRequested(index));
         b.Listen(assets.levelLoaded, prebuilder, static p => p.LevelLoaded());
+        // The hazards stand still while the level waits and swing from the start of the race: held before the
+        // gate is asked, since a level that starts at once starts within the gate's call.
+        b.Listen(assets.levelLoaded, raceClock, static c => c.LevelLoaded());
         // Every level waits for the first press: behind its hint (the tutorial section gives the gate its hint) or
         // under its caption alone.
         b.Listen(assets.levelLoaded, gate, static g => g.LevelLoaded());
         b.Listen(assets.gameplayStart, guard, static g => g.ResetRound());
-        // The hazards stand still while the level waits and swing from the start of the race.
-        b.Listen(assets.levelLoaded, raceClock, static c => c.ResetClock());
-        b.Listen(assets.gameplayStart, raceClock, static c => c.StartClock());
+        b.Listen(assets.gameplayStart, raceClock, static c => c.RaceStarted());
         b.Listen(assets.gameplayStart, analytics, static a => a.Orvand_LevelStart());
 
         // What decides the round, once.

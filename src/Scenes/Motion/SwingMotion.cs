@@ -1,5 +1,4 @@
 using Engine;
-using Signals;
 
 namespace Scenes.Parts;
 
@@ -10,11 +9,11 @@ public sealed class SwingMotion : Component
     public float period = 2.4f;
 
     /// <summary>The race's clock; none swings with the world's time.</summary>
-    public SharedFloat? clock;
+    public RaceTime? clock;
 
     protected override void OnFrame()
     {
-        float angle = amplitude * MathF.Sin((float)(clock?.Value ?? Time.Time) * MathF.Tau / period);
+        float angle = amplitude * MathF.Sin((float)(clock?.At(Time.Time) ?? Time.Time) * MathF.Tau / period);
         Transform.LocalRotation = Euler.ToQuat(0f, 0f, angle);
     }
 }

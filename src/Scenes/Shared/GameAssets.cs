@@ -36,8 +36,8 @@ public sealed class GameAssets
     public readonly Signal finishFail = new("finishFail");
     public readonly Signal secondPlace = new("secondPlace");
 
-    // Seconds of the race so far (zero while a level waits for its start): the hazards' motions run on it.
-    public readonly SharedFloat raceSeconds = new("raceSeconds");
+    // The race's time (still while a level waits for its first press): the hazards' motions run on it.
+    public readonly RaceTime raceTime = new("raceTime");
 
     // The live level's tutorial hint; empty when it has none.
     public readonly SharedString levelHint = new("levelHint", "");
