@@ -69,6 +69,8 @@ public static class LevelRules
             if (!(pace >= LevelLimits.MinRivalSpeed && pace <= LevelLimits.MaxRivalSpeed))
                 Problem("$.rivals.speed", $"the rivals' speed must be {LevelLimits.MinRivalSpeed} to {LevelLimits.MaxRivalSpeed} times the game's, not {pace}");
         }
+        if (level.Rivals.Look is not null && level.Version < 5)
+            Problem("$.rivals.look", $"whether the rivals look came with format version 5; this file says version {level.Version}");
         if (level.Rivals.Colors.Count > LevelLimits.MaxRivalColors)
             Problem("$.rivals.colors", $"{level.Rivals.Colors.Count} colours, more than the {LevelLimits.MaxRivalColors} a level may list");
         else
@@ -275,6 +277,15 @@ public static class LevelRules
             previousY = w[1];
         }
         return count;
+    }
+
+    /// <summary>What is wrong with <paramref name="name"/> as a level's name, in the words of the check; null when
+    /// it is good. For tools that make a level, so they never write one the check refuses.</summary>
+    public static string? NameProblem(string name)
+    {
+        string? said = null;
+        Text(name, "$.name", "name", LevelLimits.MaxNameLength, (_, rule) => said ??= rule);
+        return said;
     }
 
     // Names are shown to the player and written to logs: no control characters, no broken surrogate pairs.
