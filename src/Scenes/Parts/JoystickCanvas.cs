@@ -42,7 +42,6 @@ public static class JoystickCanvas
             joy = knob,
             canvas = canvasRect,
             joySpeed = assets.joySpeed,
-            joyAngle = assets.joyAngle,
             joyVector = assets.joyVector,
             touchStarted = assets.touchStarted,
             touchFinished = assets.touchFinished,
@@ -52,7 +51,6 @@ public static class JoystickCanvas
         {
             joystick = stick,
             joySpeed = assets.joySpeed,
-            joyAngle = assets.joyAngle,
             joyVector = assets.joyVector,
         });
         // Free while a round is played, locked once it is decided and while a new level waits for its start.

@@ -47,7 +47,6 @@ public sealed class GameAssets
 
     // The joystick.
     public readonly SharedFloat joySpeed = new("joySpeed");
-    public readonly SharedFloat joyAngle = new("joyAngle");
     public readonly SharedVector2 joyVector = new("joyVector");
     public readonly Signal touchStarted = new("touchStarted");
     public readonly Signal touchFinished = new("touchFinished");

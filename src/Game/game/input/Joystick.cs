@@ -13,6 +13,7 @@ public class Joystick : Component
     public SceneObject? joy;
     public RectTransform? canvas;
     public SharedFloat? joySpeed;
+    /// <summary>The knob's angle in degrees, for a scene that reads it; left empty, it is not worked out.</summary>
     public SharedFloat? joyAngle;
     public SharedVector2? joyVector;
     public Signal? touchStarted;
@@ -94,7 +95,7 @@ public class Joystick : Component
             float len = d + smallRadius > radius ? radius - smallRadius : d;
             if (knobRect is not null) knobRect.AnchoredPosition = dir * (len / scale);
             joySpeed!.Value = len / radius;
-            joyAngle!.Value = Euler.Angle(KnobWorldPosition(), BaseWorldPosition());
+            if (joyAngle is not null) joyAngle.Value = Euler.Angle(KnobWorldPosition(), BaseWorldPosition());
             joyVector!.Value = dir;
         }
 
@@ -117,7 +118,7 @@ public class Joystick : Component
         if (knobRect is not null) knobRect.AnchoredPosition = Vec2.Zero;
         joy?.SetActive(false);
         joySpeed!.Value = 0f;
-        joyAngle!.Value = 0f;
+        if (joyAngle is not null) joyAngle.Value = 0f;
         joyVector!.Value = Vec2.Zero;
     }
 
