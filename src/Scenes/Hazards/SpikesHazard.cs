@@ -22,7 +22,7 @@ public sealed class SpikesHazard : HazardKind
         // The points rest inside the cube and rise out of it; the plate blushes red just before they do.
         var points = spikes.AddChild("points");
         points.Transform.LocalPosition = new Vec3(0f, 0.3f, 0f);
-        var rise = points.AddComponent(new RiseMotion { height = 0.38f, period = 1.6f });
+        var rise = points.AddComponent(new RiseMotion { height = 0.38f, period = 1.6f, clock = assets.raceTime });
         spikes.AddComponent(new SpikeWarning { rise = rise, plate = plate });
         for (int i = 0; i < 4; i++)
         {

@@ -1,5 +1,5 @@
 /// <summary>
-/// A block that slides across its cube and back on a timetable (game time, so a pause stops it) and shoves
+/// A block that slides across its cube and back on a timetable (the race's time, so a pause or a level waiting for its first press stops it) and shoves
 /// whoever stands in its way along with it: a runner caught on its cube is pushed past the cube's edge, onto
 /// the lane beside or off the track. It hurts no one by itself; the fall does.
 /// </summary>
@@ -16,6 +16,10 @@ public class PusherBlock : Component
 
     /// <summary>Seconds into its timetable at game time 0, so blocks side by side need not move together.</summary>
     public float offset;
+
+    /// <summary>The race's clock, which stands still while a level waits for the first press; none runs on the
+    /// world's game time.</summary>
+    public RaceTime? clock;
 
     /// <summary>Layer mask of the runners it shoves.</summary>
     public int runnerLayers;
@@ -34,7 +38,7 @@ public class PusherBlock : Component
     {
         if (block is null) return;
         var t = block.Transform;
-        float at = At(Time.Time);
+        float at = At(clock?.At(Time.Time) ?? Time.Time);
         float moved = float.IsNaN(lastAt) ? 0f : at - lastAt;
         lastAt = at;
         var local = t.LocalPosition;
