@@ -1,4 +1,6 @@
 using System.Text.RegularExpressions;
+using global::Scenes;
+using global::Scenes.Tools;
 
 namespace Game.Tests.Scenes;
 
@@ -26,6 +28,36 @@ public class SectionTableTests
             listed.Add(method);
         }
         Assert.Equal(built, listed);
+    }
+
+    [Fact]
+    public void The_sections_bindings_and_the_wiring_dump_name_the_tables_sections_in_its_order()
+    {
+        var doc = File.ReadAllText(Path.Combine(RepoRoot(), "docs", "architecture.md"));
+        var rows = new List<string>();
+        foreach (Match m in Regex.Matches(doc, @"^\| ([a-z ]+) \| `GameScene_\w+\.cs`", RegexOptions.Multiline)) rows.Add(m.Groups[1].Value);
+
+        // The bindings of each section sit on its own child of "Bindings", in the table's order.
+        using var t = new TestWorld();
+        GameLoopTests.Start(t);
+        var children = t.World.Find("Bindings")!.Children;
+        int at = -1;
+        foreach (var child in children)
+        {
+            int row = rows.FindIndex(r => string.Equals(r, child.Name, StringComparison.OrdinalIgnoreCase));
+            Assert.True(row >= 0, $"Bindings/{child.Name} is no section of the table");
+            Assert.True(row > at, $"Bindings/{child.Name} comes before a section the table lists ahead of it");
+            at = row;
+        }
+        Assert.True(children.Count >= rows.Count - 4, "most sections wire something");
+
+        // What --dump-wiring prints names those same objects.
+        var output = new StringWriter();
+        Assert.True(WiringReport.DumpScene("game", new SceneArgs(ShippedContent.Folder()), output, new StringWriter()));
+        var named = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        foreach (Match m in Regex.Matches(output.ToString(), @"\[Bindings/([^\]/]+)")) named.Add(m.Groups[1].Value);
+        foreach (var name in named) Assert.Contains(rows, r => string.Equals(r, name, StringComparison.OrdinalIgnoreCase));
+        foreach (var child in children) Assert.Contains(child.Name, named);
     }
 
     static string RepoRoot()
