@@ -14,10 +14,11 @@ namespace Scenes;
 /// for the next level or the same one again.
 /// </summary>
 /// <remarks>
-/// Each section of the scene is built in its own file (GameScene_Levels.cs, _Camera, _Effects, _Joystick,
-/// _Panels, _Sounds, _Ghost, _ColourAid, _Pause, _Transitions, _Autoplay, _Keys, _Watch) and returns typed handles to the parts later sections wire to. A section's
-/// bindings live on its own child of the "Bindings" object, so the wiring reads section by section.
-/// A new section goes in a new file, called from <see cref="Build"/>.
+/// Each section of the scene is built in its own file (GameScene_Name.cs, one <c>BuildName</c> each, called
+/// below in the order of the section table in docs/architecture.md, which a test holds to this method) and
+/// returns typed handles to the parts later sections wire to. A section's bindings live on its own child of
+/// the "Bindings" object, so the wiring reads section by section. A new section goes in a new file, called
+/// from <see cref="Build"/>, and in that table.
 /// </remarks>
 public static partial class GameScene
 {
@@ -50,9 +51,9 @@ public static partial class GameScene
         BuildTutorial(assets, road, joystick.Canvas, panels.Hint, pilot, bindings);
         var race = BuildRace(world, assets, road, panels, joystick.Canvas, bindings);
         BuildWinView(assets, race, bindings);
-        // Built last on the canvas, so the pause panel lies over everything else but the level map.
         BuildGhost(world, args, assets, road, switches.Of(PauseSwitches.Ghost), bindings);
         BuildColourAid(assets, road, race, switches.Of(PauseSwitches.ColourAid), bindings);
+        // The pause panel is built after everything else on the canvas but the level map, so it lies over the rest.
         BuildPause(assets, road, joystick, audio, switches, bindings);
         BuildKeys(road, bindings);
         var map = BuildMap(args, road, levels, joystick.Canvas);
