@@ -50,6 +50,16 @@ public abstract class HazardKind
     /// </summary>
     public abstract double PickBelow(float difficulty);
 
+    /// <summary>A new part for <see cref="Build"/>: a child of <paramref name="top"/> named <see cref="Name"/>,
+    /// switched off; on the hazards' layer when the part itself is the hit volume's object.</summary>
+    protected SceneObject NewPart(SceneObject top, bool isHitVolume)
+    {
+        var part = top.AddChild(Name);
+        if (isHitVolume) part.Layer = Layers.Hazard;
+        part.SetActive(false);
+        return part;
+    }
+
     /// <summary>Whether its reach sweeps the lanes beside it, so the generator gives it its rows to itself.</summary>
     public virtual bool SweepsItsRow => false;
 }

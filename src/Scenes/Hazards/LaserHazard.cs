@@ -11,12 +11,9 @@ public sealed class LaserHazard : HazardKind
 {
     public override string Name => "laser";
 
-    public override string Label => "laser";
-
     public override SceneObject Build(SceneObject top, HazardMaterials m, GameAssets assets)
     {
-        var laser = top.AddChild("laser");
-        laser.SetActive(false);
+        var laser = NewPart(top, isHitVolume: false);
         Pieces.Mesh(laser, "post left", PrimitiveMesh.Cylinder, m.Dark, new Vec3(-0.46f, 0.85f, 0f), new Vec3(0.1f, 0.35f, 0.1f));
         Pieces.Mesh(laser, "post right", PrimitiveMesh.Cylinder, m.Dark, new Vec3(0.46f, 0.85f, 0f), new Vec3(0.1f, 0.35f, 0.1f));
         // The emitters facing each other across the track glow up before the beam comes on.

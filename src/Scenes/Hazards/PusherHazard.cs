@@ -15,8 +15,7 @@ public sealed class PusherHazard : HazardKind
 
     public override SceneObject Build(SceneObject top, HazardMaterials m, GameAssets assets)
     {
-        var pusher = top.AddChild(Name);
-        pusher.SetActive(false);
+        var pusher = NewPart(top, isHitVolume: false);
         Pieces.Mesh(pusher, "rail front", PrimitiveMesh.Cube, m.Dark, new Vec3(0f, 0.52f, 0.42f), new Vec3(0.96f, 0.04f, 0.06f));
         Pieces.Mesh(pusher, "rail back", PrimitiveMesh.Cube, m.Dark, new Vec3(0f, 0.52f, -0.42f), new Vec3(0.96f, 0.04f, 0.06f));
         var block = pusher.AddChild("block");

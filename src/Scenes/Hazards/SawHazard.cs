@@ -11,11 +11,9 @@ public sealed class SawHazard : HazardKind
 {
     public override string Name => "saw";
 
-    public override string Label => "saw";
-
     public override SceneObject Build(SceneObject top, HazardMaterials m, GameAssets assets)
     {
-        var saw = HazardPart(top, "saw");
+        var saw = NewPart(top, isHitVolume: true);
         saw.AddComponent(new BoxCollider { Center = new Vec3(0f, 0.75f, 0f), Size = new Vec3(0.7f, 0.5f, 0.2f), IsTrigger = true });
         saw.AddComponent(new TrapCollision { trapHit = assets.trapHit });
         Pieces.Mesh(saw, "slot", PrimitiveMesh.Cube, m.Dark, new Vec3(0f, 0.505f, 0f), new Vec3(0.8f, 0.02f, 0.12f));
@@ -45,12 +43,4 @@ public sealed class SawHazard : HazardKind
     }
 
     public override double PickBelow(float difficulty) => 0.7;
-
-    static SceneObject HazardPart(SceneObject top, string name)
-    {
-        var o = top.AddChild(name);
-        o.Layer = Layers.Hazard;
-        o.SetActive(false);
-        return o;
-    }
 }

@@ -1,7 +1,6 @@
 using Engine;
 using Scenes.Effects;
 using Scenes.Parts;
-using Scenes.Looks;
 using Scenes.Shared;
 
 namespace Scenes.Hazards;
@@ -11,11 +10,9 @@ public sealed class SpikesHazard : HazardKind
 {
     public override string Name => "spikes";
 
-    public override string Label => "spikes";
-
     public override SceneObject Build(SceneObject top, HazardMaterials m, GameAssets assets)
     {
-        var spikes = HazardPart(top, "spikes");
+        var spikes = NewPart(top, isHitVolume: true);
         spikes.AddComponent(new BoxCollider { Center = new Vec3(0f, 0.75f, 0f), Size = new Vec3(0.8f, 0.5f, 0.8f), IsTrigger = true });
         spikes.AddComponent(new TrapCollision { trapHit = assets.trapHit });
         var plate = Pieces.Mesh(spikes, "plate", PrimitiveMesh.Cube, m.Dark, new Vec3(0f, 0.505f, 0f), new Vec3(0.8f, 0.02f, 0.8f));
@@ -53,12 +50,4 @@ public sealed class SpikesHazard : HazardKind
     }
 
     public override double PickBelow(float difficulty) => 1.0;
-
-    static SceneObject HazardPart(SceneObject top, string name)
-    {
-        var o = top.AddChild(name);
-        o.Layer = Layers.Hazard;
-        o.SetActive(false);
-        return o;
-    }
 }

@@ -1,7 +1,5 @@
 using Engine;
-using Scenes.Effects;
 using Scenes.Parts;
-using Scenes.Looks;
 using Scenes.Shared;
 
 namespace Scenes.Hazards;
@@ -15,8 +13,7 @@ public sealed class WreckingBallHazard : HazardKind
 
     public override SceneObject Build(SceneObject top, HazardMaterials m, GameAssets assets)
     {
-        var wrecking = top.AddChild("wreckingBall");
-        wrecking.SetActive(false);
+        var wrecking = NewPart(top, isHitVolume: false);
         Pieces.Mesh(wrecking, "post left", PrimitiveMesh.Cylinder, m.Dark, new Vec3(-0.55f, 1.35f, 0f), new Vec3(0.08f, 0.85f, 0.08f));
         Pieces.Mesh(wrecking, "post right", PrimitiveMesh.Cylinder, m.Dark, new Vec3(0.55f, 1.35f, 0f), new Vec3(0.08f, 0.85f, 0.08f));
         Pieces.Mesh(wrecking, "bar", PrimitiveMesh.Cube, m.Dark, new Vec3(0f, 2.2f, 0f), new Vec3(1.2f, 0.08f, 0.08f));
