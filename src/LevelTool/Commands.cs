@@ -126,7 +126,8 @@ public static partial class Commands
         foreach (var file in files)
         {
             var (level, problems) = LevelFiles.Read(file);
-            if (level is not null && problems.Count == 0 && level.Kind == LevelFile.AuthoredKind)
+            // An authored file is laid out as well, problems or not, as far as its layout can go.
+            if (level is not null && level.Kind == LevelFile.AuthoredKind)
                 (_, problems) = LayOutChecked(file);
             if (problems.Count > 0)
             {

@@ -28,7 +28,7 @@ public sealed class ToolCommandLine
             : Commands.Layout(r.GetValue(layoutFiles)!, r.GetValue(layoutOut), run));
 
         var validateFiles = Files("level files to check (authored ones are laid out in memory as well)");
-        var validate = new Command("validate", "Checks level files and prints every problem as file:line: JSON path: rule.")
+        var validate = new Command("validate", "Checks level files and prints every problem of each, in one run, as file:line:column: $.json.path: rule.")
         {
             validateFiles,
         };

@@ -68,7 +68,7 @@ public sealed class CommandsTests : IDisposable
         Assert.Equal(Commands.BadFile, Run("layout", "--out", outDir, bad, good));
         Assert.False(File.Exists(Path.Combine(outDir, "01-bad.json")));
         Assert.True(File.Exists(Path.Combine(outDir, "02-good.json")));
-        Assert.Contains("01-bad.json:8: $.track.paths[0].hazards[0].kind: unknown hazard 'lava'", error.ToString());
+        Assert.Contains("01-bad.json:8:89: $.track.paths[0].hazards[0].kind: unknown hazard 'lava'", error.ToString());
     }
 
     [Fact]
@@ -81,14 +81,14 @@ public sealed class CommandsTests : IDisposable
         var text = error.ToString();
         Assert.Contains("a.json: 2 problem(s)", text);
         Assert.Contains("unknown hazard 'lava'", text);
-        Assert.Contains("a.json:7: $.track.timeToDelete: 0 entries, fewer than pathsAmount 1", text);
-        Assert.Contains("b.json:2: $.version: unknown format version 9", text);
+        Assert.Contains("a.json:7:42: $.track.timeToDelete: 0 entries, fewer than pathsAmount 1", text);
+        Assert.Contains("b.json:2:14: $.version: unknown format version 9", text);
         Assert.Contains("c.json: ok (authored)", output.ToString());
         Assert.Contains("2 of 3 files refused.", output.ToString());
     }
 
     [Theory]
-    [InlineData("[[0, 0, 0], [0.5, 0, 0.5]]", "$.layout.points[0]")]           // both truncate to one point
+    [InlineData("[[0, 0, 0], [0.5, 0, 0.5]]", "$.track.paths[0].waypoints")]   // both truncate to one point: shown in the authored file
     [InlineData("[[0, 0, 0], [0, 0, 1]]", "$.track.paths[0].hazards[0].point")] // point 2 is past the end
     public void Validate_lays_an_authored_level_out_to_find_what_only_the_expansion_shows(string waypoints, string location)
     {

@@ -16,10 +16,14 @@ public static class LevelLayout
     /// one point, a hazard past a path's end, a rise that cannot get stairs) is found here.</summary>
     public static (LevelFile? LaidOut, List<LevelProblem> Problems) ReadAndLayOut(string file)
     {
-        var (level, problems) = LevelFiles.Read(file);
-        if (level is null || problems.Count > 0) return (null, problems);
+        var (level, found) = LevelFiles.Read(file);
+        if (level is null) return (null, found);
         if (level.Kind != LevelFile.AuthoredKind)
-            return (null, [new LevelProblem(file, "$.kind", $"layout takes an authored level, and this one is '{level.Kind}'")]);
+            return (null, found.Count > 0 ? found : [new LevelProblem(file, "$.kind", $"layout takes an authored level, and this one is '{level.Kind}'")]);
+        // A file with problems is still laid out when what the layout reads is whole, so the problems only the
+        // expansion shows come in the same round as the others.
+        if (found.Count > 0 && !LayoutReadable(found)) return (null, found);
+        var problems = new List<LevelProblem>();
         LevelFile laidOut;
         try
         {
@@ -27,10 +31,64 @@ public static class LevelLayout
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
         {
-            return (null, [new LevelProblem(file, "$.track", "the track could not be laid out: " + e.Message)]);
+            return (null, [.. found, new LevelProblem(file, "$.track", "the track could not be laid out: " + e.Message)]);
         }
         LevelRules.Check(laidOut, file, problems);
-        return problems.Count > 0 ? (null, problems) : (laidOut, problems);
+        if (problems.Count == 0 && found.Count == 0) return (laidOut, problems);
+        // The designer edits the authored file: what the laid-out rules found in the layout block is shown at
+        // the waypoints that made it, on their line and column; what the authored file's own reading found is
+        // not told twice.
+        var all = new List<LevelProblem>(found);
+        var told = new HashSet<(string, string)>();
+        foreach (var p in found) told.Add((p.Location, p.Rule));
+        foreach (var p in problems)
+        {
+            var moved = InAuthored(p, laidOut);
+            if (told.Add((moved.Location, moved.Rule))) all.Add(Scenes.Tools.JsonLines.Placed(moved));
+        }
+        return (null, all);
+    }
+
+    // What the layout reads (the format, the number of paths, their waypoints and timetables) holds no problem.
+    static bool LayoutReadable(List<LevelProblem> problems)
+    {
+        foreach (var p in problems)
+        {
+            var at = p.Location;
+            if (at is "$" or "$.version" or "$.kind" or "$.track" or "$.track.paths" || at.StartsWith("$.track.pathsAmount", StringComparison.Ordinal)
+                || at.StartsWith("$.track.timeTo", StringComparison.Ordinal) || at.StartsWith("$.layout", StringComparison.Ordinal)
+                || (at.StartsWith("$.track.paths[", StringComparison.Ordinal) && (at.Contains(".waypoints", StringComparison.Ordinal) || !at.Contains(".hazards", StringComparison.Ordinal))))
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>A problem found in the layout block of <paramref name="laidOut"/>, moved to the waypoint of the
+    /// authored file that made the point or cube it names (its path's waypoints when no one point is named).</summary>
+    static LevelProblem InAuthored(LevelProblem problem, LevelFile laidOut)
+    {
+        var match = System.Text.RegularExpressions.Regex.Match(problem.Location, @"^\$\.layout\.(?:points\[(?<p>\d+)\](?:\[(?<k>\d+)\])?|cubes\[(?<c>\d+)\])");
+        if (!match.Success) return problem.Location.StartsWith("$.layout", StringComparison.Ordinal) ? problem with { Location = "$.track" } : problem;
+        var layout = laidOut.Layout!;
+        int p = -1, k = -1;
+        if (match.Groups["c"].Success)
+        {
+            int c = int.Parse(match.Groups["c"].Value, System.Globalization.CultureInfo.InvariantCulture);
+            for (int path = 0; path < layout.Points.Count && p < 0; path++)
+            {
+                k = c < layout.Cubes.Count ? layout.Points[path].FindIndex(v => v.AsSpan().SequenceEqual(layout.Cubes[c].Position)) : -1;
+                if (k >= 0) p = path;
+            }
+        }
+        else
+        {
+            p = int.Parse(match.Groups["p"].Value, System.Globalization.CultureInfo.InvariantCulture);
+            if (match.Groups["k"].Success) k = int.Parse(match.Groups["k"].Value, System.Globalization.CultureInfo.InvariantCulture);
+        }
+        if (p < 0 || p >= laidOut.Track.Paths.Count) return problem with { Location = "$.track" };
+        var waypoints = laidOut.Track.Paths[p].Waypoints;
+        var origins = k >= 0 && p < layout.Points.Count ? LevelGeometry.Origins(waypoints, layout.Points[p].Count) : null;
+        return problem with { Location = origins is not null && k < origins.Length ? $"$.track.paths[{p}].waypoints[{origins[k]}]" : $"$.track.paths[{p}].waypoints" };
     }
 
     /// <summary>Lays out <paramref name="authored"/>, which <see cref="LevelRules"/> found good.</summary>

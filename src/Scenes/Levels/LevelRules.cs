@@ -137,7 +137,15 @@ public static class LevelRules
             }
         }
 
-        if (laidOut) CheckLayout(level, Problem);
+        if (laidOut)
+        {
+            int before = problems.Count;
+            CheckLayout(level, Problem);
+            // The track's shape is measured on points the layout rules found whole.
+            bool whole = level.RunnerStart.Length == 3 && level.Finish.Position.Length == 3;
+            for (int i = before; i < problems.Count; i++) whole &= !problems[i].Location.StartsWith("$.layout", StringComparison.Ordinal);
+            if (whole) LevelGeometry.Check(level, Problem);
+        }
         else if (level.Layout is not null) Problem("$.layout", "an authored level carries no layout; lay it out with the level tool");
     }
 

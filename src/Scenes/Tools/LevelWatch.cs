@@ -92,8 +92,8 @@ public sealed class LevelWatch : Component
     public static (LevelFile? Level, List<LevelProblem> Problems) ReadPlayable(string path)
     {
         var (level, problems) = LevelFiles.Read(path);
-        if (level is null || problems.Count > 0) return (null, problems);
-        return level.Kind == LevelFile.AuthoredKind ? LevelLayout.ReadAndLayOut(path) : (level, problems);
+        if (level is not null && level.Kind == LevelFile.AuthoredKind) return LevelLayout.ReadAndLayOut(path);
+        return level is null || problems.Count > 0 ? (null, problems) : (level, problems);
     }
 
     /// <summary>The first level set when watching: the one file, laid out if it is authored; empty (with the
@@ -113,9 +113,10 @@ public sealed class LevelWatch : Component
         problemPanel?.SetActive(problems.Count > 0);
         if (problems.Count == 0) return;
         var p = problems[0];
-        var (path, line) = JsonLines.Place(p);
+        var placed = JsonLines.Placed(p) with { File = Path.GetFileName(p.File) };
         var more = problems.Count > 1 ? $"  (+{problems.Count - 1} more)" : "";
-        if (placeLabel is not null) placeLabel.Text = $"{Path.GetFileName(p.File)}{(line is int n ? $":{n}" : "")}  {path}{more}";
+        // The same place as the level tool and the log give: file:line:column: $.json.path.
+        if (placeLabel is not null) placeLabel.Text = $"{placed.Place}: {placed.Location}{more}";
         if (ruleLabel is not null) ruleLabel.Text = Wrap(p.Rule, 52);
     }
 
