@@ -18,6 +18,15 @@ public static class LevelLayout
     {
         var (level, found) = LevelFiles.Read(file);
         if (level is null) return (null, found);
+        return LayOutRead(level, file, found);
+    }
+
+    /// <summary>Lays out an authored level already read from <paramref name="file"/>, with the problems its reading
+    /// found, and checks the result with the same rules, as <see cref="ReadAndLayOut"/> does: for a caller that has
+    /// read the file once.</summary>
+    public static (LevelFile? LaidOut, List<LevelProblem> Problems) LayOutRead(LevelFile level, string file, List<LevelProblem>? found = null)
+    {
+        found ??= [];
         if (level.Kind != LevelFile.AuthoredKind)
             return (null, found.Count > 0 ? found : [new LevelProblem(file, "$.kind", $"layout takes an authored level, and this one is '{level.Kind}'")]);
         // A file with problems is still laid out when what the layout reads is whole, so the problems only the

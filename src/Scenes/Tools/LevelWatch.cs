@@ -92,7 +92,9 @@ public sealed class LevelWatch : Component
     public static (LevelFile? Level, List<LevelProblem> Problems) ReadPlayable(string path)
     {
         var (level, problems) = LevelFiles.Read(path);
-        if (level is not null && level.Kind == LevelFile.AuthoredKind) return LevelLayout.ReadAndLayOut(path);
+        // The file is read once: a save between two reads would lay out another text than the one checked. An
+        // authored file is laid out with its problems too, so every one of them shows in one round.
+        if (level is not null && level.Kind == LevelFile.AuthoredKind) return LevelLayout.LayOutRead(level, path, problems);
         return level is null || problems.Count > 0 ? (null, problems) : (level, problems);
     }
 
