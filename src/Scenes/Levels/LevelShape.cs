@@ -29,8 +29,18 @@ public static class LevelShape
         }
         using (document)
         {
-            var walk = new Walker(root.Options, file, problems);
-            walk.Value(document.RootElement, root.Type, "$", nullable: false, name: "$");
+            var found = new List<LevelProblem>();
+            var walk = new Walker(root.Options, file, found);
+            try
+            {
+                walk.Value(document.RootElement, root.Type, "$", nullable: false, name: "$");
+            }
+            catch (InvalidOperationException)
+            {
+                // A name escaped into half a character pair cannot be taken out as text: the reader names it.
+                return false;
+            }
+            problems.AddRange(found);
             return walk.OnlyUnknown;
         }
     }

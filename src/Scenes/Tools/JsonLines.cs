@@ -59,9 +59,10 @@ public static class JsonLines
                 }
             }
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
-            // A file that stops parsing still has a line for the part read so far.
+            // A file that stops parsing (or a name escaped into half a character pair) still has a line for the
+            // part read so far.
         }
         if (bestDepth < 0) return null;
         return At(bytes, bestAt);
