@@ -157,7 +157,10 @@ public static partial class Commands
     /// hears the runs finished and lost so far, from whichever thread finished one.</summary>
     internal static CheckedLevel CheckOne(string file, int seeds, Action<int, int> progress, Func<IReadOnlyList<FramePacing>>? pacings = null)
     {
-        var (level, problems) = LevelLibrary.Check(file);
+        var (level, problems) = LevelFiles.Read(file);
+        // An authored file is laid out in memory first, as the game's --watch does, so a designer checks what
+        // they edit without a layout round.
+        if (level is { Kind: LevelFile.AuthoredKind } authored) (level, problems) = LevelLayout.LayOutRead(authored, file, problems);
         if (level is null || problems.Count > 0) return new CheckedLevel(file, problems);
         // Read, checked and fingerprinted once: every run below builds its own level from this one file.
         var read = new ReadLevel(level, Path.GetFileNameWithoutExtension(file), LevelLayoutHash.Of(level));
@@ -219,6 +222,7 @@ public static partial class Commands
     /// (authored/ beside it, same file name); false, with the reason on the error stream, when one could not be.</summary>
     static bool WritePar(string file, float par, ToolRun run)
     {
+        if (LevelFiles.Read(file).Level?.Kind == LevelFile.AuthoredKind) return WriteParInto(file, LevelFile.AuthoredKind, par, run);
         bool ok = WriteParInto(file, LevelFile.LaidOutKind, par, run);
         var authored = Path.Combine(Path.GetDirectoryName(file) ?? "", "authored", Path.GetFileName(file));
         if (File.Exists(authored)) ok &= WriteParInto(authored, LevelFile.AuthoredKind, par, run);

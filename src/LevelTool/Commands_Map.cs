@@ -35,7 +35,7 @@ public static partial class Commands
             }
             try
             {
-                var played = PlayForMap(file, level);
+                var played = PlayForMap(file);
                 new LevelMap(level, times, title, Path.GetFileName(file), played.Run, played.Result).Save(target);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -49,20 +49,8 @@ public static partial class Commands
         return bad == 0 ? Ok : BadFile;
     }
 
-    /// <summary>The bot's run over a level for its map; an authored level is played from a laid-out copy.</summary>
-    static CheckedLevel PlayForMap(string file, LevelFile level)
-    {
-        if (level.Kind == LevelFile.LaidOutKind && LevelFiles.Read(file).Level?.Kind == LevelFile.LaidOutKind)
-            return CheckOne(file, 1, (_, _) => { }, () => [FramePacing.Steady(60)]);
-        var dir = Directory.CreateTempSubdirectory("vt-map-");
-        try
-        {
-            var copy = Path.Combine(dir.FullName, Path.GetFileName(file));
-            LevelFiles.Write(copy, level);
-            return CheckOne(copy, 1, (_, _) => { }, () => [FramePacing.Steady(60)]);
-        }
-        finally { dir.Delete(recursive: true); }
-    }
+    /// <summary>The bot's run over a level for its map; an authored level is laid out in memory by the check.</summary>
+    static CheckedLevel PlayForMap(string file) => CheckOne(file, 1, (_, _) => { }, () => [FramePacing.Steady(60)]);
 
     /// <summary>The chart of a checked level's lead over the eraser, into <paramref name="dir"/>.</summary>
     static string Plot(CheckedLevel c, string dir)

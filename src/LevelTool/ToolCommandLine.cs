@@ -103,7 +103,15 @@ public sealed class ToolCommandLine
         };
         create.SetAction(r => Commands.New(r.GetValue(newFile)!, r.GetValue(newName), run));
 
+        var schemaOut = new Option<string?>("--out") { Description = "write the schema into FILE (default: print it)", HelpName = "FILE" };
+        var schema = new Command("schema", $"Prints the JSON Schema of level files, made from the level types; the levels folder ships it as {LevelSchema.Folder}/{LevelSchema.FileName}.")
+        {
+            schemaOut,
+        };
+        schema.SetAction(r => Commands.Schema(r.GetValue(schemaOut), run));
+
         Root.Subcommands.Add(create);
+        Root.Subcommands.Add(schema);
         Root.Subcommands.Add(layout);
         Root.Subcommands.Add(validate);
         Root.Subcommands.Add(check);

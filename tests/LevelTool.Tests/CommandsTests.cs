@@ -212,6 +212,20 @@ public sealed class CommandsTests : IDisposable
     }
 
     [Fact]
+    public void Check_plays_an_authored_file_laid_out_in_memory_and_names_its_problems_in_it()
+    {
+        var authored = Authored("01-straight.json", Straight);
+        Assert.Equal(Commands.Ok, Run("check", "--pace", "60", authored));
+        Assert.Contains("won 10 of 10", output.ToString());
+        Assert.False(File.Exists(Path.Combine(dir, "01-straight.json"))); // nothing is written
+
+        // A hole the layout shows is named at the authored waypoint that made it.
+        var holed = Authored("02-holed.json", Straight.Replace("[[0, 0, 0], [0, 0, 8]]", "[[0, 0, 0], [0, 0, 3], [0, 1, 6], [0, 1, 8]]"));
+        Assert.Equal(Commands.BadFile, Run("check", "--pace", "60", holed));
+        Assert.Matches(@"02-holed\.json:\d+:\d+: \$\.track\.paths\[1\]\.waypoints\[2\]: path 1 jumps 3 units", error.ToString());
+    }
+
+    [Fact]
     public void New_writes_a_level_that_validates_lays_out_and_passes_the_check()
     {
         var file = Path.Combine(dir, "authored", "13-my-first-level.json");

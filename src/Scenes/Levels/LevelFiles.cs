@@ -23,6 +23,8 @@ public static class LevelFiles
         // Two values for one field leave the reader to pick one; an author meant one of them.
         AllowDuplicateProperties = false,
         MaxDepth = LevelLimits.MaxDepth,
+        // Named, so the level types' metadata can be asked for before the first read (the shape check, the schema).
+        TypeInfoResolver = new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver(),
     };
 
     /// <summary>Parses and checks <paramref name="json"/>; <paramref name="file"/> names it in problems.
