@@ -111,11 +111,11 @@ public sealed class ToolCommandLine
         schema.SetAction(r => Commands.Schema(r.GetValue(schemaOut), run));
 
         Root.Subcommands.Add(create);
-        Root.Subcommands.Add(schema);
         Root.Subcommands.Add(layout);
         Root.Subcommands.Add(validate);
         Root.Subcommands.Add(check);
         Root.Subcommands.Add(map);
+        Root.Subcommands.Add(schema);
     }
 
     /// <summary>The help of <paramref name="command"/>, made from its declared options.</summary>

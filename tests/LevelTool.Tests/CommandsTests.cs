@@ -153,9 +153,9 @@ public sealed class CommandsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("error: unknown command 'explode' (commands: new, layout, validate, check, map)", "explode", "{0}")]
+    [InlineData("error: unknown command 'explode' (commands: new, layout, validate, check, map, schema)", "explode", "{0}")]
     [InlineData("error: unknown option '--fast'", "validate", "--fast", "{0}")]
-    [InlineData("error: say which command to run: new, layout, validate, check, map")]
+    [InlineData("error: say which command to run: new, layout, validate, check, map, schema")]
     [InlineData("error: FILE wants a level file, not an empty name", "validate", "")]
     [InlineData("error: --out wants a folder, not an empty value", "layout", "--out", "", "{0}")]
     [InlineData("error: --out needs a folder before '--help'", "layout", "--out", "--help", "{0}")]

@@ -42,6 +42,7 @@ public static class LevelSchema
             MaxItems: LevelLimits.MaxRivalColors, ItemPattern: "^#([0-9A-Fa-f]{6}|[0-9A-Fa-f]{8})$"),
         [(typeof(RivalsData), "startDelay")] = new("seconds after the start that the rivals set off: the player's head start; left out for none (format 4)", Min: 0, Max: LevelLimits.MaxRivalStartDelay),
         [(typeof(RivalsData), "speed")] = new("the rivals' speed as a share of the game's rival speed; left out for 1 (format 4)", Min: LevelLimits.MinRivalSpeed, Max: LevelLimits.MaxRivalSpeed),
+        [(typeof(RivalsData), "look")] = new("whether the rivals look where they run (step round hazards, read the ground at dead ends); false gives plain rivals; left out for the game's rivals, who look (format 5)"),
         [(typeof(TrackData), "pathsAmount")] = new("how many paths the track has; `paths` holds at least this many", Default: 3, Min: 1, Max: LevelLimits.MaxPaths),
         [(typeof(TrackData), "creationSpeed")] = new("speed of every builder and eraser head, in units per second", Default: 3.2, Above: 0, Max: LevelLimits.MaxCreationSpeed),
         [(typeof(TrackData), "timeToCreate")] = new($"per path, seconds until its builder sets off (at most {LevelLimits.MaxStartTime}), or -1: the path is there from the start; left empty, every path is there from the start and never erased", Default: "empty"),
