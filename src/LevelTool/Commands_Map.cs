@@ -8,7 +8,7 @@ public static partial class Commands
 {
     /// <summary>Draws a map of each level into <paramref name="outDir"/>: laid-out levels with the bot's run on them,
     /// authored ones laid out in memory first.</summary>
-    internal static int Map(string[] files, string outDir, ToolRun run)
+    internal static int Map(string[] files, string outDir, ToolRun run, bool points = false)
     {
         int bad = 0;
         for (int i = 0; i < files.Length; i++)
@@ -36,7 +36,9 @@ public static partial class Commands
             try
             {
                 var played = PlayForMap(file);
-                new LevelMap(level, times, title, Path.GetFileName(file), played.Run, played.Result).Save(target);
+                var map = new LevelMap(level, times, title, Path.GetFileName(file), played.Run, played.Result);
+                if (points) new PointLabels(map, level).Save(target);
+                else map.Save(target);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -51,6 +53,18 @@ public static partial class Commands
 
     /// <summary>The bot's run over a level for its map; an authored level is laid out in memory by the check.</summary>
     static CheckedLevel PlayForMap(string file) => CheckOne(file, 1, (_, _) => { }, () => [FramePacing.Steady(60)]);
+
+    /// <summary>The level's map with every run's closest calls and the cubes no winning route used, into <paramref name="dir"/>.</summary>
+    static string Heat(CheckedLevel c, LaneUse use, string dir)
+    {
+        var target = Path.Combine(dir, Path.GetFileNameWithoutExtension(c.File) + "-heat.png");
+        var level = c.Level!;
+        var title = string.IsNullOrWhiteSpace(level.Name) ? Path.GetFileNameWithoutExtension(c.File) : level.Name;
+        var map = new LevelMap(level, TrackTimetable.Of(level), title, Path.GetFileName(c.File), c.Run, c.Result);
+        Directory.CreateDirectory(dir);
+        new HeatMap(map, level, use, c.Runs.Count).Save(target);
+        return target;
+    }
 
     /// <summary>The chart of a checked level's lead over the eraser, into <paramref name="dir"/>.</summary>
     static string Plot(CheckedLevel c, string dir)

@@ -202,6 +202,24 @@ public sealed class CommandsTests : IDisposable
     }
 
     [Fact]
+    public void Map_with_points_numbers_the_cubes_over_the_same_map()
+    {
+        var (authored, _) = LaidOutStraight();
+        var plain = Path.Combine(dir, "plain");
+        var numbered = Path.Combine(dir, "numbered");
+        Assert.Equal(Commands.Ok, Run("map", "--out", plain, authored));
+        Assert.Equal(Commands.Ok, Run("map", "--points", "--out", numbered, authored));
+        using var a = SkiaSharp.SKBitmap.Decode(Path.Combine(plain, "01-straight.png"));
+        using var b = SkiaSharp.SKBitmap.Decode(Path.Combine(numbered, "01-straight.png"));
+        Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+        int differ = 0;
+        for (int y = 0; y < a.Height; y += 2)
+            for (int x = 0; x < a.Width; x += 2)
+                if (a.GetPixel(x, y) != b.GetPixel(x, y)) differ++;
+        Assert.True(differ > 100, $"only {differ} pixels differ");
+    }
+
+    [Fact]
     public void Check_at_chosen_paces_plays_only_those_the_reference_pace_first()
     {
         Assert.Equal(["60/s", "jittered"], Commands.Paces(["jittered", "60"])().Select(p => p.Name));

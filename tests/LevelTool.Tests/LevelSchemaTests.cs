@@ -81,6 +81,8 @@ public sealed class LevelSchemaTests
     [InlineData("\"pathsAmount\": 1", "\"pathsAmount\": 0")]              // no paths
     [InlineData("\"name\": \"Schema Sample\"", "\"name\": \"A name far longer than the level label has any room for at all\"")]
     [InlineData("\"kind\": \"authored\"", "\"kind\": \"laidOut\"")]       // laid out, without its layout
+    [InlineData("\"point\": 2", "\"point\": 2, \"at\": [0, 0, 2]")]     // a hazard placed twice
+    [InlineData("\"point\": 2, ", "")]                                  // a hazard with no place
     public void The_schema_and_the_rules_agree_on_a_bad_file(string find, string replace)
     {
         Assert.Contains(find, Good);

@@ -140,7 +140,17 @@ public static class LevelLayout
             var hazards = track.Paths[p].Hazards;
             for (int h = 0; h < hazards.Count; h++)
             {
-                var cube = controller.CubeOfPoint(p, hazards[h].Point);
+                int? point = hazards[h].Point;
+                if (hazards[h].At is { Length: 3 } at)
+                {
+                    point = PointAt(controller.paths[p].path, at);
+                    if (point is null)
+                    {
+                        problems.Add(new LevelProblem(file, $"$.track.paths[{p}].hazards[{h}].at", NoPointAt(controller.paths[p].path, p, at)));
+                        continue;
+                    }
+                }
+                var cube = point is int k ? controller.CubeOfPoint(p, k) : null;
                 if (cube is not null) HazardKinds.Apply(cube.GetComponent<CubeTraps>()!, hazards[h].Kind);
             }
         }
@@ -196,6 +206,30 @@ public static class LevelLayout
                 Cubes = cubes,
             },
         };
+    }
+
+    /// <summary>The first point of a path that stands where <paramref name="at"/> says, both taken to the whole unit
+    /// toward zero (as cube identifiers are); null when none does.</summary>
+    public static int? PointAt(List<Vec3> points, float[] at)
+    {
+        for (int k = 0; k < points.Count; k++)
+            if (MathF.Truncate(points[k].X) == MathF.Truncate(at[0]) && MathF.Truncate(points[k].Y) == MathF.Truncate(at[1]) && MathF.Truncate(points[k].Z) == MathF.Truncate(at[2]))
+                return k;
+        return null;
+    }
+
+    static string NoPointAt(List<Vec3> points, int p, float[] at)
+    {
+        int nearest = -1;
+        float best = float.PositiveInfinity;
+        for (int k = 0; k < points.Count; k++)
+        {
+            float d = Vec3.Distance(points[k], new Vec3(at[0], at[1], at[2]));
+            if (d < best) (nearest, best) = (k, d);
+        }
+        var where = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[{at[0]}, {at[1]}, {at[2]}]");
+        return nearest < 0 ? $"path {p} has no points, so no cube stands at {where}"
+            : $"no cube of path {p} stands at {where}; the nearest is point {nearest} at {Show(points[nearest])}. Fix: set \"at\" to [{string.Join(", ", Arr(points[nearest]).Select(f => f.ToString(System.Globalization.CultureInfo.InvariantCulture)))}]";
     }
 
     // Five decimals keep the files readable; a point is still found by its truncated identifier. Past about

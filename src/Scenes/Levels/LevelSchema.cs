@@ -50,7 +50,8 @@ public static class LevelSchema
         [(typeof(TrackData), "paths")] = new("the paths, in order: path 0 first, as the map numbers them"),
         [(typeof(PathData), "waypoints")] = new($"the path's corners in travel order, [x, y, z]; the layout puts a cube on every unit between them and stairs where it rises; at most {LevelLimits.MaxWaypointsPerPath}", MaxItems: LevelLimits.MaxWaypointsPerPath),
         [(typeof(PathData), "hazards")] = new($"hazards on this path's cubes; at most {LevelLimits.MaxHazards} in all", Default: "none"),
-        [(typeof(HazardData), "point")] = new("the laid-out point (from 0, as `map --points` numbers them) whose cube carries the hazard", Min: 0),
+        [(typeof(HazardData), "point")] = new("the laid-out point (from 0, as `map --points` numbers them) whose cube carries the hazard; give this or `at`", Min: 0),
+        [(typeof(HazardData), "at")] = new("where the hazard's cube stands, [x, y, z] as `map --points` gives the coordinates; the path's first point there carries it; give this or `point` (format 5)"),
         [(typeof(HazardData), "kind")] = new("which hazard", OneOf: [.. HazardKinds.All]),
     };
 
@@ -86,6 +87,9 @@ public static class LevelSchema
         else if (type == typeof(List<float[]>) && schema is JsonObject list) list["items"] = Position();
         else if (type == typeof(List<List<float[]>>) && schema is JsonObject lists)
             lists["items"] = new JsonObject { ["type"] = "array", ["items"] = Position() };
+        // A hazard names its place once: by its point or by where it stands.
+        if (type == typeof(HazardData) && context.PropertyInfo is null && schema is JsonObject hazard)
+            hazard["oneOf"] = new JsonArray(new JsonObject { ["required"] = new JsonArray("point") }, new JsonObject { ["required"] = new JsonArray("at") });
         if (context.PropertyInfo is not { } property || schema is not JsonObject obj) return schema;
         if (!fields.TryGetValue((property.DeclaringType, property.Name), out var field)) return schema;
         obj.Insert(0, "description", field.Default is null ? field.Description : $"{field.Description} (default: {Show(field.Default)})");
