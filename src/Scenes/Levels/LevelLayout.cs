@@ -182,6 +182,9 @@ public static class LevelLayout
         var laidOut = LevelFiles.Copy(authored);
         laidOut.Version = LevelFile.CurrentVersion;
         laidOut.Kind = LevelFile.LaidOutKind;
+        // The authored file's schema reference is relative to the authored folder; the laid-out file lies elsewhere
+        // and is the tool's, not an editor's.
+        laidOut.Schema = null;
         // An authored level may leave its timetables out; the laid-out one carries what the layout filled in.
         laidOut.Track.TimeToCreate = [.. controller.timeToCreate];
         laidOut.Track.TimeToDelete = [.. controller.timeToDelete];
