@@ -49,8 +49,16 @@ public static partial class Commands
         /// <summary>Won on every draw it was played against.</summary>
         public bool Passed => Draws.Count > 0 && Wins == Draws.Count;
 
-        /// <summary>The least lead the bot kept over an eraser on any draw; infinity while none walked.</summary>
-        public float ClosestCall => Draws.Count == 0 ? float.PositiveInfinity : Draws.Min(d => d.ClosestCall);
+        /// <summary>Every run at every pace (not the slow player's), each with its pace and draw: a draw's result
+        /// shows one pace, and the closest call may come at another.</summary>
+        public IReadOnlyList<PacedRun> Runs { get; init; } = [];
+
+        /// <summary>The run whose eraser came closest, over every pace and draw; null before any eraser walked.</summary>
+        public PacedRun? Closest => Runs.Where(r => float.IsFinite(r.Result.ClosestCall)).MinBy(r => r.Result.ClosestCall);
+
+        /// <summary>The least lead the bot kept over an eraser on any draw at any pace; infinity while none walked.</summary>
+        public float ClosestCall => Closest?.Result.ClosestCall
+            ?? (Draws.Count == 0 ? float.PositiveInfinity : Draws.Min(d => d.ClosestCall));
 
         /// <summary>The bot's slowest winning time: what a player has to match to be sure of beating every draw.</summary>
         public float SlowestWin => Draws.Where(d => d.Won).Select(d => d.Seconds).DefaultIfEmpty(0f).Max();
@@ -72,6 +80,9 @@ public static partial class Commands
         /// moves between draws, and one fixed run keeps the written par steady); null unless the level passed.</summary>
         public float? Par => Passed ? ParTime.From(Draws[0].Seconds) : null;
     }
+
+    /// <summary>One run of a check: its result and recording, at which pace and against which rival draw (from 1).</summary>
+    internal sealed record PacedRun(LevelCheck.Result Result, RunRecorder Recording, string Pace, int Draw);
 
     /// <summary>Plays each level with the bot against <see cref="CheckSeeds"/> rival draws, showing progress as it
     /// goes, and ends with a table of win rates, closest calls and pars. With <paramref name="writePar"/>, each
@@ -199,7 +210,9 @@ public static partial class Commands
                 if (draws[i].ClosestCall < draws[shown].ClosestCall) shown = i;
         }
         var slowDraws = results[(seeds * paces)..];
-        return new CheckedLevel(file, draws[shown], recordings[shown], problems, draws) { FilePar = level?.ParSeconds, Slow = slowDraws };
+        var paced = new PacedRun[seeds * paces];
+        for (int k = 0; k < paced.Length; k++) paced[k] = new PacedRun(results[k], recordings[k], pacings()[k / seeds].Name, k % seeds + 1);
+        return new CheckedLevel(file, draws[shown], recordings[shown], problems, draws) { FilePar = level?.ParSeconds, Slow = slowDraws, Runs = paced };
     }
 
     /// <summary>Writes <paramref name="par"/> into the laid-out <paramref name="file"/> and its authored source
@@ -269,7 +282,7 @@ public static partial class Commands
         return 0;
     }
 
-    static Table Table(List<CheckedLevel> results, bool terminal)
+    internal static Table Table(List<CheckedLevel> results, bool terminal)
     {
         var table = new Table().Border(terminal ? TableBorder.Rounded : TableBorder.Ascii)
             .AddColumn("level").AddColumn("file").AddColumn("result")
@@ -285,11 +298,16 @@ public static partial class Commands
             string result = r is null ? "[red]refused[/]" : c.Passed ? "[green]won[/]" : $"[red]{Markup.Escape(r.Outcome)}[/] (draw {Draw(c, r)})";
             string rate = r is null ? "" : $"{c.Wins}/{c.Draws.Count}";
             string time = r is null ? "" : c.Wins > 0 ? Seconds(c.SlowestWin) : Seconds(r.Seconds);
-            string call = r is null ? "" : float.IsPositiveInfinity(c.ClosestCall) ? "no eraser" : Seconds(c.ClosestCall);
+            string call = r is null ? "" : float.IsPositiveInfinity(c.ClosestCall) ? "no eraser" : CallCell(c);
             table.AddRow(Markup.Escape(r?.Level ?? ""), Markup.Escape(Path.GetFileName(c.File)), result, rate, time, call, RivalCell(c), SlowCell(c), ParCell(c));
         }
         return table;
     }
+
+    // The closest call over every pace, and where it came: the pace and draw a player's machine would meet it at.
+    static string CallCell(CheckedLevel c) => c.Closest is { } worst
+        ? $"{Seconds(worst.Result.ClosestCall)} [grey]({Markup.Escape(worst.Pace)}, draw {worst.Draw})[/]"
+        : Seconds(c.ClosestCall);
 
     // How long after the bot the first rival crossed, at the closest.
     static string RivalCell(CheckedLevel c) => c.Result is null ? "" : float.IsFinite(c.RivalGap) ? $"+{Seconds(c.RivalGap)}" : "none";

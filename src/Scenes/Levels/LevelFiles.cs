@@ -40,6 +40,12 @@ public static class LevelFiles
             problems.Add(new LevelProblem(file, "$", $"the file is {BoundedFile.Size(json.Length)}, over the limit of {BoundedFile.Size(LevelLimits.MaxFileBytes)}"));
             return (null, problems);
         }
+        // A bad byte in a name or text would pass the reader and throw where the text is taken out.
+        if (Utf8Text.Problem(json) is { } notText)
+        {
+            problems.Add(new LevelProblem(file, "$", notText) { Line = Utf8Text.LineOfProblem(json) });
+            return (null, problems);
+        }
         LevelJsonScan.NullEntries(json, file, problems);
         if (problems.Count > 0) return (null, Capped(problems, file));
         LevelFile? level;

@@ -86,7 +86,8 @@ public static class LevelJsonScan
                     return true;
                 }
             }
-            catch (JsonException) { }
+            // Text that is not UTF-8 is refused before the walk; should any reach it, the walk ends there.
+            catch (Exception e) when (e is JsonException or InvalidOperationException) { }
             return false;
         }
 

@@ -9,8 +9,9 @@ namespace Scenes.Parts;
 
 /// <summary>
 /// The pause button in the top-left corner and the pause panel over everything else on the canvas: a dim
-/// backdrop that also keeps presses off what lies below, and a card with the sound, vibration, ghost and colour-blind palette switches and
-/// the resume, levels (the level map), restart and quit buttons. Labels sink into their buttons while held.
+/// backdrop that also keeps presses off what lies below, and a card with a row of switches (one per entry of
+/// <see cref="PauseSwitches.All"/>, in its order) and the resume, levels (the level map), restart and quit
+/// buttons. Labels sink into their buttons while held.
 /// </summary>
 public sealed class PauseMenu
 {
@@ -26,17 +27,15 @@ public sealed class PauseMenu
     public required Button Levels { get; init; }
     public required Button Restart { get; init; }
     public required Button Quit { get; init; }
-    public required Button SoundSwitch { get; init; }
-    public required Button VibrationSwitch { get; init; }
-    public required Button GhostSwitch { get; init; }
-    public required Button ColourAidSwitch { get; init; }
-    public required ToggleButtonBehaviour SoundToggle { get; init; }
-    public required ToggleButtonBehaviour VibrationToggle { get; init; }
-    public required ToggleButtonBehaviour GhostToggle { get; init; }
-    public required ToggleButtonBehaviour ColourAidToggle { get; init; }
+
+    /// <summary>The switches' buttons, one per entry of <see cref="PauseSwitches.All"/>, in its order.</summary>
+    public required Button[] Switches { get; init; }
+
+    /// <summary>The switches' faces, in the same order.</summary>
+    public required ToggleButtonBehaviour[] Toggles { get; init; }
 
     /// <summary>Builds the menu on <paramref name="canvas"/>; call it after the rest of the canvas so the panel is drawn on top.</summary>
-    public static PauseMenu Build(SceneObject canvas, SharedBool audioOn, SharedBool vibrationOn, SharedBool ghostOn, SharedBool aidOn)
+    public static PauseMenu Build(SceneObject canvas, PauseSwitchValues values)
     {
         var pressed = Icons.SwitchPressed();
 
@@ -65,10 +64,17 @@ public sealed class PauseMenu
         var title = Pieces.Element(card.SceneObject, "Title", new Vec2(0.5f, 1f), new Vec2(0f, -105f), new Vec2(800f, 110f));
         title.SceneObject.AddComponent(new TextLabel { Text = "Paused", FontSize = 84f, Color = Palette.Ink });
 
-        var (sound, soundToggle) = Switch(card.SceneObject, "Sound", -306f, audioOn, Icons.SoundOn(), Icons.SoundOff(), pressed);
-        var (vibration, vibrationToggle) = Switch(card.SceneObject, "Vibration", -102f, vibrationOn, Icons.VibrationOn(), Icons.VibrationOff(), pressed);
-        var (ghost, ghostToggle) = Switch(card.SceneObject, "Ghost", 102f, ghostOn, Icons.GhostOn(), Icons.GhostOff(), pressed);
-        var (aid, aidToggle) = Switch(card.SceneObject, "Colourblind", 306f, aidOn, Icons.ShapesOn(), Icons.ShapesOff(), pressed);
+        // One row across the card, centred: four switches keep their full size, more share the width.
+        var table = PauseSwitches.All;
+        var switches = new Button[table.Count];
+        var toggles = new ToggleButtonBehaviour[table.Count];
+        float step = MathF.Min(204f, 820f / table.Count), size = MathF.Min(180f, step - 24f);
+        for (int i = 0; i < table.Count; i++)
+        {
+            var entry = table[i];
+            float x = (i - (table.Count - 1) * 0.5f) * step;
+            (switches[i], toggles[i]) = Switch(card.SceneObject, entry.Label, x, size, values[i], entry.OnIcon(), entry.OffIcon(), pressed);
+        }
 
         var resume = Action(card.SceneObject, "Resume", 35f, Palette.Go);
         var levels = Action(card.SceneObject, "Levels", -130f, Sky);
@@ -81,14 +87,13 @@ public sealed class PauseMenu
         return new PauseMenu
         {
             PauseButtonImage = pauseImage, PauseButton = pauseButton, Panel = panel.SceneObject, Backdrop = backdrop, Card = cardPanel,
-            Resume = resume, Levels = levels, Restart = restart, Quit = quit, SoundSwitch = sound, VibrationSwitch = vibration, GhostSwitch = ghost, ColourAidSwitch = aid,
-            SoundToggle = soundToggle, VibrationToggle = vibrationToggle, GhostToggle = ghostToggle, ColourAidToggle = aidToggle,
+            Resume = resume, Levels = levels, Restart = restart, Quit = quit, Switches = switches, Toggles = toggles,
         };
     }
 
-    static (Button, ToggleButtonBehaviour) Switch(SceneObject card, string name, float x, SharedBool variable, Sprite on, Sprite off, Sprite pressed)
+    static (Button, ToggleButtonBehaviour) Switch(SceneObject card, string name, float x, float size, SharedBool variable, Sprite on, Sprite off, Sprite pressed)
     {
-        var rt = Pieces.Element(card, $"{name} Switch", new Vec2(0.5f, 0.5f), new Vec2(x, 320f), new Vec2(180f, 180f));
+        var rt = Pieces.Element(card, $"{name} Switch", new Vec2(0.5f, 0.5f), new Vec2(x, 320f), new Vec2(size, size));
         var image = rt.SceneObject.AddComponent(new Image { Sprite = variable.Value ? on : off });
         var button = rt.SceneObject.AddComponent(new Button { TargetImage = image });
         var toggle = rt.SceneObject.AddComponent(new ToggleButtonBehaviour { onSprite = on, offSprite = off, pressedSprite = pressed, toggleVariable = variable });

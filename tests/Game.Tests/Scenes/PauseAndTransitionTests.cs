@@ -95,18 +95,20 @@ public class PauseAndTransitionTests
     }
 
     [Fact]
-    public void The_switches_flipped_in_the_panel_are_stored_when_it_closes_and_hold_after_a_restart()
+    public void The_switches_flipped_in_the_panel_are_stored_as_they_flip_and_hold_after_a_restart()
     {
         using var t = new TestWorld();
         GameLoopTests.Start(t);
         GameLoopTests.Tap(t, Find(t, "Pause Button"));
         GameLoopTests.Tap(t, Find(t, "Sound Switch"));
+        // Stored at once: a game closed by force with the panel still open keeps the choice.
+        Assert.Equal(0, t.World.Settings.Get(PauseMangerBehaviour.AudioKey, -1));
+        Assert.False(t.World.Settings.Has(PauseMangerBehaviour.VibrationKey));
         GameLoopTests.Tap(t, Find(t, "Vibration Switch"));
-        Assert.False(t.World.Settings.Has(PauseMangerBehaviour.AudioKey));
         Assert.True(t.World.Audio.Muted);
+        Assert.Equal(0, t.World.Settings.Get(PauseMangerBehaviour.VibrationKey, -1));
         GameLoopTests.Tap(t, Find(t, "Resume"));
         Assert.Equal(0, t.World.Settings.Get(PauseMangerBehaviour.AudioKey, -1));
-        Assert.Equal(0, t.World.Settings.Get(PauseMangerBehaviour.VibrationKey, -1));
 
         t.Restart();
         var hud = GameLoopTests.Start(t);
