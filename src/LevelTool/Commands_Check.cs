@@ -227,13 +227,12 @@ public static partial class Commands
 
     static bool WriteParInto(string file, string kind, float par, ToolRun run)
     {
-        string text;
-        try { text = File.ReadAllText(file); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (BoundedFile.Read(file, LevelLimits.MaxFileBytes, out var bytes, out var refused) != BoundedFile.Status.Read)
         {
-            run.Error.WriteLine($"{file}: could not read it to write its par: {e.Message}");
+            run.Error.WriteLine($"{file}: could not read it to write its par: {refused ?? "there is no such file"}");
             return false;
         }
+        string text = System.Text.Encoding.UTF8.GetString(bytes);
         if (ParEdit.Apply(text, kind, par) is not { } edited)
         {
             run.Error.WriteLine($"{file}: par not written: the file is not a good {kind} level with a version field");

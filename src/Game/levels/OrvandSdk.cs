@@ -92,8 +92,8 @@ public sealed class OrvandSdk
 
     bool EndsInsideALine()
     {
-        if (BoundedFile.KindOf(FilePath) != FileKind.Regular) return false;
-        using var read = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        if (BoundedFile.Open(FilePath, BoundedFile.Access.Read, long.MaxValue, out var opened, out _) != BoundedFile.Status.Read) return false;
+        using var read = opened!;
         if (read.Length == 0) return false;
         read.Seek(-1, SeekOrigin.End);
         return read.ReadByte() != '\n';

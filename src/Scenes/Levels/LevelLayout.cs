@@ -18,6 +18,14 @@ public static class LevelLayout
     {
         var (level, problems) = LevelFiles.Read(file);
         if (level is null || problems.Count > 0) return (null, problems);
+        return LayOutRead(level, file);
+    }
+
+    /// <summary>Lays out an authored level already read from <paramref name="file"/> and found good, and checks the
+    /// result with the same rules, as <see cref="ReadAndLayOut"/> does: for a caller that has read the file once.</summary>
+    public static (LevelFile? LaidOut, List<LevelProblem> Problems) LayOutRead(LevelFile level, string file)
+    {
+        var problems = new List<LevelProblem>();
         if (level.Kind != LevelFile.AuthoredKind)
             return (null, [new LevelProblem(file, "$.kind", $"layout takes an authored level, and this one is '{level.Kind}'")]);
         LevelFile laidOut;

@@ -93,7 +93,8 @@ public sealed class LevelWatch : Component
     {
         var (level, problems) = LevelFiles.Read(path);
         if (level is null || problems.Count > 0) return (null, problems);
-        return level.Kind == LevelFile.AuthoredKind ? LevelLayout.ReadAndLayOut(path) : (level, problems);
+        // The file is read once: a save between two reads would lay out another text than the one checked.
+        return level.Kind == LevelFile.AuthoredKind ? LevelLayout.LayOutRead(level, path) : (level, problems);
     }
 
     /// <summary>The first level set when watching: the one file, laid out if it is authored; empty (with the
