@@ -23,7 +23,8 @@ internal static class GameHost
         var startup = new StartupTimes();
         // The data folder is taken before anything is written: a second copy of the game on the same folder, or
         // a folder that cannot be made, plays on with its progress in memory and says so once.
-        using var data = DataFolder.Open(options.DataDirectory);
+        // A designer's run and demo mode keep their data in a folder of their own inside it.
+        using var data = DataFolder.Open(options.DataDirectory, options.ApartFolder);
         var dataDir = data.Path ?? Path.Combine(Path.GetTempPath(), "VanishingTracks-memory");
         using var fileLog = data.Path is null ? null : new FileLogSink(Path.Combine(data.Path, "desktop.log"));
         // The console shows what a player must know; the log file in the data folder keeps every line.
@@ -31,6 +32,8 @@ internal static class GameHost
             ? new Log(new ConsoleLogSink(options.Verbose ? LogLevel.Info : LogLevel.Warning))
             : new Log(new ConsoleLogSink(options.Verbose ? LogLevel.Info : LogLevel.Warning), fileLog);
         if (data.Problem is { } dataProblem) log.Warning(dataProblem);
+        else if (options.ApartFolder is not null)
+            log.Info($"This run keeps its progress, records and ghosts in '{data.Path}', apart from the player's");
 
         if (!SceneCatalog.Names.Contains(options.Scene, StringComparer.OrdinalIgnoreCase))
         {

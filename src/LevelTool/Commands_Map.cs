@@ -15,8 +15,8 @@ public static partial class Commands
         {
             var file = files[i];
             var (level, problems) = LevelFiles.Read(file);
-            if (level is not null && problems.Count == 0 && level.Kind == LevelFile.AuthoredKind)
-                (level, problems) = LayOutChecked(file);
+            if (level is { Kind: LevelFile.AuthoredKind } authored && problems.Count == 0)
+                (level, problems) = LevelLayout.LayOutRead(authored, file);
             if (level is null || problems.Count > 0)
             {
                 ProblemReport.Write(run.Error, file, problems);
@@ -24,11 +24,18 @@ public static partial class Commands
                 continue;
             }
             var target = Path.Combine(outDir, Path.GetFileNameWithoutExtension(file) + ".png");
+            var times = TrackTimetable.Of(level);
+            var title = string.IsNullOrWhiteSpace(level.Name) ? Path.GetFileNameWithoutExtension(file) : level.Name;
+            // The picture's size is known from the level alone: one too large is refused before the bot plays it.
+            if (new LevelMap(level, times, title, Path.GetFileName(file)).TooLarge is { } tooLarge)
+            {
+                run.Error.WriteLine($"{file}: {tooLarge}");
+                bad++;
+                continue;
+            }
             try
             {
-                var times = TrackTimetable.Of(level);
                 var played = PlayForMap(file, level);
-                var title = string.IsNullOrWhiteSpace(level.Name) ? Path.GetFileNameWithoutExtension(file) : level.Name;
                 new LevelMap(level, times, title, Path.GetFileName(file), played.Run, played.Result).Save(target);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
+using Scenes.Levels;
 
 namespace LevelTool;
 
@@ -79,16 +80,22 @@ public sealed class ToolCommandLine
         newFile.Validators.Add(r =>
         {
             var v = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+            var shown = ToolConsole.Printable(v);
             if (string.IsNullOrWhiteSpace(v)) r.AddError("FILE wants a file name, not an empty value");
-            else if (v.StartsWith('-')) r.AddError($"unknown option '{v}'");
-            else if (!v.EndsWith(".json", StringComparison.OrdinalIgnoreCase)) r.AddError($"a level file ends in .json, and '{v}' does not");
-            else if (File.Exists(v) || Directory.Exists(v)) r.AddError($"'{v}' already exists; the tool does not write over it");
-            else if (Path.GetDirectoryName(Path.GetFullPath(v)) is { } folder && !Directory.Exists(folder)) r.AddError($"there is no folder '{folder}' to write '{v}' into");
+            else if (v.StartsWith('-')) r.AddError($"unknown option '{shown}'");
+            else if (!v.EndsWith(".json", StringComparison.OrdinalIgnoreCase)) r.AddError($"a level file ends in .json, and '{shown}' does not");
+            else if (File.Exists(v) || Directory.Exists(v)) r.AddError($"'{shown}' already exists; the tool does not write over it");
+            else if (Path.GetDirectoryName(Path.GetFullPath(v)) is { } folder && !Directory.Exists(folder)) r.AddError($"there is no folder '{ToolConsole.Printable(folder)}' to write '{shown}' into");
         });
         var newName = new Option<string?>("--name") { Description = "the level's name shown in the game (default: from the file name)", HelpName = "NAME" };
         newName.Validators.Add(r =>
         {
-            if (r.Tokens.Count > 0 && string.IsNullOrWhiteSpace(r.Tokens[0].Value)) r.AddError("--name wants a name, not an empty value");
+            if (r.Tokens.Count == 0) return;
+            var v = r.Tokens[0].Value;
+            if (string.IsNullOrWhiteSpace(v)) r.AddError("--name wants a name, not an empty value");
+            // The rule validate applies, so new never writes a level its own check refuses; the message names
+            // the character by its code and never echoes it to the terminal.
+            else if (LevelRules.NameProblem(v) is { } why) r.AddError($"--name: {why}");
         });
         var create = new Command("new", "Writes a small authored level that validates, lays out and passes the check: a start for a new level.")
         {

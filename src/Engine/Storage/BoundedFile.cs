@@ -173,6 +173,32 @@ public static class BoundedFile
         return Status.Read;
     }
 
+    /// <summary>
+    /// Whether <paramref name="a"/> and <paramref name="b"/> name the same file, however they reach it (a link to
+    /// it, a link to a folder on its path, a second hard link): on Unix the device and file numbers are compared,
+    /// elsewhere the full paths with links resolved. False when either is missing.
+    /// </summary>
+    public static bool SameFile(string a, string b)
+    {
+        try
+        {
+            if (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD())
+            {
+                if (Mono.Unix.Native.Syscall.stat(a, out var sa) < 0 || Mono.Unix.Native.Syscall.stat(b, out var sb) < 0) return false;
+                return sa.st_dev == sb.st_dev && sa.st_ino == sb.st_ino;
+            }
+            var fa = new FileInfo(a);
+            var fb = new FileInfo(b);
+            if (!fa.Exists || !fb.Exists) return false;
+            string Real(FileInfo f) => f.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? f.FullName;
+            return string.Equals(Real(fa), Real(fb), StringComparison.OrdinalIgnoreCase);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>What kind of entry <paramref name="path"/> names, following links.</summary>
     public static FileKind KindOf(string path)
     {

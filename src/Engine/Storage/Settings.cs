@@ -54,6 +54,10 @@ public sealed class Settings
     /// <summary>True while the last save failed, so changes live only in memory.</summary>
     public bool IsMemoryOnly { get; private set; }
 
+    /// <summary>True when the game does not own the folder and writes nothing there (<see cref="KeepInMemory"/>);
+    /// unlike <see cref="IsMemoryOnly"/> it does not end when space comes back.</summary>
+    public bool KeepsInMemory => keepInMemory;
+
     /// <summary>Largest settings file read; the game's own is a few hundred bytes.</summary>
     public const long MaxFileBytes = 1L << 20;
 

@@ -113,25 +113,8 @@ public static class LevelFiles
     /// <summary>Writes a level's text atomically, as <see cref="Write"/> does: for tools that edit a file in place.</summary>
     public static void WriteText(string path, string json)
     {
-        var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full)!;
-        Directory.CreateDirectory(dir);
-        var tmp = Path.Combine(dir, $".{Path.GetFileName(full)}.{Guid.NewGuid():N}.tmp");
-        try
-        {
-            using (var stream = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write))
-            using (var writer = new StreamWriter(stream))
-            {
-                writer.Write(json);
-                writer.Flush();
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(tmp, full, overwrite: true);
-        }
-        finally
-        {
-            if (File.Exists(tmp)) File.Delete(tmp);
-        }
+        var bytes = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetBytes(json);
+        TempFile.Write(path, stream => stream.Write(bytes));
     }
 
     // The serializer's messages name the game's own types and repeat the location; a level designer gets the

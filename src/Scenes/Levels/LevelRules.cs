@@ -277,6 +277,15 @@ public static class LevelRules
         return count;
     }
 
+    /// <summary>What is wrong with <paramref name="name"/> as a level's name, in the words of the check; null when
+    /// it is good. For tools that make a level, so they never write one the check refuses.</summary>
+    public static string? NameProblem(string name)
+    {
+        string? said = null;
+        Text(name, "$.name", "name", LevelLimits.MaxNameLength, (_, rule) => said ??= rule);
+        return said;
+    }
+
     // Names are shown to the player and written to logs: no control characters, no broken surrogate pairs.
     static void Text(string text, string where, string what, int maxLength, Action<string, string> problem)
     {
