@@ -55,7 +55,7 @@ internal static class GameHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         // The world comes first: its settings know the size the player left the window at.
         var world = new World(new WorldOptions { DataDirectory = dataDir, Log = log, KeepDataInMemory = !data.Owned });
-        var window = WindowControl.Before(world.Settings, options, out int width, out int height);
+        var window = WindowControl.Before(world.Settings, options, DisplayProbe.ScreenSize, out int width, out int height);
         Raylib.InitWindow(width, height, "Vanishing Tracks");
         if (!Raylib.IsWindowReady())
         {

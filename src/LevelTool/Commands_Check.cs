@@ -265,7 +265,12 @@ public static partial class Commands
                 afterFrame: recorder.Observe, pacing: pacing, pace: pace, watchRivals: watchRivals);
             return (result, recorder);
         }
-        finally { dir.Delete(recursive: true); }
+        finally
+        {
+            // The recording outlives the run (the table and the plots read it); the world it watched must not.
+            recorder.Release();
+            dir.Delete(recursive: true);
+        }
     }
 
     static string Verdict(CheckedLevel c)

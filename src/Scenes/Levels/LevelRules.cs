@@ -69,6 +69,8 @@ public static class LevelRules
             if (!(pace >= LevelLimits.MinRivalSpeed && pace <= LevelLimits.MaxRivalSpeed))
                 Problem("$.rivals.speed", $"the rivals' speed must be {LevelLimits.MinRivalSpeed} to {LevelLimits.MaxRivalSpeed} times the game's, not {pace}");
         }
+        if (level.Rivals.Look is not null && level.Version < 5)
+            Problem("$.rivals.look", $"whether the rivals look came with format version 5; this file says version {level.Version}");
         if (level.Rivals.Colors.Count > LevelLimits.MaxRivalColors)
             Problem("$.rivals.colors", $"{level.Rivals.Colors.Count} colours, more than the {LevelLimits.MaxRivalColors} a level may list");
         else
