@@ -116,6 +116,7 @@ public static class LevelLayout
             Skippable = authored.Skippable,
             Tutorial = authored.Tutorial,
             Hint = authored.Hint,
+            World = authored.World,
             ParSeconds = authored.ParSeconds,
             RunnerStart = authored.RunnerStart,
             Finish = authored.Finish,
