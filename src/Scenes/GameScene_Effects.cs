@@ -26,7 +26,7 @@ public static partial class GameScene
         brain.customBlends.Add(new CameraBlendPair(CameraBlendPair.Any, LevelIntro.OverviewName, new CameraBlend(CameraBlendStyle.Cut, 0f)));
         brain.customBlends.Add(new CameraBlendPair(LevelIntro.OverviewName, CameraBlendPair.Any, new CameraBlend(CameraBlendStyle.EaseInOut, 1.1f)));
         brain.customBlends.Add(new CameraBlendPair(CameraBlendPair.Any, RunnerEffects.WinCameraName, new CameraBlend(CameraBlendStyle.EaseOut, 1.0f)));
-        camera.SceneObject.AddComponent(new CameraAutoFOV());
+        camera.SceneObject.AddComponent(new CameraAutoFOV { widenOnLandscape = true });
         var blendDone = new Signal("cameraBlendFinished");
         rig.AddComponent(new CheckForCameraBlending { blendFinished = blendDone });
 
