@@ -14,11 +14,17 @@ public sealed class LaserHazard : HazardKind
     public override SceneObject Build(SceneObject top, HazardMaterials m, GameAssets assets)
     {
         var laser = NewPart(top, isHitVolume: false);
-        Pieces.Mesh(laser, "post left", PrimitiveMesh.Cylinder, m.Dark, new Vec3(-0.46f, 0.85f, 0f), new Vec3(0.1f, 0.35f, 0.1f));
-        Pieces.Mesh(laser, "post right", PrimitiveMesh.Cylinder, m.Dark, new Vec3(0.46f, 0.85f, 0f), new Vec3(0.1f, 0.35f, 0.1f));
+        var postLeft = Pieces.Mesh(laser, "post left", PrimitiveMesh.Cylinder, m.Dark, new Vec3(-0.46f, 0.9f, 0f), new Vec3(0.15f, 0.4f, 0.15f));
+        var postRight = Pieces.Mesh(laser, "post right", PrimitiveMesh.Cylinder, m.Dark, new Vec3(0.46f, 0.9f, 0f), new Vec3(0.15f, 0.4f, 0.15f));
+        // A yellow warning band round each post's foot and head; the posts flash red while the beam charges.
+        foreach (float x in new[] { -0.46f, 0.46f })
+        {
+            Pieces.Mesh(laser, "stripe", PrimitiveMesh.Cylinder, m.Stripe, new Vec3(x, 0.58f, 0f), new Vec3(0.16f, 0.03f, 0.16f));
+            Pieces.Mesh(laser, "stripe", PrimitiveMesh.Cylinder, m.Stripe, new Vec3(x, 1.22f, 0f), new Vec3(0.16f, 0.03f, 0.16f));
+        }
         // The emitters facing each other across the track glow up before the beam comes on.
-        var emitterLeft = Pieces.Mesh(laser, "emitter left", PrimitiveMesh.Sphere, m.Danger, new Vec3(-0.42f, 0.8f, 0f), new Vec3(0.09f, 0.09f, 0.09f));
-        var emitterRight = Pieces.Mesh(laser, "emitter right", PrimitiveMesh.Sphere, m.Danger, new Vec3(0.42f, 0.8f, 0f), new Vec3(0.09f, 0.09f, 0.09f));
+        var emitterLeft = Pieces.Mesh(laser, "emitter left", PrimitiveMesh.Sphere, m.Danger, new Vec3(-0.4f, 0.8f, 0f), new Vec3(0.15f, 0.15f, 0.15f));
+        var emitterRight = Pieces.Mesh(laser, "emitter right", PrimitiveMesh.Sphere, m.Danger, new Vec3(0.4f, 0.8f, 0f), new Vec3(0.15f, 0.15f, 0.15f));
         emitterLeft.CastShadow = emitterRight.CastShadow = false;
         var beam = laser.AddChild("beam");
         beam.Layer = Layers.Hazard;
@@ -27,12 +33,13 @@ public sealed class LaserHazard : HazardKind
         var volume = beam.AddComponent(new BoxCollider { Size = new Vec3(0.9f, 0.3f, 0.3f), IsTrigger = true });
         volume.Enabled = false;
         beam.AddComponent(new TrapCollision { trapHit = assets.trapHit });
-        var glow = Pieces.Mesh(beam, "beam look", PrimitiveMesh.Cube, m.Beam, Vec3.Zero, new Vec3(0.86f, 0.05f, 0.05f));
+        // A thick beam, the width of a finger at the race camera's distance.
+        var glow = Pieces.Mesh(beam, "beam look", PrimitiveMesh.Cube, m.Beam, Vec3.Zero, new Vec3(0.84f, 0.12f, 0.12f));
         glow.CastShadow = false;
         glow.Enabled = false;
         var anim = glow.SceneObject.AddComponent(new Animator { Controller = BeamLook.Controller() });
         var timer = laser.AddComponent(new LaseController { collider = volume, anim = anim });
-        laser.AddComponent(new LaserWarning { laser = timer, left = emitterLeft, right = emitterRight });
+        laser.AddComponent(new LaserWarning { laser = timer, left = emitterLeft, right = emitterRight, posts = [postLeft, postRight] });
         return laser;
     }
 

@@ -22,7 +22,7 @@ public sealed class PusherHazard : HazardKind
         block.Layer = Layers.Hazard;
         block.Transform.LocalPosition = new Vec3(0f, 0.8f, 0f);
         var volume = block.AddComponent(new BoxCollider { Size = new Vec3(0.34f, 0.6f, 0.8f), IsTrigger = true });
-        Pieces.Mesh(block, "body", PrimitiveMesh.Cube, m.Metal, Vec3.Zero, new Vec3(0.34f, 0.6f, 0.8f));
+        Pieces.Mesh(block, "body", PrimitiveMesh.Cube, m.Steel, Vec3.Zero, new Vec3(0.34f, 0.6f, 0.8f));
         // Red faces on both ends: the sides it shoves from.
         Pieces.Mesh(block, "face left", PrimitiveMesh.Cube, m.Danger, new Vec3(-0.175f, 0f, 0f), new Vec3(0.02f, 0.5f, 0.7f));
         Pieces.Mesh(block, "face right", PrimitiveMesh.Cube, m.Danger, new Vec3(0.175f, 0f, 0f), new Vec3(0.02f, 0.5f, 0.7f));

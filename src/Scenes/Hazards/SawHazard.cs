@@ -18,7 +18,7 @@ public sealed class SawHazard : HazardKind
         saw.AddComponent(new TrapCollision { trapHit = assets.trapHit });
         Pieces.Mesh(saw, "slot", PrimitiveMesh.Cube, m.Dark, new Vec3(0f, 0.505f, 0f), new Vec3(0.8f, 0.02f, 0.12f));
         // A toothed blade half sunk into the cube, standing across the track and spinning about its own axis.
-        HazardLooks.Saw(saw, m.Metal, m.Danger);
+        HazardLooks.Saw(saw, m.Steel, m.Danger, m.Metal);
         return saw;
     }
 

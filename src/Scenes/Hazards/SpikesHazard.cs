@@ -21,10 +21,12 @@ public sealed class SpikesHazard : HazardKind
         points.Transform.LocalPosition = new Vec3(0f, 0.3f, 0f);
         var rise = points.AddComponent(new RiseMotion { height = 0.38f, period = 1.6f, clock = assets.raceTime });
         spikes.AddComponent(new SpikeWarning { rise = rise, plate = plate });
-        for (int i = 0; i < 4; i++)
+        // Five dark steel points, the middle one tallest, so armed spikes read as a crown of blades from afar.
+        for (int i = 0; i < 5; i++)
         {
-            float x = i % 2 == 0 ? -0.2f : 0.2f, z = i < 2 ? -0.2f : 0.2f;
-            Pieces.Mesh(points, "point", PrimitiveMesh.Cone, m.Metal, new Vec3(x, 0.15f, z), new Vec3(0.2f, 0.3f, 0.2f));
+            float x = i == 4 ? 0f : i % 2 == 0 ? -0.22f : 0.22f, z = i == 4 ? 0f : i < 2 ? -0.22f : 0.22f;
+            float tall = i == 4 ? 0.42f : 0.34f;
+            Pieces.Mesh(points, "point", PrimitiveMesh.Cone, m.Steel, new Vec3(x, tall * 0.5f, z), new Vec3(0.24f, tall, 0.24f));
         }
         return spikes;
     }

@@ -46,7 +46,7 @@ public static class CubeTemplate
         public readonly Material Tile = new("Track Tile", Palette.Tiles[0]);
         public readonly Hazards.HazardMaterials Hazards = new();
         public Material Danger => Hazards.Danger;
-        public readonly Material Wood = new("Stairs Wood", Rgba.FromBytes(214, 160, 110));
+        public readonly Material Wood = new("Stairs Wood", Rgba.FromBytes(170, 112, 70));
     }
 
 
@@ -68,11 +68,14 @@ public static class CubeTemplate
         stairs.AddComponent(new BoxCollider { Center = new Vec3(0f, 0.25f, 0f), Size = new Vec3(0.5f, 0.5f, 0.4f), IsTrigger = true });
 
         var line = stairs.AddChild("line");
-        Pieces.Mesh(line, "rail left", PrimitiveMesh.Cube, m.Wood, new Vec3(-0.3f, 0.5f, 0f), new Vec3(0.07f, 1f, 0.07f));
-        Pieces.Mesh(line, "rail right", PrimitiveMesh.Cube, m.Wood, new Vec3(0.3f, 0.5f, 0f), new Vec3(0.07f, 1f, 0.07f));
-        // One step per unit: the plank sits half a unit above the step's origin.
+        // A steep flight reads as a ladder: two rails the flight's length and three rungs to each unit of it
+        // (one plank a unit between the rails looked like the seat of a chair).
+        Pieces.Mesh(line, "rail left", PrimitiveMesh.Cube, m.Wood, new Vec3(-0.3f, 0.5f, 0f), new Vec3(0.07f, 1f, 0.09f));
+        Pieces.Mesh(line, "rail right", PrimitiveMesh.Cube, m.Wood, new Vec3(0.3f, 0.5f, 0f), new Vec3(0.07f, 1f, 0.09f));
+        // One step per unit, its rungs a third of a unit apart.
         var mid = stairs.AddChild("mid");
-        Pieces.Mesh(mid, "plank", PrimitiveMesh.Cube, m.Wood, new Vec3(0f, 0.5f, 0f), new Vec3(0.6f, 0.06f, 0.22f));
+        foreach (float y in new[] { 0.18f, 0.5f, 0.82f })
+            Pieces.Mesh(mid, "plank", PrimitiveMesh.Cube, m.Wood, new Vec3(0f, y, 0f), new Vec3(0.6f, 0.07f, 0.12f));
         var end = stairs.AddChild("endOfAnchor");
         Pieces.Mesh(end, "marker", PrimitiveMesh.Sphere, m.Danger, Vec3.Zero, new Vec3(0.12f, 0.12f, 0.12f)).CastShadow = false;
 
