@@ -34,13 +34,16 @@ public static partial class Commands
     internal static int New(string file, string? name, ToolRun run)
     {
         var level = StarterLevel.Make(name ?? NameFrom(file));
+        // In the levels folder's authored/ beside the shipped schema, an editor finds the schema from the file.
+        var folder = Path.GetDirectoryName(Path.GetFullPath(file))!;
+        if (File.Exists(Path.Combine(folder, LevelSchema.FromAuthored))) level.Schema = LevelSchema.FromAuthored;
         if (WriteFailure(file, level) is { } why)
         {
             run.Error.WriteLine($"{ToolConsole.Printable(file)}: could not write it: {ToolConsole.Printable(why)}");
             return BadFile;
         }
         var shown = Markup.Escape(ToolConsole.Printable(file));
-        run.Out.MarkupLine($"{shown}: a new authored level '{Markup.Escape(level.Name)}'. Next: [bold]layout {shown}[/], then [bold]check[/] and [bold]map[/] the laid-out file.");
+        run.Out.MarkupLine($"{shown}: a new authored level '{Markup.Escape(level.Name)}'. Next: [bold]validate[/], [bold]check[/] and [bold]map --points[/] it as you edit, then [bold]layout {shown}[/] for the game.");
         return Ok;
     }
 
@@ -136,8 +139,9 @@ public static partial class Commands
         foreach (var file in files)
         {
             var (level, problems) = LevelFiles.Read(file);
-            if (level is not null && problems.Count == 0 && level.Kind == LevelFile.AuthoredKind)
-                (_, problems) = LayOutChecked(file);
+            // An authored file is laid out as well, problems or not, as far as its layout can go.
+            if (level is not null && level.Kind == LevelFile.AuthoredKind)
+                (_, problems) = LevelLayout.LayOutRead(level, file, problems);
             if (problems.Count > 0)
             {
                 ProblemReport.Write(run.Error, file, problems);
