@@ -53,7 +53,7 @@ public static partial class GameScene
             shells[i].CastShadow = false;
             shell.SetActive(false);
         }
-        var preview = previewRoot.AddComponent(new BuildPreview { liveLevel = road.LevelObject, shells = shells });
+        var buildPreview = previewRoot.AddComponent(new BuildPreview { liveLevel = road.LevelObject, shells = shells });
 
         var dressing = effects.AddChild("Background").AddComponent(new BackgroundDressing { level = road.LevelObject });
         var worldLook = effects.AddComponent(new WorldLookSwitch { level = road.LevelObject, camera = camera, dressing = dressing });
@@ -76,7 +76,7 @@ public static partial class GameScene
         b.Listen(assets.levelLoaded, intro, static i => i.ShowOverview());
         b.Listen(assets.levelLoaded, worldLook, static w => w.Apply());
         b.Listen(assets.levelLoaded, dressing, static d => d.Scatter());
-        b.Listen(assets.levelLoaded, preview, static p => p.Begin());
+        b.Listen(assets.levelLoaded, buildPreview, static p => p.Begin());
         b.Listen(assets.levelLoaded, fit, static f => f.Resize());
         b.Listen(assets.levelLoaded, preview, static p => p.Show());
         b.Listen(assets.gameplayStart, preview, static p => p.Fade());
