@@ -39,8 +39,10 @@ public static class LevelMapPanel
             var tile = rect.SceneObject.AddComponent(new LevelMapTile
             {
                 index = i,
-                // Records are kept under the level's own name, as the record keeper reads it.
+                // Records are kept under the level's key (its file and ground), as the record keeper writes them;
+                // the name is shown, and finds records an earlier version kept under it.
                 levelName = levels[i].Template.GetComponent<LevelInfo>() is { levelName.Length: > 0 } info ? info.levelName : levels[i].Name,
+                recordKey = levels[i].Template.GetComponent<LevelInfo>()?.RecordKey ?? "",
                 parSeconds = levels[i].Template.GetComponent<LevelInfo>()?.parSeconds ?? 0f,
                 button = button,
                 face = face,

@@ -76,7 +76,7 @@ public sealed class LevelWatch : Component
             ShowProblems(problems);
             return;
         }
-        var entry = GameLevels.FromLevel(level, context);
+        var entry = GameLevels.FromLevel(level, context, Path.GetFileNameWithoutExtension(file));
         var set = sequencer?.levelSet;
         if (set is null || set.Count == 0) return;
         // Every slot of the set plays this one file.
@@ -102,7 +102,7 @@ public sealed class LevelWatch : Component
     public static IReadOnlyList<LevelEntry> LoadFirst(string path, LevelContext ctx, Log log)
     {
         var (level, problems) = ReadPlayable(path);
-        if (level is not null && problems.Count == 0) return [GameLevels.FromLevel(level, ctx)];
+        if (level is not null && problems.Count == 0) return [GameLevels.FromLevel(level, ctx, Path.GetFileNameWithoutExtension(path))];
         log.Error($"Level {path} was refused ({problems.Count} problem(s)); fix it and start again.");
         foreach (var p in problems) log.Error("  " + p);
         return [];
