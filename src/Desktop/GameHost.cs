@@ -37,12 +37,12 @@ internal static class GameHost
 
         if (!SceneCatalog.Names.Contains(options.Scene, StringComparer.OrdinalIgnoreCase))
         {
-            Console.Error.WriteLine($"error: there is no scene '{options.Scene}' (scenes: {string.Join(", ", SceneCatalog.Names)})");
+            PlayerMessage.Error($"there is no scene '{options.Scene}' (scenes: {string.Join(", ", SceneCatalog.Names)})");
             return 2;
         }
         if (DisplayProbe.Problem() is { } noDisplay)
         {
-            Console.Error.WriteLine("error: " + noDisplay);
+            PlayerMessage.Error(noDisplay);
             return 1;
         }
 
@@ -59,7 +59,7 @@ internal static class GameHost
         Raylib.InitWindow(width, height, "Vanishing Tracks");
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("error: the game window could not be opened (no usable display or OpenGL 3.3 driver)");
+            PlayerMessage.Error("the game window could not be opened (no usable display or OpenGL 3.3 driver)");
             return 1;
         }
         startup.Mark("window");
@@ -110,7 +110,7 @@ internal static class GameHost
         if (!SceneCatalog.TryBuild(world, options.Scene, sceneArgs with { Reports = reports, EndlessSeed = options.EndlessSeed }))
         {
             // The scene has said why in the log (for example: no playable level file).
-            Console.Error.WriteLine($"error: the scene '{options.Scene}' could not start; see the lines above");
+            PlayerMessage.Error($"the scene '{options.Scene}' could not start; see the lines above");
             return 1;
         }
         startup.Mark("scene");
@@ -131,6 +131,9 @@ internal static class GameHost
         // The report line itself is left out of the count: it is formatted outside the measured frame.
         var meter = new FrameAllocationMeter();
         var keys = new FrameKeys();
+        // A scripted run (--frames) steps a fixed 1/60 s a frame and runs as fast as it can; a player's run is paced.
+        var pacer = options.Frames is null ? new FramePacer(rawButtons) { Cap = FrameCaps.Read(world.Settings) } : null;
+        double monitorReadAt = -10;
         // Closing the window or the pause menu's quit ends the game (Escape pauses); progress is already stored.
         while (!Raylib.WindowShouldClose() && !world.IsCloseRequested)
         {
@@ -145,23 +148,31 @@ internal static class GameHost
             world.Input.SetPointScale(window.Scale.PointScale);
             RaylibInput.Poll(world.Input, w, h, drag, frames, keys, rawButtons);
             overlay.HandleInput(world, h, keys);
-            world.Frame(frames == 0 || options.Frames is not null ? ScriptedStep : Raylib.GetFrameTime());
+            // A paced run times its frames itself: a resting frame is not drawn, and the window library times drawn ones only.
+            float real = pacer is not null ? (float)pacer.FrameSeconds : Raylib.GetFrameTime();
+            world.Frame(frames == 0 || options.Frames is not null ? ScriptedStep : real);
             audio?.Update();
-            rumble?.Update(Raylib.GetFrameTime());
+            rumble?.Update(real);
             stats.SimulationDone();
 
-            Raylib.BeginDrawing();
-            scene.Draw(world, w, h);
-            overlay.DrawWorld(world, w, h);
-            ui.DrawWorld(world, w, h);
-            ui.Draw(world, h);
-            overlay.DrawScreen(world, stats, scene.LastDrawCalls);
-            stats.DrawingDone();
+            bool draw = pacer is null || pacer.DrawNext;
+            bool last = options.Frames is int limit && frames + 1 >= limit;
+            if (draw)
+            {
+                Raylib.BeginDrawing();
+                scene.Draw(world, w, h);
+                overlay.DrawWorld(world, w, h);
+                ui.DrawWorld(world, w, h);
+                ui.Draw(world, h);
+                overlay.DrawScreen(world, stats, scene.LastDrawCalls);
+                stats.DrawingDone();
+                // A script asked for the picture: one that cannot be written fails the run.
+                if (last && options.Screenshot is { } shot && !SaveScreenshot(shot, window.Scale, log)) exitCode = 1;
+                Raylib.EndDrawing();
+            }
+            // A frame left undrawn still hears the window system (input, focus, a close).
+            else Raylib.PollInputEvents();
             frames++;
-            bool last = options.Frames is int limit && frames >= limit;
-            // A script asked for the picture: one that cannot be written fails the run.
-            if (last && options.Screenshot is { } shot && !SaveScreenshot(shot, window.Scale, log)) exitCode = 1;
-            Raylib.EndDrawing();
             if (frames == 1)
             {
                 startup.Mark("first frame");
@@ -180,6 +191,21 @@ internal static class GameHost
                 framesAtReport = frames;
             }
             if (last) break;
+            if (pacer is not null)
+            {
+                // The monitor's rate is read now and then: the window may move to another monitor.
+                if (now - monitorReadAt >= 2.0)
+                {
+                    pacer.MonitorRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+                    pacer.Cap = FrameCaps.Read(world.Settings);
+                    monitorReadAt = now;
+                }
+                bool resting = !world.HasFocus || world.Clock.TimeScale <= 0f || Raylib.IsWindowMinimized();
+                var moved = Raylib.GetMouseDelta();
+                bool input = keys.AnyPressed || moved.X != 0f || moved.Y != 0f || Raylib.GetMouseWheelMove() != 0f
+                    || Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonDown(MouseButton.Right);
+                pacer.Wait(resting, input);
+            }
         }
         // What must outlive the session (a won round's next level) is stored before the window goes.
         world.Quit();

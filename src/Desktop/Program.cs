@@ -10,6 +10,6 @@ try
 catch (Exception e)
 {
     // A player sees one line; the details are in the log file when it could be opened.
-    Console.Error.WriteLine($"error: the game stopped: {e.Message}");
+    PlayerMessage.Error($"the game stopped: {e.Message}");
     return 1;
 }

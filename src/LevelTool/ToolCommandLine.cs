@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using Scenes.Levels;
+using Spectre.Console;
 
 namespace LevelTool;
 
@@ -16,6 +17,20 @@ public sealed class ToolCommandLine
     public ToolCommandLine(ToolRun run)
     {
         Root.Options.Add(new HelpOption { Recursive = true });
+        var version = new Option<bool>("--version") { Description = "print the tool's version (the game's) and quit" };
+        Root.Options.Add(version);
+        Root.SetAction(r =>
+        {
+            if (r.GetValue(version))
+            {
+                run.Out.WriteLine($"LevelTool {Engine.GameVersion.Text}");
+                return Commands.Ok;
+            }
+            run.Error.WriteLine($"error: {NoCommand}");
+            run.Error.WriteLine();
+            run.Error.WriteLine(HelpText(Root));
+            return Commands.Usage;
+        });
 
         var layoutFiles = Files("authored level files to lay out");
         var layoutOut = Folder("--out", "write the laid-out levels into DIR (default: next to the 'authored' folder each file is in)");
@@ -161,11 +176,12 @@ public sealed class ToolCommandLine
         return option;
     }
 
+    string NoCommand => $"say which command to run: {string.Join(", ", Root.Subcommands.Select(c => c.Name))}";
+
     /// <summary>The first error of a refused line; an option's own error explains more than a stray word after it.</summary>
     public string FirstError(ParseResult result)
     {
-        if (result.CommandResult.Command == Root && result.Tokens.Count == 0)
-            return $"say which command to run: {string.Join(", ", Root.Subcommands.Select(c => c.Name))}";
+        if (result.CommandResult.Command == Root && result.Tokens.Count == 0) return NoCommand;
         if (result.CommandResult.Command == Root && result.UnmatchedTokens.Count > 0)
         {
             var word = result.UnmatchedTokens[0];

@@ -178,6 +178,14 @@ public sealed class CommandsTests : IDisposable
     }
 
     [Fact]
+    public void Version_prints_the_games_version()
+    {
+        Assert.Equal(Commands.Ok, Run("--version"));
+        var version = typeof(Commands).Assembly.GetName().Version!;
+        Assert.Equal($"LevelTool {version.Major}.{version.Minor}.{version.Build}", output.ToString().TrimEnd());
+    }
+
+    [Fact]
     public void Help_comes_from_the_declared_commands_and_exits_with_zero()
     {
         Assert.Equal(Commands.Ok, Run("--help"));

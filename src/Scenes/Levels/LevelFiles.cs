@@ -107,6 +107,10 @@ public static class LevelFiles
 
     public static string ToJson(LevelFile level) => JsonSerializer.Serialize(level, options);
 
+    /// <summary>A deep copy of <paramref name="level"/> made through the file format, so it holds every field the format has.</summary>
+    public static LevelFile Copy(LevelFile level) =>
+        JsonSerializer.Deserialize<LevelFile>(JsonSerializer.SerializeToUtf8Bytes(level, options), options)!;
+
     /// <summary>Writes a level atomically: a temporary file in the same folder, flushed, then moved over the old one.</summary>
     public static void Write(string path, LevelFile level) => WriteText(path, ToJson(level) + "\n");
 

@@ -108,35 +108,22 @@ public static class LevelLayout
             });
         }
 
-        return new LevelFile
+        // Every authored field is carried whole (through the file format itself, so a field added to the
+        // format is carried without a line here); only what the layout computes is set.
+        var laidOut = LevelFiles.Copy(authored);
+        laidOut.Version = LevelFile.CurrentVersion;
+        laidOut.Kind = LevelFile.LaidOutKind;
+        // An authored level may leave its timetables out; the laid-out one carries what the layout filled in.
+        laidOut.Track.TimeToCreate = [.. controller.timeToCreate];
+        laidOut.Track.TimeToDelete = [.. controller.timeToDelete];
+        laidOut.Layout = new LayoutData
         {
-            Version = LevelFile.CurrentVersion,
-            Kind = LevelFile.LaidOutKind,
-            Name = authored.Name,
-            Skippable = authored.Skippable,
-            Tutorial = authored.Tutorial,
-            Hint = authored.Hint,
-            ParSeconds = authored.ParSeconds,
-            RunnerStart = authored.RunnerStart,
-            Finish = authored.Finish,
-            Rivals = authored.Rivals,
-            // An authored level may leave its timetables out; the laid-out one carries what the layout filled in.
-            Track = new TrackData
-            {
-                PathsAmount = track.PathsAmount,
-                CreationSpeed = track.CreationSpeed,
-                TimeToCreate = [.. controller.timeToCreate],
-                TimeToDelete = [.. controller.timeToDelete],
-                Paths = track.Paths,
-            },
-            Layout = new LayoutData
-            {
-                Points = points,
-                TimeToCreate = [.. controller.timeToCreate],
-                TimeToDelete = [.. controller.timeToDelete],
-                Cubes = cubes,
-            },
+            Points = points,
+            TimeToCreate = [.. controller.timeToCreate],
+            TimeToDelete = [.. controller.timeToDelete],
+            Cubes = cubes,
         };
+        return laidOut;
     }
 
     // Five decimals keep the files readable; a point is still found by its truncated identifier. Past about
