@@ -10,13 +10,17 @@ namespace Scenes.Parts;
 /// <summary>
 /// The pause button in the top-left corner and the pause panel over everything else on the canvas: a dim
 /// backdrop that also keeps presses off what lies below, and a card with a row of switches (one per entry of
-/// <see cref="PauseSwitches.All"/>, in its order) and the resume, levels (the level map), restart and quit
-/// buttons. Labels sink into their buttons while held.
+/// <see cref="PauseSwitches.All"/>, in its order), the resume, levels (the level map), restart and quit
+/// buttons, and the frame-rate row under them. Labels sink into their buttons while held.
 /// </summary>
 public sealed class PauseMenu
 {
     static readonly Rgba Calm = Rgba.FromBytes(150, 156, 184);
     static readonly Rgba Sky = Rgba.FromBytes(104, 162, 232);
+    static readonly Rgba Mist = Rgba.FromBytes(226, 229, 240);
+
+    /// <summary>How much taller the card is for the frame-rate row.</summary>
+    const float Grown = 90f;
 
     public required Image PauseButtonImage { get; init; }
     public required Button PauseButton { get; init; }
@@ -27,6 +31,10 @@ public sealed class PauseMenu
     public required Button Levels { get; init; }
     public required Button Restart { get; init; }
     public required Button Quit { get; init; }
+
+    /// <summary>The frame-rate row (each press picks the next cap) and its text.</summary>
+    public required Button FrameRate { get; init; }
+    public required TextLabel FrameRateLabel { get; init; }
 
     /// <summary>The switches' buttons, one per entry of <see cref="PauseSwitches.All"/>, in its order.</summary>
     public required Button[] Switches { get; init; }
@@ -58,7 +66,9 @@ public sealed class PauseMenu
         dim.SceneObject.AddComponent(new Button { TargetImage = backdrop, PressedTint = Rgba.White });
         dim.SceneObject.SetActive(false);
 
-        var card = Pieces.Element(panel.SceneObject, "Card", new Vec2(0.5f, 0.5f), new Vec2(0f, 40f), new Vec2(860f, 1230f));
+        // The card grew downwards by the frame-rate row: its middle moved down by half of that, and everything
+        // placed from the middle moved up as much, so each keeps its place on the screen.
+        var card = Pieces.Element(panel.SceneObject, "Card", new Vec2(0.5f, 0.5f), new Vec2(0f, 40f - Grown / 2f), new Vec2(860f, 1230f + Grown));
         card.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("pause card", 96, 96, 44f, Rgba.White), Type = ImageType.Sliced, Color = new Rgba(1f, 1f, 1f, 0.97f) });
         // The card keeps the panel's spacing, grown by one button for the level map.
         var title = Pieces.Element(card.SceneObject, "Title", new Vec2(0.5f, 1f), new Vec2(0f, -105f), new Vec2(800f, 110f));
@@ -76,10 +86,14 @@ public sealed class PauseMenu
             (switches[i], toggles[i]) = Switch(card.SceneObject, entry.Label, x, size, values[i], entry.OnIcon(), entry.OffIcon(), pressed);
         }
 
-        var resume = Action(card.SceneObject, "Resume", 35f, Palette.Go);
-        var levels = Action(card.SceneObject, "Levels", -130f, Sky);
-        var restart = Action(card.SceneObject, "Restart", -295f, Palette.Accent);
-        var quit = Action(card.SceneObject, "Quit", -460f, Calm);
+        var resume = Action(card.SceneObject, "Resume", 35f + Grown / 2f, Palette.Go);
+        var levels = Action(card.SceneObject, "Levels", -130f + Grown / 2f, Sky);
+        var restart = Action(card.SceneObject, "Restart", -295f + Grown / 2f, Palette.Accent);
+        var quit = Action(card.SceneObject, "Quit", -460f + Grown / 2f, Calm);
+        var (frameRate, frameRateLabel) = Pieces.LabelledButton(card.SceneObject, "Frame Rate", new Vec2(0.5f, 0.5f), new Vec2(0f, -570f), new Vec2(560f, 96f), Mist, "Frame rate: screen");
+        var frameRateText = frameRateLabel.SceneObject.GetComponent<TextLabel>()!;
+        frameRateText.FontSize = 46f;
+        frameRateText.Color = Palette.Ink.WithAlpha(0.85f);
 
         var cardPanel = card.SceneObject.AddComponent(new UiPanel { card = card.SceneObject, fadeTime = 0.25f, unscaledTime = true });
         card.SceneObject.SetActive(false);
@@ -88,12 +102,13 @@ public sealed class PauseMenu
         {
             PauseButtonImage = pauseImage, PauseButton = pauseButton, Panel = panel.SceneObject, Backdrop = backdrop, Card = cardPanel,
             Resume = resume, Levels = levels, Restart = restart, Quit = quit, Switches = switches, Toggles = toggles,
+            FrameRate = frameRate, FrameRateLabel = frameRateText,
         };
     }
 
     static (Button, ToggleButtonBehaviour) Switch(SceneObject card, string name, float x, float size, SharedBool variable, Sprite on, Sprite off, Sprite pressed)
     {
-        var rt = Pieces.Element(card, $"{name} Switch", new Vec2(0.5f, 0.5f), new Vec2(x, 320f), new Vec2(size, size));
+        var rt = Pieces.Element(card, $"{name} Switch", new Vec2(0.5f, 0.5f), new Vec2(x, 320f + Grown / 2f), new Vec2(size, size));
         var image = rt.SceneObject.AddComponent(new Image { Sprite = variable.Value ? on : off });
         var button = rt.SceneObject.AddComponent(new Button { TargetImage = image });
         var toggle = rt.SceneObject.AddComponent(new ToggleButtonBehaviour { onSprite = on, offSprite = off, pressedSprite = pressed, toggleVariable = variable });
