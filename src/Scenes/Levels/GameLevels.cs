@@ -46,6 +46,8 @@ public static class GameLevels
         ulong hash = layoutHash ?? LevelLayoutHash.Of(level);
         info.layoutHash = hash;
         info.levelFile = fallbackName;
+        standIn.AddComponent(new LevelWorld { world = Math.Max(0, Shared.Worlds.IndexOf(level.World)) });
+        standIn.AddComponent(new LevelPicture { picture = Looks.TrackPicture.Paint(level) });
         standIn.AddComponent(new TemplateSource(() => Entry(LevelTemplateBuilder.Build(level, bindings, hash), fallbackName, ctx, fallbackName).Template));
         string name = string.IsNullOrWhiteSpace(level.Name) ? fallbackName : level.Name;
         return new LevelEntry(name, standIn, level.Skippable);
