@@ -14,6 +14,12 @@ public class LevelMapTile : Component
     public LevelMap? map;
     public string levelName = "";
 
+    /// <summary>What the level's records are kept under (<see cref="LevelInfo.RecordKey"/>); empty: its name.</summary>
+    public string recordKey = "";
+
+    /// <summary>The key the tile reads its records by.</summary>
+    public string RecordKey => recordKey.Length > 0 ? recordKey : levelName;
+
     /// <summary>The level's own information (on its template): its par time, 0 for none, is read from here, so
     /// the tile shows what the level says; the medal follows it, and an unwon level shows it.</summary>
     public LevelInfo? info;
@@ -52,8 +58,8 @@ public class LevelMapTile : Component
     {
         IsOpen = reached;
         float parSeconds = info?.parSeconds ?? 0f;
-        var bestSeconds = records.BestSeconds(levelName);
-        var medal = records.MedalShown(levelName, parSeconds);
+        var bestSeconds = records.BestSeconds(RecordKey, levelName);
+        var medal = records.MedalShown(RecordKey, parSeconds, levelName);
         if (face is not null)
             face.Color = !reached ? lockedColour : medal switch
             {
