@@ -25,7 +25,7 @@ public sealed class CodeCommandTests : IDisposable
     }
 
     [Theory]
-    [InlineData("authored/05-laser-gate.json", false)]
+    [InlineData("authored/02-three-lanes.json", false)]
     [InlineData("12-finale.json", true)]
     public void A_level_goes_out_as_a_code_and_comes_back_as_its_authored_file(string shipped, bool fromInput)
     {

@@ -61,10 +61,17 @@ public class LevelCodeTests
 
     static string GoodJson() => File.ReadAllText(Path.Combine(Levels, "authored", "01-first-steps.json"));
 
+    // The format version the sample file says, which a code of it must carry too.
+    static int GoodVersion() => LevelFiles.Parse(GoodJson(), "sample").Level!.Version;
+
+    // A version other than the sample's that the game still reads.
+    static int OtherVersion() => GoodVersion() == LevelFile.CurrentVersion ? LevelFile.CurrentVersion - 1 : LevelFile.CurrentVersion;
+
     public static TheoryData<string, string> Hostile()
     {
         var good = GoodCode();
         var json = GoodJson();
+        int v = GoodVersion();
         var body = good[(good.IndexOf('.') + 1)..];
         var flipped = good[..^5] + (good[^5] == 'A' ? 'B' : 'A') + good[^4..];
         var data = new TheoryData<string, string>
@@ -81,17 +88,17 @@ public class LevelCodeTests
             { good[..^1] + "!", "characters a level code never has" },
             { good[..(good.Length / 2)], "checksum does not match" },
             { flipped, "checksum does not match" },
-            { "VT3." + body.Replace('A', 'Q'), "checksum does not match" },
+            { "VT" + v + "." + body.Replace('A', 'Q'), "checksum does not match" },
             // The checksum holds round these: what is packed is the fault.
-            { LevelCode.Raw("not brotli at all"u8, 3), "cannot be unpacked" },
-            { LevelCode.Raw(Packed(json)[..^3], 3), "cut short" },
-            { LevelCode.Raw([.. Packed(json), .. Packed(json)], 3), "goes on past the end" },
-            { LevelCode.Pack(Encoding.UTF8.GetBytes(json), 5), "the code says format version 5 and its level says 3" },
+            { LevelCode.Raw("not brotli at all"u8, v), "cannot be unpacked" },
+            { LevelCode.Raw(Packed(json)[..^3], v), "cut short" },
+            { LevelCode.Raw([.. Packed(json), .. Packed(json)], v), "goes on past the end" },
+            { LevelCode.Pack(Encoding.UTF8.GetBytes(json), OtherVersion()), $"the code says format version {OtherVersion()} and its level says {v}" },
             { LevelCode.Pack("{ \"version\": 3 }"u8, 3), "a required field is missing" },
-            { LevelCode.Pack("[1, 2"u8, 3), "$" },
-            { LevelCode.Pack([0xFF, 0xFE, 0x41], 3), "UTF-8" },
-            { LevelCode.Pack(Encoding.UTF8.GetBytes(json.Replace("\"kind\": \"authored\"", "\"kind\": \"laidOut\"")), 3), "a level code holds an authored level" },
-            { LevelCode.Pack(Encoding.UTF8.GetBytes(Regex.Replace(json, "\"count\":\\s*\\d+", "\"count\": 900")), 3), "the number of rivals must be 0 to" },
+            { LevelCode.Pack("[1, 2"u8, v), "$" },
+            { LevelCode.Pack([0xFF, 0xFE, 0x41], v), "UTF-8" },
+            { LevelCode.Pack(Encoding.UTF8.GetBytes(json.Replace("\"kind\": \"authored\"", "\"kind\": \"laidOut\"")), v), "a level code holds an authored level" },
+            { LevelCode.Pack(Encoding.UTF8.GetBytes(Regex.Replace(json, "\"count\":\\s*\\d+", "\"count\": 900")), v), "the number of rivals must be 0 to" },
         };
         return data;
     }
@@ -112,7 +119,7 @@ public class LevelCodeTests
     {
         var json = Regex.Replace(GoodJson(), "\"name\":\\s*\"[^\"]*\"", "\"name\": \"" + new string('x', 60) + "\"");
         var (_, fromFile) = LevelFiles.Parse(json, "file.json");
-        var (_, fromCode) = LevelCode.Decode(LevelCode.Pack(Encoding.UTF8.GetBytes(json), 3));
+        var (_, fromCode) = LevelCode.Decode(LevelCode.Pack(Encoding.UTF8.GetBytes(json), GoodVersion()));
         Assert.NotEmpty(fromFile);
         Assert.Equal(fromFile.Select(p => (p.Location, p.Rule)), fromCode.Select(p => (p.Location, p.Rule)));
     }
@@ -138,6 +145,7 @@ public class LevelCodeTests
     public void Damaged_codes_and_codes_of_damaged_levels_give_a_level_that_lays_out_or_problems_and_never_throw()
     {
         var json = GoodJson();
+        int v = GoodVersion();
         var good = GoodCode();
         for (int i = 0, cases = FuzzScale.Cases(150); i < cases; i++)
         {
@@ -147,8 +155,8 @@ public class LevelCodeTests
                 // The code's text damaged: cut, a character changed, dropped or put in.
                 0 => DamagedText(good, new Random(seed)),
                 // A damaged level packed properly, so its checksum holds and the reading below it is what is tried.
-                1 => LevelCode.Pack(Encoding.UTF8.GetBytes(new LevelMutator(seed).Mutate(json)), 3),
-                _ => LevelCode.Pack(new ByteMutator(seed).Mutate(Encoding.UTF8.GetBytes(json)), 3),
+                1 => LevelCode.Pack(Encoding.UTF8.GetBytes(new LevelMutator(seed).Mutate(json)), v),
+                _ => LevelCode.Pack(new ByteMutator(seed).Mutate(Encoding.UTF8.GetBytes(json)), v),
             };
             try
             {
