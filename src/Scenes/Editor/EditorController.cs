@@ -209,15 +209,17 @@ public sealed class EditorController : Component
         }
         if (s.Problems.Count > 4) text.Append($"and {s.Problems.Count - 4} more");
         problems!.Text = text.ToString();
+        problems.Color = s.Problems.Count == 0 ? Rgba.FromBytes(40, 140, 80) : Rgba.FromBytes(190, 40, 40);
     }
 
     // The camera straight over the track, high enough that all of it fits.
     void Frame(float minX, float maxX, float minZ, float maxZ)
     {
         if (minX > maxX) (minX, maxX, minZ, maxZ) = (-5f, 5f, -5f, 5f);
-        float extent = MathF.Max(maxX - minX + 4f, (maxZ - minZ + 4f) * 1.2f);
         var cam = view!;
-        float height = extent * 0.5f / MathF.Tan(cam.FieldOfView * MathF.PI / 360f) / MathF.Min(1f, cam.Aspect) + 2f;
+        float tan = MathF.Tan(cam.FieldOfView * MathF.PI / 360f);
+        // Room round the track, and for the title and the list at the top and the keys at the bottom.
+        float height = MathF.Max((maxX - minX + 4f) * 0.5f / (tan * cam.Aspect), (maxZ - minZ + 4f) * 0.5f / tan * 1.5f) + 2f;
         cam.Transform.Position = new Vec3((minX + maxX) * 0.5f, height, (minZ + maxZ) * 0.5f);
         cam.Transform.Rotation = Euler.ToQuat(90f, 0f, 0f);
     }

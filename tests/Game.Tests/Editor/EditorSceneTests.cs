@@ -1,0 +1,74 @@
+using Scenes.Editor;
+using Scenes.Levels;
+
+namespace Game.Tests.Editor;
+
+/// <summary>The editor scene driven as a maker drives it, with the pointer and keys through the world's input:
+/// a click beyond the lane's end adds a waypoint there, a key places a hazard on the cube under the pointer, U
+/// undoes, S saves files the game and the tool accept.</summary>
+public sealed class EditorSceneTests : IDisposable
+{
+    readonly string dir = Directory.CreateTempSubdirectory("vt-editor-scene-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    [Fact]
+    public void Clicks_and_keys_make_a_level_and_save_it()
+    {
+        using var t = new TestWorld(seed: 5);
+        t.World.Input.SetScreenSize(540, 960);
+        var file = Path.Combine(dir, "authored", "made.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        Assert.True(global::Scenes.SceneCatalog.TryBuild(t.World, EditorScene.Name, new global::Scenes.SceneArgs(dir) { EditFile = file }));
+        t.Frames(2);
+        var editor = t.World.Find("Editor")!.GetComponent<EditorController>()!;
+        var session = editor.session!;
+        var cam = editor.view!;
+
+        // Path 1's last waypoint selected (Tab, then Right until the end), then a click three units past it.
+        Key(t, Engine.Key.Tab);
+        Key(t, Engine.Key.Right);
+        Assert.Equal([0f, 0f, 9f], session.Level.Track.Paths[1].Waypoints[^1]);
+        var target = cam.WorldToScreenPoint(new Vec3(0f, 0f, 12f));
+        Click(t, new Vec2(target.X, target.Y));
+        Assert.Equal([0f, 0f, 12f], session.Level.Track.Paths[1].Waypoints[^1]);
+        Assert.Empty(session.Problems);
+
+        // A saw on the cube under the pointer, then undone.
+        var cube = cam.WorldToScreenPoint(new Vec3(0f, 0f, 5f));
+        t.World.Input.PointerMove(new Vec2(cube.X, cube.Y));
+        t.Frames(1);
+        Key(t, Engine.Key.Digit1);
+        Assert.Contains(session.LaidOut!.Layout!.Cubes, c => c.Hazard == HazardKinds.Saw && c.Position[2] == 5f);
+        Key(t, Engine.Key.U);
+        Assert.DoesNotContain(session.LaidOut!.Layout!.Cubes, c => c.Hazard is not null);
+        Key(t, Engine.Key.Y);
+
+        Key(t, Engine.Key.S);
+        Assert.False(session.Unsaved);
+        var (saved, problems) = LevelFiles.Read(file);
+        Assert.Empty(problems);
+        Assert.Equal([0f, 0f, 12f], saved!.Track.Paths[1].Waypoints[^1]);
+        var (laidOut, found) = LevelFiles.Read(Path.Combine(dir, "made.json"));
+        Assert.Empty(found);
+        Assert.Contains(laidOut!.Layout!.Cubes, c => c.Hazard == HazardKinds.Saw);
+    }
+
+    static void Key(TestWorld t, Engine.Key key)
+    {
+        t.World.Input.SetKey(key, true);
+        t.Frames(1);
+        t.World.Input.SetKey(key, false);
+        t.Frames(1);
+    }
+
+    static void Click(TestWorld t, Vec2 at)
+    {
+        t.World.Input.PointerMove(at);
+        t.Frames(1);
+        t.World.Input.PointerDown(at);
+        t.Frames(1);
+        t.World.Input.PointerUp(at);
+        t.Frames(1);
+    }
+}
