@@ -202,14 +202,39 @@ public sealed class EditorController : Component
         title!.Text = $"{s.Level.Name}   path {path} of {paths.Count}{(s.Unsaved ? "   (unsaved)" : "")}{(s.History.NextUndo is { } u ? "   U: undo " + u : "")}{(status.Length > 0 ? "   " + status : "")}";
         var text = new System.Text.StringBuilder();
         if (s.Problems.Count == 0) text.Append(s.LaidOut is null ? "" : $"no problems: {s.LaidOut.Layout!.Cubes.Count} cubes on {paths.Count} path(s)");
-        for (int i = 0; i < s.Problems.Count && i < 4; i++)
+        for (int i = 0; i < s.Problems.Count && i < 2; i++)
         {
             var rule = s.Problems[i].Location + ": " + s.Problems[i].Rule;
-            text.Append(rule.Length > 150 ? rule[..150] + "..." : rule).Append('\n');
+            Wrapped(text, rule.Length > 300 ? rule[..300] + "..." : rule, lineChars);
         }
-        if (s.Problems.Count > 4) text.Append($"and {s.Problems.Count - 4} more");
+        if (s.Problems.Count > 2) text.Append($"and {s.Problems.Count - 2} more");
         problems!.Text = text.ToString();
         problems.Color = s.Problems.Count == 0 ? Rgba.FromBytes(40, 140, 80) : Rgba.FromBytes(190, 40, 40);
+    }
+
+    /// <summary>Characters on a line of the problem list: the label does not wrap by itself.</summary>
+    public int lineChars = 64;
+
+    // Breaks at spaces so that no line is longer than the label holds.
+    static void Wrapped(System.Text.StringBuilder text, string words, int width)
+    {
+        int line = 0;
+        foreach (var word in words.Split(' '))
+        {
+            if (line > 0 && line + 1 + word.Length > width)
+            {
+                text.Append('\n');
+                line = 0;
+            }
+            else if (line > 0)
+            {
+                text.Append(' ');
+                line++;
+            }
+            text.Append(word);
+            line += word.Length;
+        }
+        text.Append('\n');
     }
 
     // The camera straight over the track, high enough that all of it fits.

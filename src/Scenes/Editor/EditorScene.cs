@@ -43,7 +43,7 @@ public static class EditorScene
         canvas.AddComponent(new Canvas { SortOrder = 10 });
         world.Add(canvas);
         var title = Label(canvas, "Title", new Vec2(0.5f, 1f), new Vec2(0f, -40f), new Vec2(1000f, 60f), 40f, TextAnchor.MiddleCenter);
-        var list = Label(canvas, "Problems", new Vec2(0.5f, 1f), new Vec2(0f, -150f), new Vec2(1000f, 150f), 22f, TextAnchor.UpperLeft);
+        var list = Label(canvas, "Problems", new Vec2(0.5f, 1f), new Vec2(0f, -230f), new Vec2(1000f, 300f), 30f, TextAnchor.UpperLeft);
         list.Color = Rgba.FromBytes(190, 40, 40);
         var help = Label(canvas, "Keys", new Vec2(0.5f, 0f), new Vec2(0f, 70f), new Vec2(1000f, 120f), 22f, TextAnchor.LowerCenter);
         help.Text = "click: add waypoint / select   drag: move   Backspace: delete   Up/Down: raise/lower\n"
