@@ -79,6 +79,13 @@ public sealed class EditorController : Component
             if (input.IsKeyPressed(Key.B)) s.MoveStart(cube);
             if (input.IsKeyPressed(Key.F)) s.MoveFinish(cube);
         }
+        if (input.IsKeyPressed(Key.Escape))
+        {
+            // Unsaved changes are kept in the recovery file, offered back the next time the level is opened.
+            s.Autosave();
+            World.RequestClose();
+            return;
+        }
         if (input.IsKeyPressed(Key.S))
         {
             var saved = s.Save();
