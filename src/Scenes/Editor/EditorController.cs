@@ -19,6 +19,11 @@ public sealed class EditorController : Component
     public TextLabel? title, problems;
     public Transform? track;
 
+    /// <summary>The timeline strip, the part of it played so far, and the line that says the time.</summary>
+    public RectTransform? timeline;
+    public Image? timelineFill;
+    public TextLabel? timelineLabel;
+
     /// <summary>Seconds between autosaves while there are changes.</summary>
     public float autosaveSeconds = 5f;
 
@@ -31,6 +36,11 @@ public sealed class EditorController : Component
     [NoCopy] string status = "";
     [NoCopy] SceneObject? cubeTemplate;
     [NoCopy] readonly List<(SceneObject Marker, int Path, int Point)> markers = [];
+    [NoCopy] readonly List<SceneObject> cubes = [];
+    [NoCopy] bool scrubbing;
+
+    /// <summary>The moment the timeline shows, in seconds of play; negative while the whole track is shown.</summary>
+    public float ShownTime { get; private set; } = -1f;
     [NoCopy] Material? waypointLook, selectedLook, otherLook, problemLook;
 
     static readonly string[] HazardKeys = [HazardKinds.Saw, HazardKinds.Spikes, HazardKinds.Laser, HazardKinds.WreckingBall];
@@ -97,6 +107,13 @@ public sealed class EditorController : Component
     void Pointer(InputState input)
     {
         var s = session!;
+        if (input.PointerPressed && timeline is not null && timeline.ContainsScreenPoint(input.PointerPosition)) scrubbing = true;
+        if (scrubbing)
+        {
+            if (input.PointerHeld || input.PointerPressed) Scrub(input.PointerPosition);
+            if (input.PointerReleased) scrubbing = false;
+            return;
+        }
         if (Ground(input) is not { } at) return;
         if (input.PointerPressed)
         {
@@ -128,6 +145,32 @@ public sealed class EditorController : Component
             dragging = false;
             if (Selected() is { } w) s.MoveWaypoint(path, point, [at.X, w[1], at.Z]);
         }
+    }
+
+    // The track as it stands at the moment under the pointer on the strip, from the game's own heads run headlessly.
+    void Scrub(Vec2 pointer)
+    {
+        var s = session!;
+        if (s.Timetable is not { } times) return;
+        var rect = timeline!.ScreenRect;
+        float share = Math.Clamp((pointer.X - rect.X) / MathF.Max(1f, rect.Width), 0f, 1f);
+        float end = MathF.Max(1f, times.LastChange + 0.5f);
+        ShowAt(share * end, end);
+    }
+
+    void ShowAt(float seconds, float end)
+    {
+        ShownTime = seconds;
+        var times = session!.Timetable!;
+        int on = 0;
+        for (int i = 0; i < cubes.Count && i < times.Appear.Length; i++)
+        {
+            bool shown = times.Appear[i] <= seconds && times.Vanish[i] > seconds;
+            cubes[i].SetActive(shown);
+            if (shown) on++;
+        }
+        if (timelineFill is not null) timelineFill.FillAmount = seconds / end;
+        if (timelineLabel is not null) timelineLabel.Text = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{seconds:0.0} s of {end:0.0} s: {on} cubes on");
     }
 
     // Where the pointer meets the ground at the selected waypoint's height.
@@ -173,6 +216,10 @@ public sealed class EditorController : Component
         cubeTemplate ??= CubeTemplate.Build(new GameAssets());
         foreach (var child in new List<SceneObject>(track!.SceneObject.Children)) World.Destroy(child);
         markers.Clear();
+        cubes.Clear();
+        // A change shows the whole track again; the timeline plays it from the start when it is dragged.
+        ShownTime = -1f;
+        if (timelineFill is not null) timelineFill.FillAmount = 1f;
 
         var shown = s.LaidOut ?? s.Preview;
         if (shown?.Layout is { } layout)
@@ -181,6 +228,7 @@ public sealed class EditorController : Component
                 var cube = World.Instantiate(cubeTemplate, track.SceneObject);
                 cube.Transform.LocalPosition = new Vec3(c.Position[0], c.Position[1] - 0.5f, c.Position[2]);
                 if (c.Hazard is { } kind) HazardKinds.Apply(cube.GetComponent<CubeTraps>()!, kind);
+                cubes.Add(cube);
             }
 
         var wrong = new HashSet<(int, int)>();

@@ -51,8 +51,28 @@ public static class EditorScene
             + "U: undo   Y: redo   S: save   Esc: close (changes kept for next time)";
         help.Color = Rgba.FromBytes(70, 80, 120);
 
+        // The timeline: drag along it to play the builder and eraser heads forward and back.
+        var strip = Pieces.Element(canvas, "Timeline", new Vec2(0.5f, 0f), new Vec2(0f, 230f), new Vec2(980f, 44f));
+        var back = strip.SceneObject.AddComponent<Image>();
+        back.Sprite = Sprite.RoundedRect("timeline", 64, 32, 14, Rgba.White);
+        back.Type = ImageType.Sliced;
+        back.Color = new Rgba(1f, 1f, 1f, 0.7f);
+        var fillRect = Pieces.Element(strip.SceneObject, "Played", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(960f, 30f));
+        var fill = fillRect.SceneObject.AddComponent<Image>();
+        fill.Sprite = Sprite.RoundedRect("timeline fill", 64, 32, 12, Rgba.White);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 1f;
+        fill.Color = Rgba.FromBytes(120, 200, 170);
+        var time = Label(canvas, "Time", new Vec2(0.5f, 0f), new Vec2(0f, 290f), new Vec2(980f, 50f), 30f, TextAnchor.MiddleCenter);
+        time.Text = "drag the timeline to play the heads";
+
         var editor = world.CreateObject("Editor");
-        editor.AddComponent(new EditorController { session = session, view = cam, title = title, problems = list, track = editor.AddChild("Track").Transform });
+        editor.AddComponent(new EditorController
+        {
+            session = session, view = cam, title = title, problems = list, track = editor.AddChild("Track").Transform,
+            timeline = strip, timelineFill = fill, timelineLabel = time,
+        });
         world.Log.Info($"Editor: {file} ({(System.IO.File.Exists(file) ? "opened" : "new level")})");
         if (session.Recovery is not null) world.Log.Info("Editor: a level kept before the editor closed is there; press K to take it back");
         return true;

@@ -54,6 +54,50 @@ public sealed class EditorSceneTests : IDisposable
         Assert.Contains(laidOut!.Layout!.Cubes, c => c.Hazard == HazardKinds.Saw);
     }
 
+    [Fact]
+    public void Dragging_the_timeline_shows_the_track_as_the_heads_leave_it_at_that_moment()
+    {
+        using var t = new TestWorld(seed: 5);
+        t.World.Input.SetScreenSize(540, 960);
+        var file = Path.Combine(dir, "timeline.json");
+        Assert.True(global::Scenes.SceneCatalog.TryBuild(t.World, EditorScene.Name, new global::Scenes.SceneArgs(dir) { EditFile = file }));
+        t.Frames(2);
+        var editor = t.World.Find("Editor")!.GetComponent<EditorController>()!;
+        var cubes = t.World.Find("Track")!.Children;
+        Assert.All(cubes, c => Assert.True(c.ActiveSelf));
+        var strip = editor.timeline!.ScreenRect;
+        var times = editor.session!.Timetable!;
+        float end = MathF.Max(1f, times.LastChange + 0.5f);
+
+        // Pressed near the start: the start pad is there and the lane's builder has not gone far.
+        var at = new Vec2(strip.X + strip.Width * 0.05f, strip.Y + strip.Height * 0.5f);
+        t.World.Input.PointerMove(at);
+        t.Frames(1);
+        t.World.Input.PointerDown(at);
+        t.Frames(1);
+        Assert.InRange(editor.ShownTime, 0.04f * end, 0.06f * end);
+        int early = CubesOn(editor);
+        // Dragged to the end: every eraser has gone by and nothing is left.
+        var last = new Vec2(strip.X + strip.Width, at.Y);
+        t.World.Input.PointerMove(last);
+        t.Frames(1);
+        t.World.Input.PointerUp(last);
+        t.Frames(1);
+        Assert.Equal(end, editor.ShownTime, 3);
+        Assert.Equal(0, CubesOn(editor));
+        Assert.InRange(early, 5, times.Appear.Length - 1);
+        // The drag added no waypoint.
+        Assert.Equal(0, editor.session.History.UndoCount);
+    }
+
+    static int CubesOn(EditorController editor)
+    {
+        int on = 0;
+        foreach (var c in editor.track!.SceneObject.Children)
+            if (c.ActiveSelf && c.Name != null && !c.Name.StartsWith("Waypoint", StringComparison.Ordinal)) on++;
+        return on;
+    }
+
     static void Key(TestWorld t, Engine.Key key)
     {
         t.World.Input.SetKey(key, true);
