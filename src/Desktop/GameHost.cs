@@ -72,6 +72,7 @@ internal static class GameHost
                 PlayerMessage.Error("the game window could not be opened (no usable display or OpenGL 3.3 driver)");
                 return 1;
             }
+            world.Clipboard = new RaylibClipboard();
             startup.Mark("window");
             Raylib.SetExitKey(KeyboardKey.Null);
             WindowIcon.Apply();

@@ -96,6 +96,25 @@ public sealed class EditorController : Component
             World.RequestClose();
             return;
         }
+        if (input.IsKeyPressed(Key.C))
+        {
+            // A code of a level with problems would be refused where it is pasted.
+            if (s.Problems.Count > 0) status = "mend the problems before copying the code";
+            else
+            {
+                var code = LevelCode.Encode(s.Level);
+                World.Clipboard.Write(code);
+                status = $"code copied ({code.Length} characters)";
+            }
+            shownRevision = -1;
+        }
+        if (input.IsKeyPressed(Key.V))
+        {
+            var (pasted, why) = LevelCode.Decode(World.Clipboard.Read());
+            status = pasted is not null ? (s.ReplaceWith(pasted, "paste code") ? $"'{pasted.Name}' pasted (U undoes it)" : "that code holds this very level")
+                : "not pasted: " + why[0].Rule;
+            shownRevision = -1;
+        }
         if (input.IsKeyPressed(Key.S))
         {
             var saved = s.Save();

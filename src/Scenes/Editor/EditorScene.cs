@@ -48,7 +48,7 @@ public static class EditorScene
         var help = Label(canvas, "Keys", new Vec2(0.5f, 0f), new Vec2(0f, 70f), new Vec2(1000f, 120f), 22f, TextAnchor.LowerCenter);
         help.Text = "click: add waypoint / select   drag: move   Backspace: delete   Up/Down: raise/lower\n"
             + "Tab: next path   N: new path   1-4: saw, spikes, laser, ball   0: no hazard   B: start   F: finish\n"
-            + "U: undo   Y: redo   S: save   Esc: close (changes kept for next time)";
+            + "U: undo   Y: redo   C: copy code   V: paste code   S: save   Esc: close";
         help.Color = Rgba.FromBytes(70, 80, 120);
 
         // The timeline: drag along it to play the builder and eraser heads forward and back.

@@ -249,6 +249,18 @@ public sealed class EditorSession
         return Apply("restore", LevelFiles.Copy(kept), LevelFiles.Copy(Level));
     }
 
+    /// <summary>Puts <paramref name="level"/> (a level read from a code, say) in place of the one being edited, as one
+    /// change that undo takes back; false for a laid-out level.</summary>
+    public bool ReplaceWith(LevelFile level, string what)
+    {
+        if (level.Kind != LevelFile.AuthoredKind) return false;
+        var next = LevelFiles.Copy(level);
+        next.Version = LevelFile.CurrentVersion;
+        next.Schema = null;
+        if (Bytes(next).AsSpan().SequenceEqual(Bytes(Level))) return false;
+        return Apply(what, next, LevelFiles.Copy(Level));
+    }
+
     /// <summary>Passes over the kept level and deletes its file.</summary>
     public void DiscardRecovery()
     {

@@ -90,6 +90,45 @@ public sealed class EditorSceneTests : IDisposable
         Assert.Equal(0, editor.session.History.UndoCount);
     }
 
+    [Fact]
+    public void C_copies_the_level_as_a_code_and_V_pastes_one_in_its_place_as_a_change_undo_takes_back()
+    {
+        using var t = new TestWorld(seed: 5);
+        t.World.Input.SetScreenSize(540, 960);
+        var file = Path.Combine(dir, "codes.json");
+        Assert.True(global::Scenes.SceneCatalog.TryBuild(t.World, EditorScene.Name, new global::Scenes.SceneArgs(dir) { EditFile = file }));
+        t.Frames(2);
+        var session = t.World.Find("Editor")!.GetComponent<EditorController>()!.session!;
+
+        Key(t, Engine.Key.C);
+        var (copied, problems) = LevelCode.Decode(t.World.Clipboard.Read());
+        Assert.Empty(problems);
+        Assert.Equal(LevelFiles.ToJson(session.Level), LevelFiles.ToJson(copied!));
+
+        var shipped = LevelFiles.Read(Path.Combine(ShippedLevels(), "authored", "02-three-lanes.json")).Level!;
+        t.World.Clipboard.Write("  " + LevelCode.Encode(shipped) + "\n");
+        Key(t, Engine.Key.V);
+        Assert.Equal(shipped.Name, session.Level.Name);
+        Assert.Empty(session.Problems);
+        Assert.Equal(shipped.Track.Paths.Count, session.LaidOut!.Layout!.Points.Count);
+
+        // A broken code changes nothing and says why.
+        t.World.Clipboard.Write("VT5.broken");
+        Key(t, Engine.Key.V);
+        Assert.Equal(shipped.Name, session.Level.Name);
+        Assert.Contains("not pasted", t.World.Find("Title")!.GetComponent<TextLabel>()!.Text);
+
+        Key(t, Engine.Key.U);
+        Assert.Equal(LevelFiles.ToJson(copied!), LevelFiles.ToJson(session.Level));
+    }
+
+    static string ShippedLevels()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
+            if (File.Exists(Path.Combine(d.FullName, "VanishingTracks.slnx"))) return Path.Combine(d.FullName, "content", "levels");
+        throw new DirectoryNotFoundException("repository root");
+    }
+
     static int CubesOn(EditorController editor)
     {
         int on = 0;
