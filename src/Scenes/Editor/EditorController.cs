@@ -41,7 +41,7 @@ public sealed class EditorController : Component
 
     /// <summary>The moment the timeline shows, in seconds of play; negative while the whole track is shown.</summary>
     public float ShownTime { get; private set; } = -1f;
-    [NoCopy] Material? waypointLook, selectedLook, otherLook, problemLook;
+    [NoCopy] Material? waypointLook, selectedLook, otherLook, problemLook, startLook, finishLook;
 
     static readonly string[] HazardKeys = [HazardKinds.Saw, HazardKinds.Spikes, HazardKinds.Laser, HazardKinds.WreckingBall];
 
@@ -249,6 +249,14 @@ public sealed class EditorController : Component
                 if (c.Hazard is { } kind) HazardKinds.Apply(cube.GetComponent<CubeTraps>()!, kind);
                 cubes.Add(cube);
             }
+
+        // The runner's start and the finish line, where B and F put them.
+        startLook ??= new Material("Editor Start", Rgba.FromBytes(60, 170, 110));
+        finishLook ??= new Material("Editor Finish", Rgba.FromBytes(40, 40, 60));
+        var start = s.Level.RunnerStart;
+        Pieces.Mesh(track.SceneObject, "Start", PrimitiveMesh.Capsule, startLook, new Vec3(start[0], start[1] + 0.3f, start[2]), new Vec3(0.35f, 0.5f, 0.35f));
+        var finish = s.Level.Finish;
+        Pieces.Mesh(track.SceneObject, "Finish", PrimitiveMesh.Cube, finishLook, new Vec3(finish.Position[0], finish.Position[1] + 0.55f, finish.Position[2]), new Vec3(finish.Width, 0.08f, 0.25f));
 
         var wrong = new HashSet<(int, int)>();
         var wrongPaths = new HashSet<int>();

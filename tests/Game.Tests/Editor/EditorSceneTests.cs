@@ -133,7 +133,7 @@ public sealed class EditorSceneTests : IDisposable
     {
         int on = 0;
         foreach (var c in editor.track!.SceneObject.Children)
-            if (c.ActiveSelf && c.Name != null && !c.Name.StartsWith("Waypoint", StringComparison.Ordinal)) on++;
+            if (c.ActiveSelf && c.Name is not ("Start" or "Finish") && !c.Name.StartsWith("Waypoint", StringComparison.Ordinal)) on++;
         return on;
     }
 
