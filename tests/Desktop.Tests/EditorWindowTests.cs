@@ -8,6 +8,7 @@ namespace Desktop.Tests;
 /// level's two lanes, extended by two clicks, given a saw under the pointer, saved with S and closed with Escape;
 /// the files it wrote are read as the game and the level tool read them.
 /// </summary>
+[Collection(RawButtonCollection.Name)]
 public class EditorWindowTests
 {
     [DisplayFact]
