@@ -96,6 +96,16 @@ public sealed class EditorController : Component
             World.RequestClose();
             return;
         }
+        // T and E set when the selected path's builder and eraser set off: at the moment the timeline shows, or
+        // (with the whole track shown) from the start and never.
+        if (input.IsKeyPressed(Key.T) || input.IsKeyPressed(Key.E))
+        {
+            var (create, erase) = TimesOf(path);
+            float moment = ShownTime >= 0f ? ShownTime : -1f;
+            if (input.IsKeyPressed(Key.T)) create = moment;
+            else erase = moment;
+            s.SetTimes(path, create, erase);
+        }
         if (input.IsKeyPressed(Key.C))
         {
             // A code of a level with problems would be refused where it is pasted.
@@ -192,6 +202,16 @@ public sealed class EditorController : Component
         if (timelineLabel is not null) timelineLabel.Text = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{seconds:0.0} s of {end:0.0} s: {on} cubes on");
     }
 
+    /// <summary>When path <paramref name="p"/>'s builder and eraser set off, as the level says (-1: from the start, or never).</summary>
+    public (float Create, float Erase) TimesOf(int p)
+    {
+        var track = session!.Level.Track;
+        return (p < track.TimeToCreate.Count ? track.TimeToCreate[p] : -1f, p < track.TimeToDelete.Count ? track.TimeToDelete[p] : -1f);
+    }
+
+    static string Moment(float seconds, string none) =>
+        seconds < 0f ? none : string.Create(System.Globalization.CultureInfo.InvariantCulture, $"at {seconds:0.0} s");
+
     // Where the pointer meets the ground at the selected waypoint's height.
     Vec3? Ground(InputState input)
     {
@@ -281,6 +301,9 @@ public sealed class EditorController : Component
             }
         if (shownRevision == 0 || view!.Transform.Position == Vec3.Zero) Frame(minX, maxX, minZ, maxZ);
 
+        var (built, erased) = TimesOf(path);
+        if (timelineLabel is not null)
+            timelineLabel.Text = $"path {path}: built {Moment(built, "from the start")}, erased {Moment(erased, "never")}   (drag, then T or E)";
         title!.Text = $"{s.Level.Name}   path {path} of {paths.Count}{(s.Unsaved ? "   (unsaved)" : "")}{(s.History.NextUndo is { } u ? "   U: undo " + u : "")}{(status.Length > 0 ? "   " + status : "")}";
         var text = new System.Text.StringBuilder();
         if (s.Problems.Count == 0) text.Append(s.LaidOut is null ? "" : $"no problems: {s.LaidOut.Layout!.Cubes.Count} cubes on {paths.Count} path(s)");

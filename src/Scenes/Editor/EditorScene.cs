@@ -45,9 +45,10 @@ public static class EditorScene
         var title = Label(canvas, "Title", new Vec2(0.5f, 1f), new Vec2(0f, -40f), new Vec2(1000f, 60f), 40f, TextAnchor.MiddleCenter);
         var list = Label(canvas, "Problems", new Vec2(0.5f, 1f), new Vec2(0f, -230f), new Vec2(1000f, 300f), 30f, TextAnchor.UpperLeft);
         list.Color = Rgba.FromBytes(190, 40, 40);
-        var help = Label(canvas, "Keys", new Vec2(0.5f, 0f), new Vec2(0f, 70f), new Vec2(1000f, 120f), 22f, TextAnchor.LowerCenter);
+        var help = Label(canvas, "Keys", new Vec2(0.5f, 0f), new Vec2(0f, 80f), new Vec2(1000f, 150f), 22f, TextAnchor.LowerCenter);
         help.Text = "click: add waypoint / select   drag: move   Backspace: delete   Up/Down: raise/lower\n"
             + "Tab: next path   N: new path   1-4: saw, spikes, laser, ball   0: no hazard   B: start   F: finish\n"
+            + "T / E: the path's builder / eraser sets off at the timeline's moment (none shown: start / never)\n"
             + "U: undo   Y: redo   C: copy code   V: paste code   S: save   Esc: close";
         help.Color = Rgba.FromBytes(70, 80, 120);
 

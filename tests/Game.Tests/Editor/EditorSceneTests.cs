@@ -88,6 +88,26 @@ public sealed class EditorSceneTests : IDisposable
         Assert.InRange(early, 5, times.Appear.Length - 1);
         // The drag added no waypoint.
         Assert.Equal(0, editor.session.History.UndoCount);
+
+        // Path 1's eraser set to the moment shown, then its builder to the start of play.
+        Key(t, Engine.Key.Tab);
+        Drag(t, new Vec2(strip.X + strip.Width * 0.5f, at.Y));
+        float moment = editor.ShownTime;
+        Key(t, Engine.Key.E);
+        Assert.Equal(MathF.Round(moment * 10f) / 10f, editor.TimesOf(1).Erase, 3);
+        Key(t, Engine.Key.T);
+        Assert.Equal(-1f, editor.TimesOf(1).Create);   // the change showed the whole track: from the start
+        Assert.Empty(editor.session.Problems);
+    }
+
+    static void Drag(TestWorld t, Vec2 at)
+    {
+        t.World.Input.PointerMove(at);
+        t.Frames(1);
+        t.World.Input.PointerDown(at);
+        t.Frames(1);
+        t.World.Input.PointerUp(at);
+        t.Frames(1);
     }
 
     [Fact]
