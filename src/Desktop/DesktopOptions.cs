@@ -47,6 +47,12 @@ public sealed record DesktopOptions
     /// <summary>A drag played instead of the mouse, from (X, Y) to (Z, W) in window pixels (top-left origin).</summary>
     public System.Numerics.Vector4? Drag { get; init; }
 
+    /// <summary>A file the frame-by-frame allocation record is written to at exit (see <see cref="Desktop.FrameLog"/>).</summary>
+    public string? FrameLog { get; init; }
+
+    /// <summary>Play the fixed round of <see cref="WindowTour"/> and quit.</summary>
+    public bool Tour { get; init; }
+
     /// <summary>Reads the arguments; false with a one-line reason for an unknown option or a bad value.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)
     {

@@ -21,6 +21,8 @@ internal static class GameHost
     public static int Run(DesktopOptions options)
     {
         var startup = new StartupTimes();
+        // Every picture the game paints (some on worker threads while it starts) is uploaded before its first showing.
+        Sprite.KeepMade();
         // The data folder is taken before anything is written: a second copy of the game on the same folder, or
         // a folder that cannot be made, plays on with its progress in memory and says so once.
         using var data = DataFolder.Open(options.DataDirectory);
@@ -104,7 +106,7 @@ internal static class GameHost
         using var ui = new UiRenderer(sceneArgs.ContentDirectory, log);
         startup.Mark("renderers");
 
-        if (!SceneCatalog.TryBuild(world, options.Scene, sceneArgs with { Reports = reports, EndlessSeed = options.EndlessSeed }))
+        if (!SceneCatalog.TryBuild(world, options.Scene, sceneArgs with { Reports = reports, EndlessSeed = options.EndlessSeed }, out var session))
         {
             // The scene has said why in the log (for example: no playable level file).
             Console.Error.WriteLine($"error: the scene '{options.Scene}' could not start; see the lines above");
@@ -127,10 +129,13 @@ internal static class GameHost
         var pausedAtReport = GC.GetTotalPauseDuration();
         // The report line itself is left out of the count: it is formatted outside the measured frame.
         var meter = new FrameAllocationMeter();
+        var frameLog = options.FrameLog is not null || options.Tour ? new FrameLog(options.FrameLog) : null;
+        var tour = options.Tour && session is not null ? new WindowTour(world, session, frameLog!) : null;
         var keys = new FrameKeys();
         // Closing the window or the pause menu's quit ends the game (Escape pauses); progress is already stored.
         while (!Raylib.WindowShouldClose() && !world.IsCloseRequested)
         {
+            frameLog?.BeginFrame();
             meter.BeginFrame();
             stats.BeginFrame();
             int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
@@ -142,12 +147,14 @@ internal static class GameHost
             world.Input.SetPointScale(window.Scale.PointScale);
             RaylibInput.Poll(world.Input, w, h, drag, frames, keys, rawButtons);
             overlay.HandleInput(world, h, keys);
+            tour?.Act();
             world.Frame(frames == 0 || options.Frames is not null ? ScriptedStep : Raylib.GetFrameTime());
             audio?.Update();
             rumble?.Update(Raylib.GetFrameTime());
             stats.SimulationDone();
 
             Raylib.BeginDrawing();
+            ui.Prepare(world, walk: frames == 0 || world.Rendering.Arrived.Count > 0);
             scene.Draw(world, w, h);
             overlay.DrawWorld(world, w, h);
             ui.DrawWorld(world, w, h);
@@ -155,7 +162,7 @@ internal static class GameHost
             overlay.DrawScreen(world, stats, scene.LastDrawCalls);
             stats.DrawingDone();
             frames++;
-            bool last = options.Frames is int limit && frames >= limit;
+            bool last = options.Frames is int limit && frames >= limit || tour is { Done: true };
             // A script asked for the picture: one that cannot be written fails the run.
             if (last && options.Screenshot is { } shot && !SaveScreenshot(shot, window.Scale, log)) exitCode = 1;
             Raylib.EndDrawing();
@@ -165,6 +172,8 @@ internal static class GameHost
                 startup.Report(log, covered ? "The scene's first frame" : "First frame on screen");
             }
             meter.EndFrame();
+            frameLog?.EndFrame();
+            tour?.Observe();
 
             double now = clock.Elapsed.TotalSeconds;
             if (now - lastReport >= 5.0 || last)
@@ -180,6 +189,7 @@ internal static class GameHost
         }
         // What must outlive the session (a won round's next level) is stored before the window goes.
         world.Quit();
+        frameLog?.Write();
         return exitCode;
     }
 

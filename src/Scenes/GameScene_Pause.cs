@@ -54,7 +54,7 @@ public static partial class GameScene
         b.Listen(openPanel, dim, static d => d.FadeOut());
         b.Listen(openPanel, menu.Card, static c => c.Show());
         b.Listen(closePanel, menu.Card, static c => c.Hide());
-        b.Listen(closePanel, dim, static (d, s) => d.FadeIn(s.HideLater), backdrop);
+        b.Listen(closePanel, dim, static (d, s) => d.FadeIn(s.HideLaterCall), backdrop);
         b.Listen(closePanel, manager, static m => m.Save());
         b.Listen(closePanel, ghostSwitch, static g => g.Save());
         b.Listen(closePanel, aidSwitch, static g => g.Save());

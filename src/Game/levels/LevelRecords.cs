@@ -16,21 +16,33 @@ public sealed class LevelRecords
 
     readonly Settings settings;
 
+    // Each level's three keys, made once: the level map reads every level's records each time it opens.
+    readonly Dictionary<string, (string Attempts, string Best, string Medal)> keys = new(StringComparer.Ordinal);
+
     public LevelRecords(Settings settings) => this.settings = settings;
+
+    /// <summary>Grows with every change of a record, so a view of them knows when to look again.</summary>
+    public int Version { get; private set; }
 
     public static string Key(string level, string what) => $"record.{level}.{what}";
 
-    public int Attempts(string level) => Math.Max(0, settings.Get(Key(level, "attempts")));
+    (string Attempts, string Best, string Medal) KeysOf(string level)
+    {
+        if (!keys.TryGetValue(level, out var k)) keys[level] = k = (Key(level, "attempts"), Key(level, "best"), Key(level, "medal"));
+        return k;
+    }
+
+    public int Attempts(string level) => Math.Max(0, settings.Get(KeysOf(level).Attempts));
 
     /// <summary>The best winning time in seconds, or null when the level has not been won.</summary>
     public float? BestSeconds(string level)
     {
-        int ms = settings.Get(Key(level, "best"), -1);
+        int ms = settings.Get(KeysOf(level).Best, -1);
         return ms is > 0 and <= MaxMilliseconds ? ms / 1000f : null;
     }
 
     public Medal MedalOf(string level) =>
-        BestSeconds(level) is null ? Medal.None : (Medal)Math.Clamp(settings.Get(Key(level, "medal")), (int)Medal.Bronze, (int)Medal.Gold);
+        BestSeconds(level) is null ? Medal.None : (Medal)Math.Clamp(settings.Get(KeysOf(level).Medal), (int)Medal.Bronze, (int)Medal.Gold);
 
     /// <summary>The medal a win in <paramref name="seconds"/> earns against <paramref name="par"/> (no par: bronze for any win).</summary>
     public static Medal MedalFor(float seconds, float? par)
@@ -44,7 +56,8 @@ public sealed class LevelRecords
     public void CountAttempt(string level)
     {
         int n = Attempts(level);
-        if (n < int.MaxValue) settings.Set(Key(level, "attempts"), n + 1);
+        if (n < int.MaxValue) settings.Set(KeysOf(level).Attempts, n + 1);
+        Version++;
     }
 
     /// <summary>Records a win; true when it beat the best time (or was the first win).</summary>
@@ -54,9 +67,10 @@ public sealed class LevelRecords
         int ms = (int)Math.Clamp(MathF.Ceiling(seconds * 1000f), 1f, MaxMilliseconds);
         var best = BestSeconds(level);
         var medal = MedalFor(seconds, par);
-        if (medal > MedalOf(level)) settings.Set(Key(level, "medal"), (int)medal);
+        Version++;
+        if (medal > MedalOf(level)) settings.Set(KeysOf(level).Medal, (int)medal);
         if (best is { } b && ms >= (int)MathF.Round(b * 1000f)) return false;
-        settings.Set(Key(level, "best"), ms);
+        settings.Set(KeysOf(level).Best, ms);
         return true;
     }
 }

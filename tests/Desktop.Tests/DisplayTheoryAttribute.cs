@@ -1,0 +1,11 @@
+namespace Desktop.Tests;
+
+/// <summary>A table of cases that needs a screen (a real one or a virtual one); skipped with the reason where there is none.</summary>
+public sealed class DisplayTheoryAttribute : TheoryAttribute
+{
+    public DisplayTheoryAttribute()
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            Skip = "No display: run under a virtual screen, e.g. xvfb-run -a dotnet test tests/Desktop.Tests";
+    }
+}
