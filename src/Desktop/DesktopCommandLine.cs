@@ -80,6 +80,11 @@ public sealed class DesktopCommandLine
 
     readonly Option<bool> dumpWiring = new("--dump-wiring") { Description = "list the scene's signals, their listeners and the operations they call, then quit (no window)" };
 
+    readonly Option<bool> version = new("--version") { Description = "print the game's version and quit" };
+
+    // For the tests of the crash report; not in the help.
+    readonly Option<bool> crashNative = new("--crash-native") { Description = "crash inside the window library after the first frame (tests)", Hidden = true };
+
     readonly Option<bool> verbose = new("--verbose") { Description = "show information lines on the console too (the log file always has them)" };
 
     readonly Option<System.Numerics.Vector4?> drag = new("--drag")
@@ -102,6 +107,9 @@ public sealed class DesktopCommandLine
 
     public DesktopCommandLine()
     {
+        // The parser's own version option gives way to ours, which names the game.
+        for (int i = root.Options.Count - 1; i >= 0; i--)
+            if (root.Options[i] is VersionOption) root.Options.RemoveAt(i);
         dataDir.Validators.Add(r => NotBlank(r, "a folder"));
         screenshot.Validators.Add(r =>
         {
@@ -148,6 +156,8 @@ public sealed class DesktopCommandLine
                 r.AddError("--endless-seed starts a run for you to play: leave out --autoplay");
         });
         root.Options.Add(verbose);
+        root.Options.Add(version);
+        root.Options.Add(crashNative);
         root.Options.Add(dev);
         root.Options.Add(gcInterval);
         root.Options.Add(dumpWiring);
@@ -156,14 +166,18 @@ public sealed class DesktopCommandLine
         root.Options.Add(tour);
     }
 
-    /// <summary>The outcome of reading a command line: the options, or the help asked for, or one error line.</summary>
-    public readonly record struct Outcome(DesktopOptions? Options, bool Help, string? Error);
+    /// <summary>The outcome of reading a command line: the options, or the help or version asked for, or one error line.</summary>
+    public readonly record struct Outcome(DesktopOptions? Options, bool Help, string? Error, bool Version = false);
+
+    /// <summary>What --version prints.</summary>
+    public static string VersionLine => $"Vanishing Tracks {Engine.GameVersion.Text}";
 
     public Outcome Read(IReadOnlyList<string> args)
     {
         var result = root.Parse(args);
         if (result.Errors.Count > 0) return new Outcome(null, false, FirstError(result));
         if (result.Action is HelpAction) return new Outcome(null, true, null);
+        if (result.GetValue(version)) return new Outcome(null, false, null, Version: true);
         bool sizeGiven = result.GetResult(size) is not null;
         var (w, h) = sizeGiven ? result.GetValue(size) : (DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
         return new Outcome(new DesktopOptions
@@ -186,6 +200,7 @@ public sealed class DesktopCommandLine
             Drag = result.GetValue(drag),
             FrameLog = result.GetValue(frameLog),
             Tour = result.GetValue(tour),
+            CrashNative = result.GetValue(crashNative),
         }, false, null);
     }
 
@@ -212,6 +227,11 @@ public sealed class DesktopCommandLine
         if (outcome.Help)
         {
             output.WriteLine(HelpText());
+            return 0;
+        }
+        if (outcome.Version)
+        {
+            output.WriteLine(VersionLine);
             return 0;
         }
         return null;

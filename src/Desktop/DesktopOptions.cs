@@ -53,6 +53,20 @@ public sealed record DesktopOptions
     /// <summary>Play the fixed round of <see cref="WindowTour"/> and quit.</summary>
     public bool Tour { get; init; }
 
+    /// <summary>
+    /// The folder inside the data folder that this run keeps its data in, apart from the player's progress,
+    /// records and ghosts: "designer" for a level file played, watched or edited (a test level named like a
+    /// shipped one must not take its record), "demo" for demo mode (the bot's wins are not the player's); null
+    /// for the player's own game.
+    /// </summary>
+    public string? ApartFolder => LevelFile is not null ? DesignerFolder : Autoplay ? DemoFolder : null;
+
+    public const string DesignerFolder = "designer";
+    public const string DemoFolder = "demo";
+
+    /// <summary>Tests only: the game crashes inside the window library after its first frame.</summary>
+    public bool CrashNative { get; init; }
+
     /// <summary>Reads the arguments; false with a one-line reason for an unknown option or a bad value.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)
     {

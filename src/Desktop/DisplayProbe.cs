@@ -11,6 +11,10 @@ internal static class DisplayProbe
 {
     const int Attempts = 5;
 
+    /// <summary>The size in pixels of the display's default screen, as the last probe that reached it read it;
+    /// (0, 0) when unknown. A stored window is fitted to it before the window opens.</summary>
+    public static (int Width, int Height) ScreenSize { get; private set; }
+
     /// <summary>Why no window can be opened, as one line for the player; null when a display answers (or the
     /// system is not one whose display can be asked).</summary>
     public static string? Problem()
@@ -26,6 +30,8 @@ internal static class DisplayProbe
                 nint display = XOpenDisplay(name);
                 if (display != 0)
                 {
+                    int screen = XDefaultScreen(display);
+                    ScreenSize = (XDisplayWidth(display, screen), XDisplayHeight(display, screen));
                     XCloseDisplay(display);
                     return null;
                 }
@@ -44,4 +50,13 @@ internal static class DisplayProbe
 
     [DllImport("libX11.so.6")]
     static extern int XCloseDisplay(nint display);
+
+    [DllImport("libX11.so.6")]
+    static extern int XDefaultScreen(nint display);
+
+    [DllImport("libX11.so.6")]
+    static extern int XDisplayWidth(nint display, int screen);
+
+    [DllImport("libX11.so.6")]
+    static extern int XDisplayHeight(nint display, int screen);
 }

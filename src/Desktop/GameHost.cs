@@ -25,7 +25,8 @@ internal static class GameHost
         Sprite.KeepMade();
         // The data folder is taken before anything is written: a second copy of the game on the same folder, or
         // a folder that cannot be made, plays on with its progress in memory and says so once.
-        using var data = DataFolder.Open(options.DataDirectory);
+        // A designer's run and demo mode keep their data in a folder of their own inside it.
+        using var data = DataFolder.Open(options.DataDirectory, options.ApartFolder);
         var dataDir = data.Path ?? Path.Combine(Path.GetTempPath(), "VanishingTracks-memory");
         using var fileLog = data.Path is null ? null : new FileLogSink(Path.Combine(data.Path, "desktop.log"));
         // The console shows what a player must know; the log file in the data folder keeps every line.
@@ -33,60 +34,77 @@ internal static class GameHost
             ? new Log(new ConsoleLogSink(options.Verbose ? LogLevel.Info : LogLevel.Warning))
             : new Log(new ConsoleLogSink(options.Verbose ? LogLevel.Info : LogLevel.Warning), fileLog);
         if (data.Problem is { } dataProblem) log.Warning(dataProblem);
+        else if (options.ApartFolder is not null)
+            log.Info($"This run keeps its progress, records and ghosts in '{data.Path}', apart from the player's");
 
         if (!SceneCatalog.Names.Contains(options.Scene, StringComparer.OrdinalIgnoreCase))
         {
-            Console.Error.WriteLine($"error: there is no scene '{options.Scene}' (scenes: {string.Join(", ", SceneCatalog.Names)})");
+            PlayerMessage.Error($"there is no scene '{options.Scene}' (scenes: {string.Join(", ", SceneCatalog.Names)})");
             return 2;
         }
         if (DisplayProbe.Problem() is { } noDisplay)
         {
-            Console.Error.WriteLine("error: " + noDisplay);
+            PlayerMessage.Error(noDisplay);
             return 1;
         }
 
-        var found = ContentLocator.Find();
-        if (found is null) log.Warning($"No content folder next to {AppContext.BaseDirectory}; the game runs without its files");
-        var content = found ?? ContentLocator.Beside;
-
-        startup.Mark("runtime and data folder");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        // The world comes first: its settings know the size the player left the window at.
-        var world = new World(new WorldOptions { DataDirectory = dataDir, Log = log, KeepDataInMemory = !data.Owned });
-        var window = WindowControl.Before(world.Settings, options, out int width, out int height);
-        Raylib.InitWindow(width, height, "Vanishing Tracks");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("error: the game window could not be opened (no usable display or OpenGL 3.3 driver)");
-            return 1;
-        }
-        startup.Mark("window");
-        Raylib.SetExitKey(KeyboardKey.Null);
-        WindowIcon.Apply();
-        window.AfterOpen();
-        // A scene that starts under its cover shows that cover at once; the rest of the start happens behind it.
-        bool covered = SceneCatalog.StartsCovered(options.Scene);
-        if (covered)
-        {
-            StartCover.Present(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            startup.Mark("cover");
-            startup.Report(log, "First frame on screen");
-        }
-        // What the scene's build needs no window for is made on worker threads while the renderers are made here.
-        // (Started before the window opens, it slowed the window down on a busy machine more than it saved.)
-        var sceneArgs = new SceneArgs(content, options.LevelFile, options.Autoplay, options.Watch);
-        SceneCatalog.Prepare(options.Scene, sceneArgs);
-        // Listening starts before the scene is built, so clicks made while the game starts are not lost.
-        using var rawButtons = options.Drag is null ? X11RawButtons.TryOpen(log) : null;
+        // A session is marked running until it ends on its own; a watcher outlives a crash to tell the player.
+        bool lastCrashed = false;
+        var session = data.Owned && data.Path is not null ? SessionMarker.Open(data.Path, out lastCrashed) : null;
+        var logPath = fileLog?.Path ?? "(no log file)";
+        if (lastCrashed) log.Warning($"The last session ended in a crash; its log is {logPath}");
+        using var watcher = session is null ? null : CrashWatcher.Start(session.Path, logPath);
+        // Asked to stop by the system (or Ctrl+C), the game ends on its own too.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => session?.Close();
         try
         {
-            return RunWindow(world, window, options, log, sceneArgs, rawButtons, data.Owned, startup, covered);
+            var found = ContentLocator.Find();
+            if (found is null) log.Warning($"No content folder next to {AppContext.BaseDirectory}; the game runs without its files");
+            var content = found ?? ContentLocator.Beside;
+
+            startup.Mark("runtime and data folder");
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+            // The world comes first: its settings know the size the player left the window at.
+            var world = new World(new WorldOptions { DataDirectory = dataDir, Log = log, KeepDataInMemory = !data.Owned });
+            var window = WindowControl.Before(world.Settings, options, DisplayProbe.ScreenSize, out int width, out int height);
+            Raylib.InitWindow(width, height, "Vanishing Tracks");
+            if (!Raylib.IsWindowReady())
+            {
+                PlayerMessage.Error("the game window could not be opened (no usable display or OpenGL 3.3 driver)");
+                return 1;
+            }
+            startup.Mark("window");
+            Raylib.SetExitKey(KeyboardKey.Null);
+            WindowIcon.Apply();
+            window.AfterOpen();
+            // A scene that starts under its cover shows that cover at once; the rest of the start happens behind it.
+            bool covered = SceneCatalog.StartsCovered(options.Scene);
+            if (covered)
+            {
+                StartCover.Present(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                startup.Mark("cover");
+                startup.Report(log, "First frame on screen");
+            }
+            // What the scene's build needs no window for is made on worker threads while the renderers are made here.
+            // (Started before the window opens, it slowed the window down on a busy machine more than it saved.)
+            var sceneArgs = new SceneArgs(content, options.LevelFile, options.Autoplay, options.Watch);
+            SceneCatalog.Prepare(options.Scene, sceneArgs);
+            // Listening starts before the scene is built, so clicks made while the game starts are not lost.
+            using var rawButtons = options.Drag is null ? X11RawButtons.TryOpen(log) : null;
+            try
+            {
+                return RunWindow(world, window, options, log, sceneArgs, rawButtons, data.Owned, startup, covered);
+            }
+            finally
+            {
+                window.Store();
+                Raylib.CloseWindow();
+            }
         }
         finally
         {
-            window.Store();
-            Raylib.CloseWindow();
+            session?.Close();
         }
     }
 
@@ -109,7 +127,7 @@ internal static class GameHost
         if (!SceneCatalog.TryBuild(world, options.Scene, sceneArgs with { Reports = reports, EndlessSeed = options.EndlessSeed }, out var session))
         {
             // The scene has said why in the log (for example: no playable level file).
-            Console.Error.WriteLine($"error: the scene '{options.Scene}' could not start; see the lines above");
+            PlayerMessage.Error($"the scene '{options.Scene}' could not start; see the lines above");
             return 1;
         }
         startup.Mark("scene");
@@ -132,6 +150,9 @@ internal static class GameHost
         var frameLog = options.FrameLog is not null || options.Tour ? new FrameLog(options.FrameLog) : null;
         var tour = options.Tour && session is not null ? new WindowTour(world, session, frameLog!) : null;
         var keys = new FrameKeys();
+        // A scripted run (--frames) steps a fixed 1/60 s a frame and runs as fast as it can; a player's run is paced.
+        var pacer = options.Frames is null ? new FramePacer(rawButtons) { Cap = FrameCaps.Read(world.Settings) } : null;
+        double monitorReadAt = -10;
         // Closing the window or the pause menu's quit ends the game (Escape pauses); progress is already stored.
         while (!Raylib.WindowShouldClose() && !world.IsCloseRequested)
         {
@@ -148,28 +169,37 @@ internal static class GameHost
             RaylibInput.Poll(world.Input, w, h, drag, frames, keys, rawButtons);
             overlay.HandleInput(world, h, keys);
             tour?.Act();
-            world.Frame(frames == 0 || options.Frames is not null ? ScriptedStep : Raylib.GetFrameTime());
+            // A paced run times its frames itself: a resting frame is not drawn, and the window library times drawn ones only.
+            float real = pacer is not null ? (float)pacer.FrameSeconds : Raylib.GetFrameTime();
+            world.Frame(frames == 0 || options.Frames is not null ? ScriptedStep : real);
             audio?.Update();
-            rumble?.Update(Raylib.GetFrameTime());
+            rumble?.Update(real);
             stats.SimulationDone();
 
-            Raylib.BeginDrawing();
-            ui.Prepare(world, walk: frames == 0 || world.Rendering.Arrived.Count > 0);
-            scene.Draw(world, w, h);
-            overlay.DrawWorld(world, w, h);
-            ui.DrawWorld(world, w, h);
-            ui.Draw(world, h);
-            overlay.DrawScreen(world, stats, scene.LastDrawCalls);
-            stats.DrawingDone();
+            bool draw = pacer is null || pacer.DrawNext;
+            bool last = options.Frames is int limit && frames + 1 >= limit || tour is { Done: true };
+            if (draw)
+            {
+                Raylib.BeginDrawing();
+                ui.Prepare(world, walk: frames == 0 || world.Rendering.Arrived.Count > 0);
+                scene.Draw(world, w, h);
+                overlay.DrawWorld(world, w, h);
+                ui.DrawWorld(world, w, h);
+                ui.Draw(world, h);
+                overlay.DrawScreen(world, stats, scene.LastDrawCalls);
+                stats.DrawingDone();
+                // A script asked for the picture: one that cannot be written fails the run.
+                if (last && options.Screenshot is { } shot && !SaveScreenshot(shot, window.Scale, log)) exitCode = 1;
+                Raylib.EndDrawing();
+            }
+            // A frame left undrawn still hears the window system (input, focus, a close).
+            else Raylib.PollInputEvents();
             frames++;
-            bool last = options.Frames is int limit && frames >= limit || tour is { Done: true };
-            // A script asked for the picture: one that cannot be written fails the run.
-            if (last && options.Screenshot is { } shot && !SaveScreenshot(shot, window.Scale, log)) exitCode = 1;
-            Raylib.EndDrawing();
             if (frames == 1)
             {
                 startup.Mark("first frame");
                 startup.Report(log, covered ? "The scene's first frame" : "First frame on screen");
+                if (options.CrashNative) CrashNatively();
             }
             meter.EndFrame();
             frameLog?.EndFrame();
@@ -186,11 +216,34 @@ internal static class GameHost
                 framesAtReport = frames;
             }
             if (last) break;
+            if (pacer is not null)
+            {
+                // The monitor's rate is read now and then: the window may move to another monitor.
+                if (now - monitorReadAt >= 2.0)
+                {
+                    pacer.MonitorRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+                    pacer.Cap = FrameCaps.Read(world.Settings);
+                    monitorReadAt = now;
+                }
+                bool resting = !world.HasFocus || world.Clock.TimeScale <= 0f || Raylib.IsWindowMinimized();
+                var moved = Raylib.GetMouseDelta();
+                bool input = keys.AnyPressed || moved.X != 0f || moved.Y != 0f || Raylib.GetMouseWheelMove() != 0f
+                    || Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonDown(MouseButton.Right);
+                pacer.Wait(resting, input);
+            }
         }
         // What must outlive the session (a won round's next level) is stored before the window goes.
         world.Quit();
         frameLog?.Write();
         return exitCode;
+    }
+
+    /// <summary>For tests of the crash report: a fault inside the window library (it frees a pointer it never
+    /// made, which the C library ends the process for), the kind of death nothing managed can catch.</summary>
+    static unsafe void CrashNatively()
+    {
+        var bogus = new Raylib_cs.Image { Data = (void*)0x11, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+        Raylib.UnloadImage(bogus);
     }
 
     static bool SaveScreenshot(string path, DisplayScale scale, Log log)

@@ -40,8 +40,13 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
             log.Info("No audio device: the game runs silent");
             return null;
         }
+        // Music streams hold about a third of a second: a resting game (see FramePacer) feeds them ten times a second.
+        Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
         return new RaylibAudio(log);
     }
+
+    /// <summary>Frames in each of a stream's two buffers (at 48 kHz, 0.17 s).</summary>
+    const int StreamBufferFrames = 8192;
 
     public int Play(AudioClip clip, float volume, bool loop)
     {

@@ -31,15 +31,17 @@ internal sealed class WindowControl
     public DisplayScale Scale => scale;
 
     /// <summary>
-    /// The size to open the window at, in points: the size asked for on the command line, else the stored one.
-    /// An explicit size also means a scripted or test run, whose window is not remembered.
+    /// The size to open the window at, in points: the size asked for on the command line, else the stored one,
+    /// fitted to <paramref name="screen"/> (pixels; (0, 0) when unknown) so a stale or hand-made size larger than
+    /// the screen never opens (a window of 16384 pixels a side holds gigabytes). An explicit size also means a
+    /// scripted or test run, whose window is not remembered.
     /// </summary>
-    public static WindowControl Before(Settings settings, DesktopOptions options, out int width, out int height)
+    public static WindowControl Before(Settings settings, DesktopOptions options, (int Width, int Height) screen, out int width, out int height)
     {
         bool explicitSize = options.SizeGiven;
         var placement = explicitSize
             ? new WindowPlacement(0, 0, options.Width, options.Height, false, false)
-            : WindowPlacement.Load(settings, options.Width, options.Height);
+            : WindowPlacement.Load(settings, options.Width, options.Height).FittedTo(screen);
         width = placement.Width;
         height = placement.Height;
         return new WindowControl(settings, placement, remember: !explicitSize);
@@ -60,12 +62,16 @@ internal sealed class WindowControl
             monitors[i] = ((int)p.X, (int)p.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
         }
         var (pw, ph) = scale.ToWindow((windowed.Width, windowed.Height));
-        if (scale.PointScale != 1f)
+        int current = Raylib.GetCurrentMonitor();
+        bool known = current >= 0 && current < count;
+        var monitor = known ? (monitors[current].Item3, monitors[current].Item4) : (0, 0);
+        // A scaled window is kept within nine tenths of its monitor; a remembered one larger than its monitor is
+        // shrunk to fit on any screen, scaled or not (an explicit --size is taken as asked).
+        var (w, h) = scale.PointScale != 1f ? DisplayScale.FitMonitor((pw, ph), monitor)
+            : remember ? DisplayScale.FitMonitor((pw, ph), monitor, fit: 1f) : (pw, ph);
+        if (scale.PointScale != 1f || (w, h) != (pw, ph))
         {
-            int current = Raylib.GetCurrentMonitor();
-            bool known = current >= 0 && current < count;
-            var monitor = known ? (monitors[current].Item3, monitors[current].Item4) : (0, 0);
-            var (w, h) = DisplayScale.FitMonitor((pw, ph), monitor);
+            (pw, ph) = (w, h);
             Raylib.SetWindowSize(w, h);
             // Grown about its middle, so a window the window system centred stays centred.
             if (!windowed.HasPosition && known)

@@ -9,7 +9,8 @@ namespace Desktop;
 /// </summary>
 internal static class WindowIcon
 {
-    const int Size = 64;
+    /// <summary>The size the picture is drawn for; other sizes scale every shape from it.</summary>
+    public const int Size = 64;
 
     /// <summary>Puts the icon on the open window; the window keeps its own copy of the pixels.</summary>
     public static void Apply()
@@ -19,10 +20,14 @@ internal static class WindowIcon
         Raylib.UnloadImage(image);
     }
 
-    /// <summary>Paints the icon into a new image (RGBA, <see cref="Size"/> pixels square); the caller unloads it.</summary>
-    public static Image Paint()
+    /// <summary>
+    /// Paints the icon into a new image (RGBA, <paramref name="size"/> pixels square, <see cref="Size"/> for the
+    /// window); the caller unloads it. The icon files the folders carry are painted here too, at their sizes.
+    /// </summary>
+    public static Image Paint(int size = Size)
     {
-        var image = Raylib.GenImageGradientLinear(Size, Size, 0, ToColor(Palette.Sky), ToColor(Palette.Horizon));
+        float k = size / (float)Size;
+        var image = Raylib.GenImageGradientLinear(size, size, 0, ToColor(Palette.Sky), ToColor(Palette.Horizon));
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
 
         // Three lanes of tiles seen from behind the runner, narrowing toward the horizon.
@@ -32,10 +37,10 @@ internal static class WindowIcon
             for (int lane = 0; lane < lanes; lane++)
             {
                 var colour = ToColor(Palette.Tiles[(row + lane) % Palette.Tiles.Length]);
-                var a = Project(lane, row);
-                var b = Project(lane + 1, row);
-                var c = Project(lane + 1, row + 1);
-                var d = Project(lane, row + 1);
+                var a = Project(lane, row) * k;
+                var b = Project(lane + 1, row) * k;
+                var c = Project(lane + 1, row + 1) * k;
+                var d = Project(lane, row + 1) * k;
                 // Raylib fills triangles wound counter-clockwise on screen.
                 Raylib.ImageDrawTriangle(ref image, a, c, b, colour);
                 Raylib.ImageDrawTriangle(ref image, a, d, c, colour);
@@ -44,12 +49,14 @@ internal static class WindowIcon
 
         // The runner: a shadow, a body and a head in the runner's coral.
         var knob = ToColor(Palette.Knob);
-        Raylib.ImageDrawCircle(ref image, 32, 50, 7, ToColor(Palette.Shadow));
-        Raylib.ImageDrawRectangle(ref image, 28, 34, 8, 14, knob);
-        Raylib.ImageDrawCircle(ref image, 32, 29, 6, knob);
-        Raylib.ImageDrawCircle(ref image, 31, 28, 2, ToColor(Palette.Sun));
+        Raylib.ImageDrawCircle(ref image, At(32, k), At(50, k), At(7, k), ToColor(Palette.Shadow));
+        Raylib.ImageDrawRectangle(ref image, At(28, k), At(34, k), At(8, k), At(14, k), knob);
+        Raylib.ImageDrawCircle(ref image, At(32, k), At(29, k), At(6, k), knob);
+        Raylib.ImageDrawCircle(ref image, At(31, k), At(28, k), Math.Max(1, At(2, k)), ToColor(Palette.Sun));
         return image;
     }
+
+    static int At(int units, float k) => (int)MathF.Round(units * k);
 
     /// <summary>Where the corner between lane edge <paramref name="lane"/> and row edge <paramref name="row"/> lands in the picture.</summary>
     static System.Numerics.Vector2 Project(int lane, int row)

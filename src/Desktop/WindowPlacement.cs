@@ -35,6 +35,16 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
         return new WindowPlacement(x, y, w, h, settings.Get(KeyFullscreen) != 0, placed);
     }
 
+    /// <summary>
+    /// The placement shrunk, keeping its shape, to fit within <paramref name="screen"/> (pixels; unchanged when
+    /// unknown or when it fits); a stored position is kept, and checked once the window is open.
+    /// </summary>
+    public WindowPlacement FittedTo((int Width, int Height) screen)
+    {
+        var (w, h) = DisplayScale.FitMonitor((Width, Height), screen, fit: 1f);
+        return this with { Width = Math.Max(Math.Min(MinSize, Width), w), Height = Math.Max(Math.Min(MinSize, Height), h) };
+    }
+
     /// <summary>Writes the placement; unchanged values cost nothing (the store skips them).</summary>
     public void Store(Settings settings)
     {

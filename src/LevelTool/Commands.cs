@@ -34,12 +34,16 @@ public static partial class Commands
     internal static int New(string file, string? name, ToolRun run)
     {
         var level = StarterLevel.Make(name ?? NameFrom(file));
+        // In the levels folder's authored/ beside the shipped schema, an editor finds the schema from the file.
+        var folder = Path.GetDirectoryName(Path.GetFullPath(file))!;
+        if (File.Exists(Path.Combine(folder, LevelSchema.FromAuthored))) level.Schema = LevelSchema.FromAuthored;
         if (WriteFailure(file, level) is { } why)
         {
-            run.Error.WriteLine($"{file}: could not write it: {why}");
+            run.Error.WriteLine($"{ToolConsole.Printable(file)}: could not write it: {ToolConsole.Printable(why)}");
             return BadFile;
         }
-        run.Out.MarkupLine($"{Markup.Escape(file)}: a new authored level '{Markup.Escape(level.Name)}'. Next: [bold]layout {Markup.Escape(file)}[/], then [bold]check[/] and [bold]map[/] the laid-out file.");
+        var shown = Markup.Escape(ToolConsole.Printable(file));
+        run.Out.MarkupLine($"{shown}: a new authored level '{Markup.Escape(level.Name)}'. Next: [bold]layout {shown}[/], then [bold]check[/] and [bold]map[/] the laid-out file.");
         return Ok;
     }
 
@@ -50,6 +54,14 @@ public static partial class Commands
             .Where(w => !w.All(char.IsDigit))
             .Select(w => char.ToUpperInvariant(w[0]) + w[1..]);
         var name = string.Join(' ', words);
+        // A file name can hold what a level's name may not: characters that cannot be shown, or too many.
+        var shown = new System.Text.StringBuilder(name.Length);
+        foreach (var rune in name.EnumerateRunes())
+            if (!System.Text.Rune.IsControl(rune) && System.Text.Rune.GetUnicodeCategory(rune) is not (System.Globalization.UnicodeCategory.Format or System.Globalization.UnicodeCategory.OtherNotAssigned
+                    or System.Globalization.UnicodeCategory.LineSeparator or System.Globalization.UnicodeCategory.ParagraphSeparator)
+                && shown.Length + rune.Utf16SequenceLength <= LevelLimits.MaxNameLength)
+                shown.Append(rune.ToString());
+        name = shown.ToString().Trim();
         return name.Length > 0 ? name : "New Level";
     }
 
@@ -92,7 +104,8 @@ public static partial class Commands
             return false;
         }
         var target = TargetPath(file, outDir);
-        if (string.Equals(Path.GetFullPath(target), Path.GetFullPath(file), StringComparison.Ordinal))
+        // The file itself, not its name: a link to the authored folder (or file) reaches it by another path.
+        if (string.Equals(Path.GetFullPath(target), Path.GetFullPath(file), StringComparison.Ordinal) || Engine.BoundedFile.SameFile(target, file))
         {
             run.Error.WriteLine($"{file}: writing the laid-out level would replace the authored one; pass --out DIR.");
             return false;
@@ -126,8 +139,9 @@ public static partial class Commands
         foreach (var file in files)
         {
             var (level, problems) = LevelFiles.Read(file);
-            if (level is not null && problems.Count == 0 && level.Kind == LevelFile.AuthoredKind)
-                (_, problems) = LayOutChecked(file);
+            // An authored file is laid out as well, problems or not, as far as its layout can go.
+            if (level is not null && level.Kind == LevelFile.AuthoredKind)
+                (_, problems) = LevelLayout.LayOutRead(level, file, problems);
             if (problems.Count > 0)
             {
                 ProblemReport.Write(run.Error, file, problems);

@@ -20,6 +20,11 @@ public sealed class LevelMap
     public const int LegendWidth = 230;
     public const int MinWidth = 640;
 
+    /// <summary>The largest picture drawn, a side and in all: a level spread wider than this (it may be, and still
+    /// be a good level) is refused with a message instead of a picture of gigabytes.</summary>
+    public const int MaxSide = 16384;
+    public const long MaxPixels = 40_000_000;
+
     static readonly SKColor Ink = new(0x2A, 0x2D, 0x3A);
     static readonly SKColor PathInk = new(0x2A, 0x2D, 0x3A, 0x90);
     static readonly SKColor Route = new(0xD0, 0x19, 0x9B);
@@ -40,6 +45,9 @@ public sealed class LevelMap
 
     public int Width { get; }
     public int Height { get; }
+
+    /// <summary>Why the picture is not drawn (over <see cref="MaxSide"/> or <see cref="MaxPixels"/>); null when it is.</summary>
+    public string? TooLarge { get; }
     public TimeScale Scale => scale;
 
     public LevelMap(LevelFile level, TrackTimetable times, string title, string fileName, RunRecorder? run = null, LevelCheck.Result? result = null)
@@ -78,17 +86,26 @@ public sealed class LevelMap
         foreach (var (p, _) in RivalStarts()) Grow(p.X, p.Y);
         minX -= 1f; maxX += 1f; minZ -= 1f; maxZ += 1f;
         // Wide enough for the title and for labels beside a narrow track.
-        int mapWidth = (int)MathF.Ceiling((maxX - minX) * Cell);
+        double mapWidth = Math.Ceiling((double)(maxX - minX) * Cell);
         int least = MinWidth - LegendWidth - Margin * 2;
         if (mapWidth < least)
         {
-            float grow = (least - mapWidth) / (float)Cell / 2f;
+            float grow = (least - (float)mapWidth) / Cell / 2f;
             minX -= grow;
             maxX += grow;
             mapWidth = least;
         }
-        Width = Margin * 2 + mapWidth + LegendWidth;
-        Height = TitleHeight + Margin * 2 + Math.Max((int)MathF.Ceiling((maxZ - minZ) * Cell), 520);
+        double width = Margin * 2 + mapWidth + LegendWidth;
+        double height = TitleHeight + Margin * 2 + Math.Max(Math.Ceiling((double)(maxZ - minZ) * Cell), 520);
+        if (width > MaxSide || height > MaxSide || width * height > MaxPixels)
+        {
+            TooLarge = string.Create(CultureInfo.InvariantCulture,
+                $"the map would be {width:0} x {height:0} pixels ({(maxX - minX):0} x {(maxZ - minZ):0} units at {Cell} pixels a unit), over the limit of {MaxSide} a side and {MaxPixels / 1_000_000} million in all; it is not drawn");
+            width = Math.Min(width, MaxSide);
+            height = Math.Min(height, MaxSide);
+        }
+        Width = (int)width;
+        Height = (int)height;
     }
 
     /// <summary>Where on the picture a point of the ground plane lies.</summary>
@@ -97,6 +114,7 @@ public sealed class LevelMap
 
     public SKBitmap Draw()
     {
+        if (TooLarge is { } why) throw new InvalidOperationException(why);
         var bitmap = new SKBitmap(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(TimeScale.Paper);
@@ -189,7 +207,8 @@ public sealed class LevelMap
                 Arrow(canvas, before, end, line);
             }
             // The path's number where its builder starts, with its timetable.
-            string when = $"{p + 1}";
+            // Counted from 0, as the file's paths and every problem count them.
+            string when = $"{p}";
             canvas.DrawCircle(first, 3.5f, label);
             canvas.DrawText(when, first.X + 5f, first.Y - 4f, SKTextAlign.Left, font, label);
         }

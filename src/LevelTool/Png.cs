@@ -7,13 +7,9 @@ public static class Png
 {
     public static void Save(SKBitmap bitmap, string file)
     {
-        var full = Path.GetFullPath(file);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var tmp = full + ".tmp";
-        using (var image = SKImage.FromBitmap(bitmap))
-        using (var data = image.Encode(SKEncodedImageFormat.Png, 100))
-        using (var stream = File.Create(tmp))
-            data.SaveTo(stream);
-        File.Move(tmp, full, overwrite: true);
+        using var image = SKImage.FromBitmap(bitmap);
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        // A full disk leaves the old picture, and no half-written one beside it.
+        Engine.TempFile.Write(file, data.SaveTo);
     }
 }

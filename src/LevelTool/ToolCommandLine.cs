@@ -1,6 +1,8 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
+using Scenes.Levels;
+using Spectre.Console;
 
 namespace LevelTool;
 
@@ -15,6 +17,20 @@ public sealed class ToolCommandLine
     public ToolCommandLine(ToolRun run)
     {
         Root.Options.Add(new HelpOption { Recursive = true });
+        var version = new Option<bool>("--version") { Description = "print the tool's version (the game's) and quit" };
+        Root.Options.Add(version);
+        Root.SetAction(r =>
+        {
+            if (r.GetValue(version))
+            {
+                run.Out.WriteLine($"LevelTool {Engine.GameVersion.Text}");
+                return Commands.Ok;
+            }
+            run.Error.WriteLine($"error: {NoCommand}");
+            run.Error.WriteLine();
+            run.Error.WriteLine(HelpText(Root));
+            return Commands.Usage;
+        });
 
         var layoutFiles = Files("authored level files to lay out");
         var layoutOut = Folder("--out", "write the laid-out levels into DIR (default: next to the 'authored' folder each file is in)");
@@ -28,14 +44,14 @@ public sealed class ToolCommandLine
             : Commands.Layout(r.GetValue(layoutFiles)!, r.GetValue(layoutOut), run));
 
         var validateFiles = Files("level files to check (authored ones are laid out in memory as well)");
-        var validate = new Command("validate", "Checks level files and prints every problem as file:line: JSON path: rule.")
+        var validate = new Command("validate", "Checks level files and prints every problem of each, in one run, as file:line:column: $.json.path: rule.")
         {
             validateFiles,
         };
         validate.SetAction(r => Commands.Validate(r.GetValue(validateFiles)!, run));
 
         var checkFiles = Files("laid-out level files to play");
-        var checkPlots = Folder("--plots", "also draw, per level, a chart of the bot's lead over the eraser into DIR");
+        var checkPlots = Folder("--plots", "also draw, per level, a chart of the bot's lead over the eraser and a heat map of every run's closest calls and the cubes no winning route used into DIR");
         var checkWritePar = new Option<bool>("--write-par")
         {
             Description = "write each won level's par time (from the bot's time) into its file, and into its authored file under authored/ beside it",
@@ -55,40 +71,52 @@ public sealed class ToolCommandLine
                     return;
                 }
         });
-        var check = new Command("check", "Plays each laid-out level with the bot and reports whether it can be won.")
+        var checkReadme = new Option<string?>("--readme") { Description = "write the table of levels in FILE (a README) from this check: number, name, slowest win, closest call at any pace", HelpName = "FILE" };
+        var checkReadmeCheck = new Option<bool>("--readme-check") { Description = "with --readme: only compare the table, and fail when it has drifted from the check" };
+        var check = new Command("check", "Plays each level (laid out, or authored and laid out in memory) with the bot and reports whether it can be won.")
         {
-            checkFiles, checkPlots, checkWritePar, checkPace,
+            checkFiles, checkPlots, checkWritePar, checkPace, checkReadme, checkReadmeCheck,
         };
         check.Validators.Add(r =>
         {
             // A par is the bot's time at the reference pace.
             if (r.GetValue(checkWritePar) && r.GetValue(checkPace) is { Length: > 0 } paces && !paces.Contains("60"))
                 r.AddError("--write-par takes the par from the 60/s runs: add --pace 60");
+            if (r.GetValue(checkReadmeCheck) && r.GetValue(checkReadme) is null) r.AddError("--readme-check compares the table of the README named by --readme FILE");
+            if (r.GetValue(checkReadme) is not null && r.GetValue(checkPace) is { Length: > 0 }) r.AddError("--readme writes the table from a check at every pace: leave out --pace");
         });
-        check.SetAction(r => Commands.Check(r.GetValue(checkFiles)!, run, r.GetValue(checkPlots), r.GetValue(checkWritePar), r.GetValue(checkPace)));
+        check.SetAction(r => Commands.Check(r.GetValue(checkFiles)!, run, r.GetValue(checkPlots), r.GetValue(checkWritePar), r.GetValue(checkPace),
+            r.GetValue(checkReadme), r.GetValue(checkReadmeCheck)));
 
         var mapFiles = Files("level files to draw (authored ones are laid out in memory)");
         var mapOut = Folder("--out", "write one PNG per level into DIR", required: true);
+        var mapPoints = new Option<bool>("--points") { Description = "also number every cube's point on its path (from 0, as hazards count them) and label the x and z of every row and column" };
         var map = new Command("map", "Draws a top-down picture of each level as PNG, with the bot's route over it.")
         {
-            mapFiles, mapOut,
+            mapFiles, mapOut, mapPoints,
         };
-        map.SetAction(r => Commands.Map(r.GetValue(mapFiles)!, r.GetValue(mapOut)!, run));
+        map.SetAction(r => Commands.Map(r.GetValue(mapFiles)!, r.GetValue(mapOut)!, run, r.GetValue(mapPoints)));
 
         var newFile = new Argument<string>("FILE") { Description = "where to write the new authored level (a .json file that does not exist yet)" };
         newFile.Validators.Add(r =>
         {
             var v = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+            var shown = ToolConsole.Printable(v);
             if (string.IsNullOrWhiteSpace(v)) r.AddError("FILE wants a file name, not an empty value");
-            else if (v.StartsWith('-')) r.AddError($"unknown option '{v}'");
-            else if (!v.EndsWith(".json", StringComparison.OrdinalIgnoreCase)) r.AddError($"a level file ends in .json, and '{v}' does not");
-            else if (File.Exists(v) || Directory.Exists(v)) r.AddError($"'{v}' already exists; the tool does not write over it");
-            else if (Path.GetDirectoryName(Path.GetFullPath(v)) is { } folder && !Directory.Exists(folder)) r.AddError($"there is no folder '{folder}' to write '{v}' into");
+            else if (v.StartsWith('-')) r.AddError($"unknown option '{shown}'");
+            else if (!v.EndsWith(".json", StringComparison.OrdinalIgnoreCase)) r.AddError($"a level file ends in .json, and '{shown}' does not");
+            else if (File.Exists(v) || Directory.Exists(v)) r.AddError($"'{shown}' already exists; the tool does not write over it");
+            else if (Path.GetDirectoryName(Path.GetFullPath(v)) is { } folder && !Directory.Exists(folder)) r.AddError($"there is no folder '{ToolConsole.Printable(folder)}' to write '{shown}' into");
         });
         var newName = new Option<string?>("--name") { Description = "the level's name shown in the game (default: from the file name)", HelpName = "NAME" };
         newName.Validators.Add(r =>
         {
-            if (r.Tokens.Count > 0 && string.IsNullOrWhiteSpace(r.Tokens[0].Value)) r.AddError("--name wants a name, not an empty value");
+            if (r.Tokens.Count == 0) return;
+            var v = r.Tokens[0].Value;
+            if (string.IsNullOrWhiteSpace(v)) r.AddError("--name wants a name, not an empty value");
+            // The rule validate applies, so new never writes a level its own check refuses; the message names
+            // the character by its code and never echoes it to the terminal.
+            else if (LevelRules.NameProblem(v) is { } why) r.AddError($"--name: {why}");
         });
         var create = new Command("new", "Writes a small authored level that validates, lays out and passes the check: a start for a new level.")
         {
@@ -96,11 +124,19 @@ public sealed class ToolCommandLine
         };
         create.SetAction(r => Commands.New(r.GetValue(newFile)!, r.GetValue(newName), run));
 
+        var schemaOut = new Option<string?>("--out") { Description = "write the schema into FILE (default: print it)", HelpName = "FILE" };
+        var schema = new Command("schema", $"Prints the JSON Schema of level files, made from the level types; the levels folder ships it as {LevelSchema.Folder}/{LevelSchema.FileName}.")
+        {
+            schemaOut,
+        };
+        schema.SetAction(r => Commands.Schema(r.GetValue(schemaOut), run));
+
         Root.Subcommands.Add(create);
         Root.Subcommands.Add(layout);
         Root.Subcommands.Add(validate);
         Root.Subcommands.Add(check);
         Root.Subcommands.Add(map);
+        Root.Subcommands.Add(schema);
     }
 
     /// <summary>The help of <paramref name="command"/>, made from its declared options.</summary>
@@ -154,11 +190,12 @@ public sealed class ToolCommandLine
         return option;
     }
 
+    string NoCommand => $"say which command to run: {string.Join(", ", Root.Subcommands.Select(c => c.Name))}";
+
     /// <summary>The first error of a refused line; an option's own error explains more than a stray word after it.</summary>
     public string FirstError(ParseResult result)
     {
-        if (result.CommandResult.Command == Root && result.Tokens.Count == 0)
-            return $"say which command to run: {string.Join(", ", Root.Subcommands.Select(c => c.Name))}";
+        if (result.CommandResult.Command == Root && result.Tokens.Count == 0) return NoCommand;
         if (result.CommandResult.Command == Root && result.UnmatchedTokens.Count > 0)
         {
             var word = result.UnmatchedTokens[0];

@@ -42,20 +42,19 @@ public static partial class GameScene
         var road = BuildLevels(assets, levels, args.Reports, bindings);
         BuildEffects(world, assets, road, camera, bindings);
         var joystick = BuildJoystick(world, assets);
-        var audio = BuildSounds(assets, road, bindings);
+        var switches = new PauseSwitchValues();
+        var audio = BuildSounds(assets, road, switches, bindings);
         var panels = BuildPanels(assets, road, joystick, bindings);
         var curtain = BuildTransitions(world, assets, road, bindings);
         var pilot = args.Autoplay ? BuildAutoplay(assets, road, panels, bindings) : null;
-        BuildTutorial(assets, road, joystick.Canvas, pilot, bindings);
+        BuildTutorial(assets, road, joystick.Canvas, panels.Hint, pilot, bindings);
         var race = BuildRace(world, assets, road, panels, joystick.Canvas, bindings);
         BuildWinView(assets, race, bindings);
         // Built last on the canvas, so the pause panel lies over everything else but the level map.
-        var ghostOn = new SharedBool("ghostOn", true);
-        BuildGhost(world, args, assets, road, ghostOn, bindings);
-        var aidOn = new SharedBool("colourAidOn");
-        BuildColourAid(assets, road, race, aidOn, bindings);
-        var pause = BuildPause(assets, road, joystick, panels, audio, ghostOn, aidOn, bindings);
-        BuildKeys(road, pause, bindings);
+        BuildGhost(world, args, assets, road, switches.Of(PauseSwitches.Ghost), bindings);
+        BuildColourAid(assets, road, race, switches.Of(PauseSwitches.ColourAid), bindings);
+        BuildPause(assets, road, joystick, audio, switches, bindings);
+        BuildKeys(road, bindings);
         var map = BuildMap(args, road, levels, joystick.Canvas);
         BuildEndless(args, new LevelContext(assets, camRef), road, curtain, panels.Hud, map, bindings);
         var watch = args.Watch && args.LevelFile is { } watched ? BuildWatch(watched, new LevelContext(assets, camRef), road, panels.Hud) : null;

@@ -9,9 +9,6 @@ namespace Scenes;
 
 public static partial class GameScene
 {
-    /// <summary>The settings key of the colour-blind palette's switch.</summary>
-    public const string ColourAidKey = "colourBlindON";
-
     /// <summary>
     /// The colour-blind palette: the rivals, their markers and pips and the spikes' warning take the clear
     /// palette while the switch is on, from the moment it flips and for every level that comes in.

@@ -8,9 +8,6 @@ namespace Scenes;
 
 public static partial class GameScene
 {
-    /// <summary>The settings key of the ghost switch.</summary>
-    public const string GhostKey = "ghostON";
-
     /// <summary>
     /// The ghost of the best run: the recorder follows the player's runner through every round (not the
     /// bot's in demo mode) and keeps a won round that beats the level's best; the ghost replays that run from

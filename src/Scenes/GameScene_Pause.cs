@@ -12,11 +12,12 @@ public static partial class GameScene
     /// The pause menu: the pause button (and Escape or P, and the window losing focus) opens the panel, which
     /// stops game time (every runner, head, timer and game-time wait stands still) while the panel animates
     /// on real time. Resume closes it; levels opens the level map over it, the game still paused; restart closes
-    /// it and replays the level behind the transition; quit closes the game. The switches are stored when the panel closes and when the game quits from it.
+    /// it and replays the level behind the transition; quit closes the game. Each switch of
+    /// <see cref="PauseSwitches.All"/> is loaded when the panel is made and stored the moment it flips.
     /// </summary>
-    static PauseMangerBehaviour BuildPause(GameAssets assets, LevelRoad road, (SceneObject Canvas, Joystick Stick) joystick, GamePanels panels, GameAudio audio, SharedBool ghostOn, SharedBool aidOn, SceneObject bindings)
+    static PauseMangerBehaviour BuildPause(GameAssets assets, LevelRoad road, (SceneObject Canvas, Joystick Stick) joystick, GameAudio audio, PauseSwitchValues switches, SceneObject bindings)
     {
-        var menu = PauseMenu.Build(joystick.Canvas, audio.AudioOn, audio.VibrationOn, ghostOn, aidOn);
+        var menu = PauseMenu.Build(joystick.Canvas, switches);
         var isOpen = new SharedBool("pausePanelOpen");
         var openPanel = new Signal("openPausePanel");
         var closePanel = new Signal("closePausePanel");
@@ -28,15 +29,13 @@ public static partial class GameScene
             onOpenPanel = openPanel,
             onClosePanel = closePanel,
             isOpen = isOpen,
-            AudioStatus = audio.AudioOn,
-            VibrationStatus = audio.VibrationOn,
+            AudioStatus = switches.Of(PauseSwitches.Sound),
+            VibrationStatus = switches.Of(PauseSwitches.Vibration),
             isToHideOnEndScreen = new ConstBool("hidePauseOnEndScreen", false),
             spritePauseUp = menu.PauseButtonImage.Sprite,
             spritePauseDown = Looks.Icons.PauseDown(),
             imageButtonPause = menu.PauseButtonImage,
         });
-        var ghostSwitch = host.AddComponent(new StoredToggle { value = ghostOn, key = GhostKey, defaultOn = true });
-        var aidSwitch = host.AddComponent(new StoredToggle { value = aidOn, key = ColourAidKey });
         var pause = host.AddComponent<PauseBehaviour>();
         var gate = host.AddComponent(new JoystickPauseGate { stick = joystick.Stick });
         var dim = host.AddComponent(new FadeManager { fadeImage = menu.Backdrop, fadeDuration = new FloatRef(0.2f), fadeEaseType = Ease.OutQuad, unscaledTime = true });
@@ -55,9 +54,6 @@ public static partial class GameScene
         b.Listen(openPanel, menu.Card, static c => c.Show());
         b.Listen(closePanel, menu.Card, static c => c.Hide());
         b.Listen(closePanel, dim, static (d, s) => d.FadeIn(s.HideLaterCall), backdrop);
-        b.Listen(closePanel, manager, static m => m.Save());
-        b.Listen(closePanel, ghostSwitch, static g => g.Save());
-        b.Listen(closePanel, aidSwitch, static g => g.Save());
         // Closing the panel any way (Escape, focus coming back to a key) closes a map opened from it too.
         b.Listen(closePanel, road.Map, static m => m.PauseClosed());
         road.Map.pause = manager;
@@ -65,28 +61,26 @@ public static partial class GameScene
         b.Listen(assets.levelFail, manager, static m => m.HideOnEndScreen());
         // Through the level map, so restarting a replayed level replays it again.
         b.Listen(reload.reload!, road.Map, static m => m.Retry());
-        var sound = b.AddComponent(new BoolSignalListener { signal = audio.AudioOn.Changed });
-        sound.response.Add(menu.SoundToggle, static t => t.UpdateSprite());
-        var vibration = b.AddComponent(new BoolSignalListener { signal = audio.VibrationOn.Changed });
-        vibration.response.Add(menu.VibrationToggle, static t => t.UpdateSprite());
-        var ghost = b.AddComponent(new BoolSignalListener { signal = ghostOn.Changed });
-        ghost.response.Add(menu.GhostToggle, static t => t.UpdateSprite());
-        var aid = b.AddComponent(new BoolSignalListener { signal = aidOn.Changed });
-        aid.response.Add(menu.ColourAidToggle, static t => t.UpdateSprite());
+        // Every switch the same way: its button flips it, its face follows it, and it is stored as it flips.
+        for (int i = 0; i < PauseSwitches.All.Count; i++)
+        {
+            var entry = PauseSwitches.All[i];
+            var stored = host.AddComponent(new StoredToggle { value = switches[i], key = entry.Key, defaultOn = entry.DefaultOn });
+            var flipped = b.AddComponent(new BoolSignalListener { signal = switches[i].Changed });
+            flipped.response.Add(menu.Toggles[i], static t => t.UpdateSprite());
+            flipped.response.Add(stored, static s => s.Save());
+            menu.Switches[i].AddListener(menu.Toggles[i], static t => t.Toggle());
+        }
 
         menu.PauseButton.AddListener(manager, static m => m.ClickedPauseButton());
         menu.Resume.AddListener(manager, static m => m.ClickedPauseButton());
         menu.Levels.AddListener(road.Map, static m => m.OpenFromPause());
         menu.Restart.AddListener(manager, static m => m.ClickedPauseButton());
         menu.Restart.AddListener(reload, static r => r.Reload());
-        menu.Quit.AddListener(manager, static m => m.Save());
-        menu.Quit.AddListener(ghostSwitch, static g => g.Save());
-        menu.Quit.AddListener(aidSwitch, static g => g.Save());
         menu.Quit.AddListener(quit, static q => q.Quit());
-        menu.SoundSwitch.AddListener(menu.SoundToggle, static t => t.Toggle());
-        menu.VibrationSwitch.AddListener(menu.VibrationToggle, static t => t.Toggle());
-        menu.GhostSwitch.AddListener(menu.GhostToggle, static t => t.Toggle());
-        menu.ColourAidSwitch.AddListener(menu.ColourAidToggle, static t => t.Toggle());
+        // The frame-rate row: stored as it changes; the window loop reads it.
+        var frameRate = menu.FrameRate.SceneObject.AddComponent(new FrameRateButton { label = menu.FrameRateLabel });
+        menu.FrameRate.AddListener(frameRate, static f => f.Cycle());
         // Every button on the canvas (the menu's, the end panels', the race screen's) sounds and ticks when
         // clicked, and its label sinks while it is held; the backdrop only stops presses. A switch ticks
         // after it flips, so turning vibration on is felt and turning it off is not.

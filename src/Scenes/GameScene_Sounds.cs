@@ -14,11 +14,11 @@ public static partial class GameScene
     /// success on a win, failure on a loss, a heavy knock on a trap hit, a medium one on a fall. Footsteps
     /// follow the runner and cubes pop as they appear near it.
     /// </summary>
-    static GameAudio BuildSounds(GameAssets assets, LevelRoad road, SceneObject bindings)
+    static GameAudio BuildSounds(GameAssets assets, LevelRoad road, PauseSwitchValues switches, SceneObject bindings)
     {
         var sounds = GameSounds.Shared;
-        var audioOn = new SharedBool("audioStatus", true);
-        var vibrationOn = new SharedBool("vibrationStatus", true);
+        var audioOn = switches.Of(PauseSwitches.Sound);
+        var vibrationOn = switches.Of(PauseSwitches.Vibration);
 
         var speakerObject = road.Flow.AddChild("Speaker");
         var source = speakerObject.AddComponent(new AudioSource());

@@ -83,6 +83,15 @@ public class DesktopOptionsTests
     }
 
     [Fact]
+    public void Version_prints_the_version_the_build_sets_and_quits()
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, new DesktopCommandLine().Handle(["--version"], output, TextWriter.Null, out _));
+        var version = typeof(DesktopCommandLine).Assembly.GetName().Version!;
+        Assert.Equal($"Vanishing Tracks {version.Major}.{version.Minor}.{version.Build}", output.ToString().TrimEnd());
+    }
+
+    [Fact]
     public void A_good_line_lets_the_game_start()
     {
         Assert.Null(new DesktopCommandLine().Handle(["--scene", "ARENA"], TextWriter.Null, TextWriter.Null, out var o));

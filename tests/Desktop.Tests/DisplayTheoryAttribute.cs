@@ -1,6 +1,6 @@
 namespace Desktop.Tests;
 
-/// <summary>A table of cases that needs a screen (a real one or a virtual one); skipped with the reason where there is none.</summary>
+/// <summary>A table of cases that need a screen; skipped with the reason where there is none, as <see cref="DisplayFactAttribute"/>.</summary>
 public sealed class DisplayTheoryAttribute : TheoryAttribute
 {
     public DisplayTheoryAttribute()

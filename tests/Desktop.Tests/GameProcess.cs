@@ -32,8 +32,12 @@ internal static class GameProcess
         int at = args.IndexOf("--data-dir");
         if (at >= 0 && at + 1 < args.Count)
         {
-            var log = Path.Combine(args[at + 1], "desktop.log");
-            if (File.Exists(log) && File.ReadAllText(log).Contains("First frame on screen", StringComparison.Ordinal)) return false;
+            // A designer's run and demo mode keep their log in a folder of their own inside the data folder.
+            foreach (var folder in new[] { "", DesktopOptions.DesignerFolder, DesktopOptions.DemoFolder })
+            {
+                var log = Path.Combine(args[at + 1], folder, "desktop.log");
+                if (File.Exists(log) && File.ReadAllText(log).Contains("First frame on screen", StringComparison.Ordinal)) return false;
+            }
         }
         return true;
     }

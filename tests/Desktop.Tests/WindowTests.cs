@@ -17,10 +17,11 @@ public class WindowTests
         int colours = png.ColourCount(step: 7);
         Assert.True(colours > 50, $"only {colours} colours in the screenshot");
 
-        // The sky is drawn above the track: the top row is bluer than the bottom one.
-        var (_, _, topBlue, _) = png.Pixel(5, 150);
-        var (topRed, _, _, _) = png.Pixel(5, 150);
-        Assert.True(topBlue > topRed, "the sky at the top should be blue");
+        // The sky is drawn above the track: near the top the picture is blue, and bluer than near the bottom.
+        var (topRed, _, topBlue, _) = png.Pixel(5, 150);
+        var (bottomRed, _, bottomBlue, _) = png.Pixel(5, 940);
+        Assert.True(topBlue > topRed, $"the sky at the top should be blue, not ({topRed}, _, {topBlue})");
+        Assert.True(topBlue - topRed > bottomBlue - bottomRed, $"the top ({topRed}, _, {topBlue}) should be bluer than the bottom ({bottomRed}, _, {bottomBlue})");
         Assert.True(File.Exists(Path.Combine(dir.FullName, "desktop.log")));
     }
 

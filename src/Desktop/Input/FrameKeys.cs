@@ -39,6 +39,9 @@ internal sealed class FrameKeys
         if ((uint)key < KeyCount) held[(int)key] = down;
     }
 
+    /// <summary>Some key went down since the last frame.</summary>
+    public bool AnyPressed => pressedCount > 0;
+
     /// <summary>True when the key went down since the last frame, however short the tap.</summary>
     public bool WasPressed(KeyboardKey key)
     {

@@ -8,9 +8,16 @@ namespace Desktop;
 /// fall between two frames (a touchpad's tap-to-click, a synthetic click), which the window library's
 /// per-frame button state loses. Listens for raw button events on the root window over a display
 /// connection of its own, which any client may do and which leaves the window library's connection alone.
+/// The same connection hears the pointer, the keys, focus and the window's mapping on the game's window, so a
+/// resting game can sleep until the player does something (<see cref="IInputWait"/>).
 /// </summary>
-internal sealed unsafe class X11RawButtons : IDisposable
+internal sealed unsafe class X11RawButtons : IDisposable, IInputWait
 {
+    // What wakes a resting game: keys, the pointer moving or entering, focus, the window mapped, unmapped or
+    // restored (its state is a property), and a repaint. Button presses on the window belong to the window
+    // library alone; the raw button events above stand in for them.
+    const long WakeMask = 1L << 0 | 1L << 1 | 1L << 4 | 1L << 6 | 1L << 15 | 1L << 17 | 1L << 21 | 1L << 22;
+
     const int GenericEvent = 35;
     const int XI_RawButtonPress = 15;
     const int XI_RawButtonRelease = 16;
@@ -87,6 +94,7 @@ internal sealed unsafe class X11RawButtons : IDisposable
                 log.Warning("Quick clicks may be missed: raw button events could not be selected");
                 return null;
             }
+            XSelectInput(display, windowHandle, (nint)WakeMask);
             XFlush(display);
             return source;
         }
@@ -192,6 +200,17 @@ internal sealed unsafe class X11RawButtons : IDisposable
         return found;
     }
 
+    /// <inheritdoc />
+    public bool WaitForInput(TimeSpan timeout)
+    {
+        XFlush(display);
+        // Events Xlib has already read wait in its queue, where a poll of the connection would not see them.
+        if (XEventsQueued(display, QueuedAlready) > 0) return true;
+        var fd = new PollFd { fd = XConnectionNumber(display), events = PollIn };
+        int ms = (int)Math.Clamp(Math.Ceiling(timeout.TotalMilliseconds), 0, int.MaxValue);
+        return poll(&fd, 1, ms) > 0 && XPending(display) > 0;
+    }
+
     /// <summary>Waits until the server has sent every event it made so far (tests use it after faking input).</summary>
     internal void Sync() => XSync(display, 0);
 
@@ -237,6 +256,19 @@ internal sealed unsafe class X11RawButtons : IDisposable
         public byte* mask;
     }
 
+    [StructLayout(LayoutKind.Sequential)]
+    struct PollFd
+    {
+        public int fd;
+        public short events;
+        public short revents;
+    }
+
+    const short PollIn = 1;
+    const int QueuedAlready = 0;
+
+    [DllImport("libc", SetLastError = true)] static extern int poll(PollFd* fds, nuint count, int timeoutMs);
+
     const string X11 = "libX11.so.6";
     const string Xi = "libXi.so.6";
 
@@ -254,6 +286,9 @@ internal sealed unsafe class X11RawButtons : IDisposable
     [DllImport(X11)] static extern int XFree(nint data);
     const nuint XA_CARDINAL = 6;
     [DllImport(X11)] static extern int XPending(nint display);
+    [DllImport(X11)] static extern int XEventsQueued(nint display, int mode);
+    [DllImport(X11)] static extern int XConnectionNumber(nint display);
+    [DllImport(X11)] static extern int XSelectInput(nint display, nuint window, nint mask);
     [DllImport(X11)] static extern int XNextEvent(nint display, XEvent* ev);
     [DllImport(X11)] static extern int XGetEventData(nint display, XGenericEventCookie* cookie);
     [DllImport(X11)] static extern void XFreeEventData(nint display, XGenericEventCookie* cookie);

@@ -16,8 +16,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
             var full = System.IO.Path.GetFullPath(path);
             var folder = System.IO.Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            // Other readers (and a second copy of the game) may look at the file while it grows.
-            writer = new StreamWriter(new FileStream(full, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            // Opened once and checked as opened: a FIFO in the log's place would hold the game at its start, waiting
+            // for a reader. Other readers (and a second copy of the game) may look at the file while it grows.
+            if (BoundedFile.Open(full, BoundedFile.Access.Append, long.MaxValue, out var stream, out var refused) != BoundedFile.Status.Read)
+                throw new IOException(refused ?? "the folder is missing");
+            writer = new StreamWriter(stream!) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -32,6 +32,26 @@ public sealed class LineRenderer : Component
         while (points.Count < count) points.Add(Vec3.Zero);
     }
 
+    /// <summary>World-space box around the points, widened by half the ribbon's width; a box of no size at the
+    /// object when there are none.</summary>
+    public Bounds WorldBounds
+    {
+        get
+        {
+            if (points.Count == 0) return new Bounds(Transform.Position, Transform.Position);
+            var min = new Vec3(float.PositiveInfinity);
+            var max = new Vec3(float.NegativeInfinity);
+            for (int i = 0; i < points.Count; i++)
+            {
+                var p = GetWorldPoint(i);
+                min = Vec3.Min(min, p);
+                max = Vec3.Max(max, p);
+            }
+            var half = new Vec3(Width * 0.5f);
+            return new Bounds(min - half, max + half);
+        }
+    }
+
     public void SetPoints(IReadOnlyList<Vec3> source)
     {
         points.Clear();

@@ -25,11 +25,16 @@ public static class AppendFile
     static unsafe void UnixAppend(string path, ReadOnlySpan<byte> record)
     {
         const Mono.Unix.Native.FilePermissions mode = Mono.Unix.Native.FilePermissions.DEFFILEMODE;
+        // Without waiting, and checked as opened: a FIFO in the file's place must not hold the game.
         int fd = Mono.Unix.Native.Syscall.open(path,
-            Mono.Unix.Native.OpenFlags.O_WRONLY | Mono.Unix.Native.OpenFlags.O_APPEND | Mono.Unix.Native.OpenFlags.O_CREAT | Mono.Unix.Native.OpenFlags.O_CLOEXEC, mode);
+            Mono.Unix.Native.OpenFlags.O_WRONLY | Mono.Unix.Native.OpenFlags.O_APPEND | Mono.Unix.Native.OpenFlags.O_CREAT | Mono.Unix.Native.OpenFlags.O_CLOEXEC
+            | Mono.Unix.Native.OpenFlags.O_NONBLOCK, mode);
         if (fd < 0) throw Failure(path);
         try
         {
+            if (Mono.Unix.Native.Syscall.fstat(fd, out var stat) < 0) throw Failure(path);
+            if ((stat.st_mode & Mono.Unix.Native.FilePermissions.S_IFMT) != Mono.Unix.Native.FilePermissions.S_IFREG)
+                throw new IOException($"{path}: it is not a regular file");
             fixed (byte* start = record)
             {
                 long done = 0;

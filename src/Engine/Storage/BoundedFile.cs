@@ -1,15 +1,26 @@
 namespace Engine;
 
 /// <summary>
-/// Reads files that come from outside the game (level files, the settings file) without trusting them: only a
-/// regular file is opened, so a device, a FIFO or a folder is refused at once instead of blocking or never
-/// ending, and a file over the size limit is refused from its size, without being read. The read itself stops
-/// one byte past the limit, in case the file grows while it is read.
+/// Opens files that come from outside the game (level files, the settings, ghosts, the log) without trusting
+/// them: a file is opened once, without waiting (a FIFO's open would block until a writer came), and it is
+/// the open handle whose kind and size are checked, so a name swapped for a FIFO or a device between a look
+/// and the open is refused all the same. Only a regular file is kept open; a file over the size limit is
+/// refused from its size, without being read, and the read itself stops one byte past the limit, in case the
+/// file grows while it is read.
 /// </summary>
 public static class BoundedFile
 {
-    /// <summary>The outcome of <see cref="Read"/>.</summary>
+    /// <summary>The outcome of <see cref="Read"/> and <see cref="Open"/>.</summary>
     public enum Status { Read, Missing, Refused }
+
+    /// <summary>How <see cref="Open"/> opens a file.</summary>
+    public enum Access
+    {
+        /// <summary>For reading; a missing file is <see cref="Status.Missing"/>.</summary>
+        Read,
+        /// <summary>For appending, made when missing (a log).</summary>
+        Append,
+    }
 
     /// <summary>
     /// The bytes of the regular file at <paramref name="path"/> (a link to one is followed), at most
@@ -18,28 +29,12 @@ public static class BoundedFile
     public static Status Read(string path, long maxBytes, out byte[] bytes, out string? problem)
     {
         bytes = [];
-        problem = null;
-        if (string.IsNullOrWhiteSpace(path))
-        {
-            problem = "no file name was given";
-            return Status.Refused;
-        }
-        var kind = KindOf(path);
-        if (kind == FileKind.Missing) return Status.Missing;
-        if (kind != FileKind.Regular)
-        {
-            problem = $"it is {Describe(kind)}, not a regular file";
-            return Status.Refused;
-        }
+        var status = Open(path, Access.Read, maxBytes, out var opened, out problem);
+        if (status != Status.Read) return status;
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1, FileOptions.SequentialScan);
+            using var stream = opened!;
             long length = stream.Length;
-            if (length > maxBytes)
-            {
-                problem = $"it is {Size(length)}, over the limit of {Size(maxBytes)}";
-                return Status.Refused;
-            }
             // Read to the limit and one byte more, whatever the length said: the file may grow meanwhile.
             var buffer = new byte[Math.Min(maxBytes + 1, Math.Max(length, 4096))];
             int total = 0;
@@ -63,14 +58,144 @@ public static class BoundedFile
             bytes = buffer;
             return Status.Read;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            problem = "it cannot be read: " + e.Message;
+            return Status.Refused;
+        }
+    }
+
+    /// <summary>
+    /// Opens the regular file at <paramref name="path"/> once (a link to one is followed) and checks what was
+    /// opened: anything but a regular file, or one over <paramref name="maxBytes"/>, is closed again and refused
+    /// with <paramref name="problem"/> saying why. <paramref name="stream"/> is the open file, or null.
+    /// </summary>
+    public static Status Open(string path, Access access, long maxBytes, out FileStream? stream, out string? problem)
+    {
+        stream = null;
+        problem = null;
+        if (string.IsNullOrWhiteSpace(path))
+        {
+            problem = "no file name was given";
+            return Status.Refused;
+        }
+        try
+        {
+            var status = OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD()
+                ? UnixOpen(path, access, out stream, out problem)
+                : OtherOpen(path, access, out stream, out problem);
+            if (status != Status.Read) return status;
+            if (stream!.Length > maxBytes && access == Access.Read)
+            {
+                problem = $"it is {Size(stream.Length)}, over the limit of {Size(maxBytes)}";
+                stream.Dispose();
+                stream = null;
+                return Status.Refused;
+            }
+            return Status.Read;
+        }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
+            stream?.Dispose();
+            stream = null;
             return Status.Missing;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
+            stream?.Dispose();
+            stream = null;
             problem = "it cannot be read: " + e.Message;
             return Status.Refused;
+        }
+    }
+
+    static Status UnixOpen(string path, Access access, out FileStream? stream, out string? problem)
+    {
+        stream = null;
+        problem = null;
+        // Without waiting: a FIFO's open would block until someone wrote to it (or read it).
+        var flags = Mono.Unix.Native.OpenFlags.O_NONBLOCK | Mono.Unix.Native.OpenFlags.O_CLOEXEC | (access == Access.Read
+            ? Mono.Unix.Native.OpenFlags.O_RDONLY
+            : Mono.Unix.Native.OpenFlags.O_WRONLY | Mono.Unix.Native.OpenFlags.O_APPEND | Mono.Unix.Native.OpenFlags.O_CREAT);
+        int fd = Mono.Unix.Native.Syscall.open(path, flags, Mono.Unix.Native.FilePermissions.DEFFILEMODE);
+        if (fd < 0)
+        {
+            var errno = Mono.Unix.Native.Stdlib.GetLastError();
+            if (errno is Mono.Unix.Native.Errno.ENOENT or Mono.Unix.Native.Errno.ENOTDIR) return Status.Missing;
+            problem = errno switch
+            {
+                Mono.Unix.Native.Errno.EISDIR => "it is a folder, not a regular file",
+                // A FIFO with no reader refuses a write that will not wait.
+                Mono.Unix.Native.Errno.ENXIO => $"it is {Describe(FileKind.Fifo)}, not a regular file",
+                _ => "it cannot be opened: " + Mono.Unix.UnixMarshal.GetErrorDescription(errno),
+            };
+            return Status.Refused;
+        }
+        var handle = new Microsoft.Win32.SafeHandles.SafeFileHandle(fd, ownsHandle: true);
+        if (Mono.Unix.Native.Syscall.fstat(fd, out var stat) < 0)
+        {
+            problem = "it cannot be read: " + Mono.Unix.UnixMarshal.GetErrorDescription(Mono.Unix.Native.Stdlib.GetLastError());
+            handle.Dispose();
+            return Status.Refused;
+        }
+        var kind = (stat.st_mode & Mono.Unix.Native.FilePermissions.S_IFMT) switch
+        {
+            Mono.Unix.Native.FilePermissions.S_IFREG => FileKind.Regular,
+            Mono.Unix.Native.FilePermissions.S_IFDIR => FileKind.Folder,
+            Mono.Unix.Native.FilePermissions.S_IFIFO => FileKind.Fifo,
+            Mono.Unix.Native.FilePermissions.S_IFSOCK => FileKind.Socket,
+            _ => FileKind.Device,
+        };
+        if (kind != FileKind.Regular)
+        {
+            problem = $"it is {Describe(kind)}, not a regular file";
+            handle.Dispose();
+            return Status.Refused;
+        }
+        stream = new FileStream(handle, access == Access.Read ? FileAccess.Read : FileAccess.Write, 1);
+        return Status.Read;
+    }
+
+    static Status OtherOpen(string path, Access access, out FileStream? stream, out string? problem)
+    {
+        stream = null;
+        problem = null;
+        var kind = KindOf(path);
+        if (kind == FileKind.Missing && access == Access.Read) return Status.Missing;
+        if (kind != FileKind.Regular && kind != FileKind.Missing)
+        {
+            problem = $"it is {Describe(kind)}, not a regular file";
+            return Status.Refused;
+        }
+        stream = access == Access.Read
+            ? new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1, FileOptions.SequentialScan)
+            : new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        return Status.Read;
+    }
+
+    /// <summary>
+    /// Whether <paramref name="a"/> and <paramref name="b"/> name the same file, however they reach it (a link to
+    /// it, a link to a folder on its path, a second hard link): on Unix the device and file numbers are compared,
+    /// elsewhere the full paths with links resolved. False when either is missing.
+    /// </summary>
+    public static bool SameFile(string a, string b)
+    {
+        try
+        {
+            if (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD())
+            {
+                if (Mono.Unix.Native.Syscall.stat(a, out var sa) < 0 || Mono.Unix.Native.Syscall.stat(b, out var sb) < 0) return false;
+                return sa.st_dev == sb.st_dev && sa.st_ino == sb.st_ino;
+            }
+            var fa = new FileInfo(a);
+            var fb = new FileInfo(b);
+            if (!fa.Exists || !fb.Exists) return false;
+            string Real(FileInfo f) => f.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? f.FullName;
+            return string.Equals(Real(fa), Real(fb), StringComparison.OrdinalIgnoreCase);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return false;
         }
     }
 

@@ -31,11 +31,14 @@ public sealed class DataFolder : IDisposable
 
     /// <summary>
     /// Takes <paramref name="requested"/>, or the player's per-user data folder when null: makes it if it is
-    /// missing and takes its lock. Never throws; <see cref="Problem"/> says what went wrong.
+    /// missing and takes its lock. With <paramref name="apart"/> the folder of that name inside it is taken
+    /// instead, for a run whose progress, records and ghosts must stay apart from the player's (a designer's
+    /// test of a level file, demo mode). Never throws; <see cref="Problem"/> says what went wrong.
     /// </summary>
-    public static DataFolder Open(string? requested)
+    public static DataFolder Open(string? requested, string? apart = null)
     {
         string? path = requested ?? Settings.DefaultDataDirectory();
+        if (!string.IsNullOrWhiteSpace(path) && apart is not null) path = System.IO.Path.Combine(path, apart);
         if (string.IsNullOrWhiteSpace(path))
             return new DataFolder(null, null, "There is no folder for the game's data (there is no home folder, or none the game can write in; --data-dir names one); progress is kept in memory for this session only.");
         try

@@ -54,6 +54,10 @@ public sealed class Settings
     /// <summary>True while the last save failed, so changes live only in memory.</summary>
     public bool IsMemoryOnly { get; private set; }
 
+    /// <summary>True when the game does not own the folder and writes nothing there (<see cref="KeepInMemory"/>);
+    /// unlike <see cref="IsMemoryOnly"/> it does not end when space comes back.</summary>
+    public bool KeepsInMemory => keepInMemory;
+
     /// <summary>Largest settings file read; the game's own is a few hundred bytes.</summary>
     public const long MaxFileBytes = 1L << 20;
 
@@ -186,6 +190,8 @@ public sealed class Settings
     {
         if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
         if (bytes.Trim(" \t\r\n"u8).IsEmpty) return "the file is empty";
+        // A bad byte in a key would pass the parser and throw when the key is read.
+        if (Utf8Text.Problem(bytes) is { } notText) return notText;
         JsonDocument document;
         try { document = JsonDocument.Parse(bytes.ToArray(), ReadOptions); }
         catch (JsonException e) { return "not valid JSON: " + e.Message; }
@@ -194,11 +200,20 @@ public sealed class Settings
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
                 return $"expected an object of whole numbers by name, found {Describe(root.ValueKind)}";
-            foreach (var property in root.EnumerateObject())
+            try
             {
-                if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out var value))
-                    return $"the value of \"{property.Name}\" is {Describe(property.Value)}, not a whole number";
-                into[property.Name] = value;
+                foreach (var property in root.EnumerateObject())
+                {
+                    if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out var value))
+                        return $"the value of \"{property.Name}\" is {Describe(property.Value)}, not a whole number";
+                    into[property.Name] = value;
+                }
+            }
+            catch (InvalidOperationException)
+            {
+                // An escape that names half a character ("\uD800") parses, and throws once the name is read.
+                into.Clear();
+                return "a name holds an escape that is no character (half of a \\u pair)";
             }
         }
         return null;

@@ -12,7 +12,13 @@ public static class PngHeader
         byte[] head = new byte[24];
         try
         {
-            using var f = File.OpenRead(path);
+            // Opened once and checked as opened: a FIFO in a picture's place must not stop the game.
+            if (BoundedFile.Open(path, BoundedFile.Access.Read, long.MaxValue, out var opened, out var refused) != BoundedFile.Status.Read)
+            {
+                error = $"Image '{path}' cannot be read: {refused ?? "there is no such file"}";
+                return false;
+            }
+            using var f = opened!;
             int read = 0;
             while (read < head.Length)
             {

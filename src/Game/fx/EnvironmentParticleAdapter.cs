@@ -5,7 +5,7 @@
 /// rectangle emitter of <see cref="Particles"/> over it with its first burst scaled by the change of area.
 /// The emitters are expected to sit unturned at this object's position, their rectangle turned flat.
 /// </summary>
-public class EnvironmentParticleAdapter : Component
+public class EnvironmentParticleAdapter : Component, IGizmoDrawer
 {
     public const string IgnoreBoundsLayer = "IgnoreBounds";
 
@@ -14,7 +14,11 @@ public class EnvironmentParticleAdapter : Component
 
     public ParticleSystem[] Particles = [];
 
+    /// <summary>Colour of the last fit's box in the developer overlay.</summary>
+    public static readonly Rgba BoundsGizmoColor = new(1f, 0f, 0f, 1f);
+
     [NoCopy] Bounds _bounds;
+    [NoCopy] readonly List<Component> found = [];
 
     /// <summary>The extent of the last fit, margin included.</summary>
     public Bounds FittedBounds => _bounds;
@@ -24,20 +28,17 @@ public class EnvironmentParticleAdapter : Component
     {
         _bounds = default;
         int ignored = World.LayerNames.NameToLayer(IgnoreBoundsLayer);
-        var renderers = World.Rendering.Renderers;
-        for (int i = 0; i < renderers.Count; i++)
+        // Every renderer on an active object counts, drawn this frame or switched off (a hidden marker, a faded
+        // prop): the fit is of the level's extent, not of what happens to show the moment it is measured.
+        var roots = World.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
-            var r = renderers[i];
-            if (r.SceneObject.Layer == ignored) continue;
-            _bounds = _bounds.Union(r.WorldBounds);
+            found.Clear();
+            roots[i].GetComponentsInChildren(found);
+            for (int j = 0; j < found.Count; j++)
+                if (found[j].SceneObject.Layer != ignored && RendererBounds(found[j]) is { } b) _bounds = _bounds.Union(b);
         }
-        var systems = World.Rendering.ParticleSystems;
-        for (int i = 0; i < systems.Count; i++)
-        {
-            var s = systems[i];
-            if (s.SceneObject.Layer == ignored) continue;
-            _bounds = _bounds.Union(s.WorldBounds);
-        }
+        found.Clear();
         var size = _bounds.Size + new Vec3(2f * Margin, 0f, 2f * Margin);
         var center = _bounds.Center;
         _bounds = Bounds.FromCenterSize(center, size);
@@ -59,5 +60,23 @@ public class EnvironmentParticleAdapter : Component
             shape.Scale = new Vec3(size.X, size.Z, 1f);
             shape.Position = offset;
         }
+    }
+
+    // The drawn box of a renderer of any kind: meshes, lines and particle systems.
+    static Bounds? RendererBounds(Component c) => c switch
+    {
+        MeshRenderer m => m.WorldBounds,
+        LineRenderer l => l.WorldBounds,
+        ParticleSystem p => p.WorldBounds,
+        _ => null,
+    };
+
+    /// <summary>On the selection (or with nothing selected), the box of the last fit as a red wire box; before any
+    /// fit, a box of no size at the world origin.</summary>
+    public void DrawGizmos(Gizmos gizmos)
+    {
+        if (!gizmos.IsSelected(SceneObject)) return;
+        gizmos.Color = BoundsGizmoColor;
+        gizmos.DrawWireCube(_bounds.Center, _bounds.Size);
     }
 }

@@ -18,10 +18,11 @@ public class ParticlesController : Component
     public void Clear() => Target()?.Clear();
 
     // Before the first frame (a signal raised on the same frame) the system on this object is the target too.
+    // Without one a call does nothing and writes nothing to the log: an empty field on an object that has no
+    // system is the scene's to mend, and a wired effect that is missing must not flood the log every call.
     ParticleSystem? Target()
     {
         if (particle is null || particle.IsDestroyed) particle = GetComponent<ParticleSystem>();
-        if (particle is null) Log.Error($"[{Name}] ParticlesController has no particle system");
         return particle;
     }
 }

@@ -25,8 +25,9 @@ public class GhostRecorder : Component
     double startedAt = -1;
     double nextSample;
 
-    /// <summary>The best runs, kept in the data folder beside the settings.</summary>
-    public GhostStore Store => store ??= new GhostStore(World.Settings.IsMemoryOnly ? null : World.Settings.Directory, Log);
+    /// <summary>The best runs, kept in the data folder beside the settings. A settings save that failed (a full
+    /// disk) does not take them away: the store reads and writes its own files, and says when a write fails.</summary>
+    public GhostStore Store => store ??= new GhostStore(World.Settings.KeepsInMemory ? null : World.Settings.Directory, Log);
 
     /// <summary>True from the gameplay start until the round is decided.</summary>
     public bool IsRecording => startedAt >= 0;
@@ -36,7 +37,7 @@ public class GhostRecorder : Component
         var info = currentLevelObject?.Value is { } level && level.IsAlive() ? level.GetComponent<LevelInfo>() : null;
         runner = World.FindWithTag("Player")?.Transform;
         startedAt = -1;
-        if (!cleared && isThrowaway is not null && !World.Settings.IsMemoryOnly)
+        if (!cleared && isThrowaway is not null && !World.Settings.KeepsInMemory)
         {
             cleared = true;
             Store.Forget(isThrowaway);

@@ -17,11 +17,18 @@ public sealed class GhostStore
     readonly Log log;
     readonly Dictionary<string, GhostRun?> known = new(StringComparer.Ordinal);
 
+    // Temporary files are left behind only by a crash mid-write; one older than this belongs to no running save.
+    static readonly TimeSpan StaleTempAge = TimeSpan.FromMinutes(1);
+
     /// <param name="directory">The data folder; null keeps runs for this session only.</param>
     public GhostStore(string? directory, Log log)
     {
         this.directory = directory;
         this.log = log;
+        if (directory is null) return;
+        // Both forms a crash leaves: ".ghost-NAME.HEX.tmp", and the "ghost-NAME.ghost.HEX.tmp" of earlier versions.
+        int cleared = TempFile.ClearStale(directory, ".ghost-*.tmp", StaleTempAge) + TempFile.ClearStale(directory, "ghost-*.ghost.*.tmp", StaleTempAge);
+        if (cleared > 0) log.Info($"Cleared {cleared} temporary ghost files left by an earlier crash");
     }
 
     /// <summary>The file of <paramref name="level"/>'s run; null without a data folder.</summary>
@@ -130,28 +137,14 @@ public sealed class GhostStore
     {
         var path = PathOf(run.Level);
         if (path is null) return;
-        string? temp = null;
+        var bytes = GhostFile.Encode(run);
         try
         {
-            Directory.CreateDirectory(directory!);
-            temp = $"{path}.{Guid.NewGuid():N}.tmp";
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(GhostFile.Encode(run));
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
-            temp = null;
+            TempFile.Write(path, stream => stream.Write(bytes));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             log.Warning($"Ghost of level '{run.Level}' could not be saved to '{path}' ({e.Message}); it is kept for this session only.");
-        }
-        finally
-        {
-            if (temp is not null)
-                try { File.Delete(temp); }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
     }
 }

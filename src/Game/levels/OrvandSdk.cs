@@ -60,9 +60,9 @@ public sealed class OrvandSdk
     }
 
     /// <summary>Waits until every event recorded so far, by any services of this process, is written: for a host
-    /// that quits, and for whoever reads the file next. False when <paramref name="timeout"/> (5 s unless given)
-    /// ran out first.</summary>
-    public static bool Flush(TimeSpan? timeout = null) => ProgressionWriter.Flush(timeout ?? TimeSpan.FromSeconds(5));
+    /// that quits, and for whoever reads the file next. False when the writer finished no event for
+    /// <paramref name="stall"/> (5 s unless given).</summary>
+    public static bool Flush(TimeSpan? stall = null) => ProgressionWriter.Flush(stall ?? TimeSpan.FromSeconds(5));
 
     // On the writer's thread: the event's line, appended in one write.
     internal void Write(in ProgressionWriter.Pending e)
@@ -92,8 +92,8 @@ public sealed class OrvandSdk
 
     bool EndsInsideALine()
     {
-        if (BoundedFile.KindOf(FilePath) != FileKind.Regular) return false;
-        using var read = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        if (BoundedFile.Open(FilePath, BoundedFile.Access.Read, long.MaxValue, out var opened, out _) != BoundedFile.Status.Read) return false;
+        using var read = opened!;
         if (read.Length == 0) return false;
         read.Seek(-1, SeekOrigin.End);
         return read.ReadByte() != '\n';

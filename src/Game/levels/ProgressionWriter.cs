@@ -12,8 +12,8 @@ internal static class ProgressionWriter
     /// <summary>One event waiting for its line.</summary>
     internal readonly record struct Pending(OrvandSdk Sdk, OrvandProgressionStatus Status, string Progression01, int Score, DateTime Utc);
 
-    // How long the end of the process waits for the lines still queued: a disk that stalls longer than this
-    // loses them, rather than keeping a quitting game from closing.
+    // How long the end of the process waits for the next line while lines are still queued: a disk that stalls
+    // longer than this loses them, rather than keeping a quitting game from closing.
     static readonly TimeSpan exitWait = TimeSpan.FromSeconds(5);
 
     static readonly object gate = new();
@@ -21,6 +21,8 @@ internal static class ProgressionWriter
     static int head, count;
     // The event being written: taken off the ring, not yet on disk.
     static bool writing;
+    // Events taken off the ring and written (or failed), ever: a flush waits as long as this moves.
+    static long done;
     static Thread? thread;
 
     /// <summary>Queues <paramref name="pending"/>; returns at once.</summary>
@@ -37,16 +39,27 @@ internal static class ProgressionWriter
     }
 
     /// <summary>Waits until every event queued so far is written (or has failed and been reported); false when
-    /// <paramref name="timeout"/> ran out first.</summary>
-    public static bool Flush(TimeSpan timeout)
+    /// the writer finished no event for <paramref name="stall"/>. A busy machine slows the writer down but does
+    /// not make a flush give up while lines are still going out; a disk that hangs does.</summary>
+    public static bool Flush(TimeSpan stall)
     {
-        var until = DateTime.UtcNow + timeout;
         lock (gate)
         {
+            long seen = done;
+            var until = DateTime.UtcNow + stall;
             while (count > 0 || writing)
             {
+                if (done != seen)
+                {
+                    seen = done;
+                    until = DateTime.UtcNow + stall;
+                }
                 var left = until - DateTime.UtcNow;
-                if (left <= TimeSpan.Zero || !Monitor.Wait(gate, left)) return count == 0 && !writing;
+                if (left <= TimeSpan.Zero || !Monitor.Wait(gate, left))
+                {
+                    if (done != seen) continue;
+                    return count == 0 && !writing;
+                }
             }
             return true;
         }
@@ -88,6 +101,7 @@ internal static class ProgressionWriter
                 lock (gate)
                 {
                     writing = false;
+                    done++;
                     Monitor.PulseAll(gate);
                 }
             }

@@ -8,8 +8,9 @@ namespace Scenes.Levels;
 public sealed class LevelFile
 {
     /// <summary>The format version this game writes. Version 2 added <see cref="Hint"/>, version 3
-    /// <see cref="ParSeconds"/>, version 4 the rivals' <see cref="RivalsData.StartDelay"/>.</summary>
-    public const int CurrentVersion = 4;
+    /// <see cref="ParSeconds"/>, version 4 the rivals' <see cref="RivalsData.StartDelay"/>, version 5 their
+    /// <see cref="RivalsData.Look"/>.</summary>
+    public const int CurrentVersion = 5;
 
     /// <summary>The oldest version this game still reads.</summary>
     public const int OldestVersion = 1;
@@ -19,6 +20,11 @@ public sealed class LevelFile
 
     public const string AuthoredKind = "authored";
     public const string LaidOutKind = "laidOut";
+
+    /// <summary>Where an editor finds the file's schema, for completion and checks as the designer types; the game
+    /// reads past it.</summary>
+    [System.Text.Json.Serialization.JsonPropertyName("$schema")]
+    public string? Schema { get; set; }
 
     public required int Version { get; set; }
 

@@ -41,7 +41,7 @@ public static class LevelTemplateBuilder
                 if (LevelRules.TryColor(text, out var c)) colors.Add(c);
             if (colors.Count == 0) colors.AddRange(Palette.Rivals);
             rivals.AddComponent(new EnemySetter { enemyAmount = level.Rivals.Count, enemyColor = colors, enemyTemplate = bindings.RivalTemplate(),
-                startDelay = level.Rivals.StartDelay ?? 0f, speedScale = level.Rivals.Speed ?? 1f, track = track });
+                startDelay = level.Rivals.StartDelay ?? 0f, speedScale = level.Rivals.Speed ?? 1f, canLook = level.Rivals.Look, track = track });
         }
 
         FinishLine.Build(root, assets, Vec(level.Finish.Position), level.Finish.Width);

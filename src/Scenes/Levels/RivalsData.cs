@@ -18,4 +18,10 @@ public sealed class RivalsData
     /// <see cref="StartDelay"/>, how a long level keeps its rivals ahead of the eraser and still behind a fast player.
     /// </summary>
     public float? Speed { get; set; }
+
+    /// <summary>
+    /// Whether the rivals look where they run (format version 5): false gives the plain rivals, who start near
+    /// the middle, run blind into hazards and turn at every dead end; left out, the game's rivals, who look.
+    /// </summary>
+    public bool? Look { get; set; }
 }

@@ -42,7 +42,6 @@ public static class JoystickCanvas
             joy = knob,
             canvas = canvasRect,
             joySpeed = assets.joySpeed,
-            joyAngle = assets.joyAngle,
             joyVector = assets.joyVector,
             touchStarted = assets.touchStarted,
             touchFinished = assets.touchFinished,
@@ -52,11 +51,11 @@ public static class JoystickCanvas
         {
             joystick = stick,
             joySpeed = assets.joySpeed,
-            joyAngle = assets.joyAngle,
             joyVector = assets.joyVector,
         });
-        // Free while a round is played, locked once it is decided.
+        // Free while a round is played, locked once it is decided and while a new level waits for its start.
         canvasObject.Listen(releaseOn ?? assets.gameplayStart, stick, static j => j.MovementRelease());
+        canvasObject.Listen(assets.levelLoaded, stick, static j => j.MovementLock());
         canvasObject.Listen(assets.levelWin, stick, static j => j.MovementLock());
         canvasObject.Listen(assets.levelFail, stick, static j => j.MovementLock());
         world.Add(canvasObject);

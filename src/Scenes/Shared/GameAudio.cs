@@ -13,7 +13,7 @@ public sealed class GameAudio
     public required SoundSwitch Mute { get; init; }
     public required VibrationBehaviour Vibration { get; init; }
 
-    /// <summary>The sound switch, true = on; loaded from and stored to the settings by the pause menu.</summary>
+    /// <summary>The sound switch, true = on; its entry in <see cref="PauseSwitches"/>.</summary>
     public required SharedBool AudioOn { get; init; }
 
     /// <summary>The vibration switch, true = on.</summary>

@@ -26,7 +26,6 @@ public static class PlayerRunner
             anim = anim,
             playerSpeed = assets.playerSpeed,
             joySpeed = assets.joySpeed,
-            joyAngle = assets.joyAngle,
             joyVector = assets.joyVector,
             playerFall = assets.playerFall,
         });

@@ -9,6 +9,7 @@ namespace Scenes.Templates;
 /// for its seven triggers, and three ground detectors wired to the rival's own operations through local
 /// signals, so copies never hear each other. Heading convention: a turn on the right opening is -90 degrees,
 /// so the "right" detector sits on the -x side of a rival facing +z, and the "left" detector on +x.
+/// The game's rivals look where they run (<see cref="EnemyController.canLook"/>); a level may say otherwise.
 /// </summary>
 public static class RivalTemplate
 {
@@ -25,7 +26,7 @@ public static class RivalTemplate
         PlayerRunner.AddShadow(rival);
         var anim = rival.AddComponent(new Animator { Controller = RunnerPoses.Rival() });
         rival.AddComponent(new Zelvik.AnimationDelay());
-        var controller = rival.AddComponent(new EnemyController { anim = anim, mesh = bodyMesh, speed = assets.enemySpeed,
+        var controller = rival.AddComponent(new EnemyController { anim = anim, mesh = bodyMesh, speed = assets.enemySpeed, canLook = true,
             groundLayers = 1 << Layers.Ground, hazardLayers = 1 << Layers.Hazard, finishLayers = 1 << Layers.Finish });
         // The race starts for every copy with the game's gameplay start.
         rival.Listen(assets.gameplayStart, controller, static c => c.StartToWalk());

@@ -53,6 +53,15 @@ public sealed class RunRecorder
         nextAt = seconds + interval;
     }
 
+    /// <summary>The run is over: lets go of the level it watched, so the run's world (every cube, the whole track)
+    /// can go while its samples are kept for the table and the pictures.</summary>
+    public void Release()
+    {
+        seenLevel = null;
+        track = null;
+        runner = null;
+    }
+
     /// <summary>Seconds the nearest walking eraser needs to reach the runner, measured on the ground plane.</summary>
     static float Lead(PathController track, Vec3 runner)
     {

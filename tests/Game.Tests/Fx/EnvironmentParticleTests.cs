@@ -45,6 +45,49 @@ public class EnvironmentParticleTests
     }
 
     [Fact]
+    public void Every_renderer_on_an_active_object_widens_the_fit_switched_off_or_a_line_but_not_one_on_an_inactive_object()
+    {
+        using var t = World();
+        // A mesh renderer switched off on an active object counts, as it would once shown.
+        Box(t, new Vec3(0, 0, 30), new Vec3(2, 2, 2)).Enabled = false;
+        // So does a line: its points, widened by half its ribbon.
+        var line = t.World.CreateObject("line").AddComponent(new LineRenderer { Width = 1f });
+        line.SetPoints([new Vec3(-20, 0, 0), new Vec3(-10, 0, 5)]);
+        // An object switched off is not part of the level's extent, however large.
+        Box(t, new Vec3(0, 0, -500), new Vec3(100, 100, 100)).SceneObject.SetActive(false);
+        var adapter = t.World.CreateObject("ambient").AddComponent(new EnvironmentParticleAdapter { Margin = 0f });
+        adapter.Resize();
+        var b = adapter.FittedBounds;
+        Assert.Equal(new Vec3(-20.5f, -1f, -0.5f), b.Min);
+        Assert.Equal(new Vec3(1f, 1f, 31f), b.Max);
+    }
+
+    [Fact]
+    public void The_developer_overlay_draws_the_last_fit_as_a_red_wire_box_on_the_selection()
+    {
+        using var t = World();
+        var adapter = t.World.CreateObject("ambient").AddComponent(new EnvironmentParticleAdapter { Margin = 10f });
+        var pass = new GizmoPass { ShowTriggers = false };
+        pass.Collect(t.World);
+        // Before any fit: a box of no size at the world origin.
+        var before = Assert.Single(pass.Gizmos.Shapes);
+        Assert.Equal((GizmoShapeKind.WireBox, Vec3.Zero, Vec3.Zero), (before.Kind, before.Center, before.Size));
+        Assert.Equal(new Rgba(1, 0, 0, 1), before.Color);
+
+        Box(t, new Vec3(100, 0, 0), new Vec3(10, 2, 20));
+        adapter.Resize();
+        pass.Collect(t.World);
+        var after = Assert.Single(pass.Gizmos.Shapes);
+        Assert.Equal((adapter.FittedBounds.Center, adapter.FittedBounds.Size), (after.Center, after.Size));
+        Assert.Equal(System.Numerics.Matrix4x4.Identity, after.Space);
+
+        // Another object selected: the adapter's box is not drawn.
+        pass.Gizmos.Selection = t.World.CreateObject("elsewhere");
+        pass.Collect(t.World);
+        Assert.Empty(pass.Gizmos.Shapes);
+    }
+
+    [Fact]
     public void A_rectangle_emitter_is_stretched_over_the_extent_with_its_burst_scaled_by_area_and_others_are_left_alone()
     {
         using var t = World();
@@ -104,5 +147,13 @@ public class EnvironmentParticleTests
         controller.Play();
         Assert.True(s.IsPlaying);
         new ParticleSystemHelper().PlayIfNotPlaying(); // no target: nothing
+
+        // A controller with no system anywhere does nothing and writes no line of its own.
+        var bare = t.World.CreateObject("bare").AddComponent(new ParticlesController());
+        t.Frames(1);
+        bare.Play();
+        bare.Stop();
+        bare.Clear();
+        Assert.Empty(t.LogLines.Lines);
     }
 }

@@ -89,7 +89,55 @@ public class JoystickTests
         Assert.Equal(vy, r.Vector.Value.Y, 4);
         var knob = r.Knob.GetComponent<RectTransform>()!.AnchoredPosition;
         Assert.Equal(speed * 64f, knob.Length(), 3);
-        Assert.InRange(r.Angle.Value, 0f, 180f);
+    }
+
+    // The angle is the one between the knob's and the base's places on screen, each seen from the screen's origin:
+    // the base stands at (100, 200); a drag along that line leaves the angle at 0, one across it turns it by
+    // atan(the knob's offset / the base's distance), and the offset is held at the ring however far the drag goes.
+    [Theory]
+    [InlineData(30, 60, false)]
+    [InlineData(-20, 10, true)]
+    [InlineData(-60, 30, true)]
+    [InlineData(-200, 100, true)]
+    public void The_angle_is_between_the_knob_and_the_base_seen_from_the_origin(float dx, float dy, bool across)
+    {
+        var r = Make();
+        using var _ = r.T;
+        r.In.PointerDown(new Vec2(100, 200));
+        r.T.Frames(1);
+        r.In.PointerMove(new Vec2(100 + dx, 200 + dy));
+        r.T.Frames(1);
+        var baseAt = r.Base.ScreenRect.Center;
+        var offset = r.Knob.GetComponent<RectTransform>()!.ScreenRect.Center - baseAt;
+        Assert.Equal(new Vec2(100, 200), baseAt);
+        if (across)
+        {
+            Assert.True(offset.Length() > 1f);
+            Assert.Equal(MathF.Atan(offset.Length() / baseAt.Length()) * 180f / MathF.PI, r.Angle.Value, 3);
+        }
+        else Assert.Equal(0f, r.Angle.Value, 3);
+
+        r.In.PointerUp(new Vec2(100 + dx, 200 + dy));
+        r.T.Frames(1);
+        Assert.Equal(0f, r.Angle.Value);
+    }
+
+    [Fact]
+    public void Past_the_ring_the_angle_holds()
+    {
+        var angles = new List<float>();
+        foreach (var far in new[] { 3f, 6f })
+        {
+            var r = Make();
+            using var _ = r.T;
+            r.In.PointerDown(new Vec2(100, 200));
+            r.T.Frames(1);
+            r.In.PointerMove(new Vec2(100 - 20 * far, 200 + 10 * far));
+            r.T.Frames(1);
+            angles.Add(r.Angle.Value);
+        }
+        Assert.True(angles[0] > 1f);
+        Assert.Equal(angles[0], angles[1], 4);
     }
 
     [Theory]

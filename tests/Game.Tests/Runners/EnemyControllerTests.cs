@@ -7,10 +7,40 @@ public class EnemyControllerTests
     static void Seconds(TestWorld t, float s) => t.Frames((int)MathF.Round(s / (float)Dt), Dt);
 
     [Fact]
-    public void It_walks_to_its_start_point_in_its_own_lane_without_turning_then_runs_along_its_facing()
+    public void It_walks_to_a_random_start_point_near_the_middle_of_the_start_line_whatever_its_spawn_lane()
+    {
+        var xs = new List<float>();
+        for (int seed = 0; seed < 200; seed++)
+        {
+            using var t = new TestWorld(seed);
+            var rival = RivalRig.Spawn(t.World, new Vec3(0.9f, 0.5f, -1.5f));
+            t.Frames(1, Dt);
+            var middle = rival.MiddlePos;
+            Assert.InRange(middle.X, -EnemyController.START_SPREAD, EnemyController.START_SPREAD);
+            Assert.Equal((0.5f, 0f), (middle.Y, middle.Z));
+            xs.Add(middle.X);
+            if (seed > 0) continue;
+            // Walking there it keeps its facing; once there it runs straight on.
+            rival.StartToWalk();
+            Seconds(t, 0.5f);
+            Assert.True(rival.WalkingToTheMiddle);
+            Assert.Equal(Quat.Identity, rival.Transform.LocalRotation);
+            Seconds(t, 2f);
+            Assert.False(rival.WalkingToTheMiddle);
+            float x = rival.Transform.Position.X;
+            Seconds(t, 1f);
+            Assert.Equal(x, rival.Transform.Position.X, 4);
+        }
+        // Uniform over the spread: both sides of the middle, its edges reached, none kept at the spawn's 0.9.
+        Assert.InRange(xs.Count(x => x < 0f), 70, 130);
+        Assert.True(xs.Min() < -0.3f && xs.Max() > 0.3f);
+    }
+
+    [Fact]
+    public void One_that_looks_walks_to_its_start_point_in_its_own_lane_without_turning_then_runs_along_its_facing()
     {
         using var t = new TestWorld();
-        var rival = RivalRig.Spawn(t.World, new Vec3(1.3f, 0.5f, -1f));
+        var rival = RivalRig.Spawn(t.World, new Vec3(1.3f, 0.5f, -1f), canLook: true);
         t.Frames(1, Dt);
         var middle = rival.MiddlePos;
         // Spawned beyond the outer lane, it starts in the outer lane on its own side, not in the middle one.
@@ -201,6 +231,25 @@ public class EnemyControllerTests
         Assert.NotEmpty(stops);
         Assert.True(stops[0].Start >= 4.0 - 1e-6);
         foreach (var (start, end) in stops) Assert.InRange(end - start, 2.0 - 0.03, 5.0 + 0.03);
+    }
+
+    [Fact]
+    public void Its_first_pause_draw_comes_four_to_seven_seconds_after_the_start_and_stops_it_two_times_in_five()
+    {
+        int paused = 0, trials = 300;
+        for (int seed = 0; seed < trials; seed++)
+        {
+            using var t = new TestWorld(seed);
+            var rival = Running(t);
+            Seconds(t, 3.9f);
+            Assert.True(rival.CanMove);
+            // The draw falls within 4 to 7 s; a pause shows as the rival standing with "idle" set.
+            for (int i = 0; i < 160 && rival.CanMove; i++) t.Frames(1, Dt);
+            if (rival.CanMove) continue;
+            paused++;
+            Assert.True(rival.Anim().IsTriggerSet("idle"));
+        }
+        Assert.InRange(paused / (float)trials, 0.33f, 0.47f);
     }
 
     [Fact]

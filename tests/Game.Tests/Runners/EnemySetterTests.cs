@@ -63,4 +63,19 @@ public class EnemySetterTests
         Assert.Empty(Spawn(t, 0));
         Assert.Empty(Spawn(t, -2));
     }
+
+    [Theory]
+    // the template's choice, the spawner's (a level's) → whether its rivals look
+    [InlineData(false, null, false)]
+    [InlineData(true, null, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, true)]
+    public void A_level_that_says_whether_its_rivals_look_overrides_the_template_and_one_that_does_not_keeps_it(bool template, bool? level, bool looks)
+    {
+        using var t = new TestWorld();
+        var spawner = t.World.CreateObject("spawner");
+        spawner.AddComponent(new EnemySetter { enemyAmount = 3, enemyTemplate = RivalRig.Template(canLook: template), canLook = level });
+        t.Frames(1);
+        Assert.All(spawner.GetComponentsInChildren<EnemyController>(), r => Assert.Equal(looks, r.canLook));
+    }
 }

@@ -72,4 +72,34 @@ public class RivalHazardTests
             }
         }
     }
+
+    [Fact]
+    public void Rivals_a_level_sets_running_blind_start_near_the_middle_and_never_get_past_a_row_of_saws()
+    {
+        var json = Road.Replace("\"version\": 4", "\"version\": 5").Replace("\"count\": 4 }", "\"count\": 4, \"look\": false }")
+            .Replace("{0}", At(HazardKinds.Saw, 6)).Replace("{1}", At(HazardKinds.Saw, 6)).Replace("{2}", At(HazardKinds.Saw, 6));
+        var parsed = LevelFiles.Parse(json, "road.json");
+        Assert.True(parsed.Level is not null && parsed.Problems.Count == 0, string.Join("; ", parsed.Problems));
+        Assert.False(parsed.Level!.Rivals.Look);
+        foreach (int seed in new[] { 1, 2, 3 })
+        {
+            var rivals = new List<EnemyController>();
+            var starts = new List<float>();
+            ScratchLevel.Play(parsed.Level!, "road.json", "vt-rival-blind-",
+                (load, data) => LevelCheck.Run(load, data, seed: seed, timeLimit: 25f, pace: 0f,
+                    afterFrame: (session, t) =>
+                    {
+                        if (rivals.Count > 0 || t < 0f || !session.LiveLevel.Value.IsAlive()) return;
+                        rivals.AddRange(session.LiveLevel.Value.GetComponentsInChildren<EnemyController>(includeInactive: true));
+                        foreach (var r in rivals) starts.Add(r.MiddlePos.X);
+                    }));
+
+            Assert.Equal(4, rivals.Count);
+            Assert.All(rivals, r => Assert.False(r.canLook));
+            Assert.All(starts, x => Assert.InRange(x, -EnemyController.START_SPREAD, EnemyController.START_SPREAD));
+            Assert.Contains(starts, x => x != 0f);
+            foreach (var r in rivals)
+                Assert.False(r.IsAlive && !r.HasFallen && r.Transform.Position.Z > 6.5f, $"draw {seed}: a blind rival got past the saws to {r.Transform.Position}");
+        }
+    }
 }

@@ -66,10 +66,10 @@ public class ColourAidTests
         var spikes = session.LiveLevel.Value!.GetComponentsInChildren<SpikeWarning>(includeInactive: true);
         Assert.NotEmpty(spikes);
         Assert.All(spikes, s => Assert.Equal(Palette.WarningClear, s.plate!.Material.GetColor(Material.FlashColorProperty)));
-        Assert.Equal(1, t.World.Settings.Get(GameScene.ColourAidKey, -1));
+        Assert.Equal(1, t.World.Settings.Get(PauseSwitches.ColourAid.Key, -1));
 
         FlipAid(t);
-        Assert.Equal(0, t.World.Settings.Get(GameScene.ColourAidKey, -1));
+        Assert.Equal(0, t.World.Settings.Get(PauseSwitches.ColourAid.Key, -1));
         Assert.Equal(own, rivals.ConvertAll(Tint));
         Assert.All(aid.markers.Take(3), m => Assert.Same(aid.dot, m.Sprite));
         Assert.All(spikes, s => Assert.NotEqual(Palette.WarningClear, s.plate!.Material.GetColor(Material.FlashColorProperty)));

@@ -1,3 +1,4 @@
+using Scenes.Shared;
 using global::Scenes;
 using global::Scenes.Parts;
 using Zelvik.LevelManager;
@@ -119,7 +120,7 @@ public class GhostRaceTests
         GameLoopTests.Tap(t, Find(t, "Ghost Switch"));
         Assert.False(Ghost(t).SceneObject.ActiveSelf);
         GameLoopTests.Tap(t, Find(t, "Resume"));
-        Assert.Equal(0, t.World.Settings.Get(GameScene.GhostKey, -1));
+        Assert.Equal(0, t.World.Settings.Get(PauseSwitches.Ghost.Key, -1));
 
         t.Restart();
         GameLoopTests.Start(t, levels: 1);
@@ -133,6 +134,6 @@ public class GhostRaceTests
         t.Frames(GameLoopTests.TransitionFrames);
         GameLoopTests.WaitForIntro(t);
         Assert.True(Ghost(t).SceneObject.ActiveSelf);
-        Assert.Equal(1, t.World.Settings.Get(GameScene.GhostKey, -1));
+        Assert.Equal(1, t.World.Settings.Get(PauseSwitches.Ghost.Key, -1));
     }
 }

@@ -141,7 +141,7 @@ public class LevelReuseTests
         }));
         t.World.Input.SetScreenSize(540, 960);
         if (change == Change.RetryWithAGhost) StoreAGhost(t, content);
-        if (change == Change.RetryAndTheMapWithTheColourAid) t.World.Settings.Set(GameScene.ColourAidKey, 1);
+        if (change == Change.RetryAndTheMapWithTheColourAid) t.World.Settings.Set(PauseSwitches.ColourAid.Key, 1);
         var session = GameScene.Build(t.World, new SceneArgs(content, Autoplay: PlayedByTheBot(change)), ctx =>
             GameLevels.Load(Path.Combine(content, "levels"), ctx, t.World.Log))!;
         int f = 0;
@@ -183,6 +183,8 @@ public class LevelReuseTests
                 }
                 break;
             case Change.RetryWithAGhost:
+                // The ghost races from the first press.
+                if (GameLoopTests.Gate(t).IsWaiting) Assert.True(GameLoopTests.StartWhenReady(t));
                 Assert.True(t.World.Find("Ghost")!.ActiveSelf, "the ghost does not race");
                 Press(t, Key.R);
                 break;

@@ -70,7 +70,8 @@ public class PauseAndTransitionTests
         var swaps = new List<float>();
         session.LiveLevel.Changed.AddListener(level => { if (level is not null) swaps.Add(CoverProgress(t)); });
         var starts = new List<float>();
-        session.Assets.gameplayStart.AddListener(() => starts.Add(CoverProgress(t)));
+        // The level is let go (waiting for the first press, with its clock still) while the cover is full.
+        GameLoopTests.Gate(t).awaitingPress!.AddListener(() => starts.Add(CoverProgress(t)));
 
         // The first frame is covered.
         t.Frames(1);
@@ -95,18 +96,20 @@ public class PauseAndTransitionTests
     }
 
     [Fact]
-    public void The_switches_flipped_in_the_panel_are_stored_when_it_closes_and_hold_after_a_restart()
+    public void The_switches_flipped_in_the_panel_are_stored_as_they_flip_and_hold_after_a_restart()
     {
         using var t = new TestWorld();
         GameLoopTests.Start(t);
         GameLoopTests.Tap(t, Find(t, "Pause Button"));
         GameLoopTests.Tap(t, Find(t, "Sound Switch"));
+        // Stored at once: a game closed by force with the panel still open keeps the choice.
+        Assert.Equal(0, t.World.Settings.Get(PauseMangerBehaviour.AudioKey, -1));
+        Assert.False(t.World.Settings.Has(PauseMangerBehaviour.VibrationKey));
         GameLoopTests.Tap(t, Find(t, "Vibration Switch"));
-        Assert.False(t.World.Settings.Has(PauseMangerBehaviour.AudioKey));
         Assert.True(t.World.Audio.Muted);
+        Assert.Equal(0, t.World.Settings.Get(PauseMangerBehaviour.VibrationKey, -1));
         GameLoopTests.Tap(t, Find(t, "Resume"));
         Assert.Equal(0, t.World.Settings.Get(PauseMangerBehaviour.AudioKey, -1));
-        Assert.Equal(0, t.World.Settings.Get(PauseMangerBehaviour.VibrationKey, -1));
 
         t.Restart();
         var hud = GameLoopTests.Start(t);
@@ -125,6 +128,33 @@ public class PauseAndTransitionTests
         Assert.Empty(t.World.Audio.Played);
         Assert.Empty(t.World.Haptics.Requests);
         Assert.DoesNotContain(t.LogLines.Lines.Skip(linesBefore), l => l.Message.StartsWith("Vibration", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_frame_rate_row_steps_through_the_caps_storing_each_and_shows_the_stored_one_after_a_restart()
+    {
+        using var t = new TestWorld();
+        GameLoopTests.Start(t);
+        GameLoopTests.Tap(t, Find(t, "Pause Button"));
+        var label = t.World.Find("Frame Rate")!.Find("Label")!.GetComponent<TextLabel>()!;
+        Assert.Equal("Frame rate: screen", label.Text);
+        Assert.False(t.World.Settings.Has(FrameCaps.Key));
+        string[] shown = ["60", "30", "unlimited", "screen", "60"];
+        FrameCap[] stored = [FrameCap.Sixty, FrameCap.Thirty, FrameCap.Unlimited, FrameCap.Monitor, FrameCap.Sixty];
+        for (int i = 0; i < shown.Length; i++)
+        {
+            GameLoopTests.Tap(t, Find(t, "Frame Rate"));
+            Assert.Equal($"Frame rate: {shown[i]}", label.Text);
+            Assert.Equal(stored[i], FrameCaps.Read(t.World.Settings));
+        }
+
+        t.Restart();
+        GameLoopTests.Start(t);
+        GameLoopTests.Tap(t, Find(t, "Pause Button"));
+        Assert.Equal("Frame rate: 60", t.World.Find("Frame Rate")!.Find("Label")!.GetComponent<TextLabel>()!.Text);
+        // A number no cap has (a hand-edited file) reads as the default.
+        t.World.Settings.Set(FrameCaps.Key, 42);
+        Assert.Equal(FrameCap.Monitor, FrameCaps.Read(t.World.Settings));
     }
 
     [Fact]

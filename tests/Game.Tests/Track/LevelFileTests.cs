@@ -63,6 +63,8 @@ public class LevelFileTests
     [InlineData("negative rival delay", "$.rivals.startDelay", "must be 0 to 10 seconds")]
     [InlineData("rival speed in version 3", "$.rivals.speed", "came with format version 4")]
     [InlineData("rivals too fast", "$.rivals.speed", "must be 0.5 to 1.5 times")]
+    [InlineData("rivals' look in version 4", "$.rivals.look", "came with format version 5")]
+    [InlineData("rivals' look as a number", "$.rivals.look", "")]
     public void A_bad_file_is_refused_with_where_and_why(string name, string location, string rule)
     {
         string json = name switch
@@ -92,6 +94,8 @@ public class LevelFileTests
             "negative rival delay" => Mutated(n => { n["version"] = 4; n["rivals"]!["startDelay"] = -1; }),
             "rival speed in version 3" => Mutated(n => { n["version"] = 3; n["rivals"]!["speed"] = 1.1; }),
             "rivals too fast" => Mutated(n => { n["version"] = 4; n["rivals"]!["speed"] = 2; }),
+            "rivals' look in version 4" => Mutated(n => { n["version"] = 4; n["rivals"]!["look"] = false; }),
+            "rivals' look as a number" => Mutated(n => { n["version"] = 5; n["rivals"]!["look"] = 1; }),
             _ => throw new ArgumentException(name),
         };
         var (_, problems) = LevelFiles.Parse(json, "levels/bad.json");
@@ -168,7 +172,8 @@ public class LevelFileTests
         Assert.Null(level);
         var problem = Assert.Single(problems);
         Assert.NotNull(problem.Line);
-        Assert.Contains($"(line {problem.Line})", problem.ToString());
+        Assert.NotNull(problem.Column);
+        Assert.StartsWith($"cut.json:{problem.Line}:{problem.Column}: $", problem.ToString());
     }
 
     [Theory]
@@ -296,8 +301,9 @@ public class LevelFileTests
             Assert.Equal(2, loaded.Count);
             Assert.EndsWith("01-good.json", loaded[0].File);
             Assert.EndsWith("04-good.json", loaded[1].File);
-            Assert.True(sink.Contains(LogLevel.Error, "02-bad.json: at $.track.paths[1].hazards[0].kind: unknown hazard 'lava'"));
-            Assert.True(sink.Contains(LogLevel.Error, "03-authored.json: at $.kind"));
+            // The same file:line:column: $.json.path: rule as the level tool prints.
+            Assert.Matches(@"02-bad\.json:\d+:\d+: \$\.track\.paths\[1\]\.hazards\[0\]\.kind: unknown hazard 'lava'", string.Join("\n", sink.Lines.Select(e => e.Message)));
+            Assert.Matches(@"03-authored\.json:\d+:\d+: \$\.kind: ", string.Join("\n", sink.Lines.Select(e => e.Message)));
         }
         finally
         {

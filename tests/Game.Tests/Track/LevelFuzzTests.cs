@@ -1,6 +1,7 @@
 using Scenes.Levels;
 using Scenes.Shared;
 using Scenes.Templates;
+using Tests.Shared;
 
 namespace Game.Tests.Track;
 
@@ -33,7 +34,7 @@ public class LevelFuzzTests
         // A seed from the file's name that is the same in every run (string hashes are not).
         int seedBase = 0;
         foreach (char c in name) seedBase = (seedBase * 31 + c) & 0xFFFF;
-        for (int i = 0; i < CasesPerFile; i++)
+        for (int i = 0, cases = FuzzScale.Cases(CasesPerFile); i < cases; i++)
         {
             int seed = seedBase * 1000 + i;
             bool laid = i % 2 == 0;
@@ -49,7 +50,62 @@ public class LevelFuzzTests
         }
     }
 
-    static void Run(string json)
+    // Damage below the text: bytes that are not UTF-8 in names and values, escapes cut short, byte-order marks,
+    // numbers thousands of digits long. The text-level mutator above cannot make these (its text is UTF-16).
+    [Theory]
+    [MemberData(nameof(ShippedFiles))]
+    public void A_level_damaged_byte_by_byte_is_accepted_and_loads_or_is_refused_with_a_message(string name)
+    {
+        var dir = Path.Combine(RepoRoot(), "content", "levels");
+        byte[] laidOut = File.ReadAllBytes(Path.Combine(dir, name));
+        byte[] authored = File.ReadAllBytes(Path.Combine(dir, "authored", name));
+        int seedBase = 0;
+        foreach (char c in name) seedBase = (seedBase * 31 + c) & 0xFFFF;
+        int cases = FuzzScale.Cases(CasesPerFile / 2);
+        for (int i = 0; i < cases; i++)
+        {
+            int seed = seedBase * 100_000 + 50_000 + i;
+            bool laid = i % 2 == 0;
+            byte[] bytes = new ByteMutator(seed).Mutate(laid ? laidOut : authored);
+            try
+            {
+                Run(bytes);
+            }
+            catch (Exception e)
+            {
+                Assert.Fail($"{name}, byte seed {seed} ({(laid ? "laid out" : "authored")}): {e.GetType().Name}: {e.Message}");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("{\"versi\xffon\": 4}", 1)]
+    [InlineData("{\"version\": 4, \"name\": \"Up\xc3\"}", 1)]
+    [InlineData("{\n\"version\": 4,\n\"na\xed\xa0\x80me\": 1}", 3)]
+    public void A_byte_that_is_not_UTF8_is_refused_with_its_line(string escaped, int line)
+    {
+        var bytes = System.Text.RegularExpressions.Regex.Unescape(escaped).Select(c => (byte)c).ToArray();
+        var (level, problems) = LevelFiles.Parse(bytes, "k.json");
+        Assert.Null(level);
+        var problem = Assert.Single(problems);
+        Assert.Contains("not UTF-8", problem.Rule);
+        Assert.Equal(line, problem.Line);
+    }
+
+    [Theory]
+    [InlineData("{\"\\uD800\": 4}")]
+    [InlineData("{\"version\": 4, \"name\": \"\\uDC00\"}")]
+    [InlineData("{\"version\": 4, \"name\": \"\\uD83D\\u0041\"}")]
+    public void An_escape_of_half_a_character_is_refused(string json)
+    {
+        var (level, problems) = LevelFiles.Parse(json, "k.json");
+        Assert.Null(level);
+        Assert.NotEmpty(problems);
+    }
+
+    static void Run(string json) => Run(System.Text.Encoding.UTF8.GetBytes(json));
+
+    static void Run(byte[] json)
     {
         var (level, problems) = LevelFiles.Parse(json, "fuzz.json");
         if (problems.Count > 0)

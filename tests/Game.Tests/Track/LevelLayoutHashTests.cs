@@ -35,7 +35,11 @@ public class LevelLayoutHashTests
     {
         // A fixed hash of fixed bits: a per-process seed (as HashCode has) would give another value in every run.
         Assert.Equal(0xCE4812AB906E0201UL, LevelLayoutHash.Of(Level()));
-        Assert.Equal(LevelLayoutHash.Of(Level()), LevelLayoutHash.Of(Level()));
+        // The file the level tool writes and the game reads back gives the same fingerprint as the layout it came from.
+        var laidOut = Level();
+        var (read, problems) = LevelFiles.Parse(LevelFiles.ToJson(laidOut), "pinned.laid.json");
+        Assert.Empty(problems);
+        Assert.Equal(0xCE4812AB906E0201UL, LevelLayoutHash.Of(read!));
     }
 
     // an edit of the authored file → whether it moves the ground

@@ -29,17 +29,19 @@ sealed class LevelMutator(int seed)
         return root.ToJsonString();
     }
 
-    // The rivals' start delay and speed: most shipped levels leave them out, so a damaged copy sets one of
+    // The rivals' start delay, speed and look: most shipped levels leave them out, so a damaged copy sets one of
     // them to a value at, past or far from its bounds, sometimes in a file of a version that predates them.
     static readonly string[] RivalValues =
-        ["0", "10", "10.0001", "0.5", "0.4999", "1.5", "1.5001", "1", "-1", "-0.0", "1e39", "1e-45", "null", "\"1\"", "true", "[]", "{}"];
+        ["0", "10", "10.0001", "0.5", "0.4999", "1.5", "1.5001", "1", "-1", "-0.0", "1e39", "1e-45", "null", "\"1\"", "true", "false", "[]", "{}"];
+
+    static readonly string[] RivalFields = ["startDelay", "speed", "look"];
 
     string WithRivalField(JsonNode root)
     {
         if (root["rivals"] is not JsonObject rivals) return root.ToJsonString();
         var text = RivalValues[random.Next(RivalValues.Length)];
-        rivals[random.Next(2) == 0 ? "startDelay" : "speed"] = text == "null" ? null : JsonNode.Parse(text);
-        if (random.Next(4) == 0) root["version"] = 3;
+        rivals[RivalFields[random.Next(RivalFields.Length)]] = text == "null" ? null : JsonNode.Parse(text);
+        if (random.Next(4) == 0) root["version"] = random.Next(3, 5);
         if (random.Next(2) == 0) Change(root);
         return root.ToJsonString();
     }

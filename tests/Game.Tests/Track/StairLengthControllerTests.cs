@@ -214,4 +214,59 @@ public class StairLengthControllerTests
         Assert.Empty(rig.Stairs.Enemies);
         Assert.DoesNotContain("outOfStairs", rig.Raised);
     }
+
+    // Held without gravity on stairs that are gone, a rival would stand in the air for the rest of the level: the
+    // stairs let it go, and it falls out of the level as any stopped rival over no ground does.
+    [Fact]
+    public void A_rival_on_stairs_whose_cube_switches_off_falls_out_of_the_level_rather_than_standing_in_the_air()
+    {
+        using var t = new TestWorld();
+        var rig = Build(t, 3);
+        var rival = RivalRig.Spawn(t.World, Vec3.Zero, gravity: true);
+        rig.Stairs.Entered(rival.SceneObject);
+        t.World.Frame(Dt);
+        rig.Stairs.SceneObject.Parent!.SetActive(false);
+        for (int i = 0; i < 30 && rival.SceneObject.ActiveSelf; i++) t.World.Frame(Dt);
+        Assert.True(rival.HasFallen);
+        Assert.False(rival.SceneObject.ActiveSelf);
+        Assert.True(rival.Anim().IsTriggerSet("loseFall"));
+    }
+
+    // Carried on from wherever something else put it, a runner would drift along the stairs' direction for good:
+    // from a place off the stairs' line it never comes within reach of their top. The stairs let it be instead;
+    // a rival sets off again, the player may climb them again, and a runner destroyed on them is simply dropped.
+    [Theory]
+    [InlineData("player")]
+    [InlineData("rival")]
+    public void A_runner_something_else_moves_off_the_stairs_is_no_longer_carried_and_may_come_back(string who)
+    {
+        using var t = new TestWorld();
+        var rig = Build(t, 3);
+        var rival = who == "rival" ? RivalRig.Spawn(t.World, Vec3.Zero) : null;
+        var runner = rival?.SceneObject ?? Player(t.World, Vec3.Zero);
+        runner.GetComponent<Body>()!.UseGravity = false;
+        var gone = RivalRig.Spawn(t.World, Vec3.Zero);
+        rig.Stairs.Entered(runner);
+        rig.Stairs.Entered(gone.SceneObject);
+        t.World.Frame(Dt);
+
+        var away = new Vec3(5f, 0.5f, 5f);
+        runner.Transform.Position = away;
+        t.World.Destroy(gone.SceneObject);
+        for (int i = 0; i < 4; i++) t.World.Frame(Dt);
+        Assert.Equal((away.X, away.Z), (runner.Transform.Position.X, runner.Transform.Position.Z));
+        Assert.Empty(rig.Stairs.Enemies);
+        Assert.Null(rig.Stairs.CarriedPlayer);
+        if (rival is not null)
+        {
+            // Sent on its way again, 0.5 to 2 s after it was let go.
+            for (int i = 0; i < 17; i++) t.World.Frame(Dt);
+            Assert.True(rival.CanMove);
+            return;
+        }
+        Assert.False(rig.Stairs.HasEnter);
+        rig.Stairs.Entered(runner);
+        Assert.Same(runner, rig.Stairs.CarriedPlayer);
+        Assert.Equal(["onStairs", "onStairs"], rig.Raised);
+    }
 }

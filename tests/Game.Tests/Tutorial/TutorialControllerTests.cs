@@ -38,6 +38,20 @@ public sealed class TutorialControllerTests : IDisposable
         r.T.Frames(1);
     }
 
+    [Fact]
+    public void A_tap_while_the_game_is_paused_is_the_pause_panels_and_starts_nothing()
+    {
+        controller.SetMoveTutorial();
+        r.T.World.Clock.TimeScale = 0f;
+        Tap();
+        Assert.Equal(["show"], raised);
+        r.T.World.Clock.TimeScale = 1f;
+        r.T.Frames(2);
+        Assert.Equal(["show"], raised); // the paused tap is not kept for later
+        Tap();
+        Assert.Equal(["show", "hide", "gameStart"], raised);
+    }
+
     [Theory]
     [InlineData(true, "gameStart")]
     [InlineData(false, "goTimingStart")]

@@ -2,8 +2,9 @@
 /// What a rival sees of the track around it. It watches the cube ahead for a hazard: one that stands still (a saw,
 /// spikes, a laser's beam) it steps round into a free lane beside, and where none is free it waits; a laser it
 /// waits out while the beam is on or about to come on; a swinging hazard (the wrecking ball) it lets swing away
-/// before it crosses. It also looks at the ground beside it where the ground ahead ends. With no layers to look
-/// at (<see cref="groundLayers"/> and <see cref="hazardLayers"/> left at 0) it sees nothing and runs blind.
+/// before it crosses. It also looks at the ground beside it where the ground ahead ends. It looks only with
+/// <see cref="canLook"/> set, and only at the layers it is given (<see cref="groundLayers"/>,
+/// <see cref="hazardLayers"/>, <see cref="finishLayers"/>; a layer left at 0 it never sees).
 /// </summary>
 public partial class EnemyController
 {
@@ -19,6 +20,9 @@ public partial class EnemyController
     const float SWING_STOP = 0.1f;
     const float SWING_CLEAR = 2f;
     const int TRACKED = 4;
+
+    /// <summary>How far either side of the middle of the start line a rival that runs blind may start.</summary>
+    public const float START_SPREAD = 0.35f;
 
     /// <summary>Seconds a rival that can look waits at the end of the ground for more to be built.</summary>
     public const float DEAD_END_WAIT = 2.5f;
@@ -52,6 +56,10 @@ public partial class EnemyController
     Vec3 stepWay;
 
     internal bool Blocked => blocked;
+
+    bool SeesGround => canLook && groundLayers != 0;
+    bool SeesHazards => canLook && hazardLayers != 0;
+    bool SeesFinish => canLook && finishLayers != 0;
     internal bool SteppingAside => stepLeft > 0f;
 
     // A hazard in sight: no pause here, where standing still may be standing in its way.
@@ -68,8 +76,8 @@ public partial class EnemyController
             return stepWay * d;
         }
         // Running across the race, it turns down the race as soon as it stands beside ground that way.
-        if (groundLayers != 0 && MathF.Abs(Progress(currentAngle)) < 0.5f && NearCubeMiddle()) TurnDownTheRace();
-        if (hazardLayers != 0 && (lookIn -= dt) <= 0f)
+        if (SeesGround && MathF.Abs(Progress(currentAngle)) < 0.5f && NearCubeMiddle()) TurnDownTheRace();
+        if (SeesHazards && (lookIn -= dt) <= 0f)
         {
             Look();
             // While something is in sight it looks every frame; otherwise a few times a second.
@@ -191,7 +199,7 @@ public partial class EnemyController
     // and ahead and no hazard and no laser in sight.
     bool TryStepAside(Vec3 p, Vec3 ahead, Vec3 side, float way)
     {
-        if (groundLayers == 0) return false;
+        if (!SeesGround) return false;
         var lane = p + side * way;
         if (!GroundAt(lane) || !GroundAt(lane + ahead)) return false;
         seen.Clear();
@@ -235,12 +243,12 @@ public partial class EnemyController
         return false;
     }
 
-    bool GroundBeside(float way) => groundLayers != 0 && GroundAt(Transform.Position + Flat(Transform.Right) * way);
+    bool GroundBeside(float way) => SeesGround && GroundAt(Transform.Position + Flat(Transform.Right) * way);
 
     // Ground beside that goes on ahead as its own ground does: a lane running beside, not a way off.
     bool LaneBeside(float way)
     {
-        if (groundLayers == 0) return false;
+        if (!SeesGround) return false;
         var p = Transform.Position;
         var ahead = Flat(Transform.Forward);
         var beside = p + Flat(Transform.Right) * way;
@@ -250,7 +258,7 @@ public partial class EnemyController
     // A cube of the track just ahead that the builder has not switched on yet (on a rise or a drop too).
     bool UnbuiltAhead()
     {
-        if (track is null) return false;
+        if (!canLook || track is null) return false;
         var p = Transform.Position;
         var at = p + Flat(Transform.Forward) * 0.62f;
         var cubes = track.cubes;
@@ -266,7 +274,7 @@ public partial class EnemyController
 
     bool GroundBelowAhead()
     {
-        if (groundLayers == 0) return false;
+        if (!SeesGround) return false;
         var p = Transform.Position;
         var at = p + Flat(Transform.Forward) * 0.62f;
         seen.Clear();
@@ -276,13 +284,13 @@ public partial class EnemyController
 
     bool FinishAhead()
     {
-        if (finishLayers == 0) return false;
+        if (!SeesFinish) return false;
         var p = Transform.Position;
         seen.Clear();
         return World.Physics.OverlapBox(Area(p, Flat(Transform.Forward), Flat(Transform.Right), 0f, 0.9f, 0.2f), seen, finishLayers) > 0;
     }
 
-    bool GroundAhead() => groundLayers != 0 && GroundAt(Transform.Position + Flat(Transform.Forward) * 0.62f);
+    bool GroundAhead() => SeesGround && GroundAt(Transform.Position + Flat(Transform.Forward) * 0.62f);
 
     // Ground under a point at the height of the rival's feet.
     bool GroundAt(Vec3 at)

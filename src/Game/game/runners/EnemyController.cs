@@ -2,8 +2,9 @@
 /// A computer-driven rival: runs straight along its facing, reacts to what its three ground detectors report,
 /// pauses now and then at random, takes side openings by chance and turns around at dead ends.
 /// Deferred calls by name are never cancelled: each runs when its time comes, whatever the rival is doing.
-/// It starts in its own lane (the spawner's x, kept within the track's outer lanes) and, given the layers to look
-/// at, watches the cube ahead for hazards (see EnemyController_Look.cs).
+/// With <see cref="canLook"/> set it also looks where it runs (see EnemyController_Look.cs): it starts in its own
+/// lane, steps round or waits out hazards, and reads the ground at dead ends. Left clear, it runs blind by the
+/// plain rules alone.
 /// </summary>
 public partial class EnemyController : Component
 {
@@ -25,6 +26,10 @@ public partial class EnemyController : Component
     public Animator? anim;
     public MeshRenderer? mesh;
     public ConstFloat? speed;
+
+    /// <summary>Whether it looks where it runs (EnemyController_Look.cs); clear, it keeps to the plain rules: a
+    /// random start point near the middle, every chance turn open, pauses anywhere, a turn at every dead end.</summary>
+    public bool canLook;
 
     /// <summary>Seconds the first <see cref="StartToWalk"/> waits: the level's head start for the player.</summary>
     public float startDelay;
@@ -56,9 +61,11 @@ public partial class EnemyController : Component
 
     protected override void OnFirstFrame()
     {
-        // Its own lane, where the spawner put it: rivals that all walked to the middle lane met its first saw
-        // together. The spawner spreads them from x = -2 to 2; the outer lanes are at -1 and 1.
-        middlePos = new Vec3(Math.Clamp(Transform.Position.X, -LANE_LIMIT, LANE_LIMIT), Transform.Position.Y, 0f);
+        // One that looks starts in its own lane, where the spawner put it: rivals that all walked to the middle
+        // lane met its first saw together. The spawner spreads them from x = -2 to 2; the outer lanes are at -1
+        // and 1. The plain rule is a random point near the middle of the start line.
+        float x = canLook ? Math.Clamp(Transform.Position.X, -LANE_LIMIT, LANE_LIMIT) : Random.Range(-START_SPREAD, START_SPREAD);
+        middlePos = new Vec3(x, Transform.Position.Y, 0f);
     }
 
     protected override void OnFrame()
@@ -97,9 +104,9 @@ public partial class EnemyController : Component
             {
                 if (!optionsToGo[i]) continue;
                 float turn = i == 0 ? -90f : 90f;
-                // A chance turn never points back toward the start (a rival giving up the race), nor, for a rival
-                // that can look, across into a lane that only runs beside its own (zigzagging over a wide track).
-                if (Random.Range(0, 10) >= 6 && !Backward(currentAngle + turn) && !LaneBeside(i == 0 ? -1f : 1f))
+                // For a rival that looks, a chance turn never points back toward the start (giving up the race),
+                // nor across into a lane that only runs beside its own (zigzagging over a wide track).
+                if (Random.Range(0, 10) >= 6 && !(canLook && (Backward(currentAngle + turn) || LaneBeside(i == 0 ? -1f : 1f))))
                 {
                     Turn(turn);
                     break;
@@ -159,7 +166,7 @@ public partial class EnemyController : Component
         Invoke(nameof(RotationEnabled), 2f);
         canMove = true;
         // The ground ahead may have gone while it stood (an exit then changes nothing): it would run into the gap.
-        if (onPath && !walkToTheMiddle && groundLayers != 0 && !GroundAhead()) OutOfPath();
+        if (onPath && !walkToTheMiddle && SeesGround && !GroundAhead()) OutOfPath();
     }
 
     public void OnStairs()
@@ -197,7 +204,7 @@ public partial class EnemyController : Component
         // report only a new entry: one still over the ground it was over before the last turn reports nothing
         // (a rival on a wide track ran from edge to edge, turning round at each), and one that saw the row
         // behind sent it toward no ground at all, to stand there until the eraser came.
-        bool looks = groundLayers != 0;
+        bool looks = SeesGround;
         bool right = looks ? GroundBeside(-1f) : optionsToGo[0], left = looks ? GroundBeside(1f) : optionsToGo[1];
         if (looks)
         {

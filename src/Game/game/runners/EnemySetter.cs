@@ -14,6 +14,9 @@ public class EnemySetter : Component
     /// <summary>The rivals' scale of their speed.</summary>
     public float speedScale = 1f;
 
+    /// <summary>Whether the rivals look where they run; left empty, each keeps its template's choice.</summary>
+    public bool? canLook;
+
     /// <summary>The level's track, so the rivals can tell ground not built yet from the end of the ground.</summary>
     public PathController? track;
 
@@ -40,6 +43,7 @@ public class EnemySetter : Component
             controller.startDelay = startDelay;
             controller.speedScale = speedScale;
             controller.track = track;
+            if (canLook is bool look) controller.canLook = look;
             if (enemyColor.Count > 0) controller.SetNewColor(enemyColor[i % enemyColor.Count]);
         }
     }

@@ -13,6 +13,7 @@ public class Joystick : Component
     public SceneObject? joy;
     public RectTransform? canvas;
     public SharedFloat? joySpeed;
+    /// <summary>The knob's angle in degrees, for a scene that reads it; left empty, it is not worked out.</summary>
     public SharedFloat? joyAngle;
     public SharedVector2? joyVector;
     public Signal? touchStarted;
@@ -42,7 +43,13 @@ public class Joystick : Component
     protected override void OnFrame()
     {
         if (Input.PointerPressed) pressPosition = Input.PointerPosition;
-        if (isLocked) return;
+        if (isLocked)
+        {
+            // A touch that ends while locked is no longer followed (it raises nothing): a later press held
+            // through a level change must not resume it, steering from the old base with no ring drawn.
+            if (Input.PointerReleased) eventIndex = -1;
+            return;
+        }
         var pointer = Input.PointerPosition;
         // A phone's screen keeps its size, so it is read once; a desktop window can be resized, and then the
         // base must still land under the pointer.
@@ -88,7 +95,7 @@ public class Joystick : Component
             float len = d + smallRadius > radius ? radius - smallRadius : d;
             if (knobRect is not null) knobRect.AnchoredPosition = dir * (len / scale);
             joySpeed!.Value = len / radius;
-            joyAngle!.Value = Euler.Angle(KnobWorldPosition(), BaseWorldPosition());
+            if (joyAngle is not null) joyAngle.Value = Euler.Angle(KnobWorldPosition(), BaseWorldPosition());
             joyVector!.Value = dir;
         }
 
@@ -111,7 +118,7 @@ public class Joystick : Component
         if (knobRect is not null) knobRect.AnchoredPosition = Vec2.Zero;
         joy?.SetActive(false);
         joySpeed!.Value = 0f;
-        joyAngle!.Value = 0f;
+        if (joyAngle is not null) joyAngle.Value = 0f;
         joyVector!.Value = Vec2.Zero;
     }
 
@@ -124,6 +131,12 @@ public class Joystick : Component
     public void MovementRelease()
     {
         if (isLocked && Input.PointerHeld && eventIndex != 1) adoptHeldPress = true;
+        // The same touch held through the lock is followed again at its old base, drawn as it was.
+        if (isLocked && Input.PointerHeld && eventIndex == 1)
+        {
+            if (baseImage is not null) baseImage.Enabled = true;
+            joy?.SetActive(true);
+        }
         isLocked = false;
     }
 

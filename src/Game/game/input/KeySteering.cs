@@ -114,9 +114,11 @@ public class KeySteering : Component
         showing = true;
 
         joySpeed!.Value = len / joystick.RADIUS;
-        var centre = baseRect?.ScreenRect.Center ?? Vec2.Zero;
-        var knob = knobRect?.ScreenRect.Center ?? centre;
-        joyAngle!.Value = Euler.Angle(knob, centre);
+        if (joyAngle is not null)
+        {
+            var centre = baseRect?.ScreenRect.Center ?? Vec2.Zero;
+            joyAngle.Value = Euler.Angle(knobRect?.ScreenRect.Center ?? centre, centre);
+        }
         joyVector!.Value = direction;
     }
 
@@ -127,7 +129,7 @@ public class KeySteering : Component
         if (knobRect is not null) knobRect.AnchoredPosition = Vec2.Zero;
         joystick!.joy?.SetActive(false);
         joySpeed!.Value = 0f;
-        joyAngle!.Value = 0f;
+        if (joyAngle is not null) joyAngle.Value = 0f;
         joyVector!.Value = Vec2.Zero;
     }
 

@@ -1,0 +1,57 @@
+#!/usr/bin/env bash
+# Demo soak: the game plays itself (--autoplay) in a small window for a while, and the resident memory of the
+# process is written down at every level change, so a leak shows as a slope over the level changes.
+#
+#   bench/soak/demo-soak.sh [MINUTES] [OUT.csv] [GAME_DLL]
+#
+# MINUTES defaults to 30; OUT.csv to soak-<time>.csv in the current folder; GAME_DLL to the Release build of
+# src/Desktop (built first when missing). Needs xvfb-run. Each row: seconds since the start, level changes so
+# far, resident memory in MB. The summary at the end gives the first and last figures and the growth per level
+# change over the second half (where start-up's caches have filled).
+set -euo pipefail
+minutes=${1:-30}
+out=${2:-soak-$(date -u +%Y%m%dT%H%M%S).csv}
+here=$(cd "$(dirname "$0")/../.." && pwd)
+dll=${3:-$here/src/Desktop/bin/Release/net10.0/VanishingTracks.dll}
+if [[ ! -f $dll ]]; then dotnet build -c Release "$here/src/Desktop" >/dev/null; fi
+data=$(mktemp -d)
+trap 'rm -rf "$data"' EXIT
+
+xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$dll" --autoplay --size 270x480 --data-dir "$data" >"$data/console.txt" 2>&1 &
+runner=$!
+# The game is a child of xvfb-run: find it by its data folder, which is this run's own.
+pid=
+for _ in $(seq 1 100); do
+  pid=$(pgrep -f -- "--data-dir $data" | while read -r p; do [[ $(cat /proc/$p/comm 2>/dev/null) == dotnet ]] && echo "$p"; done | head -1 || true)
+  [[ -n $pid ]] && break
+  sleep 0.2
+done
+[[ -n $pid ]] || { echo "the game did not start"; cat "$data/console.txt"; exit 1; }
+
+echo "seconds,level_changes,rss_mb" >"$out"
+start=$(date +%s)
+end=$((start + minutes * 60))
+last=-1
+while (( $(date +%s) < end )) && kill -0 "$pid" 2>/dev/null; do
+  # Every level start is one line of the progression report, wherever under the data folder the run keeps it.
+  changes=$(find "$data" -name progression.jsonl -exec grep -h -c '"status":"start"' {} + 2>/dev/null | paste -sd+ - | bc 2>/dev/null || echo 0)
+  changes=${changes:-0}
+  if (( changes != last )); then
+    rss=$(awk '/^VmRSS:/ { printf "%.1f", $2 / 1024 }' "/proc/$pid/status")
+    echo "$(( $(date +%s) - start )),$changes,$rss" >>"$out"
+    last=$changes
+  fi
+  sleep 1
+done
+kill "$pid" 2>/dev/null || true
+wait "$runner" 2>/dev/null || true
+grep -E "error|warn" "$data/desktop.log" "$data"/*/desktop.log 2>/dev/null | head -5 || true
+
+awk -F, 'NR > 1 { n++; s[n] = $2; r[n] = $3 }
+  END {
+    if (n < 3) { print "too few level changes"; exit }
+    h = int(n / 2); if (h < 1) h = 1
+    printf "level changes %d, resident %.1f MB at the first, %.1f MB at the last\n", s[n], r[1], r[n]
+    printf "growth per level change: %.3f MB over all, %.3f MB over the second half\n", (r[n] - r[1]) / (s[n] - s[1]), (r[n] - r[h]) / (s[n] - s[h] > 0 ? s[n] - s[h] : 1)
+  }' "$out"
+echo "rows in $out"

@@ -1,0 +1,11 @@
+using Engine;
+
+namespace Scenes.Shared;
+
+/// <summary>
+/// One on/off choice the player makes in the pause menu: its label (and the button's name, "Label Switch"),
+/// the settings key it is stored under (1 on, 0 off), its value on a fresh device, its two faces, and the
+/// name of the shared value it drives. The value is loaded before anything plays and stored the moment it
+/// flips; what acts on it reads <see cref="PauseSwitchValues.Of"/> for this entry.
+/// </summary>
+public sealed record PauseSwitch(string Label, string Key, bool DefaultOn, Func<Sprite> OnIcon, Func<Sprite> OffIcon, string Drives);
