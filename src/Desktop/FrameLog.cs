@@ -26,6 +26,9 @@ internal sealed class FrameLog(string? path, int capacity = 200_000)
         Worker = 8,
         /// <summary>One of the first frames of the run, while the scene starts.</summary>
         Start = 16,
+        /// <summary>The first time round a scripted tour: the runtime's first-use work (a lambda's delegate made on
+        /// its first call, an enum's or a comparer's tables) lands here, once a run, as in a player's first minutes.</summary>
+        FirstLap = 32,
     }
 
     /// <summary>The run's first frames, in which the scene starts (textures, first compiles of the frame code).</summary>

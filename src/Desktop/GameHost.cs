@@ -150,8 +150,9 @@ internal static class GameHost
         var frameLog = options.FrameLog is not null || options.Tour ? new FrameLog(options.FrameLog) : null;
         var tour = options.Tour && session is not null ? new WindowTour(world, session, frameLog!) : null;
         var keys = new FrameKeys();
-        // A scripted run (--frames) steps a fixed 1/60 s a frame and runs as fast as it can; a player's run is paced.
-        var pacer = options.Frames is null ? new FramePacer(rawButtons) { Cap = FrameCaps.Read(world.Settings) } : null;
+        // A scripted run (--frames, --tour) steps a fixed 1/60 s a frame and runs as fast as it can; a player's run is paced.
+        bool scripted = options.Frames is not null || options.Tour;
+        var pacer = !scripted ? new FramePacer(rawButtons) { Cap = FrameCaps.Read(world.Settings) } : null;
         double monitorReadAt = -10;
         // Closing the window or the pause menu's quit ends the game (Escape pauses); progress is already stored.
         while (!Raylib.WindowShouldClose() && !world.IsCloseRequested)
@@ -164,14 +165,14 @@ internal static class GameHost
             window.Update(keys);
             // The game pauses itself when the player turns away from its window; a scripted run (--frames)
             // plays on whatever the window system does with its focus.
-            if (options.Frames is null) world.SetFocus(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
+            if (!scripted) world.SetFocus(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
             world.Input.SetPointScale(window.Scale.PointScale);
             RaylibInput.Poll(world.Input, w, h, drag, frames, keys, rawButtons);
             overlay.HandleInput(world, h, keys);
             tour?.Act();
             // A paced run times its frames itself: a resting frame is not drawn, and the window library times drawn ones only.
             float real = pacer is not null ? (float)pacer.FrameSeconds : Raylib.GetFrameTime();
-            world.Frame(frames == 0 || options.Frames is not null ? ScriptedStep : real);
+            world.Frame(frames == 0 || scripted ? ScriptedStep : real);
             audio?.Update();
             rumble?.Update(real);
             stats.SimulationDone();

@@ -4,10 +4,11 @@ using Scenes.Shared;
 namespace Desktop;
 
 /// <summary>
-/// A fixed round of the game played in the window for tests (<c>--tour</c>, with the demo bot at the wheel): the
-/// level the progress stands at, a pause, a retry, the next level, the level map over the pause panel and one of
-/// its tiles, the biggest level, a whole round to its win panel and that panel's next, and two stages of an
-/// endless run. Keys go in through the engine's input as the window's keys do; the map and the panels' buttons
+/// A fixed round of the game played in the window for tests (<c>--tour</c>, with the demo bot at the wheel), twice:
+/// the level the progress stands at, a pause, a retry, the next level, the level map over the pause panel and one
+/// of its tiles, the biggest level, a whole round to its win panel and that panel's next, and two stages of an
+/// endless run (the second time round starts in the endless run, so its retry and next are a stage's). The first
+/// time round is marked (<see cref="FrameLog.Marks.FirstLap"/>): what is made once a run lands there. Keys go in through the engine's input as the window's keys do; the map and the panels' buttons
 /// are pressed through the operations their buttons call. Every level change is timed from the action to three
 /// frames after the new level is live and noted in the <see cref="FrameLog"/>, with the frames it spans; so are the
 /// frames that store to disk, the bot's take-overs and the frames in which a worker builds ahead.
@@ -77,6 +78,7 @@ internal sealed class WindowTour
     public void Observe()
     {
         int frame = log.Frame;
+        if (lap == 0) log.Mark(FrameLog.Marks.FirstLap);
         // A worker's thread goes back to the pool (and the pool does its own bookkeeping) just after its work.
         if (workerAtStart || Working()) workerTail = 3;
         if (workerTail > 0)
@@ -114,59 +116,70 @@ internal sealed class WindowTour
 
     bool Working() => world.Reuse.IsStocking || TemplateSource.Building > 0 || session.Map?.endless is { IsPreparing: true };
 
+    int lap;
+
+    // One iterator for both times round (made at start): the tour makes nothing inside the frames it measures.
     IEnumerable<int> Script()
     {
         var map = session.Map!;
-        yield return 300;
-        Press(Key.P);
-        yield return 90;
-        Press(Key.P);
-        yield return 120;
-        yield return UntilStocked;
-        Begin("retry");
-        Press(Key.R);
-        yield return UntilChanged;
-        yield return 240;
-        yield return UntilStocked;
-        Begin("next");
-        map.Next();
-        yield return UntilChanged;
-        yield return 240;
-        // The map over the pause panel, then its last-but-one tile: the biggest level.
-        yield return UntilStocked;
-        Press(Key.P);
-        yield return 30;
-        map.OpenFromPause();
-        yield return 60;
-        Begin("map tile");
-        map.Play(map.tiles.Count - 2);
-        yield return UntilChanged;
-        yield return 300;
-        // The first level from the map, played by the bot to its win panel, and the panel's next.
-        yield return UntilStocked;
-        map.Open();
-        yield return 30;
-        Begin("map tile");
-        map.Play(0);
-        yield return UntilChanged;
-        yield return UntilStocked;
-        // The demo presses the win panel's next itself (noted as the game's own change).
-        for (int i = 0; i < 1500 && !RoundOver(); i++) yield return 1;
-        yield return UntilChanged;
-        yield return 240;
-        // Two stages of an endless run, each proven on a worker before it is played.
-        yield return UntilStocked;
-        map.Open();
-        yield return 30;
-        Begin("endless");
-        map.PlayEndless();
-        yield return UntilChanged;
-        yield return 240;
-        yield return UntilStocked;
-        Begin("endless next");
-        map.Next();
-        yield return UntilChanged;
-        yield return 240;
+        for (lap = 0; lap < 2; lap++)
+        {
+            yield return 180;
+            Press(Key.P);
+            yield return 60;
+            Press(Key.P);
+            yield return 90;
+            yield return UntilStocked;
+            Begin("retry");
+            Press(Key.R);
+            yield return UntilChanged;
+            yield return 180;
+            yield return UntilStocked;
+            Begin("next");
+            map.Next();
+            yield return UntilChanged;
+            yield return 180;
+            // The map over the pause panel, then its last-but-one tile: the biggest level.
+            yield return UntilStocked;
+            Press(Key.P);
+            yield return 30;
+            map.OpenFromPause();
+            yield return 60;
+            Begin("map tile");
+            map.Play(map.tiles.Count - 2);
+            yield return UntilChanged;
+            yield return 180;
+            // The first level from the map, played by the bot to its win panel, and the panel's next.
+            yield return UntilStocked;
+            map.Open();
+            yield return 30;
+            Begin("map tile");
+            map.Play(0);
+            yield return UntilChanged;
+            yield return UntilStocked;
+            // The demo presses the win panel's next itself (noted as the game's own change).
+            for (int i = 0; i < 1500 && !RoundOver(); i++) yield return 1;
+            yield return UntilChanged;
+            yield return 180;
+            // Two stages of an endless run, each proven on a worker before it is played.
+            yield return UntilStocked;
+            map.Open();
+            yield return 30;
+            Begin("endless");
+            map.PlayEndless();
+            yield return UntilChanged;
+            yield return 120;
+            // A pause in the endless stage too.
+            Press(Key.P);
+            yield return 60;
+            Press(Key.P);
+            yield return 90;
+            yield return UntilStocked;
+            Begin("endless next");
+            map.Next();
+            yield return UntilChanged;
+            yield return 180;
+        }
     }
 
     bool RoundOver() => session.Hud.WinPanel.IsShown || session.Hud.LosePanel.IsShown;

@@ -5,7 +5,8 @@ namespace Desktop.Tests;
 /// the gamepad's search and rumble, audio): once started, a frame allocates nothing on any thread of the process,
 /// counted exactly from the frame's start to its end (<c>--frame-log</c>). The only frames that may allocate are
 /// those the log marks: a level change (from the action to three frames after the new level is live), a store to
-/// disk, the demo bot's take-over of a round, a worker building ahead, and the first frames of the run.
+/// disk, the demo bot's take-over of a round, a worker building ahead, the first frames of the run, and the tour's
+/// first time round (the runtime's first-use work: a lambda's delegate made on its first call, an enum's tables).
 /// The game's thread must allocate nothing at all in the other frames. The process's other threads are held to
 /// nothing but the runtime's own bookkeeping: a pool thread now and then (about 2 KB, once in a pause, in runs on
 /// this machine), so at most <see cref="RuntimeFrames"/> such frames of at most <see cref="RuntimeBytes"/> each.
@@ -28,15 +29,18 @@ public class WindowLoopAllocationTests
     public void A_tour_of_the_game_through_pause_retry_next_the_map_a_whole_round_and_an_endless_run_allocates_nothing_in_a_steady_frame()
     {
         using var dir = new TempGameFolder("vt-tour-");
-        // The player has reached the last level: every tile of the map and the endless run are open.
-        File.WriteAllText(Path.Combine(dir.FullName, "settings.json"), "{ \"LevelIndex\": 29 }\n");
+        // The demo has reached the last level: every tile of the map and the endless run are open. (Demo mode keeps
+        // its progress in a folder of its own.)
+        Directory.CreateDirectory(Path.Combine(dir.FullName, "demo"));
+        File.WriteAllText(Path.Combine(dir.FullName, "demo", "settings.json"), "{ \"LevelIndex\": 29 }\n");
         var frames = Path.Combine(dir.FullName, "frames.txt");
         var r = GameProcess.Run(["--data-dir", dir.FullName, "--autoplay", "--tour", "--frame-log", frames], timeoutSeconds: 240);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
 
         var log = FrameLogFile.Read(frames);
         var changes = log.Changes.Select(c => c.What).ToList();
-        Assert.Equal(["retry", "next", "map tile", "map tile", "win panel's next", "endless", "endless next"], changes);
+        string[] lap = ["retry", "next", "map tile", "map tile", "win panel's next", "endless", "endless next"];
+        Assert.Equal([.. lap, .. lap], changes);
         AssertSteady(log, "the tour");
     }
 

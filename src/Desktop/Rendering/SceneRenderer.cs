@@ -44,7 +44,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly Dictionary<MeshRenderer, Placement> placed = new(4096, ReferenceEqualityComparer.Instance);
     readonly List<MeshRenderer> withEffect = new(64);
     readonly List<MeshRenderer> scratch = new(4096);
-    readonly Dictionary<long, int> arrivals = new(256);
+    readonly Dictionary<(PrimitiveMesh Kind, long Home), int> arrivals = new(256);
     readonly List<MeshRenderer> present = new(4096);
     World? world;
     int materialsSeen;
@@ -217,14 +217,20 @@ internal sealed class SceneRenderer : IDisposable
         return HomeSet | ((long)(cx & 0xFFFFFF) << 24) | (long)(cz & 0xFFFFFF);
     }
 
-    /// <summary>A renderer's home square: kept from the first time it is asked for. True when it was new.</summary>
+    /// <summary>
+    /// A renderer's home square: kept from the first time it is asked for. True when it was new. Round parts (the
+    /// runners' and rivals' bodies, the hazards' moving parts) have one home for the whole world: they run all over
+    /// it, and a kept object comes back into the world before it is put in its place, so a square would not hold.
+    /// </summary>
     static bool Home(MeshRenderer r, out long home)
     {
         home = r.DrawKey;
         if ((home & HomeSet) != 0) return false;
-        home = r.DrawKey = Square(r.Transform.LocalToWorld);
+        home = r.DrawKey = PrimitiveMeshes.IsRound(r.Mesh) ? Everywhere : Square(r.Transform.LocalToWorld);
         return true;
     }
+
+    const long Everywhere = HomeSet | (1L << 60);
 
     /// <summary>
     /// Makes the batches of every level of detail and material kind of a shape in a home square, with room for
@@ -249,12 +255,12 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < came.Count; i++)
         {
             var r = came[i];
-            if (r.IsDestroyed) continue;
+            // A kept renderer put back between two frames is still placed from its last life: it has its room.
+            if (r.IsDestroyed || placed.ContainsKey(r)) continue;
             Home(r, out long home);
-            long key = ((long)r.Mesh << 56) | (home & ~HomeSet);
-            CollectionsMarshal.GetValueRefOrAddDefault(arrivals, key, out _)++;
+            CollectionsMarshal.GetValueRefOrAddDefault(arrivals, (r.Mesh, home), out _)++;
         }
-        foreach (var (key, count) in arrivals) Prepare((PrimitiveMesh)(key >> 56), (key & ((1L << 56) - 1)) | HomeSet, count);
+        foreach (var (key, count) in arrivals) Prepare(key.Kind, key.Home, count);
     }
 
     /// <summary>The size (pixels) a round part's outline has on screen: its largest curved radius over its distance.</summary>
