@@ -25,6 +25,7 @@ public class LayoutCarriesFieldsTests
           "skippable": true,
           "tutorial": "Steer",
           "hint": "move",
+          "world": "ice",
           "runnerStart": [0, 0.5, -1],
           "finish": { "position": [0, 0, 6], "width": 3 },
           "rivals": { "count": 2, "colors": ["#FF0000", "#00FF0080"], "startDelay": 0.4, "speed": 0.9, "look": false },
