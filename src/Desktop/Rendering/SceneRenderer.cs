@@ -249,19 +249,28 @@ internal sealed class SceneRenderer : IDisposable
 
     const long Everywhere = HomeSet | (1L << 60);
 
+    // Room made ahead in an unlit or see-through batch.
+    const int Seldom = 32;
+
     /// <summary>
-    /// Makes the batches of every level of detail and material kind of a shape in a home square, with room for
-    /// <paramref name="coming"/> more renderers than the square's batches of that shape hold now between them.
+    /// Makes the batches of every level of detail and material kind of a shape in a home square, each with room for
+    /// the renderers of that shape there: as many as its batches hold now, or as many as are coming, whichever is
+    /// more. A level coming in takes the place of the one going (whose renderers may still be placed in the frame
+    /// the new ones arrive: room for both would make every batch twice as big at a change); should both stay, the
+    /// batch grows once, in that frame.
     /// </summary>
     void Prepare(PrimitiveMesh kind, long home, int coming)
     {
-        int levels = PrimitiveMeshes.LevelsOf(kind), total = coming;
+        int levels = PrimitiveMeshes.LevelsOf(kind), total = 0;
         for (int level = 0; level < levels; level++)
             for (int variant = 0; variant < 4; variant++)
                 total += batches[BatchFor(PrimitiveMeshes.Index(kind, level) * 4 + variant, home)].Count;
+        total = Math.Max(total, coming);
+        // The lit opaque batches get room for all; the unlit and see-through ones (a ghost, a fading part: a few at a
+        // time) start small and grow, should they ever need to, in the frame that fills them.
         for (int level = 0; level < levels; level++)
             for (int variant = 0; variant < 4; variant++)
-                batches[BatchFor(PrimitiveMeshes.Index(kind, level) * 4 + variant, home)].EnsureCapacity(total);
+                batches[BatchFor(PrimitiveMeshes.Index(kind, level) * 4 + variant, home)].EnsureCapacity(variant == 0 ? total : Math.Min(total, Seldom));
     }
 
     /// <summary>Makes room for the renderers that came into the world since the last frame, drawn or not yet.</summary>
