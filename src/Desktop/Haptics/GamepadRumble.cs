@@ -96,7 +96,8 @@ internal sealed unsafe class GamepadRumble : IRumbleBackend, IDisposable
     }
 
     // The first event device whose force feedback includes rumble. Read through the system calls into a buffer
-    // on the stack: the search comes round every few seconds while no pad is open, and allocates nothing.
+    // on the stack, bounded by it (256 bytes: the file is a line of hexadecimal words), rather than through the
+    // bounded file reader, which makes an array: the search comes round every few seconds while no pad is open.
     static string? FindPad()
     {
         Span<byte> text = stackalloc byte[256];

@@ -37,7 +37,7 @@ public sealed class EndPanelStats : Component
     public void RoundStarted()
     {
         var info = Info();
-        bestBefore = info is { keepsRecords: true } && records is not null ? records.Records.BestSeconds(info.levelName) : null;
+        bestBefore = info is { keepsRecords: true } && records is not null ? records.Records.BestSeconds(info.RecordKey, info.levelName) : null;
         if (loseBest is not null) loseBest.Text = bestBefore is { } b ? "Best so far " + Seconds(b) : "Not won yet";
         if (medal is not null) medal.Set(Medal.None);
     }

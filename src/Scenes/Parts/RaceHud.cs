@@ -122,6 +122,7 @@ public sealed class RaceHud
         var buttonText = Pieces.Element(buttonRect.SceneObject, "Label", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(132f, 70f));
         buttonText.SceneObject.AddComponent(new TextLabel { Text = "HUD", FontSize = 36f, Color = Rgba.Black });
         band.lowest = barRoot;
+        band.tuckAway = [barRoot, placeRect];
         var banner = BuildFinishBanner(world, liveLevel);
         var pointer = BuildFinishPointer(bandCanvas, banner, band);
 
