@@ -249,9 +249,6 @@ internal sealed class SceneRenderer : IDisposable
 
     const long Everywhere = HomeSet | (1L << 60);
 
-    // Room made ahead in an unlit or see-through batch.
-    const int Seldom = 32;
-
     /// <summary>
     /// Makes the batches of every level of detail and material kind of a shape in a home square, each with room for
     /// the renderers of that shape there: as many as its batches hold now, or as many as are coming, whichever is
@@ -266,11 +263,9 @@ internal sealed class SceneRenderer : IDisposable
             for (int variant = 0; variant < 4; variant++)
                 total += batches[BatchFor(PrimitiveMeshes.Index(kind, level) * 4 + variant, home)].Count;
         total = Math.Max(total, coming);
-        // The lit opaque batches get room for all; the unlit and see-through ones (a ghost, a fading part: a few at a
-        // time) start small and grow, should they ever need to, in the frame that fills them.
         for (int level = 0; level < levels; level++)
             for (int variant = 0; variant < 4; variant++)
-                batches[BatchFor(PrimitiveMeshes.Index(kind, level) * 4 + variant, home)].EnsureCapacity(variant == 0 ? total : Math.Min(total, Seldom));
+                batches[BatchFor(PrimitiveMeshes.Index(kind, level) * 4 + variant, home)].EnsureCapacity(total);
     }
 
     /// <summary>Makes room for the renderers that came into the world since the last frame, drawn or not yet.</summary>
