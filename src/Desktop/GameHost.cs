@@ -156,6 +156,7 @@ internal static class GameHost
         var frameLog = options.FrameLog is not null || options.Tour ? new FrameLog(options.FrameLog) : null;
         var tour = options.Tour && session is not null ? new WindowTour(world, session, frameLog!) : null;
         var keys = new FrameKeys();
+        int savesSeen = world.Settings.Saves;
         // A scripted run (--frames, --tour) steps a fixed 1/60 s a frame and runs as fast as it can; a player's run is paced.
         bool scripted = options.Frames is not null || options.Tour;
         var pacer = !scripted ? new FramePacer(rawButtons) { Cap = FrameCaps.Read(world.Settings) } : null;
@@ -210,6 +211,9 @@ internal static class GameHost
             }
             meter.EndFrame();
             frameLog?.EndFrame();
+            // A frame that wrote the settings to disk is marked as such in any recorded run.
+            if (frameLog is not null && world.Settings.Saves != savesSeen) frameLog.Mark(FrameLog.Marks.Stored);
+            savesSeen = world.Settings.Saves;
             tour?.Observe();
 
             double now = clock.Elapsed.TotalSeconds;

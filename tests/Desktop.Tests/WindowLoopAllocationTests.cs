@@ -60,11 +60,14 @@ public class WindowLoopAllocationTests
         using var dir = new TempGameFolder("vt-scene-");
         var frames = Path.Combine(dir.FullName, "frames.txt");
         // A drag steers the runner about, so it moves and meets what the scene holds.
-        var r = GameProcess.Run(["--data-dir", dir.FullName, "--scene", scene, "--frames", "420", "--frame-log", frames, "--drag", "270,640,200,560"]);
+        var r = GameProcess.Run(["--data-dir", dir.FullName, "--scene", scene, "--frames", "600", "--frame-log", frames, "--drag", "270,640,200,560"]);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
 
         var log = FrameLogFile.Read(frames);
-        Assert.Equal(420, log.Frames.Count);
+        Assert.Equal(600, log.Frames.Count);
+        // The first half is the scene's first time through what it does (its first-use work, and the runtime's
+        // recompiling of the frame's code, which comes later on a loaded machine); the second half is held.
+        log.Frames.RemoveAll(f => f.Number < 300);
         AssertSteady(log, scene);
     }
 }
