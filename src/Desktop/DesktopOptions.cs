@@ -21,6 +21,9 @@ public sealed record DesktopOptions
 
     public string Scene { get; init; } = Scenes.SceneCatalog.Default;
     public string? LevelFile { get; init; }
+
+    /// <summary>The authored level file the editor opens; null for no editor.</summary>
+    public string? EditFile { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Information lines on the console too; without it the console shows warnings and errors only.</summary>
@@ -59,7 +62,7 @@ public sealed record DesktopOptions
     /// shipped one must not take its record), "demo" for demo mode (the bot's wins are not the player's); null
     /// for the player's own game.
     /// </summary>
-    public string? ApartFolder => LevelFile is not null ? DesignerFolder : Autoplay ? DemoFolder : null;
+    public string? ApartFolder => LevelFile is not null || EditFile is not null ? DesignerFolder : Autoplay ? DemoFolder : null;
 
     public const string DesignerFolder = "designer";
     public const string DemoFolder = "demo";

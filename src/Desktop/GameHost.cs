@@ -74,6 +74,7 @@ internal static class GameHost
                 PlayerMessage.Error("the game window could not be opened (no usable display or OpenGL 3.3 driver)");
                 return 1;
             }
+            world.Clipboard = new RaylibClipboard();
             startup.Mark("window");
             Raylib.SetExitKey(KeyboardKey.Null);
             WindowIcon.Apply();
@@ -88,7 +89,7 @@ internal static class GameHost
             }
             // What the scene's build needs no window for is made on worker threads while the renderers are made here.
             // (Started before the window opens, it slowed the window down on a busy machine more than it saved.)
-            var sceneArgs = new SceneArgs(content, options.LevelFile, options.Autoplay, options.Watch);
+            var sceneArgs = new SceneArgs(content, options.LevelFile, options.Autoplay, options.Watch) { EditFile = options.EditFile };
             SceneCatalog.Prepare(options.Scene, sceneArgs);
             // Listening starts before the scene is built, so clicks made while the game starts are not lost.
             using var rawButtons = options.Drag is null ? X11RawButtons.TryOpen(log) : null;

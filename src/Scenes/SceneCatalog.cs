@@ -13,6 +13,7 @@ public static class SceneCatalog
         ["game"] = BuildGame,
         ["floor"] = Always(TestFloorScene.Build),
         ["arena"] = Always(ArenaScene.Build),
+        [Editor.EditorScene.Name] = Editor.EditorScene.Build,
         ["showcase"] = Always(ShowcaseScene.Build),
         ["hazards"] = Always((w, a) => HazardGallery.Build(w, a, hazards: true, clear: false)),
         ["hazards-clear"] = Always((w, a) => HazardGallery.Build(w, a, hazards: true, clear: true)),
