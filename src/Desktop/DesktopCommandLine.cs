@@ -100,6 +100,17 @@ public sealed class DesktopCommandLine
         CustomParser = ParseDrag,
     };
 
+    readonly Option<string?> frameLog = new("--frame-log")
+    {
+        Description = "write what each frame allocated (game thread and every thread) and each level change to FILE at exit (for tests)",
+        HelpName = "FILE",
+    };
+
+    readonly Option<bool> tour = new("--tour")
+    {
+        Description = "with --autoplay: play a fixed round of pause, retry, next, the level map, a whole level and an endless run, then quit (for tests)",
+    };
+
     public DesktopCommandLine()
     {
         // The parser's own version option gives way to ours, which names the game.
@@ -122,6 +133,7 @@ public sealed class DesktopCommandLine
             if (!Scenes.SceneCatalog.Names.Contains(name, StringComparer.OrdinalIgnoreCase))
                 r.AddError($"--scene: there is no scene '{name}' (scenes: {string.Join(", ", Scenes.SceneCatalog.Names)})");
         });
+        frameLog.Validators.Add(r => NotBlank(r, "a file"));
         levelFile.Validators.Add(r =>
         {
             if (!NotBlank(r, "a file")) return;
@@ -154,6 +166,8 @@ public sealed class DesktopCommandLine
                 r.AddError("--watch reloads a level file: give it with --level-file FILE");
             else if (r.GetResult(endlessSeed) is not null && r.GetResult(levelFile) is not null)
                 r.AddError("--endless-seed plays generated levels: leave out --level-file");
+            else if (r.GetResult(tour) is not null && r.GetValue(tour) && !(r.GetResult(autoplay) is not null && r.GetValue(autoplay)))
+                r.AddError("--tour lets the demo bot play: give it with --autoplay");
             else if (r.GetResult(endlessSeed) is not null && r.GetResult(autoplay) is not null && r.GetValue(autoplay))
                 // Demo mode plays the level progression only; a shared run is the player's to play.
                 r.AddError("--endless-seed starts a run for you to play: leave out --autoplay");
@@ -165,6 +179,8 @@ public sealed class DesktopCommandLine
         root.Options.Add(gcInterval);
         root.Options.Add(dumpWiring);
         root.Options.Add(drag);
+        root.Options.Add(frameLog);
+        root.Options.Add(tour);
     }
 
     /// <summary>The outcome of reading a command line: the options, or the help or version asked for, or one error line.</summary>
@@ -200,6 +216,8 @@ public sealed class DesktopCommandLine
             GcInterval = result.GetValue(gcInterval),
             DumpWiring = result.GetValue(dumpWiring),
             Drag = result.GetValue(drag),
+            FrameLog = result.GetValue(frameLog),
+            Tour = result.GetValue(tour),
             CrashNative = result.GetValue(crashNative),
         }, false, null);
     }

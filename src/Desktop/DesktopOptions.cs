@@ -50,6 +50,12 @@ public sealed record DesktopOptions
     /// <summary>A drag played instead of the mouse, from (X, Y) to (Z, W) in window pixels (top-left origin).</summary>
     public System.Numerics.Vector4? Drag { get; init; }
 
+    /// <summary>A file the frame-by-frame allocation record is written to at exit (see <see cref="Desktop.FrameLog"/>).</summary>
+    public string? FrameLog { get; init; }
+
+    /// <summary>Play the fixed round of <see cref="WindowTour"/> and quit.</summary>
+    public bool Tour { get; init; }
+
     /// <summary>
     /// The folder inside the data folder that this run keeps its data in, apart from the player's progress,
     /// records and ghosts: "designer" for a level file played, watched or edited (a test level named like a
