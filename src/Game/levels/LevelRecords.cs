@@ -77,14 +77,13 @@ public sealed class LevelRecords
     public Medal MedalOf(string level, string? name = null) =>
         BestSeconds(level, name) is null ? Medal.None : (Medal)Math.Clamp(Get(level, name, 2, 0), (int)Medal.Bronze, (int)Medal.Gold);
 
-    /// <summary>The medal the level shows with <paramref name="par"/> as it stands now: the one stored, or the one its
-    /// best time earns against today's par when that is better (a best set before the level had its par, or
+    /// <summary>The medal a level shows with <paramref name="par"/> as it stands now: the one <paramref name="stored"/>, or
+    /// the one its <paramref name="best"/> time earns against today's par when that is better (a best set before the level had its par, or
     /// before the par was lowered), so no medal once earned is taken away.</summary>
-    public Medal MedalShown(string level, float? par, string? name = null)
+    public static Medal MedalShown(Medal stored, float? best, float? par)
     {
-        var medal = MedalOf(level, name);
-        if (BestSeconds(level, name) is { } won && par is > 0f && MedalFor(won, par) is var byPar && byPar > medal) medal = byPar;
-        return medal;
+        if (best is { } won && par is > 0f && MedalFor(won, par) is var byPar && byPar > stored) return byPar;
+        return stored;
     }
 
     /// <summary>The medal a win in <paramref name="seconds"/> earns against <paramref name="par"/> (no par: bronze for any win).</summary>

@@ -59,7 +59,7 @@ public class LevelMapTile : Component
         IsOpen = reached;
         float parSeconds = info?.parSeconds ?? 0f;
         var bestSeconds = records.BestSeconds(RecordKey, levelName);
-        var medal = records.MedalShown(RecordKey, parSeconds, levelName);
+        var medal = LevelRecords.MedalShown(records.MedalOf(RecordKey, levelName), bestSeconds, parSeconds);
         if (face is not null)
             face.Color = !reached ? lockedColour : medal switch
             {

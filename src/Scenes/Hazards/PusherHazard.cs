@@ -44,6 +44,6 @@ public sealed class PusherHazard : HazardKind
         }
     }
 
-    // From the second half of the stages, in place of some saws.
-    public override double PickBelow(float difficulty) => difficulty > 0.5f ? 0.48 : 0;
+    // From the late stages on, in place of some saws.
+    public override double PickBelow(float difficulty) => difficulty > 0.8f ? 0.48 : 0;
 }

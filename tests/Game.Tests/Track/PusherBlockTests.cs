@@ -14,8 +14,12 @@ public class PusherBlockTests
         GamePhysics.Configure(t.World.Physics);
         var cube = t.World.Instantiate(CubeTemplate.Build(new GameAssets()));
         var traps = cube.GetComponent<CubeTraps>()!;
-        Assert.True(HazardKinds.Apply(traps, "pusher"));
-        var pusher = cube.GetComponentInChildren<PusherBlock>()!;
+        // The pusher is built on its own while it waits to join the list of kinds.
+        var kind = new global::Scenes.Hazards.PusherHazard();
+        var part = kind.Build(cube.Find("top")!, new global::Scenes.Hazards.HazardMaterials(), new GameAssets());
+        kind.Keep(traps);
+        part.SetActive(true);
+        var pusher = part.GetComponent<PusherBlock>()!;
         var runner = t.World.CreateObject("runner");
         runner.Tag = tag;
         runner.Layer = Layers.Runner;
