@@ -55,6 +55,7 @@ internal static class GameHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         // The world comes first: its settings know the size the player left the window at.
         var world = new World(new WorldOptions { DataDirectory = dataDir, Log = log, KeepDataInMemory = !data.Owned });
+        FollowSystemMotion(world.Settings, log);
         var window = WindowControl.Before(world.Settings, options, DisplayProbe.ScreenSize, out int width, out int height);
         Raylib.InitWindow(width, height, "Vanishing Tracks");
         if (!Raylib.IsWindowReady())
@@ -89,6 +90,19 @@ internal static class GameHost
             window.Store();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>
+    /// At a first start (the player has never set the switch) a desktop that asks for less motion turns reduced
+    /// motion on and it is stored; after that the player's choice stands.
+    /// </summary>
+    static void FollowSystemMotion(Settings settings, Log log)
+    {
+        string key = Scenes.Shared.PauseSwitches.ReducedMotion.Key;
+        if (settings.Has(key)) return;
+        var (reduced, source) = SystemMotion.Read();
+        log.Info($"Desktop motion: {(reduced is null ? "not said" : reduced.Value ? "less motion asked for" : "full motion")} ({source})");
+        if (reduced == true) settings.Set(key, 1);
     }
 
     static int RunWindow(World world, WindowControl window, DesktopOptions options, Log log, SceneArgs sceneArgs, X11RawButtons? rawButtons, bool ownsData, StartupTimes startup, bool covered)

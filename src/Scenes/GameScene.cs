@@ -15,7 +15,7 @@ namespace Scenes;
 /// </summary>
 /// <remarks>
 /// Each section of the scene is built in its own file (GameScene_Levels.cs, _Camera, _Effects, _Joystick,
-/// _Panels, _Sounds, _Ghost, _ColourAid, _Pause, _Transitions, _Autoplay, _Keys, _Watch) and returns typed handles to the parts later sections wire to. A section's
+/// _Panels, _Sounds, _Ghost, _ColourAid, _Pause, _Motion, _Transitions, _Autoplay, _Keys, _Watch) and returns typed handles to the parts later sections wire to. A section's
 /// bindings live on its own child of the "Bindings" object, so the wiring reads section by section.
 /// A new section goes in a new file, called from <see cref="Build"/>.
 /// </remarks>
@@ -54,6 +54,7 @@ public static partial class GameScene
         BuildGhost(world, args, assets, road, switches.Of(PauseSwitches.Ghost), bindings);
         BuildColourAid(assets, road, race, switches.Of(PauseSwitches.ColourAid), bindings);
         var pause = BuildPause(assets, road, joystick, audio, switches, bindings);
+        BuildMotion(camera, curtain, switches, bindings);
         BuildKeys(road, pause, bindings);
         var map = BuildMap(args, road, levels, joystick.Canvas);
         BuildEndless(args, new LevelContext(assets, camRef), road, curtain, panels.Hud, map, bindings);

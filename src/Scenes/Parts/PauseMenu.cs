@@ -9,7 +9,7 @@ namespace Scenes.Parts;
 
 /// <summary>
 /// The pause button in the top-left corner and the pause panel over everything else on the canvas: a dim
-/// backdrop that also keeps presses off what lies below, and a card with a row of switches (one per entry of
+/// backdrop that also keeps presses off what lies below, and a card with rows of switches (one per entry of
 /// <see cref="PauseSwitches.All"/>, in its order) and the resume, levels (the level map), restart and quit
 /// buttons. Labels sink into their buttons while held.
 /// </summary>
@@ -58,28 +58,31 @@ public sealed class PauseMenu
         dim.SceneObject.AddComponent(new Button { TargetImage = backdrop, PressedTint = Rgba.White });
         dim.SceneObject.SetActive(false);
 
-        var card = Pieces.Element(panel.SceneObject, "Card", new Vec2(0.5f, 0.5f), new Vec2(0f, 40f), new Vec2(860f, 1230f));
+        // Switches stand in rows of three under the title, the four actions below them; the card grows by a row.
+        var table = PauseSwitches.All;
+        int rows = (table.Count + SwitchesPerRow - 1) / SwitchesPerRow;
+        float height = 1225f + (rows - 1) * SwitchRowStep, top = height * 0.5f;
+        var card = Pieces.Element(panel.SceneObject, "Card", new Vec2(0.5f, 0.5f), new Vec2(0f, 40f), new Vec2(860f, height));
         card.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("pause card", 96, 96, 44f, Rgba.White), Type = ImageType.Sliced, Color = new Rgba(1f, 1f, 1f, 0.97f) });
-        // The card keeps the panel's spacing, grown by one button for the level map.
         var title = Pieces.Element(card.SceneObject, "Title", new Vec2(0.5f, 1f), new Vec2(0f, -105f), new Vec2(800f, 110f));
         title.SceneObject.AddComponent(new TextLabel { Text = "Paused", FontSize = 84f, Color = Palette.Ink });
 
-        // One row across the card, centred: four switches keep their full size, more share the width.
-        var table = PauseSwitches.All;
         var switches = new Button[table.Count];
         var toggles = new ToggleButtonBehaviour[table.Count];
-        float step = MathF.Min(204f, 820f / table.Count), size = MathF.Min(180f, step - 24f);
         for (int i = 0; i < table.Count; i++)
         {
             var entry = table[i];
-            float x = (i - (table.Count - 1) * 0.5f) * step;
-            (switches[i], toggles[i]) = Switch(card.SceneObject, entry.Label, x, size, values[i], entry.OnIcon(), entry.OffIcon(), pressed);
+            int row = i / SwitchesPerRow, inRow = Math.Min(SwitchesPerRow, table.Count - row * SwitchesPerRow);
+            float x = (i % SwitchesPerRow - (inRow - 1) * 0.5f) * SwitchStep;
+            float y = top - 290f - row * SwitchRowStep;
+            (switches[i], toggles[i]) = Switch(card.SceneObject, entry, new Vec2(x, y), values[i], pressed);
         }
 
-        var resume = Action(card.SceneObject, "Resume", 35f, Palette.Go);
-        var levels = Action(card.SceneObject, "Levels", -130f, Sky);
-        var restart = Action(card.SceneObject, "Restart", -295f, Palette.Accent);
-        var quit = Action(card.SceneObject, "Quit", -460f, Calm);
+        float first = top - 580f - (rows - 1) * SwitchRowStep;
+        var resume = Action(card.SceneObject, "Resume", first, Palette.Go);
+        var levels = Action(card.SceneObject, "Levels", first - 165f, Sky);
+        var restart = Action(card.SceneObject, "Restart", first - 330f, Palette.Accent);
+        var quit = Action(card.SceneObject, "Quit", first - 495f, Calm);
 
         var cardPanel = card.SceneObject.AddComponent(new UiPanel { card = card.SceneObject, fadeTime = 0.25f, unscaledTime = true });
         card.SceneObject.SetActive(false);
@@ -91,14 +94,24 @@ public sealed class PauseMenu
         };
     }
 
-    static (Button, ToggleButtonBehaviour) Switch(SceneObject card, string name, float x, float size, SharedBool variable, Sprite on, Sprite off, Sprite pressed)
+    /// <summary>Switches in one row, the distance between their centres, and between rows.</summary>
+    public const int SwitchesPerRow = 3;
+    public const float SwitchStep = 270f, SwitchRowStep = 250f, SwitchSize = 150f;
+
+    /// <summary>The box a switch's label has under it: two lines of <see cref="SwitchLabelSize"/>.</summary>
+    public static readonly Vec2 SwitchLabelBox = new(264f, 84f);
+    public const float SwitchLabelSize = 36f;
+
+    static (Button, ToggleButtonBehaviour) Switch(SceneObject card, PauseSwitch entry, Vec2 at, SharedBool variable, Sprite pressed)
     {
-        var rt = Pieces.Element(card, $"{name} Switch", new Vec2(0.5f, 0.5f), new Vec2(x, 320f), new Vec2(size, size));
+        Sprite on = entry.OnIcon(), off = entry.OffIcon();
+        var rt = Pieces.Element(card, entry.ObjectName, new Vec2(0.5f, 0.5f), at, new Vec2(SwitchSize, SwitchSize));
         var image = rt.SceneObject.AddComponent(new Image { Sprite = variable.Value ? on : off });
         var button = rt.SceneObject.AddComponent(new Button { TargetImage = image });
         var toggle = rt.SceneObject.AddComponent(new ToggleButtonBehaviour { onSprite = on, offSprite = off, pressedSprite = pressed, toggleVariable = variable });
-        var label = Pieces.Element(rt.SceneObject, "Label", new Vec2(0.5f, 0f), new Vec2(0f, -50f), new Vec2(204f, 60f));
-        label.SceneObject.AddComponent(new TextLabel { Text = name, FontSize = 38f, Color = Palette.Ink.WithAlpha(0.8f) });
+        // Hung from the switch's foot, so a second line grows downwards.
+        var label = Pieces.Element(rt.SceneObject, "Label", new Vec2(0.5f, 0f), new Vec2(0f, -10f - SwitchLabelBox.Y * 0.5f), SwitchLabelBox);
+        label.SceneObject.AddComponent(new TextLabel { Text = entry.Label, FontSize = SwitchLabelSize, Alignment = TextAnchor.UpperCenter, Color = Palette.Ink.WithAlpha(0.8f) });
         Nudge(rt.SceneObject, button, label);
         return (button, toggle);
     }

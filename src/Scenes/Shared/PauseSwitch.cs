@@ -8,4 +8,8 @@ namespace Scenes.Shared;
 /// name of the shared value it drives. The value is loaded before anything plays and stored the moment it
 /// flips; what acts on it reads <see cref="PauseSwitchValues.Of"/> for this entry.
 /// </summary>
-public sealed record PauseSwitch(string Label, string Key, bool DefaultOn, Func<Sprite> OnIcon, Func<Sprite> OffIcon, string Drives);
+public sealed record PauseSwitch(string Label, string Key, bool DefaultOn, Func<Sprite> OnIcon, Func<Sprite> OffIcon, string Drives)
+{
+    /// <summary>The button's object name: the label on one line, then "Switch".</summary>
+    public string ObjectName => $"{Label.Replace('\n', ' ')} Switch";
+}

@@ -16,6 +16,8 @@ public static class PauseSwitches
     public static readonly PauseSwitch Vibration = Add(new("Vibration", PauseMangerBehaviour.VibrationKey, true, Icons.VibrationOn, Icons.VibrationOff, "vibrationStatus"));
     public static readonly PauseSwitch Ghost = Add(new("Ghost", "ghostON", true, Icons.GhostOn, Icons.GhostOff, "ghostOn"));
     public static readonly PauseSwitch ColourAid = Add(new("Colourblind", "colourBlindON", false, Icons.ShapesOn, Icons.ShapesOff, "colourAidOn"));
+    // Off by default; the desktop turns it on at a first start where the system asks for less motion.
+    public static readonly PauseSwitch ReducedMotion = Add(new("Reduced\nmotion", "reducedMotionON", false, Icons.CalmOn, Icons.CalmOff, "reducedMotionOn"));
 
     /// <summary>The entries above, in their order.</summary>
     public static IReadOnlyList<PauseSwitch> All => all;
