@@ -47,15 +47,15 @@ public static partial class GameScene
         var panels = BuildPanels(assets, road, joystick, bindings);
         var curtain = BuildTransitions(world, assets, road, bindings);
         var pilot = args.Autoplay ? BuildAutoplay(assets, road, panels, bindings) : null;
-        BuildTutorial(assets, road, joystick.Canvas, pilot, bindings);
+        BuildTutorial(assets, road, joystick.Canvas, panels.Hint, pilot, bindings);
         var race = BuildRace(world, assets, road, panels, joystick.Canvas, bindings);
         BuildWinView(assets, race, bindings);
         // Built last on the canvas, so the pause panel lies over everything else but the level map.
         BuildGhost(world, args, assets, road, switches.Of(PauseSwitches.Ghost), bindings);
         BuildColourAid(assets, road, race, switches.Of(PauseSwitches.ColourAid), bindings);
-        var pause = BuildPause(assets, road, joystick, audio, switches, bindings);
+        BuildPause(assets, road, joystick, audio, switches, bindings);
         BuildMotion(camera, curtain, switches, bindings);
-        BuildKeys(road, pause, bindings);
+        BuildKeys(road, bindings);
         var map = BuildMap(args, road, levels, joystick.Canvas);
         BuildEndless(args, new LevelContext(assets, camRef), road, curtain, panels.Hud, map, bindings);
         var watch = args.Watch && args.LevelFile is { } watched ? BuildWatch(watched, new LevelContext(assets, camRef), road, panels.Hud) : null;

@@ -7,7 +7,8 @@ namespace Scenes;
 public static partial class GameScene
 {
     /// <summary>The joystick: the screen-filling canvas the rest of the screen is built on, and the stick, freed
-    /// once the level's opening camera blend has come down behind the runner.</summary>
+    /// the moment gameplay starts: the opening camera comes down behind the runner while the player already
+    /// steers, so the first drag answers at once.</summary>
     static (SceneObject Canvas, Joystick Stick) BuildJoystick(World world, GameAssets assets) =>
-        JoystickCanvas.Build(world, assets, assets.introDone);
+        JoystickCanvas.Build(world, assets);
 }

@@ -63,8 +63,9 @@ public static partial class GameScene
             OnLevelFail = assets.levelFail,
             OnLevelRetry = assets.levelRetry,
         });
-        var gate = flow.AddComponent(new LevelStartGate { liveLevel = levelObject, manager = manager, levelHint = assets.levelHint });
+        var gate = flow.AddComponent(new LevelStartGate { liveLevel = levelObject, manager = manager, levelHint = assets.levelHint, awaitingPress = new Signal("awaitingPress") });
         var guard = flow.AddComponent(new RoundGuard { win = roundWon, fail = roundLost });
+        var raceClock = flow.AddComponent(new RaceClock { time = assets.raceTime });
         var analytics = flow.AddComponent(new OrvandAdapter { CurrentLevel = levelsPlayed, Services = reports });
 
         var b = bindings.AddChild("Levels");
@@ -74,9 +75,14 @@ public static partial class GameScene
         b.Listen(dataLoaded, loader, static (l, index) => l.StartLoadingLevel(index));
         b.Listen(dataLoaded, prebuilder, static (p, index) => p.LevelRequested(index));
         b.Listen(assets.levelLoaded, prebuilder, static p => p.LevelLoaded());
-        // A level with a hint waits behind it for the first press (the tutorial section gives the gate its hint).
+        // The hazards stand still while the level waits and swing from the start of the race: held before the
+        // gate is asked, since a level that starts at once starts within the gate's call.
+        b.Listen(assets.levelLoaded, raceClock, static c => c.LevelLoaded());
+        // Every level waits for the first press: behind its hint (the tutorial section gives the gate its hint) or
+        // under its caption alone.
         b.Listen(assets.levelLoaded, gate, static g => g.LevelLoaded());
         b.Listen(assets.gameplayStart, guard, static g => g.ResetRound());
+        b.Listen(assets.gameplayStart, raceClock, static c => c.RaceStarted());
         b.Listen(assets.gameplayStart, analytics, static a => a.Orvand_LevelStart());
 
         // What decides the round, once.
@@ -100,11 +106,11 @@ public static partial class GameScene
             sequencer = sequencer, loadLevel = dataLoaded, manager = manager, records = records, currentLevel = currentLevel, gate = gate,
         });
 
-        // Closing the game on a won round keeps the win: the next start is on the next level.
+        // A win is kept the moment it is decided: the next level is stored at once, whatever the player does
+        // next. Bound to the decided win after the game manager, so every listener of the win (the progress
+        // report, the records, the panels) has seen the won level's number first.
         var keeper = library.AddComponent(new WinProgressKeeper { sequencer = sequencer, map = map });
-        b.Listen(assets.levelWin, keeper, static k => k.RoundWon());
-        b.Listen(unlockedNewLevel, keeper, static k => k.Clear());
-        b.Listen(assets.gameplayStart, keeper, static k => k.Clear());
+        b.Listen(roundWon, keeper, static k => k.RoundWon());
 
         return new LevelRoad
         {

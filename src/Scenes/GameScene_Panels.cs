@@ -29,6 +29,8 @@ public static partial class GameScene
 
         var hud = Hud.Build(joystick.Canvas, joystick.Stick, road.LevelsPlayed);
         var hint = hud.Hint.SceneObject.AddComponent(new HintLabel { label = hud.Hint, hint = assets.levelHint });
+        hud.Stats.records = road.Records;
+        hud.Stats.liveLevel = road.LevelObject;
         hint.HideHint();
 
         var b = bindings.AddChild("Panels");
@@ -37,8 +39,10 @@ public static partial class GameScene
         b.Listen(assets.gameplayStart, restartPanels, static r => r.Restart());
         b.Listen(assets.gameplayStart, hud.WinPanel, static p => p.Hide());
         b.Listen(assets.gameplayStart, hud.LosePanel, static p => p.Hide());
-        // A new level in place behind the cover: no end panel of the last one is left over it (the demo presses
+        // A new level in place behind the cover (it may wait for its first press): no end panel of the last one is
+        // left over it, shown or still waiting for its delay (the demo presses
         // the panels' buttons by signal, so nothing else hides them before the next level is shown).
+        b.Listen(assets.levelLoaded, restartPanels, static r => r.Restart());
         b.Listen(assets.levelLoaded, hud.WinPanel, static p => p.Hide());
         b.Listen(assets.levelLoaded, hud.LosePanel, static p => p.Hide());
         b.Listen(assets.gameplayStart, hud.LevelLabel, static l => l.ShowLabel());
@@ -48,7 +52,12 @@ public static partial class GameScene
         // The lose panel says what happened first.
         b.Listen(assets.playerFall, hud.LoseReason, static (l, text) => l.Set(text), "You fell off the track");
         b.Listen(assets.trapHit, hud.LoseReason, static (l, text) => l.Set(text), "A trap caught you");
-        b.Listen(assets.secondPlace, hud.LoseReason, static (l, text) => l.Set(text), "A rival crossed the line first");
+        b.Listen(assets.secondPlace, hud.Stats, static s => s.RivalFinishedFirst());
+
+        // The run's figures: the best so far at the start, the time, par, medal and place at the win.
+        b.Listen(assets.gameplayStart, hud.Stats, static s => s.RoundStarted());
+        b.Listen(assets.levelWin, hud.Stats, static s => s.RoundWon());
+        b.Listen(openWin, hud.Stats, static s => s.WinShown());
 
         // The end of a round.
         foreach (var end in new[] { assets.levelWin, assets.levelFail })

@@ -9,7 +9,7 @@ public static partial class GameScene
 {
     /// <summary>
     /// The race on the screen: markers over the runners, the level's number and name, the progress bar, the
-    /// finish banner and the hide-and-show button, all set up as soon as a level is in place (so they show
+    /// player's place, the finish banner and the hide-and-show button, all set up as soon as a level is in place (so they show
     /// while its hint waits); and a swipe across an open end panel, which presses its button.
     /// </summary>
     static RaceHud BuildRace(World world, GameAssets assets, LevelRoad road, GamePanels panels, SceneObject canvas, SceneObject bindings)
@@ -18,6 +18,10 @@ public static partial class GameScene
         var b = bindings.AddChild("Race");
         b.Listen(assets.levelLoaded, hud.Markers, static m => m.Begin());
         b.Listen(assets.levelLoaded, hud.Progress, static p => p.Begin());
+        b.Listen(assets.levelLoaded, hud.Place, static p => p.Begin());
+        b.Listen(assets.levelWin, hud.Place, static p => p.End());
+        b.Listen(assets.levelFail, hud.Place, static p => p.End());
+        panels.Hud.Stats.progress = hud.Progress;
         b.Listen(assets.levelLoaded, hud.LevelName, static n => n.ShowName());
         b.Listen(assets.levelLoaded, panels.Hud.LevelLabel, static l => l.ShowLabel());
         b.Listen(assets.levelLoaded, hud.FinishBanner, static f => f.Begin());

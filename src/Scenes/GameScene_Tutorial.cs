@@ -10,9 +10,10 @@ public static partial class GameScene
     /// <summary>
     /// The tutorial: a hinted level shows its hint and waits for the first press. On the move hint that
     /// press starts the race at once; on the tap hint it starts the "3, 2, 1, Go!" countdown, whose end
-    /// starts the race. In demo mode the bot gives the press.
+    /// starts the race. A level without a hint waits for the press under its caption alone. In demo mode the
+    /// bot taps the hint (and a level without one starts at once).
     /// </summary>
-    static void BuildTutorial(GameAssets assets, LevelRoad road, SceneObject canvas, Autopilot? pilot, SceneObject bindings)
+    static void BuildTutorial(GameAssets assets, LevelRoad road, SceneObject canvas, HintLabel panelsHint, Autopilot? pilot, SceneObject bindings)
     {
         var showTutorial = new Signal("showTutorial");
         var hideTutorial = new Signal("hideTutorial");
@@ -45,6 +46,7 @@ public static partial class GameScene
         b.Listen(goTimingFinished, road.Manager, static m => m.StartGameplay());
         // A level loaded again mid-countdown (a retry) waits behind its hint again.
         b.Listen(assets.levelLoaded, screen.Countdown, static c => c.Stop());
+        b.Listen(road.StartGate.awaitingPress!, panelsHint, static h => h.ShowHint());
         if (pilot is not null) b.Listen(showTutorial, pilot, static p => p.TapToStart());
     }
 }

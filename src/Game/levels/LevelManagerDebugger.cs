@@ -46,6 +46,19 @@ public sealed class LevelManagerDebugger : Component
         requestLevel?.Raise(currentLevel.Value);
     }
 
+    /// <summary>
+    /// Moves the progress on to the next level at once, as <see cref="NextLevelRaise"/> does, but asks for no
+    /// level: the won level stays on screen with its panel, and whatever the player does next (Next, the
+    /// level map, quitting, or the game dying) finds the next level already stored.
+    /// </summary>
+    public void UnlockNextLevel()
+    {
+        currentLevel.Value += 1;
+        unlockedNewLevel?.Raise();
+        if (saveManager is null) Log.Error($"{this}: no LevelSaveManager; the unlocked level is not stored.");
+        else saveManager.StorePlayerPref();
+    }
+
     /// <summary>Requests the current level again; the played count is left alone.</summary>
     public void ReloadLevelRaise() => requestLevel?.Raise(currentLevel.Value);
 

@@ -62,13 +62,22 @@ public sealed class LevelSaveManager : Component
     /// <summary>Turns <see cref="currentLevel"/> into a playable index, stores it, writes it back and raises <see cref="dataLoaded"/>.</summary>
     public void UpdatePlayerPref()
     {
-        if (!HasVariables()) return;
+        if (StorePlayerPref()) dataLoaded?.Raise(currentLevel!.Value);
+    }
+
+    /// <summary>
+    /// What <see cref="UpdatePlayerPref"/> stores, without asking for the level: a won level's successor is
+    /// stored at the win, while the won level is still on screen. False when nothing could be stored.
+    /// </summary>
+    public bool StorePlayerPref()
+    {
+        if (!HasVariables()) return false;
         if (!initialized) LoadPlayerPref();
         int count = levelSet?.Count ?? 0;
         if (count == 0)
         {
             Log.Error($"{this}: the level set is empty, so there is no level to play.");
-            return;
+            return false;
         }
         // A negative index (a negative forced level) wraps from the end like any other.
         int level = currentLevel!.Value % count;
@@ -76,7 +85,7 @@ public sealed class LevelSaveManager : Component
         level = ApplySkipLevels(level);
         World.Settings.Set(saveKey, level);
         currentLevel.Value = level;
-        dataLoaded?.Raise(currentLevel.Value);
+        return true;
     }
 
     /// <summary>Adds 1 to <see cref="levelsPlayed"/> and stores it.</summary>

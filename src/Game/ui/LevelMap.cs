@@ -112,6 +112,17 @@ public class LevelMap : Component
         gate?.Release();
     }
 
+    /// <summary>
+    /// Escape or P: the pause panel's button, except while the map is open on its own (at the start, or after an
+    /// endless run), where the key would only leave the level behind it paused once the map closed. Over the
+    /// pause panel the key closes both, as the panel's own button does.
+    /// </summary>
+    public void PauseKey()
+    {
+        if (IsOpen && !fromPause) return;
+        pause?.ClickedPauseButton();
+    }
+
     /// <summary>True while the map lies over the pause panel.</summary>
     public bool IsOverPause => fromPause && IsOpen;
 
@@ -163,10 +174,17 @@ public class LevelMap : Component
             gate?.Release();
             return;
         }
-        replaying = index;
+        // The level the progress is on is no replay, even while a won level before it is still on screen.
+        replaying = index == (currentLevel?.Value ?? -1) ? -1 : index;
         gate?.Discard();
         loadLevel?.Raise(index);
     }
+
+    /// <summary>
+    /// A won level whose successor has just been stored stays on screen as a replay of itself: Next (and Play)
+    /// go on to the progress, Retry plays it again without moving the progress twice.
+    /// </summary>
+    public void ShowWonLevel(int index) => replaying = index;
 
     /// <summary>Bound to the endless tile: starts a run once the tile is open.</summary>
     public void PlayEndless()

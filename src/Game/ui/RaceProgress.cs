@@ -19,6 +19,7 @@ public class RaceProgress : Component
     public RectTransform[] rivalPips = [];
 
     [NoCopy] Transform? runner;
+    [NoCopy] PlayerMovement? runnerMovement;
     [NoCopy] Transform? finish;
     [NoCopy] readonly List<EnemyController> rivals = [];
     Vec2 finishPoint;
@@ -27,15 +28,26 @@ public class RaceProgress : Component
     /// <summary>The player's share of the way, 0 at the start, 1 at the line.</summary>
     public float PlayerProgress { get; private set; }
 
+    /// <summary>Most places a race has: the runner and the most rivals a level may have.</summary>
+    public const int MaxPlaces = 17;
+
+    /// <summary>The player's place: 1 plus the rivals still racing that are further along than the runner.</summary>
+    public int PlayerPlace { get; private set; } = 1;
+
+    /// <summary>The rivals of the level in place.</summary>
+    public int RivalCount => rivals.Count;
+
     /// <summary>Bound to the level being in place: finds the runner, the finish line and the rivals.</summary>
     public void Begin()
     {
         runner = finish = null;
+        runnerMovement = null;
         rivals.Clear();
         var level = liveLevel?.Value;
         if (level.IsAlive())
         {
-            runner = level.GetComponentInChildren<PlayerMovement>()?.Transform;
+            runnerMovement = level.GetComponentInChildren<PlayerMovement>();
+            runner = runnerMovement?.Transform;
             finish = level.GetComponentInChildren<TrackEnd>(includeInactive: true)?.Transform;
             level.GetComponentsInChildren(rivals, includeInactive: true);
         }
@@ -52,6 +64,7 @@ public class RaceProgress : Component
             if (used && pip.GetComponent<Image>() is { } image) image.Color = EnemyColor(rivals[i]);
         }
         PlayerProgress = 0f;
+        PlayerPlace = 1;
         // Back to empty smoothly from where the last round left the bar.
         fill?.SetFill(0f);
     }
@@ -62,13 +75,19 @@ public class RaceProgress : Component
         PlayerProgress = Progress(runner.Position);
         if (fill is { IsFilling: false }) fill.SetFillNoTween(PlayerProgress);
         Place(playerPip, PlayerProgress);
-        for (int i = 0; i < rivalPips.Length && i < rivals.Count; i++)
+        int ahead = 0;
+        for (int i = 0; i < rivals.Count; i++)
         {
             var rival = rivals[i];
             bool racing = IsRacing(rival);
+            float along = racing ? Progress(rival.Transform.Position) : 0f;
+            if (racing && along > PlayerProgress) ahead++;
+            if (i >= rivalPips.Length) continue;
             if (rivalPips[i].SceneObject.ActiveSelf != racing) rivalPips[i].SceneObject.SetActive(racing);
-            if (racing) Place(rivalPips[i], Progress(rival.Transform.Position));
+            if (racing) Place(rivalPips[i], along);
         }
+        // Frozen once the runner is out, so the lose panel can name the place it held.
+        if (runnerMovement is not { IsAlive: false }) PlayerPlace = 1 + ahead;
     }
 
     float Progress(Vec3 position) => Math.Clamp(1f - Vec2.Distance(Ground(position), finishPoint) / length, 0f, 1f);

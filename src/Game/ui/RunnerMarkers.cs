@@ -1,7 +1,8 @@
 /// <summary>
 /// Hands the markers of the race to the live level's runners: the player's marker to the player's runner,
 /// one small marker in each rival's own colour to each rival. A rival that is out of the race loses its
-/// marker; spare markers stay hidden.
+/// marker, and so does the player's runner the moment it is out (a fall, a trap): its tag never floats over
+/// the spot it left or shows through the lose panel. Spare markers stay hidden.
 /// </summary>
 public class RunnerMarkers : Component
 {
@@ -10,13 +11,14 @@ public class RunnerMarkers : Component
     public UIScreenFromWorldTarget[] rivalMarkers = [];
 
     [NoCopy] readonly List<EnemyController> rivals = [];
+    [NoCopy] PlayerMovement? runner;
 
     /// <summary>Bound to the level being in place.</summary>
     public void Begin()
     {
         rivals.Clear();
         var level = liveLevel?.Value;
-        PlayerMovement? runner = null;
+        runner = null;
         if (level.IsAlive())
         {
             runner = level.GetComponentInChildren<PlayerMovement>();
@@ -45,6 +47,8 @@ public class RunnerMarkers : Component
             var o = rivalMarkers[i].SceneObject;
             if (o.ActiveSelf != racing) o.SetActive(racing);
         }
-        if (playerMarker is { target: { } t } && t.SceneObject.IsDestroyed) playerMarker.SceneObject.SetActive(false);
+        if (playerMarker is { target: { } t } && playerMarker.SceneObject.ActiveSelf
+            && (t.SceneObject.IsDestroyed || !t.SceneObject.ActiveInHierarchy || runner is { IsAlive: false }))
+            playerMarker.SceneObject.SetActive(false);
     }
 }

@@ -7,7 +7,7 @@ namespace Scenes.Effects;
 /// The opening of every level: when a level appears, an overview camera high behind the start shows the
 /// whole route (the fog pushed back so it is not lost in it); when gameplay starts, the overview gives way
 /// and the rig blends down behind the runner; when that blend has finished, <see cref="introDone"/> is
-/// raised (the joystick is freed on it). The overview is shown for at least one drawn frame, so a level
+/// raised (the player steers from the start; the blend runs meanwhile). The overview is shown for at least one drawn frame, so a level
 /// whose gameplay starts on the frame it appears still opens on it. While it shows, a window that changes
 /// shape (resized, fullscreen) gets the route framed again for its new shape.
 /// </summary>
@@ -29,7 +29,7 @@ public sealed class LevelIntro : Component
 
     public int overviewPriority = 50;
 
-    /// <summary>Seconds after which the joystick is freed even if no blend was seen (a cut, a skipped frame).</summary>
+    /// <summary>Seconds after which the intro counts as done even if no blend was seen (a cut, a skipped frame).</summary>
     public float giveUpAfter = 3f;
 
     [NoCopy] readonly List<Transform> ground = [];
@@ -50,7 +50,7 @@ public sealed class LevelIntro : Component
     {
         if (overview is null || level?.Value is not { } root || !Place(root))
         {
-            // Nothing to show: the joystick is freed as soon as gameplay starts.
+            // Nothing to show: the intro is done as soon as gameplay starts.
             showing = false;
             nothingToShow = true;
             if (startRequested) introDone?.Raise();

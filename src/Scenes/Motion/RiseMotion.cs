@@ -8,12 +8,15 @@ public sealed class RiseMotion : Component
     public float height = 0.3f;
     public float period = 1.6f;
 
+    /// <summary>The race's clock; none moves with the world's time (a still life, a test floor).</summary>
+    public RaceTime? clock;
+
     [NoCopy] Vec3 rest;
 
     protected override void OnCreate() => rest = Transform.LocalPosition;
 
     /// <summary>Where in its period the motion is now, 0 to 1; the rise begins at 0.</summary>
-    public float Phase => (float)(Time.Time % period) / period;
+    public float Phase => (float)((clock?.At(Time.Time) ?? Time.Time) % period) / period;
 
     protected override void OnFrame()
     {

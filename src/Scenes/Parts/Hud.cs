@@ -25,6 +25,19 @@ public sealed class Hud
     /// <summary>The lose panel's second line, which says what ended the round.</summary>
     public required LabelText LoseReason { get; init; }
 
+    /// <summary>The win panel's place line ("1st place"), under the title.</summary>
+    public required TextLabel WinPlace { get; init; }
+    public required TextLabel WinTime { get; init; }
+    public required TextLabel WinPar { get; init; }
+    public required TextLabel NewBest { get; init; }
+    public required MedalBadge WinMedal { get; init; }
+
+    /// <summary>The lose panel's best time so far.</summary>
+    public required TextLabel LoseBest { get; init; }
+
+    /// <summary>Fills the end panels' lines; the scene gives it the records and the race's progress.</summary>
+    public required EndPanelStats Stats { get; init; }
+
     public static Hud Build(SceneObject canvas, Joystick stick, SharedInt levelsPlayed)
     {
         var labelRect = Pieces.Element(canvas, "Level Label", new Vec2(0.5f, 1f), new Vec2(0f, -150f), new Vec2(900f, 120f));
@@ -39,23 +52,47 @@ public sealed class Hud
         var hintRect = Pieces.Element(canvas, "Hint", new Vec2(0.5f, 0f), new Vec2(0f, 560f), new Vec2(960f, 80f));
         var hint = hintRect.SceneObject.AddComponent(new TextLabel { FontSize = 52f, Color = Rgba.White, ShadowColor = new Rgba(0.2f, 0.2f, 0.35f, 0.45f) });
 
-        var (win, next, _) = Panel(canvas, "Win Panel", "Level complete!", "You crossed the line first", "Next level", Palette.Go);
-        var (lose, retry, loseSubtitle) = Panel(canvas, "Lose Panel", "Out of the race", "The track got away from you", "Try again", Palette.Accent);
+        var (win, next, winPlace) = Panel(canvas, "Win Panel", "Level complete!", "1st place", "Next level", Palette.Go, 900f);
+        var (lose, retry, loseSubtitle) = Panel(canvas, "Lose Panel", "Out of the race", "The track got away from you", "Try again", Palette.Accent, 720f);
         var reason = lose.SceneObject.AddComponent(new LabelText { label = loseSubtitle, fallback = loseSubtitle.Text });
+
+        // The run's figures on the win card, top to bottom under the place: the medal, the time and par, a new best.
+        var winCard = win.card!;
+        var medalRect = Pieces.Element(winCard, "Medal", new Vec2(0.5f, 1f), new Vec2(0f, -380f), new Vec2(150f, 150f));
+        var disc = medalRect.SceneObject.AddComponent(new Image { Sprite = Sprite.Circle("medal disc", 128, Rgba.White), Color = Rgba.White, RaycastTarget = false });
+        var medalText = Pieces.Element(medalRect.SceneObject, "Label", new Vec2(0.5f, 0.5f), new Vec2(0f, 2f), new Vec2(150f, 50f));
+        var medalLabel = medalText.SceneObject.AddComponent(new TextLabel { FontSize = 34f, Color = Palette.Ink });
+        var badge = medalRect.SceneObject.AddComponent(new MedalBadge { disc = disc, label = medalLabel });
+        var time = Line(winCard, "Time", -500f, 56f, Palette.Ink);
+        var par = Line(winCard, "Par", -565f, 42f, Palette.Ink.WithAlpha(0.6f));
+        var best = Line(winCard, "New Best", -630f, 46f, Palette.Accent);
+        var loseBest = Line(lose.card!, "Best", -330f, 42f, Palette.Ink.WithAlpha(0.6f));
+        var stats = canvas.AddChild("Panel Stats").AddComponent(new EndPanelStats
+        {
+            place = winPlace, time = time, par = par, newBest = best, medal = badge, loseReason = reason, loseBest = loseBest,
+        });
         return new Hud
         {
             Canvas = canvas, Stick = stick, LevelLabel = levelLabel, Hint = hint,
             WinPanel = win, LosePanel = lose, NextButton = next, RetryButton = retry, LoseReason = reason,
+            WinPlace = winPlace, WinTime = time, WinPar = par, NewBest = best, WinMedal = badge, LoseBest = loseBest, Stats = stats,
         };
     }
 
-    static (UiPanel Panel, Button Button, TextLabel Subtitle) Panel(SceneObject canvas, string name, string title, string subtitle, string action, Rgba colour)
+    // One centred line of text on a card, <paramref name="y"/> below its top.
+    static TextLabel Line(SceneObject card, string name, float y, float size, Rgba colour)
+    {
+        var rect = Pieces.Element(card, name, new Vec2(0.5f, 1f), new Vec2(0f, y), new Vec2(800f, size + 16f));
+        return rect.SceneObject.AddComponent(new TextLabel { FontSize = size, Color = colour });
+    }
+
+    static (UiPanel Panel, Button Button, TextLabel Subtitle) Panel(SceneObject canvas, string name, string title, string subtitle, string action, Rgba colour, float height)
     {
         var backdrop = Pieces.Element(canvas, name, new Vec2(0.5f, 0.5f), Vec2.Zero, Vec2.Zero);
         backdrop.Stretch();
         backdrop.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("dim", 8, 8, 0f, Rgba.White), Color = new Rgba(0.16f, 0.17f, 0.28f, 0.45f) });
 
-        var card = Pieces.Element(backdrop.SceneObject, "Card", new Vec2(0.5f, 0.5f), new Vec2(0f, 60f), new Vec2(860f, 640f));
+        var card = Pieces.Element(backdrop.SceneObject, "Card", new Vec2(0.5f, 0.5f), new Vec2(0f, 60f), new Vec2(860f, height));
         card.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("card", 96, 96, 44f, Rgba.White), Type = ImageType.Sliced, Color = new Rgba(1f, 1f, 1f, 0.96f) });
 
         var t = Pieces.Element(card.SceneObject, "Title", new Vec2(0.5f, 1f), new Vec2(0f, -150f), new Vec2(800f, 110f));

@@ -53,8 +53,9 @@ public static class JoystickCanvas
             joySpeed = assets.joySpeed,
             joyVector = assets.joyVector,
         });
-        // Free while a round is played, locked once it is decided.
+        // Free while a round is played, locked once it is decided and while a new level waits for its start.
         canvasObject.Listen(releaseOn ?? assets.gameplayStart, stick, static j => j.MovementRelease());
+        canvasObject.Listen(assets.levelLoaded, stick, static j => j.MovementLock());
         canvasObject.Listen(assets.levelWin, stick, static j => j.MovementLock());
         canvasObject.Listen(assets.levelFail, stick, static j => j.MovementLock());
         world.Add(canvasObject);

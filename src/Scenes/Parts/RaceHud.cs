@@ -19,6 +19,9 @@ public sealed class RaceHud
 
     public required RunnerMarkers Markers { get; init; }
     public required RaceProgress Progress { get; init; }
+
+    /// <summary>The player's place ("1st", "2nd", ...), left of the progress bar.</summary>
+    public required PlaceIndicator Place { get; init; }
     public required LevelNameLabel LevelName { get; init; }
     public required ToggleHideUI Toggle { get; init; }
     public required Button ToggleButton { get; init; }
@@ -91,6 +94,14 @@ public sealed class RaceHud
             liveLevel = liveLevel, fill = fill, bar = barRoot, playerPip = playerPip, rivalPips = rivalPips,
         });
 
+        // The player's place, left of the bar: a coral tag like the runner's own.
+        var placeRect = Pieces.Element(canvas, "Place", new Vec2(0f, 1f), new Vec2(104f, -330f), new Vec2(150f, 84f));
+        placeRect.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("place tag", 64, 64, 28f, Rgba.White), Type = ImageType.Sliced, Color = Coral, RaycastTarget = false });
+        var placeText = Pieces.Element(placeRect.SceneObject, "Text", new Vec2(0.5f, 0.5f), new Vec2(0f, 2f), new Vec2(150f, 76f));
+        var placeLabel = placeText.SceneObject.AddComponent(new TextLabel { Text = "1st", FontSize = 52f, Color = Rgba.White });
+        var place = placeRect.SceneObject.AddComponent(new PlaceIndicator { progress = progress, label = placeLabel });
+        placeRect.SceneObject.SetActive(false);
+
         // The hide and show button, top right: white with dark text while the screen shows, see-through when hidden.
         var buttonRect = Pieces.Element(canvas, "Hide HUD", new Vec2(1f, 1f), new Vec2(-96f, -104f), new Vec2(132f, 84f));
         var buttonImage = buttonRect.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("hud button", 64, 64, 26f, Rgba.White), Type = ImageType.Sliced, Color = Rgba.White });
@@ -99,12 +110,12 @@ public sealed class RaceHud
         buttonText.SceneObject.AddComponent(new TextLabel { Text = "HUD", FontSize = 36f, Color = Rgba.Black });
         var toggle = buttonRect.SceneObject.AddComponent(new ToggleHideUI
         {
-            images = [markerRoot, levelLabel, nameRect.SceneObject, barRoot.SceneObject, buttonRect.SceneObject],
+            images = [markerRoot, levelLabel, nameRect.SceneObject, barRoot.SceneObject, placeRect.SceneObject, buttonRect.SceneObject],
         });
         button.AddListener(toggle, static t => t.Toggle());
 
         var banner = BuildFinishBanner(world, liveLevel);
-        return new RaceHud { Markers = markers, Progress = progress, LevelName = levelName, Toggle = toggle, ToggleButton = button, FinishBanner = banner };
+        return new RaceHud { Markers = markers, Progress = progress, Place = place, LevelName = levelName, Toggle = toggle, ToggleButton = button, FinishBanner = banner };
     }
 
     // A panel in the world that turns to the camera; its panel and text draw over whatever stands in front.

@@ -36,6 +36,9 @@ public sealed class GameAssets
     public readonly Signal finishFail = new("finishFail");
     public readonly Signal secondPlace = new("secondPlace");
 
+    // The race's time (still while a level waits for its first press): the hazards' motions run on it.
+    public readonly RaceTime raceTime = new("raceTime");
+
     // The live level's tutorial hint; empty when it has none.
     public readonly SharedString levelHint = new("levelHint", "");
 
@@ -48,7 +51,7 @@ public sealed class GameAssets
     public readonly Signal touchStarted = new("touchStarted");
     public readonly Signal touchFinished = new("touchFinished");
 
-    // The camera: the level's opening blend has ended (the joystick is freed on it).
+    // The camera: the level's opening blend has ended (the camera is behind the runner).
     public readonly Signal introDone = new("introDone");
 
     // Tuning. Full push of the joystick is a speed factor of 0.5, so the runner tops out at half of this.

@@ -65,7 +65,7 @@ public static class CubeTemplate
         // The points rest inside the cube and rise out of it; the plate blushes red just before they do.
         var points = spikes.AddChild("points");
         points.Transform.LocalPosition = new Vec3(0f, 0.3f, 0f);
-        var rise = points.AddComponent(new RiseMotion { height = 0.38f, period = 1.6f });
+        var rise = points.AddComponent(new RiseMotion { height = 0.38f, period = 1.6f, clock = assets.raceTime });
         spikes.AddComponent(new SpikeWarning { rise = rise, plate = plate });
         for (int i = 0; i < 4; i++)
         {
@@ -121,7 +121,7 @@ public static class CubeTemplate
         Pieces.Mesh(wrecking, "bar", PrimitiveMesh.Cube, m.Dark, new Vec3(0f, 2.2f, 0f), new Vec3(1.2f, 0.08f, 0.08f));
         var arm = wrecking.AddChild("arm");
         arm.Transform.LocalPosition = new Vec3(0f, 2.2f, 0f);
-        arm.AddComponent(new SwingMotion { amplitude = 70f, period = 2.4f });
+        arm.AddComponent(new SwingMotion { amplitude = 70f, period = 2.4f, clock = assets.raceTime });
         Pieces.Mesh(arm, "chain", PrimitiveMesh.Cylinder, m.Metal, new Vec3(0f, -0.6f, 0f), new Vec3(0.04f, 0.6f, 0.04f));
         var ball = Pieces.Mesh(arm, "ball", PrimitiveMesh.Sphere, m.Danger, new Vec3(0f, -1.4f, 0f), new Vec3(0.5f, 0.5f, 0.5f)).SceneObject;
         ball.Layer = Layers.Hazard;

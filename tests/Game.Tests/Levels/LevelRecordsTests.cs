@@ -72,6 +72,8 @@ public class LevelRecordsTests
         t.Frames(80);
         Scenes.GameLoopTests.Tap(t, hud.NextButton);
         t.Frames(Scenes.GameLoopTests.TransitionFrames);
+        Assert.Equal(0, records.Attempts("Level 2")); // in place, waiting for the first press
+        Assert.True(Scenes.GameLoopTests.StartWhenReady(t));
         Assert.Equal(1, records.Attempts("Level 2"));
         Assert.Null(records.BestSeconds("Level 2"));
     }

@@ -33,6 +33,8 @@ public class EndlessModeTests
         }
         Assert.False(run.IsPreparing, $"stage {run.Stage} of run {run.RunSeed} was not proven");
         t.Frames(GameLoopTests.TransitionFrames);
+        // The stage waits for the first press, as every level does.
+        Assert.True(GameLoopTests.StartWhenReady(t), $"stage {run.Stage} never waited for its start");
     }
 
     static string Label(GameSession s) => s.Hud.LevelLabel.label!.Text;

@@ -13,14 +13,48 @@ public class GameLoopTests
         t.World.Input.SetScreenSize(540, 960);
         var session = GameScene.Build(t.World, new SceneArgs(Path.GetTempPath()) { Reports = reports }, ctx => CodeLevels.Straights(ctx, levels));
         Assert.NotNull(session);
-        // The game starts covered; gameplay begins once the first level is in place behind the cover.
+        // The game starts covered; the level waits once it is in place behind the cover, until the first press.
         bool started = false;
         session.Assets.gameplayStart.AddListener(() => started = true);
-        for (int i = 0; i < TransitionFrames && !started; i++) t.Frames(1);
+        // A returning player (one who has won before) sees the level map first: Play goes on with the progress.
+        for (int i = 0; i < TransitionFrames && !started; i++)
+        {
+            if (session.Map is { IsOpen: true } map) map.PlayOn();
+            PressWhenWaiting(t);
+        }
         Assert.True(started);
         WaitForIntro(t);
         return session.Hud;
     }
+
+    /// <summary>One frame; first a tap in the middle of the screen if the level in place waits for its first press.</summary>
+    internal static void PressWhenWaiting(TestWorld t)
+    {
+        if (Waiting(t))
+        {
+            var centre = new Vec2(270, 480);
+            t.World.Input.PointerDown(centre);
+            t.World.Input.PointerUp(centre);
+        }
+        t.Frames(1);
+    }
+
+    /// <summary>Frames until the level in place has started, pressing once it waits; false if it never did.</summary>
+    internal static bool StartWhenReady(TestWorld t, int frames = TransitionFrames * 2)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            bool waited = Waiting(t);
+            PressWhenWaiting(t);
+            if (waited && !Waiting(t)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>True while the level in place waits for its first press, behind a hint or not.</summary>
+    internal static bool Waiting(TestWorld t) => Gate(t) is var gate && (gate.IsWaiting || gate.tutorial is { IsWaiting: true });
+
+    internal static LevelStartGate Gate(TestWorld t) => t.World.Find("Game Manager")!.GetComponent<LevelStartGate>()!;
 
     /// <summary>Frames enough for a level change behind the transition: cover, swap, settle, and the cover opening.</summary>
     internal const int TransitionFrames = 70;
@@ -33,11 +67,12 @@ public class GameLoopTests
         return n;
     }
 
-    // Each level opens on an overview that blends down behind the runner; the joystick is freed when it has.
+    // Each level waits for its first press (given here, as a tap in the middle) and frees the joystick as its
+    // race starts, while the overview blends down behind the runner.
     internal static void WaitForIntro(TestWorld t)
     {
         var stick = t.World.Find("Joystick")!.GetComponent<Joystick>()!;
-        for (int i = 0; i < 300 && stick.IsLocked; i++) t.Frames(1);
+        for (int i = 0; i < 300 && stick.IsLocked; i++) PressWhenWaiting(t);
         Assert.False(stick.IsLocked);
     }
 

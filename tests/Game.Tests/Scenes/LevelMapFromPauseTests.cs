@@ -15,7 +15,8 @@ public class LevelMapFromPauseTests
         t.World.Settings.Set("LevelIndex", 2);
         var session = GameScene.Build(t.World, new SceneArgs(Path.GetTempPath()), ctx => CodeLevels.Straights(ctx, 4))!;
         var starts = new List<string>();
-        session.Assets.gameplayStart.AddListener(() => starts.Add(session.LiveLevel.Value!.Name));
+        // A level is let go when it starts waiting for the first press (nothing held it, or whatever held it let go).
+        GameLoopTests.Gate(t).awaitingPress!.AddListener(() => starts.Add(session.LiveLevel.Value!.Name));
         t.Frames(GameLoopTests.TransitionFrames);
         GameLoopTests.WaitForIntro(t);
         return new Game(session.Map!, starts, t.World.Find("Pause Panel")!.Find("Card")!);

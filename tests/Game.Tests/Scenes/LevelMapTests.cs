@@ -13,7 +13,8 @@ public class LevelMapTests
         var session = GameScene.Build(t.World, new SceneArgs(Path.GetTempPath()), ctx => CodeLevels.Straights(ctx, levels));
         Assert.NotNull(session);
         var starts = new List<string>();
-        session.Assets.gameplayStart.AddListener(() => starts.Add(session.LiveLevel.Value!.Name));
+        // A level is let go when it starts waiting for the first press (nothing held it, or whatever held it let go).
+        GameLoopTests.Gate(t).awaitingPress!.AddListener(() => starts.Add(session.LiveLevel.Value!.Name));
         t.Frames(GameLoopTests.TransitionFrames);
         return (session.Hud, session.Map!, starts);
     }

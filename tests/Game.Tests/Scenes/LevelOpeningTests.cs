@@ -10,7 +10,7 @@ public class LevelOpeningTests
         (t.World.Find("Camera Rig")!.GetComponent<CameraBrain>()!, t.World.Find("Joystick")!.GetComponent<Joystick>()!);
 
     [Fact]
-    public void A_level_opens_on_the_overview_and_the_joystick_is_freed_once_the_blend_down_has_ended()
+    public void A_level_opens_on_the_overview_and_the_blend_down_runs_while_the_player_already_steers()
     {
         using var t = new TestWorld();
         t.World.Input.SetScreenSize(540, 960);
@@ -18,17 +18,18 @@ public class LevelOpeningTests
         int intros = 0;
         session.Assets.introDone.AddListener(() => intros++);
         var (brain, stick) = Parts(t);
-        bool sawOverview = false, sawBlend = false;
+        bool sawOverview = false, sawBlend = false, steeredInBlend = false;
         int frames = 0;
-        while (stick.IsLocked && frames++ < 300)
+        while (intros == 0 && frames++ < 400)
         {
-            t.Frames(1);
+            GameLoopTests.PressWhenWaiting(t);
             sawOverview |= brain.ActiveCamera?.SceneObject.Name == LevelIntro.OverviewName || brain.BlendFromCamera?.SceneObject.Name == LevelIntro.OverviewName;
             sawBlend |= brain.IsBlending;
-            if (brain.IsBlending) Assert.True(stick.IsLocked); // no steering while the camera comes down
+            steeredInBlend |= brain.IsBlending && !stick.IsLocked; // the first drag answers while the camera comes down
         }
         Assert.True(sawOverview);
         Assert.True(sawBlend);
+        Assert.True(steeredInBlend);
         Assert.False(stick.IsLocked);
         Assert.Equal(1, intros);
         Assert.Equal("Follow Camera", brain.ActiveCamera!.SceneObject.Name);

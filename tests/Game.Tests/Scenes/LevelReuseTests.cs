@@ -183,6 +183,8 @@ public class LevelReuseTests
                 }
                 break;
             case Change.RetryWithAGhost:
+                // The ghost races from the first press.
+                if (GameLoopTests.Gate(t).IsWaiting) Assert.True(GameLoopTests.StartWhenReady(t));
                 Assert.True(t.World.Find("Ghost")!.ActiveSelf, "the ghost does not race");
                 Press(t, Key.R);
                 break;

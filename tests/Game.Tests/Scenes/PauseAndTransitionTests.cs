@@ -70,7 +70,8 @@ public class PauseAndTransitionTests
         var swaps = new List<float>();
         session.LiveLevel.Changed.AddListener(level => { if (level is not null) swaps.Add(CoverProgress(t)); });
         var starts = new List<float>();
-        session.Assets.gameplayStart.AddListener(() => starts.Add(CoverProgress(t)));
+        // The level is let go (waiting for the first press, with its clock still) while the cover is full.
+        GameLoopTests.Gate(t).awaitingPress!.AddListener(() => starts.Add(CoverProgress(t)));
 
         // The first frame is covered.
         t.Frames(1);

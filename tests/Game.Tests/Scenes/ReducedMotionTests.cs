@@ -8,7 +8,7 @@ namespace Game.Tests.Scenes;
 [Collection(Levels.OrvandSdkCollection.Name)]
 public class ReducedMotionTests
 {
-    sealed record Play(float Shake, int Confetti, int WinFrame, string CoverKind, int CoverFrames);
+    sealed record Play(float Shake, int Confetti, string WinTime, string CoverKind, int CoverFrames);
 
     static Play PlayOnce(bool calm)
     {
@@ -50,22 +50,20 @@ public class ReducedMotionTests
         string kind = fade.SceneObject.GetComponentInChildren<Image>()!.Material!.Kind;
         t.Frames(GameLoopTests.TransitionFrames);
 
-        // A win: the frame the finish is crossed and the most confetti in the air.
+        // A win: the time it is won in and the most confetti in the air.
         GameLoopTests.WaitForIntro(t);
-        int frame = 0, winFrame = -1;
         var runner = GameLoopTests.Runner(t);
         GameLoopTests.PushForward(t);
         var confetti = runner.SceneObject.Find("Confetti")!.GetComponent<ParticleSystem>()!;
         int most = 0;
-        for (; frame < 400; frame++)
+        for (int frame = 0; frame < 400; frame++)
         {
             t.Frames(1);
-            if (winFrame < 0 && confetti.IsPlaying) winFrame = frame;
             most = Math.Max(most, confetti.ParticleCount);
         }
         t.World.Input.PointerUp(new Vec2(270, 420));
         Assert.True(hud.WinPanel.SceneObject.ActiveSelf);
-        return new Play(shake, most, winFrame, kind, coverFrames);
+        return new Play(shake, most, hud.WinTime.Text, kind, coverFrames);
     }
 
     [Fact]
@@ -82,9 +80,9 @@ public class ReducedMotionTests
         Assert.True(calm.CoverFrames < full.CoverFrames, $"plain {calm.CoverFrames} frames, tiles {full.CoverFrames}");
         Assert.True(full.Confetti > 100, $"{full.Confetti} pieces of confetti in full");
         Assert.InRange(calm.Confetti, 1, full.Confetti / 2);
-        // The race itself: the runner crosses the finish on the same frame.
-        Assert.True(full.WinFrame > 0);
-        Assert.Equal(full.WinFrame, calm.WinFrame);
+        // The race itself: won in the same time.
+        Assert.NotEqual("", full.WinTime);
+        Assert.Equal(full.WinTime, calm.WinTime);
     }
 
     [Fact]

@@ -123,13 +123,18 @@ public class SteadyFrameAllocationTests
             var stored = Stored(folder);
             object? live = null;
             object? bot = null;
+            // The frame the next level is asked for begins the level change (the win stored the progress
+            // already, so that frame writes nothing to tell it by).
+            bool requested = false;
+            session.Sequencer.requestLevel!.AddListener(_ => requested = true);
             for (int frame = 0; play.Changes.Count < 2 && frame < 2 * MaxRoundFrames; frame++)
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 t.World.Frame(1.0 / 60.0);
                 play.Bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
                 var now = Stored(folder);
-                if (now != stored) play.StoredFrames.Add(frame);
+                if (now != stored || requested) play.StoredFrames.Add(frame);
+                requested = false;
                 stored = now;
                 // The bot is attached when gameplay starts and builds its plan on its first frame.
                 if (!ReferenceEquals(session.Autopilot?.Bot, bot))

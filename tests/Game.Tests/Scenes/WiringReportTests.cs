@@ -26,11 +26,11 @@ public class WiringReportTests
 
         Assert.Equal(["GameManager at Game Manager"], start.RaisedBy);
         var calls = start.Calls.Select(c => $"{c.Target} . {c.Operation}").ToList();
-        // The joystick is freed when the level's opening camera blend has come down, not at the start itself.
+        // The joystick is freed at the start itself, while the opening camera blend still comes down.
         var intro = Named(triggers, "introDone");
         Assert.Equal(["LevelIntro at Effects"], intro.RaisedBy);
-        Assert.Equal("Joystick at Canvas/Joystick . MovementRelease", $"{intro.Calls[0].Target} . {intro.Calls[0].Operation}");
-        Assert.DoesNotContain("Joystick at Canvas/Joystick . MovementRelease", calls);
+        Assert.DoesNotContain("Joystick at Canvas/Joystick . MovementRelease", intro.Calls.Select(c => $"{c.Target} . {c.Operation}"));
+        Assert.Contains("Joystick at Canvas/Joystick . MovementRelease", calls);
         // Sections bind in the order the scene builds them: the levels' listeners before the effects' and the panels'.
         int reset = calls.IndexOf("RoundGuard at Game Manager . ResetRound");
         int blend = calls.IndexOf("LevelIntro at Effects . StartBlend");

@@ -1,9 +1,11 @@
 using Zelvik.ZUI_Signals;
 
 /// <summary>
-/// Decides how a level that is in place starts: a level without a hint starts at once, as the game manager
-/// does; a level with one shows its hint and leaves its clock (builders, erasers, rivals, the start report)
-/// waiting until the player's first press.
+/// Decides how a level that is in place starts. Nothing races until the player is ready: a level with a hint
+/// shows it and leaves its clock (builders, erasers, rivals, the start report) waiting until the player's
+/// first press; a level without one waits the same way with only its caption on the plain line, and starts
+/// on the first press, steering key or pad input (a finger already down when the level comes in counts).
+/// Every load waits again, so a retry, Next or a level chosen on the map never gives the rivals a head start.
 /// </summary>
 public class LevelStartGate : Component
 {
@@ -20,8 +22,22 @@ public class LevelStartGate : Component
     public string moveCaption = "Drag to steer";
     public string tapCaption = "Tap to start";
 
+    /// <summary>The caption of a level without a hint while it waits, when the level gives none.</summary>
+    public string pressCaption = "Drag to run";
+
+    /// <summary>Raised when a level without a hint starts waiting for the first press (the demo's bot presses).</summary>
+    public Signal? awaitingPress;
+
+    /// <summary>Off: a level without a hint starts the moment it is in place, as the game manager alone would.</summary>
+    public bool waitForPress = true;
+
     bool held;
     bool pending;
+    [NoCopy] bool waiting;
+    [NoCopy] bool justStarted;
+
+    /// <summary>True while a level without a hint waits for the first press.</summary>
+    public bool IsWaiting => waiting;
 
     /// <summary>Keeps the next level that is in place from starting (a screen over it, such as the level map, is open).</summary>
     public void Hold() => held = true;
@@ -40,11 +56,13 @@ public class LevelStartGate : Component
     {
         held = false;
         pending = false;
+        waiting = false;
     }
 
     /// <summary>Bound to the loader's level-loaded signal.</summary>
     public void LevelLoaded()
     {
+        waiting = false;
         if (held)
         {
             pending = true;
@@ -54,7 +72,15 @@ public class LevelStartGate : Component
         var kind = tutorial is null || info is null ? HintKind.None : info.hintKind;
         if (kind == HintKind.None)
         {
-            manager?.OnLevelLoaded();
+            if (!waitForPress || info is null)
+            {
+                manager?.OnLevelLoaded();
+                return;
+            }
+            if (levelHint is not null && string.IsNullOrEmpty(info.tutorialHint)) levelHint.Value = pressCaption;
+            waiting = true;
+            justStarted = true;
+            awaitingPress?.Raise();
             return;
         }
         string caption = string.IsNullOrEmpty(info!.tutorialHint) ? (kind == HintKind.Move ? moveCaption : tapCaption) : info.tutorialHint;
@@ -64,5 +90,18 @@ public class LevelStartGate : Component
         if (type is not null) type.text = caption;
         if (kind == HintKind.Move) tutorial.SetMoveTutorial();
         else tutorial.SetTapTutorial();
+    }
+
+    protected override void OnFrame()
+    {
+        if (!waiting) return;
+        // Presses while the game is paused belong to the pause panel.
+        if (Time.TimeScale <= 0f) return;
+        // A finger that went down during the level change and is still down is the first press.
+        bool early = justStarted && Input.PointerHeld;
+        justStarted = false;
+        if (!(Input.PointerPressed || early || KeySteering.StartPressed(Input))) return;
+        waiting = false;
+        manager?.OnLevelLoaded();
     }
 }

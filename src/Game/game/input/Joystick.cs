@@ -43,7 +43,13 @@ public class Joystick : Component
     protected override void OnFrame()
     {
         if (Input.PointerPressed) pressPosition = Input.PointerPosition;
-        if (isLocked) return;
+        if (isLocked)
+        {
+            // A touch that ends while locked is no longer followed (it raises nothing): a later press held
+            // through a level change must not resume it, steering from the old base with no ring drawn.
+            if (Input.PointerReleased) eventIndex = -1;
+            return;
+        }
         var pointer = Input.PointerPosition;
         // A phone's screen keeps its size, so it is read once; a desktop window can be resized, and then the
         // base must still land under the pointer.
@@ -125,6 +131,12 @@ public class Joystick : Component
     public void MovementRelease()
     {
         if (isLocked && Input.PointerHeld && eventIndex != 1) adoptHeldPress = true;
+        // The same touch held through the lock is followed again at its old base, drawn as it was.
+        if (isLocked && Input.PointerHeld && eventIndex == 1)
+        {
+            if (baseImage is not null) baseImage.Enabled = true;
+            joy?.SetActive(true);
+        }
         isLocked = false;
     }
 

@@ -1,0 +1,85 @@
+using System.Globalization;
+using Zelvik.LevelManager;
+
+/// <summary>
+/// What the end panels tell about the run. The win panel: the place, the run's time, the level's par, the
+/// medal the run earned (popping in as the panel opens) and "New best!" when it beat the best time so far
+/// ("First win!" the first time). The lose panel: what happened, with the place when a rival crossed first
+/// ("Second place"), and the best time so far. Texts are made at the moments that already write or set up
+/// (the win, the start of a round), so the frames between allocate nothing.
+/// </summary>
+public sealed class EndPanelStats : Component
+{
+    public RecordKeeper? records;
+    public SharedObject? liveLevel;
+
+    /// <summary>The race's progress, for the place.</summary>
+    public RaceProgress? progress;
+
+    public TextLabel? place;
+    public TextLabel? time;
+    public TextLabel? par;
+    public TextLabel? newBest;
+    public MedalBadge? medal;
+
+    /// <summary>The lose panel's reason, written once a round by whatever ended it first.</summary>
+    public LabelText? loseReason;
+    public TextLabel? loseBest;
+
+    static readonly string[] PlaceWords = ["First", "Second", "Third", "Fourth", "Fifth", "Sixth", "Seventh", "Eighth", "Ninth", "Tenth"];
+
+    // "Second place" ... by place, made once: the loss is no moment to allocate.
+    static readonly string[] PlaceLines = MakePlaceLines();
+
+    float? bestBefore;
+
+    /// <summary>Bound to the start of a round: the best time so far, for both panels.</summary>
+    public void RoundStarted()
+    {
+        var info = Info();
+        bestBefore = info is { keepsRecords: true } && records is not null ? records.Records.BestSeconds(info.levelName) : null;
+        if (loseBest is not null) loseBest.Text = bestBefore is { } b ? "Best so far " + Seconds(b) : "Not won yet";
+        if (medal is not null) medal.Set(Medal.None);
+    }
+
+    /// <summary>Bound to the win, after the records have taken it.</summary>
+    public void RoundWon()
+    {
+        var info = Info();
+        int at = progress?.PlayerPlace ?? 1;
+        if (place is not null) place.Text = PlaceIndicator.Ordinal(at) + " place";
+        float seconds = records?.LastWinSeconds ?? 0f;
+        float? levelPar = info is { parSeconds: > 0f } ? info.parSeconds : null;
+        if (time is not null) time.Text = seconds > 0f ? "Time " + Seconds(seconds) : "";
+        if (par is not null) par.Text = levelPar is { } p ? "Par " + Seconds(p) : "";
+        bool kept = info is { keepsRecords: true } && seconds > 0f;
+        if (newBest is not null)
+        {
+            newBest.Text = !kept ? "" : bestBefore is null ? "First win!" : records is { LastWinWasBest: true } ? "New best!" : "";
+            newBest.Enabled = newBest.Text.Length > 0;
+        }
+        medal?.Set(seconds > 0f ? LevelRecords.MedalFor(seconds, levelPar) : Medal.None);
+    }
+
+    /// <summary>Bound to the win panel opening: the medal pops in.</summary>
+    public void WinShown() => medal?.Pop();
+
+    /// <summary>Bound to a rival crossing the line first: the lose panel names the place the player held.</summary>
+    public void RivalFinishedFirst()
+    {
+        int at = Math.Clamp(progress?.PlayerPlace ?? 2, 2, PlaceLines.Length);
+        loseReason?.Set(PlaceLines[at - 1]);
+    }
+
+    static string[] MakePlaceLines()
+    {
+        var lines = new string[RaceProgress.MaxPlaces];
+        for (int i = 0; i < lines.Length; i++)
+            lines[i] = (i < PlaceWords.Length ? PlaceWords[i] : PlaceIndicator.Ordinal(i + 1)) + " place";
+        return lines;
+    }
+
+    static string Seconds(float s) => s.ToString("0.0", CultureInfo.InvariantCulture) + " s";
+
+    LevelInfo? Info() => liveLevel?.Value is { } level && level.IsAlive() ? level.GetComponent<LevelInfo>() : null;
+}

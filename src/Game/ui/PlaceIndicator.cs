@@ -1,0 +1,61 @@
+/// <summary>
+/// The player's place in the race on the screen ("1st", "2nd", ...), read from the progress bar's count of the
+/// rivals ahead. Shown from the level being in place until the round is decided, only on levels with rivals;
+/// it lies among the HUD's parts, so the HUD button hides it with the rest. The text changes only when the place
+/// does, from a table made once, so a frame allocates nothing.
+/// </summary>
+public sealed class PlaceIndicator : Component
+{
+    public RaceProgress? progress;
+    public TextLabel? label;
+
+    static readonly string[] Ordinals = MakeOrdinals(RaceProgress.MaxPlaces);
+
+    [NoCopy] int shown;
+    [NoCopy] bool racing;
+
+    /// <summary>The place on the screen, or 0 when none is shown.</summary>
+    public int Shown => racing ? shown : 0;
+
+    /// <summary>Bound to the level being in place (after the progress bar has found its runners).</summary>
+    public void Begin()
+    {
+        racing = progress is { RivalCount: > 0 };
+        shown = 0;
+        SceneObject.SetActive(racing);
+        Refresh();
+    }
+
+    /// <summary>Bound to the round being decided.</summary>
+    public void End()
+    {
+        racing = false;
+        SceneObject.SetActive(false);
+    }
+
+    protected override void OnLateFrame() => Refresh();
+
+    void Refresh()
+    {
+        if (!racing || progress is null) return;
+        int place = Math.Clamp(progress.PlayerPlace, 1, Ordinals.Length);
+        if (place == shown) return;
+        shown = place;
+        if (label is not null) label.Text = Ordinals[place - 1];
+    }
+
+    /// <summary>"1st", "2nd", "3rd", "4th", ... "11th", "12th", "13th", "21st".</summary>
+    public static string Ordinal(int n)
+    {
+        int tens = n % 100 / 10, ones = n % 10;
+        string suffix = tens == 1 ? "th" : ones switch { 1 => "st", 2 => "nd", 3 => "rd", _ => "th" };
+        return n.ToString(System.Globalization.CultureInfo.InvariantCulture) + suffix;
+    }
+
+    static string[] MakeOrdinals(int count)
+    {
+        var all = new string[count];
+        for (int i = 0; i < count; i++) all[i] = Ordinal(i + 1);
+        return all;
+    }
+}
