@@ -82,6 +82,9 @@ public sealed class DesktopCommandLine
 
     readonly Option<bool> version = new("--version") { Description = "print the game's version and quit" };
 
+    // For the tests of the crash report; not in the help.
+    readonly Option<bool> crashNative = new("--crash-native") { Description = "crash inside the window library after the first frame (tests)", Hidden = true };
+
     readonly Option<bool> verbose = new("--verbose") { Description = "show information lines on the console too (the log file always has them)" };
 
     readonly Option<System.Numerics.Vector4?> drag = new("--drag")
@@ -140,6 +143,7 @@ public sealed class DesktopCommandLine
         });
         root.Options.Add(verbose);
         root.Options.Add(version);
+        root.Options.Add(crashNative);
         root.Options.Add(dev);
         root.Options.Add(gcInterval);
         root.Options.Add(dumpWiring);
@@ -178,6 +182,7 @@ public sealed class DesktopCommandLine
             GcInterval = result.GetValue(gcInterval),
             DumpWiring = result.GetValue(dumpWiring),
             Drag = result.GetValue(drag),
+            CrashNative = result.GetValue(crashNative),
         }, false, null);
     }
 

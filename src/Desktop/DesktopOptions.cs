@@ -58,6 +58,9 @@ public sealed record DesktopOptions
     public const string DesignerFolder = "designer";
     public const string DemoFolder = "demo";
 
+    /// <summary>Tests only: the game crashes inside the window library after its first frame.</summary>
+    public bool CrashNative { get; init; }
+
     /// <summary>Reads the arguments; false with a one-line reason for an unknown option or a bad value.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)
     {

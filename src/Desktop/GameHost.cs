@@ -46,49 +46,64 @@ internal static class GameHost
             return 1;
         }
 
-        var found = ContentLocator.Find();
-        if (found is null) log.Warning($"No content folder next to {AppContext.BaseDirectory}; the game runs without its files");
-        var content = found ?? ContentLocator.Beside;
-
-        startup.Mark("runtime and data folder");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        // The world comes first: its settings know the size the player left the window at.
-        var world = new World(new WorldOptions { DataDirectory = dataDir, Log = log, KeepDataInMemory = !data.Owned });
-        FollowSystemMotion(world.Settings, log);
-        var window = WindowControl.Before(world.Settings, options, DisplayProbe.ScreenSize, out int width, out int height);
-        Raylib.InitWindow(width, height, "Vanishing Tracks");
-        if (!Raylib.IsWindowReady())
-        {
-            PlayerMessage.Error("the game window could not be opened (no usable display or OpenGL 3.3 driver)");
-            return 1;
-        }
-        startup.Mark("window");
-        Raylib.SetExitKey(KeyboardKey.Null);
-        WindowIcon.Apply();
-        window.AfterOpen();
-        // A scene that starts under its cover shows that cover at once; the rest of the start happens behind it.
-        bool covered = SceneCatalog.StartsCovered(options.Scene);
-        if (covered)
-        {
-            StartCover.Present(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            startup.Mark("cover");
-            startup.Report(log, "First frame on screen");
-        }
-        // What the scene's build needs no window for is made on worker threads while the renderers are made here.
-        // (Started before the window opens, it slowed the window down on a busy machine more than it saved.)
-        var sceneArgs = new SceneArgs(content, options.LevelFile, options.Autoplay, options.Watch);
-        SceneCatalog.Prepare(options.Scene, sceneArgs);
-        // Listening starts before the scene is built, so clicks made while the game starts are not lost.
-        using var rawButtons = options.Drag is null ? X11RawButtons.TryOpen(log) : null;
+        // A session is marked running until it ends on its own; a watcher outlives a crash to tell the player.
+        bool lastCrashed = false;
+        var session = data.Owned && data.Path is not null ? SessionMarker.Open(data.Path, out lastCrashed) : null;
+        var logPath = fileLog?.Path ?? "(no log file)";
+        if (lastCrashed) log.Warning($"The last session ended in a crash; its log is {logPath}");
+        using var watcher = session is null ? null : CrashWatcher.Start(session.Path, logPath);
+        // Asked to stop by the system (or Ctrl+C), the game ends on its own too.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => session?.Close();
         try
         {
-            return RunWindow(world, window, options, log, sceneArgs, rawButtons, data.Owned, startup, covered);
+            var found = ContentLocator.Find();
+            if (found is null) log.Warning($"No content folder next to {AppContext.BaseDirectory}; the game runs without its files");
+            var content = found ?? ContentLocator.Beside;
+
+            startup.Mark("runtime and data folder");
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+            // The world comes first: its settings know the size the player left the window at.
+            var world = new World(new WorldOptions { DataDirectory = dataDir, Log = log, KeepDataInMemory = !data.Owned });
+            FollowSystemMotion(world.Settings, log);
+            var window = WindowControl.Before(world.Settings, options, DisplayProbe.ScreenSize, out int width, out int height);
+            Raylib.InitWindow(width, height, "Vanishing Tracks");
+            if (!Raylib.IsWindowReady())
+            {
+                PlayerMessage.Error("the game window could not be opened (no usable display or OpenGL 3.3 driver)");
+                return 1;
+            }
+            startup.Mark("window");
+            Raylib.SetExitKey(KeyboardKey.Null);
+            WindowIcon.Apply();
+            window.AfterOpen();
+            // A scene that starts under its cover shows that cover at once; the rest of the start happens behind it.
+            bool covered = SceneCatalog.StartsCovered(options.Scene);
+            if (covered)
+            {
+                StartCover.Present(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                startup.Mark("cover");
+                startup.Report(log, "First frame on screen");
+            }
+            // What the scene's build needs no window for is made on worker threads while the renderers are made here.
+            // (Started before the window opens, it slowed the window down on a busy machine more than it saved.)
+            var sceneArgs = new SceneArgs(content, options.LevelFile, options.Autoplay, options.Watch);
+            SceneCatalog.Prepare(options.Scene, sceneArgs);
+            // Listening starts before the scene is built, so clicks made while the game starts are not lost.
+            using var rawButtons = options.Drag is null ? X11RawButtons.TryOpen(log) : null;
+            try
+            {
+                return RunWindow(world, window, options, log, sceneArgs, rawButtons, data.Owned, startup, covered);
+            }
+            finally
+            {
+                window.Store();
+                Raylib.CloseWindow();
+            }
         }
         finally
         {
-            window.Store();
-            Raylib.CloseWindow();
+            session?.Close();
         }
     }
 
@@ -191,6 +206,7 @@ internal static class GameHost
             {
                 startup.Mark("first frame");
                 startup.Report(log, covered ? "The scene's first frame" : "First frame on screen");
+                if (options.CrashNative) CrashNatively();
             }
             meter.EndFrame();
 
@@ -224,6 +240,14 @@ internal static class GameHost
         // What must outlive the session (a won round's next level) is stored before the window goes.
         world.Quit();
         return exitCode;
+    }
+
+    /// <summary>For tests of the crash report: a fault inside the window library (it frees a pointer it never
+    /// made, which the C library ends the process for), the kind of death nothing managed can catch.</summary>
+    static unsafe void CrashNatively()
+    {
+        var bogus = new Raylib_cs.Image { Data = (void*)0x11, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+        Raylib.UnloadImage(bogus);
     }
 
     static bool SaveScreenshot(string path, DisplayScale scale, Log log)

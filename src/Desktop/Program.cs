@@ -1,6 +1,8 @@
 using Desktop;
 
 // Exit codes: 0 done, 1 the game could not start or stopped on a fault, 2 a mistake on the command line.
+// The crash watcher is this program started by the game itself (see CrashWatcher).
+if (args is [CrashWatcher.Option, var marker, var log]) return CrashWatcher.Run(marker, log);
 if (new DesktopCommandLine().Handle(args, Console.Out, Console.Error, out var options) is int exit) return exit;
 try
 {

@@ -34,6 +34,9 @@ public static partial class Commands
     internal static int New(string file, string? name, ToolRun run)
     {
         var level = StarterLevel.Make(name ?? NameFrom(file));
+        // In the levels folder's authored/ beside the shipped schema, an editor finds the schema from the file.
+        var folder = Path.GetDirectoryName(Path.GetFullPath(file))!;
+        if (File.Exists(Path.Combine(folder, LevelSchema.FromAuthored))) level.Schema = LevelSchema.FromAuthored;
         if (WriteFailure(file, level) is { } why)
         {
             run.Error.WriteLine($"{ToolConsole.Printable(file)}: could not write it: {ToolConsole.Printable(why)}");
@@ -136,8 +139,9 @@ public static partial class Commands
         foreach (var file in files)
         {
             var (level, problems) = LevelFiles.Read(file);
-            if (level is not null && problems.Count == 0 && level.Kind == LevelFile.AuthoredKind)
-                (_, problems) = LayOutChecked(file);
+            // An authored file is laid out as well, problems or not, as far as its layout can go.
+            if (level is not null && level.Kind == LevelFile.AuthoredKind)
+                (_, problems) = LevelLayout.LayOutRead(level, file, problems);
             if (problems.Count > 0)
             {
                 ProblemReport.Write(run.Error, file, problems);

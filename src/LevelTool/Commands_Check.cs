@@ -73,6 +73,13 @@ public static partial class Commands
         /// no rival crossed within the seconds watched.</summary>
         public float RivalGap => Draws.Where(d => d.Won).Select(d => d.FirstRival - d.Seconds).DefaultIfEmpty(float.PositiveInfinity).Min();
 
+        /// <summary>The level as it was played (laid out in memory when the file is authored); null when it was refused.</summary>
+        public LevelFile? Level { get; init; }
+
+        /// <summary>Which cubes the winning routes stood on and the closest calls on each; null when it was refused.</summary>
+        public LaneUse? Use => Level is null || Runs.Count == 0 ? null
+            : new LaneUse(Level, Runs.Where(r => r.Result.Won).Select(r => r.Recording), Runs.Select(r => r.Recording));
+
         /// <summary>The par the file holds.</summary>
         public float? FilePar { get; init; }
 
@@ -88,7 +95,8 @@ public static partial class Commands
     /// goes, and ends with a table of win rates, closest calls and pars. With <paramref name="writePar"/>, each
     /// passed level's par is written into its file and into its authored file under authored/ beside it, when
     /// there is one.</summary>
-    internal static int Check(string[] files, ToolRun run, string? plots = null, bool writePar = false, IReadOnlyCollection<string>? paces = null)
+    internal static int Check(string[] files, ToolRun run, string? plots = null, bool writePar = false, IReadOnlyCollection<string>? paces = null,
+        string? readme = null, bool readmeCheck = false)
     {
         var pacings = Paces(paces);
         var results = new List<CheckedLevel>();
@@ -128,12 +136,24 @@ public static partial class Commands
 
         foreach (var r in results)
             if (r.Problems.Count > 0) ProblemReport.Write(run.Error, r.File, r.Problems);
+        // What no winning route needed: a lane to cut, or to give a reason to take.
+        var uses = new Dictionary<CheckedLevel, LaneUse>();
+        foreach (var r in results)
+        {
+            if (r.Use is not { } use) continue;
+            uses[r] = use;
+            foreach (var line in use.Unused()) run.Out.MarkupLine($"{Markup.Escape(Path.GetFileName(r.File))}: [grey]{Markup.Escape(line)}[/]");
+        }
         int unwritten = 0;
         if (plots is not null)
             foreach (var r in results)
             {
                 if (r.Run is null) continue;
-                try { run.Out.WriteLine($"plot: {Plot(r, plots)}"); }
+                try
+                {
+                    run.Out.WriteLine($"plot: {Plot(r, plots)}");
+                    if (uses.TryGetValue(r, out var use)) run.Out.WriteLine($"heat map: {Heat(r, use, plots)}");
+                }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
                     run.Error.WriteLine($"{r.File}: could not write its plot into {plots}: {e.Message}");
@@ -143,6 +163,7 @@ public static partial class Commands
         if (writePar)
             foreach (var r in results)
                 if (r.Par is { } par && !WritePar(r.File, par, run)) unwritten++;
+        if (readme is not null && !Readme(readme, readmeCheck, results, run)) unwritten++;
         run.Out.Write(Table(results, run.Terminal));
         int bad = results.Count(r => !r.Passed);
         run.Out.MarkupLine(bad == 0
@@ -157,7 +178,10 @@ public static partial class Commands
     /// hears the runs finished and lost so far, from whichever thread finished one.</summary>
     internal static CheckedLevel CheckOne(string file, int seeds, Action<int, int> progress, Func<IReadOnlyList<FramePacing>>? pacings = null)
     {
-        var (level, problems) = LevelLibrary.Check(file);
+        var (level, problems) = LevelFiles.Read(file);
+        // An authored file is laid out in memory first, as the game's --watch does, so a designer checks what
+        // they edit without a layout round.
+        if (level is { Kind: LevelFile.AuthoredKind } authored) (level, problems) = LevelLayout.LayOutRead(authored, file, problems);
         if (level is null || problems.Count > 0) return new CheckedLevel(file, problems);
         // Read, checked and fingerprinted once: every run below builds its own level from this one file.
         var read = new ReadLevel(level, Path.GetFileNameWithoutExtension(file), LevelLayoutHash.Of(level));
@@ -212,13 +236,64 @@ public static partial class Commands
         var slowDraws = results[(seeds * paces)..];
         var paced = new PacedRun[seeds * paces];
         for (int k = 0; k < paced.Length; k++) paced[k] = new PacedRun(results[k], recordings[k], pacings()[k / seeds].Name, k % seeds + 1);
-        return new CheckedLevel(file, draws[shown], recordings[shown], problems, draws) { FilePar = level?.ParSeconds, Slow = slowDraws, Runs = paced };
+        return new CheckedLevel(file, draws[shown], recordings[shown], problems, draws) { FilePar = level?.ParSeconds, Slow = slowDraws, Runs = paced, Level = level };
+    }
+
+    /// <summary>Writes the README's table of levels from <paramref name="results"/>, or with <paramref name="verify"/>
+    /// only compares it; false, with the reason, when it differs, has no table or could not be read or written.</summary>
+    static bool Readme(string file, bool verify, List<CheckedLevel> results, ToolRun run)
+    {
+        string text;
+        try { text = File.ReadAllText(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            run.Error.WriteLine($"{file}: could not read it for its level table: {e.Message}");
+            return false;
+        }
+        var rows = new List<ReadmeTable.Row>();
+        for (int i = 0; i < results.Count; i++)
+        {
+            var r = results[i];
+            if (r.Level is not { } level || !r.Passed)
+            {
+                run.Error.WriteLine($"{file}: the level table is made from passed levels, and {Path.GetFileName(r.File)} did not pass");
+                return false;
+            }
+            rows.Add(new ReadmeTable.Row(ReadmeTable.Number(r.File, i + 1), level.Name, level.Skippable, r.SlowestWin, r.ClosestCall));
+        }
+        if (ReadmeTable.Rewrite(text, rows) is not { } made)
+        {
+            run.Error.WriteLine($"{file}: there is no level table (a line '{ReadmeTable.Header}') to write into");
+            return false;
+        }
+        if (made == text)
+        {
+            run.Out.WriteLine($"{file}: the level table is as the check found it");
+            return true;
+        }
+        if (verify)
+        {
+            run.Error.WriteLine($"{file}: the level table has drifted from the check ({ReadmeTable.FirstDifference(text, made)}); write it again with check --readme {file}");
+            return false;
+        }
+        try
+        {
+            LevelFiles.WriteText(file, made);
+            run.Out.WriteLine($"{file}: the level table written from the check");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            run.Error.WriteLine($"{file}: could not write its level table: {e.Message}");
+            return false;
+        }
     }
 
     /// <summary>Writes <paramref name="par"/> into the laid-out <paramref name="file"/> and its authored source
     /// (authored/ beside it, same file name); false, with the reason on the error stream, when one could not be.</summary>
     static bool WritePar(string file, float par, ToolRun run)
     {
+        if (LevelFiles.Read(file).Level?.Kind == LevelFile.AuthoredKind) return WriteParInto(file, LevelFile.AuthoredKind, par, run);
         bool ok = WriteParInto(file, LevelFile.LaidOutKind, par, run);
         var authored = Path.Combine(Path.GetDirectoryName(file) ?? "", "authored", Path.GetFileName(file));
         if (File.Exists(authored)) ok &= WriteParInto(authored, LevelFile.AuthoredKind, par, run);

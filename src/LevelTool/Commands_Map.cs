@@ -8,15 +8,15 @@ public static partial class Commands
 {
     /// <summary>Draws a map of each level into <paramref name="outDir"/>: laid-out levels with the bot's run on them,
     /// authored ones laid out in memory first.</summary>
-    internal static int Map(string[] files, string outDir, ToolRun run)
+    internal static int Map(string[] files, string outDir, ToolRun run, bool points = false)
     {
         int bad = 0;
         for (int i = 0; i < files.Length; i++)
         {
             var file = files[i];
             var (level, problems) = LevelFiles.Read(file);
-            if (level is { Kind: LevelFile.AuthoredKind } authored && problems.Count == 0)
-                (level, problems) = LevelLayout.LayOutRead(authored, file);
+            if (level is { Kind: LevelFile.AuthoredKind } authored)
+                (level, problems) = LevelLayout.LayOutRead(authored, file, problems);
             if (level is null || problems.Count > 0)
             {
                 ProblemReport.Write(run.Error, file, problems);
@@ -35,8 +35,10 @@ public static partial class Commands
             }
             try
             {
-                var played = PlayForMap(file, level);
-                new LevelMap(level, times, title, Path.GetFileName(file), played.Run, played.Result).Save(target);
+                var played = PlayForMap(file);
+                var map = new LevelMap(level, times, title, Path.GetFileName(file), played.Run, played.Result);
+                if (points) new PointLabels(map, level).Save(target);
+                else map.Save(target);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -49,19 +51,19 @@ public static partial class Commands
         return bad == 0 ? Ok : BadFile;
     }
 
-    /// <summary>The bot's run over a level for its map; an authored level is played from a laid-out copy.</summary>
-    static CheckedLevel PlayForMap(string file, LevelFile level)
+    /// <summary>The bot's run over a level for its map; an authored level is laid out in memory by the check.</summary>
+    static CheckedLevel PlayForMap(string file) => CheckOne(file, 1, (_, _) => { }, () => [FramePacing.Steady(60)]);
+
+    /// <summary>The level's map with every run's closest calls and the cubes no winning route used, into <paramref name="dir"/>.</summary>
+    static string Heat(CheckedLevel c, LaneUse use, string dir)
     {
-        if (level.Kind == LevelFile.LaidOutKind && LevelFiles.Read(file).Level?.Kind == LevelFile.LaidOutKind)
-            return CheckOne(file, 1, (_, _) => { }, () => [FramePacing.Steady(60)]);
-        var dir = Directory.CreateTempSubdirectory("vt-map-");
-        try
-        {
-            var copy = Path.Combine(dir.FullName, Path.GetFileName(file));
-            LevelFiles.Write(copy, level);
-            return CheckOne(copy, 1, (_, _) => { }, () => [FramePacing.Steady(60)]);
-        }
-        finally { dir.Delete(recursive: true); }
+        var target = Path.Combine(dir, Path.GetFileNameWithoutExtension(c.File) + "-heat.png");
+        var level = c.Level!;
+        var title = string.IsNullOrWhiteSpace(level.Name) ? Path.GetFileNameWithoutExtension(c.File) : level.Name;
+        var map = new LevelMap(level, TrackTimetable.Of(level), title, Path.GetFileName(c.File), c.Run, c.Result);
+        Directory.CreateDirectory(dir);
+        new HeatMap(map, level, use, c.Runs.Count).Save(target);
+        return target;
     }
 
     /// <summary>The chart of a checked level's lead over the eraser, into <paramref name="dir"/>.</summary>

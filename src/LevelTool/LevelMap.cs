@@ -207,7 +207,8 @@ public sealed class LevelMap
                 Arrow(canvas, before, end, line);
             }
             // The path's number where its builder starts, with its timetable.
-            string when = $"{p + 1}";
+            // Counted from 0, as the file's paths and every problem count them.
+            string when = $"{p}";
             canvas.DrawCircle(first, 3.5f, label);
             canvas.DrawText(when, first.X + 5f, first.Y - 4f, SKTextAlign.Left, font, label);
         }

@@ -44,14 +44,14 @@ public sealed class ToolCommandLine
             : Commands.Layout(r.GetValue(layoutFiles)!, r.GetValue(layoutOut), run));
 
         var validateFiles = Files("level files to check (authored ones are laid out in memory as well)");
-        var validate = new Command("validate", "Checks level files and prints every problem as file:line: JSON path: rule.")
+        var validate = new Command("validate", "Checks level files and prints every problem of each, in one run, as file:line:column: $.json.path: rule.")
         {
             validateFiles,
         };
         validate.SetAction(r => Commands.Validate(r.GetValue(validateFiles)!, run));
 
         var checkFiles = Files("laid-out level files to play");
-        var checkPlots = Folder("--plots", "also draw, per level, a chart of the bot's lead over the eraser into DIR");
+        var checkPlots = Folder("--plots", "also draw, per level, a chart of the bot's lead over the eraser and a heat map of every run's closest calls and the cubes no winning route used into DIR");
         var checkWritePar = new Option<bool>("--write-par")
         {
             Description = "write each won level's par time (from the bot's time) into its file, and into its authored file under authored/ beside it",
@@ -71,25 +71,31 @@ public sealed class ToolCommandLine
                     return;
                 }
         });
-        var check = new Command("check", "Plays each laid-out level with the bot and reports whether it can be won.")
+        var checkReadme = new Option<string?>("--readme") { Description = "write the table of levels in FILE (a README) from this check: number, name, slowest win, closest call at any pace", HelpName = "FILE" };
+        var checkReadmeCheck = new Option<bool>("--readme-check") { Description = "with --readme: only compare the table, and fail when it has drifted from the check" };
+        var check = new Command("check", "Plays each level (laid out, or authored and laid out in memory) with the bot and reports whether it can be won.")
         {
-            checkFiles, checkPlots, checkWritePar, checkPace,
+            checkFiles, checkPlots, checkWritePar, checkPace, checkReadme, checkReadmeCheck,
         };
         check.Validators.Add(r =>
         {
             // A par is the bot's time at the reference pace.
             if (r.GetValue(checkWritePar) && r.GetValue(checkPace) is { Length: > 0 } paces && !paces.Contains("60"))
                 r.AddError("--write-par takes the par from the 60/s runs: add --pace 60");
+            if (r.GetValue(checkReadmeCheck) && r.GetValue(checkReadme) is null) r.AddError("--readme-check compares the table of the README named by --readme FILE");
+            if (r.GetValue(checkReadme) is not null && r.GetValue(checkPace) is { Length: > 0 }) r.AddError("--readme writes the table from a check at every pace: leave out --pace");
         });
-        check.SetAction(r => Commands.Check(r.GetValue(checkFiles)!, run, r.GetValue(checkPlots), r.GetValue(checkWritePar), r.GetValue(checkPace)));
+        check.SetAction(r => Commands.Check(r.GetValue(checkFiles)!, run, r.GetValue(checkPlots), r.GetValue(checkWritePar), r.GetValue(checkPace),
+            r.GetValue(checkReadme), r.GetValue(checkReadmeCheck)));
 
         var mapFiles = Files("level files to draw (authored ones are laid out in memory)");
         var mapOut = Folder("--out", "write one PNG per level into DIR", required: true);
+        var mapPoints = new Option<bool>("--points") { Description = "also number every cube's point on its path (from 0, as hazards count them) and label the x and z of every row and column" };
         var map = new Command("map", "Draws a top-down picture of each level as PNG, with the bot's route over it.")
         {
-            mapFiles, mapOut,
+            mapFiles, mapOut, mapPoints,
         };
-        map.SetAction(r => Commands.Map(r.GetValue(mapFiles)!, r.GetValue(mapOut)!, run));
+        map.SetAction(r => Commands.Map(r.GetValue(mapFiles)!, r.GetValue(mapOut)!, run, r.GetValue(mapPoints)));
 
         var newFile = new Argument<string>("FILE") { Description = "where to write the new authored level (a .json file that does not exist yet)" };
         newFile.Validators.Add(r =>
@@ -118,11 +124,19 @@ public sealed class ToolCommandLine
         };
         create.SetAction(r => Commands.New(r.GetValue(newFile)!, r.GetValue(newName), run));
 
+        var schemaOut = new Option<string?>("--out") { Description = "write the schema into FILE (default: print it)", HelpName = "FILE" };
+        var schema = new Command("schema", $"Prints the JSON Schema of level files, made from the level types; the levels folder ships it as {LevelSchema.Folder}/{LevelSchema.FileName}.")
+        {
+            schemaOut,
+        };
+        schema.SetAction(r => Commands.Schema(r.GetValue(schemaOut), run));
+
         Root.Subcommands.Add(create);
         Root.Subcommands.Add(layout);
         Root.Subcommands.Add(validate);
         Root.Subcommands.Add(check);
         Root.Subcommands.Add(map);
+        Root.Subcommands.Add(schema);
     }
 
     /// <summary>The help of <paramref name="command"/>, made from its declared options.</summary>

@@ -15,7 +15,7 @@ namespace Scenes;
 /// </summary>
 /// <remarks>
 /// Each section of the scene is built in its own file (GameScene_Levels.cs, _Camera, _Effects, _Joystick,
-/// _Panels, _Sounds, _Ghost, _ColourAid, _Pause, _Motion, _Transitions, _Autoplay, _Keys, _Watch) and returns typed handles to the parts later sections wire to. A section's
+/// _Panels, _Sounds, _Ghost, _ColourAid, _Pause, _Motion, _Language, _Transitions, _Autoplay, _Keys, _Watch) and returns typed handles to the parts later sections wire to. A section's
 /// bindings live on its own child of the "Bindings" object, so the wiring reads section by section.
 /// A new section goes in a new file, called from <see cref="Build"/>.
 /// </remarks>
@@ -25,6 +25,7 @@ public static partial class GameScene
     public static GameSession? Build(World world, SceneArgs args, Func<LevelContext, IReadOnlyList<LevelEntry>> loadLevels)
     {
         GamePhysics.Configure(world.Physics);
+        BuildLanguage(world);
         var assets = new GameAssets();
         var camRef = world.CreateObject("camRef");
         var levels = loadLevels(new LevelContext(assets, camRef));

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Desktop.Tests;
 
 /// <summary>

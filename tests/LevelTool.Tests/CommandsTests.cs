@@ -68,7 +68,7 @@ public sealed class CommandsTests : IDisposable
         Assert.Equal(Commands.BadFile, Run("layout", "--out", outDir, bad, good));
         Assert.False(File.Exists(Path.Combine(outDir, "01-bad.json")));
         Assert.True(File.Exists(Path.Combine(outDir, "02-good.json")));
-        Assert.Contains("01-bad.json:8: $.track.paths[0].hazards[0].kind: unknown hazard 'lava'", error.ToString());
+        Assert.Contains("01-bad.json:8:89: $.track.paths[0].hazards[0].kind: unknown hazard 'lava'", error.ToString());
     }
 
     [Fact]
@@ -81,14 +81,14 @@ public sealed class CommandsTests : IDisposable
         var text = error.ToString();
         Assert.Contains("a.json: 2 problem(s)", text);
         Assert.Contains("unknown hazard 'lava'", text);
-        Assert.Contains("a.json:7: $.track.timeToDelete: 0 entries, fewer than pathsAmount 1", text);
-        Assert.Contains("b.json:2: $.version: unknown format version 9", text);
+        Assert.Contains("a.json:7:42: $.track.timeToDelete: 0 entries, fewer than pathsAmount 1", text);
+        Assert.Contains("b.json:2:14: $.version: unknown format version 9", text);
         Assert.Contains("c.json: ok (authored)", output.ToString());
         Assert.Contains("2 of 3 files refused.", output.ToString());
     }
 
     [Theory]
-    [InlineData("[[0, 0, 0], [0.5, 0, 0.5]]", "$.layout.points[0]")]           // both truncate to one point
+    [InlineData("[[0, 0, 0], [0.5, 0, 0.5]]", "$.track.paths[0].waypoints")]   // both truncate to one point: shown in the authored file
     [InlineData("[[0, 0, 0], [0, 0, 1]]", "$.track.paths[0].hazards[0].point")] // point 2 is past the end
     public void Validate_lays_an_authored_level_out_to_find_what_only_the_expansion_shows(string waypoints, string location)
     {
@@ -153,9 +153,9 @@ public sealed class CommandsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("error: unknown command 'explode' (commands: new, layout, validate, check, map)", "explode", "{0}")]
+    [InlineData("error: unknown command 'explode' (commands: new, layout, validate, check, map, schema)", "explode", "{0}")]
     [InlineData("error: unknown option '--fast'", "validate", "--fast", "{0}")]
-    [InlineData("error: say which command to run: new, layout, validate, check, map")]
+    [InlineData("error: say which command to run: new, layout, validate, check, map, schema")]
     [InlineData("error: FILE wants a level file, not an empty name", "validate", "")]
     [InlineData("error: --out wants a folder, not an empty value", "layout", "--out", "", "{0}")]
     [InlineData("error: --out needs a folder before '--help'", "layout", "--out", "--help", "{0}")]
@@ -210,6 +210,24 @@ public sealed class CommandsTests : IDisposable
     }
 
     [Fact]
+    public void Map_with_points_numbers_the_cubes_over_the_same_map()
+    {
+        var (authored, _) = LaidOutStraight();
+        var plain = Path.Combine(dir, "plain");
+        var numbered = Path.Combine(dir, "numbered");
+        Assert.Equal(Commands.Ok, Run("map", "--out", plain, authored));
+        Assert.Equal(Commands.Ok, Run("map", "--points", "--out", numbered, authored));
+        using var a = SkiaSharp.SKBitmap.Decode(Path.Combine(plain, "01-straight.png"));
+        using var b = SkiaSharp.SKBitmap.Decode(Path.Combine(numbered, "01-straight.png"));
+        Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+        int differ = 0;
+        for (int y = 0; y < a.Height; y += 2)
+            for (int x = 0; x < a.Width; x += 2)
+                if (a.GetPixel(x, y) != b.GetPixel(x, y)) differ++;
+        Assert.True(differ > 100, $"only {differ} pixels differ");
+    }
+
+    [Fact]
     public void Check_at_chosen_paces_plays_only_those_the_reference_pace_first()
     {
         Assert.Equal(["60/s", "jittered"], Commands.Paces(["jittered", "60"])().Select(p => p.Name));
@@ -217,6 +235,20 @@ public sealed class CommandsTests : IDisposable
         var (_, laidOut) = LaidOutStraight();
         Assert.Equal(Commands.Ok, Run("check", "--pace", "60", laidOut));
         Assert.Contains("won 10 of 10", output.ToString());
+    }
+
+    [Fact]
+    public void Check_plays_an_authored_file_laid_out_in_memory_and_names_its_problems_in_it()
+    {
+        var authored = Authored("01-straight.json", Straight);
+        Assert.Equal(Commands.Ok, Run("check", "--pace", "60", authored));
+        Assert.Contains("won 10 of 10", output.ToString());
+        Assert.False(File.Exists(Path.Combine(dir, "01-straight.json"))); // nothing is written
+
+        // A hole the layout shows is named at the authored waypoint that made it.
+        var holed = Authored("02-holed.json", Straight.Replace("[[0, 0, 0], [0, 0, 8]]", "[[0, 0, 0], [0, 0, 3], [0, 1, 6], [0, 1, 8]]"));
+        Assert.Equal(Commands.BadFile, Run("check", "--pace", "60", holed));
+        Assert.Matches(@"02-holed\.json:\d+:\d+: \$\.track\.paths\[1\]\.waypoints\[2\]: path 1 jumps 3 units", error.ToString());
     }
 
     [Fact]

@@ -100,13 +100,15 @@ public sealed class HostileInputTests : IDisposable
     [Fact]
     public void Map_refuses_a_picture_over_its_size_limit_and_goes_on_with_the_next_file()
     {
-        var wide = Authored("01-wide.json", Good.Replace("[0, 0.5, 0]", "[-9999, 0.5, -9999]").Replace("[0, 0, 5], \"width\"", "[9999, 0, 9999], \"width\""));
+        // A good level whose one lane is longer than a picture may be tall.
+        var wide = Authored("01-wide.json", Good.Replace("[0, 0, 5], \"width\"", "[0, 0, 9000], \"width\"").Replace("[[0, 0, 0], [0, 0, 5]]", "[[0, 0, 0], [0, 0, 9000]]"));
         Assert.Equal(Commands.Ok, Run("validate", wide));
         var good = Authored("02-good.json", Good);
         var maps = Path.Combine(dir, "maps");
         Assert.Equal(Commands.BadFile, Run("map", wide, good, "--out", maps));
+        // A long line is wrapped at the console's width.
         Assert.Contains("01-wide.json: the map would be", error.ToString());
-        Assert.Contains("over the limit of 16384 a side", error.ToString());
+        Assert.Contains("overthelimitof16384aside", System.Text.RegularExpressions.Regex.Replace(error.ToString(), @"\s+", ""));
         Assert.DoesNotContain("   at ", error.ToString());
         Assert.Equal(["02-good.png"], Directory.GetFiles(maps).Select(Path.GetFileName));
     }

@@ -38,9 +38,8 @@ internal sealed unsafe class UiRenderer : IDisposable
         var path = contentDirectory is null ? null : Path.Combine(contentDirectory, "fonts", "DejaVuSans-Bold.ttf");
         if (path is not null && File.Exists(path))
         {
-            // Latin-1 covers the game's languages' accents; the font is loaded large and drawn smaller.
-            var codepoints = new int[224];
-            for (int i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
+            // Every character the game's languages use; the font is loaded large and drawn smaller.
+            var codepoints = FontGlyphs.Codepoints;
             font = Raylib.LoadFontEx(path, FontLoadSize, codepoints, codepoints.Length);
             ownFont = Raylib.IsFontValid(font);
         }

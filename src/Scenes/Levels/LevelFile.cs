@@ -21,6 +21,11 @@ public sealed class LevelFile
     public const string AuthoredKind = "authored";
     public const string LaidOutKind = "laidOut";
 
+    /// <summary>Where an editor finds the file's schema, for completion and checks as the designer types; the game
+    /// reads past it.</summary>
+    [System.Text.Json.Serialization.JsonPropertyName("$schema")]
+    public string? Schema { get; set; }
+
     public required int Version { get; set; }
 
     // Next to the version, where the level check writes it into a file in place.

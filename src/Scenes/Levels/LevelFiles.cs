@@ -23,6 +23,8 @@ public static class LevelFiles
         // Two values for one field leave the reader to pick one; an author meant one of them.
         AllowDuplicateProperties = false,
         MaxDepth = LevelLimits.MaxDepth,
+        // Named, so the level types' metadata can be asked for before the first read (the shape check, the schema).
+        TypeInfoResolver = new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver(),
     };
 
     /// <summary>Parses and checks <paramref name="json"/>; <paramref name="file"/> names it in problems.
@@ -47,7 +49,7 @@ public static class LevelFiles
             return (null, problems);
         }
         LevelJsonScan.NullEntries(json, file, problems);
-        if (problems.Count > 0) return (null, Capped(problems, file));
+        if (problems.Count > 0) return (null, Placed(Capped(problems, file), json));
         LevelFile? level;
         try
         {
@@ -55,21 +57,44 @@ public static class LevelFiles
         }
         catch (JsonException e)
         {
-            problems.Add(new LevelProblem(file, string.IsNullOrEmpty(e.Path) ? "$" : e.Path, Cleaned(e.Message))
+            // The reader stops at the first fault; the shape check lists every one of them, and when they are all
+            // unknown fields the level is read without those, so its rules are checked in the same round.
+            if (!LevelShape.Check(json, options.GetTypeInfo(typeof(LevelFile)), file, problems) || problems.Count == 0)
             {
-                Line = e.LineNumber is long line ? (int)line + 1 : null,
-            });
-            return (null, problems);
+                if (problems.Count == 0)
+                    problems.Add(new LevelProblem(file, string.IsNullOrEmpty(e.Path) ? "$" : e.Path, Cleaned(e.Message))
+                    {
+                        Line = e.LineNumber is long line ? (int)line + 1 : null,
+                        Column = e.BytePositionInLine is long column ? (int)column + 1 : null,
+                    });
+                return (null, Placed(Capped(problems, file), json));
+            }
+            try
+            {
+                level = JsonSerializer.Deserialize<LevelFile>(json, lenient);
+            }
+            catch (JsonException)
+            {
+                return (null, Placed(Capped(problems, file), json));
+            }
         }
         if (level is null)
         {
-            problems.Add(new LevelProblem(file, "$", "the file holds null instead of a level") { Line = 1 });
+            problems.Add(new LevelProblem(file, "$", "the file holds null instead of a level") { Line = 1, Column = 1 });
             return (null, problems);
         }
         LevelRules.Check(level, file, problems);
-        if (problems.Count > 0) problems = WithLines(Capped(problems, file), json);
+        if (problems.Count > 0) problems = Placed(Capped(problems, file), json);
         return (level, problems);
     }
+
+    // The same reading with unknown fields passed over, for a file whose only faults of shape are those: they are
+    // reported already, and the rest of the file still gets its rules checked.
+    static readonly JsonSerializerOptions lenient = new(options) { UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip };
+
+    /// <summary>The type information of a level file as this game reads it: what the shape check and the editor
+    /// schema are made from.</summary>
+    public static System.Text.Json.Serialization.Metadata.JsonTypeInfo LevelType => options.GetTypeInfo(typeof(LevelFile));
 
     /// <summary>Reads and checks the level file at <paramref name="path"/>. Only a regular file within
     /// <see cref="LevelLimits.MaxFileBytes"/> is read; anything else is a problem too.</summary>
@@ -94,14 +119,10 @@ public static class LevelFiles
         return kept;
     }
 
-    static List<LevelProblem> WithLines(List<LevelProblem> problems, ReadOnlySpan<byte> json)
+    // Every problem with the line and column of its place in the file.
+    static List<LevelProblem> Placed(List<LevelProblem> problems, ReadOnlySpan<byte> json)
     {
-        var wanted = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var p in problems) wanted.Add(p.Location);
-        var lines = LevelJsonScan.LinesOf(json, wanted);
-        for (int i = 0; i < problems.Count; i++)
-            if (problems[i].Line is null && lines.TryGetValue(problems[i].Location, out int line))
-                problems[i] = problems[i] with { Line = line };
+        for (int i = 0; i < problems.Count; i++) problems[i] = Scenes.Tools.JsonLines.Placed(problems[i], json);
         return problems;
     }
 
@@ -142,7 +163,7 @@ public static class LevelFiles
     {
         if (converted.Match(text) is { Success: true } c) return $"this must be {Kind(c.Groups["type"].Value)}";
         if (duplicate.Match(text) is { Success: true } d) return $"the field '{d.Groups["name"].Value}' is given twice; keep one";
-        if (unmapped.Match(text) is { Success: true } u) return $"there is no field '{u.Groups["name"].Value}' here (misspelt?)";
+        if (unmapped.Match(text) is { Success: true } u) return $"there is no field '{u.Groups["name"].Value}' here";
         if (notNull.Match(text) is { Success: true } n) return $"'{n.Groups["name"].Value}' cannot be null";
         if (missing.Match(text) is { Success: true } m) return $"a required field is missing: {m.Groups["names"].Value}";
         if (text.StartsWith("The input does not contain any JSON tokens", StringComparison.Ordinal)) return "the file is empty or holds only comments";

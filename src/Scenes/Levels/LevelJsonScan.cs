@@ -5,8 +5,7 @@ namespace Scenes.Levels;
 
 /// <summary>
 /// Walks a level file's JSON token by token, keeping the JSON path and line of each value: to find the list
-/// entries that are null (no list of a level file admits one, and the reader would let them through), and to
-/// give every problem found later the line it is on.
+/// entries that are null (no list of a level file admits one, and the reader would let them through).
 /// </summary>
 public static class LevelJsonScan
 {
@@ -25,40 +24,22 @@ public static class LevelJsonScan
         while (walk.Next())
         {
             if (walk.Token == JsonTokenType.Null && walk.InList)
-                problems.Add(new LevelProblem(file, walk.Path(), "a list entry cannot be null") { Line = walk.Line });
+                problems.Add(new LevelProblem(file, walk.Path(), "a list entry cannot be null"));
         }
-    }
-
-    /// <summary>The line of each of <paramref name="paths"/> that the file has.</summary>
-    public static Dictionary<string, int> LinesOf(ReadOnlySpan<byte> json, IReadOnlySet<string> paths)
-    {
-        var lines = new Dictionary<string, int>(StringComparer.Ordinal);
-        if (paths.Count == 0) return lines;
-        var walk = new Walk(json);
-        while (walk.Next() && lines.Count < paths.Count)
-        {
-            var path = walk.Path();
-            if (paths.Contains(path)) lines.TryAdd(path, walk.Line);
-        }
-        return lines;
     }
 
     // One step per value (a property name moves on without a value of its own); the path is that value's.
     ref struct Walk
     {
-        readonly ReadOnlySpan<byte> json;
         Utf8JsonReader reader;
         readonly List<(bool IsList, int Index, string? Name)> stack = [];
-        int counted;
 
         public Walk(ReadOnlySpan<byte> json)
         {
-            this.json = json;
             reader = new Utf8JsonReader(json, options);
         }
 
         public JsonTokenType Token { get; private set; }
-        public int Line { get; private set; } = 1;
         public readonly bool InList => stack.Count > 0 && stack[^1].IsList;
 
         public bool Next()
@@ -67,9 +48,6 @@ public static class LevelJsonScan
             {
                 while (reader.Read())
                 {
-                    int at = (int)reader.TokenStartIndex;
-                    Line += json[counted..at].Count((byte)'\n');
-                    counted = at;
                     switch (reader.TokenType)
                     {
                         case JsonTokenType.PropertyName:

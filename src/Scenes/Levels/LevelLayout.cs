@@ -16,18 +16,23 @@ public static class LevelLayout
     /// one point, a hazard past a path's end, a rise that cannot get stairs) is found here.</summary>
     public static (LevelFile? LaidOut, List<LevelProblem> Problems) ReadAndLayOut(string file)
     {
-        var (level, problems) = LevelFiles.Read(file);
-        if (level is null || problems.Count > 0) return (null, problems);
-        return LayOutRead(level, file);
+        var (level, found) = LevelFiles.Read(file);
+        if (level is null) return (null, found);
+        return LayOutRead(level, file, found);
     }
 
-    /// <summary>Lays out an authored level already read from <paramref name="file"/> and found good, and checks the
-    /// result with the same rules, as <see cref="ReadAndLayOut"/> does: for a caller that has read the file once.</summary>
-    public static (LevelFile? LaidOut, List<LevelProblem> Problems) LayOutRead(LevelFile level, string file)
+    /// <summary>Lays out an authored level already read from <paramref name="file"/>, with the problems its reading
+    /// found, and checks the result with the same rules, as <see cref="ReadAndLayOut"/> does: for a caller that has
+    /// read the file once.</summary>
+    public static (LevelFile? LaidOut, List<LevelProblem> Problems) LayOutRead(LevelFile level, string file, List<LevelProblem>? found = null)
     {
-        var problems = new List<LevelProblem>();
+        found ??= [];
         if (level.Kind != LevelFile.AuthoredKind)
-            return (null, [new LevelProblem(file, "$.kind", $"layout takes an authored level, and this one is '{level.Kind}'")]);
+            return (null, found.Count > 0 ? found : [new LevelProblem(file, "$.kind", $"layout takes an authored level, and this one is '{level.Kind}'")]);
+        // A file with problems is still laid out when what the layout reads is whole, so the problems only the
+        // expansion shows come in the same round as the others.
+        if (found.Count > 0 && !LayoutReadable(found)) return (null, found);
+        var problems = new List<LevelProblem>();
         LevelFile laidOut;
         try
         {
@@ -35,10 +40,64 @@ public static class LevelLayout
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
         {
-            return (null, [new LevelProblem(file, "$.track", "the track could not be laid out: " + e.Message)]);
+            return (null, [.. found, new LevelProblem(file, "$.track", "the track could not be laid out: " + e.Message)]);
         }
         LevelRules.Check(laidOut, file, problems);
-        return problems.Count > 0 ? (null, problems) : (laidOut, problems);
+        if (problems.Count == 0 && found.Count == 0) return (laidOut, problems);
+        // The designer edits the authored file: what the laid-out rules found in the layout block is shown at
+        // the waypoints that made it, on their line and column; what the authored file's own reading found is
+        // not told twice.
+        var all = new List<LevelProblem>(found);
+        var told = new HashSet<(string, string)>();
+        foreach (var p in found) told.Add((p.Location, p.Rule));
+        foreach (var p in problems)
+        {
+            var moved = InAuthored(p, laidOut);
+            if (told.Add((moved.Location, moved.Rule))) all.Add(Scenes.Tools.JsonLines.Placed(moved));
+        }
+        return (null, all);
+    }
+
+    // What the layout reads (the format, the number of paths, their waypoints and timetables) holds no problem.
+    static bool LayoutReadable(List<LevelProblem> problems)
+    {
+        foreach (var p in problems)
+        {
+            var at = p.Location;
+            if (at is "$" or "$.version" or "$.kind" or "$.track" or "$.track.paths" || at.StartsWith("$.track.pathsAmount", StringComparison.Ordinal)
+                || at.StartsWith("$.track.timeTo", StringComparison.Ordinal) || at.StartsWith("$.layout", StringComparison.Ordinal)
+                || (at.StartsWith("$.track.paths[", StringComparison.Ordinal) && (at.Contains(".waypoints", StringComparison.Ordinal) || !at.Contains(".hazards", StringComparison.Ordinal))))
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>A problem found in the layout block of <paramref name="laidOut"/>, moved to the waypoint of the
+    /// authored file that made the point or cube it names (its path's waypoints when no one point is named).</summary>
+    static LevelProblem InAuthored(LevelProblem problem, LevelFile laidOut)
+    {
+        var match = System.Text.RegularExpressions.Regex.Match(problem.Location, @"^\$\.layout\.(?:points\[(?<p>\d+)\](?:\[(?<k>\d+)\])?|cubes\[(?<c>\d+)\])");
+        if (!match.Success) return problem.Location.StartsWith("$.layout", StringComparison.Ordinal) ? problem with { Location = "$.track" } : problem;
+        var layout = laidOut.Layout!;
+        int p = -1, k = -1;
+        if (match.Groups["c"].Success)
+        {
+            int c = int.Parse(match.Groups["c"].Value, System.Globalization.CultureInfo.InvariantCulture);
+            for (int path = 0; path < layout.Points.Count && p < 0; path++)
+            {
+                k = c < layout.Cubes.Count ? layout.Points[path].FindIndex(v => v.AsSpan().SequenceEqual(layout.Cubes[c].Position)) : -1;
+                if (k >= 0) p = path;
+            }
+        }
+        else
+        {
+            p = int.Parse(match.Groups["p"].Value, System.Globalization.CultureInfo.InvariantCulture);
+            if (match.Groups["k"].Success) k = int.Parse(match.Groups["k"].Value, System.Globalization.CultureInfo.InvariantCulture);
+        }
+        if (p < 0 || p >= laidOut.Track.Paths.Count) return problem with { Location = "$.track" };
+        var waypoints = laidOut.Track.Paths[p].Waypoints;
+        var origins = k >= 0 && p < layout.Points.Count ? LevelGeometry.Origins(waypoints, layout.Points[p].Count) : null;
+        return problem with { Location = origins is not null && k < origins.Length ? $"$.track.paths[{p}].waypoints[{origins[k]}]" : $"$.track.paths[{p}].waypoints" };
     }
 
     /// <summary>Lays out <paramref name="authored"/>, which <see cref="LevelRules"/> found good.</summary>
@@ -81,7 +140,17 @@ public static class LevelLayout
             var hazards = track.Paths[p].Hazards;
             for (int h = 0; h < hazards.Count; h++)
             {
-                var cube = controller.CubeOfPoint(p, hazards[h].Point);
+                int? point = hazards[h].Point;
+                if (hazards[h].At is { Length: 3 } at)
+                {
+                    point = PointAt(controller.paths[p].path, at);
+                    if (point is null)
+                    {
+                        problems.Add(new LevelProblem(file, $"$.track.paths[{p}].hazards[{h}].at", NoPointAt(controller.paths[p].path, p, at)));
+                        continue;
+                    }
+                }
+                var cube = point is int k ? controller.CubeOfPoint(p, k) : null;
                 if (cube is not null) HazardKinds.Apply(cube.GetComponent<CubeTraps>()!, hazards[h].Kind);
             }
         }
@@ -113,6 +182,9 @@ public static class LevelLayout
         var laidOut = LevelFiles.Copy(authored);
         laidOut.Version = LevelFile.CurrentVersion;
         laidOut.Kind = LevelFile.LaidOutKind;
+        // The authored file's schema reference is relative to the authored folder; the laid-out file lies elsewhere
+        // and is the tool's, not an editor's.
+        laidOut.Schema = null;
         // An authored level may leave its timetables out; the laid-out one carries what the layout filled in.
         laidOut.Track.TimeToCreate = [.. controller.timeToCreate];
         laidOut.Track.TimeToDelete = [.. controller.timeToDelete];
@@ -124,6 +196,30 @@ public static class LevelLayout
             Cubes = cubes,
         };
         return laidOut;
+    }
+
+    /// <summary>The first point of a path that stands where <paramref name="at"/> says, both taken to the whole unit
+    /// toward zero (as cube identifiers are); null when none does.</summary>
+    public static int? PointAt(List<Vec3> points, float[] at)
+    {
+        for (int k = 0; k < points.Count; k++)
+            if (MathF.Truncate(points[k].X) == MathF.Truncate(at[0]) && MathF.Truncate(points[k].Y) == MathF.Truncate(at[1]) && MathF.Truncate(points[k].Z) == MathF.Truncate(at[2]))
+                return k;
+        return null;
+    }
+
+    static string NoPointAt(List<Vec3> points, int p, float[] at)
+    {
+        int nearest = -1;
+        float best = float.PositiveInfinity;
+        for (int k = 0; k < points.Count; k++)
+        {
+            float d = Vec3.Distance(points[k], new Vec3(at[0], at[1], at[2]));
+            if (d < best) (nearest, best) = (k, d);
+        }
+        var where = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[{at[0]}, {at[1]}, {at[2]}]");
+        return nearest < 0 ? $"path {p} has no points, so no cube stands at {where}"
+            : $"no cube of path {p} stands at {where}; the nearest is point {nearest} at {Show(points[nearest])}. Fix: set \"at\" to [{string.Join(", ", Arr(points[nearest]).Select(f => f.ToString(System.Globalization.CultureInfo.InvariantCulture)))}]";
     }
 
     // Five decimals keep the files readable; a point is still found by its truncated identifier. Past about

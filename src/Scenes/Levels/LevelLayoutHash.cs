@@ -33,7 +33,9 @@ public static class LevelLayoutHash
             Int(hash, path.Hazards.Count);
             foreach (var h in path.Hazards)
             {
-                Int(hash, h.Point);
+                // A hazard placed by its point hashes as it always has, so the ghosts of levels laid out so far stay theirs.
+                Int(hash, h.Point ?? -1);
+                if (h.At is { } at) PointList(hash, [at]);
                 Text(hash, h.Kind);
             }
         }

@@ -20,7 +20,7 @@ public static class LevelLibrary
     {
         var (level, problems) = LevelFiles.Read(path);
         if (level is not null && problems.Count == 0 && level.Kind != LevelFile.LaidOutKind)
-            problems.Add(new LevelProblem(path, "$.kind", "the game plays laid-out levels; lay this one out with the level tool first"));
+            problems.Add(Scenes.Tools.JsonLines.Placed(new LevelProblem(path, "$.kind", "the game plays laid-out levels; lay this one out with the level tool first")));
         return (level, problems);
     }
 

@@ -135,11 +135,28 @@ public static class LevelRules
                 var where = $"$.track.paths[{p}].hazards[{h}]";
                 if (!HazardKinds.IsKnown(hazard.Kind))
                     Problem(where + ".kind", $"unknown hazard '{Clip(hazard.Kind)}'; known: {string.Join(", ", HazardKinds.All)}");
+                if (hazard.Point is null == hazard.At is null)
+                    Problem(where, hazard.At is null
+                        ? "a hazard needs its place: \"point\": N (the path's N-th laid-out point) or \"at\": [x, y, z] (format 5)"
+                        : "a hazard names its place once: \"point\" or \"at\", not both");
                 if (hazard.Point < 0) Problem(where + ".point", $"a point index cannot be negative ({hazard.Point})");
+                if (hazard.At is { } at)
+                {
+                    if (level.Version < 5) Problem(where + ".at", $"a hazard placed by coordinates came with format version 5; this file says version {level.Version}");
+                    Vector(at, where + ".at", Problem);
+                }
             }
         }
 
-        if (laidOut) CheckLayout(level, Problem);
+        if (laidOut)
+        {
+            int before = problems.Count;
+            CheckLayout(level, Problem);
+            // The track's shape is measured on points the layout rules found whole.
+            bool whole = level.RunnerStart.Length == 3 && level.Finish.Position.Length == 3;
+            for (int i = before; i < problems.Count; i++) whole &= !problems[i].Location.StartsWith("$.layout", StringComparison.Ordinal);
+            if (whole) LevelGeometry.Check(level, Problem);
+        }
         else if (level.Layout is not null) Problem("$.layout", "an authored level carries no layout; lay it out with the level tool");
     }
 
@@ -183,7 +200,7 @@ public static class LevelRules
             {
                 var hazards = level.Track.Paths[p].Hazards;
                 for (int h = 0; h < hazards.Count; h++)
-                    if (hazards[h].Point >= points.Count)
+                    if (hazards[h].Point is int point && point >= points.Count)
                         problem($"$.track.paths[{p}].hazards[{h}].point", $"point {hazards[h].Point} is past the end of path {p}, which has {points.Count} points");
             }
         }

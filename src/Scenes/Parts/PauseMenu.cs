@@ -4,19 +4,30 @@ using Scenes.Looks;
 using Signals;
 using Zelvik;
 using Zelvik.ZUI_Signals;
+using Game.Text;
 
 namespace Scenes.Parts;
 
 /// <summary>
 /// The pause button in the top-left corner and the pause panel over everything else on the canvas: a dim
 /// backdrop that also keeps presses off what lies below, and a card with rows of switches (one per entry of
-/// <see cref="PauseSwitches.All"/>, in its order) and the resume, levels (the level map), restart and quit
-/// buttons. Labels sink into their buttons while held.
+/// <see cref="PauseSwitches.All"/>, in its order), the resume, levels (the level map), restart and quit
+/// buttons, and the frame-rate and language rows under them. Every text comes from the string tables.
+/// Labels sink into their buttons while held.
 /// </summary>
 public sealed class PauseMenu
 {
     static readonly Rgba Calm = Rgba.FromBytes(150, 156, 184);
     static readonly Rgba Sky = Rgba.FromBytes(104, 162, 232);
+    static readonly Rgba Mist = Rgba.FromBytes(226, 229, 240);
+
+    /// <summary>Switches in one row, the distance between their centres, and between rows.</summary>
+    public const int SwitchesPerRow = 3;
+    public const float SwitchStep = 270f, SwitchRowStep = 250f, SwitchSize = 150f;
+
+    /// <summary>The box a switch's label has under it: two lines of <see cref="SwitchLabelSize"/>.</summary>
+    public static readonly Vec2 SwitchLabelBox = new(264f, 84f);
+    public const float SwitchLabelSize = 36f;
 
     public required Image PauseButtonImage { get; init; }
     public required Button PauseButton { get; init; }
@@ -27,6 +38,14 @@ public sealed class PauseMenu
     public required Button Levels { get; init; }
     public required Button Restart { get; init; }
     public required Button Quit { get; init; }
+
+    /// <summary>The frame-rate row (each press picks the next cap) and its text.</summary>
+    public required Button FrameRate { get; init; }
+    public required TextLabel FrameRateLabel { get; init; }
+
+    /// <summary>The language row: each press shows the game in the next language; its text is the language's own name.</summary>
+    public required Button Language { get; init; }
+    public required TextLabel LanguageLabel { get; init; }
 
     /// <summary>The switches' buttons, one per entry of <see cref="PauseSwitches.All"/>, in its order.</summary>
     public required Button[] Switches { get; init; }
@@ -58,14 +77,15 @@ public sealed class PauseMenu
         dim.SceneObject.AddComponent(new Button { TargetImage = backdrop, PressedTint = Rgba.White });
         dim.SceneObject.SetActive(false);
 
-        // Switches stand in rows of three under the title, the four actions below them; the card grows by a row.
+        // Switches stand in rows of three under the title, then the four actions, then the frame-rate and
+        // language rows; the card grows by a row of switches.
         var table = PauseSwitches.All;
         int rows = (table.Count + SwitchesPerRow - 1) / SwitchesPerRow;
-        float height = 1225f + (rows - 1) * SwitchRowStep, top = height * 0.5f;
-        var card = Pieces.Element(panel.SceneObject, "Card", new Vec2(0.5f, 0.5f), new Vec2(0f, 40f), new Vec2(860f, height));
+        float height = 1383f + (rows - 1) * SwitchRowStep, top = height * 0.5f;
+        var card = Pieces.Element(panel.SceneObject, "Card", new Vec2(0.5f, 0.5f), new Vec2(0f, 20f), new Vec2(860f, height));
         card.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("pause card", 96, 96, 44f, Rgba.White), Type = ImageType.Sliced, Color = new Rgba(1f, 1f, 1f, 0.97f) });
         var title = Pieces.Element(card.SceneObject, "Title", new Vec2(0.5f, 1f), new Vec2(0f, -105f), new Vec2(800f, 110f));
-        title.SceneObject.AddComponent(new TextLabel { Text = "Paused", FontSize = 84f, Color = Palette.Ink });
+        LocalizedLabel.Attach(title.SceneObject.AddComponent(new TextLabel { FontSize = 84f, Color = Palette.Ink }), TextKeys.PauseTitle);
 
         var switches = new Button[table.Count];
         var toggles = new ToggleButtonBehaviour[table.Count];
@@ -79,10 +99,12 @@ public sealed class PauseMenu
         }
 
         float first = top - 580f - (rows - 1) * SwitchRowStep;
-        var resume = Action(card.SceneObject, "Resume", first, Palette.Go);
-        var levels = Action(card.SceneObject, "Levels", first - 165f, Sky);
-        var restart = Action(card.SceneObject, "Restart", first - 330f, Palette.Accent);
-        var quit = Action(card.SceneObject, "Quit", first - 495f, Calm);
+        var resume = Action(card.SceneObject, "Resume", TextKeys.PauseResume, first, Palette.Go);
+        var levels = Action(card.SceneObject, "Levels", TextKeys.PauseLevels, first - 150f, Sky);
+        var restart = Action(card.SceneObject, "Restart", TextKeys.PauseRestart, first - 300f, Palette.Accent);
+        var quit = Action(card.SceneObject, "Quit", TextKeys.PauseQuit, first - 450f, Calm);
+        var (frameRate, frameRateText) = Row(card.SceneObject, "Frame Rate", "Frame rate: screen", first - 585f);
+        var (language, languageText) = Row(card.SceneObject, "Language", GameLanguages.English.NativeName, first - 695f);
 
         var cardPanel = card.SceneObject.AddComponent(new UiPanel { card = card.SceneObject, fadeTime = 0.25f, unscaledTime = true });
         card.SceneObject.SetActive(false);
@@ -91,16 +113,9 @@ public sealed class PauseMenu
         {
             PauseButtonImage = pauseImage, PauseButton = pauseButton, Panel = panel.SceneObject, Backdrop = backdrop, Card = cardPanel,
             Resume = resume, Levels = levels, Restart = restart, Quit = quit, Switches = switches, Toggles = toggles,
+            FrameRate = frameRate, FrameRateLabel = frameRateText, Language = language, LanguageLabel = languageText,
         };
     }
-
-    /// <summary>Switches in one row, the distance between their centres, and between rows.</summary>
-    public const int SwitchesPerRow = 3;
-    public const float SwitchStep = 270f, SwitchRowStep = 250f, SwitchSize = 150f;
-
-    /// <summary>The box a switch's label has under it: two lines of <see cref="SwitchLabelSize"/>.</summary>
-    public static readonly Vec2 SwitchLabelBox = new(264f, 84f);
-    public const float SwitchLabelSize = 36f;
 
     static (Button, ToggleButtonBehaviour) Switch(SceneObject card, PauseSwitch entry, Vec2 at, SharedBool variable, Sprite pressed)
     {
@@ -111,16 +126,28 @@ public sealed class PauseMenu
         var toggle = rt.SceneObject.AddComponent(new ToggleButtonBehaviour { onSprite = on, offSprite = off, pressedSprite = pressed, toggleVariable = variable });
         // Hung from the switch's foot, so a second line grows downwards.
         var label = Pieces.Element(rt.SceneObject, "Label", new Vec2(0.5f, 0f), new Vec2(0f, -10f - SwitchLabelBox.Y * 0.5f), SwitchLabelBox);
-        label.SceneObject.AddComponent(new TextLabel { Text = entry.Label, FontSize = SwitchLabelSize, Alignment = TextAnchor.UpperCenter, Color = Palette.Ink.WithAlpha(0.8f) });
+        var text = label.SceneObject.AddComponent(new TextLabel { Text = entry.Label, FontSize = SwitchLabelSize, Alignment = TextAnchor.UpperCenter, Color = Palette.Ink.WithAlpha(0.8f) });
+        if (entry.TextKey is { } key) LocalizedLabel.Attach(text, key);
         Nudge(rt.SceneObject, button, label);
         return (button, toggle);
     }
 
-    static Button Action(SceneObject card, string text, float y, Rgba colour)
+    static Button Action(SceneObject card, string name, string key, float y, Rgba colour)
     {
-        var (button, label) = Pieces.LabelledButton(card, text, new Vec2(0.5f, 0.5f), new Vec2(0f, y), new Vec2(560f, 140f), colour, text);
+        var (button, label) = Pieces.LabelledButton(card, name, new Vec2(0.5f, 0.5f), new Vec2(0f, y), new Vec2(560f, 130f), colour, "");
+        LocalizedLabel.Attach(label.SceneObject.GetComponent<TextLabel>()!, key);
         Nudge(button.SceneObject, button, label);
         return button;
+    }
+
+    // A low, pale row under the actions: its text says the choice it steps through.
+    static (Button, TextLabel) Row(SceneObject card, string name, string text, float y)
+    {
+        var (button, label) = Pieces.LabelledButton(card, name, new Vec2(0.5f, 0.5f), new Vec2(0f, y), new Vec2(560f, 96f), Mist, text);
+        var labelText = label.SceneObject.GetComponent<TextLabel>()!;
+        labelText.FontSize = 46f;
+        labelText.Color = Palette.Ink.WithAlpha(0.85f);
+        return (button, labelText);
     }
 
     /// <summary>Sinks <paramref name="label"/> into <paramref name="button"/> while it is held.</summary>

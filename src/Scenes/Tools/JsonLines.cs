@@ -11,10 +11,13 @@ public static class JsonLines
 {
     /// <summary>The 1-based line where the value at <paramref name="jsonPath"/> starts; the line of the deepest part of
     /// the path that exists when the rest does not; null when the text is not JSON at all.</summary>
-    public static int? LineOf(string json, string jsonPath)
+    public static int? LineOf(string json, string jsonPath) => PlaceOf(Encoding.UTF8.GetBytes(json), jsonPath)?.Line;
+
+    /// <summary>The 1-based line and column (in characters) where the value at <paramref name="jsonPath"/> starts,
+    /// found as <see cref="LineOf"/> finds its line; null when the text is not JSON at all.</summary>
+    public static (int Line, int Column)? PlaceOf(ReadOnlySpan<byte> bytes, string jsonPath)
     {
         var target = Split(jsonPath);
-        var bytes = Encoding.UTF8.GetBytes(json);
         var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         // The path to the value being read, kept as the parts above it: a property name or an array index.
         var path = new List<string>();
@@ -56,39 +59,45 @@ public static class JsonLines
                 }
             }
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
-            // A file that stops parsing still has a line for the part read so far.
+            // A file that stops parsing (or a name escaped into half a character pair) still has a line for the
+            // part read so far.
         }
         if (bestDepth < 0) return null;
-        int line = 1;
-        for (long i = 0; i < bestAt; i++) if (bytes[i] == (byte)'\n') line++;
-        return line;
+        return At(bytes, bestAt);
     }
 
-    /// <summary>The JSON path and line of <paramref name="problem"/>: the line it carries, or else the line found
-    /// in its file, which is read only when it is a regular file within the level size limit (a problem may be
-    /// about a FIFO or a device, which must not be read to show it).</summary>
-    public static (string Path, int? Line) Place(Scenes.Levels.LevelProblem problem)
+    /// <summary>The 1-based line and column of byte <paramref name="offset"/>; the column counts characters, so a
+    /// name in another script before it moves it by one a letter, as an editor shows it.</summary>
+    public static (int Line, int Column) At(ReadOnlySpan<byte> bytes, long offset)
     {
-        if (problem.Line is int known) return (problem.Location, known);
-        string? json = null;
-        if (Engine.BoundedFile.Read(problem.File, Scenes.Levels.LevelLimits.MaxFileBytes, out var bytes, out _) == Engine.BoundedFile.Status.Read)
-            json = Encoding.UTF8.GetString(bytes);
-        return Place(problem.Location, json);
-    }
-
-    /// <summary>The JSON path and line of a problem's location; a parse error's location already carries its line.</summary>
-    public static (string Path, int? Line) Place(string location, string? json)
-    {
-        int cut = location.IndexOf(" (line ", StringComparison.Ordinal);
-        if (cut >= 0)
+        int line = 1, column = 1;
+        for (long i = 0; i < offset && i < bytes.Length; i++)
         {
-            var rest = location[(cut + 7)..];
-            int end = rest.IndexOfAny([',', ')']);
-            return (location[..cut], end > 0 && int.TryParse(rest[..end], out int given) ? given : null);
+            byte b = bytes[(int)i];
+            if (b == (byte)'\n') { line++; column = 1; }
+            else if ((b & 0xC0) != 0x80) column++;
         }
-        return (location, json is null ? null : LineOf(json, location));
+        return (line, column);
+    }
+
+    /// <summary><paramref name="problem"/> with its line and column, found in its file when it does not carry them
+    /// (read only when it is a regular file within the level size limit: a problem may be about a FIFO or a
+    /// device, which must not be read to show it).</summary>
+    public static Scenes.Levels.LevelProblem Placed(Scenes.Levels.LevelProblem problem)
+    {
+        if (problem.Line is not null) return problem;
+        if (Engine.BoundedFile.Read(problem.File, Scenes.Levels.LevelLimits.MaxFileBytes, out var bytes, out _) != Engine.BoundedFile.Status.Read)
+            return problem;
+        return Placed(problem, bytes);
+    }
+
+    /// <summary><paramref name="problem"/> placed in the file's text <paramref name="json"/>, unless it carries its place.</summary>
+    public static Scenes.Levels.LevelProblem Placed(Scenes.Levels.LevelProblem problem, ReadOnlySpan<byte> json)
+    {
+        if (problem.Line is not null) return problem;
+        return PlaceOf(json, problem.Location) is var (line, column) ? problem with { Line = line, Column = column } : problem;
     }
 
     static bool Matches(List<string> path, string? part, List<string> target, int depth)

@@ -42,7 +42,9 @@ public sealed class LevelWatch : Component
     protected override void OnFirstFrame()
     {
         Stamp(out seenWrite, out seenLength);
-        ShowProblems([]);
+        // A file broken from the start is shown as one broken by a save: the stand-in level waits for a good one.
+        var (level, problems) = ReadPlayable(file);
+        ShowProblems(level is null || problems.Count > 0 ? problems : []);
     }
 
     protected override void OnFrame()
@@ -92,21 +94,41 @@ public sealed class LevelWatch : Component
     public static (LevelFile? Level, List<LevelProblem> Problems) ReadPlayable(string path)
     {
         var (level, problems) = LevelFiles.Read(path);
-        if (level is null || problems.Count > 0) return (null, problems);
-        // The file is read once: a save between two reads would lay out another text than the one checked.
-        return level.Kind == LevelFile.AuthoredKind ? LevelLayout.LayOutRead(level, path) : (level, problems);
+        // The file is read once: a save between two reads would lay out another text than the one checked. An
+        // authored file is laid out with its problems too, so every one of them shows in one round.
+        if (level is not null && level.Kind == LevelFile.AuthoredKind) return LevelLayout.LayOutRead(level, path, problems);
+        return level is null || problems.Count > 0 ? (null, problems) : (level, problems);
     }
 
-    /// <summary>The first level set when watching: the one file, laid out if it is authored; empty (with the
-    /// problems in the log) when it cannot be played.</summary>
+    /// <summary>The first level set when watching: the one file, laid out if it is authored. A file that cannot
+    /// be played yet (its problems go to the log and onto the screen) gives a stand-in pad to wait on until the
+    /// designer saves a good version: the next good save replaces it, as any save does.</summary>
     public static IReadOnlyList<LevelEntry> LoadFirst(string path, LevelContext ctx, Log log)
     {
         var (level, problems) = ReadPlayable(path);
         if (level is not null && problems.Count == 0) return [GameLevels.FromLevel(level, ctx)];
-        log.Error($"Level {path} was refused ({problems.Count} problem(s)); fix it and start again.");
+        log.Error($"Level {path} was refused ({problems.Count} problem(s)); waiting for a good save.");
         foreach (var p in problems) log.Error("  " + p);
-        return [];
+        return [GameLevels.FromLevel(LevelLayout.LayOut(WaitingLevel()), ctx)];
     }
+
+    /// <summary>What is played while the watched file has not yet been good: a pad there from the start, to
+    /// stand on, with nothing to race.</summary>
+    public static LevelFile WaitingLevel() => new()
+    {
+        Version = LevelFile.CurrentVersion,
+        Kind = LevelFile.AuthoredKind,
+        Name = "Waiting for a good save",
+        RunnerStart = [0f, 0.5f, 0f],
+        Finish = new FinishData { Position = [0f, 0f, 40f], Width = 3f },
+        Track = new TrackData
+        {
+            PathsAmount = 1,
+            TimeToCreate = [-1f],
+            TimeToDelete = [-1f],
+            Paths = [new PathData { Waypoints = [[-1f, 0f, -1f], [1f, 0f, -1f], [1f, 0f, 0f], [-1f, 0f, 0f], [-1f, 0f, 1f], [1f, 0f, 1f]] }],
+        },
+    };
 
     void ShowProblems(IReadOnlyList<LevelProblem> problems)
     {
@@ -114,9 +136,10 @@ public sealed class LevelWatch : Component
         problemPanel?.SetActive(problems.Count > 0);
         if (problems.Count == 0) return;
         var p = problems[0];
-        var (path, line) = JsonLines.Place(p);
+        var placed = JsonLines.Placed(p) with { File = Path.GetFileName(p.File) };
         var more = problems.Count > 1 ? $"  (+{problems.Count - 1} more)" : "";
-        if (placeLabel is not null) placeLabel.Text = $"{Path.GetFileName(p.File)}{(line is int n ? $":{n}" : "")}  {path}{more}";
+        // The same place as the level tool and the log give: file:line:column: $.json.path.
+        if (placeLabel is not null) placeLabel.Text = $"{placed.Place}: {placed.Location}{more}";
         if (ruleLabel is not null) ruleLabel.Text = Wrap(p.Rule, 52);
     }
 

@@ -71,11 +71,25 @@ public sealed class LevelWatchTests : IDisposable
     }
 
     [Fact]
-    public void A_file_that_cannot_be_played_at_the_start_says_why_and_builds_nothing()
+    public void A_file_that_cannot_be_played_at_the_start_says_why_and_waits_for_a_good_save()
     {
         Save("Bad", 8, "lava");
-        var session = GameScene.Build(t.World, new SceneArgs(t.DataDirectory, file, Watch: true), ctx => LevelWatch.LoadFirst(file, ctx, t.World.Log));
-        Assert.Null(session);
+        t.World.Input.SetScreenSize(540, 960);
+        var session = GameScene.Build(t.World, new SceneArgs(t.DataDirectory, file, Watch: true), ctx => LevelWatch.LoadFirst(file, ctx, t.World.Log))!;
+        Assert.NotNull(session);
         Assert.True(t.LogLines.Contains(LogLevel.Error, "unknown hazard 'lava'"));
+        t.Frames(5);
+        string LiveName() => session.LiveLevel.Value!.GetComponent<LevelInfo>()!.levelName;
+        Assert.Equal("Waiting for a good save", LiveName());
+        var strip = t.World.Find("Level File Problem")!;
+        Assert.True(strip.ActiveSelf);
+        var found = new List<TextLabel>();
+        strip.GetComponentsInChildren(found, includeInactive: true);
+        Assert.Contains(found, l => l.Text.Contains("unknown hazard 'lava'"));
+
+        Save("Good At Last", 8, "spikes");
+        t.Frames(60);
+        Assert.Equal("Good At Last", LiveName());
+        Assert.False(strip.ActiveSelf);
     }
 }

@@ -131,6 +131,33 @@ public class PauseAndTransitionTests
     }
 
     [Fact]
+    public void The_frame_rate_row_steps_through_the_caps_storing_each_and_shows_the_stored_one_after_a_restart()
+    {
+        using var t = new TestWorld();
+        GameLoopTests.Start(t);
+        GameLoopTests.Tap(t, Find(t, "Pause Button"));
+        var label = t.World.Find("Frame Rate")!.Find("Label")!.GetComponent<TextLabel>()!;
+        Assert.Equal("Frame rate: screen", label.Text);
+        Assert.False(t.World.Settings.Has(FrameCaps.Key));
+        string[] shown = ["60", "30", "unlimited", "screen", "60"];
+        FrameCap[] stored = [FrameCap.Sixty, FrameCap.Thirty, FrameCap.Unlimited, FrameCap.Monitor, FrameCap.Sixty];
+        for (int i = 0; i < shown.Length; i++)
+        {
+            GameLoopTests.Tap(t, Find(t, "Frame Rate"));
+            Assert.Equal($"Frame rate: {shown[i]}", label.Text);
+            Assert.Equal(stored[i], FrameCaps.Read(t.World.Settings));
+        }
+
+        t.Restart();
+        GameLoopTests.Start(t);
+        GameLoopTests.Tap(t, Find(t, "Pause Button"));
+        Assert.Equal("Frame rate: 60", t.World.Find("Frame Rate")!.Find("Label")!.GetComponent<TextLabel>()!.Text);
+        // A number no cap has (a hand-edited file) reads as the default.
+        t.World.Settings.Set(FrameCaps.Key, 42);
+        Assert.Equal(FrameCap.Monitor, FrameCaps.Read(t.World.Settings));
+    }
+
+    [Fact]
     public void With_both_switches_on_a_win_is_heard_and_felt_and_running_makes_footsteps()
     {
         using var t = new TestWorld();

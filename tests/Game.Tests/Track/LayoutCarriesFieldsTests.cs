@@ -17,6 +17,7 @@ public class LayoutCarriesFieldsTests
     // Every field of the format, each away from its default. Add a new field here with a value the rules accept.
     static readonly string Everything = $$"""
         {
+          "$schema": "../schema/level.schema.json",
           "version": {{LevelFile.CurrentVersion}},
           "parSeconds": 7.5,
           "kind": "authored",
@@ -33,7 +34,7 @@ public class LayoutCarriesFieldsTests
             "timeToCreate": [-1, 1],
             "timeToDelete": [4, -1],
             "paths": [
-              { "waypoints": [[0, 0, 0], [0, 0, 3]], "hazards": [{ "point": 1, "kind": "saw" }] },
+              { "waypoints": [[0, 0, 0], [0, 0, 3]], "hazards": [{ "point": 1, "kind": "saw" }, { "at": [0, 0, 2], "kind": "spikes" }] },
               { "waypoints": [[0, 0, 4], [0, 2, 5], [0, 2, 6]], "hazards": [{ "point": 2, "kind": "laser" }] }
             ]
           }
@@ -41,7 +42,7 @@ public class LayoutCarriesFieldsTests
         """;
 
     // What the layout computes rather than carries.
-    static readonly string[] computed = ["version", "kind", "layout", "track.timeToCreate", "track.timeToDelete"];
+    static readonly string[] computed = ["$schema", "version", "kind", "layout", "track.timeToCreate", "track.timeToDelete"];
 
     [Fact]
     public void The_fixture_gives_every_field_of_the_format_a_value()
@@ -87,7 +88,7 @@ public class LayoutCarriesFieldsTests
         foreach (var p in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
         {
             if (p.SetMethod is null || p.GetCustomAttribute<JsonIgnoreAttribute>() is not null) continue;
-            var name = JsonNamingPolicy.CamelCase.ConvertName(p.Name);
+            var name = p.GetCustomAttribute<JsonPropertyNameAttribute>()?.Name ?? JsonNamingPolicy.CamelCase.ConvertName(p.Name);
             var where = at.Length == 0 ? name : $"{at}.{name}";
             if (Array.IndexOf(computed, where) >= 0 && where != "version" && where != "kind") continue;
             if (json[name] is not { } node) { missing.Add(where); continue; }
@@ -95,8 +96,15 @@ public class LayoutCarriesFieldsTests
             if (t.IsClass && t != typeof(string) && !typeof(IEnumerable).IsAssignableFrom(t))
                 Walk(t, node.AsObject(), where, missing);
             else if (t.IsGenericType && typeof(IList).IsAssignableFrom(t) && t.GetGenericArguments()[0] is { IsClass: true } item
-                     && item != typeof(string) && !item.IsArray && node.AsArray() is [JsonObject first, ..])
-                Walk(item, first, where + "[0]", missing);
+                     && item != typeof(string) && !item.IsArray && node.AsArray() is [JsonObject, ..] items)
+            {
+                // The items together: a field one item leaves out (a hazard gives its point or its place) another may give.
+                var merged = new JsonObject();
+                foreach (var i in items)
+                    foreach (var (key, value) in i!.AsObject())
+                        if (!merged.ContainsKey(key)) merged[key] = value?.DeepClone();
+                Walk(item, merged, where + "[0]", missing);
+            }
         }
     }
 }

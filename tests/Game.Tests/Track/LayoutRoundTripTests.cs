@@ -19,7 +19,7 @@ public class LayoutRoundTripTests
     [Theory]
     [InlineData(0f, 0f, 0f, 0f, 0f, 9000f)]          // a straight run far past where float rounding lost its units
     [InlineData(-9000f, 0f, 0f, 9000f, 0f, 0f)]       // across the origin
-    [InlineData(5000f, 3f, 5000f, 5600f, 3f, 5300f)]  // a diagonal far out
+    [InlineData(5000f, 603f, 5000f, 5000f, 3f, 5800f)]  // a drop far out: its cubes lie between the units
     public void A_long_path_lays_out_into_a_file_its_rules_accept(float x0, float y0, float z0, float x1, float y1, float z1)
     {
         var authored = LevelSamples.Authored([-1f], [-1f], [[x0, y0, z0], [x1, y1, z1]]);
@@ -43,13 +43,13 @@ public class LayoutRoundTripTests
     public void A_rise_right_after_a_shared_point_is_named_and_one_a_point_later_gets_its_stairs()
     {
         // Path 1 starts on path 0's third point; path 0 goes on from it, so its cube cannot also climb.
-        var unclimbable = LevelSamples.Authored([-1f, -1f], [-1f, -1f], [[0, 0, 0], [0, 0, 6]], [[0, 0, 2], [3, 2, 2], [5, 2, 2]]);
+        var unclimbable = LevelSamples.Authored([-1f, -1f], [-1f, -1f], [[0, 0, 0], [0, 0, 6]], [[0, 0, 2], [1, 2, 2], [5, 2, 2]]);
         var (_, problems) = LayOutAndCheck(unclimbable);
         var p = Assert.Single(problems);
         Assert.Equal("$.track.paths[1].waypoints", p.Location);
-        Assert.Contains("path 1 rises at point 1 (3, 2, 2) right after point 0 (0, 0, 2), which it shares with path 0", p.Rule);
+        Assert.Contains("path 1 rises at point 1 (1, 2, 2) right after point 0 (0, 0, 2), which it shares with path 0", p.Rule);
 
-        var climbable = LevelSamples.Authored([-1f, -1f], [-1f, -1f], [[0, 0, 0], [0, 0, 6]], [[0, 0, 2], [1, 0, 2], [3, 2, 2], [5, 2, 2]]);
+        var climbable = LevelSamples.Authored([-1f, -1f], [-1f, -1f], [[0, 0, 0], [0, 0, 6]], [[0, 0, 2], [1, 0, 2], [2, 2, 2], [5, 2, 2]]);
         var (laidOut, none) = LayOutAndCheck(climbable);
         Assert.Empty(none);
         var stairs = laidOut!.Layout!.Cubes.Find(c => c.Position[0] == 1f && c.Position[2] == 2f)!;

@@ -15,7 +15,7 @@ public class LevelFileMessageTests
     [InlineData("\"count\": 2", "\"count\": 2.5", "$.rivals.count", "this must be a whole number")]
     [InlineData("\"skippable\": true", "\"skippable\": 1", "$.skippable", "this must be true or false")]
     [InlineData("\"kind\": \"authored\"", "\"kind\": 3", "$.kind", "this must be a text in quotes")]
-    [InlineData("\"rivals\": {", "\"rivals\": [1], \"x\": {", "$.rivals", "this must be an object")]
+    [InlineData("\"rivals\": { \"count\": 2, \"colors\": [\"#FF0000\", \"#00FF0080\"] }", "\"rivals\": [1]", "$.rivals", "this must be an object")]
     [InlineData("\"count\": 2", "\"count\": 2, \"count\": 3", "$.rivals.count", "the field 'count' is given twice")]
     [InlineData("\"count\": 2", "\"count\": 2, \"cuont\": 3", "$.rivals.cuont", "there is no field 'cuont' here")]
     [InlineData("\"waypoints\": [[0, 0, 0], [0, 0, 3]], ", "", "$.track.paths[0]", "a required field is missing: 'waypoints'")]

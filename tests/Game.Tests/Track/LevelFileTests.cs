@@ -172,7 +172,8 @@ public class LevelFileTests
         Assert.Null(level);
         var problem = Assert.Single(problems);
         Assert.NotNull(problem.Line);
-        Assert.Contains($"(line {problem.Line})", problem.ToString());
+        Assert.NotNull(problem.Column);
+        Assert.StartsWith($"cut.json:{problem.Line}:{problem.Column}: $", problem.ToString());
     }
 
     [Theory]
@@ -300,8 +301,9 @@ public class LevelFileTests
             Assert.Equal(2, loaded.Count);
             Assert.EndsWith("01-good.json", loaded[0].File);
             Assert.EndsWith("04-good.json", loaded[1].File);
-            Assert.True(sink.Contains(LogLevel.Error, "02-bad.json: at $.track.paths[1].hazards[0].kind: unknown hazard 'lava'"));
-            Assert.True(sink.Contains(LogLevel.Error, "03-authored.json: at $.kind"));
+            // The same file:line:column: $.json.path: rule as the level tool prints.
+            Assert.Matches(@"02-bad\.json:\d+:\d+: \$\.track\.paths\[1\]\.hazards\[0\]\.kind: unknown hazard 'lava'", string.Join("\n", sink.Lines.Select(e => e.Message)));
+            Assert.Matches(@"03-authored\.json:\d+:\d+: \$\.kind: ", string.Join("\n", sink.Lines.Select(e => e.Message)));
         }
         finally
         {

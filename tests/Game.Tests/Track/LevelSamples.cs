@@ -14,8 +14,9 @@ static class LevelSamples
             Version = LevelFile.CurrentVersion,
             Kind = LevelFile.AuthoredKind,
             Name = "Sample",
-            RunnerStart = [0f, 0.5f, 0f],
-            Finish = new FinishData { Position = [0f, 0f, 9f], Width = 3f },
+            // Whole ground: the runner starts on the first path's first cube and the finish lies on the last path's end.
+            RunnerStart = waypoints.Length > 0 && waypoints[0].Length > 0 ? [MathF.Truncate(waypoints[0][0][0]), MathF.Truncate(waypoints[0][0][1]) + 0.5f, MathF.Truncate(waypoints[0][0][2])] : [0f, 0.5f, 0f],
+            Finish = new FinishData { Position = waypoints.Length > 0 && waypoints[^1].Length > 0 ? [.. waypoints[^1][^1].Select(MathF.Truncate)] : [0f, 0f, 9f], Width = 3f },
             Track = new TrackData { PathsAmount = waypoints.Length, CreationSpeed = 2f, TimeToCreate = [.. create], TimeToDelete = [.. delete], Paths = paths },
         };
     }
@@ -28,7 +29,7 @@ static class LevelSamples
           "skippable": true,
           "tutorial": "Steer",
           "runnerStart": [0, 0.5, -1],
-          "finish": { "position": [0, 0, 6], "width": 3 },
+          "finish": { "position": [0, 2, 6], "width": 3 },
           "rivals": { "count": 2, "colors": ["#FF0000", "#00FF0080"] },
           "track": {
             "pathsAmount": 2,

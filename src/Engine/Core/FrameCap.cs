@@ -1,4 +1,4 @@
-namespace Desktop;
+namespace Engine;
 
 /// <summary>The player's frame-rate cap, stored with the settings under <see cref="FrameCaps.Key"/> as its number.</summary>
 public enum FrameCap
