@@ -101,6 +101,12 @@ internal static class GameHost
                 Raylib.CloseWindow();
             }
         }
+        catch (Exception e) when (fileLog is not null)
+        {
+            // The player is told in one line (Program); the log file keeps the whole story for whoever looks.
+            fileLog.Write(LogLevel.Error, $"The game stopped on a fault: {e}");
+            throw;
+        }
         finally
         {
             session?.Close();

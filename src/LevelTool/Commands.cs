@@ -43,7 +43,7 @@ public static partial class Commands
             return BadFile;
         }
         var shown = Markup.Escape(ToolConsole.Printable(file));
-        run.Out.MarkupLine($"{shown}: a new authored level '{Markup.Escape(level.Name)}'. Next: [bold]layout {shown}[/], then [bold]check[/] and [bold]map[/] the laid-out file.");
+        run.Out.MarkupLine($"{shown}: a new authored level '{Markup.Escape(level.Name)}'. Next: [bold]validate[/], [bold]check[/] and [bold]map --points[/] it as you edit, then [bold]layout {shown}[/] for the game.");
         return Ok;
     }
 

@@ -6,7 +6,7 @@ namespace LevelTool;
 
 /// <summary>
 /// The level map with what the whole check found laid over it: each cube where a run came within
-/// <see cref="HotSeconds"/> of an eraser tinted from red (no time to spare) to yellow, and each cube no winning
+/// <see cref="HotSeconds"/> of an eraser framed from red (no time to spare) to yellow, and each cube no winning
 /// route of any draw stood on crossed out, with a key in the corner.
 /// </summary>
 public sealed class HeatMap(LevelMap map, LevelFile level, LaneUse use, int runs)
@@ -22,15 +22,17 @@ public sealed class HeatMap(LevelMap map, LevelFile level, LaneUse use, int runs
         using var canvas = new SKCanvas(bitmap);
         var cubes = level.Layout!.Cubes;
         var order = Enumerable.Range(0, cubes.Count).OrderBy(i => cubes[i].Position[1]).ToList();
-        using var heat = new SKPaint { IsAntialias = true };
+        // A thick frame in the heat's colour inside the cube: the cube's own colour (when it appears), the route
+        // and the marks stay readable in the middle.
+        using var heat = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6f };
         using var cross = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2f, Color = Ink.WithAlpha(0xB0) };
         foreach (int i in order)
         {
             var rect = Rect(cubes[i]);
             if (use.Closest[i] < HotSeconds)
             {
-                heat.Color = Heat(use.Closest[i]);
-                canvas.DrawRect(rect, heat);
+                heat.Color = Heat(use.Closest[i]).WithAlpha(0xFF);
+                canvas.DrawRect(SKRect.Inflate(rect, -3f, -3f), heat);
             }
             if (!use.Used[i])
             {
@@ -61,7 +63,7 @@ public sealed class HeatMap(LevelMap map, LevelFile level, LaneUse use, int runs
     {
         float t = Math.Clamp(lead / HotSeconds, 0f, 1f);
         byte g = (byte)(40 + 190 * t);
-        byte a = (byte)(200 - 110 * t);
+        byte a = (byte)(235 - 95 * t);
         return new SKColor(235, g, (byte)(40 * t), a);
     }
 
@@ -82,7 +84,7 @@ public sealed class HeatMap(LevelMap map, LevelFile level, LaneUse use, int runs
         const float barW = 150f, barH = 14f;
         for (int i = 0; i < (int)barW; i++)
         {
-            fill.Color = Heat(HotSeconds * i / (barW - 1f));
+            fill.Color = Heat(HotSeconds * i / (barW - 1f)).WithAlpha(0xFF);
             canvas.DrawRect(x + i, y, 1.5f, barH, fill);
         }
         canvas.DrawRect(x, y, barW, barH, box);

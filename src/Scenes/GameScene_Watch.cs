@@ -16,7 +16,7 @@ public static partial class GameScene
         var strip = Pieces.Element(hud.Canvas, "Level File Problem", new Vec2(0.5f, 1f), new Vec2(0f, -330f), new Vec2(1000f, 300f));
         strip.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("problem", 64, 64, 24f, Rgba.White), Type = ImageType.Sliced, Color = ProblemBackdrop });
         var heading = Pieces.Element(strip.SceneObject, "Heading", new Vec2(0.5f, 1f), new Vec2(0f, -40f), new Vec2(960f, 50f));
-        heading.SceneObject.AddComponent(new TextLabel { Text = "Level file refused: playing its last good save, or waiting for one", FontSize = 34f, Color = Rgba.White });
+        heading.SceneObject.AddComponent(new TextLabel { Text = "Level file refused: fix it and save again", FontSize = 34f, Color = Rgba.White });
         var place = Pieces.Element(strip.SceneObject, "Place", new Vec2(0.5f, 1f), new Vec2(0f, -95f), new Vec2(960f, 50f));
         var placeLabel = place.SceneObject.AddComponent(new TextLabel { FontSize = 32f, Color = Rgba.FromBytes(255, 226, 150) });
         var rule = Pieces.Element(strip.SceneObject, "Rule", new Vec2(0.5f, 1f), new Vec2(0f, -200f), new Vec2(960f, 150f));

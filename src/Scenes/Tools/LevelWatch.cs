@@ -140,10 +140,10 @@ public sealed class LevelWatch : Component
         var more = problems.Count > 1 ? $"  (+{problems.Count - 1} more)" : "";
         // The same place as the level tool and the log give: file:line:column: $.json.path.
         if (placeLabel is not null) placeLabel.Text = $"{placed.Place}: {placed.Location}{more}";
-        if (ruleLabel is not null) ruleLabel.Text = Wrap(p.Rule, 52);
+        if (ruleLabel is not null) ruleLabel.Text = Wrap(p.Rule, 52, 4);
     }
 
-    static string Wrap(string text, int width)
+    static string Wrap(string text, int width, int most)
     {
         var lines = new List<string>();
         var line = "";
@@ -157,7 +157,7 @@ public sealed class LevelWatch : Component
             else line = line.Length == 0 ? word : line + " " + word;
         }
         lines.Add(line);
-        return string.Join('\n', lines.Take(3));
+        return string.Join('\n', lines.Take(most));
     }
 
     bool Stamp(out DateTime write, out long length)
