@@ -1,3 +1,4 @@
+using Game.Text;
 using System.Globalization;
 using Zelvik.LevelManager;
 
@@ -12,6 +13,9 @@ public class LevelMapTile : Component
     /// <summary>The map the tile plays its level through.</summary>
     public LevelMap? map;
     public string levelName = "";
+
+    /// <summary>The level's name in other languages, from its file; null for none.</summary>
+    public LevelTexts? levelTexts;
 
     /// <summary>The level's par time, 0 for none: the medal follows it, and an unwon level shows it.</summary>
     public float parSeconds;
@@ -56,20 +60,19 @@ public class LevelMapTile : Component
             };
         if (button is not null) button.Interactable = reached;
         if (number is not null) number.Text = (index + 1).ToString(CultureInfo.InvariantCulture);
-        if (title is not null) title.Text = reached ? levelName : "locked";
+        var texts = GameTexts.Of(WorldIfAny);
+        if (title is not null) title.Text = !reached ? texts[TextKeys.MapLocked] : levelTexts?.NameIn(texts.Language, levelName) ?? levelName;
         if (best is not null)
             best.Text = bestSeconds is { } s
-                ? $"{MedalName(medal)} {s.ToString("0.0", CultureInfo.InvariantCulture)} s"
+                ? medal switch
+                {
+                    Medal.Gold => texts.Format(TextKeys.MapMedalGold, texts.Seconds(s)),
+                    Medal.Silver => texts.Format(TextKeys.MapMedalSilver, texts.Seconds(s)),
+                    Medal.Bronze => texts.Format(TextKeys.MapMedalBronze, texts.Seconds(s)),
+                    _ => texts.Seconds(s),
+                }
                 : !reached ? ""
-                : parSeconds > 0f ? $"par {parSeconds.ToString("0.0", CultureInfo.InvariantCulture)} s"
-                : "not won yet";
+                : parSeconds > 0f ? texts.Format(TextKeys.MapPar, texts.Seconds(parSeconds))
+                : texts[TextKeys.MapNotWon];
     }
-
-    static string MedalName(Medal medal) => medal switch
-    {
-        Medal.Gold => "gold",
-        Medal.Silver => "silver",
-        Medal.Bronze => "bronze",
-        _ => "",
-    };
 }

@@ -1,3 +1,4 @@
+using Game.Text;
 /// <summary>
 /// While its panel shows, Enter or the gamepad's south button presses the panel's main button, as a tap on
 /// it would; a small label under the button names that key while the player is using the keyboard or a
@@ -11,7 +12,8 @@ public class PanelKeyButton : Component
     public TextLabel? keyHint;
 
     public string keyboardText = "Enter";
-    public string gamepadText = "A button";
+    /// <summary>The pad's button, named in the game's language around its letter.</summary>
+    public string gamepadButton = "A";
 
     protected override void OnEnable() => ShowHint();
 
@@ -28,9 +30,24 @@ public class PanelKeyButton : Component
         var text = Input.LastDevice switch
         {
             InputDevice.Keyboard => keyboardText,
-            InputDevice.Gamepad => gamepadText,
+            InputDevice.Gamepad => PadText(),
             _ => "",
         };
         if (!ReferenceEquals(keyHint.Text, text)) keyHint.Text = text;
+    }
+
+    // Made once per language: the hint is written every frame.
+    [NoCopy] string? padText;
+    [NoCopy] TextTable? padTextFrom;
+
+    string PadText()
+    {
+        var texts = GameTexts.Of(WorldIfAny);
+        if (!ReferenceEquals(texts, padTextFrom))
+        {
+            padTextFrom = texts;
+            padText = texts.Format(TextKeys.PadButton, gamepadButton);
+        }
+        return padText!;
     }
 }

@@ -1,3 +1,4 @@
+using Game.Text;
 using Engine;
 using Scenes.Shared;
 using Signals;
@@ -52,9 +53,9 @@ public sealed class Hud
         var hintRect = Pieces.Element(canvas, "Hint", new Vec2(0.5f, 0f), new Vec2(0f, 560f), new Vec2(960f, 80f));
         var hint = hintRect.SceneObject.AddComponent(new TextLabel { FontSize = 52f, Color = Rgba.White, ShadowColor = new Rgba(0.2f, 0.2f, 0.35f, 0.45f) });
 
-        var (win, next, winPlace) = Panel(canvas, "Win Panel", "Level complete!", "1st place", "Next level", Palette.Go, 900f);
-        var (lose, retry, loseSubtitle) = Panel(canvas, "Lose Panel", "Out of the race", "The track got away from you", "Try again", Palette.Accent, 720f);
-        var reason = lose.SceneObject.AddComponent(new LabelText { label = loseSubtitle, fallback = loseSubtitle.Text });
+        var (win, next, winPlace) = Panel(canvas, "Win Panel", TextKeys.WinTitle, TextTable.English.Format(TextKeys.WinPlace, TextTable.English.Ordinal(1)), TextKeys.WinNext, Palette.Go, 900f);
+        var (lose, retry, loseSubtitle) = Panel(canvas, "Lose Panel", TextKeys.LoseTitle, TextTable.English[TextKeys.LoseSubtitle], TextKeys.LoseRetry, Palette.Accent, 720f);
+        var reason = lose.SceneObject.AddComponent(new LabelText { label = loseSubtitle, fallbackKey = TextKeys.LoseSubtitle });
 
         // The run's figures on the win card, top to bottom under the place: the medal, the time and par, a new best.
         var winCard = win.card!;
@@ -86,7 +87,8 @@ public sealed class Hud
         return rect.SceneObject.AddComponent(new TextLabel { FontSize = size, Color = colour });
     }
 
-    static (UiPanel Panel, Button Button, TextLabel Subtitle) Panel(SceneObject canvas, string name, string title, string subtitle, string action, Rgba colour, float height)
+    // The title and the button's text by their keys; the subtitle, written by the panel's stats, starts as given.
+    static (UiPanel Panel, Button Button, TextLabel Subtitle) Panel(SceneObject canvas, string name, string titleKey, string subtitle, string actionKey, Rgba colour, float height)
     {
         var backdrop = Pieces.Element(canvas, name, new Vec2(0.5f, 0.5f), Vec2.Zero, Vec2.Zero);
         backdrop.Stretch();
@@ -96,11 +98,12 @@ public sealed class Hud
         card.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("card", 96, 96, 44f, Rgba.White), Type = ImageType.Sliced, Color = new Rgba(1f, 1f, 1f, 0.96f) });
 
         var t = Pieces.Element(card.SceneObject, "Title", new Vec2(0.5f, 1f), new Vec2(0f, -150f), new Vec2(800f, 110f));
-        t.SceneObject.AddComponent(new TextLabel { Text = title, FontSize = 84f, Color = Palette.Ink });
+        LocalizedLabel.Attach(t.SceneObject.AddComponent(new TextLabel { FontSize = 84f, Color = Palette.Ink }), titleKey);
         var s = Pieces.Element(card.SceneObject, "Subtitle", new Vec2(0.5f, 1f), new Vec2(0f, -260f), new Vec2(800f, 70f));
         var subtitleLabel = s.SceneObject.AddComponent(new TextLabel { Text = subtitle, FontSize = 46f, Color = Palette.Ink.WithAlpha(0.7f) });
 
-        var (button, _) = Pieces.LabelledButton(card.SceneObject, "Button", new Vec2(0.5f, 0f), new Vec2(0f, 150f), new Vec2(560f, 150f), colour, action);
+        var (button, buttonLabel) = Pieces.LabelledButton(card.SceneObject, "Button", new Vec2(0.5f, 0f), new Vec2(0f, 150f), new Vec2(560f, 150f), colour, "");
+        LocalizedLabel.Attach(buttonLabel.SceneObject.GetComponent<TextLabel>()!, actionKey);
         // Enter or the pad's south button presses it too; the key is named under it while one is in use.
         var kh = Pieces.Element(card.SceneObject, "Key Hint", new Vec2(0.5f, 0f), new Vec2(0f, 48f), new Vec2(560f, 50f));
         var keyHint = kh.SceneObject.AddComponent(new TextLabel { FontSize = 36f, Color = Palette.Ink.WithAlpha(0.55f) });

@@ -1,3 +1,4 @@
+using Game.Text;
 using Engine;
 using Scenes.Shared;
 
@@ -19,7 +20,7 @@ public static class LevelMapPanel
         backdrop.Stretch();
         backdrop.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("map backdrop", 8, 8, 0f, Rgba.White), Color = new Rgba(0.93f, 0.95f, 1f, 1f) });
         var title = Pieces.Element(backdrop.SceneObject, "Title", new Vec2(0.5f, 1f), new Vec2(0f, -130f), new Vec2(900f, 120f));
-        title.SceneObject.AddComponent(new TextLabel { Text = "Levels", FontSize = 88f, Color = Palette.Ink });
+        LocalizedLabel.Attach(title.SceneObject.AddComponent(new TextLabel { FontSize = 88f, Color = Palette.Ink }), TextKeys.MapTitle);
 
         const int columns = 5;
         // One slot more than there are levels: the endless tile follows the last one.
@@ -42,6 +43,7 @@ public static class LevelMapPanel
                 // Records are kept under the level's own name, as the record keeper reads it.
                 levelName = levels[i].Template.GetComponent<LevelInfo>() is { levelName.Length: > 0 } info ? info.levelName : levels[i].Name,
                 parSeconds = levels[i].Template.GetComponent<LevelInfo>()?.parSeconds ?? 0f,
+                levelTexts = levels[i].Template.GetComponent<LevelInfo>()?.levelTexts,
                 button = button,
                 face = face,
                 number = Label(rect.SceneObject, "Number", tileHeight * 0.16f, 64f, Palette.Ink),
@@ -60,14 +62,14 @@ public static class LevelMapPanel
         var endFace = endRect.SceneObject.AddComponent(new Image { Sprite = tileSprite, Type = ImageType.Sliced });
         var endless = endRect.SceneObject.AddComponent(new Button { TargetImage = endFace, DisabledTint = Rgba.White });
         float endWidth = wide ? 960f : 184f;
-        Label(endRect.SceneObject, "Title", tileHeight * 0.12f, wide ? 56f : 36f, Palette.Ink, endWidth).Text = "Endless";
-        Label(endRect.SceneObject, "Note", -tileHeight * 0.24f, wide ? 28f : 22f, Palette.Ink.WithAlpha(0.7f), endWidth).Text = wide ? "new levels without end, each one proven winnable" : "new levels";
+        LocalizedLabel.Attach(Label(endRect.SceneObject, "Title", tileHeight * 0.12f, wide ? 56f : 36f, Palette.Ink, endWidth), TextKeys.MapEndless);
+        LocalizedLabel.Attach(Label(endRect.SceneObject, "Note", -tileHeight * 0.24f, wide ? 28f : 22f, Palette.Ink.WithAlpha(0.7f), endWidth), wide ? TextKeys.MapEndlessNote : TextKeys.MapEndlessShort);
 
         var playRect = Pieces.Element(backdrop.SceneObject, "Play", new Vec2(0.5f, 0f), new Vec2(0f, 130f), new Vec2(560f, 150f));
         var playImage = playRect.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("button", 96, 96, 44f, Rgba.White), Type = ImageType.Sliced, Color = Palette.Go });
         var play = playRect.SceneObject.AddComponent(new Button { TargetImage = playImage });
         var playLabel = Label(playRect.SceneObject, "Label", 0f, 62f, Rgba.White);
-        playLabel.Text = "Play";
+        playLabel.Text = TextTable.English[TextKeys.MapPlay];
         // Enter or the pad's south button presses Play too, so a keyboard player is not sent to the mouse.
         var keyHintRect = Pieces.Element(backdrop.SceneObject, "Key Hint", new Vec2(0.5f, 0f), new Vec2(0f, 30f), new Vec2(560f, 50f));
         var keyHint = keyHintRect.SceneObject.AddComponent(new TextLabel { FontSize = 36f, Color = Palette.Ink.WithAlpha(0.55f) });

@@ -1,3 +1,4 @@
+using Game.Text;
 using Engine;
 using Scenes.Shared;
 using Signals;
@@ -38,7 +39,7 @@ public sealed class RaceHud
         var you = Pieces.Element(markerRoot, "You", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(132f, 64f));
         you.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("you tag", 64, 64, 30f, Rgba.White), Type = ImageType.Sliced, Color = Coral, RaycastTarget = false });
         var youText = Pieces.Element(you.SceneObject, "Text", new Vec2(0.5f, 0.5f), new Vec2(0f, 2f), new Vec2(132f, 56f));
-        youText.SceneObject.AddComponent(new TextLabel { Text = "YOU", FontSize = 38f, Color = Rgba.White });
+        LocalizedLabel.Attach(youText.SceneObject.AddComponent(new TextLabel { FontSize = 38f, Color = Rgba.White }), TextKeys.HudYou);
         var point = Pieces.Element(you.SceneObject, "Point", new Vec2(0.5f, 0f), new Vec2(0f, -10f), new Vec2(26f, 26f));
         point.SceneObject.AddComponent(new Image { Sprite = Sprite.Circle("you point", 32, Rgba.White), Color = Coral, RaycastTarget = false });
         var youMarker = you.SceneObject.AddComponent(new UIScreenFromWorldTarget { worldOffset = new Vec3(0f, 1.35f, 0f), screenOffset = new Vec3(0f, 30f, 0f) });
@@ -98,7 +99,7 @@ public sealed class RaceHud
         var placeRect = Pieces.Element(canvas, "Place", new Vec2(0f, 1f), new Vec2(104f, -330f), new Vec2(150f, 84f));
         placeRect.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("place tag", 64, 64, 28f, Rgba.White), Type = ImageType.Sliced, Color = Coral, RaycastTarget = false });
         var placeText = Pieces.Element(placeRect.SceneObject, "Text", new Vec2(0.5f, 0.5f), new Vec2(0f, 2f), new Vec2(150f, 76f));
-        var placeLabel = placeText.SceneObject.AddComponent(new TextLabel { Text = "1st", FontSize = 52f, Color = Rgba.White });
+        var placeLabel = placeText.SceneObject.AddComponent(new TextLabel { Text = TextTable.English.Ordinal(1), FontSize = 52f, Color = Rgba.White });
         var place = placeRect.SceneObject.AddComponent(new PlaceIndicator { progress = progress, label = placeLabel });
         placeRect.SceneObject.SetActive(false);
 
@@ -107,7 +108,7 @@ public sealed class RaceHud
         var buttonImage = buttonRect.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("hud button", 64, 64, 26f, Rgba.White), Type = ImageType.Sliced, Color = Rgba.White });
         var button = buttonRect.SceneObject.AddComponent(new Button { TargetImage = buttonImage });
         var buttonText = Pieces.Element(buttonRect.SceneObject, "Label", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(132f, 70f));
-        buttonText.SceneObject.AddComponent(new TextLabel { Text = "HUD", FontSize = 36f, Color = Rgba.Black });
+        LocalizedLabel.Attach(buttonText.SceneObject.AddComponent(new TextLabel { FontSize = 36f, Color = Rgba.Black }), TextKeys.HudHud);
         var toggle = buttonRect.SceneObject.AddComponent(new ToggleHideUI
         {
             images = [markerRoot, levelLabel, nameRect.SceneObject, barRoot.SceneObject, placeRect.SceneObject, buttonRect.SceneObject],
@@ -133,7 +134,7 @@ public sealed class RaceHud
         // Text keeps a material of its own; this one draws over the scene as the panel's copies do.
         var overText = new Material("banner text", Rgba.White, Material.UnlitKind);
         overText.SetInt(Graphic.DepthTestProperty, (int)DepthCompare.Always);
-        text.SceneObject.AddComponent(new TextLabel { Text = "FINISH", FontSize = 60f, Color = Rgba.White, Material = overText });
+        LocalizedLabel.Attach(text.SceneObject.AddComponent(new TextLabel { FontSize = 60f, Color = Rgba.White, Material = overText }), TextKeys.HudFinish);
         o.AddComponent<WorldSpaceOverlayUI>();
         // Far off, the banner stands at the top of the screen under the title; there it steps back.
         o.AddComponent<FadeInScreenBand>();

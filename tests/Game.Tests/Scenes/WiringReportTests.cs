@@ -41,7 +41,7 @@ public class WiringReportTests
     }
 
     [Theory]
-    [InlineData("playerFall", "LabelText at Canvas/Lose Panel", "Set", "\"You fell off the track\"")]
+    [InlineData("playerFall", "LabelText at Canvas/Lose Panel", "Set", "\"lose.fell\"")]
     [InlineData("finishWin", "RoundGuard at Game Manager", "Win", null)]
     [InlineData("dataLoaded", "LevelLoaderAsync at Level Manager/Level Loader", "StartLoadingLevel", null)]
     public void Operations_show_with_their_fixed_argument(string signal, string target, string operation, string? argument)

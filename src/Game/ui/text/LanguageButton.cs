@@ -12,7 +12,7 @@ public sealed class LanguageButton : Component, ISignalReceiver
 
     protected override void OnCreate()
     {
-        texts = GameTexts.For(World);
+        texts = GameTexts.For(WorldIfAny);
         texts?.changed.AddListener(this);
         Refresh();
     }

@@ -24,7 +24,7 @@ public sealed class LocalizedLabel : Component, ISignalReceiver
 
     protected override void OnCreate()
     {
-        texts = GameTexts.For(World);
+        texts = GameTexts.For(WorldIfAny);
         texts?.changed.AddListener(this);
         Refresh();
     }

@@ -13,10 +13,28 @@ public sealed class TextTable
     /// <summary>The tables: Strings.resx (English) and one satellite per language.</summary>
     public static readonly ResourceManager Resources = new("Game.ui.text.Strings", typeof(TextTable).Assembly);
 
+    /// <summary>Every key of <see cref="TextKeys"/>, read once.</summary>
+    public static readonly IReadOnlyList<string> AllKeys = ReadKeys();
+
+    // Declared after the keys: statics start in the order they are written.
     /// <summary>The English table, for a part shown with no game around it.</summary>
     public static readonly TextTable English = new(GameLanguages.English);
 
-    public TextTable(GameLanguage language) => Language = language;
+    public TextTable(GameLanguage language)
+    {
+        Language = language;
+        // Each text read once now: the tables keep what they have read, so a text asked for in play costs nothing.
+        for (int i = 0; i < AllKeys.Count; i++) _ = this[AllKeys[i]];
+    }
+
+    static string[] ReadKeys()
+    {
+        var fields = typeof(TextKeys).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static);
+        var keys = new List<string>(fields.Length);
+        foreach (var f in fields)
+            if (f.IsLiteral && f.GetRawConstantValue() is string key) keys.Add(key);
+        return [.. keys];
+    }
 
     public GameLanguage Language { get; }
 
