@@ -149,6 +149,7 @@ internal static class GameHost
             return 1;
         }
         startup.Mark("scene");
+        if (options.CheckTexts) return TextFitCheck.Run(world, ui, Console.Out);
         log.Info($"Scene '{options.Scene}' started at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}");
         if (options.GcInterval is int gcInterval)
             world.CreateObject("Memory Control").AddComponent(new GCManualControl { collectInterval = gcInterval });

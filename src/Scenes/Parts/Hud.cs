@@ -50,8 +50,9 @@ public sealed class Hud
             isToHideAtLevelEnd = new ConstBool("hideLevelLabelAtEnd", true),
         });
 
-        var hintRect = Pieces.Element(canvas, "Hint", new Vec2(0.5f, 0f), new Vec2(0f, 560f), new Vec2(960f, 80f));
-        var hint = hintRect.SceneObject.AddComponent(new TextLabel { FontSize = 52f, Color = Rgba.White, ShadowColor = new Rgba(0.2f, 0.2f, 0.35f, 0.45f) });
+        // Room for two lines: a long hint wraps.
+        var hintRect = Pieces.Element(canvas, "Hint", new Vec2(0.5f, 0f), new Vec2(0f, 560f), new Vec2(960f, 130f));
+        var hint = hintRect.SceneObject.AddComponent(new TextLabel { FontSize = 52f, Wrap = true, Color = Rgba.White, ShadowColor = new Rgba(0.2f, 0.2f, 0.35f, 0.45f) });
 
         var (win, next, winPlace) = Panel(canvas, "Win Panel", TextKeys.WinTitle, TextTable.English.Format(TextKeys.WinPlace, TextTable.English.Ordinal(1)), TextKeys.WinNext, Palette.Go, 900f);
         var (lose, retry, loseSubtitle) = Panel(canvas, "Lose Panel", TextKeys.LoseTitle, TextTable.English[TextKeys.LoseSubtitle], TextKeys.LoseRetry, Palette.Accent, 720f);
@@ -68,6 +69,18 @@ public sealed class Hud
         var par = Line(winCard, "Par", -565f, 42f, Palette.Ink.WithAlpha(0.6f));
         var best = Line(winCard, "New Best", -630f, 46f, Palette.Accent);
         var loseBest = Line(lose.card!, "Best", -330f, 42f, Palette.Ink.WithAlpha(0.6f));
+        // What the code writes into them, at its longest, for the text check.
+        TextFit.On(label, "88", TextKeys.HudLevel);
+        TextFit.On(hint, null, TextKeys.CaptionPress).levelCaptions = true;
+        TextFit.On(winPlace, "17th", TextKeys.WinPlace);
+        TextFit.On(loseSubtitle, "17th", TextKeys.LoseSubtitle, TextKeys.LoseFell, TextKeys.LoseTrap, TextKeys.LosePlace2, TextKeys.LosePlace3,
+            TextKeys.LosePlace4, TextKeys.LosePlace5, TextKeys.LosePlace6, TextKeys.LosePlace7, TextKeys.LosePlace8, TextKeys.LosePlace9,
+            TextKeys.LosePlace10, TextKeys.LosePlaceN);
+        TextFit.On(medalLabel, null, TextKeys.MedalGold, TextKeys.MedalSilver, TextKeys.MedalBronze);
+        TextFit.On(time, "888.8 s", TextKeys.StatsTime);
+        TextFit.On(par, "888.8 s", TextKeys.StatsPar);
+        TextFit.On(best, null, TextKeys.StatsFirstWin, TextKeys.StatsNewBest);
+        TextFit.On(loseBest, "888.8 s", TextKeys.StatsBestSoFar, TextKeys.StatsNotWon);
         var stats = canvas.AddChild("Panel Stats").AddComponent(new EndPanelStats
         {
             place = winPlace, time = time, par = par, newBest = best, medal = badge, loseReason = reason, loseBest = loseBest,
@@ -107,6 +120,7 @@ public sealed class Hud
         // Enter or the pad's south button presses it too; the key is named under it while one is in use.
         var kh = Pieces.Element(card.SceneObject, "Key Hint", new Vec2(0.5f, 0f), new Vec2(0f, 48f), new Vec2(560f, 50f));
         var keyHint = kh.SceneObject.AddComponent(new TextLabel { FontSize = 36f, Color = Palette.Ink.WithAlpha(0.55f) });
+        TextFit.On(keyHint, "A", TextKeys.PadButton);
         backdrop.SceneObject.AddComponent(new PanelKeyButton { button = button, keyHint = keyHint });
 
         var panel = backdrop.SceneObject.AddComponent(new UiPanel { card = card.SceneObject });

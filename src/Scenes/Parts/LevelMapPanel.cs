@@ -50,6 +50,8 @@ public static class LevelMapPanel
                 title = Label(rect.SceneObject, "Name", -tileHeight * 0.12f, 22f, Palette.Ink.WithAlpha(0.8f)),
                 best = Label(rect.SceneObject, "Best", -tileHeight * 0.32f, 22f, Palette.Ink.WithAlpha(0.65f)),
             });
+            TextFit.On(tile.title!, null, TextKeys.MapLocked).levelNames = true;
+            TextFit.On(tile.best!, "88.8 s", TextKeys.MapMedalGold, TextKeys.MapMedalSilver, TextKeys.MapMedalBronze, TextKeys.MapPar, TextKeys.MapNotWon);
             button.AddListener(tile, static t => t.Press());
             tiles.Add(tile);
         }
@@ -68,12 +70,14 @@ public static class LevelMapPanel
         var playRect = Pieces.Element(backdrop.SceneObject, "Play", new Vec2(0.5f, 0f), new Vec2(0f, 130f), new Vec2(560f, 150f));
         var playImage = playRect.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("button", 96, 96, 44f, Rgba.White), Type = ImageType.Sliced, Color = Palette.Go });
         var play = playRect.SceneObject.AddComponent(new Button { TargetImage = playImage });
-        var playLabel = Label(playRect.SceneObject, "Label", 0f, 62f, Rgba.White);
+        var playLabel = Label(playRect.SceneObject, "Label", 0f, 62f, Rgba.White, 540f);
         playLabel.Text = TextTable.English[TextKeys.MapPlay];
+        TextFit.On(playLabel, null, TextKeys.MapPlay, TextKeys.MapBack);
         // Enter or the pad's south button presses Play too, so a keyboard player is not sent to the mouse.
         var keyHintRect = Pieces.Element(backdrop.SceneObject, "Key Hint", new Vec2(0.5f, 0f), new Vec2(0f, 30f), new Vec2(560f, 50f));
         var keyHint = keyHintRect.SceneObject.AddComponent(new TextLabel { FontSize = 36f, Color = Palette.Ink.WithAlpha(0.55f) });
         backdrop.SceneObject.AddComponent(new PanelKeyButton { button = play, keyHint = keyHint });
+        TextFit.On(keyHint, "A", TextKeys.PadButton);
 
         // On real time: the map also opens over the pause panel, with the game's clock stopped.
         var panel = backdrop.SceneObject.AddComponent(new UiPanel { unscaledTime = true });

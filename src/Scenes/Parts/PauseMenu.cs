@@ -126,7 +126,7 @@ public sealed class PauseMenu
         var toggle = rt.SceneObject.AddComponent(new ToggleButtonBehaviour { onSprite = on, offSprite = off, pressedSprite = pressed, toggleVariable = variable });
         // Hung from the switch's foot, so a second line grows downwards.
         var label = Pieces.Element(rt.SceneObject, "Label", new Vec2(0.5f, 0f), new Vec2(0f, -10f - SwitchLabelBox.Y * 0.5f), SwitchLabelBox);
-        var text = label.SceneObject.AddComponent(new TextLabel { Text = entry.Label, FontSize = SwitchLabelSize, Alignment = TextAnchor.UpperCenter, Color = Palette.Ink.WithAlpha(0.8f) });
+        var text = label.SceneObject.AddComponent(new TextLabel { Text = entry.Label, FontSize = SwitchLabelSize, Wrap = true, Alignment = TextAnchor.UpperCenter, Color = Palette.Ink.WithAlpha(0.8f) });
         if (entry.TextKey is { } key) LocalizedLabel.Attach(text, key);
         Nudge(rt.SceneObject, button, label);
         return (button, toggle);

@@ -63,6 +63,7 @@ public sealed class RaceHud
         var nameRect = Pieces.Element(canvas, "Level Name", new Vec2(0.5f, 1f), new Vec2(0f, -238f), new Vec2(900f, 64f));
         var nameText = nameRect.SceneObject.AddComponent(new TextLabel { FontSize = 46f, Color = Rgba.White.WithAlpha(0.92f), ShadowColor = TextShadow });
         var levelName = nameRect.SceneObject.AddComponent(new LevelNameLabel { liveLevel = liveLevel, label = nameText });
+        TextFit.On(nameText, null).levelNames = true;
 
         // The progress bar: a dark track, the player's fill, a flag at the finish end, the pips.
         var barRoot = Pieces.Element(canvas, "Race Progress", new Vec2(0.5f, 1f), new Vec2(0f, -330f), new Vec2(640f, 30f));
@@ -101,6 +102,7 @@ public sealed class RaceHud
         var placeText = Pieces.Element(placeRect.SceneObject, "Text", new Vec2(0.5f, 0.5f), new Vec2(0f, 2f), new Vec2(150f, 76f));
         var placeLabel = placeText.SceneObject.AddComponent(new TextLabel { Text = TextTable.English.Ordinal(1), FontSize = 52f, Color = Rgba.White });
         var place = placeRect.SceneObject.AddComponent(new PlaceIndicator { progress = progress, label = placeLabel });
+        TextFit.On(placeLabel, "17", TextKeys.Ordinal1, TextKeys.Ordinal2, TextKeys.Ordinal3, TextKeys.OrdinalN);
         placeRect.SceneObject.SetActive(false);
 
         // The hide and show button, top right: white with dark text while the screen shows, see-through when hidden.

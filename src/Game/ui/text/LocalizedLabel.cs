@@ -14,9 +14,13 @@ public sealed class LocalizedLabel : Component, ISignalReceiver
 
     [NoCopy] GameTexts? texts;
 
-    /// <summary>Makes <paramref name="label"/> show <paramref name="key"/>: English at once, the world's language once it runs.</summary>
+    /// <summary>
+    /// Makes <paramref name="label"/> show <paramref name="key"/>: English at once, the world's language once it
+    /// runs. A text longer in another language may be drawn smaller to fit, by a quarter at most.
+    /// </summary>
     public static LocalizedLabel Attach(TextLabel label, string key, string? argument = null)
     {
+        label.MinFontSize ??= label.FontSize * TextFit.SmallestShare;
         var localized = label.SceneObject.AddComponent(new LocalizedLabel { label = label, key = key, argument = argument });
         localized.Refresh();
         return localized;
