@@ -38,7 +38,7 @@ public class LevelChangeBenchmark
         var (first, second) = Case switch
         {
             "retry 29" => ("29-iron-gauntlet.json", "29-iron-gauntlet.json"),
-            "map 03-04" => ("03-first-race.json", "04-up-the-stairs.json"),
+            "map 03-04" => ("03-first-race.json", "04-downhill.json"),
             "map 28-29" => ("28-long-way-down.json", "29-iron-gauntlet.json"),
             _ => ("03-first-race.json", "03-first-race.json"),
         };

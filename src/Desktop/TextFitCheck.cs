@@ -83,6 +83,7 @@ internal static class TextFitCheck
         if (host.GetComponent<TextFit>() is { } fit && ReferenceEquals(fit.label, label))
         {
             foreach (var key in fit.keys) yield return fit.argument is null ? table[key] : table.Format(key, fit.argument);
+            if (fit.ownLevelName is { } own) yield return fit.ownLevelTexts?.NameIn(table.Language, own) ?? own;
             foreach (var level in levels)
             {
                 if (fit.levelNames) yield return level.NameIn(table);

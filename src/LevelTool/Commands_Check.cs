@@ -15,11 +15,18 @@ public static partial class Commands
     /// <summary>How a slow player is played: the bot pushing the stick this much of the way.</summary>
     public const float SlowPace = 0.7f;
 
+    /// <summary>Runs of a newcomer (the bot through a human's hand: <see cref="NewcomerHands"/>), at the reference
+    /// pace against rival draws 1 to this: the share won is the level's newcomer win rate.</summary>
+    public const int NewcomerSeeds = 10;
+
+    /// <summary>Ground distance (in cubes) within which a rival counts as met: close enough to race beside.</summary>
+    public const float MeetingDistance = 3f;
+
     /// <summary>Seconds a decided level is kept in place to see when the first rival crosses the finish.</summary>
     const float RivalWatchSeconds = 20f;
 
-    // Every draw at every pace, and every draw once more with a slow player.
-    static int RunsPerLevel(Func<IReadOnlyList<FramePacing>> pacings) => CheckSeeds * (pacings().Count + 1);
+    // Every draw at every pace, every draw once more with a slow player, and the newcomer's runs.
+    static int RunsPerLevel(Func<IReadOnlyList<FramePacing>> pacings) => CheckSeeds * (pacings().Count + 1) + NewcomerSeeds;
 
     /// <summary>The paces <c>check --pace</c> takes, by the names it is given ("60", "30", "144", "jittered").</summary>
     public static readonly IReadOnlyList<string> PaceNames = ["60", "30", "144", "jittered"];
@@ -65,6 +72,15 @@ public static partial class Commands
 
         /// <summary>Each draw played by a slow player (the bot at <see cref="SlowPace"/>), at the reference pace.</summary>
         public IReadOnlyList<LevelCheck.Result> Slow { get; init; } = [];
+
+        /// <summary>Each newcomer run (the bot through a human's hand), at the reference pace.</summary>
+        public IReadOnlyList<LevelCheck.Result> Newcomer { get; init; } = [];
+
+        /// <summary>The share of newcomer runs won, 0 to 1; NaN when none was played.</summary>
+        public double NewcomerWinRate => Newcomer.Count == 0 ? double.NaN : Newcomer.Count(d => d.Won) / (double)Newcomer.Count;
+
+        /// <summary>Rivals come within <see cref="MeetingDistance"/> of a newcomer in most of its runs.</summary>
+        public bool NewcomerMeetsRivals => Newcomer.Count(d => d.NearestRival <= MeetingDistance) * 2 > Newcomer.Count;
 
         /// <summary>How many draws a slow player lost: in a racing level, a rival should beat one.</summary>
         public int SlowLosses => Slow.Count(d => !d.Won);
@@ -190,7 +206,9 @@ public static partial class Commands
         pacings ??= FramePacing.All;
         // A jittered pacing carries its own sequence of frame times: each run gets pacings of its own.
         int paces = pacings().Count;
-        int runs = seeds * (paces + 1);
+        int newcomers = seeds == CheckSeeds ? NewcomerSeeds : 0;
+        int expertRuns = seeds * (paces + 1);
+        int runs = expertRuns + newcomers;
         var results = new LevelCheck.Result[runs];
         var recordings = new RunRecorder[runs];
         int finished = 0, lost = 0;
@@ -201,18 +219,21 @@ public static partial class Commands
             // The slow player's runs and the fast paces' (the most frames) go first, so the last runs to finish
             // are short ones rather than one long run that the other threads wait for.
             int k = runs - 1 - started;
-            int draw = k % seeds, pace = k / seeds;
-            // The last round of runs is the slow player's, at the reference pace; the reference pace's own runs
-            // and the slow ones watch for the first rival after the round is decided.
-            bool slow = pace == paces;
+            // After the expert's runs come the newcomer's, each against its own rival draw at the reference pace.
+            bool newcomer = k >= expertRuns;
+            int draw = newcomer ? k - expertRuns : k % seeds, pace = newcomer ? 0 : k / seeds;
+            // The last round of the expert's runs is the slow player's, at the reference pace; the reference pace's
+            // own runs and the slow ones watch for the first rival after the round is decided.
+            bool slow = !newcomer && pace == paces;
             var pacing = pacings()[slow ? 0 : pace];
-            var (result, recording) = PlayDraw(read, seed: draw + 1, pacing, slow ? SlowPace : 1f, pace == 0 || slow ? RivalWatchSeconds : 0f);
+            var (result, recording) = PlayDraw(read, seed: draw + 1, pacing, slow ? SlowPace : 1f, pace == 0 && !newcomer || slow ? RivalWatchSeconds : 0f,
+                newcomer ? draw + 1 : 0);
             if (!result.Won) result = result with { Outcome = $"{result.Outcome} at {pacing.Name}" };
             results[k] = result;
             recordings[k] = recording;
             lock (gate)
             {
-                if (!result.Won && !slow) lost++;
+                if (!result.Won && !slow && !newcomer) lost++;
                 progress(++finished, lost);
             }
         });
@@ -233,10 +254,24 @@ public static partial class Commands
             for (int i = 1; i < seeds; i++)
                 if (draws[i].ClosestCall < draws[shown].ClosestCall) shown = i;
         }
-        var slowDraws = results[(seeds * paces)..];
+        var slowDraws = results[(seeds * paces)..expertRuns];
+        var newcomerRuns = results[expertRuns..];
         var paced = new PacedRun[seeds * paces];
         for (int k = 0; k < paced.Length; k++) paced[k] = new PacedRun(results[k], recordings[k], pacings()[k / seeds].Name, k % seeds + 1);
-        return new CheckedLevel(file, draws[shown], recordings[shown], problems, draws) { FilePar = level?.ParSeconds, Slow = slowDraws, Runs = paced, Level = level };
+        return new CheckedLevel(file, draws[shown], recordings[shown], problems, draws) { FilePar = level?.ParSeconds, Slow = slowDraws, Runs = paced, Newcomer = newcomerRuns, Level = level };
+    }
+
+    /// <summary>Only the newcomer's runs of one level (rival draws 1 to <see cref="NewcomerSeeds"/> at the reference
+    /// pace), side by side: what the newcomer column says, for a quick look at a curve.</summary>
+    internal static IReadOnlyList<LevelCheck.Result> NewcomerRuns(string file)
+    {
+        var (level, problems) = LevelLibrary.Check(file);
+        if (level is null || problems.Count > 0) return [];
+        var read = new ReadLevel(level, Path.GetFileNameWithoutExtension(file), LevelLayoutHash.Of(level));
+        var results = new LevelCheck.Result[NewcomerSeeds];
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, NewcomerSeeds) };
+        Parallel.For(0, NewcomerSeeds, options, k => results[k] = PlayDraw(read, seed: k + 1, FramePacing.Steady(60), 1f, 0f, k + 1).Item1);
+        return results;
     }
 
     /// <summary>Writes the README's table of levels from <paramref name="results"/>, or with <paramref name="verify"/>
@@ -259,7 +294,7 @@ public static partial class Commands
                 run.Error.WriteLine($"{file}: the level table is made from passed levels, and {Path.GetFileName(r.File)} did not pass");
                 return false;
             }
-            rows.Add(new ReadmeTable.Row(ReadmeTable.Number(r.File, i + 1), level.Name, level.Skippable, r.SlowestWin, r.ClosestCall));
+            rows.Add(new ReadmeTable.Row(ReadmeTable.Number(r.File, i + 1), level.Name, level.Skippable, r.SlowestWin, r.ClosestCall, r.NewcomerWinRate));
         }
         if (ReadmeTable.Rewrite(text, rows) is not { } made)
         {
@@ -330,14 +365,14 @@ public static partial class Commands
     // A level file as every run of its check takes it.
     sealed record ReadLevel(LevelFile Level, string FallbackName, ulong LayoutHash);
 
-    static (LevelCheck.Result, RunRecorder) PlayDraw(ReadLevel read, int seed, FramePacing pacing, float pace, float watchRivals)
+    static (LevelCheck.Result, RunRecorder) PlayDraw(ReadLevel read, int seed, FramePacing pacing, float pace, float watchRivals, int newcomer)
     {
         var dir = Directory.CreateTempSubdirectory("vt-check-");
         var recorder = new RunRecorder();
         try
         {
             var result = LevelCheck.Run(ctx => GameLevels.Single(read.Level, read.FallbackName, ctx, read.LayoutHash), dir.FullName, seed,
-                afterFrame: recorder.Observe, pacing: pacing, pace: pace, watchRivals: watchRivals);
+                afterFrame: recorder.Observe, pacing: pacing, pace: pace, watchRivals: watchRivals, newcomer: newcomer);
             return (result, recorder);
         }
         finally
@@ -370,6 +405,7 @@ public static partial class Commands
             .AddColumn(new TableColumn("closest call").RightAligned())
             .AddColumn(new TableColumn("first rival").RightAligned())
             .AddColumn(new TableColumn($"slow {SlowPace * 100:0}%").RightAligned())
+            .AddColumn(new TableColumn("newcomer").RightAligned())
             .AddColumn(new TableColumn("par").RightAligned());
         foreach (var c in results)
         {
@@ -378,7 +414,7 @@ public static partial class Commands
             string rate = r is null ? "" : $"{c.Wins}/{c.Draws.Count}";
             string time = r is null ? "" : c.Wins > 0 ? Seconds(c.SlowestWin) : Seconds(r.Seconds);
             string call = r is null ? "" : float.IsPositiveInfinity(c.ClosestCall) ? "no eraser" : CallCell(c);
-            table.AddRow(Markup.Escape(r?.Level ?? ""), Markup.Escape(Path.GetFileName(c.File)), result, rate, time, call, RivalCell(c), SlowCell(c), ParCell(c));
+            table.AddRow(Markup.Escape(r?.Level ?? ""), Markup.Escape(Path.GetFileName(c.File)), result, rate, time, call, RivalCell(c), SlowCell(c), NewcomerCell(c), ParCell(c));
         }
         return table;
     }
@@ -397,6 +433,16 @@ public static partial class Commands
         if (c.Slow.Count == 0) return "";
         int secondPlace = c.Slow.Count(d => d.Outcome.StartsWith("second place", StringComparison.Ordinal));
         return $"lost {c.SlowLosses}/{c.Slow.Count}" + (secondPlace > 0 ? $" ({secondPlace} to rivals)" : "");
+    }
+
+    // The newcomer's win rate: the share of its runs won, in whole percent; and, in a level with rivals, whether the
+    // newcomer met them (one came within a few cubes of the runner in most runs), or the race was out of sight.
+    static string NewcomerCell(CheckedLevel c)
+    {
+        if (double.IsNaN(c.NewcomerWinRate)) return "";
+        string rate = $"{c.NewcomerWinRate * 100:0}%";
+        if (c.Newcomer.All(d => float.IsPositiveInfinity(d.NearestRival))) return rate;
+        return c.NewcomerMeetsRivals ? rate : rate + " [yellow](no rival met)[/]";
     }
 
     // The par the run gives; the file's own beside it when they differ, so a stale par shows.

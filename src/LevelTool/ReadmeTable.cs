@@ -5,18 +5,18 @@ using System.Text.RegularExpressions;
 namespace LevelTool;
 
 /// <summary>
-/// The shipped levels' table in the README (number, level, what it teaches, the bot's slowest winning time and
-/// its closest call at any pace), made from a check of the levels so it cannot go stale: <c>check --readme FILE</c>
+/// The shipped levels' table in the README (number, level, what it teaches, the bot's slowest winning time, its
+/// closest call at any pace, and the share of runs a newcomer wins), made from a check of the levels so it cannot go stale: <c>check --readme FILE</c>
 /// writes it, <c>check --readme-check FILE</c> fails when it differs. What a level teaches is the designer's
 /// words: kept from the row of the same level.
 /// </summary>
 public static class ReadmeTable
 {
-    public const string Header = "| # | Level | Teaches | Won in | Closest call |";
-    const string Rule = "|---|---|---|---|---|";
+    public const string Header = "| # | Level | Teaches | Won in | Closest call | Newcomer wins |";
+    const string Rule = "|---|---|---|---|---|---|";
 
     /// <summary>One level's row as the check found it.</summary>
-    public sealed record Row(int Number, string Name, bool Skippable, float WonIn, float ClosestCall);
+    public sealed record Row(int Number, string Name, bool Skippable, float WonIn, float ClosestCall, double NewcomerRate = double.NaN);
 
     /// <summary><paramref name="text"/> with its level table made from <paramref name="rows"/>; null when the text has no
     /// such table.</summary>
@@ -37,7 +37,8 @@ public static class ReadmeTable
         foreach (var r in rows)
         {
             var name = r.Skippable ? $"{r.Name} (skippable)" : r.Name;
-            made.Add($"| {r.Number} | {name} | {teaches.GetValueOrDefault(r.Name, "")} | {Seconds(r.WonIn)} | {(float.IsFinite(r.ClosestCall) ? Seconds(r.ClosestCall) : "none")} |");
+            string newcomer = double.IsNaN(r.NewcomerRate) ? "" : (r.NewcomerRate * 100).ToString("0' %'", CultureInfo.InvariantCulture);
+            made.Add($"| {r.Number} | {name} | {teaches.GetValueOrDefault(r.Name, "")} | {Seconds(r.WonIn)} | {(float.IsFinite(r.ClosestCall) ? Seconds(r.ClosestCall) : "none")} | {newcomer} |");
         }
         var all = new List<string>(lines[..head]);
         all.AddRange(made);

@@ -26,7 +26,7 @@ public static partial class GameScene
         brain.customBlends.Add(new CameraBlendPair(CameraBlendPair.Any, LevelIntro.OverviewName, new CameraBlend(CameraBlendStyle.Cut, 0f)));
         brain.customBlends.Add(new CameraBlendPair(LevelIntro.OverviewName, CameraBlendPair.Any, new CameraBlend(CameraBlendStyle.EaseInOut, 1.1f)));
         brain.customBlends.Add(new CameraBlendPair(CameraBlendPair.Any, RunnerEffects.WinCameraName, new CameraBlend(CameraBlendStyle.EaseOut, 1.0f)));
-        camera.SceneObject.AddComponent(new CameraAutoFOV());
+        camera.SceneObject.AddComponent(new CameraAutoFOV { widenOnLandscape = true });
         var blendDone = new Signal("cameraBlendFinished");
         rig.AddComponent(new CheckForCameraBlending { blendFinished = blendDone });
 
@@ -43,6 +43,7 @@ public static partial class GameScene
         });
 
         var dressing = effects.AddChild("Background").AddComponent(new BackgroundDressing { level = road.LevelObject });
+        var worldLook = effects.AddComponent(new WorldLookSwitch { level = road.LevelObject, camera = camera, dressing = dressing });
 
         // The motes sit at the origin, unturned, their rectangle lying flat; the fit stretches it over the level.
         var ambient = effects.AddChild("Ambient");
@@ -52,6 +53,7 @@ public static partial class GameScene
 
         var b = bindings.AddChild("Effects");
         b.Listen(assets.levelLoaded, intro, static i => i.ShowOverview());
+        b.Listen(assets.levelLoaded, worldLook, static w => w.Apply());
         b.Listen(assets.levelLoaded, dressing, static d => d.Scatter());
         b.Listen(assets.levelLoaded, fit, static f => f.Resize());
         b.Listen(assets.gameplayStart, intro, static i => i.StartBlend());

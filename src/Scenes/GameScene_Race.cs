@@ -25,6 +25,9 @@ public static partial class GameScene
         b.Listen(assets.levelLoaded, hud.LevelName, static n => n.ShowName());
         b.Listen(assets.levelLoaded, panels.Hud.LevelLabel, static l => l.ShowLabel());
         b.Listen(assets.levelLoaded, hud.FinishBanner, static f => f.Begin());
+        b.Listen(assets.levelLoaded, hud.Band, static band => band.Hold());
+        b.Listen(assets.levelWin, hud.Band, static band => band.Free());
+        b.Listen(assets.levelFail, hud.Band, static band => band.Free());
         b.Listen(assets.levelWin, hud.LevelName, static n => n.HideName());
         b.Listen(assets.levelFail, hud.LevelName, static n => n.HideName());
 

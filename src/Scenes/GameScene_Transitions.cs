@@ -63,6 +63,12 @@ public static partial class GameScene
         // Without the tile shader the cover still fades: its opacity follows the progress.
         cover.AddComponent(new Image { Color = CoverColor, RaycastTarget = false });
 
+        // The game's name over the cover it starts under, gone once the first level shows.
+        var titleObject = canvasObject.AddChild("Title");
+        titleObject.AddComponent(new RectTransform());
+        var titleImage = titleObject.AddComponent(new Image { Sprite = Looks.TitleLogo.Sprite(), Color = Rgba.White, RaycastTarget = false });
+        var title = titleObject.AddComponent(new Looks.TitleCard { image = titleImage });
+
         var fade = fadeObject.AddComponent(new FadeManagerBehaviour
         {
             fadeMaterial = material,
@@ -82,6 +88,7 @@ public static partial class GameScene
         b.Listen(road.DataLoaded, curtain, static c => c.Close());
         b.Listen(covered, road.Loader, static l => l.LoadAfterSignal());
         b.Listen(assets.levelLoaded, curtain, static c => c.OpenAfterSettle());
+        b.Listen(assets.levelShown, title, static t => t.Hide());
         world.Add(canvasObject);
         return curtain;
     }

@@ -14,6 +14,9 @@ public static class SceneCatalog
         ["floor"] = Always(TestFloorScene.Build),
         ["arena"] = Always(ArenaScene.Build),
         ["showcase"] = Always(ShowcaseScene.Build),
+        ["hazards"] = Always((w, a) => HazardGallery.Build(w, a, hazards: true, clear: false)),
+        ["hazards-clear"] = Always((w, a) => HazardGallery.Build(w, a, hazards: true, clear: true)),
+        ["hazards-bare"] = Always((w, a) => HazardGallery.Build(w, a, hazards: false, clear: false)),
     };
 
     public static IReadOnlyCollection<string> Names => builders.Keys;

@@ -47,6 +47,24 @@ public class RawButtonTests
     }
 
     [DisplayFact]
+    public void A_resting_wait_ends_when_the_pointer_moves_over_the_window_or_the_button_goes_down()
+    {
+        using var window = new X11TestWindow();
+        using var buttons = Listen(window);
+        Frame(buttons);
+        Assert.False(buttons.WaitForInput(TimeSpan.Zero));
+
+        window.MoveTo(60, 60);
+        Assert.True(buttons.WaitForInput(TimeSpan.FromSeconds(30)));
+        // The frame takes what woke the wait; the next wait has nothing until the player acts again.
+        Frame(buttons);
+        Assert.False(buttons.WaitForInput(TimeSpan.Zero));
+        window.Button(true);
+        Assert.True(buttons.WaitForInput(TimeSpan.FromSeconds(30)));
+        window.Button(false);
+    }
+
+    [DisplayFact]
     public void A_press_outside_the_window_is_not_taken_but_a_release_outside_lets_go()
     {
         using var window = new X11TestWindow();

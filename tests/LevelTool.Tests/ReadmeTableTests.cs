@@ -7,10 +7,10 @@ public sealed class ReadmeTableTests
     const string Readme = """
         Some words.
 
-        | # | Level | Teaches | Won in | Closest call |
-        |---|---|---|---|---|
-        | 1 | First Steps | steering | 8.3 s | none |
-        | 2 | Downhill (skippable) | a descent | 12.1 s | 5.1 s |
+        | # | Level | Teaches | Won in | Closest call | Newcomer wins |
+        |---|---|---|---|---|---|
+        | 1 | First Steps | steering | 8.3 s | none | 100 % |
+        | 2 | Downhill (skippable) | a descent | 12.1 s | 5.1 s | 60 % |
 
         More words.
         """;
@@ -20,14 +20,14 @@ public sealed class ReadmeTableTests
     {
         var made = ReadmeTable.Rewrite(Readme,
         [
-            new(1, "First Steps", false, 8.34f, float.PositiveInfinity),
-            new(2, "Downhill", true, 12.25f, 0.44f),
+            new(1, "First Steps", false, 8.34f, float.PositiveInfinity, 1.0),
+            new(2, "Downhill", true, 12.25f, 0.44f, 0.7),
             new(3, "New One", false, 20f, 2f),
         ])!;
-        Assert.Contains("| 1 | First Steps | steering | 8.3 s | none |\n| 2 | Downhill (skippable) | a descent | 12.3 s | 0.4 s |\n| 3 | New One |  | 20.0 s | 2.0 s |\n\nMore words.", made);
+        Assert.Contains("| 1 | First Steps | steering | 8.3 s | none | 100 % |\n| 2 | Downhill (skippable) | a descent | 12.3 s | 0.4 s | 70 % |\n| 3 | New One |  | 20.0 s | 2.0 s |  |\n\nMore words.", made);
         Assert.StartsWith("Some words.", made);
         // Made again from the same check, nothing changes: what --readme-check compares.
-        Assert.Equal(made, ReadmeTable.Rewrite(made, [new(1, "First Steps", false, 8.34f, float.PositiveInfinity), new(2, "Downhill", true, 12.25f, 0.44f), new(3, "New One", false, 20f, 2f)]));
+        Assert.Equal(made, ReadmeTable.Rewrite(made, [new(1, "First Steps", false, 8.34f, float.PositiveInfinity, 1.0), new(2, "Downhill", true, 12.25f, 0.44f, 0.7), new(3, "New One", false, 20f, 2f)]));
         Assert.Null(ReadmeTable.Rewrite("no table here", []));
         Assert.Equal((4, 7), (ReadmeTable.Number("content/levels/04-up.json", 1), ReadmeTable.Number("loose.json", 7)));
     }

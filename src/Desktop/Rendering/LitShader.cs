@@ -47,7 +47,9 @@ internal sealed class LitShader : IDisposable
             // Half-Lambert keeps the shaded sides soft; a touch of sky from above lifts the tops.
             float diffuse = clamp(dot(n, -lightDir) * 0.8 + 0.2, 0.0, 1.0);
             float hemi = n.y * 0.5 + 0.5;
-            vec3 light = ambient * mix(0.75, 1.1, hemi) + lightColor * diffuse + skyColor * 0.08 * hemi;
+            // Sides and undersides a step darker than tops, so every cube's edge reads against its neighbours.
+            float side = mix(0.72, 1.0, clamp(n.y, 0.0, 1.0));
+            vec3 light = (ambient * mix(0.75, 1.1, hemi) + lightColor * diffuse) * side + skyColor * 0.08 * hemi;
             fragColor = vec4(mix(tint.rgb * light, tint.rgb, unlit), tint.a);
             float f = clamp((distance(cameraPos, world.xyz) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             fragFog = f * f * (3.0 - 2.0 * f);

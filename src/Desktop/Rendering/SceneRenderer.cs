@@ -115,9 +115,13 @@ internal sealed class SceneRenderer : IDisposable
         var toClip = WorldToClip(camera, (float)width / height);
         // Opaque pixels need no blending: without it a pixel is written without reading what was there.
         Rlgl.DisableColorBlend();
+        // The world stays out of the screen's band at the top; the sky alone fills it.
+        bool banded = KeepOutOfBand(camera, width, height);
         int calls = DrawBatches(seeThrough: false, mvp, toClip);
         // The sky goes behind what is drawn so far, filling only the pixels the opaque track left empty.
+        if (banded) Rlgl.DisableScissorTest();
         if (camera.SkyColor is Rgba sky) this.sky.Draw(ToVec3(sky), ToVec3(horizon));
+        if (banded) KeepOutOfBand(camera, width, height);
         Rlgl.EnableColorBlend();
         Raylib.BeginBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
@@ -130,8 +134,21 @@ internal sealed class SceneRenderer : IDisposable
 
         DrawLines(world.Rendering.Lines, camera.Transform.Position);
         Rlgl.DrawRenderBatchActive();
+        if (banded) Rlgl.DisableScissorTest();
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
+    }
+
+    /// <summary>Limits drawing to the rows below the camera's screen band; false (and nothing limited) when it has none.</summary>
+    internal static bool KeepOutOfBand(Camera camera, int width, int height)
+    {
+        int band = Math.Clamp((int)MathF.Ceiling(camera.ScreenBandHeight), 0, height);
+        if (band == 0) return false;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        // The graphics library counts rows from the bottom.
+        Rlgl.Scissor(0, 0, width, height - band);
+        return true;
     }
 
     int DrawBatches(bool seeThrough, in Matrix4x4 mvp, in Matrix4x4 toClip)

@@ -118,6 +118,8 @@ internal sealed unsafe class UiRenderer : IDisposable
         Rlgl.SetMatrixModelView(SceneRenderer.View(camera));
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
+        // World-space panels are part of the world: they stay below the screen's band too.
+        bool banded = SceneRenderer.KeepOutOfBand(camera, width, height);
         bool depthTest = true;
         Rlgl.EnableDepthTest();
         for (int c = 0; c < live.Count; c++)
@@ -154,6 +156,7 @@ internal sealed unsafe class UiRenderer : IDisposable
             Rlgl.PopMatrix();
         }
         graphics.Clear();
+        if (banded) Rlgl.DisableScissorTest();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();

@@ -31,6 +31,10 @@ public sealed class Camera : Component
     /// <summary>Cameras are drawn in ascending depth; the main camera is the one the game treats as the player's view.</summary>
     public int Depth;
 
+    /// <summary>Pixel rows at the top of the screen left to the screen's own band (title, progress): the backend
+    /// draws only the sky there, so nothing of the world crosses the band. 0 (the default) draws everywhere.</summary>
+    public float ScreenBandHeight;
+
     float? aspectOverride;
 
     public int PixelWidth => SceneObject.World?.Input.ScreenWidth ?? 540;

@@ -11,6 +11,13 @@ public class CameraAutoFOV : Component
     /// <summary>Width over height of the reference screen (9:16 portrait).</summary>
     public float referenceAspectRatio = 0.5625f;
 
+    /// <summary>
+    /// On a screen wider than tall (a desktop window, fullscreen on a monitor), keep at least the reference's
+    /// vertical field of view as well: fit by the wider of the two angles, so the route ahead stays on screen
+    /// instead of the view closing in to the portrait's narrow horizontal slice. Portrait screens fit as ever.
+    /// </summary>
+    public bool widenOnLandscape;
+
     int fittedWidth, fittedHeight;
 
     /// <summary>The vertical field of view that keeps the reference's horizontal view on a screen of <paramref name="aspect"/>.</summary>
@@ -36,6 +43,8 @@ public class CameraAutoFOV : Component
         fittedHeight = Input.ScreenHeight;
         float aspect = camera.Aspect;
         if (!(aspect > 0f) || !float.IsFinite(aspect)) return;
-        camera.FieldOfView = FitVerticalFov(referenceVerticalFOV, referenceAspectRatio, aspect);
+        float fov = FitVerticalFov(referenceVerticalFOV, referenceAspectRatio, aspect);
+        if (widenOnLandscape && aspect > 1f) fov = MathF.Max(fov, referenceVerticalFOV);
+        camera.FieldOfView = fov;
     }
 }

@@ -4,8 +4,8 @@ using Zelvik.LevelManager;
 /// <summary>
 /// What the end panels tell about the run. The win panel: the place, the run's time, the level's par, the
 /// medal the run earned (popping in as the panel opens) and "New best!" when it beat the best time so far
-/// ("First win!" the first time). The lose panel: what happened, with the place when a rival crossed first
-/// ("Second place"), and the best time so far. Texts are made at the moments that already write or set up
+/// ("First win!" the first time). The lose panel: what happened, with the place the runner came in when it
+/// crossed the line after a rival ("Second place"), and the best time so far. Texts are made at the moments that already write or set up
 /// (the win, the start of a round), so the frames between allocate nothing.
 /// </summary>
 public sealed class EndPanelStats : Component
@@ -66,7 +66,7 @@ public sealed class EndPanelStats : Component
     /// <summary>Bound to the win panel opening: the medal pops in.</summary>
     public void WinShown() => medal?.Pop();
 
-    /// <summary>Bound to a rival crossing the line first: the lose panel names the place the player held.</summary>
+    /// <summary>Bound to the runner crossing the line after a rival: the lose panel names the place it came in.</summary>
     public void RivalFinishedFirst()
     {
         int at = Math.Clamp(progress?.PlayerPlace ?? 2, 2, RaceProgress.MaxPlaces);

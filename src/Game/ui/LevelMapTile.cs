@@ -3,8 +3,9 @@ using System.Globalization;
 using Zelvik.LevelManager;
 
 /// <summary>
-/// One level on the level map: its number, its name, its best time and its medal, shown in the medal's colour;
-/// a level not reached yet is greyed out and cannot be pressed.
+/// One level on the level map: its number, its name, a picture of its track, its best time and its medal, shown
+/// in the medal's colour and as the medal's own picture; a level not reached yet is greyed out under a padlock
+/// and cannot be pressed.
 /// </summary>
 public class LevelMapTile : Component
 {
@@ -24,6 +25,18 @@ public class LevelMapTile : Component
     public TextLabel? number;
     public TextLabel? title;
     public TextLabel? best;
+
+    /// <summary>The level's track as a small picture (dimmed while the level is locked).</summary>
+    public Image? picture;
+
+    /// <summary>The medal won, as a picture of its own shape; hidden without one.</summary>
+    public Image? medalBadge;
+
+    /// <summary>The padlock over a level not reached yet.</summary>
+    public Image? lockBadge;
+    public Sprite? goldSprite;
+    public Sprite? silverSprite;
+    public Sprite? bronzeSprite;
 
     public Rgba lockedColour = new(0.85f, 0.86f, 0.91f, 1f);
     public Rgba openColour = Rgba.FromBytes(150, 200, 245);
@@ -58,6 +71,20 @@ public class LevelMapTile : Component
                 Medal.Bronze => bronzeColour,
                 _ => openColour,
             };
+        if (picture is not null) picture.Color = reached ? Rgba.White : new Rgba(1f, 1f, 1f, 0.35f);
+        if (lockBadge is not null) lockBadge.Enabled = !reached;
+        if (medalBadge is not null)
+        {
+            var sprite = !reached ? null : medal switch
+            {
+                Medal.Gold => goldSprite,
+                Medal.Silver => silverSprite,
+                Medal.Bronze => bronzeSprite,
+                _ => null,
+            };
+            medalBadge.Enabled = sprite is not null;
+            if (sprite is not null) medalBadge.Sprite = sprite;
+        }
         if (button is not null) button.Interactable = reached;
         if (number is not null) number.Text = (index + 1).ToString(CultureInfo.InvariantCulture);
         var texts = GameTexts.Of(WorldIfAny);

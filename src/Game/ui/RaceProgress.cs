@@ -31,7 +31,7 @@ public class RaceProgress : Component
     /// <summary>Most places a race has: the runner and the most rivals a level may have.</summary>
     public const int MaxPlaces = 17;
 
-    /// <summary>The player's place: 1 plus the rivals still racing that are further along than the runner.</summary>
+    /// <summary>The player's place: 1 plus the rivals still racing that are further along than the runner or at the line.</summary>
     public int PlayerPlace { get; private set; } = 1;
 
     /// <summary>The rivals of the level in place.</summary>
@@ -81,7 +81,8 @@ public class RaceProgress : Component
             var rival = rivals[i];
             bool racing = IsRacing(rival);
             float along = racing ? Progress(rival.Transform.Position) : 0f;
-            if (racing && along > PlayerProgress) ahead++;
+            // A rival standing at the line has crossed it (it stops there): ahead however close the runner is.
+            if (racing && (along > PlayerProgress || !rival.CanMove && along > 0.9f)) ahead++;
             if (i >= rivalPips.Length) continue;
             if (rivalPips[i].SceneObject.ActiveSelf != racing) rivalPips[i].SceneObject.SetActive(racing);
             if (racing) Place(rivalPips[i], along);

@@ -29,14 +29,27 @@ public sealed class BackgroundDressing : Component
     static readonly Rgba[] RockColours = [Rgba.FromBytes(196, 170, 214), Rgba.FromBytes(214, 180, 170), Rgba.FromBytes(170, 178, 214)];
     static readonly Rgba[] GrassColours = [Rgba.FromBytes(160, 224, 180), Rgba.FromBytes(190, 230, 160), Rgba.FromBytes(150, 214, 214)];
 
+    // The pieces' shared materials, tinted for the level's world.
+    [NoCopy] Material[] rocks = [];
+    [NoCopy] Material[] grass = [];
+    [NoCopy] Material? cloud;
+
+    /// <summary>Tints the islands' rock and grass and the clouds with a world's colours (once per level, not per frame).</summary>
+    public void Tint(Shared.WorldLook world)
+    {
+        for (int i = 0; i < rocks.Length; i++) rocks[i].Color = world.Rocks[i % world.Rocks.Length];
+        for (int i = 0; i < grass.Length; i++) grass[i].Color = world.Grass[i % world.Grass.Length];
+        if (cloud is not null) cloud.Color = world.Cloud;
+    }
+
     protected override void OnCreate()
     {
         var random = Random;
-        var rocks = Array.ConvertAll(RockColours, c => new Material("Island Rock", c));
-        var grass = Array.ConvertAll(GrassColours, c => new Material("Island Grass", c));
+        rocks = Array.ConvertAll(RockColours, c => new Material("Island Rock", c));
+        grass = Array.ConvertAll(GrassColours, c => new Material("Island Grass", c));
         var tree = new Material("Island Tree", Rgba.FromBytes(110, 190, 150));
         var trunk = new Material("Island Trunk", Rgba.FromBytes(190, 150, 130));
-        var cloud = new Material("Cloud", new Rgba(1f, 1f, 1f, 0.92f));
+        cloud = new Material("Cloud", new Rgba(1f, 1f, 1f, 0.92f));
         for (int i = 0; i < islandCount; i++)
         {
             var island = SceneObject.AddChild("Island");

@@ -33,7 +33,7 @@ public static class ShowcaseEffects
         var glowing = Cube(world, root, "Glowing", new Vec3(2.2f, 0.5f, 9f), Rgba.FromBytes(255, 226, 150));
         glowing.Material.SetFloat(Material.EmissionProperty, 0.7f);
 
-        var saw = HazardLooks.Saw(root, new Material("Saw Metal", Rgba.FromBytes(190, 196, 210)), new Material("Saw Hub", Rgba.FromBytes(235, 70, 80)));
+        var saw = HazardLooks.Saw(root, new Material("Saw Steel", Rgba.FromBytes(78, 84, 104)), new Material("Saw Teeth", Rgba.FromBytes(196, 28, 44)), new Material("Saw Hub", Rgba.FromBytes(190, 196, 210)));
         saw.Transform.Position = new Vec3(1.4f, -0.2f, 3.4f);
         saw.Transform.LocalScale = new Vec3(1.8f);
 

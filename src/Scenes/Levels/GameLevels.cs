@@ -42,6 +42,8 @@ public static class GameLevels
         var standIn = new SceneObject("Level");
         standIn.AddComponent(LevelTemplateBuilder.Info(level));
         standIn.GetComponent<LevelInfo>()!.hint = ctx.Assets.levelHint;
+        standIn.AddComponent(new LevelWorld { world = Math.Max(0, Shared.Worlds.IndexOf(level.World)) });
+        standIn.AddComponent(new LevelPicture { picture = Looks.TrackPicture.Paint(level) });
         standIn.AddComponent(new TemplateSource(() => Entry(LevelTemplateBuilder.Build(level, bindings, layoutHash), fallbackName, ctx).Template));
         string name = string.IsNullOrWhiteSpace(level.Name) ? fallbackName : level.Name;
         return new LevelEntry(name, standIn, level.Skippable);

@@ -9,7 +9,7 @@ public sealed class LevelFile
 {
     /// <summary>The format version this game writes. Version 2 added <see cref="Hint"/>, version 3
     /// <see cref="ParSeconds"/>, version 4 the rivals' <see cref="RivalsData.StartDelay"/>, version 5 their
-    /// <see cref="RivalsData.Look"/> and the level's <see cref="Texts"/> in other languages.</summary>
+    /// <see cref="RivalsData.Look"/>, the level's <see cref="World"/> and its <see cref="Texts"/> in other languages.</summary>
     public const int CurrentVersion = 5;
 
     /// <summary>The oldest version this game still reads.</summary>
@@ -69,6 +69,12 @@ public sealed class LevelFile
         TapHint => HintKind.Tap,
         _ => HintKind.None,
     };
+
+    /// <summary>
+    /// The world the level is set in (its sky, tiles, background and music): one of the names of
+    /// <see cref="Shared.Worlds"/>; left out for the first. Came with format version 5.
+    /// </summary>
+    public string? World { get; set; }
 
     /// <summary>Where the runner's feet stand at the start.</summary>
     public required float[] RunnerStart { get; set; }

@@ -95,6 +95,8 @@ public static class LevelLayout
             if (match.Groups["k"].Success) k = int.Parse(match.Groups["k"].Value, System.Globalization.CultureInfo.InvariantCulture);
         }
         if (p < 0 || p >= laidOut.Track.Paths.Count) return problem with { Location = "$.track" };
+        // Stairs stand on the cube before a rise; the waypoint the designer wrote the rise with is the next point's.
+        if (problem.Location.EndsWith(".stairs", StringComparison.Ordinal) && k >= 0 && p < layout.Points.Count && k + 1 < layout.Points[p].Count) k++;
         var waypoints = laidOut.Track.Paths[p].Waypoints;
         var origins = k >= 0 && p < layout.Points.Count ? LevelGeometry.Origins(waypoints, layout.Points[p].Count) : null;
         return problem with { Location = origins is not null && k < origins.Length ? $"$.track.paths[{p}].waypoints[{origins[k]}]" : $"$.track.paths[{p}].waypoints" };

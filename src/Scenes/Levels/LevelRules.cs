@@ -41,6 +41,13 @@ public static class LevelRules
             else if (!float.IsFinite(par) || par <= 0f || par > LevelLimits.MaxParSeconds)
                 Problem("$.parSeconds", $"the par time must be a finite number of seconds above 0 and at most {Show(LevelLimits.MaxParSeconds)}, not {Show(par)}");
         }
+        if (level.World is { } world)
+        {
+            if (level.Version < 5)
+                Problem("$.world", $"the level's world came with format version 5; this file says version {level.Version}");
+            else if (Shared.Worlds.IndexOf(world) < 0)
+                Problem("$.world", $"unknown world '{world}'; the worlds are {Shared.Worlds.Names}");
+        }
         bool laidOut = level.Kind == LevelFile.LaidOutKind;
         if (!laidOut && level.Kind != LevelFile.AuthoredKind)
             Problem("$.kind", $"unknown kind '{level.Kind}'; expected '{LevelFile.AuthoredKind}' or '{LevelFile.LaidOutKind}'");

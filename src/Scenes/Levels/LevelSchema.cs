@@ -33,6 +33,7 @@ public static class LevelSchema
         [(typeof(LevelText), "name")] = new($"the level's name in this language; at most {LevelLimits.MaxNameLength} printable characters", MaxLength: LevelLimits.MaxNameLength),
         [(typeof(LevelText), "tutorial")] = new($"the caption in this language; at most {LevelLimits.MaxHintLength} characters", MaxLength: LevelLimits.MaxHintLength),
         [(typeof(LevelFile), "hint")] = new("the animated hint the level waits behind (format 2)", Default: LevelFile.NoHint, OneOf: [LevelFile.MoveHint, LevelFile.TapHint, LevelFile.NoHint]),
+        [(typeof(LevelFile), "world")] = new("the world the level is set in: its sky, track tiles, background and music; left out for the first (format 5)", Default: Shared.Worlds.All[0].Name, OneOf: Array.ConvertAll(Shared.Worlds.All, w => w.Name)),
         [(typeof(LevelFile), "runnerStart")] = new("where the runner's feet stand at the start, [x, y, z] in units (y up, the runner runs toward +z)"),
         [(typeof(LevelFile), "finish")] = new("the finish line"),
         [(typeof(LevelFile), "rivals")] = new("the rival runners", Default: "no rivals"),

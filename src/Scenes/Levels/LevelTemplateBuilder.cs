@@ -27,6 +27,7 @@ public static class LevelTemplateBuilder
         var info = root.AddComponent(Info(level));
         // Only the built level needs the fingerprint (its ghost is checked against it), not the map's stand-in.
         info.layoutHash = layoutHash ?? LevelLayoutHash.Of(level);
+        root.AddComponent(new LevelWorld { world = Math.Max(0, Worlds.IndexOf(level.World)) });
 
         var track = BuildTrack(root, level, layout, bindings);
         root.Listen(assets.gameplayStart, track, static t => t.LevelStarted());
@@ -116,7 +117,7 @@ public static class LevelTemplateBuilder
         }
 
         // Pastel tiles in a loose checker, so the player reads distance and speed off the ground.
-        var tiles = Array.ConvertAll(Palette.Tiles, c => new Material("Track Tile", c));
+        var tiles = Array.ConvertAll(Worlds.Of(level.World).Tiles, c => new Material("Track Tile", c));
         for (int i = 0; i < layout.Cubes.Count; i++)
         {
             var data = layout.Cubes[i];

@@ -22,5 +22,8 @@ public static class MarkerShapes
         Paint("marker circle", Disc(C, 26f)),
     ];
 
+    /// <summary>A rounded arrowhead pointing up, white: the finish pointer's arrow.</summary>
+    public static Sprite UpArrow() => Paint("up arrow", Polygon([C + new Vec2(-26f, -14f), C + new Vec2(26f, -14f), C + new Vec2(0f, 22f)], 3f));
+
     static Sprite Paint(string name, Func<Vec2, float> shape) => new IconCanvas(Size).Fill(shape, Rgba.White).ToSprite(name);
 }

@@ -1,13 +1,14 @@
-using Game.Text;
 using Engine;
+using Game.Text;
 using Scenes.Shared;
 
 namespace Scenes.Parts;
 
 /// <summary>
-/// The level map's screen: a title, a grid of tiles (five across, rows squeezed to fit however many levels
-/// there are), the endless tile after the last level, and a Play button that goes on with the progress. Built
-/// hidden on the game's canvas.
+/// The level map's screen: the game's logo, the levels grouped by world under a heading each, six tiles to a
+/// row (rows squeezed to fit however many levels there are), each tile with a picture of its track and its
+/// medal's own picture, the endless tile after the last level, and a Play button that goes on with the
+/// progress. Built hidden on the game's canvas.
 /// </summary>
 public static class LevelMapPanel
 {
@@ -19,53 +20,69 @@ public static class LevelMapPanel
         var backdrop = Pieces.Element(canvas, "Level Map", new Vec2(0.5f, 0.5f), Vec2.Zero, Vec2.Zero);
         backdrop.Stretch();
         backdrop.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("map backdrop", 8, 8, 0f, Rgba.White), Color = new Rgba(0.93f, 0.95f, 1f, 1f) });
-        var title = Pieces.Element(backdrop.SceneObject, "Title", new Vec2(0.5f, 1f), new Vec2(0f, -130f), new Vec2(900f, 120f));
-        LocalizedLabel.Attach(title.SceneObject.AddComponent(new TextLabel { FontSize = 88f, Color = Palette.Ink }), TextKeys.MapTitle);
+        // The game's name at the top, as the start cover shows it.
+        float logoWidth = 640f, logoHeight = logoWidth / Looks.TitleLogo.Aspect;
+        var logo = Pieces.Element(backdrop.SceneObject, "Title", new Vec2(0.5f, 1f), new Vec2(0f, -24f - logoHeight * 0.5f), new Vec2(logoWidth, logoHeight));
+        logo.SceneObject.AddComponent(new Image { Sprite = Looks.TitleLogo.Sprite(), Color = Rgba.White, RaycastTarget = false });
 
-        const int columns = 5;
-        // One slot more than there are levels: the endless tile follows the last one.
-        int rows = Math.Max(1, (levels.Count + columns) / columns);
-        float pitch = MathF.Min(250f, 1360f / rows);
-        float tileHeight = pitch - 20f;
-        var tileSprite = Sprite.RoundedRect("map tile", 64, 64, 28f, Rgba.White);
+        // The levels in their worlds: a heading for each run of levels set in one world, then its tiles six to a
+        // row; the endless tile has the last row. Rows and headings share the room between the logo and Play.
+        const int columns = 6;
+        const float top = 230f, room = 1450f, headingHeight = 58f, columnPitch = 170f;
+        var worldOf = new int[levels.Count];
+        int headings = 0, rows = 0;
+        for (int i = 0, inRow = columns; i < levels.Count; i++)
+        {
+            worldOf[i] = levels[i].Template.GetComponent<Levels.LevelWorld>()?.world ?? 0;
+            bool newWorld = i == 0 || worldOf[i] != worldOf[i - 1];
+            if (newWorld) headings++;
+            if (newWorld || inRow == columns) { rows++; inRow = 0; }
+            inRow++;
+        }
+        float pitch = MathF.Min(240f, (room - headings * headingHeight) / (rows + 0.6f));
+        float tileHeight = pitch - 14f, tileWidth = columnPitch - 10f;
+        var tileSprite = Sprite.RoundedRect("map tile", 64, 64, 24f, Rgba.White);
+        var chip = Sprite.Circle("number chip", 64, Rgba.White);
+        var gold = Looks.MedalArt.Sprite(Zelvik.LevelManager.Medal.Gold);
+        var silver = Looks.MedalArt.Sprite(Zelvik.LevelManager.Medal.Silver);
+        var bronze = Looks.MedalArt.Sprite(Zelvik.LevelManager.Medal.Bronze);
+        var padlock = Looks.MedalArt.Padlock();
         var tiles = new List<LevelMapTile>(levels.Count);
+        float y = -top; // the top of the row being filled
+        int col = 0;
         for (int i = 0; i < levels.Count; i++)
         {
-            int col = i % columns, row = i / columns;
-            var at = new Vec2((col - 2) * 200f, -260f - tileHeight * 0.5f - row * pitch);
-            var rect = Pieces.Element(backdrop.SceneObject, $"Tile {i + 1}", new Vec2(0.5f, 1f), at, new Vec2(184f, tileHeight));
-            var face = rect.SceneObject.AddComponent(new Image { Sprite = tileSprite, Type = ImageType.Sliced });
-            // A locked tile shows its own pale colour rather than the usual greyed-out tint.
-            var button = rect.SceneObject.AddComponent(new Button { TargetImage = face, DisabledTint = Rgba.White });
-            var tile = rect.SceneObject.AddComponent(new LevelMapTile
+            if (i == 0 || worldOf[i] != worldOf[i - 1])
             {
-                index = i,
-                // Records are kept under the level's own name, as the record keeper reads it.
-                levelName = levels[i].Template.GetComponent<LevelInfo>() is { levelName.Length: > 0 } info ? info.levelName : levels[i].Name,
-                parSeconds = levels[i].Template.GetComponent<LevelInfo>()?.parSeconds ?? 0f,
-                levelTexts = levels[i].Template.GetComponent<LevelInfo>()?.levelTexts,
-                button = button,
-                face = face,
-                number = Label(rect.SceneObject, "Number", tileHeight * 0.16f, 64f, Palette.Ink),
-                title = Label(rect.SceneObject, "Name", -tileHeight * 0.12f, 22f, Palette.Ink.WithAlpha(0.8f)),
-                best = Label(rect.SceneObject, "Best", -tileHeight * 0.32f, 22f, Palette.Ink.WithAlpha(0.65f)),
-            });
-            TextFit.On(tile.title!, null, TextKeys.MapLocked).levelNames = true;
-            TextFit.On(tile.best!, "88.8 s", TextKeys.MapMedalGold, TextKeys.MapMedalSilver, TextKeys.MapMedalBronze, TextKeys.MapPar, TextKeys.MapNotWon);
-            button.AddListener(tile, static t => t.Press());
-            tiles.Add(tile);
+                if (i > 0) y -= pitch;
+                var look = Worlds.All[Math.Clamp(worldOf[i], 0, Worlds.All.Length - 1)];
+                var heading = Pieces.Element(backdrop.SceneObject, $"World {look.Name}", new Vec2(0.5f, 1f), new Vec2(0f, y - headingHeight * 0.5f), new Vec2(columns * columnPitch, headingHeight - 10f));
+                heading.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("world heading", 64, 48, 22f, Rgba.White), Type = ImageType.Sliced, Color = look.Sky.WithAlpha(0.9f), RaycastTarget = false });
+                var headingText = Pieces.Element(heading.SceneObject, "Text", new Vec2(0f, 0.5f), new Vec2(30f + 400f, 2f), new Vec2(800f, headingHeight));
+                var headingLabel = headingText.SceneObject.AddComponent(new TextLabel { Text = look.Title, FontSize = 38f, Color = Rgba.White, Alignment = TextAnchor.MiddleLeft, ShadowColor = new Rgba(0.1f, 0.1f, 0.25f, 0.35f) });
+                // The world's title in the game's language: its key is "world." and the world's name (TextKeys.WorldMeadow, ...).
+                LocalizedLabel.Attach(headingLabel, "world." + look.Name);
+                y -= headingHeight;
+                col = 0;
+            }
+            else if (col == columns)
+            {
+                y -= pitch;
+                col = 0;
+            }
+            var at = new Vec2((col - (columns - 1) * 0.5f) * columnPitch, y - tileHeight * 0.5f - 4f);
+            col++;
+            tiles.Add(Tile(backdrop.SceneObject, levels[i], i, at, tileWidth, tileHeight, tileSprite, chip, gold, silver, bronze, padlock));
         }
+        if (levels.Count > 0) y -= pitch;
 
-        // The endless tile takes the next slot, or the whole row when it starts one.
-        int endCol = levels.Count % columns, endRow = levels.Count / columns;
-        bool wide = endCol == 0;
-        var endAt = new Vec2(wide ? 0f : (endCol - 2) * 200f, -260f - tileHeight * 0.5f - endRow * pitch);
-        var endRect = Pieces.Element(backdrop.SceneObject, "Endless", new Vec2(0.5f, 1f), endAt, new Vec2(wide ? 984f : 184f, tileHeight));
+        // The endless tile takes the whole last row.
+        float endHeight = pitch * 0.6f;
+        var endRect = Pieces.Element(backdrop.SceneObject, "Endless", new Vec2(0.5f, 1f), new Vec2(0f, y - endHeight * 0.5f - 6f), new Vec2(columns * columnPitch - 10f, endHeight - 12f));
         var endFace = endRect.SceneObject.AddComponent(new Image { Sprite = tileSprite, Type = ImageType.Sliced });
         var endless = endRect.SceneObject.AddComponent(new Button { TargetImage = endFace, DisabledTint = Rgba.White });
-        float endWidth = wide ? 960f : 184f;
-        LocalizedLabel.Attach(Label(endRect.SceneObject, "Title", tileHeight * 0.12f, wide ? 56f : 36f, Palette.Ink, endWidth), TextKeys.MapEndless);
-        LocalizedLabel.Attach(Label(endRect.SceneObject, "Note", -tileHeight * 0.24f, wide ? 28f : 22f, Palette.Ink.WithAlpha(0.7f), endWidth), wide ? TextKeys.MapEndlessNote : TextKeys.MapEndlessShort);
+        LocalizedLabel.Attach(Label(endRect.SceneObject, "Title", endHeight * 0.14f, 46f, Palette.Ink, 960f), TextKeys.MapEndless);
+        LocalizedLabel.Attach(Label(endRect.SceneObject, "Note", -endHeight * 0.22f, 26f, Palette.Ink.WithAlpha(0.7f), 960f), TextKeys.MapEndlessNote);
 
         var playRect = Pieces.Element(backdrop.SceneObject, "Play", new Vec2(0.5f, 0f), new Vec2(0f, 130f), new Vec2(560f, 150f));
         var playImage = playRect.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("button", 96, 96, 44f, Rgba.White), Type = ImageType.Sliced, Color = Palette.Go });
@@ -83,6 +100,65 @@ public static class LevelMapPanel
         var panel = backdrop.SceneObject.AddComponent(new UiPanel { unscaledTime = true });
         backdrop.SceneObject.SetActive(false);
         return new Parts(panel, tiles, play, playLabel, endless, endFace);
+    }
+
+    // One level's tile: a white card with the track's picture, a number chip and the medal on it, the name
+    // (shrunk to fit) and the best time under it.
+    static LevelMapTile Tile(SceneObject parent, LevelEntry level, int i, Vec2 at, float width, float height, Sprite card, Sprite chip,
+        Sprite? gold, Sprite? silver, Sprite? bronze, Sprite padlock)
+    {
+        var rect = Pieces.Element(parent, $"Tile {i + 1}", new Vec2(0.5f, 1f), at, new Vec2(width, height));
+        var face = rect.SceneObject.AddComponent(new Image { Sprite = card, Type = ImageType.Sliced });
+        // A locked tile shows its own pale colour rather than the usual greyed-out tint.
+        var button = rect.SceneObject.AddComponent(new Button { TargetImage = face, DisabledTint = Rgba.White });
+        var info = level.Template.GetComponent<LevelInfo>();
+        string name = info is { levelName.Length: > 0 } ? info.levelName : level.Name;
+        float pictureHeight = height * 0.52f;
+        var pictureRect = Pieces.Element(rect.SceneObject, "Picture", new Vec2(0.5f, 1f), new Vec2(0f, -8f - pictureHeight * 0.5f), new Vec2(width - 16f, pictureHeight));
+        var picture = pictureRect.SceneObject.AddComponent(new Image { Sprite = level.Template.GetComponent<Levels.LevelPicture>()?.picture, RaycastTarget = false });
+        if (picture.Sprite is null) picture.Enabled = false;
+        var chipRect = Pieces.Element(rect.SceneObject, "Chip", new Vec2(0f, 1f), new Vec2(26f, -24f), new Vec2(46f, 46f));
+        chipRect.SceneObject.AddComponent(new Image { Sprite = chip, Color = Palette.Ink.WithAlpha(0.9f), RaycastTarget = false });
+        var number = Pieces.Element(chipRect.SceneObject, "Number", new Vec2(0.5f, 0.5f), new Vec2(0f, 1f), new Vec2(46f, 40f))
+            .SceneObject.AddComponent(new TextLabel { FontSize = 28f, Color = Rgba.White });
+        var medalRect = Pieces.Element(rect.SceneObject, "Medal", new Vec2(1f, 1f), new Vec2(-24f, -26f), new Vec2(58f, 58f));
+        var medal = medalRect.SceneObject.AddComponent(new Image { RaycastTarget = false, Enabled = false });
+        var lockRect = Pieces.Element(pictureRect.SceneObject, "Lock", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(pictureHeight * 0.8f, pictureHeight * 0.8f));
+        var padlockImage = lockRect.SceneObject.AddComponent(new Image { Sprite = padlock, RaycastTarget = false });
+        // Long names get a smaller size so they stay inside the card (a letter takes about 0.56 of the size).
+        int longest = Math.Max(name.Length, info?.levelTexts?.LongestName ?? 0);
+        float nameSize = MathF.Min(24f, (width - 14f) / (0.56f * MathF.Max(1, longest)));
+        var tile = rect.SceneObject.AddComponent(new LevelMapTile
+        {
+            index = i,
+            // Records are kept under the level's own name, as the record keeper reads it.
+            levelName = name,
+            parSeconds = info?.parSeconds ?? 0f,
+            levelTexts = info?.levelTexts,
+            button = button,
+            face = face,
+            number = number,
+            title = Label(rect.SceneObject, "Name", -height * 0.14f, nameSize, Palette.Ink.WithAlpha(0.85f), width - 8f),
+            best = Label(rect.SceneObject, "Best", -height * 0.34f, 20f, Palette.Ink.WithAlpha(0.65f), width - 8f),
+            picture = picture,
+            medalBadge = medal,
+            lockBadge = padlockImage,
+            goldSprite = gold,
+            silverSprite = silver,
+            bronzeSprite = bronze,
+            // The card stays light for every medal: the medal's own picture tells them apart.
+            openColour = Rgba.White,
+            goldColour = Rgba.FromBytes(255, 246, 214),
+            silverColour = Rgba.FromBytes(240, 243, 250),
+            bronzeColour = Rgba.FromBytes(250, 234, 222),
+            lockedColour = Rgba.FromBytes(214, 218, 232),
+        });
+        var nameFit = TextFit.On(tile.title!, null, TextKeys.MapLocked);
+        nameFit.ownLevelName = name;
+        nameFit.ownLevelTexts = info?.levelTexts;
+        TextFit.On(tile.best!, "88.8 s", TextKeys.MapMedalGold, TextKeys.MapMedalSilver, TextKeys.MapMedalBronze, TextKeys.MapPar, TextKeys.MapNotWon);
+        button.AddListener(tile, static t => t.Press());
+        return tile;
     }
 
     static TextLabel Label(SceneObject parent, string name, float y, float size, Rgba colour, float width = 184f)

@@ -1,6 +1,7 @@
 using Game.Text;
 using Engine;
 using Scenes.Shared;
+using Scenes.Looks;
 using Signals;
 
 namespace Scenes.Parts;
@@ -28,8 +29,20 @@ public sealed class RaceHud
     public required Button ToggleButton { get; init; }
     public required LevelFinishAnchor FinishBanner { get; init; }
 
+    /// <summary>The band at the top the world keeps out of: held while a round is on, freed once it is decided.</summary>
+    public required HudBand Band { get; init; }
+
     public static RaceHud Build(World world, SceneObject canvas, SceneObject levelLabel, SharedObject liveLevel)
     {
+        // The band at the top the world keeps out of, and the finish's pointer under it: on a canvas drawn
+        // under everything else on the screen, so the title, the bar and the markers lie over its backing.
+        var bandCanvas = world.CreateObject("Band Canvas");
+        bandCanvas.AddComponent(new RectTransform { AnchorMin = Vec2.Zero, AnchorMax = Vec2.One, SizeDelta = Vec2.Zero });
+        bandCanvas.AddComponent(new Canvas { SortOrder = -2, FitWiderScreens = true });
+        var bandRect = Pieces.Element(bandCanvas, "Screen Band", new Vec2(0.5f, 1f), Vec2.Zero, Vec2.Zero);
+        bandRect.SceneObject.AddComponent(new Image { Sprite = BandBacking(), Color = Rgba.White, RaycastTarget = false });
+        var band = bandRect.SceneObject.AddComponent(new HudBand());
+
         // Markers on a canvas of their own, drawn under the game's screen so its panels lie over them.
         var markerCanvas = world.CreateObject("Marker Canvas");
         markerCanvas.AddComponent(new RectTransform { AnchorMin = Vec2.Zero, AnchorMax = Vec2.One, SizeDelta = Vec2.Zero });
@@ -111,14 +124,17 @@ public sealed class RaceHud
         var button = buttonRect.SceneObject.AddComponent(new Button { TargetImage = buttonImage });
         var buttonText = Pieces.Element(buttonRect.SceneObject, "Label", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(132f, 70f));
         LocalizedLabel.Attach(buttonText.SceneObject.AddComponent(new TextLabel { FontSize = 36f, Color = Rgba.Black }), TextKeys.HudHud);
+        band.lowest = barRoot;
+        var banner = BuildFinishBanner(world, liveLevel);
+        var pointer = BuildFinishPointer(bandCanvas, banner, band);
+
         var toggle = buttonRect.SceneObject.AddComponent(new ToggleHideUI
         {
-            images = [markerRoot, levelLabel, nameRect.SceneObject, barRoot.SceneObject, placeRect.SceneObject, buttonRect.SceneObject],
+            images = [markerRoot, levelLabel, nameRect.SceneObject, barRoot.SceneObject, placeRect.SceneObject, buttonRect.SceneObject, bandRect.SceneObject, pointer.SceneObject],
         });
         button.AddListener(toggle, static t => t.Toggle());
 
-        var banner = BuildFinishBanner(world, liveLevel);
-        return new RaceHud { Markers = markers, Progress = progress, Place = place, LevelName = levelName, Toggle = toggle, ToggleButton = button, FinishBanner = banner };
+        return new RaceHud { Markers = markers, Progress = progress, Place = place, LevelName = levelName, Toggle = toggle, ToggleButton = button, FinishBanner = banner, Band = band };
     }
 
     // A panel in the world that turns to the camera; its panel and text draw over whatever stands in front.
@@ -138,11 +154,42 @@ public sealed class RaceHud
         overText.SetInt(Graphic.DepthTestProperty, (int)DepthCompare.Always);
         LocalizedLabel.Attach(text.SceneObject.AddComponent(new TextLabel { FontSize = 60f, Color = Rgba.White, Material = overText }), TextKeys.HudFinish);
         o.AddComponent<WorldSpaceOverlayUI>();
-        // Far off, the banner stands at the top of the screen under the title; there it steps back.
-        o.AddComponent<FadeInScreenBand>();
+        // Far off, the banner nears the screen's top band; there it steps back for the pointer under the band.
+        o.AddComponent(new FadeInScreenBand { bandStart = 0.6f, bandFull = 0.7f, minAlpha = 0f });
         var anchor = o.AddComponent(new LevelFinishAnchor { liveLevel = liveLevel, offset = new Vec3(0f, 1.3f, 0f) });
         o.SetActive(false);
         return anchor;
+    }
+
+    // A green "FINISH" tag with an arrow over it, riding under the band while the finish is behind it.
+    static FinishPointer BuildFinishPointer(SceneObject canvas, LevelFinishAnchor banner, HudBand band)
+    {
+        var tag = Pieces.Element(canvas, "Finish Pointer", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(236f, 124f));
+        var arrow = Pieces.Element(tag.SceneObject, "Arrow", new Vec2(0.5f, 1f), new Vec2(0f, -22f), new Vec2(60f, 48f));
+        arrow.SceneObject.AddComponent(new Image { Sprite = MarkerShapes.UpArrow(), Color = Palette.Go, RaycastTarget = false });
+        var plate = Pieces.Element(tag.SceneObject, "Plate", new Vec2(0.5f, 0f), new Vec2(0f, 38f), new Vec2(236f, 76f));
+        plate.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("pointer plate", 64, 64, 28f, Rgba.White), Type = ImageType.Sliced, Color = Palette.Go, RaycastTarget = false });
+        var text = Pieces.Element(plate.SceneObject, "Text", new Vec2(0.5f, 0.5f), new Vec2(0f, 2f), new Vec2(236f, 66f));
+        LocalizedLabel.Attach(text.SceneObject.AddComponent(new TextLabel { FontSize = 46f, Color = Rgba.White }), TextKeys.HudFinish);
+        return tag.SceneObject.AddComponent(new FinishPointer { finish = banner.Transform, fader = banner.GetComponent<FadeInScreenBand>(), band = band });
+    }
+
+    // The band's backing: ink, deeper at the top of the screen, with a light rim along its lower edge.
+    static Sprite BandBacking()
+    {
+        const int h = 64;
+        var rgba = new byte[4 * h * 4];
+        for (int row = 0; row < h; row++)
+        {
+            float t = row / (h - 1f); // 0 at the top
+            var c = row >= h - 2 ? new Rgba(1f, 1f, 1f, 0.32f) : Ink.WithAlpha(0.46f - 0.22f * t);
+            for (int x = 0; x < 4; x++)
+            {
+                int i = (row * 4 + x) * 4;
+                rgba[i] = (byte)(c.R * 255f); rgba[i + 1] = (byte)(c.G * 255f); rgba[i + 2] = (byte)(c.B * 255f); rgba[i + 3] = (byte)(c.A * 255f);
+            }
+        }
+        return Sprite.FromPixels("band backing", 4, h, rgba);
     }
 
     // A small chequered flag: four by four squares on a rounded white tile.

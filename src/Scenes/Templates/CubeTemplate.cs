@@ -41,11 +41,15 @@ public static class CubeTemplate
     sealed class Looks
     {
         public readonly Material Tile = new("Track Tile", Palette.Tiles[0]);
+        // Hazards are dark against the light pastel track, with deep red where they hurt: each kind keeps a
+        // luminance contrast of at least 3:1 with the cubes around it, which holds for colour-blind eyes too.
         public readonly Material Metal = new("Hazard Metal", Rgba.FromBytes(170, 176, 190));
-        public readonly Material Dark = new("Hazard Dark", Rgba.FromBytes(70, 72, 90));
-        public readonly Material Danger = new("Hazard Red", Rgba.FromBytes(235, 70, 80));
-        public readonly Material Beam = new("Laser Beam", Rgba.FromBytes(255, 60, 90), Material.UnlitKind);
-        public readonly Material Wood = new("Stairs Wood", Rgba.FromBytes(214, 160, 110));
+        public readonly Material Steel = new("Hazard Steel", Rgba.FromBytes(78, 84, 104));
+        public readonly Material Dark = new("Hazard Dark", Rgba.FromBytes(56, 58, 76));
+        public readonly Material Danger = new("Hazard Red", Rgba.FromBytes(196, 28, 44));
+        public readonly Material Beam = new("Laser Beam", Rgba.FromBytes(230, 12, 52), Material.UnlitKind);
+        public readonly Material Stripe = new("Warning Stripe", Rgba.FromBytes(255, 204, 40));
+        public readonly Material Wood = new("Stairs Wood", Rgba.FromBytes(170, 112, 70));
     }
 
     static SceneObject Hazard(SceneObject top, string name)
@@ -67,10 +71,12 @@ public static class CubeTemplate
         points.Transform.LocalPosition = new Vec3(0f, 0.3f, 0f);
         var rise = points.AddComponent(new RiseMotion { height = 0.38f, period = 1.6f, clock = assets.raceTime });
         spikes.AddComponent(new SpikeWarning { rise = rise, plate = plate });
-        for (int i = 0; i < 4; i++)
+        // Five dark steel points, the middle one tallest, so armed spikes read as a crown of blades from afar.
+        for (int i = 0; i < 5; i++)
         {
-            float x = i % 2 == 0 ? -0.2f : 0.2f, z = i < 2 ? -0.2f : 0.2f;
-            Pieces.Mesh(points, "point", PrimitiveMesh.Cone, m.Metal, new Vec3(x, 0.15f, z), new Vec3(0.2f, 0.3f, 0.2f));
+            float x = i == 4 ? 0f : i % 2 == 0 ? -0.22f : 0.22f, z = i == 4 ? 0f : i < 2 ? -0.22f : 0.22f;
+            float tall = i == 4 ? 0.42f : 0.34f;
+            Pieces.Mesh(points, "point", PrimitiveMesh.Cone, m.Steel, new Vec3(x, tall * 0.5f, z), new Vec3(0.24f, tall, 0.24f));
         }
         return spikes;
     }
@@ -79,11 +85,17 @@ public static class CubeTemplate
     {
         var laser = top.AddChild("laser");
         laser.SetActive(false);
-        Pieces.Mesh(laser, "post left", PrimitiveMesh.Cylinder, m.Dark, new Vec3(-0.46f, 0.85f, 0f), new Vec3(0.1f, 0.35f, 0.1f));
-        Pieces.Mesh(laser, "post right", PrimitiveMesh.Cylinder, m.Dark, new Vec3(0.46f, 0.85f, 0f), new Vec3(0.1f, 0.35f, 0.1f));
+        var postLeft = Pieces.Mesh(laser, "post left", PrimitiveMesh.Cylinder, m.Dark, new Vec3(-0.46f, 0.9f, 0f), new Vec3(0.15f, 0.4f, 0.15f));
+        var postRight = Pieces.Mesh(laser, "post right", PrimitiveMesh.Cylinder, m.Dark, new Vec3(0.46f, 0.9f, 0f), new Vec3(0.15f, 0.4f, 0.15f));
+        // A yellow warning band round each post's foot and head; the posts flash red while the beam charges.
+        foreach (float x in new[] { -0.46f, 0.46f })
+        {
+            Pieces.Mesh(laser, "stripe", PrimitiveMesh.Cylinder, m.Stripe, new Vec3(x, 0.58f, 0f), new Vec3(0.16f, 0.03f, 0.16f));
+            Pieces.Mesh(laser, "stripe", PrimitiveMesh.Cylinder, m.Stripe, new Vec3(x, 1.22f, 0f), new Vec3(0.16f, 0.03f, 0.16f));
+        }
         // The emitters facing each other across the track glow up before the beam comes on.
-        var emitterLeft = Pieces.Mesh(laser, "emitter left", PrimitiveMesh.Sphere, m.Danger, new Vec3(-0.42f, 0.8f, 0f), new Vec3(0.09f, 0.09f, 0.09f));
-        var emitterRight = Pieces.Mesh(laser, "emitter right", PrimitiveMesh.Sphere, m.Danger, new Vec3(0.42f, 0.8f, 0f), new Vec3(0.09f, 0.09f, 0.09f));
+        var emitterLeft = Pieces.Mesh(laser, "emitter left", PrimitiveMesh.Sphere, m.Danger, new Vec3(-0.4f, 0.8f, 0f), new Vec3(0.15f, 0.15f, 0.15f));
+        var emitterRight = Pieces.Mesh(laser, "emitter right", PrimitiveMesh.Sphere, m.Danger, new Vec3(0.4f, 0.8f, 0f), new Vec3(0.15f, 0.15f, 0.15f));
         emitterLeft.CastShadow = emitterRight.CastShadow = false;
         var beam = laser.AddChild("beam");
         beam.Layer = Layers.Hazard;
@@ -92,12 +104,13 @@ public static class CubeTemplate
         var volume = beam.AddComponent(new BoxCollider { Size = new Vec3(0.9f, 0.3f, 0.3f), IsTrigger = true });
         volume.Enabled = false;
         beam.AddComponent(new TrapCollision { trapHit = assets.trapHit });
-        var glow = Pieces.Mesh(beam, "beam look", PrimitiveMesh.Cube, m.Beam, Vec3.Zero, new Vec3(0.86f, 0.05f, 0.05f));
+        // A thick beam, the width of a finger at the race camera's distance.
+        var glow = Pieces.Mesh(beam, "beam look", PrimitiveMesh.Cube, m.Beam, Vec3.Zero, new Vec3(0.84f, 0.12f, 0.12f));
         glow.CastShadow = false;
         glow.Enabled = false;
         var anim = glow.SceneObject.AddComponent(new Animator { Controller = BeamLook.Controller() });
         var timer = laser.AddComponent(new LaseController { collider = volume, anim = anim });
-        laser.AddComponent(new LaserWarning { laser = timer, left = emitterLeft, right = emitterRight });
+        laser.AddComponent(new LaserWarning { laser = timer, left = emitterLeft, right = emitterRight, posts = [postLeft, postRight] });
         return laser;
     }
 
@@ -108,7 +121,7 @@ public static class CubeTemplate
         saw.AddComponent(new TrapCollision { trapHit = assets.trapHit });
         Pieces.Mesh(saw, "slot", PrimitiveMesh.Cube, m.Dark, new Vec3(0f, 0.505f, 0f), new Vec3(0.8f, 0.02f, 0.12f));
         // A toothed blade half sunk into the cube, standing across the track and spinning about its own axis.
-        HazardLooks.Saw(saw, m.Metal, m.Danger);
+        HazardLooks.Saw(saw, m.Steel, m.Danger, m.Metal);
         return saw;
     }
 
@@ -123,7 +136,7 @@ public static class CubeTemplate
         arm.Transform.LocalPosition = new Vec3(0f, 2.2f, 0f);
         arm.AddComponent(new SwingMotion { amplitude = 70f, period = 2.4f, clock = assets.raceTime });
         Pieces.Mesh(arm, "chain", PrimitiveMesh.Cylinder, m.Metal, new Vec3(0f, -0.6f, 0f), new Vec3(0.04f, 0.6f, 0.04f));
-        var ball = Pieces.Mesh(arm, "ball", PrimitiveMesh.Sphere, m.Danger, new Vec3(0f, -1.4f, 0f), new Vec3(0.5f, 0.5f, 0.5f)).SceneObject;
+        var ball = Pieces.Mesh(arm, "ball", PrimitiveMesh.Sphere, m.Danger, new Vec3(0f, -1.4f, 0f), new Vec3(0.56f, 0.56f, 0.56f)).SceneObject;
         ball.Layer = Layers.Hazard;
         ball.AddComponent(new BoxCollider { Size = new Vec3(0.9f, 0.9f, 0.9f), IsTrigger = true });
         ball.AddComponent(new TrapCollision { trapHit = assets.trapHit });
@@ -144,11 +157,14 @@ public static class CubeTemplate
         stairs.AddComponent(new BoxCollider { Center = new Vec3(0f, 0.25f, 0f), Size = new Vec3(0.5f, 0.5f, 0.4f), IsTrigger = true });
 
         var line = stairs.AddChild("line");
-        Pieces.Mesh(line, "rail left", PrimitiveMesh.Cube, m.Wood, new Vec3(-0.3f, 0.5f, 0f), new Vec3(0.07f, 1f, 0.07f));
-        Pieces.Mesh(line, "rail right", PrimitiveMesh.Cube, m.Wood, new Vec3(0.3f, 0.5f, 0f), new Vec3(0.07f, 1f, 0.07f));
-        // One step per unit: the plank sits half a unit above the step's origin.
+        // A steep flight reads as a ladder: two rails the flight's length and three rungs to each unit of it
+        // (one plank a unit between the rails looked like the seat of a chair).
+        Pieces.Mesh(line, "rail left", PrimitiveMesh.Cube, m.Wood, new Vec3(-0.3f, 0.5f, 0f), new Vec3(0.07f, 1f, 0.09f));
+        Pieces.Mesh(line, "rail right", PrimitiveMesh.Cube, m.Wood, new Vec3(0.3f, 0.5f, 0f), new Vec3(0.07f, 1f, 0.09f));
+        // One step per unit, its rungs a third of a unit apart.
         var mid = stairs.AddChild("mid");
-        Pieces.Mesh(mid, "plank", PrimitiveMesh.Cube, m.Wood, new Vec3(0f, 0.5f, 0f), new Vec3(0.6f, 0.06f, 0.22f));
+        foreach (float y in new[] { 0.18f, 0.5f, 0.82f })
+            Pieces.Mesh(mid, "plank", PrimitiveMesh.Cube, m.Wood, new Vec3(0f, y, 0f), new Vec3(0.6f, 0.07f, 0.12f));
         var end = stairs.AddChild("endOfAnchor");
         Pieces.Mesh(end, "marker", PrimitiveMesh.Sphere, m.Danger, Vec3.Zero, new Vec3(0.12f, 0.12f, 0.12f)).CastShadow = false;
 

@@ -17,16 +17,22 @@ public static class LevelCheck
         /// <summary>Seconds from the start until the first rival crossed the finish; infinity when none did in the
         /// time watched (no rivals, all of them fell, or they were too slow).</summary>
         public float FirstRival { get; init; } = float.PositiveInfinity;
+
+        /// <summary>The nearest a rival still racing came to the runner (ground distance) while the round was played;
+        /// infinity in a level without rivals: how far the race was one the player could see.</summary>
+        public float NearestRival { get; init; } = float.PositiveInfinity;
     }
 
     /// <summary>Runs the first level that <paramref name="loadLevels"/> gives, for at most <paramref name="timeLimit"/> game seconds.
     /// <paramref name="afterFrame"/>, when given, sees the session after every frame with the seconds since gameplay
     /// started (negative before): how the level tool shows progress and records the run for its pictures.
-    /// <paramref name="pace"/> scales how hard the bot pushes the stick (0.7: a slower player). With
+    /// <paramref name="pace"/> scales how hard the bot pushes the stick (0.7: a slower player). A positive
+    /// <paramref name="newcomer"/> puts a newcomer's hand (<see cref="NewcomerHands"/>, seeded with it) between the
+    /// bot and the stick: a human's reaction time, a wandering direction, an unsteady push. With
     /// <paramref name="watchRivals"/> seconds, the level is kept in place after the round is decided, for at most
     /// that long, until the first rival crosses the finish, so the result says how far behind the rivals were.</summary>
     public static Result Run(Func<LevelContext, IReadOnlyList<LevelEntry>> loadLevels, string dataDirectory, int seed = 1, float timeLimit = 180f,
-        Action<GameSession, float>? afterFrame = null, FramePacing? pacing = null, float pace = 1f, float watchRivals = 0f)
+        Action<GameSession, float>? afterFrame = null, FramePacing? pacing = null, float pace = 1f, float watchRivals = 0f, int newcomer = 0)
     {
         pacing?.Restart();
         var world = new World(new WorldOptions { DataDirectory = dataDirectory, Log = new Log(), Seed = seed });
@@ -59,8 +65,37 @@ public static class LevelCheck
             {
                 bot.push *= pace;
                 paced = bot;
+                if (newcomer > 0) NewcomerAtTheControls(bot, session, newcomer);
             }
             WatchFinish();
+            WatchRivals();
+        }
+        // How near the rivals came while the round is played.
+        float nearest = float.PositiveInfinity;
+        SceneObject? rivalsOf = null;
+        Transform? runnerAt = null;
+        var rivals = new List<EnemyController>();
+        void WatchRivals()
+        {
+            var level = session.LiveLevel.Value;
+            if (startedAt < 0 || outcome is not null || !level.IsAlive()) return;
+            if (!ReferenceEquals(level, rivalsOf))
+            {
+                rivalsOf = level;
+                rivals.Clear();
+                level.GetComponentsInChildren(rivals, includeInactive: true);
+                runnerAt = level.GetComponentInChildren<PlayerMovement>()?.Transform;
+            }
+            if (runnerAt is null) return;
+            var p = runnerAt.Position;
+            foreach (var r in rivals)
+            {
+                // Only a rival on its way: one waiting at the start beside the runner is no race.
+                if (!r.IsAlive() || !r.SceneObject.ActiveInHierarchy || !r.CanMove) continue;
+                var q = r.Transform.Position;
+                float d = MathF.Sqrt((p.X - q.X) * (p.X - q.X) + (p.Z - q.Z) * (p.Z - q.Z));
+                if (d < nearest) nearest = d;
+            }
         }
         // The first frame a rival is the last to have crossed the finish is when the first rival crossed it.
         void WatchFinish()
@@ -92,6 +127,20 @@ public static class LevelCheck
             double until = world.Clock.Time + watchRivals;
             for (long frame = 0; !float.IsFinite(firstRival) && world.Clock.Time < until && frame < frameCap; frame++) Step();
         }
-        return new Result(name, outcome == "won", outcome ?? "time is up", seconds, call) { FirstRival = firstRival };
+        return new Result(name, outcome == "won", outcome ?? "time is up", seconds, call) { FirstRival = firstRival, NearestRival = nearest };
+    }
+
+    // A newcomer's hand between the bot and the stick: the bot decides, the hand carries it out late and unsteadily.
+    static void NewcomerAtTheControls(TrackBot bot, GameSession session, int seed)
+    {
+        var wantVector = new SharedVector2("newcomer wants direction");
+        var wantSpeed = new SharedFloat("newcomer wants speed");
+        bot.joyVector = wantVector;
+        bot.joySpeed = wantSpeed;
+        bot.SceneObject.AddComponent(new NewcomerHands
+        {
+            wantVector = wantVector, wantSpeed = wantSpeed,
+            joyVector = session.Assets.joyVector, joySpeed = session.Assets.joySpeed, seed = seed,
+        });
     }
 }

@@ -21,6 +21,24 @@ public class CameraFitAndBlendTests
         Assert.Equal(35.98f, HorizontalFov(cam.FieldOfView, (float)width / height), 1);
     }
 
+    // Widened on landscape: a screen wider than tall keeps the reference's vertical view as well (the wider of
+    // the two angles); portrait screens fit exactly as without it.
+    [Theory]
+    [InlineData(1080, 1920, 60f)]
+    [InlineData(1080, 2340, 70.26f)]
+    [InlineData(1536, 2048, 46.83f)]
+    [InlineData(1920, 1080, 60f)]
+    [InlineData(2560, 1080, 60f)]
+    public void Widened_on_landscape_a_wide_window_keeps_the_vertical_view_and_portrait_is_unchanged(int width, int height, float expected)
+    {
+        using var t = new TestWorld();
+        t.World.Input.SetScreenSize(width, height);
+        var cam = t.World.CreateObject("Main Camera").AddComponent(new Camera { FieldOfView = 30f });
+        t.World.CreateObject("fit").AddComponent(new CameraAutoFOV { widenOnLandscape = true });
+        Assert.Equal(expected, cam.FieldOfView, 1);
+        Assert.True(HorizontalFov(cam.FieldOfView, (float)width / height) >= 35.9f);
+    }
+
     [Fact]
     public void A_window_that_changes_shape_is_fitted_again_and_no_camera_means_no_fit()
     {

@@ -11,7 +11,7 @@ public class FramePacingTests
     public static TheoryData<string, int> Cases()
     {
         var data = new TheoryData<string, int>();
-        foreach (var level in new[] { "07-wrecking-crew.json", "12-finale.json", "25-skyline.json", "28-long-way-down.json" })
+        foreach (var level in new[] { "08-wrecking-crew.json", "12-finale.json", "25-skyline.json", "28-long-way-down.json" })
             for (int pace = 0; pace < FramePacing.All().Count; pace++) data.Add(level, pace);
         return data;
     }

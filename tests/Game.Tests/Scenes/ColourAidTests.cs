@@ -10,7 +10,7 @@ public class ColourAidTests
 {
     static string LevelFile()
     {
-        return Path.Combine(ShippedContent.Levels(), "05-laser-gate.json");
+        return Path.Combine(ShippedContent.Levels(), "07-laser-gate.json");
     }
 
     static GameSession Start(TestWorld t)

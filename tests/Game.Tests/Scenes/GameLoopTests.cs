@@ -124,7 +124,7 @@ public class GameLoopTests
     {
         using var t = new TestWorld();
         var hud = Start(t);
-        Assert.Equal("level 1", LevelLabel(hud));
+        Assert.Equal("Level 1", LevelLabel(hud));
         Assert.Equal("Drag to run", hud.Hint.Text);
 
         RunForward(t, 4f);
@@ -140,7 +140,7 @@ public class GameLoopTests
         Assert.False(win.ActiveSelf);
         Assert.Equal("Level 2", t.World.Find("Level 2")?.Name);
         Assert.Null(t.World.Find("Level 1"));
-        Assert.Equal("level 2", LevelLabel(hud));
+        Assert.Equal("Level 2", LevelLabel(hud));
         Assert.True(Runner(t).IsAlive);
 
         var settings = t.Restart().Settings;
@@ -166,7 +166,7 @@ public class GameLoopTests
         Assert.False(hud.LosePanel.SceneObject.ActiveSelf);
         Assert.NotNull(t.World.Find("Level 1"));
         Assert.False(Runner(t).HasFallen);
-        Assert.Equal("level 1", LevelLabel(hud));
+        Assert.Equal("Level 1", LevelLabel(hud));
         Assert.False(t.World.Settings.Has("LevelIndexPlayed")); // a retry does not count as a level played
     }
 

@@ -98,7 +98,7 @@ public class LevelMapTests
         Assert.Equal(["Level 1"], starts);
         Assert.Equal(0, map.Replaying);
         // The label names the replayed level, not the progress.
-        Assert.Equal("level 1", Label(hud));
+        Assert.Equal("Level 1", Label(hud));
         Assert.NotEqual(progressLabel, Label(hud));
 
         GameLoopTests.RunForward(t, 4f);
@@ -132,7 +132,7 @@ public class LevelMapTests
         Tap(t, hud.RetryButton);
         t.Frames(GameLoopTests.TransitionFrames);
         Assert.Equal(["Level 2", "Level 2"], starts);
-        Assert.Equal("level 2", Label(hud));
+        Assert.Equal("Level 2", Label(hud));
         Assert.Equal(3, t.World.Settings.Get("LevelIndex"));
     }
 }

@@ -50,9 +50,13 @@ public class LevelOpeningTests
         t.Frames(2);
         var camera = t.World.Rendering.MainCamera!;
         Assert.Equal(60f, camera.FieldOfView, 2);
+        t.World.Input.SetScreenSize(1080, 2340);
+        t.Frames(1);
+        Assert.Equal(CameraAutoFOV.FitVerticalFov(60f, 0.5625f, 1080f / 2340f), camera.FieldOfView, 3);
+        // A landscape window keeps the reference's vertical view too, so the route ahead stays in view.
         t.World.Input.SetScreenSize(1200, 900);
         t.Frames(1);
-        Assert.Equal(CameraAutoFOV.FitVerticalFov(60f, 0.5625f, 1200f / 900f), camera.FieldOfView, 3);
+        Assert.Equal(60f, camera.FieldOfView, 3);
     }
 
     [Fact]

@@ -136,7 +136,7 @@ public class LevelReuseTests
         t.World.Settings.Set("LevelIndex", Shipped(change switch
         {
             Change.NextLevel => "03-first-race.json",
-            Change.FourLevelsInARow => "05-laser-gate.json",
+            Change.FourLevelsInARow => "07-laser-gate.json",
             _ => "29-iron-gauntlet.json",
         }));
         t.World.Input.SetScreenSize(540, 960);
@@ -166,7 +166,7 @@ public class LevelReuseTests
                 Press(t, Key.R);
                 break;
             case Change.MapSmallAndBigInTurn:
-                foreach (var file in new[] { "01-first-steps.json", "30-summit.json", "04-up-the-stairs.json" })
+                foreach (var file in new[] { "01-first-steps.json", "30-summit.json", "05-up-the-stairs.json" })
                 {
                     session.Map!.Play(Shipped(file));
                     WaitForChange(t, session, before);
@@ -233,7 +233,7 @@ public class LevelReuseTests
                 WaitForChange(t, session, before);
                 t.Frames(200);
                 before = session.LiveLevel.Value;
-                session.Map!.Play(Shipped("05-laser-gate.json"));
+                session.Map!.Play(Shipped("07-laser-gate.json"));
                 break;
             case Change.EndlessNextStage:
                 session.Assets.finishWin.Raise();

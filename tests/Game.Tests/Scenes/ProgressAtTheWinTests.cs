@@ -109,7 +109,7 @@ public class ProgressAtTheWinTests
         session.Map.PlayOn();
         GameLoopTests.WaitForIntro(t);
         Assert.NotNull(t.World.Find("Level 3"));
-        Assert.Equal("level 3", session.Hud.LevelLabel.label!.Text);
+        Assert.Equal("Level 3", session.Hud.LevelLabel.label!.Text);
     }
 
     [Fact]

@@ -49,11 +49,11 @@ public class RaceStartTests
 
     [Theory]
     // A level without a hint with hazards and rivals, then the level after it; a hinted one keeps its hint.
-    [InlineData("07-wrecking-crew.json", Way.Opening)]
-    [InlineData("07-wrecking-crew.json", Way.RetryKey)]
-    [InlineData("06-downhill.json", Way.NextLevel)]
-    [InlineData("09-the-chase.json", Way.MapTile)]
-    [InlineData("05-laser-gate.json", Way.Opening)]
+    [InlineData("08-wrecking-crew.json", Way.Opening)]
+    [InlineData("08-wrecking-crew.json", Way.RetryKey)]
+    [InlineData("04-downhill.json", Way.NextLevel)]
+    [InlineData("10-the-chase.json", Way.MapTile)]
+    [InlineData("07-laser-gate.json", Way.Opening)]
     public void Nothing_races_until_the_first_press_however_the_level_was_reached(string file, Way way)
     {
         using var t = new TestWorld(seed: 4);
@@ -101,7 +101,7 @@ public class RaceStartTests
 
     [Theory]
     [InlineData("01-first-steps.json", false)]
-    [InlineData("04-up-the-stairs.json", false)]
+    [InlineData("05-up-the-stairs.json", false)]
     [InlineData("01-first-steps.json", true)]
     public void The_runner_answers_the_first_press_within_a_tenth_of_a_second(string file, bool afterRetry)
     {

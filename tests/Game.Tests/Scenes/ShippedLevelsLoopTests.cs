@@ -60,7 +60,7 @@ public class ShippedLevelsLoopTests
         var again = GameScene.Build(t.World, new SceneArgs(Path.GetDirectoryName(folder)!), ctx => GameLevels.Load(folder, ctx, t.World.Log))!;
         t.Frames(GameLoopTests.TransitionFrames);
         Assert.Equal("Three Lanes", again.LiveLevel.Value!.GetComponent<LevelInfo>()!.levelName);
-        Assert.Equal("level 2", again.Hud.LevelLabel.label!.Text);
+        Assert.Equal("Level 2", again.Hud.LevelLabel.label!.Text);
     }
 
     [Fact]

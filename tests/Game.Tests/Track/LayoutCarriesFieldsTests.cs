@@ -26,6 +26,7 @@ public class LayoutCarriesFieldsTests
           "tutorial": "Steer",
           "texts": { "de": { "name": "Jedes Feld", "tutorial": "Lenken" }, "pl": { "name": "Każde pole" } },
           "hint": "move",
+          "world": "ice",
           "runnerStart": [0, 0.5, -1],
           "finish": { "position": [0, 0, 6], "width": 3 },
           "rivals": { "count": 2, "colors": ["#FF0000", "#00FF0080"], "startDelay": 0.4, "speed": 0.9, "look": false },

@@ -65,6 +65,9 @@ public class LevelFileTests
     [InlineData("rivals too fast", "$.rivals.speed", "must be 0.5 to 1.5 times")]
     [InlineData("rivals' look in version 4", "$.rivals.look", "came with format version 5")]
     [InlineData("rivals' look as a number", "$.rivals.look", "")]
+    [InlineData("world in version 4", "$.world", "came with format version 5")]
+    [InlineData("unknown world", "$.world", "unknown world 'moon'; the worlds are 'meadow', 'sunset', 'desert', 'ice', 'night'")]
+    [InlineData("world in capitals", "$.world", "unknown world 'Night'")]
     public void A_bad_file_is_refused_with_where_and_why(string name, string location, string rule)
     {
         string json = name switch
@@ -96,6 +99,9 @@ public class LevelFileTests
             "rivals too fast" => Mutated(n => { n["version"] = 4; n["rivals"]!["speed"] = 2; }),
             "rivals' look in version 4" => Mutated(n => { n["version"] = 4; n["rivals"]!["look"] = false; }),
             "rivals' look as a number" => Mutated(n => { n["version"] = 5; n["rivals"]!["look"] = 1; }),
+            "world in version 4" => Mutated(n => { n["version"] = 4; n["world"] = "ice"; }),
+            "unknown world" => Mutated(n => { n["version"] = 5; n["world"] = "moon"; }),
+            "world in capitals" => Mutated(n => { n["version"] = 5; n["world"] = "Night"; }),
             _ => throw new ArgumentException(name),
         };
         var (_, problems) = LevelFiles.Parse(json, "levels/bad.json");

@@ -60,6 +60,18 @@ public sealed class LevelGeometryTests : IDisposable
     }
 
     [Fact]
+    public void A_rise_too_tall_for_stairs_is_shown_at_its_authored_waypoint_not_in_the_layout_block()
+    {
+        var (_, problems, text) = LayOut(Level("[[0, 0, 0], [0, 0, 4], [0, 30, 5], [0, 30, 9]]", "[0, 30, 9]"));
+        var p = Assert.Single(problems);
+        Assert.Equal("$.track.paths[0].waypoints[2]", p.Location);
+        Assert.Contains("stairs of 30 steps", p.Rule);
+        var (line, column) = global::Scenes.Tools.JsonLines.PlaceOf(System.Text.Encoding.UTF8.GetBytes(text), p.Location)!.Value;
+        Assert.Equal(((int?)line, (int?)column), (p.Line, p.Column));
+        Assert.True(line > 1);
+    }
+
+    [Fact]
     public void A_path_no_runner_can_get_to_is_a_hole_too()
     {
         var (_, problems, _) = LayOut(Level("[[0, 0, 0], [0, 0, 9]]", second: "[[5, 0, 2], [5, 0, 9]]"));

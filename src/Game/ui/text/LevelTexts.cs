@@ -12,6 +12,17 @@ public sealed class LevelTexts
 
     public int Count => byLanguage.Count;
 
+    /// <summary>The length of the longest name given, in characters.</summary>
+    public int LongestName
+    {
+        get
+        {
+            int longest = 0;
+            foreach (var (name, _) in byLanguage.Values) longest = Math.Max(longest, name?.Length ?? 0);
+            return longest;
+        }
+    }
+
     /// <summary>The name in <paramref name="language"/>, else <paramref name="main"/>.</summary>
     public string NameIn(GameLanguage language, string main) =>
         byLanguage.TryGetValue(language.Code, out var t) && !string.IsNullOrEmpty(t.Name) ? t.Name : main;

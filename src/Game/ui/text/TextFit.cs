@@ -13,8 +13,13 @@ public sealed class TextFit : Component
     /// <summary>The longest value the label fills in, such as "88.8 s".</summary>
     public string? argument;
 
+    /// <summary>The label shows the name of any level (the level label) or its caption.</summary>
     public bool levelNames;
     public bool levelCaptions;
+
+    /// <summary>The label shows this one level's name (a level map tile's), in every language it is given in.</summary>
+    public string? ownLevelName;
+    public LevelTexts? ownLevelTexts;
 
     /// <summary>How much smaller than its size a text too long for its box may be drawn.</summary>
     public const float SmallestShare = 0.75f;

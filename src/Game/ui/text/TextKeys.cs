@@ -168,4 +168,14 @@ public static class TextKeys
     public const string ActionFullscreen = "action.fullscreen";
     /// <summary>"Overlay"</summary>
     public const string ActionOverlay = "action.overlay";
+    /// <summary>"Meadow"</summary>
+    public const string WorldMeadow = "world.meadow";
+    /// <summary>"Sunset Bay"</summary>
+    public const string WorldSunset = "world.sunset";
+    /// <summary>"Sand Dunes"</summary>
+    public const string WorldDesert = "world.desert";
+    /// <summary>"Ice Peaks"</summary>
+    public const string WorldIce = "world.ice";
+    /// <summary>"Starry Night"</summary>
+    public const string WorldNight = "world.night";
 }

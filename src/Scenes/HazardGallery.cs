@@ -1,0 +1,68 @@
+using Engine;
+using Scenes.Effects;
+using Scenes.Parts;
+using Scenes.Shared;
+using Scenes.Templates;
+
+namespace Scenes;
+
+/// <summary>
+/// A still life of the track's hazards on the game's own cubes, as the race camera sees them: a floor twelve
+/// cubes across in the level palette, and on one row the spikes, the laser, the saw and the wrecking ball, three
+/// cubes apart so each stands in its own quarter of a landscape screen. Two seconds in, the spikes are up and the
+/// beam is on. Shown as "hazards", in the colour-blind palette as "hazards-clear", and as "hazards-bare" with the
+/// same floor and no hazards, so a screenshot of each tells the hazards' pixels from the track's.
+/// </summary>
+public static class HazardGallery
+{
+    /// <summary>Cubes across and along the floor; the hazards' row, and their lanes' centres.</summary>
+    const int Across = 12, Along = 9, Row = 3;
+
+    public static readonly float[] Lanes = [-4.5f, -1.5f, 1.5f, 4.5f];
+
+    public static void Build(World world, SceneArgs args, bool hazards, bool clear)
+    {
+        var assets = new GameAssets();
+        var template = CubeTemplate.Build(assets);
+        var floor = world.CreateObject("Floor");
+        for (int z = 0; z < Along; z++)
+        {
+            for (int x = 0; x < Across; x++)
+            {
+                var cube = world.Instantiate(template, floor);
+                cube.Transform.LocalPosition = new Vec3(x - Across * 0.5f + 0.5f, -0.5f, z);
+                if (cube.GetComponent<CubeLook>()?.look is { } look) look.Material.Color = Palette.Tiles[(x + z * 3) % Palette.Tiles.Length];
+                if (!hazards || z != Row) continue;
+                int lane = Array.IndexOf(Lanes, x - Across * 0.5f + 0.5f);
+                var traps = cube.GetComponent<CubeTraps>()!;
+                switch (lane)
+                {
+                    case 0: traps.SetSpikes(); break;
+                    case 1: traps.SetLaser(); break;
+                    case 2: traps.SetSaw(); break;
+                    case 3: traps.SetWreckingBall(); break;
+                }
+                if (clear && cube.GetComponentInChildren<SpikeWarning>(includeInactive: true) is { } warning)
+                {
+                    warning.warningColor = Palette.WarningClear;
+                    warning.plate?.Material.SetColor(Material.FlashColorProperty, warning.warningColor);
+                }
+            }
+        }
+        Stage.AddSun(world);
+
+        // Behind and above the hazards' row as the race camera stands behind a runner, far enough back that the
+        // four lanes fill the screen's width.
+        var camObject = new SceneObject("Main Camera") { Tag = RenderRegistry.MainCameraTag };
+        camObject.Transform.Position = new Vec3(0f, 4.4f, Row - 5.4f);
+        camObject.Transform.Rotation = Euler.ToQuat(34f, 0f, 0f);
+        var cam = camObject.AddComponent<Camera>();
+        cam.FieldOfView = 60f;
+        cam.BackgroundColor = Palette.Horizon;
+        cam.SkyColor = Palette.Sky;
+        cam.FogColor = Palette.Horizon;
+        cam.FogStart = 16f;
+        cam.FogEnd = 48f;
+        world.Add(camObject);
+    }
+}

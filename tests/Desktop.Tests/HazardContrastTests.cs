@@ -1,0 +1,61 @@
+namespace Desktop.Tests;
+
+/// <summary>
+/// Every hazard stands out from the track it sits on: in the hazard still life (the game's own cubes and
+/// hazards, spikes up and beam on), the hazard's pixels, told from the track's by a screenshot of the same floor
+/// without hazards, differ in luminance from the track they cover by at least 3:1 (three in four of the hazard's
+/// pixels, each against the pixel of the bare floor it covers), the accessibility guidelines' ratio for shapes a
+/// player has to make out; in the usual palette and the colour-blind one.
+/// </summary>
+public class HazardContrastTests
+{
+    static readonly string[] Kinds = ["spikes", "laser", "saw", "wrecking ball"];
+
+    [DisplayTheory]
+    [InlineData("hazards")]
+    [InlineData("hazards-clear")]
+    public void Each_hazard_kind_has_a_luminance_contrast_of_three_to_one_with_the_track_around_it(string scene)
+    {
+        var with = Shot(scene);
+        var bare = Shot("hazards-bare");
+        var report = new List<string>();
+        bool allPass = true;
+        // The still life puts the kinds in the four quarters of the screen, left to right.
+        for (int k = 0; k < Kinds.Length; k++)
+        {
+            var ratios = new List<double>();
+            int x0 = with.Width * k / 4, x1 = with.Width * (k + 1) / 4;
+            for (int y = 0; y < with.Height; y++)
+                for (int x = x0; x < x1; x++)
+                {
+                    var (r, g, b, _) = with.Pixel(x, y);
+                    var (br, bg, bb, _) = bare.Pixel(x, y);
+                    if (Math.Abs(r - br) + Math.Abs(g - bg) + Math.Abs(b - bb) < 40) continue;
+                    ratios.Add(ScreenColour.Contrast(ScreenColour.Luminance(r, g, b), ScreenColour.Luminance(br, bg, bb)));
+                }
+            // Nearly all of the hazard, not just its darkest post: three in four of its pixels reach the ratio.
+            double ratio = ratios.Count == 0 ? 1.0 : Quartile(ratios);
+            bool pass = ratio >= 3.0 && ratios.Count >= 2000;
+            allPass &= pass;
+            report.Add($"{Kinds[k]}: {ratio:0.00}:1 over {ratios.Count} px{(pass ? "" : " (too little)")}");
+        }
+        Assert.True(allPass, $"{scene}: " + string.Join("; ", report));
+    }
+
+    static PngImage Shot(string scene)
+    {
+        using var dir = new TempGameFolder("vt-hazards-");
+        var shot = Path.Combine(dir.FullName, "shot.png");
+        // Two seconds in: the spikes are up and the laser's beam is on.
+        var r = GameProcess.Run(["--scene", scene, "--frames", "130", "--screenshot", shot, "--size", "1280x720", "--data-dir", dir.FullName]);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
+        return PngImage.Read(shot);
+    }
+
+    // The value a quarter of the way up: three in four of the values reach it.
+    static double Quartile(List<double> values)
+    {
+        values.Sort();
+        return values[values.Count / 4];
+    }
+}

@@ -1,0 +1,42 @@
+using Scenes.Effects;
+using Scenes.Levels;
+using Scenes.Shared;
+using Scenes.Templates;
+
+namespace Game.Tests.Track;
+
+/// <summary>A level's world, as its file names it: its tiles on the cubes, its sky on the camera once the level is in place.</summary>
+public class LevelWorldTests
+{
+    [Theory]
+    [InlineData(null, "meadow")]
+    [InlineData("meadow", "meadow")]
+    [InlineData("desert", "desert")]
+    [InlineData("night", "night")]
+    public void The_level_takes_the_tiles_and_sky_of_the_world_its_file_names(string? named, string expected)
+    {
+        using var t = new TestWorld();
+        var world = t.World;
+        var assets = new GameAssets();
+        var authored = LevelSamples.Authored([-1f], [-1f], [[0, 0, 0], [0, 0, 8]]);
+        authored.Version = LevelFile.CurrentVersion;
+        authored.World = named;
+        var laidOut = LevelLayout.LayOut(authored);
+        var (read, problems) = LevelFiles.Parse(LevelFiles.ToJson(laidOut), "world.json");
+        Assert.Empty(problems);
+        Assert.Equal(named, read!.World);
+        var level = world.Instantiate(LevelTemplateBuilder.Build(read, new LevelBindings(assets, CubeTemplate.Build(assets), null)));
+
+        var look = Worlds.All[Worlds.IndexOf(expected)];
+        var renderers = new List<MeshRenderer>();
+        level.Find("Cubes")!.GetComponentsInChildren(renderers, includeInactive: true);
+        var tiles = renderers.Where(r => r.SceneObject.Name == "look").Select(r => r.SharedMaterial!.Color).Distinct().ToList();
+        Assert.NotEmpty(tiles);
+        Assert.All(tiles, c => Assert.Contains(c, look.Tiles));
+
+        var camera = world.CreateObject("camera").AddComponent<Camera>();
+        var switcher = world.CreateObject("look").AddComponent(new WorldLookSwitch { level = new SharedObject("level") { Value = level }, camera = camera });
+        switcher.Apply();
+        Assert.Equal((look.Sky, look.Horizon, look.Horizon), (camera.SkyColor!.Value, camera.BackgroundColor, camera.FogColor));
+    }
+}
