@@ -12,8 +12,8 @@ public class UpdateLabelBehaviour : Component, ISignalReceiver
     /// <summary>Shown on screen when the level number cannot be read, so the fault is seen in play.</summary>
     public const string NullRefText = "Error:nullRef";
 
-    /// <summary>The word written before the number: a text key (a word that is none shows as it is).</summary>
-    protected internal string prependLabel = TextKeys.HudLevel;
+    /// <summary>The word written before the number: a text key (<see cref="TextKeys.HudLevel"/>), or a word shown as it is.</summary>
+    protected internal string prependLabel = "level";
 
     /// <summary>The text that shows the level.</summary>
     protected internal TextLabel? label;

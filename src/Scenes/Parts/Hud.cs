@@ -45,8 +45,8 @@ public sealed class Hud
         var label = labelRect.SceneObject.AddComponent(new TextLabel { FontSize = 84f, Color = Rgba.White, ShadowColor = new Rgba(0.2f, 0.2f, 0.35f, 0.45f) });
         var levelLabel = labelRect.SceneObject.AddComponent(new UpdateLabelBehaviour
         {
-            // The screen's captions are in title case: "Level 12".
-            prependLabel = "Level",
+            // The screen's captions are in title case: "Level 12" (the key's English).
+            prependLabel = TextKeys.HudLevel,
             label = label,
             levelPlaying = levelsPlayed,
             isToHideAtLevelEnd = new ConstBool("hideLevelLabelAtEnd", true),

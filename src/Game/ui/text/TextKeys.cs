@@ -28,7 +28,7 @@ public static class TextKeys
     public const string SwitchColourAid = "switch.colourAid";
     /// <summary>"Reduced\nmotion"</summary>
     public const string SwitchReducedMotion = "switch.reducedMotion";
-    /// <summary>"level"</summary>
+    /// <summary>"Level"</summary>
     public const string HudLevel = "hud.level";
     /// <summary>"YOU"</summary>
     public const string HudYou = "hud.you";
