@@ -1,16 +1,27 @@
+using Game.Text;
+
 namespace Zelvik.ZUI_Signals;
 
 /// <summary>
 /// The pause card's frame-rate row: each press moves the player's cap on to the next (the screen's rate, 60, 30,
 /// unlimited, and round again), stores it at once under <see cref="FrameCaps.Key"/>, where the window loop reads
-/// it, and shows it on <see cref="label"/>.
+/// it, and shows it on <see cref="label"/> in the game's language.
 /// </summary>
-public class FrameRateButton : Component
+public class FrameRateButton : Component, ISignalReceiver
 {
     /// <summary>The row's text.</summary>
     public TextLabel? label;
 
-    protected override void OnCreate() => Show(FrameCaps.Read(World.Settings));
+    [NoCopy] GameTexts? texts;
+
+    protected override void OnCreate()
+    {
+        texts = GameTexts.For(WorldIfAny);
+        texts?.changed.AddListener(this);
+        Show(FrameCaps.Read(World.Settings));
+    }
+
+    protected override void OnDestroy() => texts?.changed.RemoveListener(this);
 
     /// <summary>The next cap, stored and shown.</summary>
     public void Cycle()
@@ -20,8 +31,18 @@ public class FrameRateButton : Component
         Show(next);
     }
 
+    /// <summary>The row's text for <paramref name="cap"/> in <paramref name="table"/>'s language.</summary>
+    public static string Text(FrameCap cap, TextTable table) => cap switch
+    {
+        FrameCap.Monitor => table[TextKeys.FrameRateScreen],
+        FrameCap.Unlimited => table[TextKeys.FrameRateUnlimited],
+        _ => table.Format(TextKeys.FrameRateN, FrameCaps.Label(cap)),
+    };
+
     void Show(FrameCap cap)
     {
-        if (label is not null) label.Text = $"Frame rate: {FrameCaps.Label(cap)}";
+        if (label is not null) label.Text = Text(cap, texts?.Table ?? TextTable.English);
     }
+
+    void ISignalReceiver.OnSignal() => Show(FrameCaps.Read(World.Settings));
 }

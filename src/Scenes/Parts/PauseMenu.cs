@@ -103,7 +103,8 @@ public sealed class PauseMenu
         var levels = Action(card.SceneObject, "Levels", TextKeys.PauseLevels, first - 150f, Sky);
         var restart = Action(card.SceneObject, "Restart", TextKeys.PauseRestart, first - 300f, Palette.Accent);
         var quit = Action(card.SceneObject, "Quit", TextKeys.PauseQuit, first - 450f, Calm);
-        var (frameRate, frameRateText) = Row(card.SceneObject, "Frame Rate", "Frame rate: screen", first - 585f);
+        var (frameRate, frameRateText) = Row(card.SceneObject, "Frame Rate", TextTable.English[TextKeys.FrameRateScreen], first - 585f);
+        TextFit.On(frameRateText, "60", TextKeys.FrameRateScreen, TextKeys.FrameRateN, TextKeys.FrameRateUnlimited);
         var (language, languageText) = Row(card.SceneObject, "Language", GameLanguages.English.NativeName, first - 695f);
 
         var cardPanel = card.SceneObject.AddComponent(new UiPanel { card = card.SceneObject, fadeTime = 0.25f, unscaledTime = true });

@@ -178,4 +178,10 @@ public static class TextKeys
     public const string WorldIce = "world.ice";
     /// <summary>"Starry Night"</summary>
     public const string WorldNight = "world.night";
+    /// <summary>"Frame rate: screen"</summary>
+    public const string FrameRateScreen = "frameRate.screen";
+    /// <summary>"Frame rate: {0}"</summary>
+    public const string FrameRateN = "frameRate.n";
+    /// <summary>"Frame rate: unlimited"</summary>
+    public const string FrameRateUnlimited = "frameRate.unlimited";
 }
