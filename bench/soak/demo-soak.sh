@@ -34,7 +34,7 @@ end=$((start + minutes * 60))
 last=-1
 while (( $(date +%s) < end )) && kill -0 "$pid" 2>/dev/null; do
   # Every level start is one line of the progression report, wherever under the data folder the run keeps it.
-  changes=$(find "$data" -name progression.jsonl -exec grep -h -c '"status":"start"' {} + 2>/dev/null | paste -sd+ - | bc 2>/dev/null || echo 0)
+  changes=$(find "$data" -name progression.jsonl -exec cat {} + 2>/dev/null | grep -c '"status":"start"' || true)
   changes=${changes:-0}
   if (( changes != last )); then
     rss=$(awk '/^VmRSS:/ { printf "%.1f", $2 / 1024 }' "/proc/$pid/status")

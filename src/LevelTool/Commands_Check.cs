@@ -199,6 +199,14 @@ public static partial class Commands
         // they edit without a layout round.
         if (level is { Kind: LevelFile.AuthoredKind } authored) (level, problems) = LevelLayout.LayOutRead(authored, file, problems);
         if (level is null || problems.Count > 0) return new CheckedLevel(file, problems);
+        return CheckOne(file, level, seeds, progress, pacings);
+    }
+
+    /// <summary><see cref="CheckOne(string, int, Action{int, int}, Func{IReadOnlyList{FramePacing}}?)"/> of a laid-out
+    /// level already read from <paramref name="file"/> and found good: the file is not read again.</summary>
+    internal static CheckedLevel CheckOne(string file, LevelFile level, int seeds, Action<int, int> progress, Func<IReadOnlyList<FramePacing>>? pacings = null)
+    {
+        List<LevelProblem> problems = [];
         // Read, checked and fingerprinted once: every run below builds its own level from this one file.
         var read = new ReadLevel(level, Path.GetFileNameWithoutExtension(file), LevelLayoutHash.Of(level));
         // Every draw at every pace a player's machine may run the level at: a draw counts as won only when the bot

@@ -35,7 +35,7 @@ public static partial class Commands
             }
             try
             {
-                var played = PlayForMap(file);
+                var played = PlayForMap(file, level);
                 var map = new LevelMap(level, times, title, Path.GetFileName(file), played.Run, played.Result);
                 if (points) new PointLabels(map, level).Save(target);
                 else map.Save(target);
@@ -51,8 +51,8 @@ public static partial class Commands
         return bad == 0 ? Ok : BadFile;
     }
 
-    /// <summary>The bot's run over a level for its map; an authored level is laid out in memory by the check.</summary>
-    static CheckedLevel PlayForMap(string file) => CheckOne(file, 1, (_, _) => { }, () => [FramePacing.Steady(60)]);
+    /// <summary>The bot's run over a level for its map, from the level map read (and laid out, when authored) once.</summary>
+    static CheckedLevel PlayForMap(string file, LevelFile laidOut) => CheckOne(file, laidOut, 1, (_, _) => { }, () => [FramePacing.Steady(60)]);
 
     /// <summary>The level's map with every run's closest calls and the cubes no winning route used, into <paramref name="dir"/>.</summary>
     static string Heat(CheckedLevel c, LaneUse use, string dir)

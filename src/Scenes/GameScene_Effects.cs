@@ -44,6 +44,14 @@ public static partial class GameScene
 
         var dressing = effects.AddChild("Background").AddComponent(new BackgroundDressing { level = road.LevelObject });
         var worldLook = effects.AddComponent(new WorldLookSwitch { level = road.LevelObject, camera = camera, dressing = dressing });
+        var ribbons = new LineRenderer[8];
+        for (int i = 0; i < ribbons.Length; i++)
+        {
+            var ribbon = effects.AddChild("Route Ribbon").AddComponent(new LineRenderer { Width = 0.8f });
+            ribbon.SceneObject.SetActive(false);
+            ribbons[i] = ribbon;
+        }
+        var preview = effects.AddComponent(new RoutePreview { level = road.LevelObject, ribbons = ribbons });
 
         // The motes sit at the origin, unturned, their rectangle lying flat; the fit stretches it over the level.
         var ambient = effects.AddChild("Ambient");
@@ -56,6 +64,8 @@ public static partial class GameScene
         b.Listen(assets.levelLoaded, worldLook, static w => w.Apply());
         b.Listen(assets.levelLoaded, dressing, static d => d.Scatter());
         b.Listen(assets.levelLoaded, fit, static f => f.Resize());
+        b.Listen(assets.levelLoaded, preview, static p => p.Show());
+        b.Listen(assets.gameplayStart, preview, static p => p.Fade());
         b.Listen(assets.gameplayStart, intro, static i => i.StartBlend());
         b.Listen(blendDone, intro, static i => i.BlendFinished());
         world.Add(effects);

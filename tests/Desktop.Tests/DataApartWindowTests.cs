@@ -44,6 +44,20 @@ public class DataApartWindowTests
         Assert.Contains("apart from the player's", File.ReadAllText(Path.Combine(own, "desktop.log")));
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData(DesktopOptions.DesignerFolder, "--level-file", "LEVEL")]
+    [InlineData(DesktopOptions.DesignerFolder, "--level-file", "LEVEL", "--watch")]
+    [InlineData(DesktopOptions.DesignerFolder, "--level-file", "LEVEL", "--autoplay")]
+    [InlineData(DesktopOptions.DemoFolder, "--autoplay")]
+    [InlineData(null, "--endless-seed", "48213")]
+    public void Which_runs_keep_their_data_apart(string? apart, params string[] args)
+    {
+        var level = Path.Combine(RepoRoot(), "content", "levels", "01-first-steps.json");
+        Assert.True(DesktopOptions.TryParse([.. args.Select(a => a == "LEVEL" ? level : a)], out var options, out var error), error);
+        Assert.Equal(apart, options.ApartFolder);
+    }
+
     static string RepoRoot()
     {
         for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)

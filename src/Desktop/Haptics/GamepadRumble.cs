@@ -93,7 +93,9 @@ internal sealed unsafe class GamepadRumble : IRumbleBackend, IDisposable
             var ff = Path.Combine(entry, "device", "capabilities", "ff");
             try
             {
-                if (File.Exists(ff) && ForceFeedback.HasRumble(File.ReadAllText(ff))) return Path.Combine("/dev/input", Path.GetFileName(entry));
+                // Through the one bounded reader, as every file the game opens.
+                if (BoundedFile.Read(ff, 64 * 1024, out var bytes, out _) == BoundedFile.Status.Read
+                    && ForceFeedback.HasRumble(System.Text.Encoding.ASCII.GetString(bytes))) return Path.Combine("/dev/input", Path.GetFileName(entry));
             }
             catch (IOException) { }
             catch (UnauthorizedAccessException) { }

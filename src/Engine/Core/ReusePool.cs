@@ -178,8 +178,22 @@ public sealed class ReusePool
         lock (kept)
             if (!kept.TryGetValue(key, out list)) kept[key] = list = new List<SceneObject>(64);
         if (list.Count >= MaxPerKey) return;
+        // An object that lost or gained a component during its life is no longer laid out as its kind's template
+        // (the key, where the key is the template): no copy would ever take it, and kept, such objects would
+        // pile up to the limit, level change after level change.
+        if (key is SceneObject template && !Matches(template, o)) return;
+        Release(o);
         list.Add(o);
         count++;
+    }
+
+    // A kept object must not hold on to the hierarchy it was retired from (see KeptReferences).
+    static void Release(SceneObject o)
+    {
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++) KeptReferences.Release(components[i]);
+        var children = o.ChildList;
+        for (int i = 0; i < children.Count; i++) Release(children[i]);
     }
 
     static bool Resettable(SceneObject o)

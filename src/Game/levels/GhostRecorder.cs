@@ -21,6 +21,7 @@ public class GhostRecorder : Component
     // Made once at full size: a round records into it without allocating.
     [NoCopy] readonly GhostRun run = new();
     GhostStore? store;
+    string? playingKey;
     Transform? runner;
     double startedAt = -1;
     double nextSample;
@@ -46,6 +47,7 @@ public class GhostRecorder : Component
         if (!recording || info is not { keepsRecords: true } || runner is null) return;
         run.Clear();
         run.Level = info.levelName;
+        playingKey = info.GhostKey;
         run.Layout = info.layoutHash;
         startedAt = Time.Time;
         nextSample = 0;
@@ -73,7 +75,7 @@ public class GhostRecorder : Component
         run.Seconds = (float)(Time.Time - startedAt);
         startedAt = -1;
         // A run that filled the buffer lost its end; it would replay short of the finish.
-        if (!run.IsFull) Store.Offer(run, currentLevelObject?.Value);
+        if (!run.IsFull) Store.Offer(run, currentLevelObject?.Value, playingKey);
     }
 
     public void RoundLost() => startedAt = -1;

@@ -4,7 +4,9 @@ namespace Zelvik.LevelManager;
 
 /// <summary>
 /// The player's best run of each level, one small file per level in the data folder next to the settings
-/// ("ghost-" and the level's name made safe for a file name, with a short hash of the exact name). Each file is
+/// ("ghost-" and the level's key made safe for a file name, with a short hash of the exact key). The key is the
+/// level's file (<see cref="LevelInfo.GhostKey"/>), so a test level named like a shipped one never takes its
+/// ghost; a file an earlier version named after the level's name is still read, and moved to the key. Each file is
 /// read once per session and kept; a broken or foreign file is left alone with one warning and the level plays
 /// without a ghost until a win writes a good one over it. A run carries the fingerprint of the ground it was run
 /// on (<see cref="LevelInfo.layoutHash"/>): after the level has been edited, its old run is not shown and the
@@ -31,19 +33,19 @@ public sealed class GhostStore
         if (cleared > 0) log.Info($"Cleared {cleared} temporary ghost files left by an earlier crash");
     }
 
-    /// <summary>The file of <paramref name="level"/>'s run; null without a data folder.</summary>
-    public string? PathOf(string level)
+    /// <summary>The file of the run kept under <paramref name="key"/> (the level's key, or its name); null without a data folder.</summary>
+    public string? PathOf(string key)
     {
         if (directory is null) return null;
         var safe = new StringBuilder("ghost-");
-        foreach (char c in level.ToLowerInvariant())
+        foreach (char c in key.ToLowerInvariant())
         {
             if (safe.Length >= 46) break;
             safe.Append(c is >= 'a' and <= 'z' or >= '0' and <= '9' ? c : '-');
         }
         // Names that read alike once made safe ("Up!" and "Up?") still get files of their own.
         uint h = 2166136261;
-        foreach (byte b in Encoding.UTF8.GetBytes(level)) h = (h ^ b) * 16777619;
+        foreach (byte b in Encoding.UTF8.GetBytes(key)) h = (h ^ b) * 16777619;
         safe.Append('-').Append(h.ToString("x8", System.Globalization.CultureInfo.InvariantCulture)).Append(".ghost");
         return Path.Combine(directory, safe.ToString());
     }
@@ -52,37 +54,39 @@ public sealed class GhostStore
     /// The best run of <paramref name="level"/> on the ground <paramref name="layout"/>, or null when there is none
     /// (or its file is broken, or it was run on other ground). A run from an older file that carries no
     /// fingerprint is shown when it still fits <paramref name="liveLevel"/>'s cubes, and is then stamped with
-    /// <paramref name="layout"/> and stored again.
+    /// <paramref name="layout"/> and stored again. <paramref name="key"/> is what the run is kept under (the
+    /// level's <see cref="LevelInfo.GhostKey"/>); null keeps it under the level's name.
     /// </summary>
-    public GhostRun? Best(string level, ulong layout = 0, SceneObject? liveLevel = null)
+    public GhostRun? Best(string level, ulong layout = 0, SceneObject? liveLevel = null, string? key = null)
     {
-        if (!known.TryGetValue(level, out var run))
+        key ??= level;
+        if (!known.TryGetValue(key, out var run))
         {
-            run = Read(level);
-            known[level] = run;
+            run = Read(key, level);
+            known[key] = run;
         }
         if (run is null || run.Layout == layout) return run;
         if (run.Layout == 0 && liveLevel?.GetComponentInChildren<PathController>() is { } track && GhostFit.Fits(run, track.cubes))
         {
             run.Layout = layout;
-            Write(run);
+            Write(run, key);
             log.Info($"Ghost of level '{level}' from an older file still fits the level; stored again with its layout");
             return run;
         }
         // Said once: the run is forgotten for the session, and the next win takes its place.
         log.Info($"Ghost of level '{level}' was run on an earlier layout of the level; it is not shown, and the next win replaces it");
-        known[level] = null;
+        known[key] = null;
         return null;
     }
 
-    GhostRun? Read(string level)
+    GhostRun? Read(string key, string level)
     {
-        var path = PathOf(level);
+        var path = PathOf(key);
         if (path is null) return null;
         switch (BoundedFile.Read(path, GhostFile.MaxBytes, out var bytes, out var problem))
         {
             case BoundedFile.Status.Missing:
-                return null;
+                return key == level ? null : Adopt(key, level);
             case BoundedFile.Status.Refused:
                 log.Warning($"Ghost file '{path}' of level '{level}' was ignored: {problem}.");
                 return null;
@@ -92,15 +96,31 @@ public sealed class GhostStore
         return run;
     }
 
-    /// <summary>Keeps <paramref name="run"/> when it is the level's first win or faster than its best; true when kept.</summary>
-    public bool Offer(GhostRun run, SceneObject? liveLevel = null)
+    // A run an earlier version kept under the level's name: read, written under the key and its old file
+    // removed, so no other level of that name finds it. Nothing is said when there is none.
+    GhostRun? Adopt(string key, string level)
+    {
+        var old = PathOf(level);
+        if (old is null || BoundedFile.Read(old, GhostFile.MaxBytes, out var bytes, out _) != BoundedFile.Status.Read) return null;
+        var run = GhostFile.Decode(bytes, level, out _);
+        if (run is null) return null;
+        if (Write(run, key))
+            try { File.Delete(old); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return run;
+    }
+
+    /// <summary>Keeps <paramref name="run"/> when it is the level's first win or faster than its best; true when
+    /// kept. <paramref name="key"/> is what it is kept under, as for <see cref="Best"/>.</summary>
+    public bool Offer(GhostRun run, SceneObject? liveLevel = null, string? key = null)
     {
         if (run.Count == 0 || !float.IsFinite(run.Seconds) || run.Seconds <= 0f) return false;
-        if (Best(run.Level, run.Layout, liveLevel) is { } best && best.Seconds <= run.Seconds) return false;
+        key ??= run.Level;
+        if (Best(run.Level, run.Layout, liveLevel, key) is { } best && best.Seconds <= run.Seconds) return false;
         var kept = new GhostRun(run.Count);
         kept.CopyFrom(run);
-        known[run.Level] = kept;
-        Write(kept);
+        known[key] = kept;
+        Write(kept, key);
         return true;
     }
 
@@ -133,18 +153,20 @@ public sealed class GhostStore
         return removed;
     }
 
-    void Write(GhostRun run)
+    bool Write(GhostRun run, string key)
     {
-        var path = PathOf(run.Level);
-        if (path is null) return;
+        var path = PathOf(key);
+        if (path is null) return false;
         var bytes = GhostFile.Encode(run);
         try
         {
             TempFile.Write(path, stream => stream.Write(bytes));
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             log.Warning($"Ghost of level '{run.Level}' could not be saved to '{path}' ({e.Message}); it is kept for this session only.");
+            return false;
         }
     }
 }

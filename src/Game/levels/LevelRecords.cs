@@ -2,9 +2,12 @@ namespace Zelvik.LevelManager;
 
 /// <summary>
 /// What the player has done in each level, kept in the stored settings beside the progress: the best winning
-/// time (in milliseconds), the medal it earned and the number of attempts. Levels are told apart by their
-/// names, so adding levels or changing their order keeps every record with its level. Stored values are read
-/// back clamped, so a hand-edited file cannot show a negative time or a medal that does not exist.
+/// time (in milliseconds), the medal it earned and the number of attempts. Levels are told apart by their key
+/// (<see cref="LevelInfo.RecordKey"/>: the level's file and the fingerprint of its ground), so adding levels or
+/// changing their order keeps every record with its level, and another level of the same name never takes it.
+/// Records an earlier version kept under the level's name alone are still read, and move to the key at the
+/// level's next attempt. Stored values are read back clamped, so a hand-edited file cannot show a negative time
+/// or a medal that does not exist.
 /// </summary>
 public sealed class LevelRecords
 {
@@ -20,17 +23,43 @@ public sealed class LevelRecords
 
     public static string Key(string level, string what) => $"record.{level}.{what}";
 
-    public int Attempts(string level) => Math.Max(0, settings.Get(Key(level, "attempts")));
+    static readonly string[] Parts = ["attempts", "best", "medal"];
+
+    // A part of the record under the level's key, or else under its name as an earlier version kept it.
+    int Get(string level, string? name, string what, int missing)
+    {
+        var key = Key(level, what);
+        if (settings.Has(key) || name is null || name == level) return settings.Get(key, missing);
+        return settings.Get(Key(name, what), missing);
+    }
+
+    /// <summary>Moves a record kept under the level's name to its key, once: the name's keys are gone after it, so
+    /// no other level of that name can take the record.</summary>
+    void Adopt(string level, string? name)
+    {
+        if (name is null || name == level) return;
+        foreach (var what in Parts)
+        {
+            var old = Key(name, what);
+            if (!settings.Has(old)) continue;
+            if (!settings.Has(Key(level, what))) settings.Set(Key(level, what), settings.Get(old));
+            settings.Delete(old);
+        }
+    }
+
+    /// <summary>Attempts at the level kept under <paramref name="level"/> (its key); <paramref name="name"/>, when
+    /// given, is its name, under which an earlier version kept it.</summary>
+    public int Attempts(string level, string? name = null) => Math.Max(0, Get(level, name, "attempts", 0));
 
     /// <summary>The best winning time in seconds, or null when the level has not been won.</summary>
-    public float? BestSeconds(string level)
+    public float? BestSeconds(string level, string? name = null)
     {
-        int ms = settings.Get(Key(level, "best"), -1);
+        int ms = Get(level, name, "best", -1);
         return ms is > 0 and <= MaxMilliseconds ? ms / 1000f : null;
     }
 
-    public Medal MedalOf(string level) =>
-        BestSeconds(level) is null ? Medal.None : (Medal)Math.Clamp(settings.Get(Key(level, "medal")), (int)Medal.Bronze, (int)Medal.Gold);
+    public Medal MedalOf(string level, string? name = null) =>
+        BestSeconds(level, name) is null ? Medal.None : (Medal)Math.Clamp(Get(level, name, "medal", 0), (int)Medal.Bronze, (int)Medal.Gold);
 
     /// <summary>The medal a win in <paramref name="seconds"/> earns against <paramref name="par"/> (no par: bronze for any win).</summary>
     public static Medal MedalFor(float seconds, float? par)
@@ -41,16 +70,18 @@ public sealed class LevelRecords
     }
 
     /// <summary>Counts one more attempt at the level (a round started); the count stops at int.MaxValue.</summary>
-    public void CountAttempt(string level)
+    public void CountAttempt(string level, string? name = null)
     {
+        Adopt(level, name);
         int n = Attempts(level);
         if (n < int.MaxValue) settings.Set(Key(level, "attempts"), n + 1);
     }
 
     /// <summary>Records a win; true when it beat the best time (or was the first win).</summary>
-    public bool RecordWin(string level, float seconds, float? par)
+    public bool RecordWin(string level, float seconds, float? par, string? name = null)
     {
         if (!float.IsFinite(seconds) || seconds <= 0f) return false;
+        Adopt(level, name);
         int ms = (int)Math.Clamp(MathF.Ceiling(seconds * 1000f), 1f, MaxMilliseconds);
         var best = BestSeconds(level);
         var medal = MedalFor(seconds, par);

@@ -12,7 +12,7 @@ public sealed class RecordKeeper : Component
 
     LevelRecords? records;
     double startedAt = -1;
-    string? playing;
+    string? playing, playingName;
 
     /// <summary>The records this keeper writes, over the world's settings.</summary>
     public LevelRecords Records => records ??= new LevelRecords(World.Settings);
@@ -32,9 +32,10 @@ public sealed class RecordKeeper : Component
         LastWinSeconds = 0f;
         // An endless stage is made anew for every run: it keeps no records.
         if (info is not { keepsRecords: true }) return;
-        playing = info.levelName;
+        playing = info.RecordKey;
+        playingName = info.levelName;
         startedAt = Time.Time;
-        Records.CountAttempt(playing);
+        Records.CountAttempt(playing, playingName);
     }
 
     public void RoundWon()
@@ -43,7 +44,7 @@ public sealed class RecordKeeper : Component
         var info = Info();
         float seconds = (float)(Time.Time - startedAt);
         LastWinSeconds = seconds;
-        LastWinWasBest = Records.RecordWin(playing, seconds, info is { parSeconds: > 0f } ? info.parSeconds : null);
+        LastWinWasBest = Records.RecordWin(playing, seconds, info is { parSeconds: > 0f } ? info.parSeconds : null, playingName);
         startedAt = -1;
     }
 

@@ -35,7 +35,7 @@ public sealed class EndPanelStats : Component
     {
         var info = Info();
         var texts = GameTexts.Of(WorldIfAny);
-        bestBefore = info is { keepsRecords: true } && records is not null ? records.Records.BestSeconds(info.levelName) : null;
+        bestBefore = info is { keepsRecords: true } && records is not null ? records.Records.BestSeconds(info.RecordKey, info.levelName) : null;
         if (loseBest is not null) loseBest.Text = bestBefore is { } b ? texts.Format(TextKeys.StatsBestSoFar, texts.Seconds(b)) : texts[TextKeys.StatsNotWon];
         // The lose panel's line for a rival crossing first, made now: the loss is no moment to allocate.
         placeLineFor = 2;

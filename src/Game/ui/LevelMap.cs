@@ -86,7 +86,7 @@ public class LevelMap : Component
         for (int i = 0; i < tiles.Count; i++)
         {
             var t = tiles[i];
-            bool reached = everyPlayed || t.index <= current || store is not null && store.Attempts(t.levelName) > 0;
+            bool reached = everyPlayed || t.index <= current || store is not null && store.Attempts(t.RecordKey, t.levelName) > 0;
             if (store is not null) t.Refresh(store, reached);
             if (i == tiles.Count - 1) EndlessOpen = reached;
         }

@@ -18,6 +18,12 @@ public class LevelMapTile : Component
     /// <summary>The level's name in other languages, from its file; null for none.</summary>
     public LevelTexts? levelTexts;
 
+    /// <summary>What the level's records are kept under (<see cref="LevelInfo.RecordKey"/>); empty: its name.</summary>
+    public string recordKey = "";
+
+    /// <summary>The key the tile reads its records by.</summary>
+    public string RecordKey => recordKey.Length > 0 ? recordKey : levelName;
+
     /// <summary>The level's par time, 0 for none: the medal follows it, and an unwon level shows it.</summary>
     public float parSeconds;
     public Button? button;
@@ -54,8 +60,8 @@ public class LevelMapTile : Component
     public void Refresh(LevelRecords records, bool reached)
     {
         IsOpen = reached;
-        var bestSeconds = records.BestSeconds(levelName);
-        var medal = records.MedalOf(levelName);
+        var bestSeconds = records.BestSeconds(RecordKey, levelName);
+        var medal = records.MedalOf(RecordKey, levelName);
         // A best time set before the level had its par (or before a par was lowered) is judged by today's par
         // too; the better of the two stands, so no medal once earned is taken away.
         if (bestSeconds is { } won && parSeconds > 0f)

@@ -14,6 +14,11 @@ public sealed class MedalBadge : Component
     public Rgba silver = Rgba.FromBytes(196, 204, 218);
     public Rgba bronze = Rgba.FromBytes(214, 140, 84);
 
+    /// <summary>Pictures of the medals; where one is given the disc shows it untinted instead of a plain coloured disc.</summary>
+    public Sprite? goldSprite;
+    public Sprite? silverSprite;
+    public Sprite? bronzeSprite;
+
     /// <summary>Seconds the pop takes.</summary>
     public float popSeconds = 0.45f;
 
@@ -34,7 +39,12 @@ public sealed class MedalBadge : Component
         Shown = medal;
         SceneObject.SetActive(medal != Medal.None);
         if (medal == Medal.None) return;
-        if (disc is not null) disc.Color = medal switch { Medal.Gold => gold, Medal.Silver => silver, _ => bronze };
+        var picture = medal switch { Medal.Gold => goldSprite, Medal.Silver => silverSprite, _ => bronzeSprite };
+        if (disc is not null)
+        {
+            if (picture is not null) disc.Sprite = picture;
+            disc.Color = picture is not null ? Rgba.White : medal switch { Medal.Gold => gold, Medal.Silver => silver, _ => bronze };
+        }
         if (label is not null) label.Text = GameTexts.Of(WorldIfAny)[medal switch { Medal.Gold => TextKeys.MedalGold, Medal.Silver => TextKeys.MedalSilver, _ => TextKeys.MedalBronze }];
         Transform.LocalScale = Vec3.Zero;
     }

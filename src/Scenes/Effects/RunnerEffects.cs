@@ -27,7 +27,8 @@ public static class RunnerEffects
 
         var winCamera = b.AddChild(WinCameraName);
         var view = winCamera.AddComponent(new VirtualCamera { priority = 0 });
-        var closeUp = winCamera.AddComponent(new WinCloseUp { view = view, runner = runnerObject.Transform });
+        // Looking a little below the feet puts the crowned winner in the top of the screen, over the win card.
+        var closeUp = winCamera.AddComponent(new WinCloseUp { view = view, runner = runnerObject.Transform, lookAtHeight = new Vec3(0f, -0.3f, 0f) });
         var crown = CrownProp.Build(level, runnerObject);
 
         b.Listen(assets.finishWin, cheer, static c => c.Play());

@@ -40,11 +40,15 @@ public static class GameLevels
     static LevelEntry Deferred(LevelFile level, string fallbackName, LevelBindings bindings, LevelContext ctx, ulong? layoutHash = null)
     {
         var standIn = new SceneObject("Level");
-        standIn.AddComponent(LevelTemplateBuilder.Info(level));
-        standIn.GetComponent<LevelInfo>()!.hint = ctx.Assets.levelHint;
+        var info = standIn.AddComponent(LevelTemplateBuilder.Info(level));
+        info.hint = ctx.Assets.levelHint;
+        // The map reads the level's records by its file and ground, so the stand-in carries both.
+        ulong hash = layoutHash ?? LevelLayoutHash.Of(level);
+        info.layoutHash = hash;
+        info.levelFile = fallbackName;
         standIn.AddComponent(new LevelWorld { world = Math.Max(0, Shared.Worlds.IndexOf(level.World)) });
         standIn.AddComponent(new LevelPicture { picture = Looks.TrackPicture.Paint(level) });
-        standIn.AddComponent(new TemplateSource(() => Entry(LevelTemplateBuilder.Build(level, bindings, layoutHash), fallbackName, ctx).Template));
+        standIn.AddComponent(new TemplateSource(() => Entry(LevelTemplateBuilder.Build(level, bindings, hash), fallbackName, ctx, fallbackName).Template));
         string name = string.IsNullOrWhiteSpace(level.Name) ? fallbackName : level.Name;
         return new LevelEntry(name, standIn, level.Skippable);
     }
@@ -59,13 +63,15 @@ public static class GameLevels
         [Deferred(level, fallbackName, LevelBindings.For(ctx.Assets), ctx, layoutHash)];
 
     /// <summary>A level made in memory (a generated one, laid out and found good) as a playable level.</summary>
-    public static LevelEntry FromLevel(LevelFile laidOut, LevelContext ctx) =>
-        Entry(LevelTemplateBuilder.Build(laidOut, LevelBindings.For(ctx.Assets)), laidOut.Name, ctx);
+    /// <param name="file">The name of the file it was read from, when it was (<see cref="LevelInfo.levelFile"/>).</param>
+    public static LevelEntry FromLevel(LevelFile laidOut, LevelContext ctx, string file = "") =>
+        Entry(LevelTemplateBuilder.Build(laidOut, LevelBindings.For(ctx.Assets)), laidOut.Name, ctx, file);
 
-    static LevelEntry Entry(SceneObject template, string fallbackName, LevelContext ctx)
+    static LevelEntry Entry(SceneObject template, string fallbackName, LevelContext ctx, string file)
     {
         var info = template.GetComponent<LevelInfo>()!;
         info.hint = ctx.Assets.levelHint;
+        info.levelFile = file;
         var runner = PlayerRunner.Build(ctx.Assets, ctx.CamRef, info.runnerStart);
         runner.SceneObject.SetParent(template, keepWorldPose: false);
         LevelWiring.BindRunner(template, runner, ctx.Assets);

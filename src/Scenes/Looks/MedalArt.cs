@@ -31,6 +31,17 @@ public static class MedalArt
         .Fill(Box(new Vec2(Size * 0.5f, Size * 0.33f), new Vec2(3f, 8f), 2f), Rgba.White.WithAlpha(0.85f))
         .ToSprite("padlock"));
 
+    static readonly PaintedOnce broken = new(() => new IconCanvas(Size)
+        .Fill(Disc(new Vec2(Size * 0.5f, Size * 0.47f), 60f), new Rgba(0.16f, 0.17f, 0.28f, 0.25f))
+        .Fill(Disc(new Vec2(Size * 0.5f, Size * 0.5f), 60f), Rgba.FromBytes(255, 120, 110))
+        // A track cube broken in two, its halves tipping apart and down.
+        .Fill(Polygon([new Vec2(28f, 40f), new Vec2(58f, 32f), new Vec2(60f, 88f), new Vec2(30f, 96f)], 3f), Rgba.White)
+        .Fill(Polygon([new Vec2(70f, 32f), new Vec2(100f, 40f), new Vec2(98f, 94f), new Vec2(68f, 86f)], 3f), Rgba.White.WithAlpha(0.8f))
+        .ToSprite("broken cube"));
+
+    /// <summary>A broken track cube on a coral disc: the lose panel's badge.</summary>
+    public static Sprite BrokenCube() => broken.Copy();
+
     /// <summary>A sprite of the medal's picture, its own to change; null for no medal.</summary>
     public static Sprite? Sprite(Medal medal) => medal switch
     {

@@ -56,20 +56,30 @@ public sealed class Hud
         var hintRect = Pieces.Element(canvas, "Hint", new Vec2(0.5f, 0f), new Vec2(0f, 560f), new Vec2(960f, 130f));
         var hint = hintRect.SceneObject.AddComponent(new TextLabel { FontSize = 52f, Wrap = true, Color = Rgba.White, ShadowColor = new Rgba(0.2f, 0.2f, 0.35f, 0.45f) });
 
-        var (win, next, winPlace) = Panel(canvas, "Win Panel", TextKeys.WinTitle, TextTable.English.Format(TextKeys.WinPlace, TextTable.English.Ordinal(1)), TextKeys.WinNext, Palette.Go, 900f);
-        var (lose, retry, loseSubtitle) = Panel(canvas, "Lose Panel", TextKeys.LoseTitle, TextTable.English[TextKeys.LoseSubtitle], TextKeys.LoseRetry, Palette.Accent, 720f);
+        var (win, next, winPlace) = Panel(canvas, "Win Panel", TextKeys.WinTitle, TextTable.English.Format(TextKeys.WinPlace, TextTable.English.Ordinal(1)), TextKeys.WinNext, Palette.Go, 1000f, rising: true);
+        var (lose, retry, loseSubtitle) = Panel(canvas, "Lose Panel", TextKeys.LoseTitle, TextTable.English[TextKeys.LoseSubtitle], TextKeys.LoseRetry, Palette.Accent, 720f, rising: false);
         var reason = lose.SceneObject.AddComponent(new LabelText { label = loseSubtitle, fallbackKey = TextKeys.LoseSubtitle });
 
         // The run's figures on the win card, top to bottom under the place: the medal, the time and par, a new best.
         var winCard = win.card!;
-        var medalRect = Pieces.Element(winCard, "Medal", new Vec2(0.5f, 1f), new Vec2(0f, -380f), new Vec2(150f, 150f));
+        // The medal as art, popping in over a soft glow that keeps breathing, its name on a ribbon under it.
+        var glow = Pieces.Element(winCard, "Medal Glow", new Vec2(0.5f, 1f), new Vec2(0f, -420f), new Vec2(300f, 300f));
+        glow.SceneObject.AddComponent(new Image { Sprite = GlowSprite(), Color = Rgba.FromBytes(255, 226, 140).WithAlpha(0.75f), RaycastTarget = false });
+        glow.SceneObject.AddComponent(new Looks.Breathe { amount = 0.12f, rate = 0.7f });
+        var medalRect = Pieces.Element(winCard, "Medal", new Vec2(0.5f, 1f), new Vec2(0f, -420f), new Vec2(220f, 220f));
         var disc = medalRect.SceneObject.AddComponent(new Image { Sprite = Sprite.Circle("medal disc", 128, Rgba.White), Color = Rgba.White, RaycastTarget = false });
-        var medalText = Pieces.Element(medalRect.SceneObject, "Label", new Vec2(0.5f, 0.5f), new Vec2(0f, 2f), new Vec2(150f, 50f));
-        var medalLabel = medalText.SceneObject.AddComponent(new TextLabel { FontSize = 34f, Color = Palette.Ink });
-        var badge = medalRect.SceneObject.AddComponent(new MedalBadge { disc = disc, label = medalLabel });
-        var time = Line(winCard, "Time", -500f, 56f, Palette.Ink);
-        var par = Line(winCard, "Par", -565f, 42f, Palette.Ink.WithAlpha(0.6f));
-        var best = Line(winCard, "New Best", -630f, 46f, Palette.Accent);
+        var medalText = Pieces.Element(winCard, "Medal Name", new Vec2(0.5f, 1f), new Vec2(0f, -548f), new Vec2(300f, 50f));
+        var medalLabel = medalText.SceneObject.AddComponent(new TextLabel { FontSize = 34f, Color = Palette.Ink.WithAlpha(0.8f), LetterSpacing = 4f });
+        var badge = medalRect.SceneObject.AddComponent(new MedalBadge
+        {
+            disc = disc, label = medalLabel,
+            goldSprite = Looks.MedalArt.Sprite(Zelvik.LevelManager.Medal.Gold),
+            silverSprite = Looks.MedalArt.Sprite(Zelvik.LevelManager.Medal.Silver),
+            bronzeSprite = Looks.MedalArt.Sprite(Zelvik.LevelManager.Medal.Bronze),
+        });
+        var time = Line(winCard, "Time", -612f, 56f, Palette.Ink);
+        var par = Line(winCard, "Par", -672f, 40f, Palette.Ink.WithAlpha(0.6f));
+        var best = Line(winCard, "New Best", -728f, 44f, Palette.Accent);
         var loseBest = Line(lose.card!, "Best", -330f, 42f, Palette.Ink.WithAlpha(0.6f));
         // What the code writes into them, at its longest, for the text check.
         TextFit.On(label, "88", TextKeys.HudLevel);
@@ -95,6 +105,32 @@ public sealed class Hud
         };
     }
 
+    // Little track cubes drifting behind the card: rising after a win, falling away after a loss.
+    static void Drift(SceneObject backdrop, bool rising)
+    {
+        var cube = Sprite.RoundedRect("drift cube", 32, 32, 7f, Rgba.White);
+        var pieces = new RectTransform[14];
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            float size = 34f + (i * 37 % 5) * 12f;
+            var at = new Vec2(-470f + (i * 389 % 940), -900f + (i * 613 % 1800));
+            var rect = Pieces.Element(backdrop, "Drift", new Vec2(0.5f, 0.5f), at, new Vec2(size, size));
+            var tint = rising ? Palette.Tiles[i % Palette.Tiles.Length] : Rgba.Lerp(Palette.Tiles[i % Palette.Tiles.Length], new Rgba(0.5f, 0.52f, 0.62f), 0.55f);
+            rect.SceneObject.AddComponent(new Image { Sprite = cube, Color = tint.WithAlpha(rising ? 0.8f : 0.55f), RaycastTarget = false });
+            pieces[i] = rect;
+        }
+        backdrop.AddComponent(new Looks.PanelDrift { pieces = pieces, speed = rising ? 70f : -55f });
+    }
+
+    // A soft round glow, opaque at its middle and fading to nothing at its rim.
+    static Sprite GlowSprite()
+    {
+        const int size = 64;
+        var s = Sprite.Create("medal glow", size, size);
+        for (int r = 30; r > 0; r -= 2) s.FillCircle(size * 0.5f, size * 0.5f, r, Rgba.White.WithAlpha(0.09f));
+        return s;
+    }
+
     // One centred line of text on a card, <paramref name="y"/> below its top.
     static TextLabel Line(SceneObject card, string name, float y, float size, Rgba colour)
     {
@@ -103,14 +139,22 @@ public sealed class Hud
     }
 
     // The title and the button's text by their keys; the subtitle, written by the panel's stats, starts as given.
-    static (UiPanel Panel, Button Button, TextLabel Subtitle) Panel(SceneObject canvas, string name, string titleKey, string subtitle, string actionKey, Rgba colour, float height)
+    static (UiPanel Panel, Button Button, TextLabel Subtitle) Panel(SceneObject canvas, string name, string titleKey, string subtitle, string actionKey, Rgba colour, float height, bool rising)
     {
         var backdrop = Pieces.Element(canvas, name, new Vec2(0.5f, 0.5f), Vec2.Zero, Vec2.Zero);
         backdrop.Stretch();
         backdrop.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("dim", 8, 8, 0f, Rgba.White), Color = new Rgba(0.16f, 0.17f, 0.28f, 0.45f) });
+        Drift(backdrop.SceneObject, rising);
 
-        var card = Pieces.Element(backdrop.SceneObject, "Card", new Vec2(0.5f, 0.5f), new Vec2(0f, 60f), new Vec2(860f, height));
-        card.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("card", 96, 96, 44f, Rgba.White), Type = ImageType.Sliced, Color = new Rgba(1f, 1f, 1f, 0.96f) });
+        // The card sits low, so the top of the screen keeps the runner's close view (crowned after a win).
+        var card = Pieces.Element(backdrop.SceneObject, "Card", new Vec2(0.5f, 0f), new Vec2(0f, 130f + height * 0.5f), new Vec2(860f, height));
+        card.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("card", 96, 96, 44f, Rgba.White), Type = ImageType.Sliced, Color = Rgba.White });
+        if (!rising)
+        {
+            // The lose card wears a badge on its top edge: a track cube broken in two.
+            var badge = Pieces.Element(card.SceneObject, "Badge", new Vec2(0.5f, 1f), Vec2.Zero, new Vec2(180f, 180f));
+            badge.SceneObject.AddComponent(new Image { Sprite = Looks.MedalArt.BrokenCube(), RaycastTarget = false });
+        }
 
         var t = Pieces.Element(card.SceneObject, "Title", new Vec2(0.5f, 1f), new Vec2(0f, -150f), new Vec2(800f, 110f));
         LocalizedLabel.Attach(t.SceneObject.AddComponent(new TextLabel { FontSize = 84f, Color = Palette.Ink }), titleKey);

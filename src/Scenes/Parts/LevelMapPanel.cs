@@ -131,8 +131,10 @@ public static class LevelMapPanel
         var tile = rect.SceneObject.AddComponent(new LevelMapTile
         {
             index = i,
-            // Records are kept under the level's own name, as the record keeper reads it.
+            // Records are kept under the level's key (its file and ground), as the record keeper writes them;
+            // the name is shown, and finds records an earlier version kept under it.
             levelName = name,
+            recordKey = info?.RecordKey ?? "",
             parSeconds = info?.parSeconds ?? 0f,
             levelTexts = info?.levelTexts,
             button = button,

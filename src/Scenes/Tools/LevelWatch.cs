@@ -78,7 +78,7 @@ public sealed class LevelWatch : Component
             ShowProblems(problems);
             return;
         }
-        var entry = GameLevels.FromLevel(level, context);
+        var entry = GameLevels.FromLevel(level, context, Path.GetFileNameWithoutExtension(file));
         var set = sequencer?.levelSet;
         if (set is null || set.Count == 0) return;
         // Every slot of the set plays this one file.
@@ -106,7 +106,7 @@ public sealed class LevelWatch : Component
     public static IReadOnlyList<LevelEntry> LoadFirst(string path, LevelContext ctx, Log log)
     {
         var (level, problems) = ReadPlayable(path);
-        if (level is not null && problems.Count == 0) return [GameLevels.FromLevel(level, ctx)];
+        if (level is not null && problems.Count == 0) return [GameLevels.FromLevel(level, ctx, Path.GetFileNameWithoutExtension(path))];
         log.Error($"Level {path} was refused ({problems.Count} problem(s)); waiting for a good save.");
         foreach (var p in problems) log.Error("  " + p);
         return [GameLevels.FromLevel(LevelLayout.LayOut(WaitingLevel()), ctx)];

@@ -69,10 +69,14 @@ public class RigHelperTests
         using var t = new TestWorld();
         var o = t.World.CreateObject("rival");
         var anim = o.AddComponent(new Animator());
-        o.AddComponent(new AnimationDelay());
+        var delay = o.AddComponent(new AnimationDelay());
         t.Frames(2);
-        Assert.InRange(anim.GetFloat("Offset"), 0f, 1f);
-        Assert.Null(o.GetComponent<AnimationDelay>());
+        float offset = anim.GetFloat("Offset");
+        Assert.InRange(offset, 0f, 1f);
+        // It leaves by switching itself off; it stays on the rival, so the rival is reused as its template's copy.
+        Assert.False(delay.Enabled);
+        t.Frames(2);
+        Assert.Equal(offset, anim.GetFloat("Offset"));
     }
 
     static (TestWorld T, Animator Anim) Animated(AnimatorController controller)

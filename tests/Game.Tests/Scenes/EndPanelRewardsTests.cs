@@ -58,7 +58,9 @@ public class EndPanelRewardsTests
         Assert.True(sizes[0] < 0.5f, $"the medal starts at {sizes[0]}");
         Assert.True(sizes.Max() > 1.1f, "the medal never grew past its size");
         Assert.Equal(1f, hud.WinMedal.Transform.LocalScale.X, 3);
-        Assert.Equal(medal > records.MedalOf("First Steps") ? medal : records.MedalOf("First Steps"), records.MedalOf("First Steps"));
+        // Records go by the level's key (its file and ground).
+        var kept = records.MedalOf(info.RecordKey);
+        Assert.Equal(medal > kept ? medal : kept, kept);
     }
 
     [Fact]

@@ -71,7 +71,7 @@ public class GhostRaceTests
         StartFile(t, file, end: 8);
         GameLoopTests.RunForward(t, 6f);
         t.Frames(80);
-        Assert.NotNull(new GhostStore(t.DataDirectory, t.World.Log).Best("Straight File", t.World.Find("Level")?.GetComponent<LevelInfo>()?.layoutHash ?? 0));
+        Assert.NotNull(new GhostStore(t.DataDirectory, t.World.Log).Best("Straight File", t.World.Find("Level")?.GetComponent<LevelInfo>()?.layoutHash ?? 0, key: "straight"));
 
         // Only the par changed: the same ground, the same ghost.
         t.Restart();

@@ -42,6 +42,36 @@ public class LevelOpeningTests
     }
 
     [Fact]
+    public void The_opening_lays_a_faint_ribbon_along_every_path_and_it_fades_once_the_race_starts()
+    {
+        using var t = new TestWorld();
+        t.World.Input.SetScreenSize(540, 960);
+        // A laid-out level with two paths (a code level has none).
+        var laidOut = global::Scenes.Levels.LevelLayout.LayOut(Track.LevelSamples.Authored([0f, -1f], [-1f, -1f], [[0, 0, 0], [0, 0, 9]], [[1, 0, 0], [1, 0, 6]]));
+        var session = GameScene.Build(t.World, new SceneArgs(Path.GetTempPath()), ctx => [global::Scenes.Levels.GameLevels.FromLevel(laidOut, ctx)])!;
+        bool started = false;
+        session.Assets.gameplayStart.AddListener(() => started = true);
+        var preview = t.World.Find("Effects")!.GetComponent<RoutePreview>()!;
+        // The level waits behind its first press; its ribbons are down by the time it shows.
+        for (int f = 0; f < 200 && !preview.ribbons.Any(r => r.SceneObject.ActiveSelf); f++) t.Frames(1);
+        Assert.False(started);
+        var paths = new List<PathReader>();
+        session.LiveLevel.Value!.GetComponentsInChildren(paths, includeInactive: true);
+        var shown = preview.ribbons.Where(r => r.SceneObject.ActiveSelf).ToList();
+        Assert.Equal(paths.Count(p => p.path.Count >= 2), shown.Count);
+        // Each ribbon lies just over its path's cubes, from its first point to its last.
+        var first = paths[0];
+        Assert.Equal(first.path.Count, shown[0].PointCount);
+        Assert.Equal(first.path[^1].Z, shown[0].GetPoint(shown[0].PointCount - 1).Z, 3);
+        Assert.True(shown[0].GetPoint(0).Y > first.path[0].Y + 0.5f);
+
+        for (int f = 0; f < 400 && !started; f++) GameLoopTests.PressWhenWaiting(t);
+        Assert.True(started);
+        t.Frames(150);
+        Assert.DoesNotContain(preview.ribbons, r => r.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_field_of_view_follows_the_window_shape()
     {
         using var t = new TestWorld();

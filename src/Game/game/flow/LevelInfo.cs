@@ -29,7 +29,23 @@ public class LevelInfo : Component
     /// <summary>A fingerprint of the laid-out ground (where and when the cubes exist), fixed across processes: a
     /// ghost recorded on another one ran over other ground. 0 for a level built in code.</summary>
     public ulong layoutHash;
+
+    /// <summary>The name of the file the level was read from, without folder or extension ("05-gauntlet"); empty
+    /// for a level made in memory.</summary>
+    public string levelFile = "";
     public SharedString? hint;
+
+    /// <summary>
+    /// What the level's records are kept under: its file and the fingerprint of its ground, so a test level
+    /// named like a shipped one, or a level whose ground was reshaped, keeps records of its own. A level with no
+    /// file goes by its name (records kept under the name before are still read, <see cref="Zelvik.LevelManager.LevelRecords"/>).
+    /// </summary>
+    public string RecordKey => levelFile.Length == 0 ? levelName
+        : string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{levelFile}#{layoutHash:x16}");
+
+    /// <summary>What the level's ghost file is named after: its file (a run carries the fingerprint of its ground
+    /// itself, and one run on other ground is not shown), else its name.</summary>
+    public string GhostKey => levelFile.Length == 0 ? levelName : levelFile;
 
     protected override void OnCreate()
     {

@@ -33,7 +33,7 @@ public class GhostPlayback : Component
         var info = level?.GetComponent<LevelInfo>();
         if (ghostOn is { Value: false } || info is not { keepsRecords: true } || recorder is null) return;
         raced = level;
-        run = recorder.Store.Best(info.levelName, info.layoutHash, level);
+        run = recorder.Store.Best(info.levelName, info.layoutHash, level, info.GhostKey);
         if (run is null) return;
         startedAt = Time.Time;
         finished = false;
