@@ -14,7 +14,7 @@ public static partial class GameScene
     /// <summary>
     /// The camera's and the world's looks around the levels: the field of view fitted to the window's shape,
     /// blends reported as signals, the overview that opens each level and blends down behind the runner
-    /// (the joystick waits for it), floating islands and clouds scattered around the level, and motes drifting
+    /// (the player already steers meanwhile), the cubes each builder is about to make shown ahead of it, floating islands and clouds scattered around the level, and motes drifting
     /// up from under it, spread over the level by the ambient fit.
     /// </summary>
     static void BuildEffects(World world, GameAssets assets, LevelRoad road, GameCamera rigParts, SceneObject bindings)
@@ -42,6 +42,19 @@ public static partial class GameScene
             introDone = assets.introDone,
         });
 
+        // The builders' next cubes, as faint shells in the builder's glow: the edge is seen before it is met.
+        var previewRoot = effects.AddChild("Build Preview");
+        var shells = new MeshRenderer[24];
+        for (int i = 0; i < shells.Length; i++)
+        {
+            var shell = previewRoot.AddChild("Shell");
+            shell.Transform.LocalScale = new Vec3(0.94f, 0.94f, 0.94f);
+            shells[i] = shell.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Cube, Material = new Material("Build Preview Shell", new Rgba(1f, 0.9f, 0.47f, 0.4f), Material.UnlitKind) });
+            shells[i].CastShadow = false;
+            shell.SetActive(false);
+        }
+        var buildPreview = previewRoot.AddComponent(new BuildPreview { liveLevel = road.LevelObject, shells = shells });
+
         var dressing = effects.AddChild("Background").AddComponent(new BackgroundDressing { level = road.LevelObject });
         var worldLook = effects.AddComponent(new WorldLookSwitch { level = road.LevelObject, camera = camera, dressing = dressing });
         var ribbons = new LineRenderer[8];
@@ -63,6 +76,7 @@ public static partial class GameScene
         b.Listen(assets.levelLoaded, intro, static i => i.ShowOverview());
         b.Listen(assets.levelLoaded, worldLook, static w => w.Apply());
         b.Listen(assets.levelLoaded, dressing, static d => d.Scatter());
+        b.Listen(assets.levelLoaded, buildPreview, static p => p.Begin());
         b.Listen(assets.levelLoaded, fit, static f => f.Resize());
         b.Listen(assets.levelLoaded, preview, static p => p.Show());
         b.Listen(assets.gameplayStart, preview, static p => p.Fade());

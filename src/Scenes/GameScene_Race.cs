@@ -22,6 +22,17 @@ public static partial class GameScene
         b.Listen(assets.levelWin, hud.Place, static p => p.End());
         b.Listen(assets.levelFail, hud.Place, static p => p.End());
         panels.Hud.Stats.progress = hud.Progress;
+
+        // On the first levels, pushing at the edge of the built track says to wait, on the hint line.
+        var preview = world.Find("Effects")?.Find("Build Preview")?.GetComponent<Effects.BuildPreview>();
+        var edge = road.Flow.AddComponent(new Effects.EdgeHint
+        {
+            preview = preview, liveLevel = road.LevelObject, joyVector = assets.joyVector, joySpeed = assets.joySpeed,
+            levelsPlayed = road.LevelsPlayed, line = panels.Hud.Hint,
+        });
+        b.Listen(assets.gameplayStart, edge, static e => e.RoundStarted());
+        b.Listen(assets.levelWin, edge, static e => e.RoundOver());
+        b.Listen(assets.levelFail, edge, static e => e.RoundOver());
         b.Listen(assets.levelLoaded, hud.LevelName, static n => n.ShowName());
         b.Listen(assets.levelLoaded, panels.Hud.LevelLabel, static l => l.ShowLabel());
         b.Listen(assets.levelLoaded, hud.FinishBanner, static f => f.Begin());

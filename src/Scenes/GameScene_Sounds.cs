@@ -28,6 +28,7 @@ public static partial class GameScene
         var musicSource = musicObject.AddComponent(new AudioSource { Loop = true });
         var musicSpeaker = musicObject.AddComponent(new AudioBehaviour { audioStatus = audioOn, audioSource = musicSource });
         var music = musicObject.AddComponent(new MusicBox { speaker = musicSpeaker, source = musicSource, music = sounds.Music });
+        var worldMusic = musicObject.AddComponent(new WorldMusic { level = road.LevelObject, box = music, source = musicSource });
         var mute = road.Flow.AddComponent(new SoundSwitch { audioStatus = audioOn });
         var vibration = road.Flow.AddComponent(new VibrationBehaviour { vibrationStatus = vibrationOn });
         road.Flow.AddComponent(new Footsteps { steps = sounds.Footsteps, playSound = assets.playSound });
@@ -35,6 +36,7 @@ public static partial class GameScene
 
         var b = bindings.AddChild("Sounds");
         b.AddComponent(new SoundSetSignalListener { signal = assets.playSound }).response.Add(throttle, static (t, set) => t.PlaySound(set));
+        b.Listen(assets.levelLoaded, worldMusic, static w => w.Apply());
         b.Listen(assets.levelLoaded, music, static m => m.EnsurePlaying());
         var switchListener = b.AddComponent(new BoolSignalListener { signal = audioOn.Changed });
         switchListener.response.Add(mute, static m => m.Apply());

@@ -7,21 +7,23 @@ using Scenes.Templates;
 namespace Scenes;
 
 /// <summary>
-/// A still life of the track's hazards on the game's own cubes, as the race camera sees them: a floor twelve
+/// A still life of the track's hazards on the game's own cubes, as the race camera sees them: a floor eighteen
 /// cubes across in the level palette, and on one row the spikes, the laser, the saw and the wrecking ball, three
 /// cubes apart so each stands in its own quarter of a landscape screen. Two seconds in, the spikes are up and the
 /// beam is on. Shown as "hazards", in the colour-blind palette as "hazards-clear", and as "hazards-bare" with the
-/// same floor and no hazards, so a screenshot of each tells the hazards' pixels from the track's.
+/// same floor and no hazards, so a screenshot of each tells the hazards' pixels from the track's; and on each
+/// other world's tiles and sky as "hazards-WORLD" and "hazards-WORLD-bare".
 /// </summary>
 public static class HazardGallery
 {
     /// <summary>Cubes across and along the floor; the hazards' row, and their lanes' centres.</summary>
-    const int Across = 12, Along = 9, Row = 3;
+    const int Across = 18, Along = 9, Row = 3;
 
     public static readonly float[] Lanes = [-4.5f, -1.5f, 1.5f, 4.5f];
 
-    public static void Build(World world, SceneArgs args, bool hazards, bool clear)
+    public static void Build(World world, SceneArgs args, bool hazards, bool clear, int worldLook = 0)
     {
+        var look = Worlds.All[Math.Clamp(worldLook, 0, Worlds.All.Length - 1)];
         var assets = new GameAssets();
         var template = CubeTemplate.Build(assets);
         var floor = world.CreateObject("Floor");
@@ -31,7 +33,7 @@ public static class HazardGallery
             {
                 var cube = world.Instantiate(template, floor);
                 cube.Transform.LocalPosition = new Vec3(x - Across * 0.5f + 0.5f, -0.5f, z);
-                if (cube.GetComponent<CubeLook>()?.look is { } look) look.Material.Color = Palette.Tiles[(x + z * 3) % Palette.Tiles.Length];
+                if (cube.GetComponent<CubeLook>()?.look is { } tile) tile.Material.Color = look.Tiles[(x + z * 3) % look.Tiles.Length];
                 if (!hazards || z != Row) continue;
                 int lane = Array.IndexOf(Lanes, x - Across * 0.5f + 0.5f);
                 var traps = cube.GetComponent<CubeTraps>()!;
@@ -58,9 +60,9 @@ public static class HazardGallery
         camObject.Transform.Rotation = Euler.ToQuat(34f, 0f, 0f);
         var cam = camObject.AddComponent<Camera>();
         cam.FieldOfView = 60f;
-        cam.BackgroundColor = Palette.Horizon;
-        cam.SkyColor = Palette.Sky;
-        cam.FogColor = Palette.Horizon;
+        cam.BackgroundColor = look.Horizon;
+        cam.SkyColor = look.Sky;
+        cam.FogColor = look.Horizon;
         cam.FogStart = 16f;
         cam.FogEnd = 48f;
         world.Add(camObject);

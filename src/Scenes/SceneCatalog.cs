@@ -19,6 +19,17 @@ public static class SceneCatalog
         ["hazards-bare"] = Always((w, a) => HazardGallery.Build(w, a, hazards: false, clear: false)),
     };
 
+    // The hazard still life on each world's tiles and under its sky, with its bare twin.
+    static SceneCatalog()
+    {
+        for (int i = 1; i < Shared.Worlds.All.Length; i++)
+        {
+            int world = i;
+            builders[$"hazards-{Shared.Worlds.All[i].Name}"] = Always((w, a) => HazardGallery.Build(w, a, hazards: true, clear: false, world));
+            builders[$"hazards-{Shared.Worlds.All[i].Name}-bare"] = Always((w, a) => HazardGallery.Build(w, a, hazards: false, clear: false, world));
+        }
+    }
+
     public static IReadOnlyCollection<string> Names => builders.Keys;
 
     /// <summary>Whether the named scene's first frames are all the level transition's full cover (the game starts

@@ -12,12 +12,16 @@ public class HazardContrastTests
     static readonly string[] Kinds = ["spikes", "laser", "saw", "wrecking ball"];
 
     [DisplayTheory]
-    [InlineData("hazards")]
-    [InlineData("hazards-clear")]
-    public void Each_hazard_kind_has_a_luminance_contrast_of_three_to_one_with_the_track_around_it(string scene)
+    [InlineData("hazards", "hazards-bare")]
+    [InlineData("hazards-clear", "hazards-bare")]
+    [InlineData("hazards-sunset", "hazards-sunset-bare")]
+    [InlineData("hazards-desert", "hazards-desert-bare")]
+    [InlineData("hazards-ice", "hazards-ice-bare")]
+    [InlineData("hazards-night", "hazards-night-bare")]
+    public void Each_hazard_kind_has_a_luminance_contrast_of_three_to_one_with_the_track_around_it(string scene, string bareScene)
     {
         var with = Shot(scene);
-        var bare = Shot("hazards-bare");
+        var bare = Shot(bareScene);
         var report = new List<string>();
         bool allPass = true;
         // The still life puts the kinds in the four quarters of the screen, left to right.

@@ -26,6 +26,25 @@ public sealed class GameSounds
         All = [Button, Win, Lose, TrapHit, Fall, Pop, Footsteps, Music];
     }
 
+    // Each world past the first has its own key of the loop, made on a worker thread ahead of its first level.
+    readonly Lazy<SoundSet>[] worldMusic = Array.ConvertAll(Shared_Worlds(), w => new Lazy<SoundSet>(() =>
+        Set($"music {w.Name}", false, 0.3f, MusicLoop($"music {w.Name}", Shift([48, 45, 41, 43], w.MusicShift), Shift([76, 79, 81, 79, 76, 74, 72, 74], w.MusicShift))),
+        LazyThreadSafetyMode.ExecutionAndPublication));
+
+    static Scenes.Shared.WorldLook[] Shared_Worlds() => Scenes.Shared.Worlds.All;
+
+    static int[] Shift(int[] notes, int semitones) => Array.ConvertAll(notes, n => n + semitones);
+
+    /// <summary>The background loop of a world (by its index in <see cref="Scenes.Shared.Worlds.All"/>): the first
+    /// world's is <see cref="Music"/>, the others play it in a key of their own.</summary>
+    public SoundSet MusicOf(int world) => world <= 0 || world >= worldMusic.Length ? Music : worldMusic[world].Value;
+
+    /// <summary>Makes the worlds' loops on a worker thread, so a level change to a new world finds its loop ready.</summary>
+    public void PrepareWorldMusic() => Task.Run(() =>
+    {
+        for (int i = 1; i < worldMusic.Length; i++) _ = worldMusic[i].Value;
+    });
+
     /// <summary>The sounds, made on first use.</summary>
     public static GameSounds Shared => shared.Value;
 

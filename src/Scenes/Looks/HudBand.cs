@@ -18,6 +18,14 @@ public sealed class HudBand : Component
     /// <summary>Canvas units between the lowest element's bottom and the band's edge.</summary>
     public float margin = 34f;
 
+    /// <summary>Elements slid up off the screen while the round is decided (the progress bar and the place tag),
+    /// so the win's close view is clean; they come back with <see cref="Hold"/>.</summary>
+    public RectTransform[] tuckAway = [];
+
+    /// <summary>Canvas units the tucked elements move up by.</summary>
+    public float tuckDistance = 600f;
+
+    [NoCopy] bool tucked;
     [NoCopy] RectTransform? rect;
     [NoCopy] Canvas? canvas;
     [NoCopy] Image? backing;
@@ -28,10 +36,27 @@ public sealed class HudBand : Component
     public float PixelHeight { get; private set; }
 
     /// <summary>The round is on: the world keeps out of the band again.</summary>
-    public void Hold() => free = false;
+    public void Hold()
+    {
+        free = false;
+        Tuck(false);
+    }
 
     /// <summary>The round is decided: the band's backing and its keep-out go until the next <see cref="Hold"/>.</summary>
-    public void Free() => free = true;
+    public void Free()
+    {
+        free = true;
+        Tuck(true);
+    }
+
+    void Tuck(bool away)
+    {
+        if (tucked == away) return;
+        tucked = away;
+        float dy = away ? tuckDistance : -tuckDistance;
+        for (int i = 0; i < tuckAway.Length; i++)
+            tuckAway[i].AnchoredPosition += new Vec2(0f, dy);
+    }
 
     protected override void OnFirstFrame()
     {

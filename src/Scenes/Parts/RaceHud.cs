@@ -125,6 +125,7 @@ public sealed class RaceHud
         var buttonText = Pieces.Element(buttonRect.SceneObject, "Label", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(132f, 70f));
         LocalizedLabel.Attach(buttonText.SceneObject.AddComponent(new TextLabel { FontSize = 36f, Color = Rgba.Black }), TextKeys.HudHud);
         band.lowest = barRoot;
+        band.tuckAway = [barRoot, placeRect];
         var banner = BuildFinishBanner(world, liveLevel);
         var pointer = BuildFinishPointer(bandCanvas, banner, band);
 

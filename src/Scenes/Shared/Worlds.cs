@@ -27,7 +27,8 @@ public static class Worlds
             [Rgba.FromBytes(240, 248, 255), Rgba.FromBytes(220, 240, 250), Rgba.FromBytes(200, 230, 245)],
             new Rgba(1f, 1f, 1f, 0.95f), 5),
         new("night", "Starry Night", Rgba.FromBytes(28, 36, 88), Rgba.FromBytes(120, 96, 170),
-            [Rgba.FromBytes(150, 230, 220), Rgba.FromBytes(250, 170, 220), Rgba.FromBytes(190, 180, 255), Rgba.FromBytes(255, 230, 150)],
+            // No pink under the night sky: the red of the hazards would sink into it.
+            [Rgba.FromBytes(150, 236, 224), Rgba.FromBytes(176, 214, 255), Rgba.FromBytes(206, 196, 255), Rgba.FromBytes(255, 232, 160)],
             [Rgba.FromBytes(90, 90, 150), Rgba.FromBytes(110, 90, 140), Rgba.FromBytes(80, 100, 150)],
             [Rgba.FromBytes(120, 200, 190), Rgba.FromBytes(160, 150, 230), Rgba.FromBytes(110, 170, 220)],
             new Rgba(0.75f, 0.75f, 0.95f, 0.6f), -5),

@@ -31,7 +31,7 @@ public static class PlayerRunner
         });
     }
 
-    /// <summary>A flat disc under the feet that stands in for a shadow.</summary>
+    /// <summary>A flat disc under the feet that stands in for a shadow; it goes the moment the ground under the runner does.</summary>
     public static void AddShadow(SceneObject runner)
     {
         var shadow = runner.AddChild("shadow");
@@ -43,7 +43,8 @@ public static class PlayerRunner
             SharedMaterial = new Material("Shadow", Palette.Shadow, Material.UnlitKind),
         });
         r.CastShadow = false;
-        // The disc stays flat on the ground whatever the body does.
+        // The disc stays flat on the ground whatever the body does, and goes when there is no ground under it.
         shadow.AddComponent<LockRotation>();
+        shadow.AddComponent(new Effects.GroundShadow { runner = runner.Transform });
     }
 }

@@ -38,5 +38,12 @@ public class LevelWorldTests
         var switcher = world.CreateObject("look").AddComponent(new WorldLookSwitch { level = new SharedObject("level") { Value = level }, camera = camera });
         switcher.Apply();
         Assert.Equal((look.Sky, look.Horizon, look.Horizon), (camera.SkyColor!.Value, camera.BackgroundColor, camera.FogColor));
+
+        // The music box takes the world's own loop: the first world's is the game's music, each other its own.
+        var sounds = global::Scenes.Audio.GameSounds.Shared;
+        var box = world.CreateObject("music").AddComponent(new MusicBox { music = sounds.Music });
+        world.CreateObject("world music").AddComponent(new global::Scenes.Audio.WorldMusic { level = new SharedObject("level") { Value = level }, box = box }).Apply();
+        Assert.Same(sounds.MusicOf(Worlds.IndexOf(expected)), box.music);
+        Assert.Equal(expected == "meadow", ReferenceEquals(sounds.Music, box.music));
     }
 }

@@ -1,0 +1,92 @@
+using Engine;
+using Signals;
+
+namespace Scenes.Effects;
+
+/// <summary>
+/// Teaches holding back at the edge on the first levels: while a builder is still making the track (some of
+/// <see cref="BuildPreview"/>'s shells show) and the runner pushes toward a spot just ahead with no ground, the
+/// hint line says to wait, and it stays a moment after. Full stick outruns a builder; this is the game saying so at the moment it matters,
+/// not before the race when nobody has met an edge yet.
+/// </summary>
+public sealed class EdgeHint : Component
+{
+    public BuildPreview? preview;
+    public SharedObject? liveLevel;
+    public SharedVector2? joyVector;
+    public SharedFloat? joySpeed;
+    public SharedInt? levelsPlayed;
+    public TextLabel? line;
+
+    public string text = "Wait: the track is still being built";
+
+    /// <summary>The hint is given on levels up to this number (counted as played).</summary>
+    public int lastLevel = 5;
+
+    /// <summary>How far ahead of the runner, along the push, the ground is looked for.</summary>
+    public float ahead = 0.9f;
+
+    public int groundLayers = (1 << Layers.Ground) | (1 << Layers.Stairs);
+
+    /// <summary>Seconds the line stays after the runner stops pushing at the edge.</summary>
+    public float linger = 1.5f;
+
+    [NoCopy] PlayerMovement? runner;
+    [NoCopy] float left;
+    [NoCopy] bool racing;
+
+    /// <summary>True while the line shows the hint.</summary>
+    public bool IsShown => left > 0f;
+
+    /// <summary>Bound to gameplay start.</summary>
+    public void RoundStarted()
+    {
+        var level = liveLevel?.Value;
+        runner = level.IsAlive() ? level!.GetComponentInChildren<PlayerMovement>() : null;
+        racing = levelsPlayed is null || levelsPlayed.Value <= lastLevel;
+        left = 0f;
+    }
+
+    /// <summary>Bound to the round being decided.</summary>
+    public void RoundOver()
+    {
+        racing = false;
+        Clear();
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (!racing || runner is null || preview is null || line is null) return;
+        if (AtTheEdge())
+        {
+            if (left <= 0f || line.Text != text)
+            {
+                line.Text = text;
+                line.Enabled = true;
+            }
+            left = linger;
+            return;
+        }
+        if (left <= 0f) return;
+        left -= Time.DeltaTime;
+        if (left <= 0f) Clear();
+    }
+
+    bool AtTheEdge()
+    {
+        if (!runner!.IsAlive || preview!.Shown == 0 || joySpeed is not { Value: > 0.15f } || joyVector is null) return false;
+        var push = joyVector.Value;
+        if (push == Vec2.Zero) return false;
+        // The stick's way is the ground's (x right, y forward): is there ground a little way along it?
+        var at = runner.Transform.Position + new Vec3(push.X * ahead, 0.25f, push.Y * ahead);
+        return !World.Physics.Raycast(at, new Vec3(0f, -1f, 0f), 0.6f, out _, groundLayers, includeTriggers: false);
+    }
+
+    void Clear()
+    {
+        left = 0f;
+        if (line is null || line.Text != text) return;
+        line.Text = "";
+        line.Enabled = false;
+    }
+}
