@@ -166,7 +166,7 @@ internal static class GameHost
         var pausedAtReport = GC.GetTotalPauseDuration();
         // The report line itself is left out of the count: it is formatted outside the measured frame.
         var meter = new FrameAllocationMeter();
-        var keys = new FrameKeys();
+        var keys = new FrameKeys { Bindings = KeyBindings.Of(world.Input) };
         // A scripted run (--frames) steps a fixed 1/60 s a frame and runs as fast as it can; a player's run is paced.
         var pacer = options.Frames is null ? new FramePacer(rawButtons) { Cap = FrameCaps.Read(world.Settings) } : null;
         double monitorReadAt = -10;

@@ -82,7 +82,7 @@ internal static class TextFitCheck
             yield return fixedKey.argument is null ? table[fixedKey.key] : table.Format(fixedKey.key, fixedKey.argument);
         if (host.GetComponent<TextFit>() is { } fit && ReferenceEquals(fit.label, label))
         {
-            foreach (var key in fit.keys) yield return fit.argument is null ? table[key] : table.Format(key, fit.argument);
+            foreach (var key in fit.keys) yield return fit.argument is null ? table[key] : Fill(table, key, fit.argument);
             if (fit.ownLevelName is { } own) yield return fit.ownLevelTexts?.NameIn(table.Language, own) ?? own;
             foreach (var level in levels)
             {
@@ -92,6 +92,16 @@ internal static class TextFitCheck
         }
         if (host.Parent?.GetComponent<LanguageButton>() is { } button && ReferenceEquals(button.label, label))
             foreach (var language in GameLanguages.All) yield return language.NativeName;
+    }
+
+    // A text with a second gap ("{0} is taken by {1}") gets the longest action name there.
+    static string Fill(TextTable table, string key, string argument)
+    {
+        if (!table[key].Contains("{1}", StringComparison.Ordinal)) return table.Format(key, argument);
+        string longest = "";
+        foreach (var action in ControlsPage.ActionKeys)
+            if (table[action].Length > longest.Length) longest = table[action];
+        return table.Format(key, argument, longest);
     }
 
     static string PathOf(SceneObject o)

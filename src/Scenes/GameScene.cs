@@ -26,6 +26,8 @@ public static partial class GameScene
     {
         GamePhysics.Configure(world.Physics);
         BuildLanguage(world);
+        // The player's keys, before anything reads one.
+        KeyBindings.Attach(world.Input, new KeyBindings(world.Settings));
         var assets = new GameAssets();
         var camRef = world.CreateObject("camRef");
         var levels = loadLevels(new LevelContext(assets, camRef));

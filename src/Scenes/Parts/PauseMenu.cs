@@ -12,7 +12,7 @@ namespace Scenes.Parts;
 /// The pause button in the top-left corner and the pause panel over everything else on the canvas: a dim
 /// backdrop that also keeps presses off what lies below, and a card with rows of switches (one per entry of
 /// <see cref="PauseSwitches.All"/>, in its order), the resume, levels (the level map), restart and quit
-/// buttons, and the frame-rate and language rows under them. Every text comes from the string tables.
+/// buttons, and the frame-rate, language and controls rows under them. Every text comes from the string tables.
 /// Labels sink into their buttons while held.
 /// </summary>
 public sealed class PauseMenu
@@ -46,6 +46,9 @@ public sealed class PauseMenu
     /// <summary>The language row: each press shows the game in the next language; its text is the language's own name.</summary>
     public required Button Language { get; init; }
     public required TextLabel LanguageLabel { get; init; }
+
+    /// <summary>The controls row: opens the controls page.</summary>
+    public required Button Controls { get; init; }
 
     /// <summary>The switches' buttons, one per entry of <see cref="PauseSwitches.All"/>, in its order.</summary>
     public required Button[] Switches { get; init; }
@@ -81,7 +84,7 @@ public sealed class PauseMenu
         // language rows; the card grows by a row of switches.
         var table = PauseSwitches.All;
         int rows = (table.Count + SwitchesPerRow - 1) / SwitchesPerRow;
-        float height = 1383f + (rows - 1) * SwitchRowStep, top = height * 0.5f;
+        float height = 1493f + (rows - 1) * SwitchRowStep, top = height * 0.5f;
         var card = Pieces.Element(panel.SceneObject, "Card", new Vec2(0.5f, 0.5f), new Vec2(0f, 20f), new Vec2(860f, height));
         card.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("pause card", 96, 96, 44f, Rgba.White), Type = ImageType.Sliced, Color = new Rgba(1f, 1f, 1f, 0.97f) });
         var title = Pieces.Element(card.SceneObject, "Title", new Vec2(0.5f, 1f), new Vec2(0f, -105f), new Vec2(800f, 110f));
@@ -106,6 +109,8 @@ public sealed class PauseMenu
         var (frameRate, frameRateText) = Row(card.SceneObject, "Frame Rate", TextTable.English[TextKeys.FrameRateScreen], first - 585f);
         TextFit.On(frameRateText, "60", TextKeys.FrameRateScreen, TextKeys.FrameRateN, TextKeys.FrameRateUnlimited);
         var (language, languageText) = Row(card.SceneObject, "Language", GameLanguages.English.NativeName, first - 695f);
+        var (controls, controlsText) = Row(card.SceneObject, "Controls", "", first - 805f);
+        LocalizedLabel.Attach(controlsText, TextKeys.PauseControls);
 
         var cardPanel = card.SceneObject.AddComponent(new UiPanel { card = card.SceneObject, fadeTime = 0.25f, unscaledTime = true });
         card.SceneObject.SetActive(false);
@@ -114,7 +119,7 @@ public sealed class PauseMenu
         {
             PauseButtonImage = pauseImage, PauseButton = pauseButton, Panel = panel.SceneObject, Backdrop = backdrop, Card = cardPanel,
             Resume = resume, Levels = levels, Restart = restart, Quit = quit, Switches = switches, Toggles = toggles,
-            FrameRate = frameRate, FrameRateLabel = frameRateText, Language = language, LanguageLabel = languageText,
+            FrameRate = frameRate, FrameRateLabel = frameRateText, Language = language, LanguageLabel = languageText, Controls = controls,
         };
     }
 

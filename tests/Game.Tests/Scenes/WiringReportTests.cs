@@ -60,7 +60,7 @@ public class WiringReportTests
         var next = Named(triggers, "Button.OnClick at Canvas/Win Panel/Card/Button");
         // Next and retry go through the level map, which knows whether the level was a replay.
         Assert.Equal(["Hide", "Next", "Play"], next.Calls.Select(c => c.Operation));
-        var retryKey = Named(triggers, "KeyCallback.callback (key R) at Bindings/Keys");
+        var retryKey = Named(triggers, "KeyCallback.callback (action Retry) at Bindings/Keys");
         Assert.Equal(["Retry"], retryKey.Calls.Select(c => c.Operation));
     }
 
