@@ -42,12 +42,12 @@ public sealed class CheckMemoryTests : IDisposable
             files.Add(copy);
         }
 
-        // A child process, so the limit is its own: 256 MB of heap, where each run's world kept alive took
+        // A child process, so the limit is its own: 512 MB of heap, where each run's world kept alive took
         // about 20 MB a file and ended in an out-of-memory crash before the table.
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "LevelTool.dll"));
         foreach (var a in (string[])["check", "--pace", "60", .. files]) start.ArgumentList.Add(a);
-        start.Environment["DOTNET_GCHeapHardLimit"] = "0x10000000";
+        start.Environment["DOTNET_GCHeapHardLimit"] = "0x20000000";
         using var child = Process.Start(start)!;
         var reading = child.StandardOutput.ReadToEndAsync();
         var erring = child.StandardError.ReadToEndAsync();

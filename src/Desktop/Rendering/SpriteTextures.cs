@@ -15,6 +15,9 @@ internal sealed unsafe class SpriteTextures(Log log) : IDisposable
         public bool Valid;
     }
 
+    // Larger than any picture the game ships.
+    const long MaxPictureBytes = 64L << 20;
+
     readonly ConditionalWeakTable<Sprite, Entry> entries = new();
     readonly List<Entry> all = [];
 
@@ -47,9 +50,12 @@ internal sealed unsafe class SpriteTextures(Log log) : IDisposable
                 e.Texture = Raylib.LoadTextureFromImage(image);
             }
         }
-        else if (sprite.FilePath is { } path && File.Exists(path))
+        else if (sprite.FilePath is { } path && BoundedFile.Read(path, MaxPictureBytes, out var bytes, out _) == BoundedFile.Status.Read && bytes.Length > 0)
         {
-            e.Texture = Raylib.LoadTexture(path);
+            // Read through the one bounded reader and decoded from memory, as every file the game opens.
+            var image = Raylib.LoadImageFromMemory(Path.GetExtension(path), bytes);
+            if (image.Width > 0 && image.Height > 0) e.Texture = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
         }
         e.Valid = Raylib.IsTextureValid(e.Texture);
         if (e.Valid) Raylib.SetTextureFilter(e.Texture, TextureFilter.Bilinear);

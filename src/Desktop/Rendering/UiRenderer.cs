@@ -39,16 +39,21 @@ internal sealed unsafe class UiRenderer : IDisposable
     Font font;
     bool ownFont;
 
+    // Larger than any font file the game ships (the one it has is under 1 MB).
+    const long MaxFontBytes = 32L << 20;
+
     public UiRenderer(string? contentDirectory, Log log)
     {
         textures = new SpriteTextures(log);
         effects = new ScreenShaders(log);
         var path = contentDirectory is null ? null : Path.Combine(contentDirectory, "fonts", "DejaVuSans-Bold.ttf");
-        if (path is not null && File.Exists(path))
+        // Read through the one bounded reader (a FIFO or a device in the font's place is refused at once) and
+        // handed to the drawing library from memory.
+        if (path is not null && BoundedFile.Read(path, MaxFontBytes, out var bytes, out _) == BoundedFile.Status.Read && bytes.Length > 0)
         {
             // Every character the game's languages use; the font is loaded large and drawn smaller.
             var codepoints = FontGlyphs.Codepoints;
-            font = Raylib.LoadFontEx(path, FontLoadSize, codepoints, codepoints.Length);
+            font = Raylib.LoadFontFromMemory(".ttf", bytes, FontLoadSize, codepoints, codepoints.Length);
             ownFont = Raylib.IsFontValid(font);
         }
         if (ownFont)

@@ -28,6 +28,7 @@ public sealed class RoutePreview : Component
     [NoCopy] readonly List<PathReader> paths = [];
     [NoCopy] readonly List<Vec3> scratch = [];
     [NoCopy] float fading = -1f;
+    [NoCopy] long fadeAskedOnFrame = -1;
 
     /// <summary>Bound to the level being in place: lays a ribbon along each of its paths.</summary>
     public void Show()
@@ -47,12 +48,15 @@ public sealed class RoutePreview : Component
             ribbon.Color = colour;
             ribbon.SceneObject.SetActive(scratch.Count >= 2);
         }
-        fading = -1f;
+        // Gameplay may start inside the level's own arrival (demo mode, no first press to wait for): the fade
+        // asked for in this frame still holds.
+        fading = fadeAskedOnFrame == Time.FrameCount ? 0f : -1f;
     }
 
     /// <summary>Bound to gameplay starting: the ribbons fade away.</summary>
     public void Fade()
     {
+        fadeAskedOnFrame = Time.FrameCount;
         if (fading < 0f) fading = 0f;
     }
 

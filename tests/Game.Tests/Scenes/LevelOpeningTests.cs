@@ -72,6 +72,25 @@ public class LevelOpeningTests
     }
 
     [Fact]
+    public void In_demo_mode_where_the_race_starts_with_the_level_the_ribbons_still_fade()
+    {
+        using var t = new TestWorld();
+        t.World.Input.SetScreenSize(540, 960);
+        var laidOut = global::Scenes.Levels.LevelLayout.LayOut(Track.LevelSamples.Authored([0f], [-1f], [[0, 0, 0], [0, 0, 9]]));
+        GameScene.Build(t.World, new SceneArgs(Path.GetTempPath(), Autoplay: true), ctx => [global::Scenes.Levels.GameLevels.FromLevel(laidOut, ctx)]);
+        var preview = t.World.Find("Effects")!.GetComponent<RoutePreview>()!;
+        bool shown = false;
+        for (int f = 0; f < 120 && !shown; f++)
+        {
+            t.Frames(1);
+            shown = preview.ribbons.Any(r => r.SceneObject.ActiveSelf);
+        }
+        Assert.True(shown);
+        t.Frames(150);
+        Assert.DoesNotContain(preview.ribbons, r => r.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_field_of_view_follows_the_window_shape()
     {
         using var t = new TestWorld();

@@ -8,6 +8,18 @@ namespace Game.Tests.Track;
 /// <summary>A level's world, as its file names it: its tiles on the cubes, its sky on the camera once the level is in place.</summary>
 public class LevelWorldTests
 {
+    // The level map heads each run of levels in one world: the shipped levels go through the worlds in order,
+    // each world one run of six (a reorder of the files that breaks a run shows here).
+    [Fact]
+    public void The_shipped_levels_go_through_the_five_worlds_in_order_six_to_a_world()
+    {
+        var dir = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(dir, "VanishingTracks.slnx"))) dir = Path.GetDirectoryName(dir)!;
+        var files = LevelLibrary.LevelFilesIn(Path.Combine(dir, "content", "levels"));
+        var worlds = files.Select(f => Worlds.IndexOf(LevelFiles.Read(f).Level!.World)).ToList();
+        Assert.Equal(Enumerable.Range(0, files.Length).Select(i => i / 6), worlds);
+    }
+
     [Theory]
     [InlineData(null, "meadow")]
     [InlineData("meadow", "meadow")]
