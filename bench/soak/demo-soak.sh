@@ -7,7 +7,9 @@
 # MINUTES defaults to 30; OUT.csv to soak-<time>.csv in the current folder; GAME_DLL to the Release build of
 # src/Desktop (built first when missing). Needs xvfb-run. Each row: seconds since the start, level changes so
 # far, resident memory in MB. The summary at the end gives the first and last figures and the growth per level
-# change over the second half (where start-up's caches have filled).
+# change over the second half (where start-up's caches have filled). SOAK_ARGS adds options for the game, e.g.
+# SOAK_ARGS="--gc-interval 2" for a small collection every two game seconds: without one, what a level change
+# allocates stays resident until the runtime's own collection comes, and the figures rise with garbage too.
 set -euo pipefail
 minutes=${1:-30}
 out=${2:-soak-$(date -u +%Y%m%dT%H%M%S).csv}
@@ -17,7 +19,7 @@ if [[ ! -f $dll ]]; then dotnet build -c Release "$here/src/Desktop" >/dev/null;
 data=$(mktemp -d)
 trap 'rm -rf "$data"' EXIT
 
-xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$dll" --autoplay --size 270x480 --data-dir "$data" >"$data/console.txt" 2>&1 &
+xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$dll" --autoplay --size 270x480 --data-dir "$data" ${SOAK_ARGS:-} >"$data/console.txt" 2>&1 &
 runner=$!
 # The game is a child of xvfb-run: find it by its data folder, which is this run's own.
 pid=
