@@ -83,7 +83,7 @@ public sealed class Hud
         var loseBest = Line(lose.card!, "Best", -330f, 42f, Palette.Ink.WithAlpha(0.6f));
         // What the code writes into them, at its longest, for the text check.
         TextFit.On(label, "88", TextKeys.HudLevel);
-        TextFit.On(hint, null, TextKeys.CaptionPress).levelCaptions = true;
+        TextFit.On(hint, null, TextKeys.CaptionPress, TextKeys.HintWait).levelCaptions = true;
         TextFit.On(winPlace, "17th", TextKeys.WinPlace);
         TextFit.On(loseSubtitle, "17th", TextKeys.LoseSubtitle, TextKeys.LoseFell, TextKeys.LoseTrap, TextKeys.LosePlace2, TextKeys.LosePlace3,
             TextKeys.LosePlace4, TextKeys.LosePlace5, TextKeys.LosePlace6, TextKeys.LosePlace7, TextKeys.LosePlace8, TextKeys.LosePlace9,

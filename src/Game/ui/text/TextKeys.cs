@@ -184,4 +184,6 @@ public static class TextKeys
     public const string FrameRateN = "frameRate.n";
     /// <summary>"Frame rate: unlimited"</summary>
     public const string FrameRateUnlimited = "frameRate.unlimited";
+    /// <summary>"Wait: the track is still being built"</summary>
+    public const string HintWait = "hint.wait";
 }
