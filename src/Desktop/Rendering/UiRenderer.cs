@@ -32,8 +32,8 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     readonly SpriteTextures textures;
     readonly ScreenShaders effects;
-    readonly List<Graphic> graphics = [];
-    readonly List<Canvas> canvases = [];
+    readonly List<Graphic> graphics = new(1024);
+    readonly List<Canvas> canvases = new(16);
     readonly ConditionalWeakTable<TextLabel, Utf8Text> texts = new();
     readonly byte[] lineBuffer = new byte[4096];
     Font font;
@@ -66,6 +66,30 @@ internal sealed unsafe class UiRenderer : IDisposable
             log.Warning($"The font {path ?? "(no content folder)"} is missing or unreadable; text uses the built-in font");
             font = Raylib.GetFontDefault();
         }
+    }
+
+    readonly List<Sprite> madeSprites = new(256);
+    readonly List<Graphic> everyGraphic = new(1024);
+
+    /// <summary>
+    /// Uploads every picture made since the last frame and makes each label's text buffer, so the frame that first
+    /// shows a panel, a hint's next picture or a new label makes nothing. The labels are looked for in the whole
+    /// world, the hidden panels too: at the first frame and in a frame a level arrived in (<paramref name="walk"/>).
+    /// </summary>
+    public void Prepare(World world, bool walk)
+    {
+        Sprite.TakeMade(madeSprites);
+        for (int i = 0; i < madeSprites.Count; i++) textures.TryGet(madeSprites[i], out _);
+        madeSprites.Clear();
+        if (!walk) return;
+        var roots = world.Roots;
+        for (int i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(everyGraphic, includeInactive: true);
+        for (int i = 0; i < everyGraphic.Count; i++)
+        {
+            if (everyGraphic[i] is TextLabel label) Encode(label);
+            else if (everyGraphic[i] is Image { Sprite: { } sprite }) textures.TryGet(sprite, out _);
+        }
+        everyGraphic.Clear();
     }
 
     public void Draw(World world, int screenHeight)
@@ -285,12 +309,19 @@ internal sealed unsafe class UiRenderer : IDisposable
         }
     }
 
+    /// <summary>The label's text as UTF-8, converted again only when the text changed.</summary>
+    Utf8Text Encode(TextLabel label)
+    {
+        var utf8 = texts.GetOrCreateValue(label);
+        Encode(utf8, label.Text ?? "");
+        return utf8;
+    }
+
     void DrawLabel(TextLabel label, Rectangle dest, float scale)
     {
         var text = label.Text;
         if (string.IsNullOrEmpty(text)) return;
-        var utf8 = texts.GetOrCreateValue(label);
-        Encode(utf8, text);
+        var utf8 = Encode(label);
         float wanted = label.FontSize * scale;
         float min = label.MinFontSize is float m && m < label.FontSize ? m * scale : wanted;
         Layout(utf8, dest.Width, dest.Height, wanted, min, label.LetterSpacing * scale, label.Wrap);
@@ -333,6 +364,8 @@ internal sealed unsafe class UiRenderer : IDisposable
         if (ReferenceEquals(utf8.Source, text)) return;
         int n = Encoding.UTF8.GetByteCount(text);
         if (utf8.Bytes.Length < n) utf8.Bytes = new byte[Math.Max(n, utf8.Bytes.Length * 2)];
+        // Its lines' room too, here where texts are made ready ahead of their first showing.
+        if (utf8.Lines.Length < utf8.Bytes.Length) utf8.Lines = new byte[utf8.Bytes.Length];
         utf8.Length = Encoding.UTF8.GetBytes(text, utf8.Bytes);
         utf8.Source = text;
         utf8.LinesLength = -1;

@@ -38,13 +38,13 @@ public sealed class ControlsPage : Component, ISignalReceiver
     protected override void OnCreate()
     {
         texts = GameTexts.For(WorldIfAny);
-        texts?.changed.AddListener(this);
+        texts?.Listen(this);
         Refresh();
     }
 
     protected override void OnDestroy()
     {
-        texts?.changed.RemoveListener(this);
+        texts?.Forget(this);
         if (waiting >= 0) Bindings.Capturing = false;
     }
 

@@ -17,11 +17,11 @@ public class FrameRateButton : Component, ISignalReceiver
     protected override void OnCreate()
     {
         texts = GameTexts.For(WorldIfAny);
-        texts?.changed.AddListener(this);
+        texts?.Listen(this);
         Show(FrameCaps.Read(World.Settings));
     }
 
-    protected override void OnDestroy() => texts?.changed.RemoveListener(this);
+    protected override void OnDestroy() => texts?.Forget(this);
 
     /// <summary>The next cap, stored and shown.</summary>
     public void Cycle()
@@ -36,11 +36,13 @@ public class FrameRateButton : Component, ISignalReceiver
     {
         FrameCap.Monitor => table[TextKeys.FrameRateScreen],
         FrameCap.Unlimited => table[TextKeys.FrameRateUnlimited],
-        _ => table.Format(TextKeys.FrameRateN, FrameCaps.Label(cap)),
+        FrameCap.Thirty => table[TextKeys.FrameRate30],
+        _ => table[TextKeys.FrameRate60],
     };
 
     void Show(FrameCap cap)
     {
+        // The tables' own strings: the card's first showing (mid-round, at a pause) makes nothing.
         if (label is not null) label.Text = Text(cap, texts?.Table ?? TextTable.English);
     }
 

@@ -92,10 +92,16 @@ public class LevelMapTile : Component
             if (sprite is not null) medalBadge.Sprite = sprite;
         }
         if (button is not null) button.Interactable = reached;
-        if (number is not null) number.Text = (index + 1).ToString(CultureInfo.InvariantCulture);
+        // The texts are made again only when what they say changed: opening the map mid-round makes nothing.
+        if (number is not null && numberShown != index)
+        {
+            number.Text = (index + 1).ToString(CultureInfo.InvariantCulture);
+            numberShown = index;
+        }
         var texts = GameTexts.Of(WorldIfAny);
         if (title is not null) title.Text = !reached ? texts[TextKeys.MapLocked] : levelTexts?.NameIn(texts.Language, levelName) ?? levelName;
-        if (best is not null)
+        if (best is not null && (bestShown != bestSeconds || medalShown != medal || reachedShown != reached || parShown != parSeconds || !ReferenceEquals(textsShown, texts)))
+        {
             best.Text = bestSeconds is { } s
                 ? medal switch
                 {
@@ -107,5 +113,15 @@ public class LevelMapTile : Component
                 : !reached ? ""
                 : parSeconds > 0f ? texts.Format(TextKeys.MapPar, texts.Seconds(parSeconds))
                 : texts[TextKeys.MapNotWon];
+            (bestShown, medalShown, reachedShown, parShown, textsShown) = (bestSeconds, medal, reached, parSeconds, texts);
+        }
     }
+
+    // What the texts say now (and in which language), so a refresh that changes nothing writes nothing.
+    [NoCopy] int numberShown = -1;
+    [NoCopy] float? bestShown;
+    [NoCopy] Medal medalShown;
+    [NoCopy] bool reachedShown;
+    [NoCopy] float parShown;
+    [NoCopy] TextTable? textsShown;
 }

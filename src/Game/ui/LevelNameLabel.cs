@@ -15,10 +15,10 @@ public class LevelNameLabel : Component, ISignalReceiver
     protected override void OnCreate()
     {
         texts = GameTexts.For(WorldIfAny);
-        texts?.changed.AddListener(this);
+        texts?.Listen(this);
     }
 
-    protected override void OnDestroy() => texts?.changed.RemoveListener(this);
+    protected override void OnDestroy() => texts?.Forget(this);
 
     /// <summary>Bound to the level being in place.</summary>
     public void ShowName()

@@ -37,10 +37,10 @@ public class UpdateLabelBehaviour : Component, ISignalReceiver
     protected override void OnCreate()
     {
         texts = GameTexts.For(WorldIfAny);
-        texts?.changed.AddListener(this);
+        texts?.Listen(this);
     }
 
-    protected override void OnDestroy() => texts?.changed.RemoveListener(this);
+    protected override void OnDestroy() => texts?.Forget(this);
 
     // A new language writes the label again while it shows.
     void ISignalReceiver.OnSignal()

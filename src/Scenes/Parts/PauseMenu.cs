@@ -107,7 +107,7 @@ public sealed class PauseMenu
         var restart = Action(card.SceneObject, "Restart", TextKeys.PauseRestart, first - 300f, Palette.Accent);
         var quit = Action(card.SceneObject, "Quit", TextKeys.PauseQuit, first - 450f, Calm);
         var (frameRate, frameRateText) = Row(card.SceneObject, "Frame Rate", TextTable.English[TextKeys.FrameRateScreen], first - 585f);
-        TextFit.On(frameRateText, "60", TextKeys.FrameRateScreen, TextKeys.FrameRateN, TextKeys.FrameRateUnlimited);
+        TextFit.On(frameRateText, null, TextKeys.FrameRateScreen, TextKeys.FrameRate60, TextKeys.FrameRate30, TextKeys.FrameRateUnlimited);
         var (language, languageText) = Row(card.SceneObject, "Language", GameLanguages.English.NativeName, first - 695f);
         var (controls, controlsText) = Row(card.SceneObject, "Controls", "", first - 805f);
         LocalizedLabel.Attach(controlsText, TextKeys.PauseControls);

@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 namespace Game.Text;
 
 /// <summary>
-/// The language a world shows its texts in, and the signal raised when the player picks another. The scene
+/// The language a world shows its texts in, and what is told when the player picks another. The scene
 /// makes one before anything else (<see cref="Attach"/>); every label and part that writes a text asks
 /// <see cref="Of"/> for the table, which is English in a world without one.
 /// </summary>
@@ -11,8 +11,33 @@ public sealed class GameTexts
 {
     static readonly ConditionalWeakTable<World, GameTexts> byWorld = new();
 
-    /// <summary>Raised after the language changed; labels write their text again.</summary>
-    public readonly Signal changed = new("languageChanged");
+    // Who writes a text again when the language changes. Room for every label of the game from the start:
+    // a label that joins when its panel first shows (mid-round, at a pause) makes nothing.
+    ISignalReceiver?[] receivers = new ISignalReceiver?[1024];
+    int receiverCount;
+
+    /// <summary>Tells <paramref name="receiver"/> after every change of language.</summary>
+    public void Listen(ISignalReceiver receiver)
+    {
+        for (int i = 0; i < receiverCount; i++)
+            if (ReferenceEquals(receivers[i], receiver)) return;
+        if (receiverCount == receivers.Length) Array.Resize(ref receivers, receivers.Length * 2);
+        receivers[receiverCount++] = receiver;
+    }
+
+    public void Forget(ISignalReceiver receiver)
+    {
+        for (int i = 0; i < receiverCount; i++)
+            if (ReferenceEquals(receivers[i], receiver))
+            {
+                receivers[i] = receivers[--receiverCount];
+                receivers[receiverCount] = null;
+                return;
+            }
+    }
+
+    /// <summary>How many are told of a change.</summary>
+    public int ListenerCount => receiverCount;
 
     public GameTexts(GameLanguage language) => Table = new TextTable(language);
 
@@ -34,7 +59,9 @@ public sealed class GameTexts
     {
         if (ReferenceEquals(language, Table.Language)) return;
         Table = new TextTable(language);
-        changed.Raise();
+        // A copy: a receiver may join or leave while it is told.
+        var told = receivers[..receiverCount];
+        foreach (var r in told) r?.OnSignal();
     }
 
     /// <summary>The next shipped language after the one shown, wrapping round.</summary>

@@ -13,11 +13,11 @@ public sealed class LanguageButton : Component, ISignalReceiver
     protected override void OnCreate()
     {
         texts = GameTexts.For(WorldIfAny);
-        texts?.changed.AddListener(this);
+        texts?.Listen(this);
         Refresh();
     }
 
-    protected override void OnDestroy() => texts?.changed.RemoveListener(this);
+    protected override void OnDestroy() => texts?.Forget(this);
 
     /// <summary>Bound to the row's press.</summary>
     public void Next()

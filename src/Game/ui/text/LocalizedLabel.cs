@@ -29,11 +29,11 @@ public sealed class LocalizedLabel : Component, ISignalReceiver
     protected override void OnCreate()
     {
         texts = GameTexts.For(WorldIfAny);
-        texts?.changed.AddListener(this);
+        texts?.Listen(this);
         Refresh();
     }
 
-    protected override void OnDestroy() => texts?.changed.RemoveListener(this);
+    protected override void OnDestroy() => texts?.Forget(this);
 
     public void Show(string newKey, string? newArgument = null)
     {

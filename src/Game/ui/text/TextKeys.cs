@@ -180,8 +180,10 @@ public static class TextKeys
     public const string WorldNight = "world.night";
     /// <summary>"Frame rate: screen"</summary>
     public const string FrameRateScreen = "frameRate.screen";
-    /// <summary>"Frame rate: {0}"</summary>
-    public const string FrameRateN = "frameRate.n";
+    /// <summary>"Frame rate: 60"</summary>
+    public const string FrameRate60 = "frameRate.60";
+    /// <summary>"Frame rate: 30"</summary>
+    public const string FrameRate30 = "frameRate.30";
     /// <summary>"Frame rate: unlimited"</summary>
     public const string FrameRateUnlimited = "frameRate.unlimited";
     /// <summary>"Wait: the track is still being built"</summary>
