@@ -26,6 +26,13 @@ if (args.Length > 0 && args[0] == "--bare-window")
 }
 // Process start to the first frame on screen, the game against the bare window above.
 if (args.Length > 0 && args[0] == "--startup") return StartupHarness.Run(args[1..]);
+// The game's whole frame against the floor (clear and present) and the bare loop, in a window opened as the game's.
+if (args.Length > 0 && args[0] == "--whole-frame")
+{
+    Console.WriteLine("| Case | Window | Game / floor | Game / bare | Game ms | Floor ms | Bare ms | Draw calls |");
+    Console.WriteLine("|---|---|---|---|---|---|---|---|");
+    return WholeFrameBench.Run(args.Length > 1 ? args[1] : FindContent(), 540, 960);
+}
 // Optional: a content folder, and "--window WxH" to run one window size only.
 string? content = null;
 (int, int)[] windows = [(540, 960), (64, 114)];

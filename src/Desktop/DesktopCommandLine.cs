@@ -55,6 +55,12 @@ public sealed class DesktopCommandLine
         HelpName = "FILE",
     };
 
+    readonly Option<string?> edit = new("--edit")
+    {
+        Description = "open this authored level file in the level editor (a new level when there is no such file yet)",
+        HelpName = "FILE",
+    };
+
     readonly Option<bool> watch = new("--watch")
     {
         Description = "reload the --level-file on every save (an authored file is laid out first); a broken save keeps the level running and shows why",
@@ -94,6 +100,17 @@ public sealed class DesktopCommandLine
         CustomParser = ParseDrag,
     };
 
+    readonly Option<string?> frameLog = new("--frame-log")
+    {
+        Description = "write what each frame allocated (game thread and every thread) and each level change to FILE at exit (for tests)",
+        HelpName = "FILE",
+    };
+
+    readonly Option<bool> tour = new("--tour")
+    {
+        Description = "with --autoplay: play a fixed round of pause, retry, next, the level map, a whole level and an endless run, then quit (for tests)",
+    };
+
     public DesktopCommandLine()
     {
         // The parser's own version option gives way to ours, which names the game.
@@ -116,6 +133,7 @@ public sealed class DesktopCommandLine
             if (!Scenes.SceneCatalog.Names.Contains(name, StringComparer.OrdinalIgnoreCase))
                 r.AddError($"--scene: there is no scene '{name}' (scenes: {string.Join(", ", Scenes.SceneCatalog.Names)})");
         });
+        frameLog.Validators.Add(r => NotBlank(r, "a file"));
         levelFile.Validators.Add(r =>
         {
             if (!NotBlank(r, "a file")) return;
@@ -129,14 +147,27 @@ public sealed class DesktopCommandLine
         root.Options.Add(scene);
         root.Options.Add(levelFile);
         root.Options.Add(watch);
+        root.Options.Add(edit);
+        edit.Validators.Add(r =>
+        {
+            if (!NotBlank(r, "a file")) return;
+            var path = r.GetValueOrDefault<string?>()!;
+            if (!path.EndsWith(".json", StringComparison.OrdinalIgnoreCase)) r.AddError($"--edit: a level file ends in .json, and '{path}' does not");
+            else if (Directory.Exists(path)) r.AddError($"--edit: '{path}' is a folder; give a level file");
+            else if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } folder && !Directory.Exists(folder)) r.AddError($"--edit: there is no folder '{folder}' to make '{path}' in");
+        });
         root.Options.Add(autoplay);
         root.Options.Add(endlessSeed);
         root.Validators.Add(r =>
         {
-            if (r.GetResult(watch) is not null && r.GetValue(watch) && r.GetResult(levelFile) is null)
+            if (r.GetResult(edit) is not null && (r.GetResult(levelFile) is not null || r.GetResult(endlessSeed) is not null || (r.GetResult(autoplay) is not null && r.GetValue(autoplay))))
+                r.AddError("--edit opens the level editor: leave out --level-file, --endless-seed and --autoplay");
+            else if (r.GetResult(watch) is not null && r.GetValue(watch) && r.GetResult(levelFile) is null)
                 r.AddError("--watch reloads a level file: give it with --level-file FILE");
             else if (r.GetResult(endlessSeed) is not null && r.GetResult(levelFile) is not null)
                 r.AddError("--endless-seed plays generated levels: leave out --level-file");
+            else if (r.GetResult(tour) is not null && r.GetValue(tour) && !(r.GetResult(autoplay) is not null && r.GetValue(autoplay)))
+                r.AddError("--tour lets the demo bot play: give it with --autoplay");
             else if (r.GetResult(endlessSeed) is not null && r.GetResult(autoplay) is not null && r.GetValue(autoplay))
                 // Demo mode plays the level progression only; a shared run is the player's to play.
                 r.AddError("--endless-seed starts a run for you to play: leave out --autoplay");
@@ -148,6 +179,8 @@ public sealed class DesktopCommandLine
         root.Options.Add(gcInterval);
         root.Options.Add(dumpWiring);
         root.Options.Add(drag);
+        root.Options.Add(frameLog);
+        root.Options.Add(tour);
     }
 
     /// <summary>The outcome of reading a command line: the options, or the help or version asked for, or one error line.</summary>
@@ -172,8 +205,9 @@ public sealed class DesktopCommandLine
             DataDirectory = result.GetValue(dataDir),
             Frames = result.GetValue(frames),
             Screenshot = result.GetValue(screenshot),
-            Scene = result.GetValue(scene)!,
+            Scene = result.GetValue(edit) is not null ? Scenes.Editor.EditorScene.Name : result.GetValue(scene)!,
             LevelFile = result.GetValue(levelFile),
+            EditFile = result.GetValue(edit),
             Autoplay = result.GetValue(autoplay),
             EndlessSeed = result.GetValue(endlessSeed),
             Watch = result.GetValue(watch),
@@ -182,6 +216,8 @@ public sealed class DesktopCommandLine
             GcInterval = result.GetValue(gcInterval),
             DumpWiring = result.GetValue(dumpWiring),
             Drag = result.GetValue(drag),
+            FrameLog = result.GetValue(frameLog),
+            Tour = result.GetValue(tour),
             CrashNative = result.GetValue(crashNative),
         }, false, null);
     }

@@ -21,6 +21,9 @@ public sealed record DesktopOptions
 
     public string Scene { get; init; } = Scenes.SceneCatalog.Default;
     public string? LevelFile { get; init; }
+
+    /// <summary>The authored level file the editor opens; null for no editor.</summary>
+    public string? EditFile { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Information lines on the console too; without it the console shows warnings and errors only.</summary>
@@ -47,13 +50,19 @@ public sealed record DesktopOptions
     /// <summary>A drag played instead of the mouse, from (X, Y) to (Z, W) in window pixels (top-left origin).</summary>
     public System.Numerics.Vector4? Drag { get; init; }
 
+    /// <summary>A file the frame-by-frame allocation record is written to at exit (see <see cref="Desktop.FrameLog"/>).</summary>
+    public string? FrameLog { get; init; }
+
+    /// <summary>Play the fixed round of <see cref="WindowTour"/> and quit.</summary>
+    public bool Tour { get; init; }
+
     /// <summary>
     /// The folder inside the data folder that this run keeps its data in, apart from the player's progress,
     /// records and ghosts: "designer" for a level file played, watched or edited (a test level named like a
     /// shipped one must not take its record), "demo" for demo mode (the bot's wins are not the player's); null
     /// for the player's own game.
     /// </summary>
-    public string? ApartFolder => LevelFile is not null ? DesignerFolder : Autoplay ? DemoFolder : null;
+    public string? ApartFolder => LevelFile is not null || EditFile is not null ? DesignerFolder : Autoplay ? DemoFolder : null;
 
     public const string DesignerFolder = "designer";
     public const string DemoFolder = "demo";

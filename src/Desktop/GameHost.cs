@@ -21,6 +21,8 @@ internal static class GameHost
     public static int Run(DesktopOptions options)
     {
         var startup = new StartupTimes();
+        // Every picture the game paints (some on worker threads while it starts) is uploaded before its first showing.
+        Sprite.KeepMade();
         // The data folder is taken before anything is written: a second copy of the game on the same folder, or
         // a folder that cannot be made, plays on with its progress in memory and says so once.
         // A designer's run and demo mode keep their data in a folder of their own inside it.
@@ -72,6 +74,7 @@ internal static class GameHost
                 PlayerMessage.Error("the game window could not be opened (no usable display or OpenGL 3.3 driver)");
                 return 1;
             }
+            world.Clipboard = new RaylibClipboard();
             startup.Mark("window");
             Raylib.SetExitKey(KeyboardKey.Null);
             WindowIcon.Apply();
@@ -86,7 +89,7 @@ internal static class GameHost
             }
             // What the scene's build needs no window for is made on worker threads while the renderers are made here.
             // (Started before the window opens, it slowed the window down on a busy machine more than it saved.)
-            var sceneArgs = new SceneArgs(content, options.LevelFile, options.Autoplay, options.Watch);
+            var sceneArgs = new SceneArgs(content, options.LevelFile, options.Autoplay, options.Watch) { EditFile = options.EditFile };
             SceneCatalog.Prepare(options.Scene, sceneArgs);
             // Listening starts before the scene is built, so clicks made while the game starts are not lost.
             using var rawButtons = options.Drag is null ? X11RawButtons.TryOpen(log) : null;
@@ -128,7 +131,7 @@ internal static class GameHost
         using var ui = new UiRenderer(sceneArgs.ContentDirectory, log);
         startup.Mark("renderers");
 
-        if (!SceneCatalog.TryBuild(world, options.Scene, sceneArgs with { Reports = reports, EndlessSeed = options.EndlessSeed }))
+        if (!SceneCatalog.TryBuild(world, options.Scene, sceneArgs with { Reports = reports, EndlessSeed = options.EndlessSeed }, out var session))
         {
             // The scene has said why in the log (for example: no playable level file).
             PlayerMessage.Error($"the scene '{options.Scene}' could not start; see the lines above");
@@ -151,13 +154,18 @@ internal static class GameHost
         var pausedAtReport = GC.GetTotalPauseDuration();
         // The report line itself is left out of the count: it is formatted outside the measured frame.
         var meter = new FrameAllocationMeter();
+        var frameLog = options.FrameLog is not null || options.Tour ? new FrameLog(options.FrameLog) : null;
+        var tour = options.Tour && session is not null ? new WindowTour(world, session, frameLog!) : null;
         var keys = new FrameKeys();
-        // A scripted run (--frames) steps a fixed 1/60 s a frame and runs as fast as it can; a player's run is paced.
-        var pacer = options.Frames is null ? new FramePacer(rawButtons) { Cap = FrameCaps.Read(world.Settings) } : null;
+        int savesSeen = world.Settings.Saves;
+        // A scripted run (--frames, --tour) steps a fixed 1/60 s a frame and runs as fast as it can; a player's run is paced.
+        bool scripted = options.Frames is not null || options.Tour;
+        var pacer = !scripted ? new FramePacer(rawButtons) { Cap = FrameCaps.Read(world.Settings) } : null;
         double monitorReadAt = -10;
         // Closing the window or the pause menu's quit ends the game (Escape pauses); progress is already stored.
         while (!Raylib.WindowShouldClose() && !world.IsCloseRequested)
         {
+            frameLog?.BeginFrame();
             meter.BeginFrame();
             stats.BeginFrame();
             int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
@@ -165,22 +173,24 @@ internal static class GameHost
             window.Update(keys);
             // The game pauses itself when the player turns away from its window; a scripted run (--frames)
             // plays on whatever the window system does with its focus.
-            if (options.Frames is null) world.SetFocus(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
+            if (!scripted) world.SetFocus(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
             world.Input.SetPointScale(window.Scale.PointScale);
             RaylibInput.Poll(world.Input, w, h, drag, frames, keys, rawButtons);
             overlay.HandleInput(world, h, keys);
+            tour?.Act();
             // A paced run times its frames itself: a resting frame is not drawn, and the window library times drawn ones only.
             float real = pacer is not null ? (float)pacer.FrameSeconds : Raylib.GetFrameTime();
-            world.Frame(frames == 0 || options.Frames is not null ? ScriptedStep : real);
+            world.Frame(frames == 0 || scripted ? ScriptedStep : real);
             audio?.Update();
             rumble?.Update(real);
             stats.SimulationDone();
 
             bool draw = pacer is null || pacer.DrawNext;
-            bool last = options.Frames is int limit && frames + 1 >= limit;
+            bool last = options.Frames is int limit && frames + 1 >= limit || tour is { Done: true };
             if (draw)
             {
                 Raylib.BeginDrawing();
+                ui.Prepare(world, walk: frames == 0 || world.Rendering.Arrived.Count > 0);
                 scene.Draw(world, w, h);
                 overlay.DrawWorld(world, w, h);
                 ui.DrawWorld(world, w, h);
@@ -201,6 +211,11 @@ internal static class GameHost
                 if (options.CrashNative) CrashNatively();
             }
             meter.EndFrame();
+            frameLog?.EndFrame();
+            // A frame that wrote the settings to disk is marked as such in any recorded run.
+            if (frameLog is not null && world.Settings.Saves != savesSeen) frameLog.Mark(FrameLog.Marks.Stored);
+            savesSeen = world.Settings.Saves;
+            tour?.Observe();
 
             double now = clock.Elapsed.TotalSeconds;
             if (now - lastReport >= 5.0 || last)
@@ -231,6 +246,7 @@ internal static class GameHost
         }
         // What must outlive the session (a won round's next level) is stored before the window goes.
         world.Quit();
+        frameLog?.Write();
         return exitCode;
     }
 

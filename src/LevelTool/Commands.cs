@@ -15,10 +15,11 @@ public static partial class Commands
     public const int BadFile = 1;
     public const int Usage = 2;
 
-    /// <summary>Runs one command line; <paramref name="terminal"/> turns on colours and live progress.</summary>
-    public static int Run(string[] args, TextWriter output, TextWriter error, bool terminal = false, CancellationToken stop = default)
+    /// <summary>Runs one command line; <paramref name="terminal"/> turns on colours and live progress; <paramref name="input"/>
+    /// is what a command told to read "-" reads (null: the console's input).</summary>
+    public static int Run(string[] args, TextWriter output, TextWriter error, bool terminal = false, CancellationToken stop = default, TextReader? input = null)
     {
-        var run = new ToolRun(ToolConsole.For(output, terminal), ToolConsole.For(error, terminal), terminal, stop);
+        var run = new ToolRun(ToolConsole.For(output, terminal), ToolConsole.For(error, terminal), terminal, stop, input);
         var line = new ToolCommandLine(run);
         var result = line.Root.Parse(args);
         if (result.Errors.Count > 0)

@@ -379,8 +379,9 @@ public static partial class Commands
         var recorder = new RunRecorder();
         try
         {
+            // A newcomer's run is counted, never drawn: it keeps no recording.
             var result = LevelCheck.Run(ctx => GameLevels.Single(read.Level, read.FallbackName, ctx, read.LayoutHash), dir.FullName, seed,
-                afterFrame: recorder.Observe, pacing: pacing, pace: pace, watchRivals: watchRivals, newcomer: newcomer);
+                afterFrame: newcomer > 0 ? null : recorder.Observe, pacing: pacing, pace: pace, watchRivals: watchRivals, newcomer: newcomer);
             return (result, recorder);
         }
         finally

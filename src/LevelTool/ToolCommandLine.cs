@@ -131,12 +131,44 @@ public sealed class ToolCommandLine
         };
         schema.SetAction(r => Commands.Schema(r.GetValue(schemaOut), run));
 
+        var codeFile = new Argument<string>("FILE") { Description = "the level file (authored or laid out) to turn into a code" };
+        codeFile.Validators.Add(r =>
+        {
+            var v = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+            if (string.IsNullOrWhiteSpace(v)) r.AddError("FILE wants a level file, not an empty name");
+            else if (!File.Exists(v)) r.AddError($"there is no file '{ToolConsole.Printable(v)}'");
+        });
+        var code = new Command("code", "Prints a level as a short code a player can paste into a message: the authored level packed, with its format version and a checksum.")
+        {
+            codeFile,
+        };
+        code.SetAction(r => Commands.Code(r.GetValue(codeFile)!, run));
+
+        var decodeCode = new Argument<string>("CODE") { Description = "the level code, or - to read it from the input" };
+        var decodeOut = new Option<string>("--out") { Description = "where to write the authored level (a .json file that does not exist yet)", HelpName = "FILE", Required = true };
+        decodeOut.Validators.Add(r =>
+        {
+            var v = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+            var shown = ToolConsole.Printable(v);
+            if (string.IsNullOrWhiteSpace(v)) r.AddError("--out wants a file name, not an empty value");
+            else if (!v.EndsWith(".json", StringComparison.OrdinalIgnoreCase)) r.AddError($"a level file ends in .json, and '{shown}' does not");
+            else if (File.Exists(v) || Directory.Exists(v)) r.AddError($"'{shown}' already exists; the tool does not write over it");
+            else if (Path.GetDirectoryName(Path.GetFullPath(v)) is { } folder && !Directory.Exists(folder)) r.AddError($"there is no folder '{ToolConsole.Printable(folder)}' to write '{shown}' into");
+        });
+        var decode = new Command("decode", "Reads a level code, checks its level as validate does and writes it as an authored level file.")
+        {
+            decodeCode, decodeOut,
+        };
+        decode.SetAction(r => Commands.Decode(r.GetValue(decodeCode)!, r.GetValue(decodeOut)!, run));
+
         Root.Subcommands.Add(create);
         Root.Subcommands.Add(layout);
         Root.Subcommands.Add(validate);
         Root.Subcommands.Add(check);
         Root.Subcommands.Add(map);
         Root.Subcommands.Add(schema);
+        Root.Subcommands.Add(code);
+        Root.Subcommands.Add(decode);
     }
 
     /// <summary>The help of <paramref name="command"/>, made from its declared options.</summary>

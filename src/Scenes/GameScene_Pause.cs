@@ -53,7 +53,7 @@ public static partial class GameScene
         b.Listen(openPanel, dim, static d => d.FadeOut());
         b.Listen(openPanel, menu.Card, static c => c.Show());
         b.Listen(closePanel, menu.Card, static c => c.Hide());
-        b.Listen(closePanel, dim, static (d, s) => d.FadeIn(s.HideLater), backdrop);
+        b.Listen(closePanel, dim, static (d, s) => d.FadeIn(s.HideLaterCall), backdrop);
         // Closing the panel any way (Escape, focus coming back to a key) closes a map opened from it too.
         b.Listen(closePanel, road.Map, static m => m.PauseClosed());
         road.Map.pause = manager;

@@ -9,4 +9,7 @@ public sealed record SceneArgs(string ContentDirectory, string? LevelFile = null
 
     /// <summary>Starts an endless run with this seed (one shared by another player); null starts as usual.</summary>
     public int? EndlessSeed { get; init; }
+
+    /// <summary>The authored level file the editor opens (a new level when there is none yet); null for no editor.</summary>
+    public string? EditFile { get; init; }
 }

@@ -13,6 +13,7 @@ public static class SceneCatalog
         ["game"] = BuildGame,
         ["floor"] = Always(TestFloorScene.Build),
         ["arena"] = Always(ArenaScene.Build),
+        [Editor.EditorScene.Name] = Editor.EditorScene.Build,
         ["showcase"] = Always(ShowcaseScene.Build),
         ["hazards"] = Always((w, a) => HazardGallery.Build(w, a, hazards: true, clear: false)),
         ["hazards-clear"] = Always((w, a) => HazardGallery.Build(w, a, hazards: true, clear: true)),
@@ -48,11 +49,22 @@ public static class SceneCatalog
     public static bool TryBuild(World world, string name, SceneArgs args) =>
         builders.TryGetValue(name, out var build) && build(world, args);
 
+    /// <summary>Builds the named scene and hands back the running game when it is the game (null for the other scenes).</summary>
+    public static bool TryBuild(World world, string name, SceneArgs args, out Shared.GameSession? session)
+    {
+        session = null;
+        if (!string.Equals(name, Default, StringComparison.OrdinalIgnoreCase)) return TryBuild(world, name, args);
+        session = BuildSession(world, args);
+        return session is not null;
+    }
+
     /// <summary>The game over the level files of the content folder, or over the one level file the host names.</summary>
-    static bool BuildGame(World world, SceneArgs args) =>
+    static bool BuildGame(World world, SceneArgs args) => BuildSession(world, args) is not null;
+
+    static Shared.GameSession? BuildSession(World world, SceneArgs args) =>
         GameScene.Build(world, args, ctx => args.Watch && args.LevelFile is { } watched
             ? Tools.LevelWatch.LoadFirst(watched, ctx, world.Log)
-            : Levels.GameLevels.Load(Path.Combine(args.ContentDirectory, "levels"), ctx, world.Log, args.LevelFile)) is not null;
+            : Levels.GameLevels.Load(Path.Combine(args.ContentDirectory, "levels"), ctx, world.Log, args.LevelFile));
 
     static Func<World, SceneArgs, bool> Always(Action<World, SceneArgs> build) => (w, a) =>
     {

@@ -54,6 +54,9 @@ public class DesktopOptionsTests
     [InlineData("expects a single argument", "--frames", "2", "--frames", "3")]
     [InlineData("--watch reloads a level file: give it with --level-file FILE", "--watch")]
     [InlineData("--endless-seed starts a run for you to play: leave out --autoplay", "--endless-seed", "48213", "--autoplay")]
+    [InlineData("--edit: a level file ends in .json", "--edit", "level.txt")]
+    [InlineData("--edit: there is no folder", "--edit", "/no/such/folder/level.json")]
+    [InlineData("--edit opens the level editor: leave out", "--edit", "level.json", "--autoplay")]
     public void Bad_values_are_refused_with_a_reason(string reason, params string[] args)
     {
         Assert.False(DesktopOptions.TryParse(args, out _, out var error));
@@ -96,5 +99,15 @@ public class DesktopOptionsTests
     {
         Assert.Null(new DesktopCommandLine().Handle(["--scene", "ARENA"], TextWriter.Null, TextWriter.Null, out var o));
         Assert.Equal("ARENA", o.Scene);
+    }
+
+    [Fact]
+    public void Edit_opens_the_editor_scene_on_a_new_file_and_keeps_its_data_apart_from_the_players()
+    {
+        var file = Path.Combine(Path.GetTempPath(), "not-there-yet-" + Guid.NewGuid().ToString("N") + ".json");
+        Assert.True(DesktopOptions.TryParse(["--edit", file], out var o, out var error), error);
+        Assert.Equal(Scenes.Editor.EditorScene.Name, o.Scene);
+        Assert.Equal(file, o.EditFile);
+        Assert.Equal(DesktopOptions.DesignerFolder, o.ApartFolder);
     }
 }

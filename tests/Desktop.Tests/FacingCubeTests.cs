@@ -89,18 +89,45 @@ public class FacingCubeTests
     }
 
     [Theory]
-    [InlineData(PrimitiveMesh.Sphere, 0.06f, true)]   // a runner's eye
-    [InlineData(PrimitiveMesh.Sphere, 0.08f, true)]   // a hand
-    [InlineData(PrimitiveMesh.Sphere, 0.30f, false)]  // a head
-    [InlineData(PrimitiveMesh.Capsule, 0.05f, true)]
-    [InlineData(PrimitiveMesh.Capsule, 0.15f, false)]
-    [InlineData(PrimitiveMesh.Cube, 0.05f, false)]    // only round shapes have a plainer mesh
-    public void Small_round_parts_draw_with_the_plainer_mesh(PrimitiveMesh kind, float size, bool plainer)
+    [InlineData(80f, 0)]    // a head filling a good part of the screen keeps every slice
+    [InlineData(20f, 1)]
+    [InlineData(6f, 2)]
+    [InlineData(2f, 3)]     // an eye, or a rival far down the track
+    [InlineData(0.1f, 3)]
+    public void A_round_part_draws_with_the_plainest_mesh_whose_outline_stays_within_half_a_pixel(float pixelRadius, int level)
     {
-        var m = Matrix4x4.CreateScale(size * 0.5f, size, size * 0.7f) * Matrix4x4.CreateRotationZ(0.7f) * Matrix4x4.CreateTranslation(4f, 1f, 2f);
-        int mesh = PrimitiveMeshes.For(kind, m);
-        Assert.Equal(plainer, mesh >= PrimitiveMeshes.Kinds);
-        if (!plainer) Assert.Equal((int)kind, mesh);
+        Assert.Equal(level, PrimitiveMeshes.LevelFor(pixelRadius));
+        // The outline of the chosen mesh (a polygon of its slices) lies within the tolerance of the circle...
+        Assert.True(pixelRadius * (1f - MathF.Cos(MathF.PI / PrimitiveMeshes.Slices(level))) <= PrimitiveMeshes.Tolerance || level == 0);
+        // ...and the next plainer one would not.
+        if (level + 1 < PrimitiveMeshes.Levels)
+            Assert.True(pixelRadius * (1f - MathF.Cos(MathF.PI / PrimitiveMeshes.Slices(level + 1))) > PrimitiveMeshes.Tolerance);
+    }
+
+    [Fact]
+    public void A_part_at_the_border_of_two_levels_keeps_its_level_until_it_is_well_past()
+    {
+        // Find the border between the finest two levels and look just either side of it.
+        float border = 1f;
+        while (PrimitiveMeshes.LevelFor(border) != 0) border *= 1.01f;
+        Assert.Equal(1, PrimitiveMeshes.LevelFor(border * 1.05f, now: 1));
+        Assert.Equal(0, PrimitiveMeshes.LevelFor(border / 1.05f, now: 0));
+        Assert.Equal(0, PrimitiveMeshes.LevelFor(border * 1.2f, now: 1));
+        Assert.Equal(1, PrimitiveMeshes.LevelFor(border / 1.2f, now: 0));
+    }
+
+    [Fact]
+    public void Every_shape_and_level_has_a_mesh_number_of_its_own()
+    {
+        var seen = new HashSet<int>();
+        foreach (var kind in Enum.GetValues<PrimitiveMesh>())
+            for (int level = 0; level < PrimitiveMeshes.LevelsOf(kind); level++)
+            {
+                int index = PrimitiveMeshes.Index(kind, level);
+                Assert.True(seen.Add(index));
+                Assert.Equal((kind, level), PrimitiveMeshes.KindOf(index));
+            }
+        Assert.Equal(PrimitiveMeshes.Count, seen.Count);
     }
 
     static float Next(Random random, float from, float to) => from + (float)random.NextDouble() * (to - from);

@@ -47,6 +47,29 @@ public class RawButtonTests
     }
 
     [DisplayFact]
+    public void A_tap_that_moved_the_pointer_lands_where_it_was_made_not_where_the_window_library_last_saw_it()
+    {
+        using var window = new X11TestWindow();
+        using var buttons = Listen(window);
+        // A touch screen's tap: the pointer jumps and the button goes down and up at once, all during the wait
+        // between frames, after the window library's last poll, which still has the pointer at (20, 180).
+        window.MoveTo(150, 20);
+        window.Button(true);
+        window.Button(false);
+        buttons.Sync();
+        var world = new World();
+        RaylibInput.FeedRaw(world.Input, buttons, RaylibInput.ToEngine(20, 180, X11TestWindow.Size), X11TestWindow.Size, frame: 5);
+        world.Frame(0.02);
+        Assert.True(world.Input.PointerPressed && world.Input.PointerReleased);
+        Assert.Equal(new Vec2(150, 180), world.Input.PointerPosition);
+
+        // With no button news the window library's position stands: a drag still follows the pointer.
+        RaylibInput.FeedRaw(world.Input, buttons, new Vec2(70, 90), X11TestWindow.Size, frame: 6);
+        world.Frame(0.02);
+        Assert.Equal(new Vec2(70, 90), world.Input.PointerPosition);
+    }
+
+    [DisplayFact]
     public void A_resting_wait_ends_when_the_pointer_moves_over_the_window_or_the_button_goes_down()
     {
         using var window = new X11TestWindow();

@@ -153,7 +153,7 @@ public sealed class CommandsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("error: unknown command 'explode' (commands: new, layout, validate, check, map, schema)", "explode", "{0}")]
+    [InlineData("error: unknown command 'explode' (commands: new, layout, validate, check, map, schema, code, decode)", "explode", "{0}")]
     [InlineData("error: unknown option '--fast'", "validate", "--fast", "{0}")]
     [InlineData("error: say which command to run: new, layout, validate, check, map, schema")]
     [InlineData("error: FILE wants a level file, not an empty name", "validate", "")]

@@ -11,6 +11,7 @@ internal static partial class ForceFeedback
 {
     public const ushort EvFf = 0x15;
     public const ushort FfRumble = 0x50;
+    public const int OpenReadOnly = 0x0;
     public const int OpenReadWrite = 0x2;
     public const int OpenNonBlocking = 0x800;
     public const int OpenCloseOnExec = 0x80000;
@@ -52,6 +53,9 @@ internal static partial class ForceFeedback
     [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     public static partial int Open(string path, int flags);
 
+    [LibraryImport("libc", EntryPoint = "read", SetLastError = true)]
+    public static unsafe partial nint ReadBytes(int fd, void* buffer, nuint count);
+
     [LibraryImport("libc", EntryPoint = "close", SetLastError = true)]
     public static partial int Close(int fd);
 
@@ -67,11 +71,30 @@ internal static partial class ForceFeedback
     /// </summary>
     public static bool HasRumble(string capabilities)
     {
-        var words = capabilities.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        int bit = FfRumble;
-        int word = bit / 64;
-        if (word >= words.Length) return false;
-        var text = words[words.Length - 1 - word];
-        return ulong.TryParse(text, System.Globalization.NumberStyles.HexNumber, null, out ulong bits) && (bits >> (bit % 64) & 1) == 1;
+        Span<byte> text = stackalloc byte[capabilities.Length];
+        for (int i = 0; i < capabilities.Length; i++) text[i] = capabilities[i] < 128 ? (byte)capabilities[i] : (byte)'?';
+        return HasRumble(text);
     }
+
+    /// <summary>The same, over the file's bytes as read; allocates nothing (the pad search runs in play).</summary>
+    public static bool HasRumble(ReadOnlySpan<byte> capabilities)
+    {
+        // The words are counted from the end: the last is bits 0 to 63.
+        int bit = FfRumble;
+        int wanted = bit / 64;
+        int end = capabilities.Length;
+        for (int word = 0; ; word++)
+        {
+            while (end > 0 && IsSpace(capabilities[end - 1])) end--;
+            if (end == 0) return false;
+            int start = end;
+            while (start > 0 && !IsSpace(capabilities[start - 1])) start--;
+            if (word == wanted)
+                return System.Buffers.Text.Utf8Parser.TryParse(capabilities[start..end], out ulong bits, out int used, 'x')
+                    && used == end - start && (bits >> (bit % 64) & 1) == 1;
+            end = start;
+        }
+    }
+
+    static bool IsSpace(byte b) => b is (byte)' ' or (byte)'\n' or (byte)'\t' or (byte)'\r';
 }

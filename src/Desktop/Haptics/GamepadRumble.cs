@@ -83,22 +83,32 @@ internal sealed unsafe class GamepadRumble : IRumbleBackend, IDisposable
         log.Info($"Gamepad rumble on {found}");
     }
 
-    // The first event device whose force feedback includes rumble.
+    // The event devices looked at, with the files that say what each can do; made once, as the search runs in play.
+    const int Devices = 64;
+    static readonly string[] Capabilities = MakePaths("/sys/class/input/event{0}/device/capabilities/ff");
+    static readonly string[] Events = MakePaths("/dev/input/event{0}");
+
+    static string[] MakePaths(string pattern)
+    {
+        var paths = new string[Devices];
+        for (int i = 0; i < Devices; i++) paths[i] = string.Format(System.Globalization.CultureInfo.InvariantCulture, pattern, i);
+        return paths;
+    }
+
+    // The first event device whose force feedback includes rumble. Read through the system calls into a buffer
+    // on the stack, bounded by it (256 bytes: the file is a line of hexadecimal words), rather than through the
+    // bounded file reader, which makes an array: the search comes round every few seconds while no pad is open.
     static string? FindPad()
     {
-        const string classes = "/sys/class/input";
-        if (!Directory.Exists(classes)) return null;
-        foreach (var entry in Directory.EnumerateDirectories(classes, "event*"))
+        Span<byte> text = stackalloc byte[256];
+        for (int i = 0; i < Devices; i++)
         {
-            var ff = Path.Combine(entry, "device", "capabilities", "ff");
-            try
-            {
-                // Through the one bounded reader, as every file the game opens.
-                if (BoundedFile.Read(ff, 64 * 1024, out var bytes, out _) == BoundedFile.Status.Read
-                    && ForceFeedback.HasRumble(System.Text.Encoding.ASCII.GetString(bytes))) return Path.Combine("/dev/input", Path.GetFileName(entry));
-            }
-            catch (IOException) { }
-            catch (UnauthorizedAccessException) { }
+            int fd = ForceFeedback.Open(Capabilities[i], ForceFeedback.OpenReadOnly | ForceFeedback.OpenCloseOnExec);
+            if (fd < 0) continue;
+            nint read;
+            fixed (byte* p = text) read = ForceFeedback.ReadBytes(fd, p, (nuint)text.Length);
+            ForceFeedback.Close(fd);
+            if (read > 0 && ForceFeedback.HasRumble(text[..(int)read])) return Events[i];
         }
         return null;
     }

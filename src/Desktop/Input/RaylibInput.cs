@@ -22,13 +22,7 @@ internal static class RaylibInput
         {
             var m = Raylib.GetMousePosition();
             var p = ToEngine(m.X, m.Y, height);
-            if (raw is not null)
-            {
-                // A press made before the window could hear it (held through start-up) still counts.
-                if (frame == 0 && raw.TryHeldOverWindow(out float hx, out float hy)) input.PointerDown(ToEngine(hx, hy, height));
-                raw.Feed(input, height);
-                input.PointerMove(p);
-            }
+            if (raw is not null) FeedRaw(input, raw, p, height, frame);
             else
             {
                 if (frame == 0 && Raylib.IsMouseButtonDown(MouseButton.Left)) input.PointerDown(p);
@@ -40,6 +34,21 @@ internal static class RaylibInput
         }
         FeedKeys(input, keys);
         RaylibGamepad.Poll(input.Gamepad);
+    }
+
+    /// <summary>
+    /// The primary button from the X server's raw events, with <paramref name="libraryPointer"/>, where the window
+    /// library last saw the pointer. That position is as old as the library's last poll, which comes before the
+    /// wait between frames (and a resting game's long one), so it goes in first: a press or release says where
+    /// the pointer is now, and a tap that moved the pointer (a touch screen's, a tablet pen's) lands where it was
+    /// made, not on the button the pointer left.
+    /// </summary>
+    internal static void FeedRaw(InputState input, X11RawButtons raw, Vec2 libraryPointer, int height, long frame)
+    {
+        input.PointerMove(libraryPointer);
+        // A press made before the window could hear it (held through start-up) still counts.
+        if (frame == 0 && raw.TryHeldOverWindow(out float hx, out float hy)) input.PointerDown(ToEngine(hx, hy, height));
+        raw.Feed(input, height);
     }
 
     /// <summary>

@@ -17,9 +17,11 @@ internal sealed class EffectPass : IDisposable
     readonly EffectShader effect = new();
     readonly ParticleShader dots = new();
     readonly List<MeshRenderer> queued = new(64);
-    float[] keys = new float[64];
-    int[] order = new int[64];
-    Matrix4x4[] instances = new Matrix4x4[512];
+    // Room for far more effect renderers and particle systems at once than a scene has, so no frame grows them.
+    float[] keys = new float[512];
+    int[] order = new int[512];
+    // A system with more particles than this is drawn in several calls, so no burst of confetti grows it.
+    readonly Matrix4x4[] instances = new Matrix4x4[1024];
 
     /// <summary>Draw calls of the last frame: one per effect renderer and one per particle system drawn.</summary>
     public int LastDrawCalls { get; private set; }
@@ -100,10 +102,9 @@ internal sealed class EffectPass : IDisposable
     {
         var particles = s.Particles;
         if (particles.Length == 0) return;
-        if (instances.Length < particles.Length) instances = new Matrix4x4[Math.Max(particles.Length, instances.Length * 2)];
         bool cubes = s.RenderMode == ParticleRenderMode.Cube;
         var facing = Matrix4x4.CreateFromQuaternion(camera.Transform.Rotation);
-        int n = 0;
+        int n = 0, drawn = 0;
         for (int i = 0; i < particles.Length; i++)
         {
             ref readonly var p = ref particles[i];
@@ -120,8 +121,20 @@ internal sealed class EffectPass : IDisposable
             m.M34 = c.B;
             m.M44 = c.A;
             instances[n++] = Matrix4x4.Transpose(m);
+            if (n < instances.Length) continue;
+            DrawParticles(s, cubes, meshes, lit, n);
+            drawn += n;
+            n = 0;
         }
-        if (n == 0) return;
+        if (n > 0) DrawParticles(s, cubes, meshes, lit, n);
+        drawn += n;
+        if (drawn == 0) return;
+        LastDrawCalls++;
+        LastParticles += drawn;
+    }
+
+    void DrawParticles(ParticleSystem s, bool cubes, PrimitiveMeshes meshes, LitShader lit, int n)
+    {
         Raylib.BeginBlendMode(s.Additive ? BlendMode.Additive : BlendMode.Alpha);
         Rlgl.DisableDepthMask();
         if (cubes)
@@ -138,8 +151,6 @@ internal sealed class EffectPass : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Raylib.EndBlendMode();
-        LastDrawCalls++;
-        LastParticles += n;
     }
 
     public void Dispose()

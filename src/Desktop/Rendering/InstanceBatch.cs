@@ -21,9 +21,9 @@ internal sealed unsafe class InstanceBatch : IDisposable
     readonly Shader shader;
     readonly FacingCube? facing;
     readonly FacingCubeShader? facingShader;
-    Matrix4x4[] data = new Matrix4x4[256];
-    MeshRenderer[] owners = new MeshRenderer[256];
-    bool[] turned = new bool[256];
+    Matrix4x4[] data = [];
+    MeshRenderer[] owners = [];
+    bool[] turned = [];
     int count, turnedCount;
     uint vao, vbo, facingVao;
     int gpuCapacity;
@@ -68,18 +68,29 @@ internal sealed unsafe class InstanceBatch : IDisposable
 
     public MeshRenderer Owner(int index) => owners[index];
 
+    /// <summary>An instance's transform, its bottom row the tint.</summary>
+    public ref readonly Matrix4x4 Instance(int index) => ref data[index];
+
+    /// <summary>Room for this many instances; made when a level loads, so the frames after never grow the batch.</summary>
+    public int Capacity => data.Length;
+
+    /// <summary>Grows the arrays (to a power of two, at least 16) so that <paramref name="capacity"/> instances fit.</summary>
+    public void EnsureCapacity(int capacity)
+    {
+        if (capacity <= data.Length) return;
+        int size = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(capacity, 16));
+        Array.Resize(ref data, size);
+        Array.Resize(ref owners, size);
+        Array.Resize(ref turned, size);
+    }
+
     /// <summary>Bytes sent to the GPU by the last <see cref="Upload"/>; for the benchmark and the overlay.</summary>
     public int LastUploadBytes { get; private set; }
 
     /// <summary>Appends an instance; its index.</summary>
     public int Add(MeshRenderer owner, in Matrix4x4 instance)
     {
-        if (count == data.Length)
-        {
-            Array.Resize(ref data, count * 2);
-            Array.Resize(ref owners, count * 2);
-            Array.Resize(ref turned, count * 2);
-        }
+        if (count == data.Length) EnsureCapacity(count * 2);
         data[count] = instance;
         owners[count] = owner;
         MarkTurned(count, instance);

@@ -4,58 +4,116 @@ using Raylib_cs;
 namespace Desktop;
 
 /// <summary>
-/// The GPU meshes of the engine's built-in shapes, made once at the sizes <see cref="PrimitiveMesh"/> promises,
-/// and plainer versions of the round ones for parts too small for the full count of slices to show (a runner's
-/// eyes and hands): at a tenth of a unit across, half the slices draw the same outline to within a fraction of a
-/// pixel, for a quarter of the vertices.
+/// The GPU meshes of the engine's built-in shapes, made once at the sizes <see cref="PrimitiveMesh"/> promises. The
+/// round shapes (sphere, capsule, cylinder, cone) come in <see cref="Levels"/> levels of detail, from 24 slices
+/// round to 6: a part is drawn with the plainest one whose outline stays within <see cref="Tolerance"/> of a pixel
+/// of the true circle at the size it has on screen (see <see cref="LevelFor(float)"/>). A runner's head near the camera
+/// keeps its 24 slices; a rival far down the track, an eye or a hand has a few dozen triangles where it had hundreds.
 /// </summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
-    const int Slices = 24;
-    const int SmallSlices = 12;
+    /// <summary>Slices round of each level of detail, finest first.</summary>
+    static readonly int[] SlicesOf = [24, 16, 10, 6];
 
-    /// <summary>The engine's shapes; their meshes sit at the shape's number.</summary>
+    /// <summary>Levels of detail of a round shape.</summary>
+    public static readonly int Levels = SlicesOf.Length;
+
+    /// <summary>How far (pixels) a plainer mesh's outline may fall inside the true circle.</summary>
+    public const float Tolerance = 0.5f;
+
+    // The largest radius on screen (pixels) each level draws within the tolerance: r (1 - cos(pi / slices)) = tolerance.
+    static readonly float[] LargestRadius = MakeLargest();
+
+    /// <summary>The engine's shapes.</summary>
     public static readonly int Kinds = Enum.GetValues<PrimitiveMesh>().Length;
 
-    /// <summary>Where the plainer sphere and capsule sit, after the engine's shapes.</summary>
-    public static readonly int SmallSphere = Kinds, SmallCapsule = Kinds + 1;
+    // Where each shape's meshes start; a round shape's levels follow one another.
+    static readonly int[] First = MakeFirst(out Count);
 
-    /// <summary>Every mesh, the plainer ones included.</summary>
-    public static readonly int Count = Kinds + 2;
-
-    /// <summary>Parts whose largest side is under this (world units) draw with the plainer mesh.</summary>
-    public const float SmallSize = 0.1f;
+    /// <summary>Every mesh, the levels of detail included.</summary>
+    public static readonly int Count;
 
     readonly Mesh[] meshes = new Mesh[Count];
 
     public PrimitiveMeshes()
     {
-        meshes[(int)PrimitiveMesh.Cube] = Raylib.GenMeshCube(1f, 1f, 1f);
-        meshes[(int)PrimitiveMesh.Sphere] = Sphere(Slices, 12);
-        meshes[(int)PrimitiveMesh.Capsule] = Capsule(Slices, 6);
-        meshes[SmallSphere] = Sphere(SmallSlices, 6);
-        meshes[SmallCapsule] = Capsule(SmallSlices, 3);
-        meshes[(int)PrimitiveMesh.Cylinder] = Cylinder();
-        meshes[(int)PrimitiveMesh.Cone] = Cone();
-        meshes[(int)PrimitiveMesh.Quad] = Quad();
-        meshes[(int)PrimitiveMesh.Plane] = Raylib.GenMeshPlane(10f, 10f, 1, 1);
+        meshes[First[(int)PrimitiveMesh.Cube]] = Raylib.GenMeshCube(1f, 1f, 1f);
+        meshes[First[(int)PrimitiveMesh.Quad]] = Quad();
+        meshes[First[(int)PrimitiveMesh.Plane]] = Raylib.GenMeshPlane(10f, 10f, 1, 1);
+        for (int level = 0; level < Levels; level++)
+        {
+            int slices = SlicesOf[level];
+            meshes[First[(int)PrimitiveMesh.Sphere] + level] = Sphere(slices, slices / 2);
+            meshes[First[(int)PrimitiveMesh.Capsule] + level] = Capsule(slices, Math.Max(2, slices / 4));
+            meshes[First[(int)PrimitiveMesh.Cylinder] + level] = Cylinder(slices);
+            meshes[First[(int)PrimitiveMesh.Cone] + level] = Cone(slices);
+        }
     }
 
-    public Mesh this[PrimitiveMesh kind] => meshes[(int)kind];
+    /// <summary>A shape's finest mesh.</summary>
+    public Mesh this[PrimitiveMesh kind] => meshes[First[(int)kind]];
 
-    /// <summary>A mesh by its number: an engine shape's, or <see cref="SmallSphere"/> or <see cref="SmallCapsule"/>.</summary>
+    /// <summary>A mesh by its number (see <see cref="Index"/>).</summary>
     public Mesh this[int index] => meshes[index];
 
-    /// <summary>The mesh a part of this shape draws with at the world transform <paramref name="m"/>: the plainer one when it is small.</summary>
-    public static int For(PrimitiveMesh kind, in System.Numerics.Matrix4x4 m)
+    /// <summary>Whether the shape has plainer levels of detail.</summary>
+    public static bool IsRound(PrimitiveMesh kind) =>
+        kind is PrimitiveMesh.Sphere or PrimitiveMesh.Capsule or PrimitiveMesh.Cylinder or PrimitiveMesh.Cone;
+
+    /// <summary>Levels of detail the shape has: <see cref="Levels"/> for a round one, else 1.</summary>
+    public static int LevelsOf(PrimitiveMesh kind) => IsRound(kind) ? Levels : 1;
+
+    /// <summary>The number of a shape's mesh at a level of detail (0 the finest).</summary>
+    public static int Index(PrimitiveMesh kind, int level) => First[(int)kind] + (IsRound(kind) ? level : 0);
+
+    /// <summary>The shape a mesh number draws, and its level.</summary>
+    public static (PrimitiveMesh Kind, int Level) KindOf(int index)
     {
-        if (kind != PrimitiveMesh.Sphere && kind != PrimitiveMesh.Capsule) return (int)kind;
-        float largest = MathF.Max(MathF.Max(
-            m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
-            m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23),
-            m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33);
-        if (largest >= SmallSize * SmallSize) return (int)kind;
-        return kind == PrimitiveMesh.Sphere ? SmallSphere : SmallCapsule;
+        for (int k = Kinds - 1; k >= 0; k--)
+            if (index >= First[k]) return ((PrimitiveMesh)k, index - First[k]);
+        return (PrimitiveMesh.Cube, 0);
+    }
+
+    /// <summary>Slices round of a level of detail.</summary>
+    public static int Slices(int level) => SlicesOf[level];
+
+    /// <summary>The plainest level that draws a round part of <paramref name="pixelRadius"/> pixels within the tolerance.</summary>
+    public static int LevelFor(float pixelRadius)
+    {
+        for (int level = Levels - 1; level > 0; level--)
+            if (pixelRadius <= LargestRadius[level]) return level;
+        return 0;
+    }
+
+    /// <summary>
+    /// <see cref="LevelFor(float)"/> with a margin about the level a part has now, so a part at the border of two levels
+    /// does not flick between them from frame to frame: it moves only once its size is a tenth past the border.
+    /// </summary>
+    public static int LevelFor(float pixelRadius, int now)
+    {
+        int wanted = LevelFor(pixelRadius);
+        if (wanted < now) return LevelFor(pixelRadius / 1.1f) < now ? wanted : now;
+        if (wanted > now) return LevelFor(pixelRadius * 1.1f) > now ? wanted : now;
+        return now;
+    }
+
+    static float[] MakeLargest()
+    {
+        var r = new float[SlicesOf.Length];
+        for (int i = 0; i < r.Length; i++) r[i] = Tolerance / (1f - MathF.Cos(MathF.PI / SlicesOf[i]));
+        return r;
+    }
+
+    static int[] MakeFirst(out int count)
+    {
+        var first = new int[Enum.GetValues<PrimitiveMesh>().Length];
+        count = 0;
+        for (int k = 0; k < first.Length; k++)
+        {
+            first[k] = count;
+            count += IsRound((PrimitiveMesh)k) ? SlicesOf.Length : 1;
+        }
+        return first;
     }
 
     static Mesh Sphere(int slices, int steps)
@@ -75,22 +133,22 @@ internal sealed class PrimitiveMeshes : IDisposable
         return b.Upload();
     }
 
-    static Mesh Cylinder()
+    static Mesh Cylinder(int slices)
     {
         var b = new MeshBuilder();
-        b.AddLathe([(0.5f, -1f, 1f, 0f), (0.5f, 1f, 1f, 0f)], Slices);
-        b.AddDisc(0.5f, 1f, 1f, Slices);
-        b.AddDisc(0.5f, -1f, -1f, Slices);
+        b.AddLathe([(0.5f, -1f, 1f, 0f), (0.5f, 1f, 1f, 0f)], slices);
+        b.AddDisc(0.5f, 1f, 1f, slices);
+        b.AddDisc(0.5f, -1f, -1f, slices);
         return b.Upload();
     }
 
-    static Mesh Cone()
+    static Mesh Cone(int slices)
     {
         var b = new MeshBuilder();
         // Side normals lean up by the slope: radius 0.5 over height 1.
         float nr = 1f / MathF.Sqrt(1.25f), ny = 0.5f / MathF.Sqrt(1.25f);
-        b.AddLathe([(0.5f, -0.5f, nr, ny), (0f, 0.5f, nr, ny)], Slices);
-        b.AddDisc(0.5f, -0.5f, -1f, Slices);
+        b.AddLathe([(0.5f, -0.5f, nr, ny), (0f, 0.5f, nr, ny)], slices);
+        b.AddDisc(0.5f, -0.5f, -1f, slices);
         return b.Upload();
     }
 

@@ -29,17 +29,29 @@ internal sealed class SceneRenderer : IDisposable
     readonly FacingCube? facingCube;
     readonly FacingCubeShader facingShader = new();
     // Batches by mesh and material kind and by a square of the ground (Chunk units a side), so a batch wholly
-    // outside the view is not drawn. Slot = mesh number * 4 + (unlit ? 1 : 0) + (see-through ? 2 : 0); small round parts
-    // have mesh numbers of their own (see PrimitiveMeshes.For).
+    // outside the view is not drawn. Slot = mesh number * 4 + (unlit ? 1 : 0) + (see-through ? 2 : 0); each level of
+    // detail of a round shape has a mesh number of its own (see PrimitiveMeshes.Index).
+    // A renderer keeps the square it was in when it came into the world (its home, in MeshRenderer.DrawKey) for
+    // life: a runner stays in the batches of the square it started in wherever it runs, and those batches' boxes
+    // grow to follow it. The batches of every level of detail and material kind a renderer may need in its home
+    // are made, with room for every renderer of its shape there, in the frame it comes (a level's load), so no
+    // later frame (a cube switched on, a runner near or far, a flash) makes or grows one.
     const float Chunk = 32f;
-    readonly List<InstanceBatch> batches = new(256);
-    readonly Dictionary<long, int> batchAt = new(256);
+    const long HomeSet = 1L << 62;
+    readonly List<InstanceBatch> batches = new(1024);
+    readonly Dictionary<long, int> batchAt = new(1024);
     readonly List<int>[] bySlot;
     readonly Dictionary<MeshRenderer, Placement> placed = new(4096, ReferenceEqualityComparer.Instance);
     readonly List<MeshRenderer> withEffect = new(64);
     readonly List<MeshRenderer> scratch = new(4096);
+    readonly Dictionary<(PrimitiveMesh Kind, long Home), int> arrivals = new(256);
+    readonly List<MeshRenderer> present = new(4096);
     World? world;
     int materialsSeen;
+    // Where the eye is and how many pixels a unit spans at a distance of one: what a round part's level of detail
+    // is judged by. Set at the start of each frame's drawing.
+    Vector3 eye;
+    float pixelsPerUnit;
 
     const int Hidden = -1, Effect = -2, Nowhere = -3;
 
@@ -85,8 +97,11 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.ColorMask(true, true, true, true);
         }
 
+        eye = camera.Transform.Position;
+        pixelsPerUnit = height * 0.5f / MathF.Tan(camera.FieldOfView * 0.5f * Euler.Deg2Rad);
         effects.Clear();
         Sync(world);
+        Refine();
         for (int i = 0; i < withEffect.Count; i++) effects.Queue(withEffect[i]);
 
         var light = world.Rendering.MainLight;
@@ -197,20 +212,132 @@ internal sealed class SceneRenderer : IDisposable
         return left < 8 && right < 8 && below < 8 && above < 8 && near < 8 && far < 8;
     }
 
-    /// <summary>The batch for a slot and a place, made on first use.</summary>
-    int BatchFor(int slot, in Matrix4x4 instance)
+    /// <summary>The batch for a slot in a home square, made on first use.</summary>
+    int BatchFor(int slot, long home)
     {
-        int cx = (int)MathF.Floor(instance.M41 / Chunk), cz = (int)MathF.Floor(instance.M43 / Chunk);
-        long key = ((long)slot << 48) ^ ((long)(cx & 0xFFFFFF) << 24) ^ (long)(cz & 0xFFFFFF);
+        long key = ((long)slot << 48) ^ (home & ~HomeSet);
         if (batchAt.TryGetValue(key, out int at)) return at;
         at = batches.Count;
         // The built-in meshes reach at most 1.2 from their centre (capsule and cylinder are 2 tall), the plane 7.1.
-        int mesh = slot / 4;
-        float radius = mesh == (int)PrimitiveMesh.Plane ? 7.1f : 1.2f;
-        batches.Add(new InstanceBatch(meshes[mesh], lit.Shader, slot, radius, mesh == (int)PrimitiveMesh.Cube && facingCube is not null ? (facingCube, facingShader) : null));
+        var (kind, _) = PrimitiveMeshes.KindOf(slot / 4);
+        float radius = kind == PrimitiveMesh.Plane ? 7.1f : 1.2f;
+        batches.Add(new InstanceBatch(meshes[slot / 4], lit.Shader, slot, radius, kind == PrimitiveMesh.Cube && facingCube is not null ? (facingCube, facingShader) : null));
         bySlot[slot].Add(at);
         batchAt[key] = at;
         return at;
+    }
+
+    /// <summary>The square of the ground a transform stands in, as a home key.</summary>
+    static long Square(in Matrix4x4 m)
+    {
+        int cx = (int)MathF.Floor(m.M41 / Chunk), cz = (int)MathF.Floor(m.M43 / Chunk);
+        return HomeSet | ((long)(cx & 0xFFFFFF) << 24) | (long)(cz & 0xFFFFFF);
+    }
+
+    /// <summary>
+    /// A renderer's home square: kept from the first time it is asked for. True when it was new. Round parts (the
+    /// runners' and rivals' bodies, the hazards' moving parts) have one home for the whole world: they run all over
+    /// it, and a kept object comes back into the world before it is put in its place, so a square would not hold.
+    /// </summary>
+    static bool Home(MeshRenderer r, out long home)
+    {
+        home = r.DrawKey;
+        if ((home & HomeSet) != 0) return false;
+        home = r.DrawKey = PrimitiveMeshes.IsRound(r.Mesh) ? Everywhere : Square(r.Transform.LocalToWorld);
+        return true;
+    }
+
+    const long Everywhere = HomeSet | (1L << 60);
+
+    /// <summary>
+    /// Makes the batches of every level of detail and material kind of a shape in a home square, each with room for
+    /// the renderers of that shape there: as many as its batches hold now, or as many as are coming, whichever is
+    /// more. A level coming in takes the place of the one going (whose renderers may still be placed in the frame
+    /// the new ones arrive: room for both would make every batch twice as big at a change); should both stay, the
+    /// batch grows once, in that frame.
+    /// </summary>
+    void Prepare(PrimitiveMesh kind, long home, int coming)
+    {
+        int levels = PrimitiveMeshes.LevelsOf(kind), total = 0;
+        for (int level = 0; level < levels; level++)
+            for (int variant = 0; variant < 4; variant++)
+                total += batches[BatchFor(PrimitiveMeshes.Index(kind, level) * 4 + variant, home)].Count;
+        total = Math.Max(total, coming);
+        for (int level = 0; level < levels; level++)
+            for (int variant = 0; variant < 4; variant++)
+                batches[BatchFor(PrimitiveMeshes.Index(kind, level) * 4 + variant, home)].EnsureCapacity(total);
+    }
+
+    /// <summary>Makes room for the renderers that came into the world since the last frame, drawn or not yet.</summary>
+    void PrepareArrivals(IReadOnlyList<MeshRenderer> came)
+    {
+        if (came.Count == 0) return;
+        arrivals.Clear();
+        for (int i = 0; i < came.Count; i++)
+        {
+            var r = came[i];
+            // A kept renderer put back between two frames is still placed from its last life: it has its room.
+            if (r.IsDestroyed || placed.ContainsKey(r)) continue;
+            Home(r, out long home);
+            CollectionsMarshal.GetValueRefOrAddDefault(arrivals, (r.Mesh, home), out _)++;
+        }
+        foreach (var (key, count) in arrivals) Prepare(key.Kind, key.Home, count);
+    }
+
+    /// <summary>The size (pixels) a round part's outline has on screen: its largest curved radius over its distance.</summary>
+    float PixelRadius(PrimitiveMesh kind, in Matrix4x4 m)
+    {
+        float x = m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13;
+        float z = m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33;
+        float largest = MathF.Max(x, z);
+        // A cylinder's and a cone's sides are straight along their axis; a sphere's and a capsule's are curved along it too.
+        if (kind is PrimitiveMesh.Sphere or PrimitiveMesh.Capsule) largest = MathF.Max(largest, m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23);
+        float distance = MathF.Max(Vector3.Distance(eye, new Vector3(m.M41, m.M42, m.M43)), 0.05f);
+        return 0.5f * MathF.Sqrt(largest) * pixelsPerUnit / distance;
+    }
+
+    /// <summary>Moves each round part whose size on screen has crossed a level border to the batch of its new level.</summary>
+    void Refine()
+    {
+        for (int k = 0; k < PrimitiveMeshes.Kinds; k++)
+        {
+            var kind = (PrimitiveMesh)k;
+            if (!PrimitiveMeshes.IsRound(kind)) continue;
+            for (int level = 0; level < PrimitiveMeshes.Levels; level++)
+            {
+                int mesh = PrimitiveMeshes.Index(kind, level);
+                for (int variant = 0; variant < 4; variant++)
+                {
+                    var list = bySlot[mesh * 4 + variant];
+                    for (int n = 0; n < list.Count; n++)
+                    {
+                        var b = batches[list[n]];
+                        for (int i = 0; i < b.Count;)
+                        {
+                            int wanted = PrimitiveMeshes.LevelFor(PixelRadius(kind, b.Instance(i)), level);
+                            if (wanted == level)
+                            {
+                                i++;
+                                continue;
+                            }
+                            // The last instance moves into this index: it is looked at next.
+                            var owner = b.Owner(i);
+                            var m = b.Instance(i);
+                            ref var p = ref CollectionsMarshal.GetValueRefOrNullRef(placed, owner);
+                            if (Unsafe.IsNullRef(ref p))
+                            {
+                                i++;
+                                continue;
+                            }
+                            Detach(p);
+                            Home(owner, out long home);
+                            p.Slot = BatchFor(PrimitiveMeshes.Index(kind, wanted) * 4 + variant, home);
+                            p.Index = batches[p.Slot].Add(owner, m);
+                        }
+                    }
+                }
+            }
+        }
     }
 
     /// <summary>Brings the batches in line with the world: the touched renderers, and materials when any changed.</summary>
@@ -224,13 +351,26 @@ internal sealed class SceneRenderer : IDisposable
             world = w;
             registry.KeepsTouched = true;
             registry.ClearTouched();
+            registry.ClearArrived();
+            // Every renderer the world holds, the switched-off ones too, has its batches made before any is placed.
+            present.Clear();
+            for (int i = 0; i < w.Roots.Count; i++) w.Roots[i].GetComponentsInChildren(present, includeInactive: true);
+            PrepareArrivals(present);
+            present.Clear();
             var all = registry.Renderers;
             for (int i = 0; i < all.Count; i++) Place(all[i]);
             materialsSeen = Engine.Material.AnyChange;
             return;
         }
+        // What went is taken out before room is made for what came, so a level that replaces another finds
+        // the room the other left.
         var touched = registry.Touched;
-        for (int i = 0; i < touched.Count; i++) Place(touched[i]);
+        for (int i = 0; i < touched.Count; i++)
+            if (!touched[i].IsLive || touched[i].IsDestroyed) Place(touched[i]);
+        PrepareArrivals(registry.Arrived);
+        registry.ClearArrived();
+        for (int i = 0; i < touched.Count; i++)
+            if (touched[i].IsLive && !touched[i].IsDestroyed) Place(touched[i]);
         registry.ClearTouched();
         if (materialsSeen == Engine.Material.AnyChange) return;
         materialsSeen = Engine.Material.AnyChange;
@@ -274,10 +414,23 @@ internal sealed class SceneRenderer : IDisposable
             : material is { HasEffect: true } ? Effect
             : (unlit ? 1 : 0) + (tint.A < 0.998f ? 2 : 0);
         var instance = slot >= 0 ? Instance(r, tint) : default;
-        if (slot >= 0) slot += PrimitiveMeshes.For(r.Mesh, instance) * 4;
-        int target = slot >= 0 ? BatchFor(slot, instance) : slot;
         ref var p = ref CollectionsMarshal.GetValueRefOrAddDefault(placed, r, out bool existed);
         if (!existed) p.Slot = Nowhere;
+        int target = slot;
+        if (slot >= 0)
+        {
+            // One that never came through the arrivals (made before this renderer saw its world) gets its batches now.
+            if (Home(r, out long home)) Prepare(r.Mesh, home, 1);
+            int level = 0;
+            if (PrimitiveMeshes.IsRound(r.Mesh))
+            {
+                // A part already placed keeps its level unless its size has moved past the margin.
+                int now = p.Slot >= 0 && PrimitiveMeshes.KindOf(batches[p.Slot].Kind / 4) is var (k, l) && k == r.Mesh ? l : -1;
+                float radius = PixelRadius(r.Mesh, instance);
+                level = now < 0 ? PrimitiveMeshes.LevelFor(radius) : PrimitiveMeshes.LevelFor(radius, now);
+            }
+            target = BatchFor(PrimitiveMeshes.Index(r.Mesh, level) * 4 + slot, home);
+        }
         if (p.Slot == target && target >= 0) batches[target].Set(p.Index, instance);
         else if (p.Slot != target)
         {

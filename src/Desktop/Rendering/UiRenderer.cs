@@ -24,8 +24,8 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     readonly SpriteTextures textures;
     readonly ScreenShaders effects;
-    readonly List<Graphic> graphics = [];
-    readonly List<Canvas> canvases = [];
+    readonly List<Graphic> graphics = new(1024);
+    readonly List<Canvas> canvases = new(16);
     readonly ConditionalWeakTable<TextLabel, Utf8Text> texts = new();
     readonly byte[] lineBuffer = new byte[4096];
     Font font;
@@ -59,6 +59,30 @@ internal sealed unsafe class UiRenderer : IDisposable
             log.Warning($"The font {path ?? "(no content folder)"} is missing or unreadable; text uses the built-in font");
             font = Raylib.GetFontDefault();
         }
+    }
+
+    readonly List<Sprite> madeSprites = new(256);
+    readonly List<Graphic> everyGraphic = new(1024);
+
+    /// <summary>
+    /// Uploads every picture made since the last frame and makes each label's text buffer, so the frame that first
+    /// shows a panel, a hint's next picture or a new label makes nothing. The labels are looked for in the whole
+    /// world, the hidden panels too: at the first frame and in a frame a level arrived in (<paramref name="walk"/>).
+    /// </summary>
+    public void Prepare(World world, bool walk)
+    {
+        Sprite.TakeMade(madeSprites);
+        for (int i = 0; i < madeSprites.Count; i++) textures.TryGet(madeSprites[i], out _);
+        madeSprites.Clear();
+        if (!walk) return;
+        var roots = world.Roots;
+        for (int i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(everyGraphic, includeInactive: true);
+        for (int i = 0; i < everyGraphic.Count; i++)
+        {
+            if (everyGraphic[i] is TextLabel label) Encode(label);
+            else if (everyGraphic[i] is Image { Sprite: { } sprite }) textures.TryGet(sprite, out _);
+        }
+        everyGraphic.Clear();
     }
 
     public void Draw(World world, int screenHeight)
@@ -278,10 +302,10 @@ internal sealed unsafe class UiRenderer : IDisposable
         }
     }
 
-    void DrawLabel(TextLabel label, Rectangle dest, float scale)
+    /// <summary>The label's text as UTF-8, converted again only when the text changed.</summary>
+    Utf8Text Encode(TextLabel label)
     {
-        var text = label.Text;
-        if (string.IsNullOrEmpty(text)) return;
+        var text = label.Text ?? "";
         var utf8 = texts.GetOrCreateValue(label);
         if (!ReferenceEquals(utf8.Source, text))
         {
@@ -290,6 +314,14 @@ internal sealed unsafe class UiRenderer : IDisposable
             utf8.Length = Encoding.UTF8.GetBytes(text, utf8.Bytes);
             utf8.Source = text;
         }
+        return utf8;
+    }
+
+    void DrawLabel(TextLabel label, Rectangle dest, float scale)
+    {
+        var text = label.Text;
+        if (string.IsNullOrEmpty(text)) return;
+        var utf8 = Encode(label);
         float size = label.FontSize * scale;
         float spacing = label.LetterSpacing * scale + size * 0.02f;
         float lineHeight = size * 1.15f;

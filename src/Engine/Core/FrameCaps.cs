@@ -9,8 +9,10 @@ public static class FrameCaps
     /// <summary>The stored cap; a number no cap has (a hand-edited file) reads as the default.</summary>
     public static FrameCap Read(Settings settings)
     {
+        // A switch rather than Enum.IsDefined, whose first call makes the enum's tables in the middle of play (the
+        // pause card's first showing, the window loop's read).
         int stored = settings.Get(Key, (int)FrameCap.Monitor);
-        return Enum.IsDefined((FrameCap)stored) ? (FrameCap)stored : FrameCap.Monitor;
+        return stored is (int)FrameCap.Sixty or (int)FrameCap.Thirty or (int)FrameCap.Unlimited ? (FrameCap)stored : FrameCap.Monitor;
     }
 
     /// <summary>The cap after <paramref name="cap"/> in the row's order: screen, 60, 30, unlimited, screen again.</summary>

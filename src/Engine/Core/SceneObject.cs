@@ -105,6 +105,7 @@ public sealed class SceneObject
         if (ReferenceEquals(components, NoComponents)) components = new List<Component>(1);
         components.Add(component);
         if (component is ITransformListener listener) AddListener(listener);
+        if (component is MeshRenderer r) World?.Rendering.Arrive(r);
         if (running) World!.ActivateComponent(component);
         return component;
     }
@@ -316,6 +317,9 @@ public sealed class SceneObject
 
     internal void SetWorldRecursive(World? world)
     {
+        if (world is not null && world != World)
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is MeshRenderer r) world.Rendering.Arrive(r);
         World = world;
         for (int i = 0; i < children.Count; i++) children[i].SetWorldRecursive(world);
     }

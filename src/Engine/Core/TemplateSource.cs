@@ -47,10 +47,12 @@ public sealed class TemplateSource : Component
         {
             // Never waits: the gate is held for as long as a build takes.
             if (built is not null || Interlocked.Exchange(ref aheadStarted, 1) == 1) return;
+            Interlocked.Increment(ref building);
             ThreadPool.UnsafeQueueUserWorkItem(static source => source.TryResolve(), this, preferLocal: false);
             return;
         }
         Interlocked.Exchange(ref aheadStarted, 1);
+        Interlocked.Increment(ref building);
         ThreadPool.UnsafeQueueUserWorkItem(static job => job.Then(job.Source.TryResolve()), (Source: this, Then: then), preferLocal: false);
     }
 
@@ -58,7 +60,14 @@ public sealed class TemplateSource : Component
     {
         try { return Resolve(); }
         catch (Exception) { return null; /* met again, and reported, on the copy that needs it */ }
+        finally { Interlocked.Decrement(ref building); }
     }
+
+    static int building;
+
+    /// <summary>Templates being built on workers right now, in the whole process: a test tells the frames a worker
+    /// allocated in by it.</summary>
+    public static int Building => Volatile.Read(ref building);
 
     public static SceneObject Behind(SceneObject original) =>
         original.GetComponent<TemplateSource>() is { } source ? source.Resolve() : original;

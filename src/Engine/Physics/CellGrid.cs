@@ -65,6 +65,9 @@ internal sealed class CellGrid
     {
         spareLarger = new Stack<CellEntry[]>(Math.Max(crowdedCells, 16));
         for (int i = 0; i < crowdedCells; i++) spareLarger.Push(new CellEntry[CellCapacity * 2]);
+        // The runtime makes its sorter for keys on the first sort; made here with the grid, not in a query mid-round.
+        Span<long> first = [1, 0];
+        first.Sort();
     }
 
     public int Count => count;
@@ -113,7 +116,13 @@ internal sealed class CellGrid
         var range = c.cells;
         if (range.Large)
         {
-            large.Remove(c);
+            // By reference: the list's own Remove makes the runtime's equality comparer on its first use, in a frame.
+            for (int i = 0; i < large.Count; i++)
+                if (ReferenceEquals(large[i], c))
+                {
+                    large.RemoveAt(i);
+                    break;
+                }
         }
         else
         {

@@ -228,7 +228,17 @@ public sealed partial class PhysicsWorld
 
     static void SwapRemove<T>(List<T> list, T item, int slot, Action<T, int> setSlot) where T : class
     {
-        if ((uint)slot >= (uint)list.Count || !ReferenceEquals(list[slot], item)) slot = list.IndexOf(item);
+        if ((uint)slot >= (uint)list.Count || !ReferenceEquals(list[slot], item))
+        {
+            // By reference, without the runtime's equality comparer (made on its first use, in a frame).
+            slot = -1;
+            for (int i = 0; i < list.Count; i++)
+                if (ReferenceEquals(list[i], item))
+                {
+                    slot = i;
+                    break;
+                }
+        }
         if (slot < 0) return;
         int last = list.Count - 1;
         if (slot != last)

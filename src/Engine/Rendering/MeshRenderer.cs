@@ -20,6 +20,9 @@ public sealed class MeshRenderer : Component, ITransformListener
     [NoCopy(KeptOnReuse = true)] OwnedMaterial? spare;
 
     [NoCopy] internal int registrySlot = -1;
+
+    /// <summary>For a drawing backend's own bookkeeping (where it keeps this renderer's instance); 0 in a new copy.</summary>
+    [NoCopy] public long DrawKey;
     [NoCopy(KeptOnReuse = true)] internal bool touched;
 
     /// <summary>The shared material; assigning it drops a material of the renderer's own.</summary>

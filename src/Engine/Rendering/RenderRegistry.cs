@@ -15,6 +15,7 @@ public sealed class RenderRegistry
     readonly SlotList<ParticleSystem> particleSystems = new(static p => p.registrySlot, static (p, s) => p.registrySlot = s);
     // Room for a big level's cubes switching at once, so a steady frame never grows it.
     readonly List<MeshRenderer> touched = new(4096);
+    readonly List<MeshRenderer> arrived = new(4096);
     readonly List<Camera> cameras = [];
     readonly List<DirectionalLight> lights = [];
     readonly List<Canvas> canvases = [];
@@ -79,6 +80,20 @@ public sealed class RenderRegistry
     {
         for (int i = 0; i < touched.Count; i++) touched[i].touched = false;
         touched.Clear();
+    }
+
+    /// <summary>
+    /// Renderers that entered the world since <see cref="ClearArrived"/>, drawn or not yet (a track's cubes wait
+    /// switched off until their builder comes): a backend makes room for them while a level loads, so the frames
+    /// that switch them on later make nothing. Kept only with <see cref="KeepsTouched"/>.
+    /// </summary>
+    public IReadOnlyList<MeshRenderer> Arrived => arrived;
+
+    public void ClearArrived() => arrived.Clear();
+
+    internal void Arrive(MeshRenderer r)
+    {
+        if (KeepsTouched) arrived.Add(r);
     }
 
     internal void Touch(MeshRenderer r)

@@ -159,6 +159,15 @@ public sealed class RoutineRunner
         return true;
     }
 
+    /// <summary>
+    /// Looks up the methods a component type calls by name (<see cref="Component.Invoke"/>) ahead of the first call,
+    /// so the call in the middle of a round (a rival's first turn) finds its delegate made. Any thread.
+    /// </summary>
+    public static void Prepare(Type type, params ReadOnlySpan<string> names)
+    {
+        foreach (var name in names) Resolve(type, name);
+    }
+
     // A routine named in a deferred call is looked up once per component type and name and kept as a
     // delegate, so a call costs a dictionary lookup and no reflection or code generation.
     static Action<Component> Resolve(Type type, string name) => methodCache.GetOrAdd((type, name), static key =>

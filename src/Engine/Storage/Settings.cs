@@ -256,9 +256,13 @@ public sealed class Settings
         return null;
     }
 
+    /// <summary>Writes to disk so far (tried, whether they worked): how a test tells the frames that stored.</summary>
+    public int Saves { get; private set; }
+
     void Save()
     {
         if (keepInMemory) return;
+        Saves++;
         string? temp = null;
         try
         {

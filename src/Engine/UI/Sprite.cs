@@ -18,6 +18,34 @@ public sealed class Sprite
         Height = height;
         Pixels = pixels;
         FilePath = filePath;
+        if (keepMade)
+            lock (made)
+            {
+                made.Add(this);
+                madeCount = made.Count;
+            }
+    }
+
+    static volatile bool keepMade;
+    static readonly List<Sprite> made = new(256);
+    static volatile int madeCount;
+
+    /// <summary>
+    /// Set by a drawing backend that uploads pictures ahead of their first showing: from then on every sprite made
+    /// (on any thread) is kept for it until it takes them with <see cref="TakeMade"/>.
+    /// </summary>
+    public static void KeepMade() => keepMade = true;
+
+    /// <summary>Moves the sprites made since the last call into <paramref name="into"/>; cheap when there are none.</summary>
+    public static void TakeMade(List<Sprite> into)
+    {
+        if (madeCount == 0) return;
+        lock (made)
+        {
+            into.AddRange(made);
+            made.Clear();
+            madeCount = 0;
+        }
     }
 
     public string Name { get; }

@@ -39,6 +39,14 @@ public class ShaderAnimator : Component
         }
     }
 
+    // By reference, without the runtime's equality comparer (made on its first use, in a frame).
+    static bool Listed(List<ShaderParamFloat> list, ShaderParamFloat record)
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i], record)) return true;
+        return false;
+    }
+
     public void AddRenderer(MeshRenderer renderer) => meshes.Add(renderer);
 
     /// <summary>Records running now.</summary>
@@ -69,7 +77,7 @@ public class ShaderAnimator : Component
                 paramsEnabled.RemoveAt(i);
                 // Back among the startable ones; a record that never left is not listed twice, so the list
                 // keeps its size however many times the transitions run.
-                if (!paramDisabled.Contains(record)) paramDisabled.Add(record);
+                if (!Listed(paramDisabled, record)) paramDisabled.Add(record);
             }
         }
     }

@@ -19,18 +19,34 @@ public sealed class LevelRecords
 
     readonly Settings settings;
 
+    // Each level's three keys, made once: the level map reads every level's records each time it opens.
+    readonly Dictionary<string, (string Attempts, string Best, string Medal)> keys = new(StringComparer.Ordinal);
+
     public LevelRecords(Settings settings) => this.settings = settings;
+
+    /// <summary>Grows with every change of a record, so a view of them knows when to look again.</summary>
+    public int Version { get; private set; }
 
     public static string Key(string level, string what) => $"record.{level}.{what}";
 
+    (string Attempts, string Best, string Medal) KeysOf(string level)
+    {
+        if (!keys.TryGetValue(level, out var k)) keys[level] = k = (Key(level, "attempts"), Key(level, "best"), Key(level, "medal"));
+        return k;
+    }
+
+    static string Part((string Attempts, string Best, string Medal) keys, int part) =>
+        part == 0 ? keys.Attempts : part == 1 ? keys.Best : keys.Medal;
+
     static readonly string[] Parts = ["attempts", "best", "medal"];
 
-    // A part of the record under the level's key, or else under its name as an earlier version kept it.
-    int Get(string level, string? name, string what, int missing)
+    // A part of the record (0 attempts, 1 best, 2 medal) under the level's key, or else under its name as an
+    // earlier version kept it; the keys are made once a level.
+    int Get(string level, string? name, int part, int missing)
     {
-        var key = Key(level, what);
+        var key = Part(KeysOf(level), part);
         if (settings.Has(key) || name is null || name == level) return settings.Get(key, missing);
-        return settings.Get(Key(name, what), missing);
+        return settings.Get(Part(KeysOf(name), part), missing);
     }
 
     /// <summary>Moves a record kept under the level's name to its key, once: the name's keys are gone after it, so
@@ -49,17 +65,17 @@ public sealed class LevelRecords
 
     /// <summary>Attempts at the level kept under <paramref name="level"/> (its key); <paramref name="name"/>, when
     /// given, is its name, under which an earlier version kept it.</summary>
-    public int Attempts(string level, string? name = null) => Math.Max(0, Get(level, name, "attempts", 0));
+    public int Attempts(string level, string? name = null) => Math.Max(0, Get(level, name, 0, 0));
 
     /// <summary>The best winning time in seconds, or null when the level has not been won.</summary>
     public float? BestSeconds(string level, string? name = null)
     {
-        int ms = Get(level, name, "best", -1);
+        int ms = Get(level, name, 1, -1);
         return ms is > 0 and <= MaxMilliseconds ? ms / 1000f : null;
     }
 
     public Medal MedalOf(string level, string? name = null) =>
-        BestSeconds(level, name) is null ? Medal.None : (Medal)Math.Clamp(Get(level, name, "medal", 0), (int)Medal.Bronze, (int)Medal.Gold);
+        BestSeconds(level, name) is null ? Medal.None : (Medal)Math.Clamp(Get(level, name, 2, 0), (int)Medal.Bronze, (int)Medal.Gold);
 
     /// <summary>The medal a win in <paramref name="seconds"/> earns against <paramref name="par"/> (no par: bronze for any win).</summary>
     public static Medal MedalFor(float seconds, float? par)
@@ -74,7 +90,8 @@ public sealed class LevelRecords
     {
         Adopt(level, name);
         int n = Attempts(level);
-        if (n < int.MaxValue) settings.Set(Key(level, "attempts"), n + 1);
+        if (n < int.MaxValue) settings.Set(KeysOf(level).Attempts, n + 1);
+        Version++;
     }
 
     /// <summary>Records a win; true when it beat the best time (or was the first win).</summary>
@@ -85,9 +102,10 @@ public sealed class LevelRecords
         int ms = (int)Math.Clamp(MathF.Ceiling(seconds * 1000f), 1f, MaxMilliseconds);
         var best = BestSeconds(level);
         var medal = MedalFor(seconds, par);
-        if (medal > MedalOf(level)) settings.Set(Key(level, "medal"), (int)medal);
+        Version++;
+        if (medal > MedalOf(level)) settings.Set(KeysOf(level).Medal, (int)medal);
         if (best is { } b && ms >= (int)MathF.Round(b * 1000f)) return false;
-        settings.Set(Key(level, "best"), ms);
+        settings.Set(KeysOf(level).Best, ms);
         return true;
     }
 }

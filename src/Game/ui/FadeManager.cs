@@ -4,6 +4,8 @@
 /// their callback between the fades, while the screen is fully covered (the moment to swap what lies
 /// behind), or after the fade-in. A fade always starts from the opacity the image has, and a new fade
 /// takes over from one that runs: the replaced fade's moment is not raised, so the latest request wins.
+/// The fader animates the image itself, frame by frame after the tweens, so a fade (the pause panel's dimming)
+/// makes nothing.
 /// </summary>
 public class FadeManager : Component
 {
@@ -35,7 +37,9 @@ public class FadeManager : Component
     /// <summary>True while a fade runs.</summary>
     public bool IsFading { get; private set; }
 
-    [NoCopy] Tween? running;
+    // The fade that runs: from and to which opacity, how long, how far in, and what comes at its end.
+    [NoCopy] float from, to, duration, elapsed;
+    [NoCopy] Action? whenDone;
 
     protected override void OnCreate() => Instance = this;
 
@@ -119,18 +123,29 @@ public class FadeManager : Component
     {
         var image = fadeImage;
         if (image is null) return;
-        running?.Kill();
-        var tween = World.Tweens.Fade(image, () => image.Color, c => image.Color = c, targetValue, time).SetEase(fadeEaseType).SetUnscaled(unscaledTime);
-        running = tween;
+        from = image.Color.A;
+        to = targetValue;
+        duration = time;
+        elapsed = 0f;
+        whenDone = callback;
         IsFading = true;
-        tween.OnComplete(() =>
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (!IsFading || fadeImage is null) return;
+        float step = unscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
+        if (step > 0f) elapsed += step;
+        if (elapsed < duration - 1e-5f * MathF.Max(1f, duration))
         {
-            if (running == tween)
-            {
-                running = null;
-                IsFading = false;
-            }
-            callback?.Invoke();
-        });
+            SetOpacity(from + (to - from) * Easing.Evaluate(fadeEaseType, elapsed / duration));
+            return;
+        }
+        SetOpacity(to);
+        IsFading = false;
+        var callback = whenDone;
+        whenDone = null;
+        // The callback may start the next fade (the uncovering after the cover).
+        callback?.Invoke();
     }
 }

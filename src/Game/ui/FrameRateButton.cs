@@ -22,6 +22,11 @@ public class FrameRateButton : Component
 
     void Show(FrameCap cap)
     {
-        if (label is not null) label.Text = $"Frame rate: {FrameCaps.Label(cap)}";
+        if (label is not null) label.Text = Texts[(int)cap];
     }
+
+    // The row's texts, made once: the card's first showing (mid-round, at a pause) makes nothing.
+    static readonly string[] Texts = [Text(FrameCap.Monitor), Text(FrameCap.Sixty), Text(FrameCap.Thirty), Text(FrameCap.Unlimited)];
+
+    static string Text(FrameCap cap) => $"Frame rate: {FrameCaps.Label(cap)}";
 }

@@ -57,6 +57,26 @@ public class LevelMap : Component
     int replaying = -1;
     bool fromPause;
 
+    // The records as the tiles last showed them.
+    [NoCopy] int recordsShown = -1;
+
+    /// <summary>
+    /// The tiles' texts follow the records in the frame a record changes (a round's start or win, which stores
+    /// to disk anyway), so opening the map mid-round makes nothing.
+    /// </summary>
+    protected override void OnLateFrame()
+    {
+        if (records?.Records is not { } store || store.Version == recordsShown) return;
+        recordsShown = store.Version;
+        bool everyPlayed = World.Settings.Get(LevelSaveManager.IsEveryLevelPlayedSaveKey) == 1;
+        int current = currentLevel?.Value ?? 0;
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            var t = tiles[i];
+            t.Refresh(store, everyPlayed || t.index <= current || store.Attempts(t.levelName) > 0);
+        }
+    }
+
     protected override void OnFirstFrame()
     {
         if (startEndless) BeginEndless();

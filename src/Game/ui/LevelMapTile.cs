@@ -88,15 +88,30 @@ public class LevelMapTile : Component
             if (sprite is not null) medalBadge.Sprite = sprite;
         }
         if (button is not null) button.Interactable = reached;
-        if (number is not null) number.Text = (index + 1).ToString(CultureInfo.InvariantCulture);
+        // The texts are made again only when what they say changed: opening the map mid-round makes nothing.
+        if (number is not null && numberShown != index)
+        {
+            number.Text = (index + 1).ToString(CultureInfo.InvariantCulture);
+            numberShown = index;
+        }
         if (title is not null) title.Text = reached ? levelName : "locked";
-        if (best is not null)
+        if (best is not null && (bestShown != bestSeconds || medalShown != medal || reachedShown != reached || parShown != parSeconds || !textsMade))
+        {
             best.Text = bestSeconds is { } s
                 ? $"{MedalName(medal)} {s.ToString("0.0", CultureInfo.InvariantCulture)} s"
                 : !reached ? ""
                 : parSeconds > 0f ? $"par {parSeconds.ToString("0.0", CultureInfo.InvariantCulture)} s"
                 : "not won yet";
+            (bestShown, medalShown, reachedShown, parShown, textsMade) = (bestSeconds, medal, reached, parSeconds, true);
+        }
     }
+
+    // What the texts say now, so a refresh that changes nothing writes nothing.
+    [NoCopy] int numberShown = -1;
+    [NoCopy] float? bestShown;
+    [NoCopy] Medal medalShown;
+    [NoCopy] bool reachedShown, textsMade;
+    [NoCopy] float parShown;
 
     static string MedalName(Medal medal) => medal switch
     {

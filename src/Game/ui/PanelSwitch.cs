@@ -5,4 +5,9 @@ public class PanelSwitch : Component
 
     /// <summary>Switches the object off; made for a fade's completion callback.</summary>
     public void HideLater() => SceneObject.SetActive(false);
+
+    /// <summary><see cref="HideLater"/> as a callback, made once: closing the pause panel hands it to a fade each time.</summary>
+    public Action HideLaterCall => hideLater ??= HideLater;
+
+    [NoCopy] Action? hideLater;
 }

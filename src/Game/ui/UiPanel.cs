@@ -1,6 +1,8 @@
 /// <summary>
 /// A screen panel that can be shown and hidden from scene wiring. Showing fades its images and texts in from
-/// transparent and lets its card pop to size; hiding switches it off at once.
+/// transparent and lets its card pop to size; hiding switches it off at once. The panel animates itself, frame
+/// by frame after the tweens, rather than through tweens made at each showing: opening the pause panel or the
+/// level map in the middle of a round makes nothing.
 /// </summary>
 public class UiPanel : Component
 {
@@ -14,6 +16,9 @@ public class UiPanel : Component
 
     [NoCopy] readonly List<Graphic> graphics = [];
     [NoCopy] readonly List<float> designedAlpha = [];
+    // Seconds since the panel was shown, while it is still fading in and popping.
+    [NoCopy] float shownFor;
+    [NoCopy] bool appearing;
 
     public bool IsShown => SceneObject.ActiveSelf;
 
@@ -30,18 +35,28 @@ public class UiPanel : Component
         for (int i = 0; i < graphics.Count; i++)
         {
             var g = graphics[i];
-            float alpha = designedAlpha[i];
             tweens.CompleteAll(g, runOnComplete: false);
             g.Color = g.Color.WithAlpha(0f);
-            tweens.Fade(g, () => g.Color, c => g.Color = c, alpha, fadeTime).SetEase(Ease.OutQuad).SetUnscaled(unscaledTime);
         }
         if (card is not null)
         {
-            var t = card.Transform;
-            tweens.CompleteAll(t, runOnComplete: false);
-            t.LocalScale = new Vec3(0.85f);
-            tweens.To(() => t.LocalScale, s => t.LocalScale = s, Vec3.One, fadeTime * 1.4f).SetEase(Ease.OutBack).SetTarget(t).SetUnscaled(unscaledTime);
+            tweens.CompleteAll(card.Transform, runOnComplete: false);
+            card.Transform.LocalScale = new Vec3(0.85f);
         }
+        shownFor = 0f;
+        appearing = true;
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (!appearing) return;
+        shownFor += unscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
+        float fade = fadeTime > 0f ? MathF.Min(shownFor / fadeTime, 1f) : 1f;
+        float alpha = Easing.Evaluate(Ease.OutQuad, fade);
+        for (int i = 0; i < graphics.Count; i++) graphics[i].Color = graphics[i].Color.WithAlpha(designedAlpha[i] * alpha);
+        float pop = fadeTime > 0f ? MathF.Min(shownFor / (fadeTime * 1.4f), 1f) : 1f;
+        if (card is not null) card.Transform.LocalScale = new Vec3(0.85f + 0.15f * Easing.Evaluate(Ease.OutBack, pop));
+        if (fade >= 1f && pop >= 1f) appearing = false;
     }
 
     public void Hide() => SceneObject.SetActive(false);

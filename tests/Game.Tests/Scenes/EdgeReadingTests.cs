@@ -104,4 +104,24 @@ public class EdgeReadingTests
         Assert.False(edge.IsShown);
         Assert.Equal("", hint.Text);
     }
+
+    [Fact]
+    public void A_player_past_the_first_levels_is_not_told_to_wait()
+    {
+        using var t = new TestWorld(seed: 3);
+        t.World.Settings.Set("LevelIndexPlayed", 9); // nine levels in: the edge is known by now
+        var session = Shipped(t, "01-first-steps.json");
+        for (int i = 0; i < 300 && !GameLoopTests.Waiting(t); i++) t.Frames(1);
+        t.World.Input.PointerDown(new Vec2(270, 300));
+        t.Frames(1);
+        t.World.Input.PointerMove(new Vec2(270, 420));
+        var edge = t.World.Find("Game Manager")!.GetComponent<EdgeHint>()!;
+        for (int f = 0; f < 60 * 8 && GameLoopTests.Runner(t).IsAlive; f++)
+        {
+            t.Frames(1);
+            Assert.False(edge.IsShown, $"told to wait on level {session.Hud.LevelLabel.label!.Text}");
+        }
+        Assert.False(GameLoopTests.Runner(t).IsAlive); // it did run off the end, and nothing was said
+        t.World.Input.PointerUp(new Vec2(270, 420));
+    }
 }

@@ -18,7 +18,9 @@ public class StartCoverTests
     {
         using var t = new TestWorld(seed: 3);
         t.World.Input.SetScreenSize(540, 960);
-        Assert.True(SceneCatalog.TryBuild(t.World, scene, new SceneArgs(ShippedContent.Folder())));
+        // The editor opens a level file; a new one in a folder of its own.
+        var edit = Path.Combine(Directory.CreateTempSubdirectory("vt-cover-").FullName, "new-level.json");
+        Assert.True(SceneCatalog.TryBuild(t.World, scene, new SceneArgs(ShippedContent.Folder()) { EditFile = edit }));
         t.Frames(1);
 
         var cover = t.World.Find("Cover")?.GetComponent<Image>();

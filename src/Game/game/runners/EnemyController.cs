@@ -52,7 +52,12 @@ public partial class EnemyController : Component
 
     float UnitsPerSecond => speed!.Value * speedScale / 2.25f;
 
-    protected override void OnCreate() => body = GetComponent<Body>();
+    protected override void OnCreate()
+    {
+        body = GetComponent<Body>();
+        // The calls by name are looked up as the level comes in, not at a rival's first turn mid-round.
+        RoutineRunner.Prepare(GetType(), nameof(StartToWalk), nameof(CanThink), nameof(RotationEnabled));
+    }
 
     protected override void OnFirstFrame()
     {

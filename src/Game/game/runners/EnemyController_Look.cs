@@ -96,7 +96,7 @@ public partial class EnemyController
         bool steady = false;
         seen.Clear();
         World.Physics.OverlapBox(Area(p, ahead, side, -0.3f, LOOK_AHEAD + 1f, 1.8f), seen, hazardLayers);
-        for (int i = 0; i < TRACKED; i++) if (tracked[i] is { } c && !seen.Contains(c)) tracked[i] = null;
+        for (int i = 0; i < TRACKED; i++) if (tracked[i] is { } c && !Seen(c)) tracked[i] = null;
         for (int i = 0; i < seen.Count; i++)
         {
             var b = seen[i].Bounds;
@@ -321,5 +321,13 @@ public partial class EnemyController
         v.Y = 0f;
         float l = v.Length();
         return l > 1e-6f ? v / l : Vec3.UnitZ;
+    }
+
+    // By reference: the list's Contains makes the runtime's equality comparer on its first use, mid-round.
+    bool Seen(Collider c)
+    {
+        for (int i = 0; i < seen.Count; i++)
+            if (ReferenceEquals(seen[i], c)) return true;
+        return false;
     }
 }

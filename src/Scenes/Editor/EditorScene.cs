@@ -1,0 +1,90 @@
+using Engine;
+using Scenes.Parts;
+using Scenes.Shared;
+
+namespace Scenes.Editor;
+
+/// <summary>
+/// The level editor as a scene of its own, on the game's engine and renderer: the level's track as the game lays
+/// it out, seen from above; its waypoints as markers to click, drag and key; the problems the level rules find,
+/// marked on the waypoint they concern and listed in the words of <c>LevelTool validate</c>. Opened with
+/// <c>--edit FILE</c> (a new level when there is no such file).
+/// </summary>
+public static class EditorScene
+{
+    public const string Name = "editor";
+
+    /// <summary>Builds the editor over <see cref="SceneArgs.EditFile"/>; false, with the file's problems in the log,
+    /// when it cannot be opened.</summary>
+    public static bool Build(World world, SceneArgs args)
+    {
+        if (args.EditFile is not { } file)
+        {
+            world.Log.Error("the editor opens a level file: give it with --edit FILE");
+            return false;
+        }
+        var (session, problems) = EditorSession.Open(file);
+        if (session is null)
+        {
+            foreach (var p in problems) world.Log.Error(p.ToString());
+            return false;
+        }
+        Stage.AddSun(world);
+
+        var camObject = new SceneObject("Main Camera") { Tag = RenderRegistry.MainCameraTag };
+        var cam = camObject.AddComponent<Camera>();
+        cam.FieldOfView = 50f;
+        cam.BackgroundColor = Palette.Horizon;
+        cam.FogEnabled = false;
+        world.Add(camObject);
+
+        var canvas = new SceneObject("Editor Canvas");
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent(new Canvas { SortOrder = 10 });
+        world.Add(canvas);
+        var title = Label(canvas, "Title", new Vec2(0.5f, 1f), new Vec2(0f, -40f), new Vec2(1000f, 60f), 40f, TextAnchor.MiddleCenter);
+        var list = Label(canvas, "Problems", new Vec2(0.5f, 1f), new Vec2(0f, -230f), new Vec2(1000f, 300f), 30f, TextAnchor.UpperLeft);
+        list.Color = Rgba.FromBytes(190, 40, 40);
+        var help = Label(canvas, "Keys", new Vec2(0.5f, 0f), new Vec2(0f, 80f), new Vec2(1000f, 150f), 22f, TextAnchor.LowerCenter);
+        help.Text = "click: add waypoint / select   drag: move   Backspace: delete   Up/Down: raise/lower\n"
+            + "Tab: next path   N: new path   1-4: saw, spikes, laser, ball   0: no hazard   B: start   F: finish\n"
+            + "T / E: the path's builder / eraser sets off at the timeline's moment (none shown: start / never)\n"
+            + "U: undo   Y: redo   C: copy code   V: paste code   S: save   Esc: close";
+        help.Color = Rgba.FromBytes(70, 80, 120);
+
+        // The timeline: drag along it to play the builder and eraser heads forward and back.
+        var strip = Pieces.Element(canvas, "Timeline", new Vec2(0.5f, 0f), new Vec2(0f, 230f), new Vec2(980f, 44f));
+        var back = strip.SceneObject.AddComponent<Image>();
+        back.Sprite = Sprite.RoundedRect("timeline", 64, 32, 14, Rgba.White);
+        back.Type = ImageType.Sliced;
+        back.Color = new Rgba(1f, 1f, 1f, 0.7f);
+        var fillRect = Pieces.Element(strip.SceneObject, "Played", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(960f, 30f));
+        var fill = fillRect.SceneObject.AddComponent<Image>();
+        fill.Sprite = Sprite.RoundedRect("timeline fill", 64, 32, 12, Rgba.White);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 1f;
+        fill.Color = Rgba.FromBytes(120, 200, 170);
+        var time = Label(canvas, "Time", new Vec2(0.5f, 0f), new Vec2(0f, 290f), new Vec2(980f, 50f), 30f, TextAnchor.MiddleCenter);
+        time.Text = "drag the timeline to play the heads";
+
+        var editor = world.CreateObject("Editor");
+        editor.AddComponent(new EditorController
+        {
+            session = session, view = cam, title = title, problems = list, track = editor.AddChild("Track").Transform,
+            timeline = strip, timelineFill = fill, timelineLabel = time,
+        });
+        world.Log.Info($"Editor: {file} ({(System.IO.File.Exists(file) ? "opened" : "new level")})");
+        if (session.Recovery is not null) world.Log.Info("Editor: a level kept before the editor closed is there; press K to take it back");
+        return true;
+    }
+
+    static TextLabel Label(SceneObject canvas, string name, Vec2 anchor, Vec2 at, Vec2 size, float fontSize, TextAnchor alignment)
+    {
+        var label = Pieces.Element(canvas, name, anchor, at, size).SceneObject.AddComponent<TextLabel>();
+        label.FontSize = fontSize;
+        label.Alignment = alignment;
+        label.Color = Rgba.FromBytes(50, 55, 90);
+        return label;
+    }
+}

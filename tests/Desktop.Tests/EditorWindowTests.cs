@@ -1,0 +1,123 @@
+using System.Diagnostics;
+using Scenes.Levels;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The level editor in a real window, driven with real clicks and keys (xdotool): a level is made from the new
+/// level's two lanes, extended by two clicks, given a saw under the pointer, saved with S and closed with Escape;
+/// the files it wrote are read as the game and the level tool read them.
+/// </summary>
+[Collection(RawButtonCollection.Name)]
+public class EditorWindowTests
+{
+    [DisplayFact]
+    public void A_level_made_with_clicks_and_keys_is_saved_as_files_the_game_accepts()
+    {
+        using var dir = new TempGameFolder("vt-editor-window-");
+        var file = Path.Combine(dir.FullName, "authored", "made.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "VanishingTracks.dll"), "--edit", file, "--size", "540x960", "--data-dir", Path.Combine(dir.FullName, "data") })
+            info.ArgumentList.Add(a);
+        using var game = Process.Start(info)!;
+        var output = game.StandardOutput.ReadToEndAsync();
+        var errors = game.StandardError.ReadToEndAsync();
+        try
+        {
+            var window = WindowOf(game);
+            Assert.True(window is not null, "the editor's window did not show: " + Tail(errors, game));
+            // The new level seen from above: a unit is 40 pixels, x to the right, z up the window, (0, 0, 0) at (270, 620).
+            static (int, int) Px(int x, int z) => (270 + 39 * x, 620 - 40 * z);
+            Key(window!, "Tab");
+            Key(window!, "Right");
+            Click(window!, Px(0, 12));
+            Click(window!, Px(3, 12));
+            Move(window!, Px(0, 5));
+            Key(window!, "1");
+            Key(window!, "s");
+            for (int i = 0; i < 40 && !File.Exists(Path.Combine(dir.FullName, "made.json")); i++) Thread.Sleep(100);
+            Key(window!, "Escape");
+            Assert.True(game.WaitForExit(20_000), "Escape did not close the editor");
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+        }
+        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {errors.Result}");
+
+        var (authored, problems) = LevelFiles.Read(file);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+        var lane = authored!.Track.Paths[1];
+        Assert.Equal([0f, 0f, 12f], lane.Waypoints[^2]);
+        Assert.Equal([3f, 0f, 12f], lane.Waypoints[^1]);
+        var hazard = Assert.Single(lane.Hazards);
+        Assert.Equal(HazardKinds.Saw, hazard.Kind);
+        Assert.Equal([0f, 0f, 5f], hazard.At!);
+        var (laidOut, found) = LevelFiles.Read(Path.Combine(dir.FullName, "made.json"));
+        Assert.True(found.Count == 0, string.Join("\n", found));
+        Assert.Equal(LevelFile.LaidOutKind, laidOut!.Kind);
+        Assert.Contains(laidOut.Layout!.Cubes, c => c.Hazard == HazardKinds.Saw);
+        // The editor's run keeps its log (and any data) in the designer's folder, apart from the player's.
+        var log = Path.Combine(dir.FullName, "data", DesktopOptions.DesignerFolder, "desktop.log");
+        Assert.Contains("Editor: " + file, File.ReadAllText(log));
+        Assert.False(File.Exists(Path.Combine(dir.FullName, "data", "progression.jsonl")));
+    }
+
+    // The game's own window, found by its process (other tests may have windows on the same screen).
+    static string? WindowOf(Process game)
+    {
+        for (int i = 0; i < 150 && !game.HasExited; i++)
+        {
+            var found = Xdotool("search", "--onlyvisible", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            if (found.Length > 0)
+            {
+                // The first frames are on screen once the window has been up a moment.
+                Thread.Sleep(1500);
+                return found[^1].Trim();
+            }
+            Thread.Sleep(200);
+        }
+        return null;
+    }
+
+    // Raised first: another test's window may open over this one on the same screen.
+    static void Move(string window, (int X, int Y) at)
+    {
+        Xdotool("windowraise", window);
+        Xdotool("mousemove", "--window", window, at.X.ToString(System.Globalization.CultureInfo.InvariantCulture), at.Y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Thread.Sleep(250);
+    }
+
+    static void Click(string window, (int X, int Y) at)
+    {
+        Move(window, at);
+        Xdotool("click", "1");
+        Thread.Sleep(400);
+    }
+
+    // Keys go where the keyboard's focus is: given to the window first (a key sent to a window by name arrives
+    // marked as sent, and the window library passes such keys over).
+    static void Key(string window, string key)
+    {
+        Xdotool("windowfocus", window);
+        Xdotool("key", key);
+        Thread.Sleep(350);
+    }
+
+    static string Xdotool(params string[] args)
+    {
+        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        var text = p.StandardOutput.ReadToEnd();
+        p.WaitForExit(10_000);
+        return text;
+    }
+
+    static string Tail(Task<string> errors, Process game)
+    {
+        if (!game.HasExited) return "(still running)";
+        return errors.Result.Length > 2000 ? errors.Result[^2000..] : errors.Result;
+    }
+}
