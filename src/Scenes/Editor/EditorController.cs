@@ -106,6 +106,16 @@ public sealed class EditorController : Component
             else erase = moment;
             s.SetTimes(path, create, erase);
         }
+        // R: one rival more, in the game's rival colours, up to four, then none again.
+        if (input.IsKeyPressed(Key.R))
+        {
+            var rivals = s.Level.Rivals;
+            int count = rivals.Count >= MaxRivalsByKey ? 0 : rivals.Count + 1;
+            var colours = new List<string>(count);
+            for (int i = 0; i < count; i++) colours.Add(Hex(Palette.Rivals[i % Palette.Rivals.Length]));
+            s.SetRivals(count, colours, rivals.StartDelay, rivals.Speed);
+            status = count == 0 ? "no rivals" : $"{count} rival(s)";
+        }
         if (input.IsKeyPressed(Key.C))
         {
             // A code of a level with problems would be refused where it is pasted.
@@ -202,6 +212,12 @@ public sealed class EditorController : Component
         if (timelineLabel is not null) timelineLabel.Text = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{seconds:0.0} s of {end:0.0} s: {on} cubes on");
     }
 
+    /// <summary>Most rivals the R key gives; a level may have more, set in its file.</summary>
+    public const int MaxRivalsByKey = 4;
+
+    static string Hex(Rgba c) => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"#{(int)MathF.Round(c.R * 255f):X2}{(int)MathF.Round(c.G * 255f):X2}{(int)MathF.Round(c.B * 255f):X2}");
+
     /// <summary>When path <paramref name="p"/>'s builder and eraser set off, as the level says (-1: from the start, or never).</summary>
     public (float Create, float Erase) TimesOf(int p)
     {
@@ -266,6 +282,9 @@ public sealed class EditorController : Component
             {
                 var cube = World.Instantiate(cubeTemplate, track.SceneObject);
                 cube.Transform.LocalPosition = new Vec3(c.Position[0], c.Position[1] - 0.5f, c.Position[2]);
+                // Each path in a tile colour of its own, so where one path ends and another begins shows.
+                if (cube.GetComponent<Effects.CubeLook>()?.look is { } look && s.PathAt(c.Position) is int owner and >= 0)
+                    look.Material.Color = Palette.Tiles[owner % Palette.Tiles.Length];
                 if (c.Hazard is { } kind) HazardKinds.Apply(cube.GetComponent<CubeTraps>()!, kind);
                 cubes.Add(cube);
             }
@@ -306,7 +325,7 @@ public sealed class EditorController : Component
             timelineLabel.Text = $"path {path}: built {Moment(built, "from the start")}, erased {Moment(erased, "never")}   (drag, then T or E)";
         title!.Text = $"{s.Level.Name}   path {path} of {paths.Count}{(s.Unsaved ? "   (unsaved)" : "")}{(s.History.NextUndo is { } u ? "   U: undo " + u : "")}{(status.Length > 0 ? "   " + status : "")}";
         var text = new System.Text.StringBuilder();
-        if (s.Problems.Count == 0) text.Append(s.LaidOut is null ? "" : $"no problems: {s.LaidOut.Layout!.Cubes.Count} cubes on {paths.Count} path(s)");
+        if (s.Problems.Count == 0) text.Append(s.LaidOut is null ? "" : $"no problems: {s.LaidOut.Layout!.Cubes.Count} cubes on {paths.Count} path(s), {s.Level.Rivals.Count} rival(s)");
         for (int i = 0; i < s.Problems.Count && i < 2; i++)
         {
             var rule = s.Problems[i].Location + ": " + s.Problems[i].Rule;

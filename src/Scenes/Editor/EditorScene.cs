@@ -49,7 +49,7 @@ public static class EditorScene
         help.Text = "click: add waypoint / select   drag: move   Backspace: delete   Up/Down: raise/lower\n"
             + "Tab: next path   N: new path   1-4: saw, spikes, laser, ball   0: no hazard   B: start   F: finish\n"
             + "T / E: the path's builder / eraser sets off at the timeline's moment (none shown: start / never)\n"
-            + "U: undo   Y: redo   C: copy code   V: paste code   S: save   Esc: close";
+            + "R: rivals   U: undo   Y: redo   C: copy code   V: paste code   S: save   Esc: close";
         help.Color = Rgba.FromBytes(70, 80, 120);
 
         // The timeline: drag along it to play the builder and eraser heads forward and back.

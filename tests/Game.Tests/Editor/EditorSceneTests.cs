@@ -140,6 +140,17 @@ public sealed class EditorSceneTests : IDisposable
 
         Key(t, Engine.Key.U);
         Assert.Equal(LevelFiles.ToJson(copied!), LevelFiles.ToJson(session.Level));
+
+        // R adds rivals one by one in the game's colours, up to four, then takes them all away.
+        for (int n = 1; n <= EditorController.MaxRivalsByKey; n++)
+        {
+            Key(t, Engine.Key.R);
+            Assert.Equal(n, session.Level.Rivals.Count);
+            Assert.Equal(n, session.Level.Rivals.Colors.Count);
+        }
+        Assert.Empty(session.Problems);
+        Key(t, Engine.Key.R);
+        Assert.Equal(0, session.Level.Rivals.Count);
     }
 
     static string ShippedLevels()
