@@ -26,6 +26,9 @@ public static partial class GameScene
     public static GameSession? Build(World world, SceneArgs args, Func<LevelContext, IReadOnlyList<LevelEntry>> loadLevels)
     {
         GamePhysics.Configure(world.Physics);
+        BuildLanguage(world);
+        // The player's keys, before anything reads one.
+        KeyBindings.Attach(world.Input, new KeyBindings(world.Settings));
         var assets = new GameAssets();
         var camRef = world.CreateObject("camRef");
         var levels = loadLevels(new LevelContext(assets, camRef));
@@ -55,6 +58,7 @@ public static partial class GameScene
         BuildColourAid(assets, road, race, switches.Of(PauseSwitches.ColourAid), bindings);
         // The pause panel is built after everything else on the canvas but the level map, so it lies over the rest.
         BuildPause(assets, road, joystick, audio, switches, bindings);
+        BuildMotion(camera, curtain, switches, bindings);
         BuildKeys(road, bindings);
         var map = BuildMap(args, road, levels, joystick.Canvas);
         BuildEndless(args, new LevelContext(assets, camRef), road, curtain, panels.Hud, map, bindings);

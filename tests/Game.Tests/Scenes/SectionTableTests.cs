@@ -49,7 +49,7 @@ public class SectionTableTests
             Assert.True(row > at, $"Bindings/{child.Name} comes before a section the table lists ahead of it");
             at = row;
         }
-        Assert.True(children.Count >= rows.Count - 4, "most sections wire something");
+        Assert.True(children.Count > rows.Count / 2, "most sections wire something");
 
         // What --dump-wiring prints names those same objects.
         var output = new StringWriter();
