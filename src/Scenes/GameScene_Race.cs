@@ -18,6 +18,7 @@ public static partial class GameScene
         var b = bindings.AddChild("Race");
         b.Listen(assets.levelLoaded, hud.Markers, static m => m.Begin());
         b.Listen(assets.levelLoaded, hud.Progress, static p => p.Begin());
+        hud.Place.clock = assets.raceTime;
         b.Listen(assets.levelLoaded, hud.Place, static p => p.Begin());
         b.Listen(assets.levelWin, hud.Place, static p => p.End());
         b.Listen(assets.levelFail, hud.Place, static p => p.End());
