@@ -25,10 +25,9 @@ public static partial class GameScene
         panels.Hud.Stats.progress = hud.Progress;
 
         // On the first levels, pushing at the edge of the built track says to wait, on the hint line.
-        var preview = world.Find("Effects")?.Find("Build Preview")?.GetComponent<Effects.BuildPreview>();
         var edge = road.Flow.AddComponent(new Effects.EdgeHint
         {
-            preview = preview, liveLevel = road.LevelObject, joyVector = assets.joyVector, joySpeed = assets.joySpeed,
+            liveLevel = road.LevelObject, joyVector = assets.joyVector, joySpeed = assets.joySpeed,
             levelsPlayed = road.LevelsPlayed, line = panels.Hud.Hint,
         });
         b.Listen(assets.gameplayStart, edge, static e => e.RoundStarted());
