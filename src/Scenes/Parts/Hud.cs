@@ -51,8 +51,12 @@ public sealed class Hud
             isToHideAtLevelEnd = new ConstBool("hideLevelLabelAtEnd", true),
         });
 
+        // The hint line sits on the captions' backing (drawn first, under it), shown only while the line has words.
+        var hintBackingRect = Pieces.Element(canvas, "Hint Backing", new Vec2(0.5f, 0f), new Vec2(0f, 560f), new Vec2(940f, 100f));
+        var hintBacking = hintBackingRect.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("caption panel", 96, 96, 40f, Rgba.White), Type = ImageType.Sliced, Color = TutorialPanel.PanelColor, RaycastTarget = false, Enabled = false });
         var hintRect = Pieces.Element(canvas, "Hint", new Vec2(0.5f, 0f), new Vec2(0f, 560f), new Vec2(960f, 80f));
         var hint = hintRect.SceneObject.AddComponent(new TextLabel { FontSize = 52f, Color = Rgba.White, ShadowColor = new Rgba(0.2f, 0.2f, 0.35f, 0.45f) });
+        hintBackingRect.SceneObject.AddComponent(new Looks.LineBacking { line = hint, backing = hintBacking });
 
         var (win, next, winPlace) = Panel(canvas, "Win Panel", "Level complete!", "1st place", "Next level", Palette.Go, 1000f, rising: true);
         var (lose, retry, loseSubtitle) = Panel(canvas, "Lose Panel", "Out of the race", "The track got away from you", "Try again", Palette.Accent, 720f, rising: false);

@@ -111,11 +111,16 @@ public class EdgeReadingTests
             for (int k = 0; k < preview.Shown; k++) nearest = MathF.Min(nearest, Vec3.Distance(preview.shells[k].Transform.Position, p));
         }
         Assert.True(said, $"the runner pushed at the edge and nothing said to wait (nearest unmade cube {nearest}, runner at {GameLoopTests.Runner(t).Transform.Position}, alive {GameLoopTests.Runner(t).IsAlive}, speed {session.Assets.joySpeed.Value})");
-        // Holding back: the line goes a moment later.
+        // Over the pale cubes the words sit on the captions' backing.
+        var backing = t.World.Find("Canvas")!.Find("Hint Backing")!.GetComponent<global::Engine.Image>()!;
+        t.Frames(1);
+        Assert.True(backing.Enabled, "the wait hint has no backing");
+        // Holding back: the line goes a moment later, and its backing with it.
         t.World.Input.PointerUp(new Vec2(270, 420));
         t.Frames(120);
         Assert.False(edge.IsShown);
         Assert.Equal("", hint.Text);
+        Assert.False(backing.Enabled, "an empty hint line leaves its backing on the screen");
     }
 
     [Fact]
