@@ -86,6 +86,8 @@ public sealed class DesktopCommandLine
 
     readonly Option<bool> dumpWiring = new("--dump-wiring") { Description = "list the scene's signals, their listeners and the operations they call, then quit (no window)" };
 
+    readonly Option<bool> checkTexts = new("--check-texts") { Description = "measure every text in every language against its box with the game's font, list what does not fit, then quit" };
+
     readonly Option<bool> version = new("--version") { Description = "print the game's version and quit" };
 
     // For the tests of the crash report; not in the help.
@@ -178,6 +180,7 @@ public sealed class DesktopCommandLine
         root.Options.Add(dev);
         root.Options.Add(gcInterval);
         root.Options.Add(dumpWiring);
+        root.Options.Add(checkTexts);
         root.Options.Add(drag);
         root.Options.Add(frameLog);
         root.Options.Add(tour);
@@ -215,6 +218,7 @@ public sealed class DesktopCommandLine
             Dev = result.GetValue(dev),
             GcInterval = result.GetValue(gcInterval),
             DumpWiring = result.GetValue(dumpWiring),
+            CheckTexts = result.GetValue(checkTexts),
             Drag = result.GetValue(drag),
             FrameLog = result.GetValue(frameLog),
             Tour = result.GetValue(tour),

@@ -35,6 +35,9 @@ public sealed record DesktopOptions
     /// <summary>List the scene's wiring (signals, listeners, operations) and quit, without opening a window.</summary>
     public bool DumpWiring { get; init; }
 
+    /// <summary>Measure every text of the game in every language against its box, say what does not fit, and quit.</summary>
+    public bool CheckTexts { get; init; }
+
     /// <summary>An endless run to start at once with this seed; null starts as usual.</summary>
     public int? EndlessSeed { get; init; }
 

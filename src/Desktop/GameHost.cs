@@ -67,6 +67,7 @@ internal static class GameHost
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
             // The world comes first: its settings know the size the player left the window at.
             var world = new World(new WorldOptions { DataDirectory = dataDir, Log = log, KeepDataInMemory = !data.Owned });
+            FollowSystemMotion(world.Settings, log);
             var window = WindowControl.Before(world.Settings, options, DisplayProbe.ScreenSize, out int width, out int height);
             Raylib.InitWindow(width, height, "Vanishing Tracks");
             if (!Raylib.IsWindowReady())
@@ -115,6 +116,19 @@ internal static class GameHost
         }
     }
 
+    /// <summary>
+    /// At a first start (the player has never set the switch) a desktop that asks for less motion turns reduced
+    /// motion on and it is stored; after that the player's choice stands.
+    /// </summary>
+    static void FollowSystemMotion(Settings settings, Log log)
+    {
+        string key = Scenes.Shared.PauseSwitches.ReducedMotion.Key;
+        if (settings.Has(key)) return;
+        var (reduced, source) = SystemMotion.Read();
+        log.Info($"Desktop motion: {(reduced is null ? "not said" : reduced.Value ? "less motion asked for" : "full motion")} ({source})");
+        if (reduced == true) settings.Set(key, 1);
+    }
+
     static int RunWindow(World world, WindowControl window, DesktopOptions options, Log log, SceneArgs sceneArgs, X11RawButtons? rawButtons, bool ownsData, StartupTimes startup, bool covered)
     {
         world.Input.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -138,6 +152,7 @@ internal static class GameHost
             return 1;
         }
         startup.Mark("scene");
+        if (options.CheckTexts) return TextFitCheck.Run(world, ui, Console.Out);
         log.Info($"Scene '{options.Scene}' started at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}");
         if (options.GcInterval is int gcInterval)
             world.CreateObject("Memory Control").AddComponent(new GCManualControl { collectInterval = gcInterval });
@@ -156,7 +171,7 @@ internal static class GameHost
         var meter = new FrameAllocationMeter();
         var frameLog = options.FrameLog is not null || options.Tour ? new FrameLog(options.FrameLog) : null;
         var tour = options.Tour && session is not null ? new WindowTour(world, session, frameLog!) : null;
-        var keys = new FrameKeys();
+        var keys = new FrameKeys { Bindings = KeyBindings.Of(world.Input) };
         int savesSeen = world.Settings.Saves;
         // A scripted run (--frames, --tour) steps a fixed 1/60 s a frame and runs as fast as it can; a player's run is paced.
         bool scripted = options.Frames is not null || options.Tour;

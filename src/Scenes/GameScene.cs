@@ -15,7 +15,7 @@ namespace Scenes;
 /// </summary>
 /// <remarks>
 /// Each section of the scene is built in its own file (GameScene_Levels.cs, _Camera, _Effects, _Joystick,
-/// _Panels, _Sounds, _Ghost, _ColourAid, _Pause, _Transitions, _Autoplay, _Keys, _Watch) and returns typed handles to the parts later sections wire to. A section's
+/// _Panels, _Sounds, _Ghost, _ColourAid, _Pause, _Motion, _Language, _Transitions, _Autoplay, _Keys, _Watch) and returns typed handles to the parts later sections wire to. A section's
 /// bindings live on its own child of the "Bindings" object, so the wiring reads section by section.
 /// A new section goes in a new file, called from <see cref="Build"/>.
 /// </remarks>
@@ -25,6 +25,9 @@ public static partial class GameScene
     public static GameSession? Build(World world, SceneArgs args, Func<LevelContext, IReadOnlyList<LevelEntry>> loadLevels)
     {
         GamePhysics.Configure(world.Physics);
+        BuildLanguage(world);
+        // The player's keys, before anything reads one.
+        KeyBindings.Attach(world.Input, new KeyBindings(world.Settings));
         var assets = new GameAssets();
         var camRef = world.CreateObject("camRef");
         var levels = loadLevels(new LevelContext(assets, camRef));
@@ -54,6 +57,7 @@ public static partial class GameScene
         BuildGhost(world, args, assets, road, switches.Of(PauseSwitches.Ghost), bindings);
         BuildColourAid(assets, road, race, switches.Of(PauseSwitches.ColourAid), bindings);
         BuildPause(assets, road, joystick, audio, switches, bindings);
+        BuildMotion(camera, curtain, switches, bindings);
         BuildKeys(road, bindings);
         var map = BuildMap(args, road, levels, joystick.Canvas);
         BuildEndless(args, new LevelContext(assets, camRef), road, curtain, panels.Hud, map, bindings);

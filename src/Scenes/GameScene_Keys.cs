@@ -6,16 +6,14 @@ namespace Scenes;
 
 public static partial class GameScene
 {
-    /// <summary>The keys: R replays the level from the keyboard, as the retry button does; Escape and P open
-    /// and close the pause panel, as its button does, except on the level map opened at the start, where they
-    /// are not carried into the level behind it.</summary>
+    /// <summary>The keys, as the player bound them (R, Escape and P by default): retry replays the level from the
+    /// keyboard, as the retry button does; pause opens and closes the pause panel, as its button does, except on
+    /// the level map opened at the start, where it is not carried into the level behind it.</summary>
     static void BuildKeys(LevelRoad road, SceneObject bindings)
     {
         var b = bindings.AddChild("Keys");
-        foreach (var key in new[] { Key.Escape, Key.P })
-            b.AddComponent(new KeyCallback { key = key, padButton = key == Key.Escape ? PadButton.Start : null })
-                .callback.Add(road.Map, static m => m.PauseKey());
-        var retryKey = b.AddComponent(new KeyCallback { key = Key.R });
+        b.AddComponent(new KeyCallback { action = GameAction.Pause }).callback.Add(road.Map, static m => m.PauseKey());
+        var retryKey = b.AddComponent(new KeyCallback { action = GameAction.Retry });
         retryKey.callback.Add(road.Map, static m => m.Retry());
     }
 }

@@ -3,6 +3,7 @@ using Scenes.Parts;
 using Scenes.Shared;
 using Signals;
 using Zelvik.Managers;
+using Game.Text;
 
 namespace Scenes;
 
@@ -50,8 +51,8 @@ public static partial class GameScene
         b.Listen(assets.touchStarted, hint, static h => h.HideHint());
 
         // The lose panel says what happened first.
-        b.Listen(assets.playerFall, hud.LoseReason, static (l, text) => l.Set(text), "You fell off the track");
-        b.Listen(assets.trapHit, hud.LoseReason, static (l, text) => l.Set(text), "A trap caught you");
+        b.Listen(assets.playerFall, hud.LoseReason, static (l, key) => l.Set(key), TextKeys.LoseFell);
+        b.Listen(assets.trapHit, hud.LoseReason, static (l, key) => l.Set(key), TextKeys.LoseTrap);
         b.Listen(assets.secondPlace, hud.Stats, static s => s.RivalFinishedFirst());
 
         // The run's figures: the best so far at the start, the time, par, medal and place at the win.

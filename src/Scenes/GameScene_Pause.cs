@@ -81,6 +81,12 @@ public static partial class GameScene
         // The frame-rate row: stored as it changes; the window loop reads it.
         var frameRate = menu.FrameRate.SceneObject.AddComponent(new FrameRateButton { label = menu.FrameRateLabel });
         menu.FrameRate.AddListener(frameRate, static f => f.Cycle());
+        var language = menu.Language.SceneObject.AddComponent(new Game.Text.LanguageButton { label = menu.LanguageLabel });
+        menu.Language.AddListener(language, static l => l.Next());
+        // The controls page lies over the panel; closing the panel any way closes the page with it.
+        var controls = ControlsPanel.Build(joystick.Canvas);
+        menu.Controls.AddListener(controls.Page, static p => p.Open());
+        b.Listen(closePanel, controls.Page, static p => p.Close());
         // Every button on the canvas (the menu's, the end panels', the race screen's) sounds and ticks when
         // clicked, and its label sinks while it is held; the backdrop only stops presses. A switch ticks
         // after it flips, so turning vibration on is felt and turning it off is not.

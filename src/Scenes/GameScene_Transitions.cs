@@ -27,11 +27,25 @@ public static partial class GameScene
         return material;
     }
 
+    /// <summary>How long a plain fade (reduced motion) takes each way.</summary>
+    public const float PlainFadeSeconds = 0.2f;
+
+    /// <summary>The material kind of the plain fade: no effect draws it, so the cover's own colour fades with the progress.</summary>
+    public const string PlainFadeKind = "Transition/Plain";
+
+    static Material PlainFadeMaterial()
+    {
+        var material = new Material("Level Fade", Rgba.White, PlainFadeKind);
+        material.SetFloat(Image.ProgressProperty, 0f);
+        return material;
+    }
+
     /// <summary>
     /// The level transition: the game starts covered, and every level change (next, retry, R, the pause menu's
     /// restart) happens behind a full cover. The loader holds each request back until the cover is complete,
     /// the new level starts and settles for a moment unseen (the camera finds the runner), then the cover opens.
-    /// The cover is a field of tiles that close in on the runner in the game's colours.
+    /// The cover is a field of tiles that close in on the runner in the game's colours; with reduced motion it is
+    /// a plain, quicker fade of the cover's colour.
     /// </summary>
     static LevelCurtain BuildTransitions(World world, GameAssets assets, LevelRoad road, SceneObject bindings)
     {
@@ -59,6 +73,8 @@ public static partial class GameScene
         {
             fadeMaterial = material,
             transition = AnimationCurve.EaseInOut(0f, 0f, 0.45f, 1f),
+            plainMaterial = PlainFadeMaterial(),
+            plainTransition = AnimationCurve.EaseInOut(0f, 0f, PlainFadeSeconds, 1f),
             timeScale = new ConstFloat("transitionSpeed", 1f),
             startFaded = new SharedBool("startCovered", true),
             Enabled = false,

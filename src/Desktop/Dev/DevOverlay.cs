@@ -36,10 +36,10 @@ internal sealed class DevOverlay
 
     public SceneObject? Selection => selection;
 
-    /// <summary>F3 toggles the overlay; while it shows, a right-click picks the object under the pointer.</summary>
+    /// <summary>The overlay key (F3 unless the player bound another) toggles the overlay; while it shows, a right-click picks the object under the pointer.</summary>
     public void HandleInput(World world, int height, FrameKeys keys)
     {
-        if (keys.WasPressed(KeyboardKey.F3)) Visible = !Visible;
+        if (keys.Bound(GameAction.Overlay)) Visible = !Visible;
         if (!Visible || !Raylib.IsMouseButtonPressed(MouseButton.Right)) return;
         var m = Raylib.GetMousePosition();
         Select(ScenePicker.Pick(world, RaylibInput.ToEngine(m.X, m.Y, height)));

@@ -61,7 +61,19 @@ internal sealed class FrameKeys
         || WasPressed(KeyboardKey.LeftAlt) || WasPressed(KeyboardKey.RightAlt);
 
     /// <summary>F11, or Alt with Enter: the fullscreen keys.</summary>
-    public bool FullscreenPressed => WasPressed(KeyboardKey.F11) || (Alt && WasPressed(KeyboardKey.Enter));
+    public bool FullscreenPressed => Bound(GameAction.Fullscreen) || (Alt && WasPressed(KeyboardKey.Enter));
+
+    /// <summary>The player's key bindings, where the game's keys come from (the defaults until a scene gives its own).</summary>
+    public KeyBindings Bindings { get; set; } = new();
+
+    /// <summary>True when a key bound to <paramref name="action"/> went down this frame (never while the controls page waits for a key).</summary>
+    public bool Bound(GameAction action)
+    {
+        if (Bindings.Capturing) return false;
+        for (int s = 0; s < KeyBindings.Slots; s++)
+            if (RaylibInput.Board(Bindings.KeyOf(action, s)) is { } board && WasPressed(board)) return true;
+        return false;
+    }
 
     /// <summary>
     /// Once a frame: true while Enter belongs to the fullscreen chord, from an Enter pressed with Alt until

@@ -76,6 +76,14 @@ internal static class RaylibInput
         }
     }
 
+    /// <summary>The window's key for a game key; null for none.</summary>
+    public static KeyboardKey? Board(Key key)
+    {
+        for (int i = 0; i < Keys.Length; i++)
+            if (Keys[i].Key == key) return Keys[i].Board;
+        return null;
+    }
+
     /// <summary>Window pixels (top-left origin, y down) to engine pixels (lower-left origin, y up).</summary>
     public static Vec2 ToEngine(float x, float y, int height) => new(x, height - y);
 
@@ -83,7 +91,7 @@ internal static class RaylibInput
     {
         var list = new List<KeyboardKey>(Keys.Length + 6);
         for (int i = 0; i < Keys.Length; i++) list.Add(Keys[i].Board);
-        list.AddRange([KeyboardKey.LeftAlt, KeyboardKey.RightAlt, KeyboardKey.F3, KeyboardKey.F11]);
+        list.AddRange([KeyboardKey.LeftAlt, KeyboardKey.RightAlt]);
         return [.. list];
     }
 
@@ -101,6 +109,7 @@ internal static class RaylibInput
         list.Add((Key.Right, KeyboardKey.Right));
         list.Add((Key.Up, KeyboardKey.Up));
         list.Add((Key.Down, KeyboardKey.Down));
+        for (var k = Key.F1; k <= Key.F12; k++) list.Add((k, KeyboardKey.F1 + (k - Key.F1)));
         return [.. list];
     }
 }

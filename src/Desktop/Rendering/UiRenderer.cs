@@ -20,6 +20,14 @@ internal sealed unsafe class UiRenderer : IDisposable
         public string? Source;
         public byte[] Bytes = new byte[64];
         public int Length;
+
+        // The text laid out in its box: its lines (breaks put in where it wraps) and the size it is drawn at,
+        // made again only when the text, the box or the size changes.
+        public byte[] Lines = new byte[64];
+        public int LinesLength = -1;
+        public float Size;
+        public float ForWidth, ForHeight, ForSize, ForMin;
+        public bool ForWrap;
     }
 
     readonly SpriteTextures textures;
@@ -43,9 +51,8 @@ internal sealed unsafe class UiRenderer : IDisposable
         // handed to the drawing library from memory.
         if (path is not null && BoundedFile.Read(path, MaxFontBytes, out var bytes, out _) == BoundedFile.Status.Read && bytes.Length > 0)
         {
-            // Latin-1 covers the game's languages' accents; the font is loaded large and drawn smaller.
-            var codepoints = new int[224];
-            for (int i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
+            // Every character the game's languages use; the font is loaded large and drawn smaller.
+            var codepoints = FontGlyphs.Codepoints;
             font = Raylib.LoadFontFromMemory(".ttf", bytes, FontLoadSize, codepoints, codepoints.Length);
             ownFont = Raylib.IsFontValid(font);
         }
@@ -305,15 +312,8 @@ internal sealed unsafe class UiRenderer : IDisposable
     /// <summary>The label's text as UTF-8, converted again only when the text changed.</summary>
     Utf8Text Encode(TextLabel label)
     {
-        var text = label.Text ?? "";
         var utf8 = texts.GetOrCreateValue(label);
-        if (!ReferenceEquals(utf8.Source, text))
-        {
-            int n = Encoding.UTF8.GetByteCount(text);
-            if (utf8.Bytes.Length < n) utf8.Bytes = new byte[Math.Max(n, utf8.Bytes.Length * 2)];
-            utf8.Length = Encoding.UTF8.GetBytes(text, utf8.Bytes);
-            utf8.Source = text;
-        }
+        Encode(utf8, label.Text ?? "");
         return utf8;
     }
 
@@ -322,21 +322,24 @@ internal sealed unsafe class UiRenderer : IDisposable
         var text = label.Text;
         if (string.IsNullOrEmpty(text)) return;
         var utf8 = Encode(label);
-        float size = label.FontSize * scale;
-        float spacing = label.LetterSpacing * scale + size * 0.02f;
-        float lineHeight = size * 1.15f;
+        float wanted = label.FontSize * scale;
+        float min = label.MinFontSize is float m && m < label.FontSize ? m * scale : wanted;
+        Layout(utf8, dest.Width, dest.Height, wanted, min, label.LetterSpacing * scale, label.Wrap);
+        float size = utf8.Size;
+        float spacing = Spacing(size, label.LetterSpacing * scale);
+        float lineHeight = LineHeight(size);
         int lines = 1;
-        for (int i = 0; i < utf8.Length; i++) if (utf8.Bytes[i] == (byte)'\n') lines++;
+        for (int i = 0; i < utf8.LinesLength; i++) if (utf8.Lines[i] == (byte)'\n') lines++;
         float blockHeight = lineHeight * (lines - 1) + size;
         float top = dest.Y + (dest.Height - blockHeight) * (1f - label.VerticalFraction);
         var color = SceneRenderer.ToColor(label.Color);
         var shadow = label.ShadowColor is Rgba s ? SceneRenderer.ToColor(s) : default;
         int start = 0, line = 0;
-        for (int i = 0; i <= utf8.Length; i++)
+        for (int i = 0; i <= utf8.LinesLength; i++)
         {
-            if (i < utf8.Length && utf8.Bytes[i] != (byte)'\n') continue;
+            if (i < utf8.LinesLength && utf8.Lines[i] != (byte)'\n') continue;
             int len = Math.Min(i - start, lineBuffer.Length - 1);
-            Array.Copy(utf8.Bytes, start, lineBuffer, 0, len);
+            Array.Copy(utf8.Lines, start, lineBuffer, 0, len);
             lineBuffer[len] = 0;
             fixed (byte* p = lineBuffer)
             {
@@ -350,6 +353,113 @@ internal sealed unsafe class UiRenderer : IDisposable
             line++;
         }
     }
+
+    // A little air between letters grows with the size; lines stand 1.15 sizes apart.
+    static float Spacing(float size, float letterSpacing) => letterSpacing + size * 0.02f;
+
+    static float LineHeight(float size) => size * 1.15f;
+
+    static void Encode(Utf8Text utf8, string text)
+    {
+        if (ReferenceEquals(utf8.Source, text)) return;
+        int n = Encoding.UTF8.GetByteCount(text);
+        if (utf8.Bytes.Length < n) utf8.Bytes = new byte[Math.Max(n, utf8.Bytes.Length * 2)];
+        // Its lines' room too, here where texts are made ready ahead of their first showing.
+        if (utf8.Lines.Length < utf8.Bytes.Length) utf8.Lines = new byte[utf8.Bytes.Length];
+        utf8.Length = Encoding.UTF8.GetBytes(text, utf8.Bytes);
+        utf8.Source = text;
+        utf8.LinesLength = -1;
+    }
+
+    /// <summary>
+    /// Lays <paramref name="text"/> out in a box as a label with these settings is drawn: broken at spaces where a
+    /// line is too wide (when it wraps), and drawn smaller down to <paramref name="minSize"/> where it still does
+    /// not fit. Returns the size it is drawn at, the widest line and the block's height, and its lines.
+    /// </summary>
+    public (float Size, Vector2 Block, string Lines) LayOut(string text, float width, float height, float size, float minSize, float letterSpacing, bool wrap)
+    {
+        var utf8 = new Utf8Text();
+        Encode(utf8, text);
+        Layout(utf8, width, height, size, Math.Min(minSize, size), letterSpacing, wrap);
+        var block = Block(utf8.Lines, utf8.LinesLength, utf8.Size, Spacing(utf8.Size, letterSpacing));
+        return (utf8.Size, block, Encoding.UTF8.GetString(utf8.Lines, 0, utf8.LinesLength));
+    }
+
+    void Layout(Utf8Text utf8, float width, float height, float size, float minSize, float letterSpacing, bool wrap)
+    {
+        if (utf8.LinesLength >= 0 && utf8.ForWidth == width && utf8.ForHeight == height && utf8.ForSize == size && utf8.ForMin == minSize && utf8.ForWrap == wrap) return;
+        utf8.ForWidth = width;
+        utf8.ForHeight = height;
+        utf8.ForSize = size;
+        utf8.ForMin = minSize;
+        utf8.ForWrap = wrap;
+        if (utf8.Lines.Length < utf8.Length) utf8.Lines = new byte[Math.Max(utf8.Length, utf8.Lines.Length * 2)];
+        // Largest first; each step a little smaller, until it fits or the smallest size is reached.
+        for (float at = size; ; at = MathF.Max(minSize, at * 0.94f))
+        {
+            float spacing = Spacing(at, letterSpacing);
+            Array.Copy(utf8.Bytes, utf8.Lines, utf8.Length);
+            utf8.LinesLength = utf8.Length;
+            if (wrap) Wrap(utf8.Lines, utf8.LinesLength, width, at, spacing);
+            utf8.Size = at;
+            var block = Block(utf8.Lines, utf8.LinesLength, at, spacing);
+            if (block.X <= width + 0.5f && block.Y <= height + 0.5f || at <= minSize) return;
+        }
+    }
+
+    // Greedy breaks: each space where the line so far would grow past the width becomes a line break.
+    void Wrap(byte[] bytes, int length, float width, float size, float spacing)
+    {
+        int lineStart = 0, lastSpace = -1;
+        for (int i = 0; i <= length; i++)
+        {
+            bool end = i == length || bytes[i] == (byte)'\n';
+            if (!end && bytes[i] != (byte)' ') continue;
+            if (LineWidth(bytes, lineStart, i - lineStart, size, spacing) > width && lastSpace > lineStart)
+            {
+                bytes[lastSpace] = (byte)'\n';
+                lineStart = lastSpace + 1;
+                // The word just measured may still be too wide on its new line: look at it again.
+                i = lineStart - 1;
+                lastSpace = -1;
+                continue;
+            }
+            if (end)
+            {
+                lineStart = i + 1;
+                lastSpace = -1;
+            }
+            else lastSpace = i;
+        }
+    }
+
+    Vector2 Block(byte[] bytes, int length, float size, float spacing)
+    {
+        float widest = 0f;
+        int lines = 1, start = 0;
+        for (int i = 0; i <= length; i++)
+        {
+            if (i < length && bytes[i] != (byte)'\n') continue;
+            widest = MathF.Max(widest, LineWidth(bytes, start, i - start, size, spacing));
+            if (i < length) lines++;
+            start = i + 1;
+        }
+        return new Vector2(widest, LineHeight(size) * (lines - 1) + size);
+    }
+
+    float LineWidth(byte[] bytes, int start, int length, float size, float spacing)
+    {
+        int len = Math.Min(length, lineBuffer.Length - 1);
+        Array.Copy(bytes, start, lineBuffer, 0, len);
+        lineBuffer[len] = 0;
+        fixed (byte* p = lineBuffer) return Raylib.MeasureTextEx(font, (sbyte*)p, size, spacing).X;
+    }
+
+    /// <summary>Whether the game's own font is loaded (not the built-in one).</summary>
+    public bool HasOwnFont => ownFont;
+
+    /// <summary>The glyph the loaded font draws for <paramref name="codepoint"/> is its own, not the fallback's.</summary>
+    public bool HasGlyph(int codepoint) => ownFont && Raylib.GetGlyphIndex(font, codepoint) is var i && font.Glyphs[i].Value == codepoint;
 
     static Rectangle Fit(Rectangle r, float aspect)
     {

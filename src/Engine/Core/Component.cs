@@ -71,6 +71,9 @@ public abstract class Component
     /// <summary>The world whose scene holds this component's object; components on templates have none.</summary>
     public World World => SceneObject.World ?? throw new InvalidOperationException($"{GetType().Name} on '{SceneObject.Name}' is not in a world");
 
+    /// <summary>The world of this component's object, or null when it is on none (a template, a loose component).</summary>
+    public World? WorldIfAny => sceneObject?.World;
+
     protected Clock Time => World.Clock;
     protected Log Log => World.Log;
     protected Rng Random => World.Random;

@@ -261,7 +261,7 @@ public sealed class ParticleSystem : Component
         float to = time + dt;
         if (RateOverTime > 0f)
         {
-            rateCarry += RateOverTime * dt;
+            rateCarry += RateOverTime * Share * dt;
             int n = (int)rateCarry;
             rateCarry -= n;
             Emit(n);
@@ -300,9 +300,20 @@ public sealed class ParticleSystem : Component
                 if (at > to) break;
                 burstFired[b]++;
                 if (burst.Probability < 1f && Random.Value > burst.Probability) continue;
-                Emit((int)MathF.Round(MathF.Max(0f, burst.Count)));
+                Emit(Thinned(burst.Count));
             }
         }
+    }
+
+    // The world's particle share thins every emission; a burst that lets any out keeps at least one.
+    float Share => SceneObject.World?.Rendering.ParticleShare ?? 1f;
+
+    int Thinned(float count)
+    {
+        if (!(count > 0f)) return 0;
+        float share = Share;
+        if (!(share > 0f)) return 0;
+        return Math.Max(1, (int)MathF.Round(count * MathF.Min(share, 1f)));
     }
 
     void Spawn()

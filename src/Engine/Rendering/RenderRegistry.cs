@@ -24,6 +24,12 @@ public sealed class RenderRegistry
     /// <summary>What user-interface elements without a material of their own draw with; shared by all of them, so treat it as read-only and copy it to change it.</summary>
     public Material DefaultUiMaterial { get; } = new("Default UI", Rgba.White, Material.UnlitKind);
 
+    /// <summary>
+    /// The share (0..1) of their particles every particle system lets out: 1 in full, less for a calmer screen.
+    /// Read at each emission, so it reaches systems made later too.
+    /// </summary>
+    public float ParticleShare { get; set; } = 1f;
+
     public IReadOnlyList<MeshRenderer> Renderers => renderers.Items;
     public IReadOnlyList<LineRenderer> Lines => lines.Items;
     public IReadOnlyList<ParticleSystem> ParticleSystems => particleSystems.Items;

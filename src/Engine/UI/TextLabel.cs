@@ -1,6 +1,10 @@
 namespace Engine;
 
-/// <summary>A line or a few lines of text drawn inside its rectangle; lines break at '\n'.</summary>
+/// <summary>
+/// A line or a few lines of text drawn inside its rectangle; lines break at '\n', and also at spaces where a line
+/// is wider than the rectangle when <see cref="Wrap"/> is on. With <see cref="MinFontSize"/> a text too large
+/// for the rectangle is drawn smaller, down to that size.
+/// </summary>
 public sealed class TextLabel : Graphic
 {
     public string Text = "";
@@ -9,6 +13,12 @@ public sealed class TextLabel : Graphic
     public float FontSize = 48f;
 
     public TextAnchor Alignment = TextAnchor.MiddleCenter;
+
+    /// <summary>Breaks a line too wide for the rectangle at its spaces.</summary>
+    public bool Wrap;
+
+    /// <summary>The smallest size a text too large for the rectangle may be drawn at; null keeps <see cref="FontSize"/>.</summary>
+    public float? MinFontSize;
 
     /// <summary>Extra space between letters, in canvas units.</summary>
     public float LetterSpacing;

@@ -1,3 +1,4 @@
+using Game.Text;
 using Zelvik.LevelManager;
 
 /// <summary>
@@ -107,7 +108,7 @@ public sealed class EndlessRun : Component
         }
         current = done.Result;
         Log.Info($"Endless run {runSeed}: stage {stage} proven, loading it");
-        label?.Value = $"endless {stage}";
+        label?.Value = GameTexts.Of(WorldIfAny).Format(TextKeys.MapEndlessStage, stage.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Load(current);
         // The next stage is proven while this one is played.
         Prove(stage + 1);

@@ -1,3 +1,4 @@
+using Game.Text;
 /// <summary>
 /// The start of a race: "3", "2", "1", "Go!" pop onto the screen one after another, each landing with a
 /// little overshoot and fading out at the end of its beat. The timing ends as the last word lands (the race
@@ -7,7 +8,11 @@
 public class CountdownLabel : Component
 {
     public TextLabel? label;
-    public string[] steps = ["3", "2", "1", "Go!"];
+    /// <summary>What each beat shows: a text key reads in the game's language ("Go!"), anything else as it is.</summary>
+    public string[] steps = ["3", "2", "1", TextKeys.HudCountdownGo];
+
+    [NoCopy] string[] shown = [];
+    [NoCopy] TextTable? shownFrom;
 
     /// <summary>One colour per step; the last is used for the steps beyond.</summary>
     public Rgba[] colors = [Rgba.White];
@@ -33,6 +38,14 @@ public class CountdownLabel : Component
     {
         if (label is null || steps.Length == 0) return;
         if (step < 0) fontSize = label.FontSize;
+        // The steps in the game's language, made again only when it changed.
+        var texts = GameTexts.Of(WorldIfAny);
+        if (!ReferenceEquals(texts, shownFrom) || shown.Length != steps.Length)
+        {
+            shownFrom = texts;
+            shown = new string[steps.Length];
+            for (int i = 0; i < steps.Length; i++) shown[i] = texts[steps[i]];
+        }
         step = 0;
         elapsed = 0f;
         label.SceneObject.SetActive(true);
@@ -69,7 +82,7 @@ public class CountdownLabel : Component
 
     void ShowStep()
     {
-        label!.Text = steps[step];
+        label!.Text = shown[step];
         label.Color = colors.Length == 0 ? Rgba.White : colors[Math.Min(step, colors.Length - 1)];
         Animate();
     }

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Game.Text;
 using Zelvik.LevelManager;
 
 /// <summary>
@@ -26,19 +26,20 @@ public sealed class EndPanelStats : Component
     public LabelText? loseReason;
     public TextLabel? loseBest;
 
-    static readonly string[] PlaceWords = ["First", "Second", "Third", "Fourth", "Fifth", "Sixth", "Seventh", "Eighth", "Ninth", "Tenth"];
-
-    // "Second place" ... by place, made once: the loss is no moment to allocate.
-    static readonly string[] PlaceLines = MakePlaceLines();
-
     float? bestBefore;
+    string? placeLine;
+    int placeLineFor = 2;
 
     /// <summary>Bound to the start of a round: the best time so far, for both panels.</summary>
     public void RoundStarted()
     {
         var info = Info();
+        var texts = GameTexts.Of(WorldIfAny);
         bestBefore = info is { keepsRecords: true } && records is not null ? records.Records.BestSeconds(info.RecordKey, info.levelName) : null;
-        if (loseBest is not null) loseBest.Text = bestBefore is { } b ? "Best so far " + Seconds(b) : "Not won yet";
+        if (loseBest is not null) loseBest.Text = bestBefore is { } b ? texts.Format(TextKeys.StatsBestSoFar, texts.Seconds(b)) : texts[TextKeys.StatsNotWon];
+        // The lose panel's line for a rival crossing first, made now: the loss is no moment to allocate.
+        placeLineFor = 2;
+        placeLine = texts.PlaceLine(placeLineFor);
         if (medal is not null) medal.Set(Medal.None);
     }
 
@@ -47,15 +48,16 @@ public sealed class EndPanelStats : Component
     {
         var info = Info();
         int at = progress?.PlayerPlace ?? 1;
-        if (place is not null) place.Text = PlaceIndicator.Ordinal(at) + " place";
+        var texts = GameTexts.Of(WorldIfAny);
+        if (place is not null) place.Text = texts.Format(TextKeys.WinPlace, texts.Ordinal(at));
         float seconds = records?.LastWinSeconds ?? 0f;
         float? levelPar = info is { parSeconds: > 0f } ? info.parSeconds : null;
-        if (time is not null) time.Text = seconds > 0f ? "Time " + Seconds(seconds) : "";
-        if (par is not null) par.Text = levelPar is { } p ? "Par " + Seconds(p) : "";
+        if (time is not null) time.Text = seconds > 0f ? texts.Format(TextKeys.StatsTime, texts.Seconds(seconds)) : "";
+        if (par is not null) par.Text = levelPar is { } p ? texts.Format(TextKeys.StatsPar, texts.Seconds(p)) : "";
         bool kept = info is { keepsRecords: true } && seconds > 0f;
         if (newBest is not null)
         {
-            newBest.Text = !kept ? "" : bestBefore is null ? "First win!" : records is { LastWinWasBest: true } ? "New best!" : "";
+            newBest.Text = !kept ? "" : bestBefore is null ? texts[TextKeys.StatsFirstWin] : records is { LastWinWasBest: true } ? texts[TextKeys.StatsNewBest] : "";
             newBest.Enabled = newBest.Text.Length > 0;
         }
         medal?.Set(seconds > 0f ? LevelRecords.MedalFor(seconds, levelPar) : Medal.None);
@@ -67,19 +69,12 @@ public sealed class EndPanelStats : Component
     /// <summary>Bound to the runner crossing the line after a rival: the lose panel names the place it came in.</summary>
     public void RivalFinishedFirst()
     {
-        int at = Math.Clamp(progress?.PlayerPlace ?? 2, 2, PlaceLines.Length);
-        loseReason?.Set(PlaceLines[at - 1]);
+        int at = Math.Clamp(progress?.PlayerPlace ?? 2, 2, RaceProgress.MaxPlaces);
+        // Made at the round's start for the place held then; another place costs its text now.
+        if (placeLine is null || at != placeLineFor) placeLine = GameTexts.Of(WorldIfAny).PlaceLine(at);
+        placeLineFor = at;
+        loseReason?.SetText(placeLine);
     }
-
-    static string[] MakePlaceLines()
-    {
-        var lines = new string[RaceProgress.MaxPlaces];
-        for (int i = 0; i < lines.Length; i++)
-            lines[i] = (i < PlaceWords.Length ? PlaceWords[i] : PlaceIndicator.Ordinal(i + 1)) + " place";
-        return lines;
-    }
-
-    static string Seconds(float s) => s.ToString("0.0", CultureInfo.InvariantCulture) + " s";
 
     LevelInfo? Info() => liveLevel?.Value is { } level && level.IsAlive() ? level.GetComponent<LevelInfo>() : null;
 }

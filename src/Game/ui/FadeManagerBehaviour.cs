@@ -7,6 +7,8 @@ namespace Zelvik.Managers;
 /// 1 covers it) along a designer-drawn curve. Here fading in brings the cover in; the end of a covering
 /// fade raises <see cref="fadeCompleted"/> (the moment to change what lies behind), the end of an
 /// uncovering one switches the image off. The fade runs on scaled frame time, so a paused game holds it.
+/// A plain fade (the player asked for less motion) swaps in the plain material and its shorter curve from
+/// the next fade on.
 /// </summary>
 public class FadeManagerBehaviour : Component
 {
@@ -15,6 +17,13 @@ public class FadeManagerBehaviour : Component
 
     /// <summary>Progress of a covering fade over time (seconds before scaling, value 0..1); its last key ends a fade.</summary>
     protected internal AnimationCurve? transition;
+
+    /// <summary>The material and curve of a plain fade: the cover's colour coming and going, nothing moving.</summary>
+    protected internal Material? plainMaterial;
+    protected internal AnimationCurve? plainTransition;
+
+    /// <summary>Whether fades are plain; set it with <see cref="SetPlain"/>.</summary>
+    [NoCopy] bool plain;
 
     /// <summary>Speed factor: the fade's time advances by frame time times this.</summary>
     protected internal ConstFloat? timeScale;
@@ -36,6 +45,28 @@ public class FadeManagerBehaviour : Component
     /// <summary>True while the screen is covered from the start and no covering request has come yet.</summary>
     public bool IsStartCovered => startFaded is { Value: true };
 
+    public bool IsPlain => plain;
+
+    /// <summary>Makes later fades plain (or the designed ones again); a running fade keeps its progress.</summary>
+    public void SetPlain(bool on)
+    {
+        if (on && (plainMaterial is null || plainTransition is null)) on = false;
+        if (plain == on) return;
+        float progress = Progress;
+        // The time along the new curve that shows the same progress, so a fade under way goes on smoothly.
+        var from = Curve;
+        plain = on;
+        if (image is not null)
+        {
+            image.Material = Shown;
+            SetProgress(progress);
+        }
+        if (from is not null && Curve is { } to && from.Duration > 0f) time = time / from.Duration * to.Duration;
+    }
+
+    Material? Shown => plain ? plainMaterial : fadeMaterial;
+    AnimationCurve? Curve => plain ? plainTransition : transition;
+
     /// <summary>The progress shown now, 0..1.</summary>
     public float Progress => image?.Material?.GetFloat(Image.ProgressProperty) ?? 0f;
 
@@ -43,7 +74,7 @@ public class FadeManagerBehaviour : Component
     {
         image = SceneObject.GetComponentInChildren<Image>(includeInactive: true);
         if (image is null) return;
-        image.Material = fadeMaterial;
+        image.Material = Shown;
         if (startFaded is { Value: true })
         {
             SetProgress(1f);
@@ -88,10 +119,10 @@ public class FadeManagerBehaviour : Component
 
     protected override void OnFrame()
     {
-        if (transition is null || image is null) return;
-        float end = transition.Duration;
+        if (Curve is not { } curve || image is null) return;
+        float end = curve.Duration;
         time = MathF.Min(time + Time.DeltaTime * (timeScale?.Value ?? 1f), end);
-        float value = transition.Evaluate(time);
+        float value = curve.Evaluate(time);
         SetProgress(fadeIn ? value : 1f - value);
         if (time < end && time != 0f) return;
 
@@ -104,6 +135,7 @@ public class FadeManagerBehaviour : Component
     {
         // A shared material is left showing the scene.
         fadeMaterial?.SetFloat(Image.ProgressProperty, 0f);
+        plainMaterial?.SetFloat(Image.ProgressProperty, 0f);
         image?.Material?.SetFloat(Image.ProgressProperty, 0f);
     }
 

@@ -1,3 +1,4 @@
+using Game.Text;
 using Zelvik.LevelManager;
 using Zelvik.ZUI_Signals;
 
@@ -34,10 +35,10 @@ public class LevelMap : Component
     /// <summary>The pause panel the map can be opened from, closed when a tile is pressed there.</summary>
     public PauseMangerBehaviour? pause;
 
-    /// <summary>The label of Play, which reads <see cref="backText"/> while the map lies over the pause panel.</summary>
+    /// <summary>The label of Play, which reads <see cref="backText"/> while the map lies over the pause panel (both text keys).</summary>
     public TextLabel? playLabel;
-    public string playText = "Play";
-    public string backText = "Back";
+    public string playText = TextKeys.MapPlay;
+    public string backText = TextKeys.MapBack;
 
     /// <summary>The level index the progress is on.</summary>
     public SharedInt? currentLevel;
@@ -111,7 +112,7 @@ public class LevelMap : Component
         }
         if (endlessButton is not null) endlessButton.Interactable = EndlessOpen;
         if (endlessFace is not null) endlessFace.Color = EndlessOpen ? endlessOpenColour : endlessLockedColour;
-        if (playLabel is not null) playLabel.Text = fromPause ? backText : playText;
+        if (playLabel is not null) playLabel.Text = GameTexts.Of(WorldIfAny)[fromPause ? backText : playText];
         panel.Show();
     }
 

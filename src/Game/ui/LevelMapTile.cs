@@ -1,3 +1,4 @@
+using Game.Text;
 using System.Globalization;
 using Zelvik.LevelManager;
 
@@ -13,6 +14,9 @@ public class LevelMapTile : Component
     /// <summary>The map the tile plays its level through.</summary>
     public LevelMap? map;
     public string levelName = "";
+
+    /// <summary>The level's name in other languages, from its file; null for none.</summary>
+    public LevelTexts? levelTexts;
 
     /// <summary>What the level's records are kept under (<see cref="LevelInfo.RecordKey"/>); empty: its name.</summary>
     public string recordKey = "";
@@ -94,30 +98,30 @@ public class LevelMapTile : Component
             number.Text = (index + 1).ToString(CultureInfo.InvariantCulture);
             numberShown = index;
         }
-        if (title is not null) title.Text = reached ? levelName : "locked";
-        if (best is not null && (bestShown != bestSeconds || medalShown != medal || reachedShown != reached || parShown != parSeconds || !textsMade))
+        var texts = GameTexts.Of(WorldIfAny);
+        if (title is not null) title.Text = !reached ? texts[TextKeys.MapLocked] : levelTexts?.NameIn(texts.Language, levelName) ?? levelName;
+        if (best is not null && (bestShown != bestSeconds || medalShown != medal || reachedShown != reached || parShown != parSeconds || !ReferenceEquals(textsShown, texts)))
         {
             best.Text = bestSeconds is { } s
-                ? $"{MedalName(medal)} {s.ToString("0.0", CultureInfo.InvariantCulture)} s"
+                ? medal switch
+                {
+                    Medal.Gold => texts.Format(TextKeys.MapMedalGold, texts.Seconds(s)),
+                    Medal.Silver => texts.Format(TextKeys.MapMedalSilver, texts.Seconds(s)),
+                    Medal.Bronze => texts.Format(TextKeys.MapMedalBronze, texts.Seconds(s)),
+                    _ => texts.Seconds(s),
+                }
                 : !reached ? ""
-                : parSeconds > 0f ? $"par {parSeconds.ToString("0.0", CultureInfo.InvariantCulture)} s"
-                : "not won yet";
-            (bestShown, medalShown, reachedShown, parShown, textsMade) = (bestSeconds, medal, reached, parSeconds, true);
+                : parSeconds > 0f ? texts.Format(TextKeys.MapPar, texts.Seconds(parSeconds))
+                : texts[TextKeys.MapNotWon];
+            (bestShown, medalShown, reachedShown, parShown, textsShown) = (bestSeconds, medal, reached, parSeconds, texts);
         }
     }
 
-    // What the texts say now, so a refresh that changes nothing writes nothing.
+    // What the texts say now (and in which language), so a refresh that changes nothing writes nothing.
     [NoCopy] int numberShown = -1;
     [NoCopy] float? bestShown;
     [NoCopy] Medal medalShown;
-    [NoCopy] bool reachedShown, textsMade;
+    [NoCopy] bool reachedShown;
     [NoCopy] float parShown;
-
-    static string MedalName(Medal medal) => medal switch
-    {
-        Medal.Gold => "gold",
-        Medal.Silver => "silver",
-        Medal.Bronze => "bronze",
-        _ => "",
-    };
+    [NoCopy] TextTable? textsShown;
 }

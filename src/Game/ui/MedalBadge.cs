@@ -1,3 +1,4 @@
+using Game.Text;
 using Zelvik.LevelManager;
 
 /// <summary>
@@ -44,7 +45,7 @@ public sealed class MedalBadge : Component
             if (picture is not null) disc.Sprite = picture;
             disc.Color = picture is not null ? Rgba.White : medal switch { Medal.Gold => gold, Medal.Silver => silver, _ => bronze };
         }
-        if (label is not null) label.Text = medal switch { Medal.Gold => "GOLD", Medal.Silver => "SILVER", _ => "BRONZE" };
+        if (label is not null) label.Text = GameTexts.Of(WorldIfAny)[medal switch { Medal.Gold => TextKeys.MedalGold, Medal.Silver => TextKeys.MedalSilver, _ => TextKeys.MedalBronze }];
         Transform.LocalScale = Vec3.Zero;
     }
 

@@ -1,3 +1,4 @@
+using Game.Text;
 /// <summary>
 /// The player's place in the race on the screen ("1st", "2nd", ...), read from the progress bar's count of the
 /// rivals ahead. Shown from the level being in place until the round is decided, only on levels with rivals;
@@ -14,7 +15,9 @@ public sealed class PlaceIndicator : Component
     /// <summary>The race's clock: held while the level waits for its first press.</summary>
     public RaceTime? clock;
 
-    static readonly string[] Ordinals = MakeOrdinals(RaceProgress.MaxPlaces);
+    // The places in the language shown, made again only when the language changes.
+    [NoCopy] string[] ordinals = [];
+    [NoCopy] TextTable? ordinalsFrom;
 
     [NoCopy] int shown;
     [NoCopy] bool racing;
@@ -27,6 +30,13 @@ public sealed class PlaceIndicator : Component
     {
         racing = progress is { RivalCount: > 0 };
         shown = 0;
+        var texts = GameTexts.Of(WorldIfAny);
+        if (!ReferenceEquals(texts, ordinalsFrom))
+        {
+            ordinalsFrom = texts;
+            ordinals = new string[RaceProgress.MaxPlaces];
+            for (int i = 0; i < ordinals.Length; i++) ordinals[i] = texts.Ordinal(i + 1);
+        }
         SceneObject.SetActive(racing);
         Refresh();
     }
@@ -43,24 +53,12 @@ public sealed class PlaceIndicator : Component
     void Refresh()
     {
         if (!racing || progress is null) return;
-        int place = clock is { IsHeld: true } ? 1 : Math.Clamp(progress.PlayerPlace, 1, Ordinals.Length);
+        int place = clock is { IsHeld: true } ? 1 : Math.Clamp(progress.PlayerPlace, 1, ordinals.Length);
         if (place == shown) return;
         shown = place;
-        if (label is not null) label.Text = Ordinals[place - 1];
+        if (label is not null) label.Text = ordinals[place - 1];
     }
 
-    /// <summary>"1st", "2nd", "3rd", "4th", ... "11th", "12th", "13th", "21st".</summary>
-    public static string Ordinal(int n)
-    {
-        int tens = n % 100 / 10, ones = n % 10;
-        string suffix = tens == 1 ? "th" : ones switch { 1 => "st", 2 => "nd", 3 => "rd", _ => "th" };
-        return n.ToString(System.Globalization.CultureInfo.InvariantCulture) + suffix;
-    }
-
-    static string[] MakeOrdinals(int count)
-    {
-        var all = new string[count];
-        for (int i = 0; i < count; i++) all[i] = Ordinal(i + 1);
-        return all;
-    }
+    /// <summary>The English place: "1st", "2nd", "3rd", "4th", ... "17th".</summary>
+    public static string Ordinal(int n) => TextTable.English.Ordinal(n);
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using Game.Text;
 
 namespace Zelvik.ZUI_Signals;
 
@@ -6,12 +7,12 @@ namespace Zelvik.ZUI_Signals;
 /// Writes the level label (a word and the player's level number, or the replayed level's number during a replay
 /// from the level map) and clears it at the level's end if wanted.
 /// </summary>
-public class UpdateLabelBehaviour : Component
+public class UpdateLabelBehaviour : Component, ISignalReceiver
 {
     /// <summary>Shown on screen when the level number cannot be read, so the fault is seen in play.</summary>
     public const string NullRefText = "Error:nullRef";
 
-    /// <summary>The word written before the number.</summary>
+    /// <summary>The word written before the number: a text key (<see cref="TextKeys.HudLevel"/>), or a word shown as it is.</summary>
     protected internal string prependLabel = "level";
 
     /// <summary>The text that shows the level.</summary>
@@ -30,10 +31,27 @@ public class UpdateLabelBehaviour : Component
     public LevelMap? map;
 
     [NoCopy] readonly StringBuilder text = new(32);
+    [NoCopy] GameTexts? texts;
+    [NoCopy] bool showing;
+
+    protected override void OnCreate()
+    {
+        texts = GameTexts.For(WorldIfAny);
+        texts?.Listen(this);
+    }
+
+    protected override void OnDestroy() => texts?.Forget(this);
+
+    // A new language writes the label again while it shows.
+    void ISignalReceiver.OnSignal()
+    {
+        if (showing) ShowLabel();
+    }
 
     /// <summary>Writes <see cref="prependLabel"/>, a space and the level number into the label.</summary>
     public void ShowLabel()
     {
+        showing = true;
         if (replacement is { Value.Length: > 0 } instead && label is not null)
         {
             label.Text = instead.Value;
@@ -52,7 +70,7 @@ public class UpdateLabelBehaviour : Component
         }
         // Written digit by digit into a reused builder: a label shown again with the same number makes no string.
         int number = map is { Replaying: >= 0 and var replayed } ? replayed + 1 : levelPlaying.Value;
-        text.Clear().Append(prependLabel).Append(' ').AppendNonAlloc(number);
+        text.Clear().Append((texts?.Table ?? TextTable.English)[prependLabel]).Append(' ').AppendNonAlloc(number);
         label.SetText(text);
     }
 
@@ -64,7 +82,9 @@ public class UpdateLabelBehaviour : Component
             Log.Error($"{this}: isToHideAtLevelEnd is not set, so the label is left as it is.");
             return;
         }
-        if (isToHideAtLevelEnd.Value) SetText("");
+        if (!isToHideAtLevelEnd.Value) return;
+        showing = false;
+        SetText("");
     }
 
     void SetText(string text)

@@ -17,7 +17,11 @@ public sealed class EdgeHint : Component
     public SharedInt? levelsPlayed;
     public TextLabel? line;
 
-    public string text = "Wait: the track is still being built";
+    /// <summary>What the line says, by its text key, in the game's language.</summary>
+    public string text = Game.Text.TextKeys.HintWait;
+
+    [NoCopy] string shown = "";
+    [NoCopy] Game.Text.TextTable? shownFrom;
 
     /// <summary>The hint is given on levels up to this number (counted as played).</summary>
     public int lastLevel = 5;
@@ -60,9 +64,16 @@ public sealed class EdgeHint : Component
         if (!racing || runner is null || track is null || line is null) return;
         if (AtTheEdge())
         {
-            if (left <= 0f || line.Text != text)
+            // The text is looked up again only when the language changed.
+            var table = Game.Text.GameTexts.Of(WorldIfAny);
+            if (!ReferenceEquals(table, shownFrom))
             {
-                line.Text = text;
+                shownFrom = table;
+                shown = table[text];
+            }
+            if (left <= 0f || line.Text != shown)
+            {
+                line.Text = shown;
                 line.Enabled = true;
             }
             left = linger;
@@ -109,7 +120,7 @@ public sealed class EdgeHint : Component
     void Clear()
     {
         left = 0f;
-        if (line is null || line.Text != text) return;
+        if (line is null || line.Text != shown) return;
         line.Text = "";
         line.Enabled = false;
     }

@@ -9,7 +9,7 @@ public sealed class LevelFile
 {
     /// <summary>The format version this game writes. Version 2 added <see cref="Hint"/>, version 3
     /// <see cref="ParSeconds"/>, version 4 the rivals' <see cref="RivalsData.StartDelay"/>, version 5 their
-    /// <see cref="RivalsData.Look"/> and the level's <see cref="World"/>.</summary>
+    /// <see cref="RivalsData.Look"/>, the level's <see cref="World"/> and its <see cref="Texts"/> in other languages.</summary>
     public const int CurrentVersion = 5;
 
     /// <summary>The oldest version this game still reads.</summary>
@@ -48,6 +48,12 @@ public sealed class LevelFile
     /// first touch. Null or empty for none.
     /// </summary>
     public string? Tutorial { get; set; }
+
+    /// <summary>
+    /// The name and caption in other languages, by the language's code ("de", "fr", "es", "pt-BR", "pl"), from
+    /// format version 5; a language left out shows <see cref="Name"/> and <see cref="Tutorial"/>.
+    /// </summary>
+    public Dictionary<string, LevelText>? Texts { get; set; }
 
     /// <summary>
     /// The animated hint the level waits behind: <see cref="MoveHint"/>, <see cref="TapHint"/>, or

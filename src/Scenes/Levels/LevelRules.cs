@@ -54,6 +54,23 @@ public static class LevelRules
 
         Text(level.Name, "$.name", "name", LevelLimits.MaxNameLength, Problem);
         if (level.Tutorial is not null) Text(level.Tutorial, "$.tutorial", "tutorial hint", LevelLimits.MaxHintLength, Problem);
+        if (level.Texts is { } texts)
+        {
+            if (level.Version < 5)
+                Problem("$.texts", $"texts in other languages came with format version 5; this file says version {level.Version}");
+            foreach (var (code, text) in texts)
+            {
+                string at = $"$.texts.{Clip(code)}";
+                if (Game.Text.GameLanguages.ByCode(code) is not { } language || language == Game.Text.GameLanguages.English)
+                {
+                    Problem(at, $"'{Clip(code)}' is not one of the game's other languages ({OtherLanguages()})");
+                    continue;
+                }
+                if (text is null) continue;
+                if (text.Name is not null) Text(text.Name, at + ".name", "name", LevelLimits.MaxNameLength, Problem);
+                if (text.Tutorial is not null) Text(text.Tutorial, at + ".tutorial", "tutorial hint", LevelLimits.MaxHintLength, Problem);
+            }
+        }
 
         Vector(level.RunnerStart, "$.runnerStart", Problem);
         Vector(level.Finish.Position, "$.finish.position", Problem);
@@ -330,6 +347,14 @@ public static class LevelRules
                 return;
             }
         }
+    }
+
+    static string OtherLanguages()
+    {
+        var codes = new List<string>();
+        foreach (var l in Game.Text.GameLanguages.All)
+            if (l != Game.Text.GameLanguages.English) codes.Add(l.Code);
+        return string.Join(", ", codes);
     }
 
     // A wrong value quoted in a message, kept short so a hostile file cannot flood the log.

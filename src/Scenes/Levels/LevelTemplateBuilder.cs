@@ -55,10 +55,20 @@ public static class LevelTemplateBuilder
         levelName = level.Name,
         runnerStart = Vec(level.RunnerStart),
         tutorialHint = level.Tutorial ?? "",
+        levelTexts = Translations(level),
         hintKind = level.HintKind,
         skippable = level.Skippable,
         parSeconds = level.ParSeconds ?? 0f,
     };
+
+    static Game.Text.LevelTexts? Translations(LevelFile level)
+    {
+        if (level.Texts is not { Count: > 0 } texts) return null;
+        var all = new Game.Text.LevelTexts();
+        foreach (var (code, text) in texts)
+            if (text is not null && Game.Text.GameLanguages.ByCode(code) is { } language) all.Add(language.Code, text.Name, text.Tutorial);
+        return all;
+    }
 
     static PathController BuildTrack(SceneObject root, LevelFile level, LayoutData layout, LevelBindings bindings)
     {

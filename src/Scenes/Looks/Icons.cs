@@ -113,6 +113,20 @@ public static class Icons
         .Fill(Disc(C + new Vec2(-10f, 12f), 5.5f), blank)
         .Fill(Disc(C + new Vec2(10f, 12f), 5.5f), blank);
 
+    static readonly PaintedOnce calmOn = new(() => Calm(Face(On), Rgba.White).ToSprite("calm on"));
+
+    public static Sprite CalmOn() => calmOn.Copy();
+
+    static readonly PaintedOnce calmOff = new(() => Strike(Calm(Face(Off), OffInk)).ToSprite("calm off"));
+
+    public static Sprite CalmOff() => calmOff.Copy();
+
+    // Still water: two long, low waves under a small resting disc, the symbol of a screen that keeps quiet.
+    static IconCanvas Calm(IconCanvas face, Rgba ink) => face
+        .Fill(Disc(C + new Vec2(0f, 22f), 11f), ink)
+        .Fill(Line(C + new Vec2(-38f, -2f), C + new Vec2(38f, -2f), 8f), ink)
+        .Fill(Line(C + new Vec2(-28f, -22f), C + new Vec2(28f, -22f), 8f), ink);
+
     // A circle, a square and a triangle: the palette that tells things apart by shape as well as colour.
     static IconCanvas Shapes(IconCanvas face, Rgba ink) => face
         .Fill(Disc(C + new Vec2(-20f, -16f), 17f), ink)
@@ -121,5 +135,5 @@ public static class Icons
 
     /// <summary>Every face, to paint ahead of time (declared last: the faces above are made by then).</summary>
     public static readonly IReadOnlyList<PaintedOnce> All =
-        [pauseUp, pauseDown, soundOn, soundOff, vibrationOn, vibrationOff, switchPressed, ghostOn, ghostOff, shapesOn, shapesOff];
+        [pauseUp, pauseDown, soundOn, soundOff, vibrationOn, vibrationOff, switchPressed, ghostOn, ghostOff, shapesOn, shapesOff, calmOn, calmOff];
 }

@@ -1,3 +1,4 @@
+using Game.Text;
 using Engine;
 using Scenes.Shared;
 using Signals;
@@ -44,8 +45,8 @@ public sealed class Hud
         var label = labelRect.SceneObject.AddComponent(new TextLabel { FontSize = 84f, Color = Rgba.White, ShadowColor = new Rgba(0.2f, 0.2f, 0.35f, 0.45f) });
         var levelLabel = labelRect.SceneObject.AddComponent(new UpdateLabelBehaviour
         {
-            // The screen's captions are in title case: "Level 12".
-            prependLabel = "Level",
+            // The screen's captions are in title case: "Level 12" (the key's English).
+            prependLabel = TextKeys.HudLevel,
             label = label,
             levelPlaying = levelsPlayed,
             isToHideAtLevelEnd = new ConstBool("hideLevelLabelAtEnd", true),
@@ -54,13 +55,14 @@ public sealed class Hud
         // The hint line sits on the captions' backing (drawn first, under it), shown only while the line has words.
         var hintBackingRect = Pieces.Element(canvas, "Hint Backing", new Vec2(0.5f, 0f), new Vec2(0f, 560f), new Vec2(940f, 100f));
         var hintBacking = hintBackingRect.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("caption panel", 96, 96, 40f, Rgba.White), Type = ImageType.Sliced, Color = TutorialPanel.PanelColor, RaycastTarget = false, Enabled = false });
-        var hintRect = Pieces.Element(canvas, "Hint", new Vec2(0.5f, 0f), new Vec2(0f, 560f), new Vec2(960f, 80f));
-        var hint = hintRect.SceneObject.AddComponent(new TextLabel { FontSize = 52f, Color = Rgba.White, ShadowColor = new Rgba(0.2f, 0.2f, 0.35f, 0.45f) });
+        // Room for two lines: a long hint wraps.
+        var hintRect = Pieces.Element(canvas, "Hint", new Vec2(0.5f, 0f), new Vec2(0f, 560f), new Vec2(960f, 130f));
+        var hint = hintRect.SceneObject.AddComponent(new TextLabel { FontSize = 52f, Wrap = true, Color = Rgba.White, ShadowColor = new Rgba(0.2f, 0.2f, 0.35f, 0.45f) });
         hintBackingRect.SceneObject.AddComponent(new Looks.LineBacking { line = hint, backing = hintBacking });
 
-        var (win, next, winPlace) = Panel(canvas, "Win Panel", "Level complete!", "1st place", "Next level", Palette.Go, 1000f, rising: true);
-        var (lose, retry, loseSubtitle) = Panel(canvas, "Lose Panel", "Out of the race", "The track got away from you", "Try again", Palette.Accent, 720f, rising: false);
-        var reason = lose.SceneObject.AddComponent(new LabelText { label = loseSubtitle, fallback = loseSubtitle.Text });
+        var (win, next, winPlace) = Panel(canvas, "Win Panel", TextKeys.WinTitle, TextTable.English.Format(TextKeys.WinPlace, TextTable.English.Ordinal(1)), TextKeys.WinNext, Palette.Go, 1000f, rising: true);
+        var (lose, retry, loseSubtitle) = Panel(canvas, "Lose Panel", TextKeys.LoseTitle, TextTable.English[TextKeys.LoseSubtitle], TextKeys.LoseRetry, Palette.Accent, 720f, rising: false);
+        var reason = lose.SceneObject.AddComponent(new LabelText { label = loseSubtitle, fallbackKey = TextKeys.LoseSubtitle });
 
         // The run's figures on the win card, top to bottom under the place: the medal, the time and par, a new best.
         var winCard = win.card!;
@@ -83,6 +85,18 @@ public sealed class Hud
         var par = Line(winCard, "Par", -672f, 40f, Palette.Ink.WithAlpha(0.6f));
         var best = Line(winCard, "New Best", -728f, 44f, Palette.Accent);
         var loseBest = Line(lose.card!, "Best", -330f, 42f, Palette.Ink.WithAlpha(0.6f));
+        // What the code writes into them, at its longest, for the text check.
+        TextFit.On(label, "88", TextKeys.HudLevel);
+        TextFit.On(hint, null, TextKeys.CaptionPress, TextKeys.HintWait).levelCaptions = true;
+        TextFit.On(winPlace, "17th", TextKeys.WinPlace);
+        TextFit.On(loseSubtitle, "17th", TextKeys.LoseSubtitle, TextKeys.LoseFell, TextKeys.LoseTrap, TextKeys.LosePlace2, TextKeys.LosePlace3,
+            TextKeys.LosePlace4, TextKeys.LosePlace5, TextKeys.LosePlace6, TextKeys.LosePlace7, TextKeys.LosePlace8, TextKeys.LosePlace9,
+            TextKeys.LosePlace10, TextKeys.LosePlaceN);
+        TextFit.On(medalLabel, null, TextKeys.MedalGold, TextKeys.MedalSilver, TextKeys.MedalBronze);
+        TextFit.On(time, "888.8 s", TextKeys.StatsTime);
+        TextFit.On(par, "888.8 s", TextKeys.StatsPar);
+        TextFit.On(best, null, TextKeys.StatsFirstWin, TextKeys.StatsNewBest);
+        TextFit.On(loseBest, "888.8 s", TextKeys.StatsBestSoFar, TextKeys.StatsNotWon);
         var stats = canvas.AddChild("Panel Stats").AddComponent(new EndPanelStats
         {
             place = winPlace, time = time, par = par, newBest = best, medal = badge, loseReason = reason, loseBest = loseBest,
@@ -128,7 +142,8 @@ public sealed class Hud
         return rect.SceneObject.AddComponent(new TextLabel { FontSize = size, Color = colour });
     }
 
-    static (UiPanel Panel, Button Button, TextLabel Subtitle) Panel(SceneObject canvas, string name, string title, string subtitle, string action, Rgba colour, float height, bool rising)
+    // The title and the button's text by their keys; the subtitle, written by the panel's stats, starts as given.
+    static (UiPanel Panel, Button Button, TextLabel Subtitle) Panel(SceneObject canvas, string name, string titleKey, string subtitle, string actionKey, Rgba colour, float height, bool rising)
     {
         var backdrop = Pieces.Element(canvas, name, new Vec2(0.5f, 0.5f), Vec2.Zero, Vec2.Zero);
         backdrop.Stretch();
@@ -146,14 +161,16 @@ public sealed class Hud
         }
 
         var t = Pieces.Element(card.SceneObject, "Title", new Vec2(0.5f, 1f), new Vec2(0f, -150f), new Vec2(800f, 110f));
-        t.SceneObject.AddComponent(new TextLabel { Text = title, FontSize = 84f, Color = Palette.Ink });
+        LocalizedLabel.Attach(t.SceneObject.AddComponent(new TextLabel { FontSize = 84f, Color = Palette.Ink }), titleKey);
         var s = Pieces.Element(card.SceneObject, "Subtitle", new Vec2(0.5f, 1f), new Vec2(0f, -260f), new Vec2(800f, 70f));
         var subtitleLabel = s.SceneObject.AddComponent(new TextLabel { Text = subtitle, FontSize = 46f, Color = Palette.Ink.WithAlpha(0.7f) });
 
-        var (button, _) = Pieces.LabelledButton(card.SceneObject, "Button", new Vec2(0.5f, 0f), new Vec2(0f, 150f), new Vec2(560f, 150f), colour, action);
+        var (button, buttonLabel) = Pieces.LabelledButton(card.SceneObject, "Button", new Vec2(0.5f, 0f), new Vec2(0f, 150f), new Vec2(560f, 150f), colour, "");
+        LocalizedLabel.Attach(buttonLabel.SceneObject.GetComponent<TextLabel>()!, actionKey);
         // Enter or the pad's south button presses it too; the key is named under it while one is in use.
         var kh = Pieces.Element(card.SceneObject, "Key Hint", new Vec2(0.5f, 0f), new Vec2(0f, 48f), new Vec2(560f, 50f));
         var keyHint = kh.SceneObject.AddComponent(new TextLabel { FontSize = 36f, Color = Palette.Ink.WithAlpha(0.55f) });
+        TextFit.On(keyHint, "A", TextKeys.PadButton);
         backdrop.SceneObject.AddComponent(new PanelKeyButton { button = button, keyHint = keyHint });
 
         var panel = backdrop.SceneObject.AddComponent(new UiPanel { card = card.SceneObject });

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Text;
 using Scenes.Shared;
 
 namespace Scenes.Parts;
@@ -58,7 +59,9 @@ public static class LevelMapPanel
                 var heading = Pieces.Element(backdrop.SceneObject, $"World {look.Name}", new Vec2(0.5f, 1f), new Vec2(0f, y - headingHeight * 0.5f), new Vec2(columns * columnPitch, headingHeight - 10f));
                 heading.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("world heading", 64, 48, 22f, Rgba.White), Type = ImageType.Sliced, Color = look.Sky.WithAlpha(0.9f), RaycastTarget = false });
                 var headingText = Pieces.Element(heading.SceneObject, "Text", new Vec2(0f, 0.5f), new Vec2(30f + 400f, 2f), new Vec2(800f, headingHeight));
-                headingText.SceneObject.AddComponent(new TextLabel { Text = look.Title, FontSize = 38f, Color = Rgba.White, Alignment = TextAnchor.MiddleLeft, ShadowColor = new Rgba(0.1f, 0.1f, 0.25f, 0.35f) });
+                var headingLabel = headingText.SceneObject.AddComponent(new TextLabel { Text = look.Title, FontSize = 38f, Color = Rgba.White, Alignment = TextAnchor.MiddleLeft, ShadowColor = new Rgba(0.1f, 0.1f, 0.25f, 0.35f) });
+                // The world's title in the game's language: its key is "world." and the world's name (TextKeys.WorldMeadow, ...).
+                LocalizedLabel.Attach(headingLabel, "world." + look.Name);
                 y -= headingHeight;
                 col = 0;
             }
@@ -78,18 +81,20 @@ public static class LevelMapPanel
         var endRect = Pieces.Element(backdrop.SceneObject, "Endless", new Vec2(0.5f, 1f), new Vec2(0f, y - endHeight * 0.5f - 6f), new Vec2(columns * columnPitch - 10f, endHeight - 12f));
         var endFace = endRect.SceneObject.AddComponent(new Image { Sprite = tileSprite, Type = ImageType.Sliced });
         var endless = endRect.SceneObject.AddComponent(new Button { TargetImage = endFace, DisabledTint = Rgba.White });
-        Label(endRect.SceneObject, "Title", endHeight * 0.14f, 46f, Palette.Ink, 960f).Text = "Endless";
-        Label(endRect.SceneObject, "Note", -endHeight * 0.22f, 26f, Palette.Ink.WithAlpha(0.7f), 960f).Text = "new levels without end, each one proven winnable";
+        LocalizedLabel.Attach(Label(endRect.SceneObject, "Title", endHeight * 0.14f, 46f, Palette.Ink, 960f), TextKeys.MapEndless);
+        LocalizedLabel.Attach(Label(endRect.SceneObject, "Note", -endHeight * 0.22f, 26f, Palette.Ink.WithAlpha(0.7f), 960f), TextKeys.MapEndlessNote);
 
         var playRect = Pieces.Element(backdrop.SceneObject, "Play", new Vec2(0.5f, 0f), new Vec2(0f, 130f), new Vec2(560f, 150f));
         var playImage = playRect.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("button", 96, 96, 44f, Rgba.White), Type = ImageType.Sliced, Color = Palette.Go });
         var play = playRect.SceneObject.AddComponent(new Button { TargetImage = playImage });
-        var playLabel = Label(playRect.SceneObject, "Label", 0f, 62f, Rgba.White);
-        playLabel.Text = "Play";
+        var playLabel = Label(playRect.SceneObject, "Label", 0f, 62f, Rgba.White, 540f);
+        playLabel.Text = TextTable.English[TextKeys.MapPlay];
+        TextFit.On(playLabel, null, TextKeys.MapPlay, TextKeys.MapBack);
         // Enter or the pad's south button presses Play too, so a keyboard player is not sent to the mouse.
         var keyHintRect = Pieces.Element(backdrop.SceneObject, "Key Hint", new Vec2(0.5f, 0f), new Vec2(0f, 30f), new Vec2(560f, 50f));
         var keyHint = keyHintRect.SceneObject.AddComponent(new TextLabel { FontSize = 36f, Color = Palette.Ink.WithAlpha(0.55f) });
         backdrop.SceneObject.AddComponent(new PanelKeyButton { button = play, keyHint = keyHint });
+        TextFit.On(keyHint, "A", TextKeys.PadButton);
 
         // On real time: the map also opens over the pause panel, with the game's clock stopped.
         var panel = backdrop.SceneObject.AddComponent(new UiPanel { unscaledTime = true });
@@ -121,7 +126,8 @@ public static class LevelMapPanel
         var lockRect = Pieces.Element(pictureRect.SceneObject, "Lock", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(pictureHeight * 0.8f, pictureHeight * 0.8f));
         var padlockImage = lockRect.SceneObject.AddComponent(new Image { Sprite = padlock, RaycastTarget = false });
         // Long names get a smaller size so they stay inside the card (a letter takes about 0.56 of the size).
-        float nameSize = MathF.Min(24f, (width - 14f) / (0.56f * MathF.Max(1, name.Length)));
+        int longest = Math.Max(name.Length, info?.levelTexts?.LongestName ?? 0);
+        float nameSize = MathF.Min(24f, (width - 14f) / (0.56f * MathF.Max(1, longest)));
         var tile = rect.SceneObject.AddComponent(new LevelMapTile
         {
             index = i,
@@ -130,6 +136,7 @@ public static class LevelMapPanel
             levelName = name,
             recordKey = info?.RecordKey ?? "",
             parSeconds = info?.parSeconds ?? 0f,
+            levelTexts = info?.levelTexts,
             button = button,
             face = face,
             number = number,
@@ -148,6 +155,10 @@ public static class LevelMapPanel
             bronzeColour = Rgba.FromBytes(250, 234, 222),
             lockedColour = Rgba.FromBytes(214, 218, 232),
         });
+        var nameFit = TextFit.On(tile.title!, null, TextKeys.MapLocked);
+        nameFit.ownLevelName = name;
+        nameFit.ownLevelTexts = info?.levelTexts;
+        TextFit.On(tile.best!, "88.8 s", TextKeys.MapMedalGold, TextKeys.MapMedalSilver, TextKeys.MapMedalBronze, TextKeys.MapPar, TextKeys.MapNotWon);
         button.AddListener(tile, static t => t.Press());
         return tile;
     }

@@ -4,14 +4,16 @@ using Scenes.Looks;
 using Signals;
 using Zelvik;
 using Zelvik.ZUI_Signals;
+using Game.Text;
 
 namespace Scenes.Parts;
 
 /// <summary>
 /// The pause button in the top-left corner and the pause panel over everything else on the canvas: a dim
-/// backdrop that also keeps presses off what lies below, and a card with a row of switches (one per entry of
+/// backdrop that also keeps presses off what lies below, and a card with rows of switches (one per entry of
 /// <see cref="PauseSwitches.All"/>, in its order), the resume, levels (the level map), restart and quit
-/// buttons, and the frame-rate row under them. Labels sink into their buttons while held.
+/// buttons, and the frame-rate, language and controls rows under them. Every text comes from the string tables.
+/// Labels sink into their buttons while held.
 /// </summary>
 public sealed class PauseMenu
 {
@@ -19,8 +21,13 @@ public sealed class PauseMenu
     static readonly Rgba Sky = Rgba.FromBytes(104, 162, 232);
     static readonly Rgba Mist = Rgba.FromBytes(226, 229, 240);
 
-    /// <summary>How much taller the card is for the frame-rate row.</summary>
-    const float Grown = 90f;
+    /// <summary>Switches in one row, the distance between their centres, and between rows.</summary>
+    public const int SwitchesPerRow = 3;
+    public const float SwitchStep = 270f, SwitchRowStep = 250f, SwitchSize = 150f;
+
+    /// <summary>The box a switch's label has under it: two lines of <see cref="SwitchLabelSize"/>.</summary>
+    public static readonly Vec2 SwitchLabelBox = new(264f, 84f);
+    public const float SwitchLabelSize = 36f;
 
     public required Image PauseButtonImage { get; init; }
     public required Button PauseButton { get; init; }
@@ -35,6 +42,13 @@ public sealed class PauseMenu
     /// <summary>The frame-rate row (each press picks the next cap) and its text.</summary>
     public required Button FrameRate { get; init; }
     public required TextLabel FrameRateLabel { get; init; }
+
+    /// <summary>The language row: each press shows the game in the next language; its text is the language's own name.</summary>
+    public required Button Language { get; init; }
+    public required TextLabel LanguageLabel { get; init; }
+
+    /// <summary>The controls row: opens the controls page.</summary>
+    public required Button Controls { get; init; }
 
     /// <summary>The switches' buttons, one per entry of <see cref="PauseSwitches.All"/>, in its order.</summary>
     public required Button[] Switches { get; init; }
@@ -66,34 +80,37 @@ public sealed class PauseMenu
         dim.SceneObject.AddComponent(new Button { TargetImage = backdrop, PressedTint = Rgba.White });
         dim.SceneObject.SetActive(false);
 
-        // The card grew downwards by the frame-rate row: its middle moved down by half of that, and everything
-        // placed from the middle moved up as much, so each keeps its place on the screen.
-        var card = Pieces.Element(panel.SceneObject, "Card", new Vec2(0.5f, 0.5f), new Vec2(0f, 40f - Grown / 2f), new Vec2(860f, 1230f + Grown));
-        card.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("pause card", 96, 96, 44f, Rgba.White), Type = ImageType.Sliced, Color = new Rgba(1f, 1f, 1f, 0.97f) });
-        // The card keeps the panel's spacing, grown by one button for the level map.
-        var title = Pieces.Element(card.SceneObject, "Title", new Vec2(0.5f, 1f), new Vec2(0f, -105f), new Vec2(800f, 110f));
-        title.SceneObject.AddComponent(new TextLabel { Text = "Paused", FontSize = 84f, Color = Palette.Ink });
-
-        // One row across the card, centred: four switches keep their full size, more share the width.
+        // Switches stand in rows of three under the title, then the four actions, then the frame-rate and
+        // language rows; the card grows by a row of switches.
         var table = PauseSwitches.All;
+        int rows = (table.Count + SwitchesPerRow - 1) / SwitchesPerRow;
+        float height = 1493f + (rows - 1) * SwitchRowStep, top = height * 0.5f;
+        var card = Pieces.Element(panel.SceneObject, "Card", new Vec2(0.5f, 0.5f), new Vec2(0f, 20f), new Vec2(860f, height));
+        card.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("pause card", 96, 96, 44f, Rgba.White), Type = ImageType.Sliced, Color = new Rgba(1f, 1f, 1f, 0.97f) });
+        var title = Pieces.Element(card.SceneObject, "Title", new Vec2(0.5f, 1f), new Vec2(0f, -105f), new Vec2(800f, 110f));
+        LocalizedLabel.Attach(title.SceneObject.AddComponent(new TextLabel { FontSize = 84f, Color = Palette.Ink }), TextKeys.PauseTitle);
+
         var switches = new Button[table.Count];
         var toggles = new ToggleButtonBehaviour[table.Count];
-        float step = MathF.Min(204f, 820f / table.Count), size = MathF.Min(180f, step - 24f);
         for (int i = 0; i < table.Count; i++)
         {
             var entry = table[i];
-            float x = (i - (table.Count - 1) * 0.5f) * step;
-            (switches[i], toggles[i]) = Switch(card.SceneObject, entry.Label, x, size, values[i], entry.OnIcon(), entry.OffIcon(), pressed);
+            int row = i / SwitchesPerRow, inRow = Math.Min(SwitchesPerRow, table.Count - row * SwitchesPerRow);
+            float x = (i % SwitchesPerRow - (inRow - 1) * 0.5f) * SwitchStep;
+            float y = top - 290f - row * SwitchRowStep;
+            (switches[i], toggles[i]) = Switch(card.SceneObject, entry, new Vec2(x, y), values[i], pressed);
         }
 
-        var resume = Action(card.SceneObject, "Resume", 35f + Grown / 2f, Palette.Go);
-        var levels = Action(card.SceneObject, "Levels", -130f + Grown / 2f, Sky);
-        var restart = Action(card.SceneObject, "Restart", -295f + Grown / 2f, Palette.Accent);
-        var quit = Action(card.SceneObject, "Quit", -460f + Grown / 2f, Calm);
-        var (frameRate, frameRateLabel) = Pieces.LabelledButton(card.SceneObject, "Frame Rate", new Vec2(0.5f, 0.5f), new Vec2(0f, -570f), new Vec2(560f, 96f), Mist, "Frame rate: screen");
-        var frameRateText = frameRateLabel.SceneObject.GetComponent<TextLabel>()!;
-        frameRateText.FontSize = 46f;
-        frameRateText.Color = Palette.Ink.WithAlpha(0.85f);
+        float first = top - 580f - (rows - 1) * SwitchRowStep;
+        var resume = Action(card.SceneObject, "Resume", TextKeys.PauseResume, first, Palette.Go);
+        var levels = Action(card.SceneObject, "Levels", TextKeys.PauseLevels, first - 150f, Sky);
+        var restart = Action(card.SceneObject, "Restart", TextKeys.PauseRestart, first - 300f, Palette.Accent);
+        var quit = Action(card.SceneObject, "Quit", TextKeys.PauseQuit, first - 450f, Calm);
+        var (frameRate, frameRateText) = Row(card.SceneObject, "Frame Rate", TextTable.English[TextKeys.FrameRateScreen], first - 585f);
+        TextFit.On(frameRateText, null, TextKeys.FrameRateScreen, TextKeys.FrameRate60, TextKeys.FrameRate30, TextKeys.FrameRateUnlimited);
+        var (language, languageText) = Row(card.SceneObject, "Language", GameLanguages.English.NativeName, first - 695f);
+        var (controls, controlsText) = Row(card.SceneObject, "Controls", "", first - 805f);
+        LocalizedLabel.Attach(controlsText, TextKeys.PauseControls);
 
         var cardPanel = card.SceneObject.AddComponent(new UiPanel { card = card.SceneObject, fadeTime = 0.25f, unscaledTime = true });
         card.SceneObject.SetActive(false);
@@ -102,27 +119,41 @@ public sealed class PauseMenu
         {
             PauseButtonImage = pauseImage, PauseButton = pauseButton, Panel = panel.SceneObject, Backdrop = backdrop, Card = cardPanel,
             Resume = resume, Levels = levels, Restart = restart, Quit = quit, Switches = switches, Toggles = toggles,
-            FrameRate = frameRate, FrameRateLabel = frameRateText,
+            FrameRate = frameRate, FrameRateLabel = frameRateText, Language = language, LanguageLabel = languageText, Controls = controls,
         };
     }
 
-    static (Button, ToggleButtonBehaviour) Switch(SceneObject card, string name, float x, float size, SharedBool variable, Sprite on, Sprite off, Sprite pressed)
+    static (Button, ToggleButtonBehaviour) Switch(SceneObject card, PauseSwitch entry, Vec2 at, SharedBool variable, Sprite pressed)
     {
-        var rt = Pieces.Element(card, $"{name} Switch", new Vec2(0.5f, 0.5f), new Vec2(x, 320f + Grown / 2f), new Vec2(size, size));
+        Sprite on = entry.OnIcon(), off = entry.OffIcon();
+        var rt = Pieces.Element(card, entry.ObjectName, new Vec2(0.5f, 0.5f), at, new Vec2(SwitchSize, SwitchSize));
         var image = rt.SceneObject.AddComponent(new Image { Sprite = variable.Value ? on : off });
         var button = rt.SceneObject.AddComponent(new Button { TargetImage = image });
         var toggle = rt.SceneObject.AddComponent(new ToggleButtonBehaviour { onSprite = on, offSprite = off, pressedSprite = pressed, toggleVariable = variable });
-        var label = Pieces.Element(rt.SceneObject, "Label", new Vec2(0.5f, 0f), new Vec2(0f, -50f), new Vec2(204f, 60f));
-        label.SceneObject.AddComponent(new TextLabel { Text = name, FontSize = 38f, Color = Palette.Ink.WithAlpha(0.8f) });
+        // Hung from the switch's foot, so a second line grows downwards.
+        var label = Pieces.Element(rt.SceneObject, "Label", new Vec2(0.5f, 0f), new Vec2(0f, -10f - SwitchLabelBox.Y * 0.5f), SwitchLabelBox);
+        var text = label.SceneObject.AddComponent(new TextLabel { Text = entry.Label, FontSize = SwitchLabelSize, Wrap = true, Alignment = TextAnchor.UpperCenter, Color = Palette.Ink.WithAlpha(0.8f) });
+        if (entry.TextKey is { } key) LocalizedLabel.Attach(text, key);
         Nudge(rt.SceneObject, button, label);
         return (button, toggle);
     }
 
-    static Button Action(SceneObject card, string text, float y, Rgba colour)
+    static Button Action(SceneObject card, string name, string key, float y, Rgba colour)
     {
-        var (button, label) = Pieces.LabelledButton(card, text, new Vec2(0.5f, 0.5f), new Vec2(0f, y), new Vec2(560f, 140f), colour, text);
+        var (button, label) = Pieces.LabelledButton(card, name, new Vec2(0.5f, 0.5f), new Vec2(0f, y), new Vec2(560f, 130f), colour, "");
+        LocalizedLabel.Attach(label.SceneObject.GetComponent<TextLabel>()!, key);
         Nudge(button.SceneObject, button, label);
         return button;
+    }
+
+    // A low, pale row under the actions: its text says the choice it steps through.
+    static (Button, TextLabel) Row(SceneObject card, string name, string text, float y)
+    {
+        var (button, label) = Pieces.LabelledButton(card, name, new Vec2(0.5f, 0.5f), new Vec2(0f, y), new Vec2(560f, 96f), Mist, text);
+        var labelText = label.SceneObject.GetComponent<TextLabel>()!;
+        labelText.FontSize = 46f;
+        labelText.Color = Palette.Ink.WithAlpha(0.85f);
+        return (button, labelText);
     }
 
     /// <summary>Sinks <paramref name="label"/> into <paramref name="button"/> while it is held.</summary>

@@ -1,3 +1,4 @@
+using Game.Text;
 using Engine;
 using Scenes.Shared;
 using Scenes.Looks;
@@ -51,7 +52,7 @@ public sealed class RaceHud
         var you = Pieces.Element(markerRoot, "You", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(132f, 64f));
         you.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("you tag", 64, 64, 30f, Rgba.White), Type = ImageType.Sliced, Color = Coral, RaycastTarget = false });
         var youText = Pieces.Element(you.SceneObject, "Text", new Vec2(0.5f, 0.5f), new Vec2(0f, 2f), new Vec2(132f, 56f));
-        youText.SceneObject.AddComponent(new TextLabel { Text = "YOU", FontSize = 38f, Color = Rgba.White });
+        LocalizedLabel.Attach(youText.SceneObject.AddComponent(new TextLabel { FontSize = 38f, Color = Rgba.White }), TextKeys.HudYou);
         var point = Pieces.Element(you.SceneObject, "Point", new Vec2(0.5f, 0f), new Vec2(0f, -10f), new Vec2(26f, 26f));
         point.SceneObject.AddComponent(new Image { Sprite = Sprite.Circle("you point", 32, Rgba.White), Color = Coral, RaycastTarget = false });
         var youMarker = you.SceneObject.AddComponent(new UIScreenFromWorldTarget { worldOffset = new Vec3(0f, 1.35f, 0f), screenOffset = new Vec3(0f, 30f, 0f) });
@@ -75,6 +76,7 @@ public sealed class RaceHud
         var nameRect = Pieces.Element(canvas, "Level Name", new Vec2(0.5f, 1f), new Vec2(0f, -238f), new Vec2(900f, 64f));
         var nameText = nameRect.SceneObject.AddComponent(new TextLabel { FontSize = 46f, Color = Rgba.White.WithAlpha(0.92f), ShadowColor = TextShadow });
         var levelName = nameRect.SceneObject.AddComponent(new LevelNameLabel { liveLevel = liveLevel, label = nameText });
+        TextFit.On(nameText, null).levelNames = true;
 
         // The progress bar: a dark track, the player's fill, a flag at the finish end, the pips.
         var barRoot = Pieces.Element(canvas, "Race Progress", new Vec2(0.5f, 1f), new Vec2(0f, -330f), new Vec2(640f, 30f));
@@ -111,8 +113,9 @@ public sealed class RaceHud
         var placeRect = Pieces.Element(canvas, "Place", new Vec2(0f, 1f), new Vec2(104f, -330f), new Vec2(150f, 84f));
         placeRect.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("place tag", 64, 64, 28f, Rgba.White), Type = ImageType.Sliced, Color = Coral, RaycastTarget = false });
         var placeText = Pieces.Element(placeRect.SceneObject, "Text", new Vec2(0.5f, 0.5f), new Vec2(0f, 2f), new Vec2(150f, 76f));
-        var placeLabel = placeText.SceneObject.AddComponent(new TextLabel { Text = "1st", FontSize = 52f, Color = Rgba.White });
+        var placeLabel = placeText.SceneObject.AddComponent(new TextLabel { Text = TextTable.English.Ordinal(1), FontSize = 52f, Color = Rgba.White });
         var place = placeRect.SceneObject.AddComponent(new PlaceIndicator { progress = progress, label = placeLabel });
+        TextFit.On(placeLabel, "17", TextKeys.Ordinal1, TextKeys.Ordinal2, TextKeys.Ordinal3, TextKeys.OrdinalN);
         placeRect.SceneObject.SetActive(false);
 
         // The hide and show button, top right: white with dark text while the screen shows, see-through when hidden.
@@ -120,7 +123,7 @@ public sealed class RaceHud
         var buttonImage = buttonRect.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("hud button", 64, 64, 26f, Rgba.White), Type = ImageType.Sliced, Color = Rgba.White });
         var button = buttonRect.SceneObject.AddComponent(new Button { TargetImage = buttonImage });
         var buttonText = Pieces.Element(buttonRect.SceneObject, "Label", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(132f, 70f));
-        buttonText.SceneObject.AddComponent(new TextLabel { Text = "HUD", FontSize = 36f, Color = Rgba.Black });
+        LocalizedLabel.Attach(buttonText.SceneObject.AddComponent(new TextLabel { FontSize = 36f, Color = Rgba.Black }), TextKeys.HudHud);
         band.lowest = barRoot;
         band.tuckAway = [barRoot, placeRect];
         var banner = BuildFinishBanner(world, liveLevel);
@@ -150,7 +153,7 @@ public sealed class RaceHud
         // Text keeps a material of its own; this one draws over the scene as the panel's copies do.
         var overText = new Material("banner text", Rgba.White, Material.UnlitKind);
         overText.SetInt(Graphic.DepthTestProperty, (int)DepthCompare.Always);
-        text.SceneObject.AddComponent(new TextLabel { Text = "FINISH", FontSize = 60f, Color = Rgba.White, Material = overText });
+        LocalizedLabel.Attach(text.SceneObject.AddComponent(new TextLabel { FontSize = 60f, Color = Rgba.White, Material = overText }), TextKeys.HudFinish);
         o.AddComponent<WorldSpaceOverlayUI>();
         // Far off, the banner nears the screen's top band; there it steps back for the pointer under the band.
         o.AddComponent(new FadeInScreenBand { bandStart = 0.6f, bandFull = 0.7f, minAlpha = 0f });
@@ -168,7 +171,7 @@ public sealed class RaceHud
         var plate = Pieces.Element(tag.SceneObject, "Plate", new Vec2(0.5f, 0f), new Vec2(0f, 38f), new Vec2(236f, 76f));
         plate.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("pointer plate", 64, 64, 28f, Rgba.White), Type = ImageType.Sliced, Color = Palette.Go, RaycastTarget = false });
         var text = Pieces.Element(plate.SceneObject, "Text", new Vec2(0.5f, 0.5f), new Vec2(0f, 2f), new Vec2(236f, 66f));
-        text.SceneObject.AddComponent(new TextLabel { Text = "FINISH", FontSize = 46f, Color = Rgba.White });
+        LocalizedLabel.Attach(text.SceneObject.AddComponent(new TextLabel { FontSize = 46f, Color = Rgba.White }), TextKeys.HudFinish);
         return tag.SceneObject.AddComponent(new FinishPointer { finish = banner.Transform, fader = banner.GetComponent<FadeInScreenBand>(), band = band });
     }
 

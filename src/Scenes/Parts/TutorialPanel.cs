@@ -1,3 +1,4 @@
+using Game.Text;
 using Engine;
 using Signals;
 using Zelvik.ZUI_Signals;
@@ -24,10 +25,12 @@ public sealed class TutorialPanel
 
         var picture = Pieces.Element(root, "Hint Picture", new Vec2(0.5f, 0.5f), new Vec2(0f, -90f), new Vec2(HintPictures.ShownSize, HintPictures.ShownSize));
         var image = picture.SceneObject.AddComponent(new Image { RaycastTarget = false });
-        var panel = Pieces.Element(root, "Caption Panel", new Vec2(0.5f, 0.5f), new Vec2(0f, -360f), new Vec2(800f, 124f));
+        // Two lines of caption: a long one (or a longer language) wraps.
+        var panel = Pieces.Element(root, "Caption Panel", new Vec2(0.5f, 0.5f), new Vec2(0f, -380f), new Vec2(800f, 164f));
         panel.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("caption panel", 96, 96, 40f, Rgba.White), Type = ImageType.Sliced, Color = PanelColor, RaycastTarget = false });
-        var caption = Pieces.Element(panel.SceneObject, "Caption", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(740f, 100f));
-        var label = caption.SceneObject.AddComponent(new TextLabel { FontSize = 54f });
+        var caption = Pieces.Element(panel.SceneObject, "Caption", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(740f, 140f));
+        var label = caption.SceneObject.AddComponent(new TextLabel { FontSize = 54f, Wrap = true });
+        TextFit.On(label, null, TextKeys.CaptionMove, TextKeys.CaptionTap).levelCaptions = true;
 
         var manager = root.AddComponent(new TutorialManager
         {

@@ -111,6 +111,9 @@ public static class WiringReport
                 case Key k when k != Key.None:
                     key = $" (key {k})";
                     break;
+                case GameAction action:
+                    key = $" (action {action})";
+                    break;
             }
         }
         foreach (var field in FieldsOf(c.GetType()))

@@ -12,6 +12,33 @@ public class ParticleSystemTests
         return (world, system);
     }
 
+    [Theory]
+    // the world's share, a burst's count → what comes out
+    [InlineData(1f, 100f, 100)]
+    [InlineData(0.3f, 100f, 30)]
+    [InlineData(0.3f, 1f, 1)] // a burst that lets any out keeps one
+    [InlineData(0f, 100f, 0)]
+    [InlineData(2f, 10f, 10)] // never more than the burst
+    public void The_worlds_particle_share_thins_every_burst(float share, float count, int expected)
+    {
+        var (_, s) = Make(p => { p.Capacity = 200; p.Bursts.Add(new ParticleBurst(0f, count)); }, play: false);
+        s.SceneObject.World!.Rendering.ParticleShare = share;
+        s.Play();
+        Assert.Equal(expected, s.ParticleCount);
+    }
+
+    [Fact]
+    public void The_particle_share_thins_a_steady_rate_and_reaches_a_system_made_after_it_was_set()
+    {
+        var (w, s) = Make(p => { p.Capacity = 500; p.RateOverTime = 100f; p.Duration = 5f; });
+        w.Rendering.ParticleShare = 0.25f;
+        var later = w.CreateObject("later").AddComponent(new ParticleSystem { PlayOnAwake = false, Capacity = 500, RateOverTime = 100f, Duration = 5f, StartLifetime = new Vec2(10f, 10f) });
+        later.Play();
+        for (int i = 0; i < 50; i++) w.Frame(0.02);
+        Assert.InRange(s.ParticleCount, 23, 27);
+        Assert.InRange(later.ParticleCount, 23, 27);
+    }
+
     [Fact]
     public void A_burst_at_the_start_comes_out_on_play_and_a_full_store_drops_the_rest()
     {

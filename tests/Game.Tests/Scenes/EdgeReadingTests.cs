@@ -106,7 +106,7 @@ public class EdgeReadingTests
         for (int f = 0; f < 60 * 8 && !said && GameLoopTests.Runner(t).IsAlive; f++)
         {
             t.Frames(1);
-            said = edge.IsShown && hint.Text == edge.text && hint.Enabled;
+            said = edge.IsShown && hint.Text == Game.Text.TextTable.English[edge.text] && hint.Enabled;
             var p = GameLoopTests.Runner(t).Transform.Position;
             for (int k = 0; k < preview.Shown; k++) nearest = MathF.Min(nearest, Vec3.Distance(preview.shells[k].Transform.Position, p));
         }

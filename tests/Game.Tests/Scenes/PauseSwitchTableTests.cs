@@ -14,7 +14,7 @@ public class PauseSwitchTableTests
         return data;
     }
 
-    static ToggleButtonBehaviour Toggle(TestWorld t, PauseSwitch entry) => t.World.Find($"{entry.Label} Switch")!.GetComponent<ToggleButtonBehaviour>()!;
+    static ToggleButtonBehaviour Toggle(TestWorld t, PauseSwitch entry) => t.World.Find(entry.ObjectName)!.GetComponent<ToggleButtonBehaviour>()!;
 
     [Theory]
     [MemberData(nameof(Entries))]
@@ -29,7 +29,7 @@ public class PauseSwitchTableTests
         Assert.False(t.World.Settings.Has(entry.Key));
 
         GameLoopTests.Tap(t, t.World.Find("Pause Button")!.GetComponent<Button>()!);
-        GameLoopTests.Tap(t, t.World.Find($"{entry.Label} Switch")!.GetComponent<Button>()!);
+        GameLoopTests.Tap(t, t.World.Find(entry.ObjectName)!.GetComponent<Button>()!);
         Assert.Equal(!entry.DefaultOn, toggle.toggleVariable.Value);
         Assert.Equal(entry.DefaultOn ? 0 : 1, t.World.Settings.Get(entry.Key, -1));
         Assert.Same(entry.DefaultOn ? toggle.offSprite : toggle.onSprite, toggle.image!.Sprite);

@@ -41,7 +41,7 @@ public class WiringReportTests
     }
 
     [Theory]
-    [InlineData("playerFall", "LabelText at Canvas/Lose Panel", "Set", "\"You fell off the track\"")]
+    [InlineData("playerFall", "LabelText at Canvas/Lose Panel", "Set", "\"lose.fell\"")]
     [InlineData("finishWin", "RoundGuard at Game Manager", "Win", null)]
     [InlineData("dataLoaded", "LevelLoaderAsync at Level Manager/Level Loader", "StartLoadingLevel", null)]
     public void Operations_show_with_their_fixed_argument(string signal, string target, string operation, string? argument)
@@ -60,7 +60,7 @@ public class WiringReportTests
         var next = Named(triggers, "Button.OnClick at Canvas/Win Panel/Card/Button");
         // Next and retry go through the level map, which knows whether the level was a replay.
         Assert.Equal(["Hide", "Next", "Play"], next.Calls.Select(c => c.Operation));
-        var retryKey = Named(triggers, "KeyCallback.callback (key R) at Bindings/Keys");
+        var retryKey = Named(triggers, "KeyCallback.callback (action Retry) at Bindings/Keys");
         Assert.Equal(["Retry"], retryKey.Calls.Select(c => c.Operation));
     }
 

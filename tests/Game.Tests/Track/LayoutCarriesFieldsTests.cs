@@ -24,6 +24,7 @@ public class LayoutCarriesFieldsTests
           "name": "Every field",
           "skippable": true,
           "tutorial": "Steer",
+          "texts": { "de": { "name": "Jedes Feld", "tutorial": "Lenken" }, "pl": { "name": "Każde pole" } },
           "hint": "move",
           "world": "ice",
           "runnerStart": [0, 0.5, -1],

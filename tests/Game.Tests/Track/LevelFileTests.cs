@@ -68,6 +68,11 @@ public class LevelFileTests
     [InlineData("world in version 4", "$.world", "came with format version 5")]
     [InlineData("unknown world", "$.world", "unknown world 'moon'; the worlds are 'meadow', 'sunset', 'desert', 'ice', 'night'")]
     [InlineData("world in capitals", "$.world", "unknown world 'Night'")]
+    [InlineData("texts in version 4", "$.texts", "came with format version 5")]
+    [InlineData("texts in an unknown language", "$.texts.xx", "'xx' is not one of the game's other languages (de, fr, es, pt-BR, pl)")]
+    [InlineData("texts in English", "$.texts.en", "is not one of the game's other languages")]
+    [InlineData("too long a translated name", "$.texts.de.name", "at most 48")]
+    [InlineData("a control character in a translated caption", "$.texts.pl.tutorial", "cannot be shown")]
     public void A_bad_file_is_refused_with_where_and_why(string name, string location, string rule)
     {
         string json = name switch
@@ -102,6 +107,11 @@ public class LevelFileTests
             "world in version 4" => Mutated(n => { n["version"] = 4; n["world"] = "ice"; }),
             "unknown world" => Mutated(n => { n["version"] = 5; n["world"] = "moon"; }),
             "world in capitals" => Mutated(n => { n["version"] = 5; n["world"] = "Night"; }),
+            "texts in version 4" => Mutated(n => { n["version"] = 4; n["texts"] = JsonNode.Parse("""{ "de": { "name": "Probe" } }"""); }),
+            "texts in an unknown language" => Mutated(n => { n["version"] = 5; n["texts"] = JsonNode.Parse("""{ "xx": { "name": "Probe" } }"""); }),
+            "texts in English" => Mutated(n => { n["version"] = 5; n["texts"] = JsonNode.Parse("""{ "en": { "name": "Sample" } }"""); }),
+            "too long a translated name" => Mutated(n => { n["version"] = 5; n["texts"] = new JsonObject { ["de"] = new JsonObject { ["name"] = new string('W', 49) } }; }),
+            "a control character in a translated caption" => Mutated(n => { n["version"] = 5; n["texts"] = new JsonObject { ["pl"] = new JsonObject { ["tutorial"] = "Skręć\u0007" } }; }),
             _ => throw new ArgumentException(name),
         };
         var (_, problems) = LevelFiles.Parse(json, "levels/bad.json");
@@ -110,6 +120,26 @@ public class LevelFileTests
         Assert.StartsWith(location, p.Location);
         Assert.Contains(rule, p.Rule);
         Assert.DoesNotContain("   at ", p.ToString()); // no stack trace
+    }
+
+    [Fact]
+    public void A_level_reads_its_name_and_caption_in_the_languages_it_gives_and_its_own_in_the_others()
+    {
+        var json = Mutated(n =>
+        {
+            n["version"] = 5;
+            n["tutorial"] = "Steer";
+            n["texts"] = JsonNode.Parse("""{ "de": { "name": "Probe", "tutorial": "Lenken" }, "pt-BR": { "name": "Amostra" } }""");
+        });
+        var (level, problems) = LevelFiles.Parse(json, "levels/texts.json");
+        Assert.Empty(problems);
+        var info = global::Scenes.Levels.LevelTemplateBuilder.Info(level!);
+        string Name(string code) => info.NameIn(new Game.Text.TextTable(Game.Text.GameLanguages.ByCode(code)!));
+        string Caption(string code) => info.TutorialIn(new Game.Text.TextTable(Game.Text.GameLanguages.ByCode(code)!));
+        Assert.Equal(("Probe", "Lenken"), (Name("de"), Caption("de")));
+        Assert.Equal(("Amostra", "Steer"), (Name("pt-BR"), Caption("pt-BR")));
+        Assert.Equal((level!.Name, "Steer"), (Name("fr"), Caption("fr")));
+        Assert.Equal(level.Name, info.levelName); // records stay under the level's own name
     }
 
     [Theory]

@@ -1,3 +1,5 @@
+using Game.Text;
+
 /// <summary>
 /// What a level tells the scene around it: its name, where the runner starts, the tutorial hint shown before
 /// the first touch (empty for none; published to the shared hint when the level is created) and whether it is
@@ -8,6 +10,10 @@ public class LevelInfo : Component
     public string levelName = "";
     public Vec3 runnerStart;
     public string tutorialHint = "";
+
+    /// <summary>The name and hint in other languages, from the level's file; null for none. <see cref="levelName"/>
+    /// stays the level's own name, which its records are kept under.</summary>
+    public LevelTexts? levelTexts;
 
     /// <summary>The animated hint the level waits behind before its race; none starts it at once.</summary>
     public HintKind hintKind;
@@ -43,6 +49,13 @@ public class LevelInfo : Component
 
     protected override void OnCreate()
     {
-        if (hint is not null) hint.Value = tutorialHint;
+        if (hint is not null) hint.Value = TutorialIn(GameTexts.Of(WorldIfAny));
     }
+
+    /// <summary>The name the player reads in the language of <paramref name="texts"/>.</summary>
+    public string NameIn(TextTable texts) => levelTexts?.NameIn(texts.Language, levelName) ?? levelName;
+
+    /// <summary>The hint the player reads in the language of <paramref name="texts"/>; empty for none.</summary>
+    public string TutorialIn(TextTable texts) =>
+        tutorialHint.Length == 0 ? "" : levelTexts?.TutorialIn(texts.Language, tutorialHint) ?? tutorialHint;
 }

@@ -1,3 +1,5 @@
+using Game.Text;
+
 using Zelvik.ZUI_Signals;
 
 /// <summary>
@@ -18,12 +20,12 @@ public class LevelStartGate : Component
     /// <summary>The line shown until the first touch in levels without a hint; emptied when the caption goes on the hint's panel.</summary>
     public SharedString? levelHint;
 
-    /// <summary>Captions for hinted levels whose file gives none.</summary>
-    public string moveCaption = "Drag to steer";
-    public string tapCaption = "Tap to start";
+    /// <summary>Captions (text keys) for hinted levels whose file gives none.</summary>
+    public string moveCaption = TextKeys.CaptionMove;
+    public string tapCaption = TextKeys.CaptionTap;
 
-    /// <summary>The caption of a level without a hint while it waits, when the level gives none.</summary>
-    public string pressCaption = "Drag to run";
+    /// <summary>The caption (a text key) of a level without a hint while it waits, when the level gives none.</summary>
+    public string pressCaption = TextKeys.CaptionPress;
 
     /// <summary>Raised when a level without a hint starts waiting for the first press (the demo's bot presses).</summary>
     public Signal? awaitingPress;
@@ -80,13 +82,14 @@ public class LevelStartGate : Component
                 manager?.OnLevelLoaded();
                 return;
             }
-            if (levelHint is not null && string.IsNullOrEmpty(info.tutorialHint)) levelHint.Value = pressCaption;
+            if (levelHint is not null && string.IsNullOrEmpty(info.tutorialHint)) levelHint.Value = GameTexts.Of(WorldIfAny)[pressCaption];
             waiting = true;
             justStarted = true;
             awaitingPress?.Raise();
             return;
         }
-        string caption = string.IsNullOrEmpty(info!.tutorialHint) ? (kind == HintKind.Move ? moveCaption : tapCaption) : info.tutorialHint;
+        var texts = GameTexts.Of(WorldIfAny);
+        string caption = string.IsNullOrEmpty(info!.tutorialHint) ? texts[kind == HintKind.Move ? moveCaption : tapCaption] : info.TutorialIn(texts);
         // The caption goes on the hint's own panel, not on the plain line as well.
         if (levelHint is not null) levelHint.Value = "";
         var type = kind == HintKind.Move ? tutorial!.moveTutorial : tutorial!.tapTutorial;

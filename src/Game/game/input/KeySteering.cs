@@ -1,5 +1,6 @@
 /// <summary>
-/// Steering without a touch: the arrow keys, WASD and the gamepad's left stick or d-pad write the same speed
+/// Steering without a touch: the steering keys (arrows and WASD unless the player bound others; see
+/// <see cref="KeyBindings"/>) and the gamepad's left stick or d-pad write the same speed
 /// factor, angle and direction the joystick writes, and show the joystick at its home spot with the knob
 /// leaning the way the player steers, so the feedback is the same. Keys ramp up over
 /// <see cref="RAMP_SECONDS"/>; the stick is analogue past its dead zone. A finger on the screen always wins,
@@ -36,21 +37,21 @@ public class KeySteering : Component
     /// True in a frame in which the player started steering or confirming with the keyboard or a gamepad: it
     /// counts as the first press where a level waits for one.
     /// </summary>
-    public static bool StartPressed(InputState input) =>
-        input.IsKeyPressed(Key.Up) || input.IsKeyPressed(Key.Down) || input.IsKeyPressed(Key.Left) || input.IsKeyPressed(Key.Right)
-        || input.IsKeyPressed(Key.W) || input.IsKeyPressed(Key.A) || input.IsKeyPressed(Key.S) || input.IsKeyPressed(Key.D)
-        || input.Gamepad.StickEngaged || input.Gamepad.IsPressed(PadButton.South)
-        || input.Gamepad.IsPressed(PadButton.DpadUp) || input.Gamepad.IsPressed(PadButton.DpadDown)
-        || input.Gamepad.IsPressed(PadButton.DpadLeft) || input.Gamepad.IsPressed(PadButton.DpadRight);
+    public static bool StartPressed(InputState input)
+    {
+        var keys = KeyBindings.Of(input);
+        if (keys.Capturing) return false;
+        return keys.Pressed(input, GameAction.SteerUp) || keys.Pressed(input, GameAction.SteerDown)
+            || keys.Pressed(input, GameAction.SteerLeft) || keys.Pressed(input, GameAction.SteerRight)
+            || input.Gamepad.StickEngaged || input.Gamepad.IsPressed(PadButton.South);
+    }
 
     /// <summary>The way the keys and the d-pad point (screen up is forward), unit length, or zero when none is held.</summary>
     public static Vec2 DigitalDirection(InputState input)
     {
-        var pad = input.Gamepad;
-        float x = (Held(input, Key.Right, Key.D) || pad.IsDown(PadButton.DpadRight) ? 1f : 0f)
-                - (Held(input, Key.Left, Key.A) || pad.IsDown(PadButton.DpadLeft) ? 1f : 0f);
-        float y = (Held(input, Key.Up, Key.W) || pad.IsDown(PadButton.DpadUp) ? 1f : 0f)
-                - (Held(input, Key.Down, Key.S) || pad.IsDown(PadButton.DpadDown) ? 1f : 0f);
+        var keys = KeyBindings.Of(input);
+        float x = (keys.Held(input, GameAction.SteerRight) ? 1f : 0f) - (keys.Held(input, GameAction.SteerLeft) ? 1f : 0f);
+        float y = (keys.Held(input, GameAction.SteerUp) ? 1f : 0f) - (keys.Held(input, GameAction.SteerDown) ? 1f : 0f);
         var v = new Vec2(x, y);
         return v == Vec2.Zero ? v : Vec2.Normalize(v);
     }
@@ -133,5 +134,4 @@ public class KeySteering : Component
         joyVector!.Value = Vec2.Zero;
     }
 
-    static bool Held(InputState input, Key a, Key b) => input.IsKeyDown(a) || input.IsKeyDown(b);
 }
