@@ -18,16 +18,16 @@ public static partial class GameScene
         var b = bindings.AddChild("Race");
         b.Listen(assets.levelLoaded, hud.Markers, static m => m.Begin());
         b.Listen(assets.levelLoaded, hud.Progress, static p => p.Begin());
+        hud.Place.clock = assets.raceTime;
         b.Listen(assets.levelLoaded, hud.Place, static p => p.Begin());
         b.Listen(assets.levelWin, hud.Place, static p => p.End());
         b.Listen(assets.levelFail, hud.Place, static p => p.End());
         panels.Hud.Stats.progress = hud.Progress;
 
         // On the first levels, pushing at the edge of the built track says to wait, on the hint line.
-        var preview = world.Find("Effects")?.Find("Build Preview")?.GetComponent<Effects.BuildPreview>();
         var edge = road.Flow.AddComponent(new Effects.EdgeHint
         {
-            preview = preview, liveLevel = road.LevelObject, joyVector = assets.joyVector, joySpeed = assets.joySpeed,
+            liveLevel = road.LevelObject, joyVector = assets.joyVector, joySpeed = assets.joySpeed,
             levelsPlayed = road.LevelsPlayed, line = panels.Hud.Hint,
         });
         b.Listen(assets.gameplayStart, edge, static e => e.RoundStarted());

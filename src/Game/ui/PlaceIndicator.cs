@@ -2,13 +2,18 @@ using Game.Text;
 /// <summary>
 /// The player's place in the race on the screen ("1st", "2nd", ...), read from the progress bar's count of the
 /// rivals ahead. Shown from the level being in place until the round is decided, only on levels with rivals;
-/// it lies among the HUD's parts, so the HUD button hides it with the rest. The text changes only when the place
+/// it lies among the HUD's parts, so the HUD button hides it with the rest. While the level waits for the first
+/// press (the race's clock held) it reads "1st": nobody has run yet, and rivals set out along the line ahead of the
+/// runner would otherwise put the player behind before the race exists. The text changes only when the place
 /// does, from a table made once, so a frame allocates nothing.
 /// </summary>
 public sealed class PlaceIndicator : Component
 {
     public RaceProgress? progress;
     public TextLabel? label;
+
+    /// <summary>The race's clock: held while the level waits for its first press.</summary>
+    public RaceTime? clock;
 
     // The places in the language shown, made again only when the language changes.
     [NoCopy] string[] ordinals = [];
@@ -48,7 +53,7 @@ public sealed class PlaceIndicator : Component
     void Refresh()
     {
         if (!racing || progress is null) return;
-        int place = Math.Clamp(progress.PlayerPlace, 1, ordinals.Length);
+        int place = clock is { IsHeld: true } ? 1 : Math.Clamp(progress.PlayerPlace, 1, ordinals.Length);
         if (place == shown) return;
         shown = place;
         if (label is not null) label.Text = ordinals[place - 1];

@@ -4,14 +4,13 @@ using Signals;
 namespace Scenes.Effects;
 
 /// <summary>
-/// Teaches holding back at the edge on the first levels: while a builder is still making the track (some of
-/// <see cref="BuildPreview"/>'s shells show) and the runner pushes toward a spot just ahead with no ground, the
-/// hint line says to wait, and it stays a moment after. Full stick outruns a builder; this is the game saying so at the moment it matters,
+/// Teaches holding back at the edge on the first levels: when the runner pushes toward a spot just ahead with no
+/// ground, and that spot is a cube a walking builder will still switch on, the hint line says to wait, and it stays
+/// a moment after. Pushing off a corner or a side, where nothing is coming, says nothing: waiting there would not help. Full stick outruns a builder; this is the game saying so at the moment it matters,
 /// not before the race when nobody has met an edge yet.
 /// </summary>
 public sealed class EdgeHint : Component
 {
-    public BuildPreview? preview;
     public SharedObject? liveLevel;
     public SharedVector2? joyVector;
     public SharedFloat? joySpeed;
@@ -36,6 +35,7 @@ public sealed class EdgeHint : Component
     public float linger = 1.5f;
 
     [NoCopy] PlayerMovement? runner;
+    [NoCopy] PathController? track;
     [NoCopy] float left;
     [NoCopy] bool racing;
 
@@ -47,6 +47,7 @@ public sealed class EdgeHint : Component
     {
         var level = liveLevel?.Value;
         runner = level.IsAlive() ? level!.GetComponentInChildren<PlayerMovement>() : null;
+        track = level.IsAlive() ? level!.GetComponentInChildren<PathController>() : null;
         racing = levelsPlayed is null || levelsPlayed.Value <= lastLevel;
         left = 0f;
     }
@@ -60,7 +61,7 @@ public sealed class EdgeHint : Component
 
     protected override void OnLateFrame()
     {
-        if (!racing || runner is null || preview is null || line is null) return;
+        if (!racing || runner is null || track is null || line is null) return;
         if (AtTheEdge())
         {
             // The text is looked up again only when the language changed.
@@ -85,12 +86,35 @@ public sealed class EdgeHint : Component
 
     bool AtTheEdge()
     {
-        if (!runner!.IsAlive || preview!.Shown == 0 || joySpeed is not { Value: > 0.15f } || joyVector is null) return false;
+        if (!runner!.IsAlive || joySpeed is not { Value: > 0.15f } || joyVector is null) return false;
         var push = joyVector.Value;
         if (push == Vec2.Zero) return false;
         // The stick's way is the ground's (x right, y forward): is there ground a little way along it?
         var at = runner.Transform.Position + new Vec3(push.X * ahead, 0.25f, push.Y * ahead);
-        return !World.Physics.Raycast(at, new Vec3(0f, -1f, 0f), 0.6f, out _, groundLayers, includeTriggers: false);
+        if (World.Physics.Raycast(at, new Vec3(0f, -1f, 0f), 0.6f, out _, groundLayers, includeTriggers: false)) return false;
+        return ABuilderIsComing(at);
+    }
+
+    /// <summary>Whether a builder on its way still has, on the rest of its path, a cube that is off under
+    /// <paramref name="at"/> (within the cube's half width across, a cube's height or so below the runner).</summary>
+    bool ABuilderIsComing(Vec3 at)
+    {
+        var t = track!;
+        if (!t.IsAlive() || !t.LevelIsStarted) return false;
+        for (int i = 0; i < t.pathsAmount && i < t.paths.Count; i++)
+        {
+            // As the preview: a builder that has not set off, or has finished, makes nothing next.
+            if (t.currentCreateTiming[i] != -1f || !t.trackCreator[i].ActiveSelf) continue;
+            var path = t.paths[i];
+            for (int k = t.currentPoints[i]; k < path.GetLength(); k++)
+            {
+                var p = path.GetPos(k);
+                if (MathF.Abs(p.X - at.X) > 0.5f || MathF.Abs(p.Z - at.Z) > 0.5f || MathF.Abs(p.Y - at.Y) > 1.5f) continue;
+                int cube = t.FindCube(p);
+                if (cube >= 0 && !t.cubes[cube].ActiveSelf) return true;
+            }
+        }
+        return false;
     }
 
     void Clear()

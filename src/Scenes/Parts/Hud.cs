@@ -52,9 +52,13 @@ public sealed class Hud
             isToHideAtLevelEnd = new ConstBool("hideLevelLabelAtEnd", true),
         });
 
+        // The hint line sits on the captions' backing (drawn first, under it), shown only while the line has words.
+        var hintBackingRect = Pieces.Element(canvas, "Hint Backing", new Vec2(0.5f, 0f), new Vec2(0f, 560f), new Vec2(940f, 100f));
+        var hintBacking = hintBackingRect.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("caption panel", 96, 96, 40f, Rgba.White), Type = ImageType.Sliced, Color = TutorialPanel.PanelColor, RaycastTarget = false, Enabled = false });
         // Room for two lines: a long hint wraps.
         var hintRect = Pieces.Element(canvas, "Hint", new Vec2(0.5f, 0f), new Vec2(0f, 560f), new Vec2(960f, 130f));
         var hint = hintRect.SceneObject.AddComponent(new TextLabel { FontSize = 52f, Wrap = true, Color = Rgba.White, ShadowColor = new Rgba(0.2f, 0.2f, 0.35f, 0.45f) });
+        hintBackingRect.SceneObject.AddComponent(new Looks.LineBacking { line = hint, backing = hintBacking });
 
         var (win, next, winPlace) = Panel(canvas, "Win Panel", TextKeys.WinTitle, TextTable.English.Format(TextKeys.WinPlace, TextTable.English.Ordinal(1)), TextKeys.WinNext, Palette.Go, 1000f, rising: true);
         var (lose, retry, loseSubtitle) = Panel(canvas, "Lose Panel", TextKeys.LoseTitle, TextTable.English[TextKeys.LoseSubtitle], TextKeys.LoseRetry, Palette.Accent, 720f, rising: false);

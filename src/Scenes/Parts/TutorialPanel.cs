@@ -11,7 +11,8 @@ namespace Scenes.Parts;
 /// </summary>
 public sealed class TutorialPanel
 {
-    static readonly Rgba PanelColor = new(0.16f, 0.17f, 0.28f, 0.8f);
+    /// <summary>The captions' backing colour, also behind the game's hint line.</summary>
+    internal static readonly Rgba PanelColor = new(0.16f, 0.17f, 0.28f, 0.8f);
 
     public required TutorialManager Manager { get; init; }
     public required CountdownLabel Countdown { get; init; }

@@ -18,6 +18,18 @@ public class EdgeReadingTests
         return GameScene.Build(t.World, new SceneArgs(Path.GetDirectoryName(folder)!, path), ctx => GameLevels.Load(folder, ctx, t.World.Log, path))!;
     }
 
+    static GameSession SlowBuilder(TestWorld t, string file, float cubesPerSecond)
+    {
+        t.World.Input.SetScreenSize(540, 960);
+        var folder = ShippedContent.Levels();
+        var level = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(folder, file)))!;
+        level["track"]!["creationSpeed"] = cubesPerSecond;
+        var dir = Directory.CreateTempSubdirectory("edge-hint-");
+        var path = Path.Combine(dir.FullName, file);
+        File.WriteAllText(path, level.ToJsonString());
+        return GameScene.Build(t.World, new SceneArgs(Path.GetDirectoryName(folder)!, path), ctx => GameLevels.Load(folder, ctx, t.World.Log, path))!;
+    }
+
     [Fact]
     public void The_cubes_a_builder_is_about_to_make_show_ahead_of_it_and_never_where_a_cube_stands()
     {
@@ -79,7 +91,8 @@ public class EdgeReadingTests
     public void Pushing_at_the_edge_of_the_built_track_on_an_early_level_says_to_wait_and_the_line_clears_after()
     {
         using var t = new TestWorld(seed: 3);
-        var session = Shipped(t, "01-first-steps.json");
+        // Level 1 with a builder slower than the runner's full stick, so the runner can outrun it on the straight.
+        var session = SlowBuilder(t, "01-first-steps.json", 1.2f);
         for (int i = 0; i < 300 && !GameLoopTests.Waiting(t); i++) t.Frames(1);
         // Full stick forward from the first press: a newcomer outrunning the builder.
         t.World.Input.PointerDown(new Vec2(270, 300));
@@ -98,11 +111,16 @@ public class EdgeReadingTests
             for (int k = 0; k < preview.Shown; k++) nearest = MathF.Min(nearest, Vec3.Distance(preview.shells[k].Transform.Position, p));
         }
         Assert.True(said, $"the runner pushed at the edge and nothing said to wait (nearest unmade cube {nearest}, runner at {GameLoopTests.Runner(t).Transform.Position}, alive {GameLoopTests.Runner(t).IsAlive}, speed {session.Assets.joySpeed.Value})");
-        // Holding back: the line goes a moment later.
+        // Over the pale cubes the words sit on the captions' backing.
+        var backing = t.World.Find("Canvas")!.Find("Hint Backing")!.GetComponent<global::Engine.Image>()!;
+        t.Frames(1);
+        Assert.True(backing.Enabled, "the wait hint has no backing");
+        // Holding back: the line goes a moment later, and its backing with it.
         t.World.Input.PointerUp(new Vec2(270, 420));
         t.Frames(120);
         Assert.False(edge.IsShown);
         Assert.Equal("", hint.Text);
+        Assert.False(backing.Enabled, "an empty hint line leaves its backing on the screen");
     }
 
     [Fact]
@@ -123,5 +141,34 @@ public class EdgeReadingTests
         }
         Assert.False(GameLoopTests.Runner(t).IsAlive); // it did run off the end, and nothing was said
         t.World.Input.PointerUp(new Vec2(270, 420));
+    }
+
+    [Fact]
+    public void Running_straight_on_at_a_corner_that_stands_already_is_not_told_to_wait()
+    {
+        using var t = new TestWorld(seed: 3);
+        var session = Shipped(t, "01-first-steps.json");
+        Assert.True(GameLoopTests.StartWhenReady(t));
+        var track = session.LiveLevel.Value!.GetComponentInChildren<PathController>()!;
+        var preview = t.World.Find("Effects")!.Find("Build Preview")!.GetComponent<BuildPreview>()!;
+        var edge = t.World.Find("Game Manager")!.GetComponent<EdgeHint>()!;
+        // Level 1's long path runs up to z 8 and turns right; let its builder round the corner first.
+        for (int f = 0; f < 60 * 6 && track.currentPoints[1] < 9; f++) t.Frames(1);
+        Assert.True(track.currentPoints[1] >= 9, "the builder never rounded the first corner");
+        // Then full stick straight on, past the corner where nothing will ever be built.
+        t.World.Input.PointerDown(new Vec2(270, 300));
+        t.Frames(1);
+        t.World.Input.PointerMove(new Vec2(270, 420));
+        var runner = GameLoopTests.Runner(t);
+        int atTheEdge = 0;
+        for (int f = 0; f < 60 * 6 && runner.IsAlive && runner.Transform.Position.Z < 8.6f; f++)
+        {
+            t.Frames(1);
+            if (runner.Transform.Position.Z > 7.6f && preview.Shown > 0) atTheEdge++;
+            Assert.False(edge.IsShown, $"told to wait at z {runner.Transform.Position.Z:0.00}, builder at point {track.currentPoints[1]}");
+        }
+        t.World.Input.PointerUp(new Vec2(270, 420));
+        // The runner did reach the corner's edge while the builder was still at work further on.
+        Assert.True(atTheEdge > 0, $"the runner never stood at the corner's edge while building went on (z {runner.Transform.Position.Z:0.00}, builder at point {track.currentPoints[1]} of {track.paths[1].GetLength()}, shells {preview.Shown})");
     }
 }

@@ -102,6 +102,34 @@ public class EndPanelRewardsTests
         Assert.False(place.SceneObject.ActiveSelf, "the place is gone once the round is decided");
     }
 
+    [Theory]
+    // levels whose rivals stand at the line, spread along it, while the level waits for the first press
+    [InlineData("03-first-race.json")]
+    [InlineData("05-up-the-stairs.json")]
+    public void Before_the_first_press_the_place_reads_first_and_the_race_gives_the_real_place_after(string file)
+    {
+        using var t = new TestWorld(seed: 2);
+        var session = Shipped(t, file, autoplay: false);
+        var place = t.World.Find("Canvas")!.Find("Place")!.GetComponent<PlaceIndicator>()!;
+        var progress = t.World.Find("Canvas")!.GetComponentInChildren<RaceProgress>()!;
+        for (int i = 0; i < 400 && !GameLoopTests.Waiting(t); i++) t.Frames(1);
+        Assert.True(GameLoopTests.Waiting(t));
+        // Nobody has moved yet: a while at the line, the tag shows and reads first.
+        for (int i = 0; i < 120; i++)
+        {
+            t.Frames(1);
+            Assert.True(place.SceneObject.ActiveInHierarchy, "the place tag is missing while the level waits");
+            Assert.Equal("1st", place.label!.Text);
+            Assert.Equal(1, place.Shown);
+        }
+        Assert.True(GameLoopTests.Waiting(t));
+        // Once the race runs, the tag follows the bar's count again.
+        Assert.True(GameLoopTests.StartWhenReady(t, 400));
+        t.Frames(2);
+        Assert.Equal(Math.Clamp(progress.PlayerPlace, 1, RaceProgress.MaxPlaces), place.Shown);
+        Assert.Equal(PlaceIndicator.Ordinal(place.Shown), place.label!.Text);
+    }
+
     static string PlaceIndicatorWords(int place) => place switch { 2 => "Second place", 3 => "Third place", 4 => "Fourth place", _ => $"{PlaceIndicator.Ordinal(place)} place" };
 
     [Theory]

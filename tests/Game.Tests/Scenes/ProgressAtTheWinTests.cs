@@ -176,4 +176,34 @@ public class ProgressAtTheWinTests
         Assert.True(GameLoopTests.Runner(t).Transform.Position.Z > 0.5f, "the held press steers");
         t.World.Input.PointerUp(new Vec2(200, 420));
     }
+
+    [Theory]
+    // how the tile is pressed: down and up in one frame (a quick tap), or down one frame and up the next
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_level_chosen_on_the_map_over_a_won_levels_pause_waits_for_a_press_of_its_own(bool quickTap)
+    {
+        using var t = new TestWorld();
+        GameLoopTests.Start(t);
+        Win(t);
+        t.Frames(80);
+        GameLoopTests.Tap(t, Find(t, "Pause Button"));
+        GameLoopTests.Tap(t, Find(t, "Levels"));
+        var map = t.World.Find("Level Manager")!.GetComponent<LevelMap>()!;
+        Assert.True(map.IsOverPause);
+        var tile = map.tiles[1].button!;
+        Assert.True(map.tiles[1].IsOpen);
+        var centre = tile.GetComponent<RectTransform>()!.ScreenRect.Center;
+        t.World.Input.PointerDown(centre);
+        if (!quickTap) t.Frames(1);
+        t.World.Input.PointerUp(centre);
+        t.Frames(1);
+        // The second level comes in behind the transition and waits: the tap that chose it is not its first press.
+        for (int f = 0; f < GameLoopTests.TransitionFrames * 3 && !GameLoopTests.Waiting(t); f++) t.Frames(1);
+        Assert.True(GameLoopTests.Waiting(t), "the chosen level started with no press of its own");
+        Assert.Equal("Level 2", t.World.Find("Level 2")?.Name);
+        t.Frames(60);
+        Assert.True(GameLoopTests.Waiting(t), "the chosen level started with no press of its own");
+        Assert.True(GameLoopTests.StartWhenReady(t));
+    }
 }

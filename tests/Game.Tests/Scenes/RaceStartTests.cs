@@ -130,4 +130,27 @@ public class RaceStartTests
             $"the runner stood at {runner.Transform.Position} after 0.1 s of the stick (from {start}); stick locked {session.Hud.Stick.IsLocked}");
         t.World.Input.PointerUp(new Vec2(270, 420));
     }
+
+    [Fact]
+    public void A_hinted_level_chosen_on_the_map_waits_for_its_tap_though_the_session_began_on_a_level_without_a_hint()
+    {
+        using var t = new TestWorld(seed: 2);
+        // A returning player whose progress is on level 5 (no hint): the session's presses all fall before any hint.
+        var session = Shipped(t, "05-up-the-stairs.json", wholeSet: true);
+        Assert.True(GameLoopTests.StartWhenReady(t, 400));
+        t.Frames(30);
+        GameLoopTests.Tap(t, t.World.Find("Pause Button")!.GetComponent<Button>()!);
+        GameLoopTests.Tap(t, t.World.Find("Levels")!.GetComponent<Button>()!);
+        var map = session.Map!;
+        Assert.True(map.IsOverPause);
+        Assert.True(map.tiles[1].IsOpen);
+        GameLoopTests.Tap(t, map.tiles[1].button!);
+        // Three Lanes comes in behind the transition with its move hint, and the hint waits for a tap of its own.
+        var gate = GameLoopTests.Gate(t);
+        for (int f = 0; f < GameLoopTests.TransitionFrames * 3 && gate.tutorial is not { IsWaiting: true }; f++) t.Frames(1);
+        Assert.True(gate.tutorial is { IsWaiting: true }, "the chosen level's hint never waited");
+        t.Frames(60);
+        Assert.True(gate.tutorial is { IsWaiting: true }, "the chosen level started with no press of its own");
+        Assert.True(GameLoopTests.StartWhenReady(t));
+    }
 }

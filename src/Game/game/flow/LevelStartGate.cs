@@ -68,12 +68,15 @@ public class LevelStartGate : Component
         if (held)
         {
             pending = true;
+            tutorial?.LevelInPlaceWithoutHint();
             return;
         }
         var info = liveLevel?.Value is { } level && level.IsAlive() ? level.GetComponent<LevelInfo>() : null;
         var kind = tutorial is null || info is null ? HintKind.None : info.hintKind;
         if (kind == HintKind.None)
         {
+            // Presses on this level (steering, the pause card, a map tile) are no early tap for a later level's hint.
+            tutorial?.LevelInPlaceWithoutHint();
             if (!waitForPress || info is null)
             {
                 manager?.OnLevelLoaded();

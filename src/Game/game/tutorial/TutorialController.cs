@@ -52,6 +52,16 @@ public class TutorialController : Component
         Shown();
     }
 
+    /// <summary>
+    /// A level is in place without its hint showing now (it has none, or a screen such as the level map lies over
+    /// it): presses from here on belong to that level or that screen, so none is kept for a hint that comes later.
+    /// </summary>
+    public void LevelInPlaceWithoutHint()
+    {
+        shownOnce = true;
+        pressBeforeFirstHint = false;
+    }
+
     void Shown()
     {
         shownOnce = true;
