@@ -60,6 +60,17 @@ public abstract class HazardKind
         return part;
     }
 
+    /// <summary>
+    /// Makes <paramref name="on"/> a volume that catches a runner who touches it: a trigger box and the trap that
+    /// reports the hit. Every hurting kind builds its danger this way.
+    /// </summary>
+    protected static BoxCollider HitVolume(SceneObject on, Vec3 center, Vec3 size, GameAssets assets)
+    {
+        var volume = on.AddComponent(new BoxCollider { Center = center, Size = size, IsTrigger = true });
+        on.AddComponent(new TrapCollision { trapHit = assets.trapHit });
+        return volume;
+    }
+
     /// <summary>Whether its reach sweeps the lanes beside it, so the generator gives it its rows to itself.</summary>
     public virtual bool SweepsItsRow => false;
 }

@@ -30,9 +30,8 @@ public sealed class LaserHazard : HazardKind
         beam.Layer = Layers.Hazard;
         beam.Transform.LocalPosition = new Vec3(0f, 0.8f, 0f);
         // The beam starts off: the timer's first flip switches it on.
-        var volume = beam.AddComponent(new BoxCollider { Size = new Vec3(0.9f, 0.3f, 0.3f), IsTrigger = true });
+        var volume = HitVolume(beam, Vec3.Zero, new Vec3(0.9f, 0.3f, 0.3f), assets);
         volume.Enabled = false;
-        beam.AddComponent(new TrapCollision { trapHit = assets.trapHit });
         // A thick beam, the width of a finger at the race camera's distance.
         var glow = Pieces.Mesh(beam, "beam look", PrimitiveMesh.Cube, m.Beam, Vec3.Zero, new Vec3(0.84f, 0.12f, 0.12f));
         glow.CastShadow = false;

@@ -14,8 +14,7 @@ public sealed class SawHazard : HazardKind
     public override SceneObject Build(SceneObject top, HazardMaterials m, GameAssets assets)
     {
         var saw = NewPart(top, isHitVolume: true);
-        saw.AddComponent(new BoxCollider { Center = new Vec3(0f, 0.75f, 0f), Size = new Vec3(0.7f, 0.5f, 0.2f), IsTrigger = true });
-        saw.AddComponent(new TrapCollision { trapHit = assets.trapHit });
+        HitVolume(saw, new Vec3(0f, 0.75f, 0f), new Vec3(0.7f, 0.5f, 0.2f), assets);
         Pieces.Mesh(saw, "slot", PrimitiveMesh.Cube, m.Dark, new Vec3(0f, 0.505f, 0f), new Vec3(0.8f, 0.02f, 0.12f));
         // A toothed blade half sunk into the cube, standing across the track and spinning about its own axis.
         HazardLooks.Saw(saw, m.Steel, m.Danger, m.Metal);

@@ -13,8 +13,7 @@ public sealed class SpikesHazard : HazardKind
     public override SceneObject Build(SceneObject top, HazardMaterials m, GameAssets assets)
     {
         var spikes = NewPart(top, isHitVolume: true);
-        spikes.AddComponent(new BoxCollider { Center = new Vec3(0f, 0.75f, 0f), Size = new Vec3(0.8f, 0.5f, 0.8f), IsTrigger = true });
-        spikes.AddComponent(new TrapCollision { trapHit = assets.trapHit });
+        HitVolume(spikes, new Vec3(0f, 0.75f, 0f), new Vec3(0.8f, 0.5f, 0.8f), assets);
         var plate = Pieces.Mesh(spikes, "plate", PrimitiveMesh.Cube, m.Dark, new Vec3(0f, 0.505f, 0f), new Vec3(0.8f, 0.02f, 0.8f));
         // The points rest inside the cube and rise out of it; the plate blushes red just before they do.
         var points = spikes.AddChild("points");

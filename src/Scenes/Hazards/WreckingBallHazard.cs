@@ -23,8 +23,7 @@ public sealed class WreckingBallHazard : HazardKind
         Pieces.Mesh(arm, "chain", PrimitiveMesh.Cylinder, m.Metal, new Vec3(0f, -0.6f, 0f), new Vec3(0.04f, 0.6f, 0.04f));
         var ball = Pieces.Mesh(arm, "ball", PrimitiveMesh.Sphere, m.Danger, new Vec3(0f, -1.4f, 0f), new Vec3(0.56f, 0.56f, 0.56f)).SceneObject;
         ball.Layer = Layers.Hazard;
-        ball.AddComponent(new BoxCollider { Size = new Vec3(0.9f, 0.9f, 0.9f), IsTrigger = true });
-        ball.AddComponent(new TrapCollision { trapHit = assets.trapHit });
+        HitVolume(ball, Vec3.Zero, new Vec3(0.9f, 0.9f, 0.9f), assets);
         return wrecking;
     }
 
