@@ -1,4 +1,6 @@
 using Engine;
+using Game.Text;
+using Signals;
 using Scenes.Levels;
 using Scenes.Parts;
 using Scenes.Shared;
@@ -17,6 +19,9 @@ public sealed class EditorController : Component
     public EditorSession? session;
     public Camera? view;
     public TextLabel? title, problems;
+
+    /// <summary>Raised when the player closes the editor (Escape), once the level is kept; none closes the window.</summary>
+    public Signal? closed;
     public Transform? track;
 
     /// <summary>The timeline strip, the part of it played so far, and the line that says the time.</summary>
@@ -56,7 +61,7 @@ public sealed class EditorController : Component
         if (sinceAutosave >= autosaveSeconds)
         {
             sinceAutosave = 0f;
-            if (session.Autosave() is { Problem: { } why }) status = "autosave failed: " + why;
+            if (session.Autosave() is { Problem: { } why }) status = Texts.Format(TextKeys.EditorAutosaveFailed, why);
         }
     }
 
@@ -64,9 +69,10 @@ public sealed class EditorController : Component
     {
         var s = session!;
         int paths = s.Level.Track.Paths.Count;
-        if (input.IsKeyPressed(Key.U) && s.Undo()) status = "undone";
-        if (input.IsKeyPressed(Key.Y) && s.Redo()) status = "redone";
-        if (input.IsKeyPressed(Key.K) && s.RestoreRecovery()) status = "the kept level is back (U undoes it)";
+        var texts = Texts;
+        if (input.IsKeyPressed(Key.U) && s.Undo()) status = texts[TextKeys.EditorUndone];
+        if (input.IsKeyPressed(Key.Y) && s.Redo()) status = texts[TextKeys.EditorRedone];
+        if (input.IsKeyPressed(Key.K) && s.RestoreRecovery()) status = texts[TextKeys.EditorRestored];
         if (input.IsKeyPressed(Key.Tab)) (path, point) = ((path + 1) % paths, 0);
         if (input.IsKeyPressed(Key.Left)) point = Math.Max(0, point - 1);
         if (input.IsKeyPressed(Key.Right)) point++;
@@ -84,8 +90,8 @@ public sealed class EditorController : Component
         {
             var cube = new[] { at.X, GroundHeight(), at.Z };
             for (int i = 0; i < HazardKeys.Length; i++)
-                if (input.IsKeyPressed(Key.Digit1 + i)) status = s.PlaceHazard(cube, HazardKeys[i]) ? HazardKeys[i] + " placed" : "no cube there for a hazard";
-            if (input.IsKeyPressed(Key.Digit0) && s.RemoveHazard(cube)) status = "hazard removed";
+                if (input.IsKeyPressed(Key.Digit1 + i)) status = s.PlaceHazard(cube, HazardKeys[i]) ? texts.Format(TextKeys.EditorHazardPlaced, HazardName(texts, HazardKeys[i])) : texts[TextKeys.EditorNoCube];
+            if (input.IsKeyPressed(Key.Digit0) && s.RemoveHazard(cube)) status = texts[TextKeys.EditorHazardRemoved];
             if (input.IsKeyPressed(Key.B)) s.MoveStart(cube);
             if (input.IsKeyPressed(Key.F)) s.MoveFinish(cube);
         }
@@ -93,7 +99,9 @@ public sealed class EditorController : Component
         {
             // Unsaved changes are kept in the recovery file, offered back the next time the level is opened.
             s.Autosave();
-            World.RequestClose();
+            // Opened from the level map, the editor hands the window back to it; on its own, it closes the window.
+            if (closed is not null) closed.Raise();
+            else World.RequestClose();
             return;
         }
         // T and E set when the selected path's builder and eraser set off: at the moment the timeline shows, or
@@ -114,31 +122,31 @@ public sealed class EditorController : Component
             var colours = new List<string>(count);
             for (int i = 0; i < count; i++) colours.Add(Hex(Palette.Rivals[i % Palette.Rivals.Length]));
             s.SetRivals(count, colours, rivals.StartDelay, rivals.Speed);
-            status = count == 0 ? "no rivals" : $"{count} rival(s)";
+            status = count == 0 ? texts[TextKeys.EditorNoRivals] : texts.Format(TextKeys.EditorRivals, texts.Number(count));
         }
         if (input.IsKeyPressed(Key.C))
         {
             // A code of a level with problems would be refused where it is pasted.
-            if (s.Problems.Count > 0) status = "mend the problems before copying the code";
+            if (s.Problems.Count > 0) status = texts[TextKeys.EditorMendFirst];
             else
             {
                 var code = LevelCode.Encode(s.Level);
                 World.Clipboard.Write(code);
-                status = $"code copied ({code.Length} characters)";
+                status = texts.Format(TextKeys.EditorCodeCopied, texts.Number(code.Length));
             }
             shownRevision = -1;
         }
         if (input.IsKeyPressed(Key.V))
         {
             var (pasted, why) = LevelCode.Decode(World.Clipboard.Read());
-            status = pasted is not null ? (s.ReplaceWith(pasted, "paste code") ? $"'{pasted.Name}' pasted (U undoes it)" : "that code holds this very level")
-                : "not pasted: " + why[0].Rule;
+            status = pasted is not null ? (s.ReplaceWith(pasted, TextKeys.EditorUndoPasteCode) ? texts.Format(TextKeys.EditorPasted, pasted.Name) : texts[TextKeys.EditorSameLevel])
+                : texts.Format(TextKeys.EditorNotPasted, why[0].Rule);
             shownRevision = -1;
         }
         if (input.IsKeyPressed(Key.S))
         {
             var saved = s.Save();
-            status = !saved.Saved ? "not saved: " + saved.Problem : saved.Problem is { } why ? "saved; " + why : "saved with its laid-out level";
+            status = !saved.Saved ? texts.Format(TextKeys.EditorNotSaved, saved.Problem ?? "") : saved.Problem is { } why ? texts.Format(TextKeys.EditorSavedBut, why) : texts[TextKeys.EditorSaved];
         }
         Clamp();
     }
@@ -209,7 +217,15 @@ public sealed class EditorController : Component
             if (shown) on++;
         }
         if (timelineFill is not null) timelineFill.FillAmount = seconds / end;
-        if (timelineLabel is not null) timelineLabel.Text = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{seconds:0.0} s of {end:0.0} s: {on} cubes on");
+        var texts = Texts;
+        if (timelineLabel is not null) timelineLabel.Text = texts.Format(TextKeys.EditorTimeShown, texts.Seconds(seconds), texts.Seconds(end), texts.Number(on));
+    }
+
+    /// <summary>Shows <paramref name="words"/> on the title line until the next change says something else.</summary>
+    public void Say(string words)
+    {
+        status = words;
+        shownRevision = -1;
     }
 
     /// <summary>Most rivals the R key gives; a level may have more, set in its file.</summary>
@@ -225,8 +241,14 @@ public sealed class EditorController : Component
         return (p < track.TimeToCreate.Count ? track.TimeToCreate[p] : -1f, p < track.TimeToDelete.Count ? track.TimeToDelete[p] : -1f);
     }
 
-    static string Moment(float seconds, string none) =>
-        seconds < 0f ? none : string.Create(System.Globalization.CultureInfo.InvariantCulture, $"at {seconds:0.0} s");
+    static string Moment(TextTable texts, float seconds, string none) =>
+        seconds < 0f ? texts[none] : texts.Format(TextKeys.EditorAt, texts.Seconds(seconds));
+
+    /// <summary>The table the editor's texts come from: the game's language, or English on its own.</summary>
+    TextTable Texts => GameTexts.Of(WorldIfAny);
+
+    /// <summary>A hazard kind's name as the player reads it ("hazard." and the kind's name in the level file).</summary>
+    public static string HazardName(TextTable texts, string kind) => texts["hazard." + kind];
 
     // Where the pointer meets the ground at the selected waypoint's height.
     Vec3? Ground(InputState input)
@@ -321,17 +343,24 @@ public sealed class EditorController : Component
         if (shownRevision == 0 || view!.Transform.Position == Vec3.Zero) Frame(minX, maxX, minZ, maxZ);
 
         var (built, erased) = TimesOf(path);
+        var texts = Texts;
         if (timelineLabel is not null)
-            timelineLabel.Text = $"path {path}: built {Moment(built, "from the start")}, erased {Moment(erased, "never")}   (drag, then T or E)";
-        title!.Text = $"{s.Level.Name}   path {path} of {paths.Count}{(s.Unsaved ? "   (unsaved)" : "")}{(s.History.NextUndo is { } u ? "   U: undo " + u : "")}{(status.Length > 0 ? "   " + status : "")}";
+            timelineLabel.Text = texts.Format(TextKeys.EditorPathTimes, texts.Number(path),
+                Moment(texts, built, TextKeys.EditorFromStart), Moment(texts, erased, TextKeys.EditorNever));
+        var head = new System.Text.StringBuilder(texts.Format(TextKeys.EditorTitle, s.Level.Name, texts.Number(path), texts.Number(paths.Count)));
+        if (s.Unsaved) head.Append("   ").Append(texts[TextKeys.EditorUnsaved]);
+        if (s.History.NextUndo is { } u) head.Append("   ").Append(texts.Format(TextKeys.EditorUndoNext, texts[u]));
+        if (status.Length > 0) head.Append("   ").Append(status);
+        title!.Text = head.ToString();
         var text = new System.Text.StringBuilder();
-        if (s.Problems.Count == 0) text.Append(s.LaidOut is null ? "" : $"no problems: {s.LaidOut.Layout!.Cubes.Count} cubes on {paths.Count} path(s), {s.Level.Rivals.Count} rival(s)");
+        if (s.Problems.Count == 0 && s.LaidOut is not null)
+            text.Append(texts.Format(TextKeys.EditorNoProblems, texts.Number(s.LaidOut.Layout!.Cubes.Count), texts.Number(paths.Count), texts.Number(s.Level.Rivals.Count)));
         for (int i = 0; i < s.Problems.Count && i < 2; i++)
         {
             var rule = s.Problems[i].Location + ": " + s.Problems[i].Rule;
             Wrapped(text, rule.Length > 300 ? rule[..300] + "..." : rule, lineChars);
         }
-        if (s.Problems.Count > 2) text.Append($"and {s.Problems.Count - 2} more");
+        if (s.Problems.Count > 2) text.Append(texts.Format(TextKeys.EditorMoreProblems, texts.Number(s.Problems.Count - 2)));
         problems!.Text = text.ToString();
         problems.Color = s.Problems.Count == 0 ? Rgba.FromBytes(40, 140, 80) : Rgba.FromBytes(190, 40, 40);
     }
