@@ -1,4 +1,6 @@
 using Engine;
+using Signals;
+using Game.Text;
 
 namespace Scenes.Editor;
 
@@ -13,6 +15,9 @@ public sealed partial class EditorController : Component
     public EditorSession? session;
     public Camera? view;
     public TextLabel? title, problems;
+
+    /// <summary>Raised when the player closes the editor (Escape), once the level is kept; none closes the window.</summary>
+    public Signal? closed;
     public Transform? track;
 
     /// <summary>The timeline strip, the part of it played so far, and the line that says the time.</summary>
@@ -50,7 +55,7 @@ public sealed partial class EditorController : Component
         if (sinceAutosave >= autosaveSeconds)
         {
             sinceAutosave = 0f;
-            if (session.Autosave() is { Problem: { } why }) status = "autosave failed: " + why;
+            if (session.Autosave() is { Problem: { } why }) status = Texts.Format(TextKeys.EditorAutosaveFailed, why);
         }
     }
 
