@@ -53,7 +53,6 @@ public static class RunnerEffects
                 b.Listen(hit, flash, static f => f.SetFloatTween(0f));
             }
         }
-        Markers.Build(level, track.finishWin, b);
         b.Listen(track.trapHit, dust, static d => d.Play());
         b.Listen(track.playerFall, dust, static d => d.Play());
     }
