@@ -39,6 +39,17 @@ public sealed class EditorController : Component
     [NoCopy] readonly List<SceneObject> cubes = [];
     [NoCopy] bool scrubbing;
 
+    /// <summary>The selected path and waypoint: where a test run from a point starts.</summary>
+    public int SelectedPath => path;
+    public int SelectedPoint => point;
+
+    /// <summary>Puts <paramref name="words"/> in the title's status, for the editor's other parts to speak through.</summary>
+    public void Say(string words)
+    {
+        status = words;
+        shownRevision = -1;
+    }
+
     /// <summary>The moment the timeline shows, in seconds of play; negative while the whole track is shown.</summary>
     public float ShownTime { get; private set; } = -1f;
     [NoCopy] Material? waypointLook, selectedLook, otherLook, problemLook, startLook, finishLook;

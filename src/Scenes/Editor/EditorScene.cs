@@ -49,7 +49,8 @@ public static class EditorScene
         help.Text = "click: add waypoint / select   drag: move   Backspace: delete   Up/Down: raise/lower\n"
             + "Tab: next path   N: new path   1-4: saw, spikes, laser, ball   0: no hazard   B: start   F: finish\n"
             + "T / E: the path's builder / eraser sets off at the timeline's moment (none shown: start / never)\n"
-            + "R: rivals   U: undo   Y: redo   C: copy code   V: paste code   S: save   Esc: close";
+            + "R: rivals   U: undo   Y: redo   C: copy code   V: paste code   S: save   Esc: close\n"
+            + "Enter: test-play from the start   G: from the selected waypoint   Tab (in the game): back to editing";
         help.Color = Rgba.FromBytes(70, 80, 120);
 
         // The timeline: drag along it to play the builder and eraser heads forward and back.
@@ -74,6 +75,10 @@ public static class EditorScene
             session = session, view = cam, title = title, problems = list, track = editor.AddChild("Track").Transform,
             timeline = strip, timelineFill = fill, timelineLabel = time,
         });
+        var controller = editor.GetComponent<EditorController>()!;
+        var ghost = editor.AddChild("Ghost").AddComponent(new EditorGhost { editor = controller });
+        world.CreateObject("Editor Test Play").AddComponent(new EditorTestPlay { session = session, editor = controller, ghost = ghost, args = args });
+        EditorProofBar.Build(canvas, session);
         world.Log.Info($"Editor: {file} ({(System.IO.File.Exists(file) ? "opened" : "new level")})");
         if (session.Recovery is not null) world.Log.Info("Editor: a level kept before the editor closed is there; press K to take it back");
         return true;
