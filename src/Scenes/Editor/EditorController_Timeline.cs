@@ -1,0 +1,42 @@
+using Engine;
+
+namespace Scenes.Editor;
+
+public sealed partial class EditorController
+{
+    // The track as it stands at the moment under the pointer on the strip, from the game's own heads run headlessly.
+    void Scrub(Vec2 pointer)
+    {
+        var s = session!;
+        if (s.Timetable is not { } times) return;
+        var rect = timeline!.ScreenRect;
+        float share = Math.Clamp((pointer.X - rect.X) / MathF.Max(1f, rect.Width), 0f, 1f);
+        float end = MathF.Max(1f, times.LastChange + 0.5f);
+        ShowAt(share * end, end);
+    }
+
+    void ShowAt(float seconds, float end)
+    {
+        ShownTime = seconds;
+        var times = session!.Timetable!;
+        int on = 0;
+        for (int i = 0; i < cubes.Count && i < times.Appear.Length; i++)
+        {
+            bool shown = times.Appear[i] <= seconds && times.Vanish[i] > seconds;
+            cubes[i].SetActive(shown);
+            if (shown) on++;
+        }
+        if (timelineFill is not null) timelineFill.FillAmount = seconds / end;
+        if (timelineLabel is not null) timelineLabel.Text = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{seconds:0.0} s of {end:0.0} s: {on} cubes on");
+    }
+
+    /// <summary>When path <paramref name="p"/>'s builder and eraser set off, as the level says (-1: from the start, or never).</summary>
+    public (float Create, float Erase) TimesOf(int p)
+    {
+        var track = session!.Level.Track;
+        return (p < track.TimeToCreate.Count ? track.TimeToCreate[p] : -1f, p < track.TimeToDelete.Count ? track.TimeToDelete[p] : -1f);
+    }
+
+    static string Moment(float seconds, string none) =>
+        seconds < 0f ? none : string.Create(System.Globalization.CultureInfo.InvariantCulture, $"at {seconds:0.0} s");
+}
