@@ -39,14 +39,14 @@ public sealed class EditorGhost : Component
         for (int i = 0; i < samples.Count; i++) run.Add(samples[i]);
         foreach (var d in dots) World.Destroy(d);
         dots.Clear();
-        dotLook ??= new Material("Editor Ghost Trail", GhostRunner.Palette.Legs);
+        dotLook ??= new Material("Editor Ghost Trail", Rgba.FromBytes(90, 110, 200).WithAlpha(0.75f));
         float next = float.NegativeInfinity;
         foreach (var s in run)
         {
             if (s.Seconds < next) continue;
             next = s.Seconds + dotSeconds;
             var at = s.Runner;
-            dots.Add(Pieces.Mesh(SceneObject, "Ghost Trail", PrimitiveMesh.Sphere, dotLook, new Vec3(at.X, at.Y + 0.15f, at.Z), new Vec3(0.16f)).SceneObject);
+            dots.Add(Pieces.Mesh(SceneObject, "Ghost Trail", PrimitiveMesh.Sphere, dotLook, new Vec3(at.X, at.Y + 0.15f, at.Z), new Vec3(0.22f)).SceneObject);
         }
         if (figure is null)
         {

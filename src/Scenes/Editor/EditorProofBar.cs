@@ -49,8 +49,8 @@ public sealed class EditorProofBar : Component
         done.FillMethod = FillMethod.Horizontal;
         done.FillAmount = 0f;
         done.Color = Running;
-        var line = Pieces.Element(canvas, "Level Check Result", new Vec2(0.5f, 0f), new Vec2(0f, 380f), new Vec2(980f, 40f)).SceneObject.AddComponent<TextLabel>();
-        line.FontSize = 26f;
+        var line = Pieces.Element(canvas, "Level Check Result", new Vec2(0.5f, 0f), new Vec2(0f, 392f), new Vec2(980f, 64f)).SceneObject.AddComponent<TextLabel>();
+        line.FontSize = 24f;
         line.Alignment = TextAnchor.MiddleCenter;
         line.Color = Running;
         return strip.SceneObject.AddComponent(new EditorProofBar { session = session, fill = done, label = line });
@@ -78,13 +78,15 @@ public sealed class EditorProofBar : Component
             if (taken) return;
             taken = true;
             session.Proved(proof.Revision, result.Par);
-            Show(Verdict(result), 1f, result.Won ? Passed : Failed);
+            var verdict = Verdict(result);
+            Show(verdict, 1f, result.Won ? Passed : Failed);
+            Log.Info($"Editor: level check: {verdict.Replace('\n', ' ')}");
             return;
         }
         int finished = proof.Finished;
         if (finished == shownFinished) return;
         shownFinished = finished;
-        Show(string.Create(CultureInfo.InvariantCulture, $"checking: {finished} of {proof.Runs} runs (the expert bot, {proof.Draws} rival draws at every pace){(proof.Lost > 0 ? $", {proof.Lost} lost" : "")}"),
+        Show(string.Create(CultureInfo.InvariantCulture, $"level check: {finished} of {proof.Runs} runs{(proof.Lost > 0 ? $", {proof.Lost} lost" : "")}\nthe expert bot against {proof.Draws} rival draws at every pace"),
             finished / (float)proof.Runs, proof.Lost > 0 ? Failed : Running);
     }
 
@@ -96,8 +98,8 @@ public sealed class EditorProofBar : Component
         var inv = CultureInfo.InvariantCulture;
         string call = float.IsFinite(r.ClosestCall) ? string.Create(inv, $"closest call {r.ClosestCall:0.00} s") : "no eraser came near";
         return r.Won
-            ? string.Create(inv, $"won all {r.Draws} rival draws at every pace; {call}; par {r.Par:0.0} s (S saves it)")
-            : $"lost {r.Draws - r.Wins} of {r.Draws} rival draws ({r.Loss}); {call}; no par until it is won";
+            ? string.Create(inv, $"won all {r.Draws} rival draws at every pace\n{call}; par {r.Par:0.0} s (S saves it)")
+            : $"lost {r.Draws - r.Wins} of {r.Draws} rival draws: {r.Loss}\n{call}; no par until it is won";
     }
 
     void Show(string text, float amount, Rgba colour)

@@ -98,10 +98,11 @@ public sealed class EditorTestPlay : Component
         Played = null;
         World.Clock.TimeScale = timeScale;
         showEditorNextFrame = true;
+        int samples = recorder?.Samples.Count ?? 0;
         if (recorder is { Samples.Count: > 0 }) ghost?.Show(recorder.Samples);
         recorder?.Release();
         recorder = null;
-        Log.Info("Editor: back to editing");
+        Log.Info($"Editor: back to editing ({(samples > 0 ? $"the run's ghost drawn from {samples} samples" : "no run to draw")})");
     }
 
     bool Begin(int path, int waypoint)
@@ -143,6 +144,7 @@ public sealed class EditorTestPlay : Component
             hidden.Clear();
             return Refuse("the game could not build the level; see the log");
         }
+        ShowBackKey(path < 0 ? "test run from the start" : $"test run from path {path}, waypoint {waypoint}");
         game = built;
         Played = level;
         ClockAhead = ahead;
@@ -166,6 +168,21 @@ public sealed class EditorTestPlay : Component
         recorder?.Release();
         recorder = new RunRecorder();
         if (ClockAhead > 0f) level.GetComponentInChildren<PathController>()?.RunAhead(ClockAhead);
+    }
+
+    // A line along the bottom of the game's screen; made after the game, so going back takes it away with the rest.
+    void ShowBackKey(string what)
+    {
+        var canvas = new SceneObject("Test Run Canvas");
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent(new Canvas { SortOrder = 30 });
+        World.Add(canvas);
+        var backing = Parts.Pieces.Element(canvas, "Test Run", new Vec2(0.5f, 0f), new Vec2(0f, 28f), new Vec2(760f, 44f)).SceneObject;
+        backing.AddComponent(new Image { Sprite = Sprite.RoundedRect("test run", 64, 32, 14, Rgba.White), Type = ImageType.Sliced, Color = new Rgba(0.1f, 0.1f, 0.2f, 0.6f) });
+        var line = Parts.Pieces.Element(backing, "Back Key", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(740f, 40f)).SceneObject.AddComponent<TextLabel>();
+        line.Text = $"{what}   {backKey}: back to editing";
+        line.FontSize = 24f;
+        line.Color = Rgba.White;
     }
 
     bool Refuse(string why)
