@@ -24,8 +24,7 @@ public static class HazardGallery
     public static void Build(World world, SceneArgs args, bool hazards, bool clear, int worldLook = 0)
     {
         var look = Worlds.All[Math.Clamp(worldLook, 0, Worlds.All.Length - 1)];
-        var assets = new GameAssets();
-        var template = CubeTemplate.Build(assets);
+        var template = CubeTemplate.Build(LevelContext.Standalone());
         var floor = world.CreateObject("Floor");
         for (int z = 0; z < Along; z++)
         {

@@ -1,4 +1,6 @@
 using Engine;
+using Signals;
+using Game.Text;
 
 namespace Scenes.Editor;
 
@@ -13,6 +15,9 @@ public sealed partial class EditorController : Component
     public EditorSession? session;
     public Camera? view;
     public TextLabel? title, problems;
+
+    /// <summary>Raised when the player closes the editor (Escape), once the level is kept; none closes the window.</summary>
+    public Signal? closed;
     public Transform? track;
 
     /// <summary>The timeline strip, the part of it played so far, and the line that says the time.</summary>
@@ -39,13 +44,6 @@ public sealed partial class EditorController : Component
     public int SelectedPath => path;
     public int SelectedPoint => point;
 
-    /// <summary>Puts <paramref name="words"/> in the title's status, for the editor's other parts to speak through.</summary>
-    public void Say(string words)
-    {
-        status = words;
-        shownRevision = -1;
-    }
-
     /// <summary>The moment the timeline shows, in seconds of play; negative while the whole track is shown.</summary>
     public float ShownTime { get; private set; } = -1f;
     [NoCopy] Material? waypointLook, selectedLook, otherLook, problemLook, startLook, finishLook;
@@ -61,7 +59,7 @@ public sealed partial class EditorController : Component
         if (sinceAutosave >= autosaveSeconds)
         {
             sinceAutosave = 0f;
-            if (session.Autosave() is { Problem: { } why }) status = "autosave failed: " + why;
+            if (session.Autosave() is { Problem: { } why }) status = Texts.Format(TextKeys.EditorAutosaveFailed, why);
         }
     }
 

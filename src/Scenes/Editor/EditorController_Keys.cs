@@ -1,4 +1,5 @@
 using Engine;
+using Game.Text;
 using Scenes.Levels;
 using Scenes.Shared;
 
@@ -12,9 +13,10 @@ public sealed partial class EditorController
     {
         var s = session!;
         int paths = s.Level.Track.Paths.Count;
-        if (input.IsKeyPressed(Key.U) && s.Undo()) status = "undone";
-        if (input.IsKeyPressed(Key.Y) && s.Redo()) status = "redone";
-        if (input.IsKeyPressed(Key.K) && s.RestoreRecovery()) status = "the kept level is back (U undoes it)";
+        var texts = Texts;
+        if (input.IsKeyPressed(Key.U) && s.Undo()) status = texts[TextKeys.EditorUndone];
+        if (input.IsKeyPressed(Key.Y) && s.Redo()) status = texts[TextKeys.EditorRedone];
+        if (input.IsKeyPressed(Key.K) && s.RestoreRecovery()) status = texts[TextKeys.EditorRestored];
         if (input.IsKeyPressed(Key.Tab)) (path, point) = ((path + 1) % paths, 0);
         if (input.IsKeyPressed(Key.Left)) point = Math.Max(0, point - 1);
         if (input.IsKeyPressed(Key.Right)) point++;
@@ -32,8 +34,8 @@ public sealed partial class EditorController
         {
             var cube = new[] { at.X, GroundHeight(), at.Z };
             for (int i = 0; i < HazardKeys.Length; i++)
-                if (input.IsKeyPressed(Key.Digit1 + i)) status = s.PlaceHazard(cube, HazardKeys[i]) ? HazardKeys[i] + " placed" : "no cube there for a hazard";
-            if (input.IsKeyPressed(Key.Digit0) && s.RemoveHazard(cube)) status = "hazard removed";
+                if (input.IsKeyPressed(Key.Digit1 + i)) status = s.PlaceHazard(cube, HazardKeys[i]) ? texts.Format(TextKeys.EditorHazardPlaced, HazardName(texts, HazardKeys[i])) : texts[TextKeys.EditorNoCube];
+            if (input.IsKeyPressed(Key.Digit0) && s.RemoveHazard(cube)) status = texts[TextKeys.EditorHazardRemoved];
             if (input.IsKeyPressed(Key.B)) s.MoveStart(cube);
             if (input.IsKeyPressed(Key.F)) s.MoveFinish(cube);
         }
@@ -41,7 +43,9 @@ public sealed partial class EditorController
         {
             // Unsaved changes are kept in the recovery file, offered back the next time the level is opened.
             s.Autosave();
-            World.RequestClose();
+            // Opened from the level map, the editor hands the window back to it; on its own, it closes the window.
+            if (closed is not null) closed.Raise();
+            else World.RequestClose();
             return;
         }
         // T and E set when the selected path's builder and eraser set off: at the moment the timeline shows, or
@@ -62,33 +66,40 @@ public sealed partial class EditorController
             var colours = new List<string>(count);
             for (int i = 0; i < count; i++) colours.Add(Hex(Palette.Rivals[i % Palette.Rivals.Length]));
             s.SetRivals(count, colours, rivals.StartDelay, rivals.Speed);
-            status = count == 0 ? "no rivals" : $"{count} rival(s)";
+            status = count == 0 ? texts[TextKeys.EditorNoRivals] : texts.Format(TextKeys.EditorRivals, texts.Number(count));
         }
         if (input.IsKeyPressed(Key.C))
         {
             // A code of a level with problems would be refused where it is pasted.
-            if (s.Problems.Count > 0) status = "mend the problems before copying the code";
+            if (s.Problems.Count > 0) status = texts[TextKeys.EditorMendFirst];
             else
             {
                 var code = LevelCode.Encode(s.Level);
                 World.Clipboard.Write(code);
-                status = $"code copied ({code.Length} characters)";
+                status = texts.Format(TextKeys.EditorCodeCopied, texts.Number(code.Length));
             }
             shownRevision = -1;
         }
         if (input.IsKeyPressed(Key.V))
         {
             var (pasted, why) = LevelCode.Decode(World.Clipboard.Read());
-            status = pasted is not null ? (s.ReplaceWith(pasted, "paste code") ? $"'{pasted.Name}' pasted (U undoes it)" : "that code holds this very level")
-                : "not pasted: " + why[0].Rule;
+            status = pasted is not null ? (s.ReplaceWith(pasted, TextKeys.EditorUndoPasteCode) ? texts.Format(TextKeys.EditorPasted, pasted.Name) : texts[TextKeys.EditorSameLevel])
+                : texts.Format(TextKeys.EditorNotPasted, why[0].Rule);
             shownRevision = -1;
         }
         if (input.IsKeyPressed(Key.S))
         {
             var saved = s.Save();
-            status = !saved.Saved ? "not saved: " + saved.Problem : saved.Problem is { } why ? "saved; " + why : "saved with its laid-out level";
+            status = !saved.Saved ? texts.Format(TextKeys.EditorNotSaved, saved.Problem ?? "") : saved.Problem is { } why ? texts.Format(TextKeys.EditorSavedBut, why) : texts[TextKeys.EditorSaved];
         }
         Clamp();
+    }
+
+    /// <summary>Shows <paramref name="words"/> on the title line until the next change says something else.</summary>
+    public void Say(string words)
+    {
+        status = words;
+        shownRevision = -1;
     }
 
     /// <summary>Most rivals the R key gives; a level may have more, set in its file.</summary>

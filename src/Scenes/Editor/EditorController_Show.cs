@@ -1,4 +1,5 @@
 using Engine;
+using Game.Text;
 using Scenes.Levels;
 using Scenes.Parts;
 using Scenes.Shared;
@@ -17,7 +18,7 @@ public sealed partial class EditorController
         selectedLook ??= new Material("Selected Waypoint", Rgba.FromBytes(255, 255, 255));
         otherLook ??= new Material("Other Waypoint", Rgba.FromBytes(120, 130, 170));
         problemLook ??= new Material("Problem Waypoint", Rgba.FromBytes(230, 40, 40));
-        cubeTemplate ??= CubeTemplate.Build(new GameAssets());
+        cubeTemplate ??= CubeTemplate.Build(LevelContext.Standalone());
         foreach (var child in new List<SceneObject>(track!.SceneObject.Children)) World.Destroy(child);
         markers.Clear();
         cubes.Clear();
@@ -70,17 +71,24 @@ public sealed partial class EditorController
         if (shownRevision == 0 || view!.Transform.Position == Vec3.Zero) Frame(minX, maxX, minZ, maxZ);
 
         var (built, erased) = TimesOf(path);
+        var texts = Texts;
         if (timelineLabel is not null)
-            timelineLabel.Text = $"path {path}: built {Moment(built, "from the start")}, erased {Moment(erased, "never")}   (drag, then T or E)";
-        title!.Text = $"{s.Level.Name}   path {path} of {paths.Count}{(s.Unsaved ? "   (unsaved)" : "")}{(s.History.NextUndo is { } u ? "   U: undo " + u : "")}{(status.Length > 0 ? "   " + status : "")}";
+            timelineLabel.Text = texts.Format(TextKeys.EditorPathTimes, texts.Number(path),
+                Moment(texts, built, TextKeys.EditorFromStart), Moment(texts, erased, TextKeys.EditorNever));
+        var head = new System.Text.StringBuilder(texts.Format(TextKeys.EditorTitle, s.Level.Name, texts.Number(path), texts.Number(paths.Count)));
+        if (s.Unsaved) head.Append("   ").Append(texts[TextKeys.EditorUnsaved]);
+        if (s.History.NextUndo is { } u) head.Append("   ").Append(texts.Format(TextKeys.EditorUndoNext, texts[u]));
+        if (status.Length > 0) head.Append("   ").Append(status);
+        title!.Text = head.ToString();
         var text = new System.Text.StringBuilder();
-        if (s.Problems.Count == 0) text.Append(s.LaidOut is null ? "" : $"no problems: {s.LaidOut.Layout!.Cubes.Count} cubes on {paths.Count} path(s), {s.Level.Rivals.Count} rival(s)");
+        if (s.Problems.Count == 0 && s.LaidOut is not null)
+            text.Append(texts.Format(TextKeys.EditorNoProblems, texts.Number(s.LaidOut.Layout!.Cubes.Count), texts.Number(paths.Count), texts.Number(s.Level.Rivals.Count)));
         for (int i = 0; i < s.Problems.Count && i < 2; i++)
         {
             var rule = s.Problems[i].Location + ": " + s.Problems[i].Rule;
             Wrapped(text, rule.Length > 300 ? rule[..300] + "..." : rule, lineChars);
         }
-        if (s.Problems.Count > 2) text.Append($"and {s.Problems.Count - 2} more");
+        if (s.Problems.Count > 2) text.Append(texts.Format(TextKeys.EditorMoreProblems, texts.Number(s.Problems.Count - 2)));
         problems!.Text = text.ToString();
         problems.Color = s.Problems.Count == 0 ? Rgba.FromBytes(40, 140, 80) : Rgba.FromBytes(190, 40, 40);
     }

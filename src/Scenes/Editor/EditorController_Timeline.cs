@@ -1,4 +1,5 @@
 using Engine;
+using Game.Text;
 
 namespace Scenes.Editor;
 
@@ -27,7 +28,8 @@ public sealed partial class EditorController
             if (shown) on++;
         }
         if (timelineFill is not null) timelineFill.FillAmount = seconds / end;
-        if (timelineLabel is not null) timelineLabel.Text = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{seconds:0.0} s of {end:0.0} s: {on} cubes on");
+        var texts = Texts;
+        if (timelineLabel is not null) timelineLabel.Text = texts.Format(TextKeys.EditorTimeShown, texts.Seconds(seconds), texts.Seconds(end), texts.Number(on));
     }
 
     /// <summary>When path <paramref name="p"/>'s builder and eraser set off, as the level says (-1: from the start, or never).</summary>
@@ -37,6 +39,12 @@ public sealed partial class EditorController
         return (p < track.TimeToCreate.Count ? track.TimeToCreate[p] : -1f, p < track.TimeToDelete.Count ? track.TimeToDelete[p] : -1f);
     }
 
-    static string Moment(float seconds, string none) =>
-        seconds < 0f ? none : string.Create(System.Globalization.CultureInfo.InvariantCulture, $"at {seconds:0.0} s");
+    static string Moment(TextTable texts, float seconds, string none) =>
+        seconds < 0f ? texts[none] : texts.Format(TextKeys.EditorAt, texts.Seconds(seconds));
+
+    /// <summary>The table the editor's texts come from: the game's language, or English on its own.</summary>
+    TextTable Texts => GameTexts.Of(WorldIfAny);
+
+    /// <summary>A hazard kind's name as the player reads it ("hazard." and the kind's name in the level file).</summary>
+    public static string HazardName(TextTable texts, string kind) => texts["hazard." + kind];
 }

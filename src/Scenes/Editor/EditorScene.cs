@@ -1,4 +1,5 @@
 using Engine;
+using Game.Text;
 using Scenes.Parts;
 using Scenes.Shared;
 
@@ -23,12 +24,27 @@ public static class EditorScene
             world.Log.Error("the editor opens a level file: give it with --edit FILE");
             return false;
         }
+        // On its own the editor speaks the language the player's game was left in.
+        if (GameTexts.For(world) is null)
+            GameTexts.Attach(world, new GameTexts(GameLanguages.Starting(world.Settings, System.Globalization.CultureInfo.CurrentUICulture)));
+        return Open(world, file) is not null;
+    }
+
+    /// <summary>
+    /// Builds the editor over <paramref name="file"/> into <paramref name="world"/> (beside whatever is there: the
+    /// level map puts its own scene aside first) and hands back its controller; null, with the file's problems in
+    /// the log, when the file cannot be opened. <paramref name="closed"/> is raised when the player closes it; none
+    /// closes the window.
+    /// </summary>
+    public static EditorController? Open(World world, string file, Signals.Signal? closed = null)
+    {
         var (session, problems) = EditorSession.Open(file);
         if (session is null)
         {
             foreach (var p in problems) world.Log.Error(p.ToString());
-            return false;
+            return null;
         }
+        var texts = GameTexts.Of(world);
         Stage.AddSun(world);
 
         var camObject = new SceneObject("Main Camera") { Tag = RenderRegistry.MainCameraTag };
@@ -46,11 +62,7 @@ public static class EditorScene
         var list = Label(canvas, "Problems", new Vec2(0.5f, 1f), new Vec2(0f, -230f), new Vec2(1000f, 300f), 30f, TextAnchor.UpperLeft);
         list.Color = Rgba.FromBytes(190, 40, 40);
         var help = Label(canvas, "Keys", new Vec2(0.5f, 0f), new Vec2(0f, 80f), new Vec2(1000f, 150f), 22f, TextAnchor.LowerCenter);
-        help.Text = "click: add waypoint / select   drag: move   Backspace: delete   Up/Down: raise/lower\n"
-            + "Tab: next path   N: new path   1-4: saw, spikes, laser, ball   0: no hazard   B: start   F: finish\n"
-            + "T / E: the path's builder / eraser sets off at the timeline's moment (none shown: start / never)\n"
-            + "R: rivals   U: undo   Y: redo   C: copy code   V: paste code   S: save   Esc: close\n"
-            + "Enter: test-play from the start   G: from the selected waypoint   Tab (in the game): back to editing";
+        help.Text = texts[TextKeys.EditorKeys];
         help.Color = Rgba.FromBytes(70, 80, 120);
 
         // The timeline: drag along it to play the builder and eraser heads forward and back.
@@ -67,21 +79,25 @@ public static class EditorScene
         fill.FillAmount = 1f;
         fill.Color = Rgba.FromBytes(120, 200, 170);
         var time = Label(canvas, "Time", new Vec2(0.5f, 0f), new Vec2(0f, 290f), new Vec2(980f, 50f), 30f, TextAnchor.MiddleCenter);
-        time.Text = "drag the timeline to play the heads";
+        time.Text = texts[TextKeys.EditorDragTimeline];
 
         var editor = world.CreateObject("Editor");
-        editor.AddComponent(new EditorController
+        var controller = editor.AddComponent(new EditorController
         {
+            closed = closed,
             session = session, view = cam, title = title, problems = list, track = editor.AddChild("Track").Transform,
             timeline = strip, timelineFill = fill, timelineLabel = time,
         });
-        var controller = editor.GetComponent<EditorController>()!;
         var ghost = editor.AddChild("Ghost").AddComponent(new EditorGhost { editor = controller });
-        world.CreateObject("Editor Test Play").AddComponent(new EditorTestPlay { session = session, editor = controller, ghost = ghost, args = args });
+        editor.AddComponent(new EditorTestPlay { session = session, editor = controller, ghost = ghost });
         EditorProofBar.Build(canvas, session);
         world.Log.Info($"Editor: {file} ({(System.IO.File.Exists(file) ? "opened" : "new level")})");
-        if (session.Recovery is not null) world.Log.Info("Editor: a level kept before the editor closed is there; press K to take it back");
-        return true;
+        if (session.Recovery is not null)
+        {
+            world.Log.Info("Editor: a level kept before the editor closed is there; press K to take it back");
+            controller.Say(texts[TextKeys.EditorKept]);
+        }
+        return controller;
     }
 
     static TextLabel Label(SceneObject canvas, string name, Vec2 anchor, Vec2 at, Vec2 size, float fontSize, TextAnchor alignment)

@@ -1,5 +1,6 @@
 using System.Text;
 using Engine;
+using Game.Text;
 using Scenes.Levels;
 using Scenes.Tools;
 
@@ -100,7 +101,7 @@ public sealed class EditorSession
     public bool AddWaypoint(int path, int index, float[] at)
     {
         if (!HasPath(path)) return false;
-        return Change("add waypoint", level =>
+        return Change(TextKeys.EditorUndoAddWaypoint, level =>
         {
             var waypoints = level.Track.Paths[path].Waypoints;
             int k = Math.Clamp(index, 0, waypoints.Count);
@@ -113,13 +114,13 @@ public sealed class EditorSession
         if (!HasWaypoint(path, index)) return false;
         var snapped = Snapped(Level.Track.Paths[path].Waypoints, index, to);
         if (snapped.AsSpan().SequenceEqual(Level.Track.Paths[path].Waypoints[index])) return false;
-        return Change("move waypoint", level => level.Track.Paths[path].Waypoints[index] = snapped);
+        return Change(TextKeys.EditorUndoMoveWaypoint, level => level.Track.Paths[path].Waypoints[index] = snapped);
     }
 
     public bool DeleteWaypoint(int path, int index)
     {
         if (!HasWaypoint(path, index)) return false;
-        return Change("delete waypoint", level => level.Track.Paths[path].Waypoints.RemoveAt(index));
+        return Change(TextKeys.EditorUndoDeleteWaypoint, level => level.Track.Paths[path].Waypoints.RemoveAt(index));
     }
 
     /// <summary>Adds a path from <paramref name="from"/> to <paramref name="to"/>, built with the others' timetable
@@ -128,7 +129,7 @@ public sealed class EditorSession
     {
         if (Level.Track.Paths.Count >= LevelLimits.MaxPaths) return -1;
         int added = Level.Track.Paths.Count;
-        Change("add path", level =>
+        Change(TextKeys.EditorUndoAddPath, level =>
         {
             var track = level.Track;
             var waypoints = new List<float[]> { Grid(from) };
@@ -150,7 +151,7 @@ public sealed class EditorSession
     public bool DeletePath(int path)
     {
         if (!HasPath(path) || Level.Track.Paths.Count <= 1) return false;
-        return Change("delete path", level =>
+        return Change(TextKeys.EditorUndoDeletePath, level =>
         {
             var track = level.Track;
             track.Paths.RemoveAt(path);
@@ -165,7 +166,7 @@ public sealed class EditorSession
     public bool SetTimes(int path, float create, float erase)
     {
         if (!HasPath(path)) return false;
-        return Change("set times", level =>
+        return Change(TextKeys.EditorUndoSetTimes, level =>
         {
             var track = level.Track;
             Pad(track.TimeToCreate, track.PathsAmount);
@@ -175,7 +176,7 @@ public sealed class EditorSession
         });
     }
 
-    public bool SetCreationSpeed(float speed) => Change("set head speed", level => level.Track.CreationSpeed = speed);
+    public bool SetCreationSpeed(float speed) => Change(TextKeys.EditorUndoSetHeadSpeed, level => level.Track.CreationSpeed = speed);
 
     // ---- hazards (stairs come of themselves where a path rises) ----
 
@@ -187,7 +188,7 @@ public sealed class EditorSession
         var at = Grid(cube);
         int path = PathAt(at);
         if (path < 0) return false;
-        return Change("place " + kind, level =>
+        return Change(TextKeys.EditorUndoPlaceHazard, level =>
         {
             RemoveHazardsAt(level, at);
             level.Track.Paths[path].Hazards.Add(new HazardData { At = at, Kind = kind });
@@ -197,7 +198,7 @@ public sealed class EditorSession
     public bool RemoveHazard(float[] cube)
     {
         var at = Grid(cube);
-        return Change("remove hazard", level => RemoveHazardsAt(level, at));
+        return Change(TextKeys.EditorUndoRemoveHazard, level => RemoveHazardsAt(level, at));
     }
 
     // ---- start, finish, rivals, texts ----
@@ -207,17 +208,17 @@ public sealed class EditorSession
         var at = Grid(to);
         // The runner's feet stand on a cube's top, half a unit over its centre.
         at[1] += 0.5f;
-        return Change("move start", level => level.RunnerStart = at);
+        return Change(TextKeys.EditorUndoMoveStart, level => level.RunnerStart = at);
     }
 
-    public bool MoveFinish(float[] to, float? width = null) => Change("move finish", level =>
+    public bool MoveFinish(float[] to, float? width = null) => Change(TextKeys.EditorUndoMoveFinish, level =>
     {
         level.Finish.Position = Grid(to);
         if (width is float w) level.Finish.Width = w;
     });
 
     /// <summary>Sets the rivals: how many, their colours, their start delay and speed (null: the game's).</summary>
-    public bool SetRivals(int count, IReadOnlyList<string> colors, float? startDelay, float? speed) => Change("set rivals", level =>
+    public bool SetRivals(int count, IReadOnlyList<string> colors, float? startDelay, float? speed) => Change(TextKeys.EditorUndoSetRivals, level =>
     {
         level.Rivals.Count = count;
         level.Rivals.Colors = [.. colors];
@@ -225,11 +226,11 @@ public sealed class EditorSession
         level.Rivals.Speed = speed;
     });
 
-    public bool SetName(string name) => Change("rename", level => level.Name = name, track: false);
+    public bool SetName(string name) => Change(TextKeys.EditorUndoRename, level => level.Name = name, track: false);
 
     /// <summary>Sets the animated hint (<see cref="LevelFile.MoveHint"/>, <see cref="LevelFile.TapHint"/> or null for
     /// none) and the caption.</summary>
-    public bool SetHint(string? hint, string? caption) => Change("set hint", level =>
+    public bool SetHint(string? hint, string? caption) => Change(TextKeys.EditorUndoSetHint, level =>
     {
         level.Hint = hint;
         level.Tutorial = string.IsNullOrEmpty(caption) ? null : caption;
@@ -246,7 +247,7 @@ public sealed class EditorSession
     {
         if (Recovery is not { } kept) return false;
         Recovery = null;
-        return Apply("restore", LevelFiles.Copy(kept), LevelFiles.Copy(Level));
+        return Apply(TextKeys.EditorUndoRestore, LevelFiles.Copy(kept), LevelFiles.Copy(Level));
     }
 
     /// <summary>Puts <paramref name="level"/> (a level read from a code, say) in place of the one being edited, as one

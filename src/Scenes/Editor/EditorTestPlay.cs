@@ -55,9 +55,7 @@ public sealed class EditorTestPlay : Component
         {
             // A frame after the back key, so the editor does not take that key press for one of its own.
             showEditorNextFrame = false;
-            foreach (var o in hidden)
-                if (o.IsAlive()) o.SetActive(true);
-            hidden.Clear();
+            ShowEditor();
             return;
         }
         var input = World.Input;
@@ -125,10 +123,15 @@ public sealed class EditorTestPlay : Component
 
         before.Clear();
         foreach (var o in World.Roots) before.Add(o);
+        // Everything on the screen is hidden but the editor's own object, which holds this: its children go, and
+        // its controller rests, so nothing of the editor hears the game's keys.
         hidden.Clear();
         foreach (var o in World.Roots)
             if (o != SceneObject && o.ActiveSelf) hidden.Add(o);
+        foreach (var child in SceneObject.Children)
+            if (child.ActiveSelf) hidden.Add(child);
         foreach (var o in hidden) o.SetActive(false);
+        if (editor is not null) editor.Enabled = false;
 
         var gameArgs = (args ?? new SceneArgs("")) with { LevelFile = session.File, Autoplay = false, Watch = false, EndlessSeed = null };
         var hash = LevelLayoutHash.Of(level);
@@ -140,8 +143,7 @@ public sealed class EditorTestPlay : Component
             foreach (var o in made) World.Destroy(o);
             made.Clear();
             before.Clear();
-            foreach (var o in hidden) o.SetActive(true);
-            hidden.Clear();
+            ShowEditor();
             return Refuse("the game could not build the level; see the log");
         }
         ShowBackKey(path < 0 ? "test run from the start" : $"test run from path {path}, waypoint {waypoint}");
@@ -168,6 +170,14 @@ public sealed class EditorTestPlay : Component
         recorder?.Release();
         recorder = new RunRecorder();
         if (ClockAhead > 0f) level.GetComponentInChildren<PathController>()?.RunAhead(ClockAhead);
+    }
+
+    void ShowEditor()
+    {
+        foreach (var o in hidden)
+            if (o.IsAlive()) o.SetActive(true);
+        hidden.Clear();
+        if (editor is not null) editor.Enabled = true;
     }
 
     // A line along the bottom of the game's screen; made after the game, so going back takes it away with the rest.

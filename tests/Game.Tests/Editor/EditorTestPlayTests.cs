@@ -24,7 +24,7 @@ public sealed class EditorTestPlayTests : IDisposable
         Assert.True(global::Scenes.SceneCatalog.TryBuild(t.World, EditorScene.Name, new global::Scenes.SceneArgs(dir) { EditFile = file }));
         t.Frames(2);
         var editor = t.World.Find("Editor")!.GetComponent<EditorController>()!;
-        return new Rig(t, editor, t.World.Find("Editor Test Play")!.GetComponent<EditorTestPlay>()!, t.World.Find("Editor")!.GetComponentInChildren<EditorGhost>(includeInactive: true)!);
+        return new Rig(t, editor, t.World.Find("Editor")!.GetComponent<EditorTestPlay>()!, t.World.Find("Editor")!.GetComponentInChildren<EditorGhost>(includeInactive: true)!);
     }
 
     static void Press(TestWorld t, Key key)
