@@ -89,7 +89,7 @@ public static partial class GameScene
     }
 
     /// <summary>
-    /// The win's close view is the winner's: the race HUD's tag over the runner and the finish banner, both
+    /// The win's close view is the winner's: the race HUD's tag over the runner and the finish banner and beacon, all
     /// in the world's space, would stand huge in front of the camera, so they go when the finish is crossed
     /// first (the next level's start brings them back).
     /// </summary>
@@ -98,5 +98,6 @@ public static partial class GameScene
         var b = bindings.AddChild("Win View");
         if (race.Markers.playerMarker is { } you) b.Listen(assets.finishWin, you, static m => m.SceneObject.SetActive(false));
         b.Listen(assets.finishWin, race.FinishBanner, static f => f.SceneObject.SetActive(false));
+        b.Listen(assets.finishWin, race.FinishBeacon, static f => f.SceneObject.SetActive(false));
     }
 }

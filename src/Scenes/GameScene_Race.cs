@@ -36,6 +36,10 @@ public static partial class GameScene
         b.Listen(assets.levelLoaded, hud.LevelName, static n => n.ShowName());
         b.Listen(assets.levelLoaded, panels.Hud.LevelLabel, static l => l.ShowLabel());
         b.Listen(assets.levelLoaded, hud.FinishBanner, static f => f.Begin());
+        b.Listen(assets.levelLoaded, hud.FinishBeacon, static f => f.Begin());
+        // A lost round's panel has the screen: the finish's signs go with the band.
+        b.Listen(assets.levelFail, hud.FinishBanner, static f => f.SceneObject.SetActive(false));
+        b.Listen(assets.levelFail, hud.FinishBeacon, static f => f.SceneObject.SetActive(false));
         b.Listen(assets.levelLoaded, hud.Band, static band => band.Hold());
         b.Listen(assets.levelWin, hud.Band, static band => band.Free());
         b.Listen(assets.levelFail, hud.Band, static band => band.Free());

@@ -52,6 +52,10 @@ public sealed partial class EditorController : Component
     [NoCopy] readonly List<SceneObject> cubes = [];
     [NoCopy] bool scrubbing;
 
+    /// <summary>The selected path and waypoint: where a test run from a point starts.</summary>
+    public int SelectedPath => path;
+    public int SelectedPoint => point;
+
     /// <summary>The moment the timeline shows, in seconds of play; negative while the whole track is shown.</summary>
     public float ShownTime { get; private set; } = -1f;
     [NoCopy] Material? waypointLook, selectedLook, otherLook, problemLook, startLook, finishLook;
@@ -61,7 +65,7 @@ public sealed partial class EditorController : Component
         if (session is null || view is null || camera is null) return;
         var input = World.Input;
         // While a name or a caption is typed, the letters are text, not the editor's keys.
-        if (levelPanel is null || !levelPanel.TakesKeys) Keys(input);
+        if (!Typing) Keys(input);
         Pointer(input);
         if (shownRevision != session.Revision) Show();
         sinceAutosave += World.Clock.UnscaledDeltaTime;
@@ -75,8 +79,8 @@ public sealed partial class EditorController : Component
     // Where the pointer meets the ground at the selected waypoint's height.
     Vec3? Ground(InputState input) => camera!.Ground(input.PointerPosition, GroundHeight());
 
-    /// <summary>The path and waypoint selected now.</summary>
-    public (int Path, int Point) Selection => (path, point);
+    /// <summary>True while a name or caption is being typed (and the frame it ends): keys are text then, not shortcuts.</summary>
+    public bool Typing => levelPanel is not null && levelPanel.TakesKeys;
 
     float GroundHeight() => Selected() is { } w ? w[1] : 0f;
 

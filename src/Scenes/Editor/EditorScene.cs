@@ -102,6 +102,9 @@ public static class EditorScene
             camera = view, grid = grid, marks = marks, levelPanel = panel, timelineMarks = timelineMarks,
         });
         panel.say = controller.Say;
+        var ghost = editor.AddChild("Ghost").AddComponent(new EditorGhost { editor = controller });
+        editor.AddComponent(new EditorTestPlay { session = session, editor = controller, ghost = ghost });
+        EditorProofBar.Build(canvas, session);
         world.Log.Info($"Editor: {file} ({(System.IO.File.Exists(file) ? "opened" : "new level")})");
         if (session.Recovery is not null)
         {

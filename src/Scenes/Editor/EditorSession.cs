@@ -362,10 +362,11 @@ public sealed class EditorSession
     }
 
     /// <summary>Writes the authored file, and the laid-out file when the level lays out without problems (with
-    /// <paramref name="par"/>, the par the level check found for the level as it stands, in both). What the
+    /// <paramref name="par"/>, or else <see cref="ProvedPar"/>: the par the level check found for the level as it stands, in both). What the
     /// session could not write is said in the result and nothing is lost: the level stays open.</summary>
     public EditorSaveResult Save(float? par = null)
     {
+        par ??= ProvedPar;
         var authored = LevelFiles.Copy(Level);
         if (par is float p) authored.ParSeconds = p;
         try
@@ -425,6 +426,36 @@ public sealed class EditorSession
         int cube = layout.Cubes.FindIndex(c => c.Position.AsSpan().SequenceEqual(at));
         if (cube < 0 || Timetable is not { } times || cube >= times.Appear.Length || float.IsNaN(times.Appear[cube])) return null;
         return times.Appear[cube];
+    }
+
+    /// <summary>The laid-out point of path <paramref name="path"/> that its waypoint <paramref name="waypoint"/> lays
+    /// out to (the first on the same cube), or -1 while the level has no layout or the waypoint no cube.</summary>
+    public int LaidOutPointOf(int path, int waypoint)
+    {
+        if ((LaidOut ?? Preview)?.Layout is not { } layout || !HasWaypoint(path, waypoint) || path >= layout.Points.Count) return -1;
+        var at = Level.Track.Paths[path].Waypoints[waypoint];
+        var points = layout.Points[path];
+        for (int k = 0; k < points.Count; k++)
+            if (Same(points[k], at)) return k;
+        return -1;
+    }
+
+    // ---- what the level check proved ----
+
+    /// <summary>The par the level check found for the level as it stands, when it passed; null before a check of
+    /// this very level passed. <see cref="Save"/> writes it when given no par of its own.</summary>
+    public float? ProvedPar => provedRevision == Revision ? provedPar : null;
+
+    int provedRevision = -1;
+    float? provedPar;
+
+    /// <summary>Takes the par a level check of the level at <paramref name="revision"/> found (null: it did not pass);
+    /// a check of a level changed since is passed over. False when it was.</summary>
+    public bool Proved(int revision, float? par)
+    {
+        if (revision != Revision) return false;
+        (provedRevision, provedPar) = (revision, par);
+        return true;
     }
 
     /// <summary>The index of the first path with a laid-out point on the cube at <paramref name="cube"/>, or -1.</summary>
