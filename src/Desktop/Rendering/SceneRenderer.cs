@@ -24,7 +24,7 @@ internal sealed class SceneRenderer : IDisposable
 {
     readonly PrimitiveMeshes meshes = new();
     readonly LitShader lit = new();
-    readonly EffectPass effects = new();
+    readonly EffectPass effects;
     readonly SkyBackdrop sky = new();
     readonly FacingCube? facingCube;
     readonly FacingCubeShader facingShader = new();
@@ -52,6 +52,7 @@ internal sealed class SceneRenderer : IDisposable
     // is judged by. Set at the start of each frame's drawing.
     Vector3 eye;
     float pixelsPerUnit;
+    ViewVolume view;
 
     const int Hidden = -1, Effect = -2, Nowhere = -3;
 
@@ -67,6 +68,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
+        effects = new EffectPass(meshes, lit);
         facingCube = FacingCube.From(meshes[PrimitiveMesh.Cube]);
         bySlot = new List<int>[PrimitiveMeshes.Count * 4];
         for (int i = 0; i < bySlot.Length; i++) bySlot[i] = new List<int>(16);
@@ -99,6 +101,7 @@ internal sealed class SceneRenderer : IDisposable
 
         eye = camera.Transform.Position;
         pixelsPerUnit = height * 0.5f / MathF.Tan(camera.FieldOfView * 0.5f * Euler.Deg2Rad);
+        view = ViewVolume.Of(camera, (float)width / height);
         effects.Clear();
         Sync(world);
         Refine();
@@ -143,7 +146,7 @@ internal sealed class SceneRenderer : IDisposable
         calls += DrawBatches(seeThrough: true, mvp, toClip);
         Rlgl.EnableDepthMask();
         Raylib.EndBlendMode();
-        effects.Draw(world, camera, meshes, lit, new SceneLight(lightTravel, lightColor, ambient, ToVec3(camera.SkyColor ?? horizon),
+        effects.Draw(world, camera, mvp, new SceneLight(lightTravel, lightColor, ambient, ToVec3(camera.SkyColor ?? horizon),
             ToVec3(camera.FogColor), fogRange));
         LastDrawCalls = calls + effects.LastDrawCalls;
 
@@ -284,15 +287,20 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var (key, count) in arrivals) Prepare(key.Kind, key.Home, count);
     }
 
-    /// <summary>The size (pixels) a round part's outline has on screen: its largest curved radius over its distance.</summary>
+    /// <summary>The size (pixels) a round part's outline has on screen: its largest curved radius over its distance;
+    /// none for a part wholly out of view, which is drawn with the plainest mesh.</summary>
     float PixelRadius(PrimitiveMesh kind, in Matrix4x4 m)
     {
         float x = m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13;
+        float y = m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23;
         float z = m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33;
+        var centre = new Vector3(m.M41, m.M42, m.M43);
+        // The built-in round meshes reach at most 1.2 from their centre (a capsule is 2 tall).
+        if (view.Misses(centre, 1.2f * MathF.Sqrt(MathF.Max(MathF.Max(x, y), z)))) return 0f;
         float largest = MathF.Max(x, z);
         // A cylinder's and a cone's sides are straight along their axis; a sphere's and a capsule's are curved along it too.
-        if (kind is PrimitiveMesh.Sphere or PrimitiveMesh.Capsule) largest = MathF.Max(largest, m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23);
-        float distance = MathF.Max(Vector3.Distance(eye, new Vector3(m.M41, m.M42, m.M43)), 0.05f);
+        if (kind is PrimitiveMesh.Sphere or PrimitiveMesh.Capsule) largest = MathF.Max(largest, y);
+        float distance = MathF.Max(Vector3.Distance(eye, centre), 0.05f);
         return 0.5f * MathF.Sqrt(largest) * pixelsPerUnit / distance;
     }
 
