@@ -43,6 +43,9 @@ internal sealed unsafe class InstanceBatch : IDisposable
 
     readonly float meshRadius;
 
+    /// <summary>A batch whose instances are out of view (round parts waiting to come back): kept, never sent or drawn.</summary>
+    public bool Hidden { get; init; }
+
     /// <summary>The mesh and material kind slot the instances share.</summary>
     public int Kind { get; }
 

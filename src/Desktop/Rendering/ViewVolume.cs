@@ -5,9 +5,9 @@ namespace Desktop;
 
 /// <summary>
 /// What a camera sees, as a pyramid from the eye cut at the far plane: whether a ball of the world lies wholly
-/// outside it. The renderer draws a round part that nobody can see with its plainest mesh (its batch is drawn
-/// anyway: round parts share one batch over the whole world), so parts behind the camera or off to the side cost
-/// next to nothing, and one coming into view has its right level in the frame it shows.
+/// outside it. The renderer moves a round part that nobody can see to a batch that is never drawn (round parts
+/// share batches over the whole world, which no box test culls), so parts behind the camera or off to the side
+/// cost nothing, and one coming into view has its batch and level in the frame it shows.
 /// </summary>
 internal readonly struct ViewVolume
 {
