@@ -18,6 +18,8 @@ public static class TextKeys
     public const string PauseQuit = "pause.quit";
     /// <summary>"Controls"</summary>
     public const string PauseControls = "pause.controls";
+    /// <summary>"Settings"</summary>
+    public const string PauseSettings = "pause.settings";
     /// <summary>"Sound"</summary>
     public const string SwitchSound = "switch.sound";
     /// <summary>"Vibration"</summary>
