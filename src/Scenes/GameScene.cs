@@ -62,6 +62,7 @@ public static partial class GameScene
         BuildKeys(road, bindings);
         var map = BuildMap(args, road, levels, joystick.Canvas);
         BuildEndless(args, new LevelContext(assets, camRef), road, curtain, panels.Hud, map, bindings);
+        BuildMade(world, new LevelContext(assets, camRef), road, curtain, panels.Hud, map, bindings);
         var watch = args.Watch && args.LevelFile is { } watched ? BuildWatch(watched, new LevelContext(assets, camRef), road, panels.Hud) : null;
 
         world.Add(bindings);
