@@ -26,8 +26,9 @@ public static class ArenaScene
         floor.Rect(3, 3, 9, 20, 0f);                          // the right lane
         floor.Rect(-1, 4, 21, 23, 0f);                        // finish pad
 
-        var runner = Stage.AddRunnerAndCamera(world, assets, new Vec3(0f, 0.5f, -1.5f));
-        var (_, stick) = JoystickCanvas.Build(world, assets);
+        var ctx = LevelContext.Standalone(world.CreateObject("camRef"), assets);
+        var runner = Stage.AddRunnerAndCamera(world, ctx, new Vec3(0f, 0.5f, -1.5f));
+        var (_, stick) = JoystickCanvas.Build(world, ctx.Stick, assets);
 
         var level = world.CreateObject("Race");
         var spawner = level.AddChild("Rivals");

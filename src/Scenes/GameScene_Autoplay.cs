@@ -7,9 +7,9 @@ namespace Scenes;
 public static partial class GameScene
 {
     /// <summary>Demo mode: the bot takes each round, nobody is taught, and the end panels' buttons press themselves.</summary>
-    static Autopilot BuildAutoplay(GameAssets assets, LevelRoad road, GamePanels panels, SceneObject bindings)
+    static Autopilot BuildAutoplay(GameAssets assets, StickOutputs stick, LevelRoad road, GamePanels panels, SceneObject bindings)
     {
-        var pilot = road.Flow.AddComponent(new Autopilot { liveLevel = road.LevelObject, joyVector = assets.joyVector, joySpeed = assets.joySpeed });
+        var pilot = road.Flow.AddComponent(new Autopilot { liveLevel = road.LevelObject, joyVector = stick.joyVector, joySpeed = stick.joySpeed });
         // Nobody to wait for: a level without a hint starts as soon as it is in place, as it always has for the
         // bot (the level check's draws and times stay what the levels were tuned against).
         road.StartGate.waitForPress = false;

@@ -15,9 +15,10 @@ public static partial class GameScene
     /// The camera's and the world's looks around the levels: the field of view fitted to the window's shape,
     /// blends reported as signals, the overview that opens each level and blends down behind the runner
     /// (the player already steers meanwhile), the cubes each builder is about to make shown ahead of it, floating islands and clouds scattered around the level, and motes drifting
-    /// up from under it, spread over the level by the ambient fit.
+    /// up from under it, spread over the level by the ambient fit. Returns the signal the intro raises when its
+    /// blend down behind the runner has ended.
     /// </summary>
-    static void BuildEffects(World world, GameAssets assets, LevelRoad road, GameCamera rigParts, SceneObject bindings)
+    static Signal BuildEffects(World world, GameAssets assets, LevelRoad road, GameCamera rigParts, SceneObject bindings)
     {
         world.LayerNames.Set(IgnoreBoundsLayer, EnvironmentParticleAdapter.IgnoreBoundsLayer);
         var camera = rigParts.Camera;
@@ -31,6 +32,7 @@ public static partial class GameScene
         rig.AddComponent(new CheckForCameraBlending { blendFinished = blendDone });
 
         var effects = new SceneObject("Effects");
+        var introDone = new Signal("introDone");
         var overview = effects.AddChild(LevelIntro.OverviewName).AddComponent(new VirtualCamera { priority = 0, positionDamping = 0f });
         var follow = rigParts.Follow;
         var intro = effects.AddComponent(new LevelIntro
@@ -39,7 +41,7 @@ public static partial class GameScene
             follow = follow,
             camera = camera,
             level = road.LevelObject,
-            introDone = assets.introDone,
+            introDone = introDone,
         });
 
         // The builders' next cubes, as faint shells in the builder's glow: the edge is seen before it is met.
@@ -83,10 +85,11 @@ public static partial class GameScene
         b.Listen(assets.gameplayStart, intro, static i => i.StartBlend());
         b.Listen(blendDone, intro, static i => i.BlendFinished());
         world.Add(effects);
+        return introDone;
     }
 
     /// <summary>
-    /// The win's close view is the winner's: the race HUD's tag over the runner and the finish banner, both
+    /// The win's close view is the winner's: the race HUD's tag over the runner and the finish banner and beacon, all
     /// in the world's space, would stand huge in front of the camera, so they go when the finish is crossed
     /// first (the next level's start brings them back).
     /// </summary>
@@ -95,5 +98,6 @@ public static partial class GameScene
         var b = bindings.AddChild("Win View");
         if (race.Markers.playerMarker is { } you) b.Listen(assets.finishWin, you, static m => m.SceneObject.SetActive(false));
         b.Listen(assets.finishWin, race.FinishBanner, static f => f.SceneObject.SetActive(false));
+        b.Listen(assets.finishWin, race.FinishBeacon, static f => f.SceneObject.SetActive(false));
     }
 }

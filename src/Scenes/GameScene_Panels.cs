@@ -13,7 +13,7 @@ public static partial class GameScene
     /// The panels: the level label, the hint, and the win and lose panels that open a while after the round
     /// is decided, whose buttons run the road again.
     /// </summary>
-    static GamePanels BuildPanels(GameAssets assets, LevelRoad road, (SceneObject Canvas, Joystick Stick) joystick, SceneObject bindings)
+    static GamePanels BuildPanels(GameAssets assets, StickOutputs stick, LevelRoad road, (SceneObject Canvas, Joystick Stick) joystick, SceneObject bindings)
     {
         var openWin = new Signal("openWinPanel");
         var openLose = new Signal("openLosePanel");
@@ -48,7 +48,7 @@ public static partial class GameScene
         b.Listen(assets.levelLoaded, hud.LosePanel, static p => p.Hide());
         b.Listen(assets.gameplayStart, hud.LevelLabel, static l => l.ShowLabel());
         b.Listen(assets.gameplayStart, hint, static h => h.ShowHint());
-        b.Listen(assets.touchStarted, hint, static h => h.HideHint());
+        b.Listen(stick.touchStarted, hint, static h => h.HideHint());
 
         // The lose panel says what happened first.
         b.Listen(assets.playerFall, hud.LoseReason, static (l, key) => l.Set(key), TextKeys.LoseFell);

@@ -12,7 +12,7 @@ public static partial class GameScene
     /// player's place, the finish banner and the hide-and-show button, all set up as soon as a level is in place (so they show
     /// while its hint waits); and a swipe across an open end panel, which presses its button.
     /// </summary>
-    static RaceHud BuildRace(World world, GameAssets assets, LevelRoad road, GamePanels panels, SceneObject canvas, SceneObject bindings)
+    static RaceHud BuildRace(World world, GameAssets assets, StickOutputs stick, LevelRoad road, GamePanels panels, SceneObject canvas, SceneObject bindings)
     {
         var hud = RaceHud.Build(world, canvas, panels.Hud.LevelLabel.SceneObject, road.LevelObject);
         var b = bindings.AddChild("Race");
@@ -27,7 +27,7 @@ public static partial class GameScene
         // On the first levels, pushing at the edge of the built track says to wait, on the hint line.
         var edge = road.Flow.AddComponent(new Effects.EdgeHint
         {
-            liveLevel = road.LevelObject, joyVector = assets.joyVector, joySpeed = assets.joySpeed,
+            liveLevel = road.LevelObject, joyVector = stick.joyVector, joySpeed = stick.joySpeed,
             levelsPlayed = road.LevelsPlayed, line = panels.Hud.Hint,
         });
         b.Listen(assets.gameplayStart, edge, static e => e.RoundStarted());
@@ -36,6 +36,10 @@ public static partial class GameScene
         b.Listen(assets.levelLoaded, hud.LevelName, static n => n.ShowName());
         b.Listen(assets.levelLoaded, panels.Hud.LevelLabel, static l => l.ShowLabel());
         b.Listen(assets.levelLoaded, hud.FinishBanner, static f => f.Begin());
+        b.Listen(assets.levelLoaded, hud.FinishBeacon, static f => f.Begin());
+        // A lost round's panel has the screen: the finish's signs go with the band.
+        b.Listen(assets.levelFail, hud.FinishBanner, static f => f.SceneObject.SetActive(false));
+        b.Listen(assets.levelFail, hud.FinishBeacon, static f => f.SceneObject.SetActive(false));
         b.Listen(assets.levelLoaded, hud.Band, static band => band.Hold());
         b.Listen(assets.levelWin, hud.Band, static band => band.Free());
         b.Listen(assets.levelFail, hud.Band, static band => band.Free());

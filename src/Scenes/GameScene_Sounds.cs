@@ -14,7 +14,7 @@ public static partial class GameScene
     /// success on a win, failure on a loss, a heavy knock on a trap hit, a medium one on a fall. Footsteps
     /// follow the runner and cubes pop as they appear near it.
     /// </summary>
-    static GameAudio BuildSounds(GameAssets assets, LevelRoad road, PauseSwitchValues switches, SceneObject bindings)
+    static GameAudio BuildSounds(GameAssets assets, SoundChannel channel, LevelRoad road, PauseSwitchValues switches, SceneObject bindings)
     {
         var sounds = GameSounds.Shared;
         var audioOn = switches.Of(PauseSwitches.Sound);
@@ -31,11 +31,11 @@ public static partial class GameScene
         var worldMusic = musicObject.AddComponent(new WorldMusic { level = road.LevelObject, box = music, source = musicSource });
         var mute = road.Flow.AddComponent(new SoundSwitch { audioStatus = audioOn });
         var vibration = road.Flow.AddComponent(new VibrationBehaviour { vibrationStatus = vibrationOn });
-        road.Flow.AddComponent(new Footsteps { steps = sounds.Footsteps, playSound = assets.playSound });
-        var listener = road.Flow.AddComponent(new PlayerListener { listener = assets.soundListener });
+        road.Flow.AddComponent(new Footsteps { steps = sounds.Footsteps, playSound = channel.playSound });
+        var listener = road.Flow.AddComponent(new PlayerListener { listener = channel.soundListener });
 
         var b = bindings.AddChild("Sounds");
-        b.AddComponent(new SoundSetSignalListener { signal = assets.playSound }).response.Add(throttle, static (t, set) => t.PlaySound(set));
+        b.AddComponent(new SoundSetSignalListener { signal = channel.playSound }).response.Add(throttle, static (t, set) => t.PlaySound(set));
         b.Listen(assets.levelLoaded, worldMusic, static w => w.Apply());
         b.Listen(assets.levelLoaded, music, static m => m.EnsurePlaying());
         var switchListener = b.AddComponent(new BoolSignalListener { signal = audioOn.Changed });

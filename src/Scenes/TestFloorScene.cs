@@ -22,8 +22,9 @@ public static class TestFloorScene
         floor.Rect(-3, 3, -3, 16, 0f, skip: (x, z) => z is 8 or 9 && x is >= -1 and <= 1);
         floor.Rect(-2, 2, 17, 22, -0.6f);
 
-        var runner = Stage.AddRunnerAndCamera(world, assets, new Vec3(0f, 0.5f, 0f));
-        var (_, stick) = JoystickCanvas.Build(world, assets);
+        var ctx = LevelContext.Standalone(world.CreateObject("camRef"), assets);
+        var runner = Stage.AddRunnerAndCamera(world, ctx, new Vec3(0f, 0.5f, 0f));
+        var (_, stick) = JoystickCanvas.Build(world, ctx.Stick, assets);
 
         var manager = Stage.AddGameManager(world, assets, startDelay: 0f);
 

@@ -40,6 +40,10 @@ public sealed partial class EditorController : Component
     [NoCopy] readonly List<SceneObject> cubes = [];
     [NoCopy] bool scrubbing;
 
+    /// <summary>The selected path and waypoint: where a test run from a point starts.</summary>
+    public int SelectedPath => path;
+    public int SelectedPoint => point;
+
     /// <summary>The moment the timeline shows, in seconds of play; negative while the whole track is shown.</summary>
     public float ShownTime { get; private set; } = -1f;
     [NoCopy] Material? waypointLook, selectedLook, otherLook, problemLook, startLook, finishLook;

@@ -18,7 +18,7 @@ public sealed partial class EditorController
         selectedLook ??= new Material("Selected Waypoint", Rgba.FromBytes(255, 255, 255));
         otherLook ??= new Material("Other Waypoint", Rgba.FromBytes(120, 130, 170));
         problemLook ??= new Material("Problem Waypoint", Rgba.FromBytes(230, 40, 40));
-        cubeTemplate ??= CubeTemplate.Build(new GameAssets());
+        cubeTemplate ??= CubeTemplate.Build(LevelContext.Standalone());
         foreach (var child in new List<SceneObject>(track!.SceneObject.Children)) World.Destroy(child);
         markers.Clear();
         cubes.Clear();

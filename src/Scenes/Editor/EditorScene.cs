@@ -88,6 +88,9 @@ public static class EditorScene
             session = session, view = cam, title = title, problems = list, track = editor.AddChild("Track").Transform,
             timeline = strip, timelineFill = fill, timelineLabel = time,
         });
+        var ghost = editor.AddChild("Ghost").AddComponent(new EditorGhost { editor = controller });
+        editor.AddComponent(new EditorTestPlay { session = session, editor = controller, ghost = ghost });
+        EditorProofBar.Build(canvas, session);
         world.Log.Info($"Editor: {file} ({(System.IO.File.Exists(file) ? "opened" : "new level")})");
         if (session.Recovery is not null)
         {

@@ -68,6 +68,10 @@ public sealed class EditorSession
             if (read is null) return (null, problems);
             if (read.Kind != LevelFile.AuthoredKind)
                 return (null, [new LevelProblem(file, "$.kind", $"this is a laid-out level; the editor opens authored levels (open authored/{Path.GetFileName(file)} beside it)")]);
+            // A number past a float's range (1e39) reads as infinity, which no file can hold: every change would fail
+            // to be written, so such a file is refused with the rules it breaks.
+            if (!Writable(read))
+                return (null, problems.Count > 0 ? problems : [new LevelProblem(file, "$", "the level holds a number too large to be written back")]);
             level = read;
         }
         // The editor writes the format this game writes, which places hazards by where their cube stands.
@@ -169,8 +173,9 @@ public sealed class EditorSession
         return Change(TextKeys.EditorUndoSetTimes, level =>
         {
             var track = level.Track;
-            Pad(track.TimeToCreate, track.PathsAmount);
-            Pad(track.TimeToDelete, track.PathsAmount);
+            // By the paths there are: a file's pathsAmount may disagree with them (a problem shown, yet to mend).
+            Pad(track.TimeToCreate, track.Paths.Count);
+            Pad(track.TimeToDelete, track.Paths.Count);
             track.TimeToCreate[path] = Tenth(create);
             track.TimeToDelete[path] = Tenth(erase);
         });
@@ -287,10 +292,11 @@ public sealed class EditorSession
     }
 
     /// <summary>Writes the authored file, and the laid-out file when the level lays out without problems (with
-    /// <paramref name="par"/>, the par the level check found for the level as it stands, in both). What the
+    /// <paramref name="par"/>, or else <see cref="ProvedPar"/>: the par the level check found for the level as it stands, in both). What the
     /// session could not write is said in the result and nothing is lost: the level stays open.</summary>
     public EditorSaveResult Save(float? par = null)
     {
+        par ??= ProvedPar;
         var authored = LevelFiles.Copy(Level);
         if (par is float p) authored.ParSeconds = p;
         try
@@ -352,6 +358,36 @@ public sealed class EditorSession
         return times.Appear[cube];
     }
 
+    /// <summary>The laid-out point of path <paramref name="path"/> that its waypoint <paramref name="waypoint"/> lays
+    /// out to (the first on the same cube), or -1 while the level has no layout or the waypoint no cube.</summary>
+    public int LaidOutPointOf(int path, int waypoint)
+    {
+        if ((LaidOut ?? Preview)?.Layout is not { } layout || !HasWaypoint(path, waypoint) || path >= layout.Points.Count) return -1;
+        var at = Level.Track.Paths[path].Waypoints[waypoint];
+        var points = layout.Points[path];
+        for (int k = 0; k < points.Count; k++)
+            if (Same(points[k], at)) return k;
+        return -1;
+    }
+
+    // ---- what the level check proved ----
+
+    /// <summary>The par the level check found for the level as it stands, when it passed; null before a check of
+    /// this very level passed. <see cref="Save"/> writes it when given no par of its own.</summary>
+    public float? ProvedPar => provedRevision == Revision ? provedPar : null;
+
+    int provedRevision = -1;
+    float? provedPar;
+
+    /// <summary>Takes the par a level check of the level at <paramref name="revision"/> found (null: it did not pass);
+    /// a check of a level changed since is passed over. False when it was.</summary>
+    public bool Proved(int revision, float? par)
+    {
+        if (revision != Revision) return false;
+        (provedRevision, provedPar) = (revision, par);
+        return true;
+    }
+
     /// <summary>The index of the first path with a laid-out point on the cube at <paramref name="cube"/>, or -1.</summary>
     public int PathAt(float[] cube)
     {
@@ -371,7 +407,9 @@ public sealed class EditorSession
     {
         var next = LevelFiles.Copy(Level);
         edit(next);
-        if (Bytes(next).AsSpan().SequenceEqual(Bytes(Level))) return false;
+        // A place or time that is not a number (a pointer ray that never meets the ground) has no form in a level
+        // file: the change is refused rather than leaving a level that cannot be saved.
+        if (!Writable(next) || Bytes(next).AsSpan().SequenceEqual(Bytes(Level))) return false;
         // A changed track has not been proved: its par goes until the check finds the new one.
         if (track) next.ParSeconds = null;
         return Apply(what, next, Level);
@@ -433,7 +471,7 @@ public sealed class EditorSession
     {
         if (!System.IO.File.Exists(RecoveryFile)) return null;
         var (kept, _) = LevelFiles.Read(RecoveryFile);
-        if (kept is null || kept.Kind != LevelFile.AuthoredKind) return null;
+        if (kept is null || kept.Kind != LevelFile.AuthoredKind || !Writable(kept)) return null;
         return Bytes(kept).AsSpan().SequenceEqual(Bytes(Level)) ? null : kept;
     }
 
@@ -441,6 +479,20 @@ public sealed class EditorSession
     {
         try { System.IO.File.Delete(RecoveryFile); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    // Whether the level has a file's form: a number that is infinite or not a number has none.
+    static bool Writable(LevelFile level)
+    {
+        try
+        {
+            _ = LevelFiles.ToJson(level);
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or System.Text.Json.JsonException)
+        {
+            return false;
+        }
     }
 
     static byte[] Bytes(LevelFile level) => Encoding.UTF8.GetBytes(LevelFiles.ToJson(level) + "\n");

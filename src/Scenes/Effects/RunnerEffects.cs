@@ -53,7 +53,6 @@ public static class RunnerEffects
                 b.Listen(hit, flash, static f => f.SetFloatTween(0f));
             }
         }
-        Markers.Build(level, assets.finishWin, b);
         b.Listen(assets.trapHit, dust, static d => d.Play());
         b.Listen(assets.playerFall, dust, static d => d.Play());
     }

@@ -14,7 +14,7 @@ public static class GameLevels
 {
     public static IReadOnlyList<LevelEntry> Load(string levelsDirectory, LevelContext ctx, Log log, string? singleFile = null)
     {
-        var bindings = LevelBindings.For(ctx.Assets);
+        var bindings = LevelBindings.For(ctx);
         var files = singleFile is not null ? [singleFile] : LevelLibrary.LevelFilesIn(levelsDirectory);
         if (singleFile is null && files.Length == 0) log.Error($"No level files (*.json) in {levelsDirectory}.");
         var levels = new List<LevelEntry>(files.Length);
@@ -60,7 +60,7 @@ public static class GameLevels
     /// worked out once for all of them.
     /// </summary>
     public static IReadOnlyList<LevelEntry> Single(LevelFile level, string fallbackName, LevelContext ctx, ulong? layoutHash = null) =>
-        [Deferred(level, fallbackName, LevelBindings.For(ctx.Assets), ctx, layoutHash)];
+        [Deferred(level, fallbackName, LevelBindings.For(ctx), ctx, layoutHash)];
 
     /// <summary>
     /// The player's own level in <paramref name="file"/> (a laid-out file of their levels folder), read and checked
@@ -71,20 +71,20 @@ public static class GameLevels
     {
         var (level, problems) = LevelLibrary.Check(file);
         if (level is null || problems.Count > 0) return (null, problems);
-        return (Deferred(level, PlayerLevels.KeyOf(file), LevelBindings.For(ctx.Assets), ctx), problems);
+        return (Deferred(level, PlayerLevels.KeyOf(file), LevelBindings.For(ctx), ctx), problems);
     }
 
     /// <summary>A level made in memory (a generated one, laid out and found good) as a playable level.</summary>
     /// <param name="file">The name of the file it was read from, when it was (<see cref="LevelInfo.levelFile"/>).</param>
     public static LevelEntry FromLevel(LevelFile laidOut, LevelContext ctx, string file = "") =>
-        Entry(LevelTemplateBuilder.Build(laidOut, LevelBindings.For(ctx.Assets)), laidOut.Name, ctx, file);
+        Entry(LevelTemplateBuilder.Build(laidOut, LevelBindings.For(ctx)), laidOut.Name, ctx, file);
 
     static LevelEntry Entry(SceneObject template, string fallbackName, LevelContext ctx, string file)
     {
         var info = template.GetComponent<LevelInfo>()!;
         info.hint = ctx.Assets.levelHint;
         info.levelFile = file;
-        var runner = PlayerRunner.Build(ctx.Assets, ctx.CamRef, info.runnerStart);
+        var runner = PlayerRunner.Build(ctx, info.runnerStart);
         runner.SceneObject.SetParent(template, keepWorldPose: false);
         LevelWiring.BindRunner(template, runner, ctx.Assets);
         string name = string.IsNullOrWhiteSpace(info.levelName) ? fallbackName : info.levelName;

@@ -22,7 +22,7 @@ public static class LevelTemplateBuilder
     public static SceneObject Build(LevelFile level, LevelBindings bindings, ulong? layoutHash = null)
     {
         var layout = level.Layout ?? throw new ArgumentException($"level '{level.Name}' is not laid out", nameof(level));
-        var assets = bindings.Assets;
+        var assets = bindings.Context.Assets;
         var root = new SceneObject("Level");
         var info = root.AddComponent(Info(level));
         // Only the built level needs the fingerprint (its ghost is checked against it), not the map's stand-in.
@@ -84,7 +84,7 @@ public static class LevelTemplateBuilder
             timeToCreate = [.. layout.TimeToCreate],
             timeToDelete = [.. layout.TimeToDelete],
             creationSpeed = new ConstFloat("creationSpeed", level.Track.CreationSpeed),
-            deletePath = bindings.Assets.deletePath,
+            deletePath = bindings.Context.Assets.deletePath,
             cubesParent = cubesParent.Transform,
             cubeTemplate = bindings.CubeTemplate,
         });

@@ -19,13 +19,13 @@ public static class Stage
     }
 
     /// <summary>
-    /// The player's runner standing at <paramref name="start"/>, its camera reference and the camera that follows
-    /// it, for scenes that keep one runner for their whole life.
+    /// The player's runner standing at <paramref name="start"/> and the camera that follows its camera reference
+    /// (the context's, already in the world), for scenes that keep one runner for their whole life.
     /// </summary>
-    public static PlayerMovement AddRunnerAndCamera(World world, GameAssets assets, Vec3 start)
+    public static PlayerMovement AddRunnerAndCamera(World world, LevelContext ctx, Vec3 start)
     {
-        var camRef = world.CreateObject("camRef");
-        var runner = PlayerRunner.Build(assets, camRef, start);
+        var camRef = ctx.CamRef;
+        var runner = PlayerRunner.Build(ctx, start);
         world.Add(runner.SceneObject);
         camRef.Transform.Position = runner.Transform.Position;
         AddCamera(world, camRef);

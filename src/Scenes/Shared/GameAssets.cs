@@ -1,6 +1,5 @@
 using Engine;
 using Signals;
-using Zelvik.Managers;
 
 namespace Scenes.Shared;
 
@@ -16,14 +15,6 @@ public sealed class GameAssets
     public readonly Signal levelWin = new("levelWin");
     public readonly Signal levelFail = new("levelFail");
     public readonly Signal levelRetry = new("levelRetry");
-
-    // The new level is in view: the cover over a level change has begun to open (gameplay has already
-    // started behind it, so the levels' timing is the same with or without the cover).
-    public readonly Signal levelShown = new("levelShown");
-
-    // Sounds: every sound set played through the speaker, and who hears sounds that have a place.
-    public readonly SoundSetSignal playSound = new("playSound");
-    public readonly SharedObject soundListener = new("soundListener");
 
     // What happens to the player's runner.
     public readonly Signal playerFall = new("playerFall");
@@ -44,18 +35,4 @@ public sealed class GameAssets
 
     // The track.
     public readonly Signal deletePath = new("deletePath");
-
-    // The joystick.
-    public readonly SharedFloat joySpeed = new("joySpeed");
-    public readonly SharedVector2 joyVector = new("joyVector");
-    public readonly Signal touchStarted = new("touchStarted");
-    public readonly Signal touchFinished = new("touchFinished");
-
-    // The camera: the level's opening blend has ended (the camera is behind the runner).
-    public readonly Signal introDone = new("introDone");
-
-    // Tuning. Full push of the joystick is a speed factor of 0.5, so the runner tops out at half of this.
-    public readonly ConstFloat playerSpeed = new("playerSpeed", 5f);
-    public readonly ConstFloat enemySpeed = new("enemySpeed", 5f);
-    public readonly ConstFloat creationSpeed = new("creationSpeed", 3.2f);
 }

@@ -26,7 +26,7 @@ public static class RivalTemplate
         PlayerRunner.AddShadow(rival);
         var anim = rival.AddComponent(new Animator { Controller = RunnerPoses.Rival() });
         rival.AddComponent(new Zelvik.AnimationDelay());
-        var controller = rival.AddComponent(new EnemyController { anim = anim, mesh = bodyMesh, speed = assets.enemySpeed, canLook = true,
+        var controller = rival.AddComponent(new EnemyController { anim = anim, mesh = bodyMesh, speed = RunnerSpeeds.Enemy, canLook = true,
             groundLayers = 1 << Layers.Ground, hazardLayers = 1 << Layers.Hazard, finishLayers = 1 << Layers.Finish });
         // The race starts for every copy with the game's gameplay start.
         rival.Listen(assets.gameplayStart, controller, static c => c.StartToWalk());

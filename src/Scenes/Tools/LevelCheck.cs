@@ -140,7 +140,7 @@ public static class LevelCheck
         bot.SceneObject.AddComponent(new NewcomerHands
         {
             wantVector = wantVector, wantSpeed = wantSpeed,
-            joyVector = session.Assets.joyVector, joySpeed = session.Assets.joySpeed, seed = seed,
+            joyVector = session.Stick.joyVector, joySpeed = session.Stick.joySpeed, seed = seed,
         });
     }
 }

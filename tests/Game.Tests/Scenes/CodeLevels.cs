@@ -21,7 +21,7 @@ static class CodeLevels
                 cube.Transform.LocalPosition = new Vec3(x, 0, z);
                 cube.AddComponent<BoxCollider>();
             }
-        var runner = PlayerRunner.Build(ctx.Assets, ctx.CamRef, new Vec3(0, 0.5f, 0));
+        var runner = PlayerRunner.Build(ctx, new Vec3(0, 0.5f, 0));
         runner.SceneObject.SetParent(level);
         FinishLine.Build(level, ctx.Assets, new Vec3(0, 0, length - 1), 3f);
         LevelWiring.BindRunner(level, runner, ctx.Assets);

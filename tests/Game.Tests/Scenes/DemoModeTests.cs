@@ -43,8 +43,8 @@ public class DemoModeTests
         string Level() => LevelName(session);
         string Panel() => session.Hud.WinPanel.SceneObject.ActiveInHierarchy ? " under the win panel" : "";
         session.Assets.gameplayStart.AddListener(() => story.Add($"start {Level()}{Panel()}"));
-        session.Assets.levelShown.AddListener(() => story.Add($"shown {Level()}{Panel()}"));
-        session.Assets.introDone.AddListener(() => story.Add($"intro done {Level()}{Panel()}"));
+        session.LevelShown.AddListener(() => story.Add($"shown {Level()}{Panel()}"));
+        session.IntroDone.AddListener(() => story.Add($"intro done {Level()}{Panel()}"));
         for (int i = 0; i < 60 * 45 && story.Count < 6; i++) t.Frames(1);
         Assert.Equal(["shown First Steps", "start First Steps", "intro done First Steps", "shown Three Lanes", "start Three Lanes", "intro done Three Lanes"], story);
     }

@@ -83,7 +83,7 @@ public class HintedStartTests
         }
         // The stick is freed once the opening camera has come down behind the runner; the finger is still down then.
         t.Frames(60 * 3);
-        Assert.True(session.Assets.joySpeed.Value > 0.4f, $"the stick reads {session.Assets.joySpeed.Value}, locked {session.Hud.Stick.IsLocked}, following {session.Hud.Stick.EventIndex}");
+        Assert.True(session.Stick.joySpeed.Value > 0.4f, $"the stick reads {session.Stick.joySpeed.Value}, locked {session.Hud.Stick.IsLocked}, following {session.Hud.Stick.EventIndex}");
         Assert.True(runner.Transform.Position.Z > start.Z + 1f, "the runner ran forward");
     }
 }

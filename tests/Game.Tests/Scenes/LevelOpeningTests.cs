@@ -16,7 +16,7 @@ public class LevelOpeningTests
         t.World.Input.SetScreenSize(540, 960);
         var session = GameScene.Build(t.World, new SceneArgs(Path.GetTempPath()), ctx => CodeLevels.Straights(ctx, 2))!;
         int intros = 0;
-        session.Assets.introDone.AddListener(() => intros++);
+        session.IntroDone.AddListener(() => intros++);
         var (brain, stick) = Parts(t);
         bool sawOverview = false, sawBlend = false, steeredInBlend = false;
         int frames = 0;

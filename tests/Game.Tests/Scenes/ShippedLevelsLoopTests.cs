@@ -32,7 +32,7 @@ public class ShippedLevelsLoopTests
         t.Frames(1);
         var pilot = t.World.CreateObject("pilot").AddComponent(new Autopilot
         {
-            liveLevel = session.LiveLevel, joyVector = session.Assets.joyVector, joySpeed = session.Assets.joySpeed,
+            liveLevel = session.LiveLevel, joyVector = session.Stick.joyVector, joySpeed = session.Stick.joySpeed,
         });
         pilot.Attach();
         Assert.NotNull(pilot.Bot);

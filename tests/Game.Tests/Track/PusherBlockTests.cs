@@ -12,11 +12,11 @@ public class PusherBlockTests
     {
         var t = new TestWorld();
         GamePhysics.Configure(t.World.Physics);
-        var cube = t.World.Instantiate(CubeTemplate.Build(new GameAssets()));
+        var cube = t.World.Instantiate(CubeTemplate.Build(LevelContext.Standalone()));
         var traps = cube.GetComponent<CubeTraps>()!;
         // The pusher is built on its own while it waits to join the list of kinds.
         var kind = new global::Scenes.Hazards.PusherHazard();
-        var part = kind.Build(cube.Find("top")!, new global::Scenes.Hazards.HazardMaterials(), new GameAssets());
+        var part = kind.Build(cube.Find("top")!, new global::Scenes.Hazards.HazardMaterials(), LevelContext.Standalone());
         kind.Keep(traps);
         part.SetActive(true);
         var pusher = part.GetComponent<PusherBlock>()!;
