@@ -64,7 +64,7 @@ public class MadeLevelsTests
         Assert.Equal("First Steps", session.Hud.LevelLabel.label!.Text);
         Assert.True(GameLoopTests.StartWhenReady(t));
         t.Frames(30);
-        session.Assets.finishWin.Raise();
+        session.Track.finishWin.Raise();
         t.Frames(5);
         // The win is the made level's own: the progress owes it nothing, and its records are under its key.
         Assert.Equal((2, 2), Progress(t));
