@@ -47,7 +47,7 @@ public static partial class GameScene
         var b = bindings.AddChild("Made");
         b.Listen(cover, curtain, static c => c.Close());
         b.Listen(copy, row, static (r, index) => r.Copy(index));
-        b.Listen(back, row, static r => r.Rebuild());
+        b.Listen(back, row, static r => r.EditorClosed());
         b.Listen(back, road.Map, static m => m.Open());
         map.Made.Create.AddListener(row, static r => r.Create());
         map.Made.Paste.AddListener(row, static r => r.Paste());

@@ -84,6 +84,14 @@ public sealed class MadeLevelRow : Component, ISignalReceiver
         ShowMessage();
     }
 
+    /// <summary>Bound to the editor closing: what was said before it opened is old news, and a level saved in it
+    /// takes its tile.</summary>
+    public void EditorClosed()
+    {
+        messageLeft = 0f;
+        Rebuild();
+    }
+
     /// <summary>Bound to Create: a new level in the player's folder, opened in the editor in this window.</summary>
     public void Create()
     {

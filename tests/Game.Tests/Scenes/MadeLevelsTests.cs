@@ -146,6 +146,7 @@ public class MadeLevelsTests
         using var t = new TestWorld(seed: 5);
         var (session, map, row) = Start(t);
         var liveBefore = session.LiveLevel.Value;
+        row.Say(TextKeys.MapEmptyClipboard);
         GameLoopTests.Tap(t, row.room!.Create);
         t.Frames(2);
         var visit = row.editor!;
@@ -168,6 +169,8 @@ public class MadeLevelsTests
         Assert.True(map.IsOpen);
         Assert.Same(liveBefore, session.LiveLevel.Value);
         Assert.Equal(Path.Combine(Folder(t), "my-level.json"), Assert.Single(row.Shown));
+        // What the band said before the editor opened is gone with it.
+        Assert.Equal("", row.Message);
         Assert.Equal((2, 2), Progress(t));
 
         // A second Create makes a level of its own beside the first.
