@@ -29,6 +29,8 @@ public static partial class GameScene
         road.Map.made = run;
         var copy = new IntSignal("copyMadeCode");
         road.Map.copyMade = copy;
+        var edit = new IntSignal("editMadeLevel");
+        road.Map.editMade = edit;
 
         var back = new Signal("editorBack");
         var visitObject = new SceneObject("Editor Visit");
@@ -47,6 +49,7 @@ public static partial class GameScene
         var b = bindings.AddChild("Made");
         b.Listen(cover, curtain, static c => c.Close());
         b.Listen(copy, row, static (r, index) => r.Copy(index));
+        b.Listen(edit, row, static (r, index) => r.Edit(index));
         b.Listen(back, row, static r => r.EditorClosed());
         b.Listen(back, road.Map, static m => m.Open());
         map.Made.Create.AddListener(row, static r => r.Create());

@@ -37,6 +37,9 @@ public class LevelMap : Component
     /// <summary>Raised with a made tile's index when its "Copy code" is pressed.</summary>
     public IntSignal? copyMade;
 
+    /// <summary>Raised with a made tile's index when its "Edit" is pressed.</summary>
+    public IntSignal? editMade;
+
     /// <summary>The seed the endless tile starts its run with; null draws a new one each run.</summary>
     public int? endlessSeed;
 

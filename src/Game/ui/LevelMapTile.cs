@@ -68,6 +68,9 @@ public class LevelMapTile : Component
     /// <summary>Bound to a made tile's "Copy code": asks for the level's code on the clipboard.</summary>
     public void CopyCode() => map?.copyMade?.Raise(index);
 
+    /// <summary>Bound to a made tile's "Edit": asks for its level in the editor.</summary>
+    public void EditLevel() => map?.editMade?.Raise(index);
+
     /// <summary>Shows the level as the records and the progress stand now.</summary>
     public void Refresh(LevelRecords records, bool reached)
     {

@@ -38,6 +38,26 @@ public sealed class PlayerLevels
     /// <summary>The authored file a laid-out one was saved from, when it is there.</summary>
     public string AuthoredOf(string laidOutFile) => Path.Combine(AuthoredFolder, Path.GetFileName(laidOutFile));
 
+    /// <summary>The authored file to edit the level of <paramref name="laidOutFile"/> in: its own, or (for a laid-out
+    /// level put in the folder by hand) one written now from the laid-out level; null when neither can be had.</summary>
+    public string? EditableOf(string laidOutFile)
+    {
+        var authored = AuthoredOf(laidOutFile);
+        if (File.Exists(authored)) return authored;
+        var (level, problems) = LevelLibrary.Check(laidOutFile);
+        if (level is null || problems.Count > 0 || !Inside(authored, AuthoredFolder)) return null;
+        try
+        {
+            Directory.CreateDirectory(AuthoredFolder);
+            LevelFiles.Write(authored, LevelCode.Authored(level));
+            return authored;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>A file for a new level in the authored folder ("my-level.json", then "my-level-2.json"), taken
     /// by no level yet, authored or laid out.</summary>
     public string NewFile(string name = "My Level") => FreePath(name) ?? Path.Combine(AuthoredFolder, "my-level.json");

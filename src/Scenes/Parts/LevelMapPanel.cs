@@ -160,14 +160,24 @@ public static class LevelMapPanel
         var tile = Tile(room.Row, level, i, at, room.TileWidth, room.TileHeight, room.Looks);
         tile.SceneObject.Name = $"Made {i + 1}";
         tile.made = true;
-        var copyRect = Pieces.Element(tile.SceneObject, "Copy Code", new Vec2(0.5f, 1f), new Vec2(0f, -8f - room.TileHeight * 0.52f + 17f), new Vec2(room.TileWidth - 36f, 28f));
-        var copyImage = copyRect.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("copy code", 64, 32, 14f, Rgba.White), Type = ImageType.Sliced, Color = Palette.Ink.WithAlpha(0.8f) });
-        var copy = copyRect.SceneObject.AddComponent(new Button { TargetImage = copyImage });
-        var label = Label(copyRect.SceneObject, "Label", 0f, 16f, Rgba.White, room.TileWidth - 46f);
-        LocalizedLabel.Attach(label, TextKeys.MapCopyCode);
-        TextFit.On(label, null, TextKeys.MapCopyCode);
+        // Copy code and Edit side by side over the foot of the picture.
+        float span = room.TileWidth - 24f, y = -8f - room.TileHeight * 0.52f + 17f;
+        var copy = TileButton(tile, "Copy Code", new Vec2(-span * 0.2f - 2f, y), span * 0.6f - 4f, Palette.Ink.WithAlpha(0.8f), TextKeys.MapCopyCode);
         copy.AddListener(tile, static t => t.CopyCode());
+        var edit = TileButton(tile, "Edit", new Vec2(span * 0.3f + 2f, y), span * 0.4f - 4f, Rgba.FromBytes(120, 150, 235), TextKeys.MapEdit);
+        edit.AddListener(tile, static t => t.EditLevel());
         return tile;
+    }
+
+    static Button TileButton(LevelMapTile tile, string name, Vec2 at, float width, Rgba colour, string key)
+    {
+        var rect = Pieces.Element(tile.SceneObject, name, new Vec2(0.5f, 1f), at, new Vec2(width, 28f));
+        var image = rect.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("tile button", 64, 32, 14f, Rgba.White), Type = ImageType.Sliced, Color = colour });
+        var button = rect.SceneObject.AddComponent(new Button { TargetImage = image });
+        var label = Label(rect.SceneObject, "Label", 0f, 16f, Rgba.White, width - 8f);
+        LocalizedLabel.Attach(label, key);
+        TextFit.On(label, null, key);
+        return button;
     }
 
     // One level's tile: a white card with the track's picture, a number chip and the medal on it, the name

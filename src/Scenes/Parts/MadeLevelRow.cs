@@ -10,7 +10,7 @@ namespace Scenes.Parts;
 /// <summary>
 /// The level map's row of the player's own levels: a tile for each level in their levels folder (the newest
 /// ones when there are more than a row holds), "Create" to make a new one in the editor, "Paste code" to take a
-/// friend's level from the clipboard and play it, and "Copy code" on each tile. What a press did is said on a
+/// friend's level from the clipboard and play it, and "Copy code" and "Edit" on each tile. What a press did is said on a
 /// band over the row for a few seconds; an empty row says how to fill it.
 /// </summary>
 public sealed class MadeLevelRow : Component, ISignalReceiver
@@ -98,6 +98,14 @@ public sealed class MadeLevelRow : Component, ISignalReceiver
         if (levels is null || editor is null) return;
         var file = levels.NewFile();
         if (!editor.Open(file)) Say(TextKeys.MapFolderProblem, file);
+    }
+
+    /// <summary>Bound to a made tile's Edit: its level opened in the editor in this window (saving there plays
+    /// the changed level from its tile).</summary>
+    public void Edit(int index)
+    {
+        if (levels is null || editor is null || index < 0 || index >= shown.Count) return;
+        if (levels.EditableOf(shown[index]) is not { } file || !editor.Open(file)) Say(TextKeys.MapFolderProblem, shown[index]);
     }
 
     /// <summary>Bound to Paste code: the clipboard's code read as a level, kept in the player's folder and played.</summary>

@@ -119,6 +119,23 @@ public class MadeLevelsTests
         }
     }
 
+    [Fact]
+    public void Edit_on_a_laid_out_level_put_in_the_folder_by_hand_opens_its_authored_form()
+    {
+        using var t = new TestWorld(seed: 5);
+        var (_, map, row) = Start(t);
+        Directory.CreateDirectory(Folder(t));
+        File.Copy(Path.Combine(ShippedContent.Levels(), "02-three-lanes.json"), Path.Combine(Folder(t), "lanes.json"));
+        row.Rebuild();
+        GameLoopTests.Tap(t, map.madeTiles[0].SceneObject.Find("Edit")!.GetComponent<Button>()!);
+        t.Frames(2);
+        var session = row.editor!.Controller!.session!;
+        Assert.Equal(Path.Combine(Folder(t), "authored", "lanes.json"), session.File);
+        Assert.Equal(LevelFile.AuthoredKind, LevelFiles.Read(session.File).Level!.Kind);
+        Assert.Equal("Three Lanes", session.Level.Name);
+        Assert.Empty(session.Problems);
+    }
+
     [Theory]
     [InlineData("", TextKeys.MapEmptyClipboard)]
     [InlineData("   \n ", TextKeys.MapEmptyClipboard)]
@@ -172,6 +189,15 @@ public class MadeLevelsTests
         // What the band said before the editor opened is gone with it.
         Assert.Equal("", row.Message);
         Assert.Equal((2, 2), Progress(t));
+
+        // Edit on its tile opens the same level again, as it was saved.
+        GameLoopTests.Tap(t, map.madeTiles[0].SceneObject.Find("Edit")!.GetComponent<Button>()!);
+        t.Frames(2);
+        Assert.Equal(Path.Combine(Folder(t), "authored", "my-level.json"), visit.Controller!.session!.File);
+        Assert.Equal([0f, 0f, 12f], visit.Controller.session.Level.Track.Paths[1].Waypoints[2]);
+        Press(t, Engine.Key.Escape);
+        t.Frames(2);
+        Assert.True(map.IsOpen);
 
         // A second Create makes a level of its own beside the first.
         GameLoopTests.Tap(t, row.room.Create);
