@@ -13,8 +13,9 @@
 # The summary also gives the window's sprite textures (held and made since the start, from the game's five-second
 # report): a level change that leaves pictures behind shows there before it shows in resident memory.
 # SOAK_MAX_GROWTH_MB makes the run fail (exit 1) when the growth per level change over the second half is above it,
-# so a longer run can hold a figure (0.05 holds what a 100-minute run of the demo showed: level, after the first
-# rounds of levels had filled the runtime's and the allocator's own caches).
+# so a longer run can hold a figure: 0.05 holds for a run of an hour or more, whose second half lies past the
+# first rounds of levels, where the runtime's compiler and the allocator have levelled off (a 30-minute run's second
+# half still holds their last step, about 3 MB once).
 set -euo pipefail
 minutes=${1:-30}
 out=${2:-soak-$(date -u +%Y%m%dT%H%M%S).csv}
