@@ -1,4 +1,5 @@
 using Engine;
+using Game.Text;
 using Scenes.Levels;
 using Scenes.Shared;
 using Scenes.Tools;
@@ -106,15 +107,15 @@ public sealed class EditorTestPlay : Component
     bool Begin(int path, int waypoint)
     {
         Refusal = null;
-        if (game is not null || showEditorNextFrame) return Refuse("a test run is on already");
-        if (session?.LaidOut is not { Layout: { } layout } laidOut) return Refuse("mend the level's problems to play it");
+        if (game is not null || showEditorNextFrame) return Refuse(TextKeys.EditorRunOn);
+        if (session?.LaidOut is not { Layout: { } layout } laidOut) return Refuse(TextKeys.EditorPlayProblems);
         var level = LevelFiles.Copy(laidOut);
         float ahead = 0f;
         if (path >= 0)
         {
             int k = session.LaidOutPointOf(path, waypoint);
-            if (k < 0) return Refuse("that waypoint has no cube to start on");
-            if (session.BuiltAt(path, k) is not float at) return Refuse("no builder reaches that waypoint");
+            if (k < 0) return Refuse(TextKeys.EditorNoStartCube);
+            if (session.BuiltAt(path, k) is not float at) return Refuse(TextKeys.EditorNoBuilder);
             var cube = layout.Points[path][k];
             // The runner's feet on the cube's top.
             level.RunnerStart = [cube[0], cube[1] + 0.5f, cube[2]];
@@ -144,9 +145,11 @@ public sealed class EditorTestPlay : Component
             made.Clear();
             before.Clear();
             ShowEditor();
-            return Refuse("the game could not build the level; see the log");
+            return Refuse(TextKeys.EditorNotBuilt);
         }
-        ShowBackKey(path < 0 ? "test run from the start" : $"test run from path {path}, waypoint {waypoint}");
+        var texts = GameTexts.Of(WorldIfAny);
+        ShowBackKey(path < 0 ? texts.Format(TextKeys.EditorRunFromStart, backKey.ToString())
+            : texts.Format(TextKeys.EditorRunFromPoint, texts.Number(path), texts.Number(waypoint), backKey.ToString()));
         game = built;
         Played = level;
         ClockAhead = ahead;
@@ -181,7 +184,7 @@ public sealed class EditorTestPlay : Component
     }
 
     // A line along the bottom of the game's screen; made after the game, so going back takes it away with the rest.
-    void ShowBackKey(string what)
+    void ShowBackKey(string words)
     {
         var canvas = new SceneObject("Test Run Canvas");
         canvas.AddComponent<RectTransform>();
@@ -190,16 +193,17 @@ public sealed class EditorTestPlay : Component
         var backing = Parts.Pieces.Element(canvas, "Test Run", new Vec2(0.5f, 0f), new Vec2(0f, 28f), new Vec2(760f, 44f)).SceneObject;
         backing.AddComponent(new Image { Sprite = Sprite.RoundedRect("test run", 64, 32, 14, Rgba.White), Type = ImageType.Sliced, Color = new Rgba(0.1f, 0.1f, 0.2f, 0.6f) });
         var line = Parts.Pieces.Element(backing, "Back Key", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(740f, 40f)).SceneObject.AddComponent<TextLabel>();
-        line.Text = $"{what}   {backKey}: back to editing";
+        line.Text = words;
         line.FontSize = 24f;
         line.Color = Rgba.White;
     }
 
-    bool Refuse(string why)
+    // The refusal in the title's status, in the shown language; the log keeps the English words.
+    bool Refuse(string key)
     {
-        Refusal = why;
-        Log.Info($"Editor: not played: {why}");
-        editor?.Say(why);
+        Refusal = TextTable.English[key];
+        Log.Info($"Editor: not played: {Refusal}");
+        editor?.Say(GameTexts.Of(WorldIfAny)[key]);
         return false;
     }
 }
