@@ -33,6 +33,8 @@ public sealed class EditorTestPlay : Component
     [NoCopy] double startedAt = -1;
     [NoCopy] bool showEditorNextFrame;
     [NoCopy] float timeScale = 1f;
+    [NoCopy] GameTexts? textsBefore;
+    [NoCopy] KeyBindings? keysBefore;
 
     /// <summary>Whether a test run is on the screen.</summary>
     public bool Playing => game is not null;
@@ -96,6 +98,7 @@ public sealed class EditorTestPlay : Component
         game = null;
         Played = null;
         World.Clock.TimeScale = timeScale;
+        GiveBackWorldState();
         showEditorNextFrame = true;
         int samples = recorder?.Samples.Count ?? 0;
         if (recorder is { Samples.Count: > 0 }) ghost?.Show(recorder.Samples);
@@ -134,6 +137,10 @@ public sealed class EditorTestPlay : Component
         foreach (var o in hidden) o.SetActive(false);
         if (editor is not null) editor.Enabled = false;
 
+        // The game's build attaches a language and key bindings of its own to the world; the ones there before
+        // (the editor's, or those of a game the editor was opened from) come back with the editor.
+        textsBefore = GameTexts.For(World);
+        keysBefore = KeyBindings.Of(World.Input);
         var gameArgs = (args ?? new SceneArgs("")) with { LevelFile = session.File, Autoplay = false, Watch = false, EndlessSeed = null };
         var hash = LevelLayoutHash.Of(level);
         var built = GameScene.Build(World, gameArgs, ctx => GameLevels.Single(level, level.Name, ctx, hash));
@@ -144,6 +151,7 @@ public sealed class EditorTestPlay : Component
             foreach (var o in made) World.Destroy(o);
             made.Clear();
             before.Clear();
+            GiveBackWorldState();
             ShowEditor();
             return Refuse(TextKeys.EditorNotBuilt);
         }
@@ -173,6 +181,13 @@ public sealed class EditorTestPlay : Component
         recorder?.Release();
         recorder = new RunRecorder();
         if (ClockAhead > 0f) level.GetComponentInChildren<PathController>()?.RunAhead(ClockAhead);
+    }
+
+    void GiveBackWorldState()
+    {
+        if (textsBefore is not null) GameTexts.Attach(World, textsBefore);
+        if (keysBefore is not null) KeyBindings.Attach(World.Input, keysBefore);
+        (textsBefore, keysBefore) = (null, null);
     }
 
     void ShowEditor()

@@ -126,4 +126,32 @@ public sealed class EditorProofTests : IDisposable
         Assert.Equal(second.Result.Par, LevelFiles.Read(file).Level!.ParSeconds);
         Assert.Equal(second.Result.Par, LevelFiles.Read(s.LaidOutFile).Level!.ParSeconds);
     }
+
+    // The editor proves a level as the level tool does: on shipped levels its check, in full (every rival draw at
+    // every pace), passes and gives the par the tool wrote into their files.
+    [Theory]
+    [InlineData("08-wrecking-crew")]
+    [InlineData("29-iron-gauntlet")]
+    public async Task On_shipped_levels_the_full_check_passes_with_the_par_the_level_tool_wrote(string name)
+    {
+        var file = Path.Combine(dir, "authored", name + ".json");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.Copy(Path.Combine(RepoRoot(), "content", "levels", "authored", name + ".json"), file);
+        var s = EditorSession.Open(file).Session!;
+        float? shipped = s.Level.ParSeconds;
+        Assert.NotNull(shipped);
+        var proof = EditorProof.Start(s.LaidOut!, s.Level.Name, s.Revision, threads: 3);
+        Assert.Equal(EditorProof.DefaultDraws * FramePacing.All().Count, proof.Runs);
+        var result = await Finish(proof);
+        Assert.True(result.Won, $"{result.LossDraw}: {result.LossOutcome}");
+        Assert.Equal(shipped, result.Par);
+        Assert.True(float.IsFinite(result.ClosestCall));
+    }
+
+    static string RepoRoot()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
+            if (File.Exists(Path.Combine(d.FullName, "VanishingTracks.slnx"))) return d.FullName;
+        throw new DirectoryNotFoundException("repository root");
+    }
 }
