@@ -80,7 +80,7 @@ public sealed class EditorProofBar : Component
             session.Proved(proof.Revision, result.Par);
             var verdict = Verdict(result, Texts);
             Show(verdict, 1f, result.Won ? Passed : Failed);
-            Log.Info($"Editor: level check: {verdict.Replace('\n', ' ')}");
+            Log.Info($"Editor: level check: {verdict.Replace("\n", "; ", StringComparison.Ordinal)}");
             return;
         }
         int finished = proof.Finished;

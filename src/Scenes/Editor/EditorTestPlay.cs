@@ -205,11 +205,11 @@ public sealed class EditorTestPlay : Component
         canvas.AddComponent<RectTransform>();
         canvas.AddComponent(new Canvas { SortOrder = 30 });
         World.Add(canvas);
-        var backing = Parts.Pieces.Element(canvas, "Test Run", new Vec2(0.5f, 0f), new Vec2(0f, 28f), new Vec2(760f, 44f)).SceneObject;
+        var backing = Parts.Pieces.Element(canvas, "Test Run", new Vec2(0.5f, 0f), new Vec2(0f, 36f), new Vec2(900f, 60f)).SceneObject;
         backing.AddComponent(new Image { Sprite = Sprite.RoundedRect("test run", 64, 32, 14, Rgba.White), Type = ImageType.Sliced, Color = new Rgba(0.1f, 0.1f, 0.2f, 0.6f) });
-        var line = Parts.Pieces.Element(backing, "Back Key", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(740f, 40f)).SceneObject.AddComponent<TextLabel>();
+        var line = Parts.Pieces.Element(backing, "Back Key", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(880f, 52f)).SceneObject.AddComponent<TextLabel>();
         line.Text = words;
-        line.FontSize = 24f;
+        line.FontSize = 32f;
         line.Color = Rgba.White;
     }
 
