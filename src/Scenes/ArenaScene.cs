@@ -38,16 +38,16 @@ public static class ArenaScene
             enemyColor = [Palette.Rivals[0], Palette.Rivals[1], Palette.Rivals[2]],
             enemyTemplate = RivalTemplate.Build(assets),
         });
-        FinishLine.Build(level, assets, new Vec3(1.5f, 0f, 21f), 6f);
+        FinishLine.Build(level, ctx.Track, new Vec3(1.5f, 0f, 21f), 6f);
 
         var manager = Stage.AddGameManager(world, assets, startDelay: 0.5f);
 
         var bindings = world.CreateObject("Bindings");
-        bindings.Listen(assets.finishWin, runner, static r => r.Win());
-        bindings.Listen(assets.finishWin, manager, static m => m.LevelWin());
-        bindings.Listen(assets.finishFail, runner, static r => r.Lose());
-        bindings.Listen(assets.finishFail, manager, static m => m.LevelFail());
-        bindings.Listen(assets.playerFall, manager, static m => m.LevelFail());
+        bindings.Listen(ctx.Track.finishWin, runner, static r => r.Win());
+        bindings.Listen(ctx.Track.finishWin, manager, static m => m.LevelWin());
+        bindings.Listen(ctx.Track.finishFail, runner, static r => r.Lose());
+        bindings.Listen(ctx.Track.finishFail, manager, static m => m.LevelFail());
+        bindings.Listen(ctx.Track.playerFall, manager, static m => m.LevelFail());
         world.Log.Info($"Arena: {floor.Count} cubes, 3 rivals");
     }
 }

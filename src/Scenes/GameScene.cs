@@ -31,9 +31,10 @@ public static partial class GameScene
         KeyBindings.Attach(world.Input, new KeyBindings(world.Settings));
         // The signal sets the levels are built against, each named after the section that raises or owns it.
         var assets = new GameAssets();
+        var track = new TrackSignals();
         var stick = new StickOutputs();
         var sound = new SoundChannel();
-        var level = new LevelContext(assets, stick, sound, world.CreateObject("camRef"));
+        var level = new LevelContext(assets, track, stick, sound, world.CreateObject("camRef"));
         var levels = loadLevels(level);
         if (levels.Count == 0)
         {
@@ -45,18 +46,18 @@ public static partial class GameScene
 
         Stage.AddSun(world);
         var bindings = new SceneObject("Bindings");
-        var camera = BuildCamera(world, assets, level.CamRef, bindings);
-        var road = BuildLevels(assets, levels, args.Reports, bindings);
+        var camera = BuildCamera(world, track, level.CamRef, bindings);
+        var road = BuildLevels(assets, track, levels, args.Reports, bindings);
         var introDone = BuildEffects(world, assets, road, camera, bindings);
         var joystick = BuildJoystick(world, stick, assets);
         var switches = new PauseSwitchValues();
-        var audio = BuildSounds(assets, sound, road, switches, bindings);
-        var panels = BuildPanels(assets, stick, road, joystick, bindings);
+        var audio = BuildSounds(assets, track, sound, road, switches, bindings);
+        var panels = BuildPanels(assets, track, stick, road, joystick, bindings);
         var curtain = BuildTransitions(world, assets, road, bindings);
         var pilot = args.Autoplay ? BuildAutoplay(assets, stick, road, panels, bindings) : null;
         BuildTutorial(assets, road, joystick.Canvas, panels.Hint, pilot, bindings);
         var race = BuildRace(world, assets, stick, road, panels, joystick.Canvas, bindings);
-        BuildWinView(assets, race, bindings);
+        BuildWinView(track, race, bindings);
         BuildGhost(world, args, assets, road, switches.Of(PauseSwitches.Ghost), bindings);
         BuildColourAid(assets, road, race, switches.Of(PauseSwitches.ColourAid), bindings);
         // The pause panel is built after everything else on the canvas but the level map, so it lies over the rest.
@@ -72,6 +73,6 @@ public static partial class GameScene
         world.Add(road.Library);
         if (watch is not null) world.Add(watch.SceneObject);
         world.Log.Info($"{levels.Count} levels, {road.SkippableCount} of them skippable");
-        return new GameSession(assets, stick, curtain.shown!, introDone, levels, road.LevelObject, road.Sequencer, panels.Hud, pilot, road.Map);
+        return new GameSession(assets, track, stick, curtain.shown!, introDone, levels, road.LevelObject, road.Sequencer, panels.Hud, pilot, road.Map);
     }
 }

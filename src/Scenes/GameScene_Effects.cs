@@ -93,11 +93,11 @@ public static partial class GameScene
     /// in the world's space, would stand huge in front of the camera, so they go when the finish is crossed
     /// first (the next level's start brings them back).
     /// </summary>
-    static void BuildWinView(GameAssets assets, RaceHud race, SceneObject bindings)
+    static void BuildWinView(TrackSignals track, RaceHud race, SceneObject bindings)
     {
         var b = bindings.AddChild("Win View");
-        if (race.Markers.playerMarker is { } you) b.Listen(assets.finishWin, you, static m => m.SceneObject.SetActive(false));
-        b.Listen(assets.finishWin, race.FinishBanner, static f => f.SceneObject.SetActive(false));
-        b.Listen(assets.finishWin, race.FinishBeacon, static f => f.SceneObject.SetActive(false));
+        if (race.Markers.playerMarker is { } you) b.Listen(track.finishWin, you, static m => m.SceneObject.SetActive(false));
+        b.Listen(track.finishWin, race.FinishBanner, static f => f.SceneObject.SetActive(false));
+        b.Listen(track.finishWin, race.FinishBeacon, static f => f.SceneObject.SetActive(false));
     }
 }

@@ -14,7 +14,7 @@ public static partial class GameScene
     /// manager with the round guard and the progress reports, and the road from a level request to gameplay
     /// and from what decides a round to its outcome.
     /// </summary>
-    static LevelRoad BuildLevels(GameAssets assets, IReadOnlyList<LevelEntry> levels, OrvandSdk? reports, SceneObject bindings)
+    static LevelRoad BuildLevels(GameAssets assets, TrackSignals track, IReadOnlyList<LevelEntry> levels, OrvandSdk? reports, SceneObject bindings)
     {
         var currentLevel = new SharedInt("currentLevel");
         var levelsPlayed = new SharedInt("levelsPlayed");
@@ -86,10 +86,10 @@ public static partial class GameScene
         b.Listen(assets.gameplayStart, analytics, static a => a.Orvand_LevelStart());
 
         // What decides the round, once.
-        b.Listen(assets.finishWin, guard, static g => g.Win());
-        b.Listen(assets.finishFail, guard, static g => g.Fail());
-        b.Listen(assets.trapHit, guard, static g => g.Fail());
-        b.Listen(assets.playerFall, guard, static g => g.Fail());
+        b.Listen(track.finishWin, guard, static g => g.Win());
+        b.Listen(track.finishFail, guard, static g => g.Fail());
+        b.Listen(track.trapHit, guard, static g => g.Fail());
+        b.Listen(track.playerFall, guard, static g => g.Fail());
         b.Listen(roundWon, manager, static m => m.LevelWin());
         b.Listen(roundLost, manager, static m => m.LevelFail());
         b.Listen(assets.levelWin, analytics, static a => a.Orvand_LevelComplete());

@@ -13,7 +13,7 @@ public static partial class GameScene
     /// The panels: the level label, the hint, and the win and lose panels that open a while after the round
     /// is decided, whose buttons run the road again.
     /// </summary>
-    static GamePanels BuildPanels(GameAssets assets, StickOutputs stick, LevelRoad road, (SceneObject Canvas, Joystick Stick) joystick, SceneObject bindings)
+    static GamePanels BuildPanels(GameAssets assets, TrackSignals track, StickOutputs stick, LevelRoad road, (SceneObject Canvas, Joystick Stick) joystick, SceneObject bindings)
     {
         var openWin = new Signal("openWinPanel");
         var openLose = new Signal("openLosePanel");
@@ -51,9 +51,9 @@ public static partial class GameScene
         b.Listen(stick.touchStarted, hint, static h => h.HideHint());
 
         // The lose panel says what happened first.
-        b.Listen(assets.playerFall, hud.LoseReason, static (l, key) => l.Set(key), TextKeys.LoseFell);
-        b.Listen(assets.trapHit, hud.LoseReason, static (l, key) => l.Set(key), TextKeys.LoseTrap);
-        b.Listen(assets.secondPlace, hud.Stats, static s => s.RivalFinishedFirst());
+        b.Listen(track.playerFall, hud.LoseReason, static (l, key) => l.Set(key), TextKeys.LoseFell);
+        b.Listen(track.trapHit, hud.LoseReason, static (l, key) => l.Set(key), TextKeys.LoseTrap);
+        b.Listen(track.secondPlace, hud.Stats, static s => s.RivalFinishedFirst());
 
         // The run's figures: the best so far at the start, the time, par, medal and place at the win.
         b.Listen(assets.gameplayStart, hud.Stats, static s => s.RoundStarted());

@@ -14,7 +14,7 @@ public static partial class GameScene
     /// success on a win, failure on a loss, a heavy knock on a trap hit, a medium one on a fall. Footsteps
     /// follow the runner and cubes pop as they appear near it.
     /// </summary>
-    static GameAudio BuildSounds(GameAssets assets, SoundChannel channel, LevelRoad road, PauseSwitchValues switches, SceneObject bindings)
+    static GameAudio BuildSounds(GameAssets assets, TrackSignals track, SoundChannel channel, LevelRoad road, PauseSwitchValues switches, SceneObject bindings)
     {
         var sounds = GameSounds.Shared;
         var audioOn = switches.Of(PauseSwitches.Sound);
@@ -49,12 +49,12 @@ public static partial class GameScene
 
         b.Listen(assets.levelWin, speaker, static (s, set) => s.PlaySound(set), sounds.Win);
         b.Listen(assets.levelFail, speaker, static (s, set) => s.PlaySound(set), sounds.Lose);
-        b.Listen(assets.trapHit, speaker, static (s, set) => s.PlaySound(set), sounds.TrapHit);
-        b.Listen(assets.playerFall, speaker, static (s, set) => s.PlaySound(set), sounds.Fall);
+        b.Listen(track.trapHit, speaker, static (s, set) => s.PlaySound(set), sounds.TrapHit);
+        b.Listen(track.playerFall, speaker, static (s, set) => s.PlaySound(set), sounds.Fall);
         b.Listen(assets.levelWin, vibration, static v => v.Success());
         b.Listen(assets.levelFail, vibration, static v => v.Failure());
-        b.Listen(assets.trapHit, vibration, static v => v.Heavy());
-        b.Listen(assets.playerFall, vibration, static v => v.Medium());
+        b.Listen(track.trapHit, vibration, static v => v.Heavy());
+        b.Listen(track.playerFall, vibration, static v => v.Medium());
 
         return new GameAudio { Speaker = speaker, Music = music, Mute = mute, Vibration = vibration, AudioOn = audioOn, VibrationOn = vibrationOn };
     }

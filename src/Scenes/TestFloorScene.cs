@@ -29,7 +29,7 @@ public static class TestFloorScene
         var manager = Stage.AddGameManager(world, assets, startDelay: 0f);
 
         var bindings = world.CreateObject("Bindings");
-        bindings.Listen(assets.playerFall, manager, static m => m.LevelFail());
+        bindings.Listen(ctx.Track.playerFall, manager, static m => m.LevelFail());
 
         var reset = bindings.AddComponent(new KeyCallback { key = Key.R });
         reset.callback.Add(runner, static r => r.Reset());

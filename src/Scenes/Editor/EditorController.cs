@@ -31,8 +31,20 @@ public sealed partial class EditorController : Component
     /// <summary>How near, in units across the ground, a click must come to a waypoint to take it.</summary>
     public float pickReach = 0.6f;
 
+    /// <summary>The view (zoom, pan, tilt), the grid under the track, the hazards' symbols over it, and the level's panel.</summary>
+    public EditorCamera? camera;
+    public EditorGrid? grid;
+    public EditorMarks? marks;
+    public EditorLevelPanel? levelPanel;
+
+    /// <summary>The timeline's marks: where each path's builder and eraser set off.</summary>
+    public EditorTimelineMarks? timelineMarks;
+
     [NoCopy] int shownRevision = -1, path, point;
-    [NoCopy] bool dragging;
+    [NoCopy] Held held;
+    [NoCopy] bool framed;
+    [NoCopy] SceneObject? startMarker, finishMarker;
+    [NoCopy] readonly Dictionary<string, Sprite> symbols = [];
     [NoCopy] float sinceAutosave;
     [NoCopy] string status = "";
     [NoCopy] SceneObject? cubeTemplate;
@@ -50,9 +62,10 @@ public sealed partial class EditorController : Component
 
     protected override void OnFrame()
     {
-        if (session is null || view is null) return;
+        if (session is null || view is null || camera is null) return;
         var input = World.Input;
-        Keys(input);
+        // While a name or a caption is typed, the letters are text, not the editor's keys.
+        if (!Typing) Keys(input);
         Pointer(input);
         if (shownRevision != session.Revision) Show();
         sinceAutosave += World.Clock.UnscaledDeltaTime;
@@ -64,13 +77,10 @@ public sealed partial class EditorController : Component
     }
 
     // Where the pointer meets the ground at the selected waypoint's height.
-    Vec3? Ground(InputState input)
-    {
-        var ray = view!.ScreenPointToRay(input.PointerPosition);
-        if (MathF.Abs(ray.Direction.Y) < 1e-4f) return null;
-        float t = (GroundHeight() - ray.Origin.Y) / ray.Direction.Y;
-        return t > 0f ? ray.Origin + ray.Direction * t : null;
-    }
+    Vec3? Ground(InputState input) => camera!.Ground(input.PointerPosition, GroundHeight());
+
+    /// <summary>True while a name or caption is being typed (and the frame it ends): keys are text then, not shortcuts.</summary>
+    public bool Typing => levelPanel is not null && levelPanel.TakesKeys;
 
     float GroundHeight() => Selected() is { } w ? w[1] : 0f;
 

@@ -7,8 +7,6 @@ namespace Scenes.Editor;
 
 public sealed partial class EditorController
 {
-    static readonly string[] HazardKeys = [HazardKinds.Saw, HazardKinds.Spikes, HazardKinds.Laser, HazardKinds.WreckingBall];
-
     void Keys(InputState input)
     {
         var s = session!;
@@ -17,10 +15,13 @@ public sealed partial class EditorController
         if (input.IsKeyPressed(Key.U) && s.Undo()) status = texts[TextKeys.EditorUndone];
         if (input.IsKeyPressed(Key.Y) && s.Redo()) status = texts[TextKeys.EditorRedone];
         if (input.IsKeyPressed(Key.K) && s.RestoreRecovery()) status = texts[TextKeys.EditorRestored];
+        var (wasPath, wasPoint) = (path, point);
         if (input.IsKeyPressed(Key.Tab)) (path, point) = ((path + 1) % paths, 0);
         if (input.IsKeyPressed(Key.Left)) point = Math.Max(0, point - 1);
         if (input.IsKeyPressed(Key.Right)) point++;
         Clamp();
+        // A new selection is drawn (and the grid follows its height).
+        if ((path, point) != (wasPath, wasPoint)) shownRevision = -1;
         var selected = Selected();
         if (input.IsKeyPressed(Key.Backspace) && s.DeleteWaypoint(path, point)) point = Math.Max(0, point - 1);
         if (selected is { } up && input.IsKeyPressed(Key.Up)) s.MoveWaypoint(path, point, [up[0], up[1] + 1f, up[2]]);
@@ -33,13 +34,24 @@ public sealed partial class EditorController
         if (Ground(input) is { } at)
         {
             var cube = new[] { at.X, GroundHeight(), at.Z };
-            for (int i = 0; i < HazardKeys.Length; i++)
-                if (input.IsKeyPressed(Key.Digit1 + i)) status = s.PlaceHazard(cube, HazardKeys[i]) ? texts.Format(TextKeys.EditorHazardPlaced, HazardName(texts, HazardKeys[i])) : texts[TextKeys.EditorNoCube];
+            // The digits from 1 place the kinds in the house's one list, so a new kind has its key at once.
+            var kinds = HazardKinds.Kinds;
+            for (int i = 0; i < kinds.Count && i < 9; i++)
+                if (input.IsKeyPressed(Key.Digit1 + i))
+                    status = s.PlaceHazard(cube, kinds[i].Name) ? texts.Format(TextKeys.EditorHazardPlaced, HazardName(texts, kinds[i].Name)) : texts[TextKeys.EditorNoCube];
             if (input.IsKeyPressed(Key.Digit0) && s.RemoveHazard(cube)) status = texts[TextKeys.EditorHazardRemoved];
+            // W and Q: stairs up (or a step down) on the cube of the selected path under the pointer.
+            if (input.IsKeyPressed(Key.W) || input.IsKeyPressed(Key.Q))
+                status = s.AddStairs(path, cube, input.IsKeyPressed(Key.W) ? 1 : -1) ? texts[TextKeys.EditorStairs]
+                    : texts.Format(TextKeys.EditorNoStairs, texts.Number(LevelLimits.MaxStairs));
             if (input.IsKeyPressed(Key.B)) s.MoveStart(cube);
             if (input.IsKeyPressed(Key.F)) s.MoveFinish(cube);
         }
-        if (input.IsKeyPressed(Key.Escape))
+        // The view: the whole level again, tilted or straight down; L opens the level's name, hint, world and rivals.
+        if (input.IsKeyPressed(Key.H)) FrameLevel();
+        if (input.IsKeyPressed(Key.O)) camera!.Tilt(!camera.Tilted, GroundHeight());
+        if (levelPanel is { } panel && (input.IsKeyPressed(Key.L) || (input.IsKeyPressed(Key.Escape) && panel.IsOpen))) panel.Toggle();
+        else if (input.IsKeyPressed(Key.Escape))
         {
             // Unsaved changes are kept in the recovery file, offered back the next time the level is opened.
             s.Autosave();
@@ -100,6 +112,19 @@ public sealed partial class EditorController
     {
         status = words;
         shownRevision = -1;
+    }
+
+    /// <summary>The keys that place hazards, as the help says them: "1-5: saw, spikes, ...", from the house's one list of kinds.</summary>
+    public static string HazardKeysLine(TextTable texts)
+    {
+        var kinds = HazardKinds.Kinds;
+        var names = new System.Text.StringBuilder();
+        for (int i = 0; i < kinds.Count && i < 9; i++)
+        {
+            if (i > 0) names.Append(", ");
+            names.Append(HazardName(texts, kinds[i].Name));
+        }
+        return texts.Format(TextKeys.EditorHazardKeys, texts.Number(Math.Min(kinds.Count, 9)), names.ToString());
     }
 
     /// <summary>Most rivals the R key gives; a level may have more, set in its file.</summary>

@@ -26,6 +26,11 @@ public sealed partial class EditorController
         ShownTime = -1f;
         if (timelineFill is not null) timelineFill.FillAmount = 1f;
 
+        // The level's world: its horizon behind the track and its tiles on the paths, as the race will show them.
+        var world = Worlds.Of(s.Level.World);
+        view!.BackgroundColor = world.Horizon;
+        grid?.Tint(world.Horizon);
+        var tiles = world.Tiles;
         var shown = s.LaidOut ?? s.Preview;
         if (shown?.Layout is { } layout)
             foreach (var c in layout.Cubes)
@@ -34,18 +39,19 @@ public sealed partial class EditorController
                 cube.Transform.LocalPosition = new Vec3(c.Position[0], c.Position[1] - 0.5f, c.Position[2]);
                 // Each path in a tile colour of its own, so where one path ends and another begins shows.
                 if (cube.GetComponent<Effects.CubeLook>()?.look is { } look && s.PathAt(c.Position) is int owner and >= 0)
-                    look.Material.Color = Palette.Tiles[owner % Palette.Tiles.Length];
+                    look.Material.Color = tiles[owner % tiles.Length];
                 if (c.Hazard is { } kind) HazardKinds.Apply(cube.GetComponent<CubeTraps>()!, kind);
                 cubes.Add(cube);
             }
+        ShowMarks(shown?.Layout);
 
         // The runner's start and the finish line, where B and F put them.
         startLook ??= new Material("Editor Start", Rgba.FromBytes(60, 170, 110));
         finishLook ??= new Material("Editor Finish", Rgba.FromBytes(40, 40, 60));
         var start = s.Level.RunnerStart;
-        Pieces.Mesh(track.SceneObject, "Start", PrimitiveMesh.Capsule, startLook, new Vec3(start[0], start[1] + 0.3f, start[2]), new Vec3(0.35f, 0.5f, 0.35f));
+        startMarker = Pieces.Mesh(track.SceneObject, "Start", PrimitiveMesh.Capsule, startLook, new Vec3(start[0], start[1] + 0.3f, start[2]), new Vec3(0.35f, 0.5f, 0.35f)).SceneObject;
         var finish = s.Level.Finish;
-        Pieces.Mesh(track.SceneObject, "Finish", PrimitiveMesh.Cube, finishLook, new Vec3(finish.Position[0], finish.Position[1] + 0.55f, finish.Position[2]), new Vec3(finish.Width, 0.08f, 0.25f));
+        finishMarker = Pieces.Mesh(track.SceneObject, "Finish", PrimitiveMesh.Cube, finishLook, new Vec3(finish.Position[0], finish.Position[1] + 0.55f, finish.Position[2]), new Vec3(finish.Width, 0.08f, 0.25f)).SceneObject;
 
         var wrong = new HashSet<(int, int)>();
         var wrongPaths = new HashSet<int>();
@@ -56,7 +62,6 @@ public sealed partial class EditorController
             else if (place.What is ProblemPlace.Kind.Path or ProblemPlace.Kind.Hazard) wrongPaths.Add(place.Path);
         }
         var paths = s.Level.Track.Paths;
-        float minX = float.MaxValue, maxX = float.MinValue, minZ = float.MaxValue, maxZ = float.MinValue;
         for (int p = 0; p < paths.Count; p++)
             for (int k = 0; k < paths[p].Waypoints.Count; k++)
             {
@@ -66,9 +71,15 @@ public sealed partial class EditorController
                 float size = selected ? 0.55f : p == path ? 0.4f : 0.28f;
                 var marker = Pieces.Mesh(track.SceneObject, $"Waypoint {p}.{k}", PrimitiveMesh.Sphere, look, new Vec3(w[0], w[1] + 0.5f, w[2]), new Vec3(size)).SceneObject;
                 markers.Add((marker, p, k));
-                (minX, maxX, minZ, maxZ) = (MathF.Min(minX, w[0]), MathF.Max(maxX, w[0]), MathF.Min(minZ, w[2]), MathF.Max(maxZ, w[2]));
             }
-        if (shownRevision == 0 || view!.Transform.Position == Vec3.Zero) Frame(minX, maxX, minZ, maxZ);
+        var (minX, maxX, minZ, maxZ) = Bounds();
+        if (!framed)
+        {
+            framed = true;
+            FrameLevel();
+        }
+        grid?.Cover((int)MathF.Floor(minX), (int)MathF.Ceiling(maxX), (int)MathF.Floor(minZ), (int)MathF.Ceiling(maxZ), GroundHeight());
+        timelineMarks?.Show(s, path, tiles);
 
         var (built, erased) = TimesOf(path);
         var texts = Texts;
@@ -118,15 +129,37 @@ public sealed partial class EditorController
         text.Append('\n');
     }
 
-    // The camera straight over the track, high enough that all of it fits.
-    void Frame(float minX, float maxX, float minZ, float maxZ)
+    /// <summary>Looks at the whole level from above (or tilted, as the view is).</summary>
+    public void FrameLevel()
     {
-        if (minX > maxX) (minX, maxX, minZ, maxZ) = (-5f, 5f, -5f, 5f);
-        var cam = view!;
-        float tan = MathF.Tan(cam.FieldOfView * MathF.PI / 360f);
-        // Room round the track, and for the title and the list at the top and the keys at the bottom.
-        float height = MathF.Max((maxX - minX + 4f) * 0.5f / (tan * cam.Aspect), (maxZ - minZ + 4f) * 0.5f / tan * 1.5f) + 2f;
-        cam.Transform.Position = new Vec3((minX + maxX) * 0.5f, height, (minZ + maxZ) * 0.5f);
-        cam.Transform.Rotation = Euler.ToQuat(90f, 0f, 0f);
+        var (minX, maxX, minZ, maxZ) = Bounds();
+        camera!.Frame(minX, maxX, minZ, maxZ, GroundHeight());
+    }
+
+    // The area the waypoints, the start and the finish cover.
+    (float MinX, float MaxX, float MinZ, float MaxZ) Bounds()
+    {
+        var level = session!.Level;
+        float minX = level.RunnerStart[0], maxX = minX, minZ = level.RunnerStart[2], maxZ = minZ;
+        void Take(float x, float z) => (minX, maxX, minZ, maxZ) = (MathF.Min(minX, x), MathF.Max(maxX, x), MathF.Min(minZ, z), MathF.Max(maxZ, z));
+        Take(level.Finish.Position[0], level.Finish.Position[2]);
+        foreach (var p in level.Track.Paths)
+            foreach (var w in p.Waypoints) Take(w[0], w[2]);
+        return (minX, maxX, minZ, maxZ);
+    }
+
+    // Each hazard's symbol on its cube, drawn over the track so it reads from above at any zoom.
+    void ShowMarks(LayoutData? layout)
+    {
+        if (marks is null) return;
+        marks.Begin();
+        if (layout is not null)
+            foreach (var c in layout.Cubes)
+                if (c.Hazard is { } name && HazardKinds.Find(name) is { } kind)
+                {
+                    if (!symbols.TryGetValue(name, out var symbol)) symbols[name] = symbol = SpriteMapPen.Symbol(kind);
+                    marks.Add(symbol, new Vec3(c.Position[0], c.Position[1] + 0.05f, c.Position[2]));
+                }
+        marks.End();
     }
 }

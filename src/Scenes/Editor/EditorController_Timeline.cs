@@ -9,10 +9,10 @@ public sealed partial class EditorController
     void Scrub(Vec2 pointer)
     {
         var s = session!;
-        if (s.Timetable is not { } times) return;
+        if (s.Timetable is null) return;
         var rect = timeline!.ScreenRect;
         float share = Math.Clamp((pointer.X - rect.X) / MathF.Max(1f, rect.Width), 0f, 1f);
-        float end = MathF.Max(1f, times.LastChange + 0.5f);
+        float end = EditorTimelineMarks.End(s);
         ShowAt(share * end, end);
     }
 

@@ -38,7 +38,7 @@ public sealed class EditorProofBar : Component
     /// <summary>The bar and its line, above the timeline on <paramref name="canvas"/>.</summary>
     public static EditorProofBar Build(SceneObject canvas, EditorSession session)
     {
-        var strip = Pieces.Element(canvas, "Level Check", new Vec2(0.5f, 0f), new Vec2(0f, 345f), new Vec2(980f, 22f));
+        var strip = Pieces.Element(canvas, "Level Check", new Vec2(0.5f, 0f), new Vec2(0f, 362f), new Vec2(980f, 22f));
         var back = strip.SceneObject.AddComponent<Image>();
         back.Sprite = Sprite.RoundedRect("check bar", 64, 32, 10, Rgba.White);
         back.Type = ImageType.Sliced;
@@ -49,7 +49,7 @@ public sealed class EditorProofBar : Component
         done.FillMethod = FillMethod.Horizontal;
         done.FillAmount = 0f;
         done.Color = Running;
-        var line = Pieces.Element(canvas, "Level Check Result", new Vec2(0.5f, 0f), new Vec2(0f, 392f), new Vec2(980f, 64f)).SceneObject.AddComponent<TextLabel>();
+        var line = Pieces.Element(canvas, "Level Check Result", new Vec2(0.5f, 0f), new Vec2(0f, 408f), new Vec2(980f, 64f)).SceneObject.AddComponent<TextLabel>();
         line.FontSize = 24f;
         line.Alignment = TextAnchor.MiddleCenter;
         line.Color = Running;

@@ -52,7 +52,15 @@ public static class EditorScene
         cam.FieldOfView = 50f;
         cam.BackgroundColor = Palette.Horizon;
         cam.FogEnabled = false;
+        var view = camObject.AddComponent(new EditorCamera { view = cam });
         world.Add(camObject);
+
+        // The hazards' symbols, over the track and under the editor's panels.
+        var marksCanvas = new SceneObject("Editor Marks");
+        marksCanvas.AddComponent<RectTransform>();
+        marksCanvas.AddComponent(new Canvas { SortOrder = 5 });
+        var marks = marksCanvas.AddComponent(new EditorMarks { view = cam });
+        world.Add(marksCanvas);
 
         var canvas = new SceneObject("Editor Canvas");
         canvas.AddComponent<RectTransform>();
@@ -61,12 +69,12 @@ public static class EditorScene
         var title = Label(canvas, "Title", new Vec2(0.5f, 1f), new Vec2(0f, -40f), new Vec2(1000f, 60f), 40f, TextAnchor.MiddleCenter);
         var list = Label(canvas, "Problems", new Vec2(0.5f, 1f), new Vec2(0f, -230f), new Vec2(1000f, 300f), 30f, TextAnchor.UpperLeft);
         list.Color = Rgba.FromBytes(190, 40, 40);
-        var help = Label(canvas, "Keys", new Vec2(0.5f, 0f), new Vec2(0f, 80f), new Vec2(1000f, 150f), 22f, TextAnchor.LowerCenter);
-        help.Text = texts[TextKeys.EditorKeys] + "\n" + texts[TextKeys.EditorTestKeys];
+        var help = Label(canvas, "Keys", new Vec2(0.5f, 0f), new Vec2(0f, 100f), new Vec2(1040f, 190f), 22f, TextAnchor.LowerCenter);
+        help.Text = texts.Format(TextKeys.EditorKeys, EditorController.HazardKeysLine(texts)) + "\n" + texts[TextKeys.EditorTestKeys];
         help.Color = Rgba.FromBytes(70, 80, 120);
 
         // The timeline: drag along it to play the builder and eraser heads forward and back.
-        var strip = Pieces.Element(canvas, "Timeline", new Vec2(0.5f, 0f), new Vec2(0f, 230f), new Vec2(980f, 44f));
+        var strip = Pieces.Element(canvas, "Timeline", new Vec2(0.5f, 0f), new Vec2(0f, 250f), new Vec2(980f, 44f));
         var back = strip.SceneObject.AddComponent<Image>();
         back.Sprite = Sprite.RoundedRect("timeline", 64, 32, 14, Rgba.White);
         back.Type = ImageType.Sliced;
@@ -78,16 +86,22 @@ public static class EditorScene
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 1f;
         fill.Color = Rgba.FromBytes(120, 200, 170);
-        var time = Label(canvas, "Time", new Vec2(0.5f, 0f), new Vec2(0f, 290f), new Vec2(980f, 50f), 30f, TextAnchor.MiddleCenter);
+        var time = Label(canvas, "Time", new Vec2(0.5f, 0f), new Vec2(0f, 310f), new Vec2(980f, 50f), 30f, TextAnchor.MiddleCenter);
         time.Text = texts[TextKeys.EditorDragTimeline];
 
+        var timelineMarks = strip.SceneObject.AddComponent(new EditorTimelineMarks { strip = strip });
+        var panel = EditorLevelPanel.Build(canvas, session, texts);
+
         var editor = world.CreateObject("Editor");
+        var grid = editor.AddChild("Grid").AddComponent<EditorGrid>();
         var controller = editor.AddComponent(new EditorController
         {
             closed = closed,
             session = session, view = cam, title = title, problems = list, track = editor.AddChild("Track").Transform,
             timeline = strip, timelineFill = fill, timelineLabel = time,
+            camera = view, grid = grid, marks = marks, levelPanel = panel, timelineMarks = timelineMarks,
         });
+        panel.say = controller.Say;
         var ghost = editor.AddChild("Ghost").AddComponent(new EditorGhost { editor = controller });
         editor.AddComponent(new EditorTestPlay { session = session, editor = controller, ghost = ghost });
         EditorProofBar.Build(canvas, session);

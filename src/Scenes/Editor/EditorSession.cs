@@ -2,6 +2,7 @@ using System.Text;
 using Engine;
 using Game.Text;
 using Scenes.Levels;
+using Scenes.Shared;
 using Scenes.Tools;
 
 namespace Scenes.Editor;
@@ -68,6 +69,10 @@ public sealed class EditorSession
             if (read is null) return (null, problems);
             if (read.Kind != LevelFile.AuthoredKind)
                 return (null, [new LevelProblem(file, "$.kind", $"this is a laid-out level; the editor opens authored levels (open authored/{Path.GetFileName(file)} beside it)")]);
+            // A number past a float's range (1e39) reads as infinity, which no file can hold: every change would fail
+            // to be written, so such a file is refused with the rules it breaks.
+            if (!Writable(read))
+                return (null, problems.Count > 0 ? problems : [new LevelProblem(file, "$", "the level holds a number too large to be written back")]);
             level = read;
         }
         // The editor writes the format this game writes, which places hazards by where their cube stands.
@@ -169,8 +174,9 @@ public sealed class EditorSession
         return Change(TextKeys.EditorUndoSetTimes, level =>
         {
             var track = level.Track;
-            Pad(track.TimeToCreate, track.PathsAmount);
-            Pad(track.TimeToDelete, track.PathsAmount);
+            // By the paths there are: a file's pathsAmount may disagree with them (a problem shown, yet to mend).
+            Pad(track.TimeToCreate, track.Paths.Count);
+            Pad(track.TimeToDelete, track.Paths.Count);
             track.TimeToCreate[path] = Tenth(create);
             track.TimeToDelete[path] = Tenth(erase);
         });
@@ -201,6 +207,71 @@ public sealed class EditorSession
         return Change(TextKeys.EditorUndoRemoveHazard, level => RemoveHazardsAt(level, at));
     }
 
+    /// <summary>
+    /// Stairs on the cube at <paramref name="cube"/>: path <paramref name="path"/> climbs <paramref name="steps"/>
+    /// units from the cube after it (negative: steps down, a drop of as much), and the rest of the path with it,
+    /// so what came after stays as it was, higher. The cube gets a waypoint of its own, and so does the cube
+    /// after it. False when the cube is not on the path, is its last, or the rise would be more than stairs climb.
+    /// </summary>
+    public bool AddStairs(int path, float[] cube, int steps)
+    {
+        if (!HasPath(path) || steps == 0) return false;
+        var at = Grid(cube);
+        var waypoints = Level.Track.Paths[path].Waypoints;
+        int k = RunHolding(waypoints, at);
+        if (k < 0) return false;
+        var (from, to) = (waypoints[k], waypoints[k + 1]);
+        float dx = MathF.Sign(to[0] - from[0]), dz = MathF.Sign(to[2] - from[2]);
+        // Where the cube is now, and the rise already there: the stairs add to it.
+        float rise = (Same(to, [at[0] + dx, to[1], at[2] + dz]) ? to[1] : at[1]) - at[1] + steps;
+        if (rise > LevelLimits.MaxStairs || -rise > 1f) return false;
+        return Change(TextKeys.EditorUndoStairs, level =>
+        {
+            var list = level.Track.Paths[path].Waypoints;
+            var next = new float[] { at[0] + dx, at[1] + rise, at[2] + dz };
+            int after = k + 1;
+            for (int i = after; i < list.Count; i++) list[i] = [list[i][0], list[i][1] + steps, list[i][2]];
+            if (Same(list[after], [next[0], list[after][1], next[2]])) list[after] = next;
+            else list.Insert(after, next);
+            if (!Same(list[k], at)) list.Insert(k + 1, [at[0], at[1], at[2]]);
+            // What stood on the cubes past the stairs goes up (or down) with them.
+            var past = PastOnPath(path, at);
+            foreach (var h in level.Track.Paths[path].Hazards)
+                if (h.At is { Length: 3 } place && past.Contains((place[0], place[1], place[2]))) h.At = [place[0], place[1] + steps, place[2]];
+            var f = level.Finish.Position;
+            if (past.Contains((MathF.Round(f[0]), MathF.Round(f[1]), MathF.Round(f[2])))) level.Finish.Position = [f[0], f[1] + steps, f[2]];
+        });
+    }
+
+    // The laid-out cubes of the path after the one at `at`.
+    HashSet<(float, float, float)> PastOnPath(int path, float[] at)
+    {
+        var past = new HashSet<(float, float, float)>();
+        if ((LaidOut ?? Preview)?.Layout is not { } layout || path >= layout.Points.Count) return past;
+        var points = layout.Points[path];
+        bool after = false;
+        foreach (var c in points)
+        {
+            if (after) past.Add((MathF.Round(c[0]), MathF.Round(c[1]), MathF.Round(c[2])));
+            else after = Same(c, at);
+        }
+        return past;
+    }
+
+    // The run k to k+1 of the path that goes over `at` (its height too), not ending there; -1 for none.
+    static int RunHolding(List<float[]> waypoints, float[] at)
+    {
+        for (int k = 0; k + 1 < waypoints.Count; k++)
+        {
+            var (a, b) = (waypoints[k], waypoints[k + 1]);
+            if (MathF.Round(a[1]) != at[1]) continue;
+            bool alongX = a[2] == b[2] && at[2] == a[2] && at[0] >= MathF.Min(a[0], b[0]) && at[0] <= MathF.Max(a[0], b[0]);
+            bool alongZ = a[0] == b[0] && at[0] == a[0] && at[2] >= MathF.Min(a[2], b[2]) && at[2] <= MathF.Max(a[2], b[2]);
+            if ((alongX || alongZ) && !(at[0] == b[0] && at[2] == b[2])) return k;
+        }
+        return -1;
+    }
+
     // ---- start, finish, rivals, texts ----
 
     public bool MoveStart(float[] to)
@@ -225,6 +296,15 @@ public sealed class EditorSession
         level.Rivals.StartDelay = startDelay;
         level.Rivals.Speed = speed;
     });
+
+    /// <summary>Sets the world the level is set in (its sky, tiles and music): one of <see cref="Worlds.All"/>' names; the
+    /// first is written as none, as the level files have it.</summary>
+    public bool SetWorld(string world)
+    {
+        int index = Worlds.IndexOf(world);
+        if (index < 0) return false;
+        return Change(TextKeys.EditorUndoSetWorld, level => level.World = index == 0 ? null : Worlds.All[index].Name, track: false);
+    }
 
     public bool SetName(string name) => Change(TextKeys.EditorUndoRename, level => level.Name = name, track: false);
 
@@ -402,7 +482,9 @@ public sealed class EditorSession
     {
         var next = LevelFiles.Copy(Level);
         edit(next);
-        if (Bytes(next).AsSpan().SequenceEqual(Bytes(Level))) return false;
+        // A place or time that is not a number (a pointer ray that never meets the ground) has no form in a level
+        // file: the change is refused rather than leaving a level that cannot be saved.
+        if (!Writable(next) || Bytes(next).AsSpan().SequenceEqual(Bytes(Level))) return false;
         // A changed track has not been proved: its par goes until the check finds the new one.
         if (track) next.ParSeconds = null;
         return Apply(what, next, Level);
@@ -464,7 +546,7 @@ public sealed class EditorSession
     {
         if (!System.IO.File.Exists(RecoveryFile)) return null;
         var (kept, _) = LevelFiles.Read(RecoveryFile);
-        if (kept is null || kept.Kind != LevelFile.AuthoredKind) return null;
+        if (kept is null || kept.Kind != LevelFile.AuthoredKind || !Writable(kept)) return null;
         return Bytes(kept).AsSpan().SequenceEqual(Bytes(Level)) ? null : kept;
     }
 
@@ -472,6 +554,20 @@ public sealed class EditorSession
     {
         try { System.IO.File.Delete(RecoveryFile); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    // Whether the level has a file's form: a number that is infinite or not a number has none.
+    static bool Writable(LevelFile level)
+    {
+        try
+        {
+            _ = LevelFiles.ToJson(level);
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or System.Text.Json.JsonException)
+        {
+            return false;
+        }
     }
 
     static byte[] Bytes(LevelFile level) => Encoding.UTF8.GetBytes(LevelFiles.ToJson(level) + "\n");
@@ -510,14 +606,21 @@ public sealed class EditorSession
     static float[] Snapped(List<float[]> waypoints, int index, float[] at)
     {
         var p = Grid(at);
-        int before = index - 1;
-        if (before < 0 || before >= waypoints.Count) return p;
-        var from = waypoints[before];
-        float run = MathF.Sqrt((p[0] - from[0]) * (p[0] - from[0]) + (p[2] - from[2]) * (p[2] - from[2]));
-        float rise = p[1] - from[1];
-        if (rise > LevelLimits.MaxStairs) p[1] = from[1] + LevelLimits.MaxStairs;
-        else if (-rise > run) p[1] = from[1] - MathF.Floor(run);
+        // The waypoint after it first, then the one before, which wins where the two cannot both be met.
+        if (index + 1 < waypoints.Count) Reachable(p, waypoints[index + 1], fromBefore: false);
+        if (index - 1 >= 0 && index - 1 < waypoints.Count) Reachable(p, waypoints[index - 1], fromBefore: true);
         return p;
+    }
+
+    // Keeps p's height within a climb of stairs and a drop of one down for one along from its neighbour.
+    static void Reachable(float[] p, float[] neighbour, bool fromBefore)
+    {
+        float run = MathF.Sqrt((p[0] - neighbour[0]) * (p[0] - neighbour[0]) + (p[2] - neighbour[2]) * (p[2] - neighbour[2]));
+        // The rise along the path: from the neighbour to p, or from p on to the neighbour.
+        float rise = fromBefore ? p[1] - neighbour[1] : neighbour[1] - p[1];
+        float sign = fromBefore ? 1f : -1f;
+        if (rise > LevelLimits.MaxStairs) p[1] = neighbour[1] + sign * LevelLimits.MaxStairs;
+        else if (-rise > run) p[1] = neighbour[1] - sign * MathF.Floor(run);
     }
 
     static string NameFrom(string file)

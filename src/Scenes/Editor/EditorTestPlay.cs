@@ -64,7 +64,7 @@ public sealed class EditorTestPlay : Component
         var input = World.Input;
         if (game is null)
         {
-            if (editor is null || !editor.IsLive) return;
+            if (editor is null || !editor.IsLive || editor.Typing) return;
             if (input.IsKeyPressed(fromStartKey)) Play();
             else if (input.IsKeyPressed(fromPointKey)) PlayFrom(editor.SelectedPath, editor.SelectedPoint);
             return;

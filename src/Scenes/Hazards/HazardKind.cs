@@ -67,7 +67,7 @@ public abstract class HazardKind
     protected static BoxCollider HitVolume(SceneObject on, Vec3 center, Vec3 size, LevelContext ctx)
     {
         var volume = on.AddComponent(new BoxCollider { Center = center, Size = size, IsTrigger = true });
-        on.AddComponent(new TrapCollision { trapHit = ctx.Assets.trapHit });
+        on.AddComponent(new TrapCollision { trapHit = ctx.Track.trapHit });
         return volume;
     }
 

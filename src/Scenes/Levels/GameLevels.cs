@@ -74,7 +74,7 @@ public static class GameLevels
         info.levelFile = file;
         var runner = PlayerRunner.Build(ctx, info.runnerStart);
         runner.SceneObject.SetParent(template, keepWorldPose: false);
-        LevelWiring.BindRunner(template, runner, ctx.Assets);
+        LevelWiring.BindRunner(template, runner, ctx.Track);
         string name = string.IsNullOrWhiteSpace(info.levelName) ? fallbackName : info.levelName;
         return new LevelEntry(name, template, info.skippable);
     }

@@ -45,7 +45,7 @@ public static class LevelTemplateBuilder
                 startDelay = level.Rivals.StartDelay ?? 0f, speedScale = level.Rivals.Speed ?? 1f, canLook = level.Rivals.Look, track = track });
         }
 
-        FinishLine.Build(root, assets, Vec(level.Finish.Position), level.Finish.Width);
+        FinishLine.Build(root, bindings.Context.Track, Vec(level.Finish.Position), level.Finish.Width);
         return root;
     }
 
@@ -84,7 +84,7 @@ public static class LevelTemplateBuilder
             timeToCreate = [.. layout.TimeToCreate],
             timeToDelete = [.. layout.TimeToDelete],
             creationSpeed = new ConstFloat("creationSpeed", level.Track.CreationSpeed),
-            deletePath = bindings.Context.Assets.deletePath,
+            deletePath = bindings.Context.Track.deletePath,
             cubesParent = cubesParent.Transform,
             cubeTemplate = bindings.CubeTemplate,
         });

@@ -16,23 +16,9 @@ public sealed class GameAssets
     public readonly Signal levelFail = new("levelFail");
     public readonly Signal levelRetry = new("levelRetry");
 
-    // What happens to the player's runner.
-    public readonly Signal playerFall = new("playerFall");
-    public readonly Signal trapHit = new("trapHit");
-    public readonly Signal onStairs = new("onStairs");
-    public readonly Signal outOfStairs = new("outOfStairs");
-
-    // The finish line.
-    public readonly Signal finishWin = new("finishWin");
-    public readonly Signal finishFail = new("finishFail");
-    public readonly Signal secondPlace = new("secondPlace");
-
     // The race's time (still while a level waits for its first press): the hazards' motions run on it.
     public readonly RaceTime raceTime = new("raceTime");
 
     // The live level's tutorial hint; empty when it has none.
     public readonly SharedString levelHint = new("levelHint", "");
-
-    // The track.
-    public readonly Signal deletePath = new("deletePath");
 }

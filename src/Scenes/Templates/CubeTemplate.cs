@@ -84,8 +84,8 @@ public static class CubeTemplate
             line = line,
             mid = mid,
             endOfAnchor = end,
-            onStairs = ctx.Assets.onStairs,
-            outOfStairs = ctx.Assets.outOfStairs,
+            onStairs = ctx.Track.onStairs,
+            outOfStairs = ctx.Track.outOfStairs,
             playerSpeed = RunnerSpeeds.Player,
         });
         return stairs;

@@ -30,7 +30,7 @@ public static class PlayerRunner
             playerSpeed = RunnerSpeeds.Player,
             joySpeed = ctx.Stick.joySpeed,
             joyVector = ctx.Stick.joyVector,
-            playerFall = ctx.Assets.playerFall,
+            playerFall = ctx.Track.playerFall,
         });
     }
 

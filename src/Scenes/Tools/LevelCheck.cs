@@ -43,9 +43,9 @@ public static class LevelCheck
 
         string? outcome = null;
         session.Assets.levelWin.AddListener(() => outcome ??= "won");
-        session.Assets.finishFail.AddListener(() => outcome ??= "second place");
-        session.Assets.trapHit.AddListener(() => outcome ??= "hit a trap");
-        session.Assets.playerFall.AddListener(() => outcome ??= "fell");
+        session.Track.finishFail.AddListener(() => outcome ??= "second place");
+        session.Track.trapHit.AddListener(() => outcome ??= "hit a trap");
+        session.Track.playerFall.AddListener(() => outcome ??= "fell");
 
         var pilot = session.Autopilot!;
         TrackBot? paced = null;

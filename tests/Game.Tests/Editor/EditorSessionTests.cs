@@ -304,6 +304,8 @@ public sealed class EditorSessionTests : IDisposable
         Step(s.SetRivals(1, ["#FF8800"], null, null));
         Step(s.SetName("Canyon Run"));
         Step(s.SetHint(LevelFile.MoveHint, "Steer"));
+        Step(s.AddStairs(1, [0f, 0f, 3f], 1));
+        Step(s.SetWorld("ice"));
         var other = LevelFiles.Copy(s.Level);
         other.Name = "Pasted";
         Step(s.ReplaceWith(other, Game.Text.TextKeys.EditorUndoPasteCode));

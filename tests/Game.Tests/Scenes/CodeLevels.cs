@@ -23,8 +23,8 @@ static class CodeLevels
             }
         var runner = PlayerRunner.Build(ctx, new Vec3(0, 0.5f, 0));
         runner.SceneObject.SetParent(level);
-        FinishLine.Build(level, ctx.Assets, new Vec3(0, 0, length - 1), 3f);
-        LevelWiring.BindRunner(level, runner, ctx.Assets);
+        FinishLine.Build(level, ctx.Track, new Vec3(0, 0, length - 1), 3f);
+        LevelWiring.BindRunner(level, runner, ctx.Track);
         level.AddComponent(new LevelInfo { levelName = name, tutorialHint = "Drag to run", hint = ctx.Assets.levelHint });
         return level;
     }

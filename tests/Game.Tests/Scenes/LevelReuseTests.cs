@@ -236,7 +236,7 @@ public class LevelReuseTests
                 session.Map!.Play(Shipped("07-laser-gate.json"));
                 break;
             case Change.EndlessNextStage:
-                session.Assets.finishWin.Raise();
+                session.Track.finishWin.Raise();
                 FramesUntil(t, () => session.Hud.WinPanel.SceneObject.ActiveSelf);
                 t.Frames(30);
                 Press(t, Key.Enter);

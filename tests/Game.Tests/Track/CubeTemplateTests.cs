@@ -38,7 +38,7 @@ public class CubeTemplateTests
         GamePhysics.Configure(t.World.Physics);
         var ctx = LevelContext.Standalone();
         int hits = 0;
-        ctx.Assets.trapHit.AddListener(() => hits++);
+        ctx.Track.trapHit.AddListener(() => hits++);
         var cube = CubeTemplate.Build(ctx);
         HazardKinds.Apply(cube.GetComponent<CubeTraps>()!, kind);
         t.World.Add(cube);

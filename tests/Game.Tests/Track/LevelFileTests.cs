@@ -260,7 +260,7 @@ public class LevelFileTests
         var track = template.GetComponentInChildren<PathController>(includeInactive: true)!;
         Assert.Equal(7, track.cubes.Count);
         Assert.Equal(2, track.trackCreator.Count);
-        Assert.Same(ctx.Assets.deletePath, track.deletePath);
+        Assert.Same(ctx.Track.deletePath, track.deletePath);
         var stairsCube = track.cubes[4].GetComponent<CubeTraps>()!;
         Assert.True(stairsCube.stairs!.ActiveSelf);
         Assert.True(track.cubes[1].GetComponent<CubeTraps>()!.saw!.ActiveSelf);

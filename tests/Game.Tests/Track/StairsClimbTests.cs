@@ -29,11 +29,11 @@ public class StairsClimbTests
         var runner = PlayerRunner.Build(ctx with { CamRef = world.CreateObject("camRef") }, new Vec3(0f, 0.5f, 0f));
         world.Add(runner.SceneObject);
         var host = world.CreateObject("bindings");
-        host.Listen(ctx.Assets.onStairs, runner, static (r, v) => r.SetPlayerMovement(v), false);
-        host.Listen(ctx.Assets.outOfStairs, runner, static (r, v) => r.SetPlayerMovement(v), true);
+        host.Listen(ctx.Track.onStairs, runner, static (r, v) => r.SetPlayerMovement(v), false);
+        host.Listen(ctx.Track.outOfStairs, runner, static (r, v) => r.SetPlayerMovement(v), true);
         int falls = 0, off = 0;
-        ctx.Assets.playerFall.AddListener(() => falls++);
-        ctx.Assets.outOfStairs.AddListener(() => off++);
+        ctx.Track.playerFall.AddListener(() => falls++);
+        ctx.Track.outOfStairs.AddListener(() => off++);
 
         ctx.Stick.joyVector.Value = new Vec2(0f, 1f);
         ctx.Stick.joySpeed.Value = 0.5f;

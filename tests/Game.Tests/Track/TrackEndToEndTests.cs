@@ -15,7 +15,7 @@ public class TrackEndToEndTests
         GamePhysics.Configure(world.Physics);
         var ctx = LevelContext.Standalone();
         int falls = 0;
-        ctx.Assets.playerFall.AddListener(() => falls++);
+        ctx.Track.playerFall.AddListener(() => falls++);
 
         // Path 0 is there from the start and its eraser sets off after a second; path 1 is built ahead.
         var authored = LevelSamples.Authored([-1f, 0f], [1f, -1f],

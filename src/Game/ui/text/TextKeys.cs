@@ -246,7 +246,7 @@ public static class TextKeys
     public const string EditorNoProblems = "editor.noProblems";
     /// <summary>"and {0} more"</summary>
     public const string EditorMoreProblems = "editor.moreProblems";
-    /// <summary>the editor's keys, four lines: "click: add waypoint / select ..."</summary>
+    /// <summary>the editor's keys, six lines, {0} the hazards' keys (<see cref="EditorHazardKeys"/>): "click: add waypoint / select ..."</summary>
     public const string EditorKeys = "editor.keys";
     /// <summary>"add waypoint"</summary>
     public const string EditorUndoAddWaypoint = "editor.undo.addWaypoint";
@@ -280,6 +280,48 @@ public static class TextKeys
     public const string EditorUndoRestore = "editor.undo.restore";
     /// <summary>"paste code"</summary>
     public const string EditorUndoPasteCode = "editor.undo.pasteCode";
+    /// <summary>"stairs"</summary>
+    public const string EditorUndoStairs = "editor.undo.stairs";
+    /// <summary>"set world"</summary>
+    public const string EditorUndoSetWorld = "editor.undo.setWorld";
+    /// <summary>"stairs placed"</summary>
+    public const string EditorStairs = "editor.stairs";
+    /// <summary>"no stairs there: they go on a cube of the selected path, not its last, and climb at most {0}"</summary>
+    public const string EditorNoStairs = "editor.noStairs";
+    /// <summary>"Level"</summary>
+    public const string EditorLevelButton = "editor.levelButton";
+    /// <summary>"Name"</summary>
+    public const string EditorFieldName = "editor.field.name";
+    /// <summary>"Caption"</summary>
+    public const string EditorFieldCaption = "editor.field.caption";
+    /// <summary>"Hint"</summary>
+    public const string EditorFieldHint = "editor.field.hint";
+    /// <summary>"World"</summary>
+    public const string EditorFieldWorld = "editor.field.world";
+    /// <summary>"Rivals"</summary>
+    public const string EditorFieldRivals = "editor.field.rivals";
+    /// <summary>"Colours"</summary>
+    public const string EditorFieldColours = "editor.field.colours";
+    /// <summary>"Start delay"</summary>
+    public const string EditorFieldDelay = "editor.field.delay";
+    /// <summary>"Speed"</summary>
+    public const string EditorFieldSpeed = "editor.field.speed";
+    /// <summary>"the game's"</summary>
+    public const string EditorGameDefault = "editor.gameDefault";
+    /// <summary>"none"</summary>
+    public const string EditorHintNone = "editor.hint.none";
+    /// <summary>"move"</summary>
+    public const string EditorHintMove = "editor.hint.move";
+    /// <summary>"tap"</summary>
+    public const string EditorHintTap = "editor.hint.tap";
+    /// <summary>"type the level's name"</summary>
+    public const string EditorNamePlaceholder = "editor.namePlaceholder";
+    /// <summary>"a line shown as the level starts"</summary>
+    public const string EditorCaptionPlaceholder = "editor.captionPlaceholder";
+    /// <summary>"name kept: {0}"</summary>
+    public const string EditorNotRenamed = "editor.notRenamed";
+    /// <summary>"1-{0}: {1}"</summary>
+    public const string EditorHazardKeys = "editor.hazardKeys";
     /// <summary>"saw"</summary>
     public const string HazardSaw = "hazard.saw";
     /// <summary>"spikes"</summary>
