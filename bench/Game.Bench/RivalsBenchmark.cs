@@ -43,7 +43,7 @@ public class RivalsBenchmark
         var floor = new FloorBuilder(world, "Floor");
         floor.Rect(0, side - 1, 0, side - 1, 0f);
 
-        var template = RivalTemplate.Build(ctx.Assets);
+        var template = RivalTemplate.Build(ctx.Flow);
         // Rivals first walk to the start line; here they start where they stand, so they do not all meet there.
         var toMiddle = typeof(EnemyController).GetField("walkToTheMiddle", BindingFlags.Instance | BindingFlags.NonPublic)
                        ?? throw new InvalidOperationException("EnemyController has no walkToTheMiddle field");

@@ -83,7 +83,7 @@ public class TrackFrameBenchmark
         w.Add(level);
         var t = level.GetComponentInChildren<PathController>()!;
         t.LinearLookup = LinearScan;
-        ctx.Assets.gameplayStart.Raise();
+        ctx.Flow.gameplayStart.Raise();
         return (w, t);
     }
 

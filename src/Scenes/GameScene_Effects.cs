@@ -18,7 +18,7 @@ public static partial class GameScene
     /// up from under it, spread over the level by the ambient fit. Returns the signal the intro raises when its
     /// blend down behind the runner has ended.
     /// </summary>
-    static Signal BuildEffects(World world, GameAssets assets, LevelRoad road, GameCamera rigParts, SceneObject bindings)
+    static Signal BuildEffects(World world, FlowSignals flow, LevelRoad road, GameCamera rigParts, SceneObject bindings)
     {
         world.LayerNames.Set(IgnoreBoundsLayer, EnvironmentParticleAdapter.IgnoreBoundsLayer);
         var camera = rigParts.Camera;
@@ -75,14 +75,14 @@ public static partial class GameScene
         var fit = ambient.AddComponent(new EnvironmentParticleAdapter { Margin = 6f, Particles = [motes] });
 
         var b = bindings.AddChild("Effects");
-        b.Listen(assets.levelLoaded, intro, static i => i.ShowOverview());
-        b.Listen(assets.levelLoaded, worldLook, static w => w.Apply());
-        b.Listen(assets.levelLoaded, dressing, static d => d.Scatter());
-        b.Listen(assets.levelLoaded, buildPreview, static p => p.Begin());
-        b.Listen(assets.levelLoaded, fit, static f => f.Resize());
-        b.Listen(assets.levelLoaded, preview, static p => p.Show());
-        b.Listen(assets.gameplayStart, preview, static p => p.Fade());
-        b.Listen(assets.gameplayStart, intro, static i => i.StartBlend());
+        b.Listen(flow.levelLoaded, intro, static i => i.ShowOverview());
+        b.Listen(flow.levelLoaded, worldLook, static w => w.Apply());
+        b.Listen(flow.levelLoaded, dressing, static d => d.Scatter());
+        b.Listen(flow.levelLoaded, buildPreview, static p => p.Begin());
+        b.Listen(flow.levelLoaded, fit, static f => f.Resize());
+        b.Listen(flow.levelLoaded, preview, static p => p.Show());
+        b.Listen(flow.gameplayStart, preview, static p => p.Fade());
+        b.Listen(flow.gameplayStart, intro, static i => i.StartBlend());
         b.Listen(blendDone, intro, static i => i.BlendFinished());
         world.Add(effects);
         return introDone;

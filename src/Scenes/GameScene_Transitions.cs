@@ -47,7 +47,7 @@ public static partial class GameScene
     /// The cover is a field of tiles that close in on the runner in the game's colours; with reduced motion it is
     /// a plain, quicker fade of the cover's colour.
     /// </summary>
-    static LevelCurtain BuildTransitions(World world, GameAssets assets, LevelRoad road, SceneObject bindings)
+    static LevelCurtain BuildTransitions(World world, FlowSignals flow, LevelRoad road, SceneObject bindings)
     {
         var canvasObject = new SceneObject("Transition Canvas");
         // Above every other canvas: nothing shows through a full cover.
@@ -88,7 +88,7 @@ public static partial class GameScene
         var b = bindings.AddChild("Transitions");
         b.Listen(road.DataLoaded, curtain, static c => c.Close());
         b.Listen(covered, road.Loader, static l => l.LoadAfterSignal());
-        b.Listen(assets.levelLoaded, curtain, static c => c.OpenAfterSettle());
+        b.Listen(flow.levelLoaded, curtain, static c => c.OpenAfterSettle());
         b.Listen(shown, title, static t => t.Hide());
         world.Add(canvasObject);
         return curtain;

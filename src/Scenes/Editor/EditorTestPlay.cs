@@ -166,7 +166,7 @@ public sealed class EditorTestPlay : Component
         recorder = new RunRecorder();
         // Every start of the level (the first, and each retry) runs the track on to the point and records afresh.
         built.LiveLevel.Changed.AddListener(Started);
-        built.Assets.gameplayStart.AddListener(() => startedAt = World.Clock.Time);
+        built.Flow.gameplayStart.AddListener(() => startedAt = World.Clock.Time);
         if (built.LiveLevel.Value is { } live && live.IsAlive()) Started(live);
         Log.Info(path < 0 ? "Editor: test run from the start"
             : $"Editor: test run from path {path}, waypoint {waypoint}, the clock at {ahead:0.00} s");

@@ -18,7 +18,7 @@ public sealed class SpikesHazard : HazardKind
         // The points rest inside the cube and rise out of it; the plate blushes red just before they do.
         var points = spikes.AddChild("points");
         points.Transform.LocalPosition = new Vec3(0f, 0.3f, 0f);
-        var rise = points.AddComponent(new RiseMotion { height = 0.38f, period = 1.6f, clock = ctx.Assets.raceTime });
+        var rise = points.AddComponent(new RiseMotion { height = 0.38f, period = 1.6f, clock = ctx.Flow.raceTime });
         spikes.AddComponent(new SpikeWarning { rise = rise, plate = plate });
         // Five dark steel points, the middle one tallest, so armed spikes read as a crown of blades from afar.
         for (int i = 0; i < 5; i++)

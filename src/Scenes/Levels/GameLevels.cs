@@ -41,7 +41,7 @@ public static class GameLevels
     {
         var standIn = new SceneObject("Level");
         var info = standIn.AddComponent(LevelTemplateBuilder.Info(level));
-        info.hint = ctx.Assets.levelHint;
+        info.hint = ctx.Flow.levelHint;
         // The map reads the level's records by its file and ground, so the stand-in carries both.
         ulong hash = layoutHash ?? LevelLayoutHash.Of(level);
         info.layoutHash = hash;
@@ -70,7 +70,7 @@ public static class GameLevels
     static LevelEntry Entry(SceneObject template, string fallbackName, LevelContext ctx, string file)
     {
         var info = template.GetComponent<LevelInfo>()!;
-        info.hint = ctx.Assets.levelHint;
+        info.hint = ctx.Flow.levelHint;
         info.levelFile = file;
         var runner = PlayerRunner.Build(ctx, info.runnerStart);
         runner.SceneObject.SetParent(template, keepWorldPose: false);

@@ -19,7 +19,7 @@ public sealed record LevelBindings(LevelContext Context, SceneObject CubeTemplat
     {
         // One rival template serves every level made with these bindings: a level's rivals are copies of it, and
         // nothing changes the template itself.
-        var rival = new Lazy<SceneObject>(() => Templates.RivalTemplate.Build(ctx.Assets));
+        var rival = new Lazy<SceneObject>(() => Templates.RivalTemplate.Build(ctx.Flow));
         return new(ctx, Templates.CubeTemplate.Build(ctx), rivalTemplate ?? (() => rival.Value));
     }
 }

@@ -51,7 +51,7 @@ public sealed class TrackTimetable
             appear[i] = on[i] ? 0f : float.NaN;
             vanish[i] = float.PositiveInfinity;
         }
-        ctx.Assets.gameplayStart.Raise();
+        ctx.Flow.gameplayStart.Raise();
         float seconds = 0f, last = 0f;
         while (seconds < maxSeconds)
         {

@@ -16,7 +16,7 @@ public class KeySteeringTests
         public Rig(bool release = true)
         {
             T.World.Input.SetScreenSize(540, 960);
-            (_, Stick) = JoystickCanvas.Build(T.World, Outputs, new GameAssets());
+            (_, Stick) = JoystickCanvas.Build(T.World, Outputs, new FlowSignals());
             Keys = Stick.GetComponent<KeySteering>()!;
             T.Frames(1);
             if (release) Stick.MovementRelease();

@@ -25,7 +25,7 @@ static class CodeLevels
         runner.SceneObject.SetParent(level);
         FinishLine.Build(level, ctx.Track, new Vec3(0, 0, length - 1), 3f);
         LevelWiring.BindRunner(level, runner, ctx.Track);
-        level.AddComponent(new LevelInfo { levelName = name, tutorialHint = "Drag to run", hint = ctx.Assets.levelHint });
+        level.AddComponent(new LevelInfo { levelName = name, tutorialHint = "Drag to run", hint = ctx.Flow.levelHint });
         return level;
     }
 }

@@ -28,7 +28,7 @@ public class EndPanelRewardsTests
         if (earlierBest is { } b) new LevelRecords(t.World.Settings).RecordWin("First Steps", b, null);
         var session = Shipped(t, "01-first-steps.json", autoplay: true);
         bool won = false, opened = false;
-        session.Assets.levelWin.AddListener(() => won = true);
+        session.Flow.levelWin.AddListener(() => won = true);
         var hud = session.Hud;
         for (int i = 0; i < 60 * 40 && !opened; i++)
         {

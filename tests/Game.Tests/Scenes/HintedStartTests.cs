@@ -38,7 +38,7 @@ public class HintedStartTests
         var session = GameScene.Build(t.World, new SceneArgs(Path.GetDirectoryName(folder)!, Path.Combine(folder, file)),
             ctx => GameLevels.Load(folder, ctx, t.World.Log, Path.Combine(folder, file)))!;
         double? startedAt = null;
-        session.Assets.gameplayStart.AddListener(() => startedAt = t.World.Clock.Time);
+        session.Flow.gameplayStart.AddListener(() => startedAt = t.World.Clock.Time);
         t.Frames(3);
         var level = session.LiveLevel.Value!;
         Assert.Equal(hint, level.GetComponent<LevelInfo>()!.hintKind);

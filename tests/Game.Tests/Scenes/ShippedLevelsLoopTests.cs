@@ -22,7 +22,7 @@ public class ShippedLevelsLoopTests
         Assert.Equal(30, session.Levels.Count);
 
         bool won = false;
-        session.Assets.levelWin.AddListener(() => won = true);
+        session.Flow.levelWin.AddListener(() => won = true);
         t.Frames(3);
         var level = session.LiveLevel.Value!;
         Assert.Equal("First Steps", level.GetComponent<LevelInfo>()!.levelName);

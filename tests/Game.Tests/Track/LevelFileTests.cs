@@ -279,7 +279,7 @@ public class LevelFileTests
         Assert.False(track.LevelIsStarted);
         Assert.True(track.cubes[0].ActiveSelf);  // path 0 is there from the start
         Assert.False(track.cubes[4].ActiveSelf); // path 1 waits for its builder
-        ctx.Assets.gameplayStart.Raise();
+        ctx.Flow.gameplayStart.Raise();
         Assert.True(track.LevelIsStarted);
         Assert.False(template.GetComponentInChildren<PathController>(includeInactive: true)!.LevelIsStarted);
     }
@@ -315,7 +315,7 @@ public class LevelFileTests
         }
 
         // Path 0's eraser (from 4 s) switches its plain and hazard cubes off, none of them with stairs to let go of.
-        ctx.Assets.gameplayStart.Raise();
+        ctx.Flow.gameplayStart.Raise();
         t.Frames(60 * 12);
         for (int i = 0; i < 4; i++) Assert.False(track.cubes[i].ActiveSelf, $"{track.cubes[i].Name} is still on");
     }

@@ -32,7 +32,7 @@ public class TrackEndToEndTests
         t.Frames(30);
         Assert.InRange(runner.Transform.Position.Y, 0.45f, 0.55f); // standing on the cube at z = 4
 
-        ctx.Assets.gameplayStart.Raise();
+        ctx.Flow.gameplayStart.Raise();
         var standingOn = Cube(track, 0, 4);
         bool sawAhead = false, sawBehind = false;
         for (int frame = 0; frame < 600 && falls == 0; frame++)
