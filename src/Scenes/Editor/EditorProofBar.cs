@@ -35,21 +35,24 @@ public sealed class EditorProofBar : Component
 
     static readonly Rgba Running = Rgba.FromBytes(90, 130, 210), Passed = Rgba.FromBytes(40, 150, 90), Failed = Rgba.FromBytes(200, 60, 50);
 
-    /// <summary>The bar and its line, above the timeline on <paramref name="canvas"/>.</summary>
+    /// <summary>The bar and its line, above the timeline on <paramref name="canvas"/>, left of the level panel's button.</summary>
     public static EditorProofBar Build(SceneObject canvas, EditorSession session)
     {
-        var strip = Pieces.Element(canvas, "Level Check", new Vec2(0.5f, 0f), new Vec2(0f, 362f), new Vec2(980f, 22f));
+        var strip = Pieces.Element(canvas, "Level Check", new Vec2(0.5f, 0f), new Vec2(-120f, 362f), new Vec2(780f, 22f));
         var back = strip.SceneObject.AddComponent<Image>();
         back.Sprite = Sprite.RoundedRect("check bar", 64, 32, 10, Rgba.White);
         back.Type = ImageType.Sliced;
         back.Color = new Rgba(1f, 1f, 1f, 0.6f);
-        var done = Pieces.Element(strip.SceneObject, "Checked", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(970f, 14f)).SceneObject.AddComponent<Image>();
+        var done = Pieces.Element(strip.SceneObject, "Checked", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(770f, 14f)).SceneObject.AddComponent<Image>();
         done.Sprite = Sprite.RoundedRect("check bar fill", 64, 32, 7, Rgba.White);
         done.Type = ImageType.Filled;
         done.FillMethod = FillMethod.Horizontal;
         done.FillAmount = 0f;
         done.Color = Running;
-        var line = Pieces.Element(canvas, "Level Check Result", new Vec2(0.5f, 0f), new Vec2(0f, 408f), new Vec2(980f, 64f)).SceneObject.AddComponent<TextLabel>();
+        // The verdict on a light backing of its own: it lies over the track.
+        var plate = Pieces.Element(canvas, "Level Check Result", new Vec2(0.5f, 0f), new Vec2(-120f, 408f), new Vec2(780f, 64f)).SceneObject;
+        plate.AddComponent(new Image { Sprite = Sprite.RoundedRect("check plate", 64, 32, 12, Rgba.White), Type = ImageType.Sliced, Color = new Rgba(1f, 1f, 1f, 0.72f) });
+        var line = Pieces.Element(plate, "Verdict", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(770f, 60f)).SceneObject.AddComponent<TextLabel>();
         line.FontSize = 24f;
         line.Alignment = TextAnchor.MiddleCenter;
         line.Color = Running;

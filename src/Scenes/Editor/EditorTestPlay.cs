@@ -141,7 +141,12 @@ public sealed class EditorTestPlay : Component
         // (the editor's, or those of a game the editor was opened from) come back with the editor.
         textsBefore = GameTexts.For(World);
         keysBefore = KeyBindings.Of(World.Input);
-        var gameArgs = (args ?? new SceneArgs("")) with { LevelFile = session.File, Autoplay = false, Watch = false, EndlessSeed = null };
+        // A test run is the maker's, not the player's progress: its rounds are reported to services that write nothing.
+        var gameArgs = (args ?? new SceneArgs("")) with
+        {
+            LevelFile = session.File, Autoplay = false, Watch = false, EndlessSeed = null,
+            Reports = new Zelvik.OrvandSdk(World.Settings.Directory, Log) { Writes = false },
+        };
         var hash = LevelLayoutHash.Of(level);
         var built = GameScene.Build(World, gameArgs, ctx => GameLevels.Single(level, level.Name, ctx, hash));
         if (built is null)
