@@ -53,7 +53,10 @@ public static class LevelCheck
         pacing?.Restart();
         var world = new World(new WorldOptions { DataDirectory = dataDirectory, Log = new Log(), Seed = seed });
         world.Input.SetScreenSize(540, 960);
-        var session = GameScene.Build(world, new SceneArgs(dataDirectory, Autoplay: true), loadLevels);
+        // A check is no player's progress: its rounds report to services of its own that write nothing, never to the
+        // shared instance a host (or a test beside it) has set.
+        var reports = new Zelvik.OrvandSdk(dataDirectory, world.Log) { Writes = false };
+        var session = GameScene.Build(world, new SceneArgs(dataDirectory, Autoplay: true) { Reports = reports }, loadLevels);
         if (session is null) return new Result("(none)", false, "no level", 0f, float.PositiveInfinity);
         string name = session.Levels[0].Name;
 
