@@ -62,6 +62,7 @@ public static partial class GameScene
         BuildColourAid(flow, road, race, switches.Of(PauseSwitches.ColourAid), bindings);
         // The pause panel is built after everything else on the canvas but the level map, so it lies over the rest.
         BuildPause(flow, road, joystick, audio, switches, bindings);
+        BuildWidePanels(joystick.Canvas, panels.Hud);
         BuildMotion(camera, curtain, switches, bindings);
         BuildKeys(road, bindings);
         var map = BuildMap(args, road, levels, joystick.Canvas);

@@ -70,4 +70,34 @@ public class WideHudTests
         t.Frames(2);
         Assert.Equal(home, bar.AnchoredPosition.Y, 2);
     }
+    [Theory]
+    [InlineData("Win Panel/Card", true)]
+    [InlineData("Lose Panel/Card", true)]
+    [InlineData("Pause Panel/Card", false)]
+    [InlineData("Pause Panel/Settings Page/Card", false)]
+    public void A_card_over_the_race_grows_on_a_wide_window_and_gets_the_phone_layout_back_on_a_tall_one(string path, bool rightOfTheRunner)
+    {
+        using var t = new TestWorld();
+        GameLoopTests.Start(t);
+        var canvasObject = t.World.Find("Canvas")!;
+        var canvas = canvasObject.GetComponent<Canvas>()!;
+        var card = canvasObject.Find(path)!.GetComponent<RectTransform>()!;
+        var title = card.SceneObject.Find("Title")!.GetComponent<TextLabel>()!;
+        t.Frames(1);
+        var tall = (Rect: card.Rect, Title: title.FontSize);
+
+        t.World.Input.SetScreenSize(1280, 720);
+        t.Frames(2);
+        var rect = card.Rect;
+        Assert.True(rect.Width > tall.Rect.Width * 1.1f && rect.Height > tall.Rect.Height * 1.1f, $"{path}: {rect} against {tall.Rect}");
+        Assert.Equal(rect.Width / tall.Rect.Width, title.FontSize / tall.Title, 2);
+        // Whole on the screen, and the end cards clear of the middle, where the runner stands.
+        Assert.True(rect.X >= 0f && rect.Y >= 0f && rect.X + rect.Width <= canvas.Width && rect.Y + rect.Height <= canvas.Height, $"{path}: {rect} on {canvas.Width}x{canvas.Height}");
+        Assert.Equal(rightOfTheRunner, rect.X > canvas.Width * 0.5f);
+
+        t.World.Input.SetScreenSize(540, 960);
+        t.Frames(2);
+        Assert.Equal(tall.Rect, card.Rect);
+        Assert.Equal(tall.Title, title.FontSize, 3);
+    }
 }
