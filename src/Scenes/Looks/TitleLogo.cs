@@ -43,10 +43,11 @@ public static class TitleLogo
     public static void Prepare() => logo.Prepare();
 
     /// <summary>Where the title card shows the logo on a screen of this size, in pixels from the top-left: across
-    /// most of a portrait screen's width, a little above its middle.</summary>
+    /// most of a portrait screen's width, a little above its middle. A landscape screen lets it take more of the
+    /// height, so it does not stand small in the middle of a wide cover.</summary>
     public static (float X, float Y, float Width, float Height) Place(int screenWidth, int screenHeight)
     {
-        float width = MathF.Min(screenWidth * 0.84f, screenHeight * 0.5f);
+        float width = MathF.Min(screenWidth * 0.84f, screenHeight * (screenWidth > screenHeight ? 0.8f : 0.5f));
         float height = width * LogoHeight / LogoWidth;
         return ((screenWidth - width) * 0.5f, screenHeight * 0.36f - height * 0.5f, width, height);
     }

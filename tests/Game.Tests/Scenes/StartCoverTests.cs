@@ -35,4 +35,20 @@ public class StartCoverTests
             Assert.Equal(drawn.GetColor(name), material!.GetColor(name));
         Assert.Equal(GameScene.CoverColor, cover!.Color with { A = 1f });
     }
+    // The cover's logo: across most of a phone's width as it always was; on a landscape screen larger than the
+    // old half-height cap, and on every shape whole on the screen.
+    [Theory]
+    [InlineData(540, 960, false)]
+    [InlineData(1080, 1920, false)]
+    [InlineData(1280, 720, true)]
+    [InlineData(1920, 1080, true)]
+    [InlineData(3000, 800, true)]
+    public void The_cover_logo_keeps_a_phones_width_and_takes_more_of_a_landscape_screen(int width, int height, bool landscape)
+    {
+        var (x, y, w, h) = global::Scenes.Looks.TitleLogo.Place(width, height);
+        Assert.True(x >= 0f && y >= 0f && x + w <= width && y + h <= height, $"{x},{y} {w}x{h} on {width}x{height}");
+        Assert.Equal(width * 0.5f, x + w * 0.5f, 2);
+        if (landscape) Assert.True(w > height * 0.5f + 1f, $"{w} wide on {width}x{height}");
+        else Assert.Equal(MathF.Min(width * 0.84f, height * 0.5f), w, 2);
+    }
 }
