@@ -120,6 +120,42 @@ public class MadeLevelsTests
     }
 
     [Fact]
+    public void More_levels_than_a_row_holds_are_paged_newest_first_and_a_pasted_one_turns_the_row_to_its_page()
+    {
+        using var t = new TestWorld();
+        var (_, map, row) = Start(t);
+        var levels = new PlayerLevels(Folder(t));
+        var authored = Directory.GetFiles(Path.Combine(ShippedContent.Levels(), "authored"), "*.json").Order().Take(8).ToArray();
+        var kept = new List<string>();
+        for (int i = 0; i < authored.Length; i++)
+        {
+            var result = levels.Paste(CodeOf(authored[i]));
+            Assert.Null(result.Problem);
+            // Kept one minute apart, the first the oldest.
+            File.SetLastWriteTimeUtc(result.File!, new DateTime(2026, 1, 1, 12, i, 0, DateTimeKind.Utc));
+            kept.Add(result.File!);
+        }
+        row.Rebuild();
+        Assert.Equal((0, 2), (row.Page, row.Pages));
+        Assert.Equal(Enumerable.Range(2, 6).Reverse().Select(i => kept[i]), row.Shown);
+        Assert.False(row.room!.PreviousPage.Interactable);
+        GameLoopTests.Tap(t, row.room.NextPage);
+        Assert.Equal([kept[1], kept[0]], row.Shown);
+        Assert.Equal(2, map.madeTiles.Count);
+        Assert.False(row.room.NextPage.Interactable);
+        GameLoopTests.Tap(t, row.room.PreviousPage);
+        Assert.Equal(0, row.Page);
+
+        // The oldest level's code pasted again: the row turns to where it is, and it plays.
+        t.World.Clipboard.Write(CodeOf(authored[0]));
+        GameLoopTests.Tap(t, row.room.Paste);
+        Assert.Equal(1, row.Page);
+        Assert.Contains(kept[0], row.Shown);
+        t.Frames(GameLoopTests.TransitionFrames);
+        Assert.True(map.InMade);
+    }
+
+    [Fact]
     public void Edit_on_a_laid_out_level_put_in_the_folder_by_hand_opens_its_authored_form()
     {
         using var t = new TestWorld(seed: 5);
