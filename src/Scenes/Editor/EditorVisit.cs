@@ -7,7 +7,10 @@ namespace Scenes.Editor;
 /// The editor opened from inside the game, in the same window and world: the game's objects are put aside
 /// (switched off as they stand, so the level waiting behind the map and the stored progress are left alone),
 /// the editor is built beside them, and when the player closes it (Escape) the editor's objects go and the
-/// game's come back as they were. Lives on a root object of its own, which stays on while the game is aside.
+/// game's come back as they were. The stored settings are put back as they stood at the opening too: a test run
+/// in the editor plays the game's own scene, whose progress store and records would otherwise write the player's
+/// progress (the level it is on, the played count, the records) over with the test level's. Lives on a root
+/// object of its own, which stays on while the game is aside.
 /// </summary>
 public sealed class EditorVisit : Component
 {
@@ -18,6 +21,7 @@ public sealed class EditorVisit : Component
     [NoCopy] readonly List<SceneObject> editorObjects = [];
     [NoCopy] readonly Signal closed = new("editorClosed");
     [NoCopy] bool closing, listening;
+    [NoCopy] IReadOnlyDictionary<string, int>? stored;
 
     /// <summary>True while the editor is open.</summary>
     public bool IsOpen => editorObjects.Count > 0;
@@ -35,6 +39,7 @@ public sealed class EditorVisit : Component
             closed.AddListener(() => closing = true);
             listening = true;
         }
+        stored = World.Settings.Snapshot();
         var before = new HashSet<SceneObject>(World.Roots);
         aside.Clear();
         foreach (var root in World.Roots)
@@ -65,6 +70,9 @@ public sealed class EditorVisit : Component
 
     void Restore()
     {
+        if (stored is not null && World.Settings.Restore(stored))
+            Log.Info("Editor: the player's progress and records are as they were before the editor opened");
+        stored = null;
         foreach (var root in aside) root.SetActive(true);
         aside.Clear();
     }

@@ -248,6 +248,40 @@ public class MadeLevelsTests
         Assert.Equal("Level 3", Live(session).levelName);
     }
 
+    // The editor opened from the map test-plays its level with the game's own scene built beside everything: the
+    // run goes back to the editor, and the editor back to the map, each putting back what it put aside.
+    [Fact]
+    public void A_test_run_in_the_editor_opened_from_the_map_goes_back_to_the_editor_and_then_to_the_map()
+    {
+        using var t = new TestWorld(seed: 5);
+        var (session, map, row) = Start(t);
+        var liveBefore = session.LiveLevel.Value;
+        GameLoopTests.Tap(t, row.room!.Create);
+        t.Frames(2);
+        var visit = row.editor!;
+        var testPlay = visit.Controller!.SceneObject.GetComponent<EditorTestPlay>()!;
+        Assert.True(testPlay.Play(), testPlay.Refusal);
+        t.Frames(GameLoopTests.TransitionFrames);
+        Assert.True(testPlay.Playing);
+        Assert.False(map.panel!.SceneObject.ActiveInHierarchy);
+        testPlay.Back();
+        t.Frames(2);
+        Assert.False(testPlay.Playing);
+        Assert.True(visit.IsOpen);
+        Assert.True(visit.SceneObject.ActiveInHierarchy);
+
+        Press(t, Engine.Key.Escape);
+        t.Frames(2);
+        Assert.False(visit.IsOpen);
+        Assert.Null(t.World.Find("Editor"));
+        Assert.True(map.IsOpen);
+        Assert.Same(liveBefore, session.LiveLevel.Value);
+        Assert.Equal((2, 2), Progress(t));
+        map.PlayOn();
+        Assert.True(GameLoopTests.StartWhenReady(t));
+        Assert.Equal("Level 3", Live(session).levelName);
+    }
+
     static void Press(TestWorld t, Engine.Key key)
     {
         t.World.Input.SetKey(key, true);
