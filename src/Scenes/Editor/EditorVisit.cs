@@ -1,4 +1,5 @@
 using Engine;
+using Game.Text;
 using Signals;
 
 namespace Scenes.Editor;
@@ -22,6 +23,7 @@ public sealed class EditorVisit : Component
     [NoCopy] readonly Signal closed = new("editorClosed");
     [NoCopy] bool closing, listening;
     [NoCopy] IReadOnlyDictionary<string, int>? stored;
+    [NoCopy] GameTexts? texts;
 
     /// <summary>True while the editor is open.</summary>
     public bool IsOpen => editorObjects.Count > 0;
@@ -40,6 +42,8 @@ public sealed class EditorVisit : Component
             listening = true;
         }
         stored = World.Settings.Snapshot();
+        // A test run builds the game's scene again, which gives the world texts of its own: the game's come back with it.
+        texts = GameTexts.For(World);
         var before = new HashSet<SceneObject>(World.Roots);
         aside.Clear();
         foreach (var root in World.Roots)
@@ -73,6 +77,8 @@ public sealed class EditorVisit : Component
         if (stored is not null && World.Settings.Restore(stored))
             Log.Info("Editor: the player's progress and records are as they were before the editor opened");
         stored = null;
+        if (texts is not null) GameTexts.Attach(World, texts);
+        texts = null;
         foreach (var root in aside) root.SetActive(true);
         aside.Clear();
     }

@@ -256,6 +256,7 @@ public class MadeLevelsTests
         using var t = new TestWorld(seed: 5);
         var (session, map, row) = Start(t);
         var liveBefore = session.LiveLevel.Value;
+        var texts = GameTexts.For(t.World);
         GameLoopTests.Tap(t, row.room!.Create);
         t.Frames(2);
         var visit = row.editor!;
@@ -277,6 +278,8 @@ public class MadeLevelsTests
         Assert.True(map.IsOpen);
         Assert.Same(liveBefore, session.LiveLevel.Value);
         Assert.Equal((2, 2), Progress(t));
+        // The game's texts are the world's again (the test run's game had its own), so a change of language reaches them.
+        Assert.Same(texts, GameTexts.For(t.World));
         map.PlayOn();
         Assert.True(GameLoopTests.StartWhenReady(t));
         Assert.Equal("Level 3", Live(session).levelName);
