@@ -91,6 +91,7 @@ public sealed class MadeLevelRow : Component, ISignalReceiver
             }
             var tile = LevelMapPanel.MadeTile(room, entry, shown.Count);
             tile.map = map;
+            tile.firstNumber = page * columns + 1;
             map.madeTiles.Add(tile);
             shown.Add(file);
         }

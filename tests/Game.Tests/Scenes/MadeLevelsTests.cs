@@ -142,6 +142,8 @@ public class MadeLevelsTests
         GameLoopTests.Tap(t, row.room.NextPage);
         Assert.Equal([kept[1], kept[0]], row.Shown);
         Assert.Equal(2, map.madeTiles.Count);
+        // The chips count on from the first page's.
+        Assert.Equal(["7", "8"], map.madeTiles.Select(tile => tile.number!.Text));
         Assert.False(row.room.NextPage.Interactable);
         GameLoopTests.Tap(t, row.room.PreviousPage);
         Assert.Equal(0, row.Page);
