@@ -28,6 +28,7 @@ public sealed class MadeLevelRow : Component, ISignalReceiver
 
     [NoCopy] readonly List<string> shown = [];
     [NoCopy] int page, pages = 1;
+    [NoCopy] readonly HashSet<string> reported = [];
     [NoCopy] string messageKey = "";
     [NoCopy] string? messageArgument;
     [NoCopy] float messageLeft;
@@ -67,33 +68,36 @@ public sealed class MadeLevelRow : Component, ISignalReceiver
         foreach (var child in new List<SceneObject>(room.Row.Children)) World.Destroy(child);
         map.madeTiles.Clear();
         shown.Clear();
-        // The newest levels first: the one just made or pasted is always on the row.
+        // The playable levels, newest first: the one just made or pasted is on the first page. A file that cannot be
+        // played is named in the log (once) and left as it is.
         var files = new List<string>(levels.Files());
         files.Sort(static (a, b) => File.GetLastWriteTimeUtc(b).CompareTo(File.GetLastWriteTimeUtc(a)));
+        var playable = new List<string>(files.Count);
+        foreach (var file in files)
+        {
+            var (level, problems) = LevelLibrary.Check(file);
+            if (level is not null && problems.Count == 0) playable.Add(file);
+            else if (reported.Add(file))
+                World.Log.Warning($"Your level {file} cannot be played: {(problems.Count > 0 ? problems[0].ToString() : "it cannot be read")}");
+        }
         const int columns = LevelMapPanel.MadeRoom.Columns;
-        pages = Math.Max(1, (files.Count + columns - 1) / columns);
-        if (showing is not null && files.IndexOf(showing) is int at and >= 0) page = at / columns;
+        pages = Math.Max(1, (playable.Count + columns - 1) / columns);
+        if (showing is not null && playable.IndexOf(showing) is int at and >= 0) page = at / columns;
         page = Math.Clamp(page, 0, pages - 1);
         room.PreviousPage.Interactable = page > 0;
         room.NextPage.Interactable = page < pages - 1;
         room.PreviousPage.SceneObject.SetActive(pages > 1);
         room.NextPage.SceneObject.SetActive(pages > 1);
-        // A file that cannot be played is passed over, so a page may hold fewer tiles than a row.
-        for (int i = page * columns; i < files.Count && i < (page + 1) * columns; i++)
+        for (int i = page * columns; i < playable.Count && i < (page + 1) * columns; i++)
         {
-            var file = files[i];
-            var (entry, problems) = GameLevels.Made(file, context);
-            if (entry is null)
-            {
-                // A broken file in the player's folder is named in the log and left as it is.
-                World.Log.Warning($"Your level {file} cannot be played: {(problems.Count > 0 ? problems[0].ToString() : "it cannot be read")}");
-                continue;
-            }
+            var (entry, _) = GameLevels.Made(playable[i], context);
+            // Changed on disk since it was read a moment ago: passed over until the next look.
+            if (entry is null) continue;
             var tile = LevelMapPanel.MadeTile(room, entry, shown.Count);
             tile.map = map;
             tile.firstNumber = page * columns + 1;
             map.madeTiles.Add(tile);
-            shown.Add(file);
+            shown.Add(playable[i]);
         }
         if (map.records?.Records is { } store)
             foreach (var tile in map.madeTiles) tile.Refresh(store, true);
