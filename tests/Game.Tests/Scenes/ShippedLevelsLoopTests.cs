@@ -19,7 +19,7 @@ public class ShippedLevelsLoopTests
         t.World.Input.SetScreenSize(540, 960);
         var folder = LevelsFolder();
         var session = GameScene.Build(t.World, new SceneArgs(Path.GetDirectoryName(folder)!), ctx => GameLevels.Load(folder, ctx, t.World.Log))!;
-        Assert.Equal(30, session.Levels.Count);
+        Assert.Equal(32, session.Levels.Count);
 
         bool won = false;
         session.Assets.levelWin.AddListener(() => won = true);
@@ -67,14 +67,14 @@ public class ShippedLevelsLoopTests
     public void After_the_last_level_play_goes_on_at_the_first_and_passes_over_skippable_levels()
     {
         using var t = new TestWorld(seed: 1);
-        t.World.Settings.Set("LevelIndex", 29);
-        t.World.Settings.Set("LevelIndexPlayed", 30);
+        t.World.Settings.Set("LevelIndex", 31);
+        t.World.Settings.Set("LevelIndexPlayed", 32);
         t.World.Input.SetScreenSize(540, 960);
         var folder = LevelsFolder();
         var session = GameScene.Build(t.World, new SceneArgs(Path.GetDirectoryName(folder)!), ctx => GameLevels.Load(folder, ctx, t.World.Log))!;
         string Live() => session.LiveLevel.Value!.GetComponent<LevelInfo>()!.levelName;
         t.Frames(3);
-        Assert.Equal("Summit", Live());
+        Assert.Equal("Push and Shove", Live());
 
         session.Sequencer.NextLevelRaise();
         t.Frames(4);
@@ -90,6 +90,6 @@ public class ShippedLevelsLoopTests
         session.Sequencer.NextLevelRaise(); // level 6 is skippable now that every level has been played
         t.Frames(4);
         Assert.Equal("Wrecking Crew", Live());
-        Assert.Equal(36, t.World.Settings.Get("LevelIndexPlayed"));
+        Assert.Equal(38, t.World.Settings.Get("LevelIndexPlayed"));
     }
 }
