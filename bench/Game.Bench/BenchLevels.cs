@@ -103,6 +103,6 @@ internal static class BenchLevels
     }
 
     /// <summary>Lays out <paramref name="authored"/> and builds its level object, rivals as bare objects.</summary>
-    public static SceneObject Build(LevelFile authored, GameAssets assets) =>
-        LevelTemplateBuilder.Build(LevelLayout.LayOut(authored), LevelBindings.For(assets, () => new SceneObject("rival")));
+    public static SceneObject Build(LevelFile authored, LevelContext ctx) =>
+        LevelTemplateBuilder.Build(LevelLayout.LayOut(authored), LevelBindings.For(ctx, () => new SceneObject("rival")));
 }

@@ -49,7 +49,7 @@ public class FullFrameBenchmark
     {
         Start();
         bool started = false;
-        session.Assets.gameplayStart.AddListener(() => started = true);
+        session.Flow.gameplayStart.AddListener(() => started = true);
         for (int f = 0; f < 600 && !started; f++) world.Frame(Frame);
         if (!started) throw new InvalidOperationException("the round did not start");
         for (int f = 0; f < WarmFrames; f++) world.Frame(Frame);

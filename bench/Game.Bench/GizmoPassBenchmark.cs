@@ -30,7 +30,7 @@ public class GizmoPassBenchmark
         world = BenchLevels.NewWorld();
         var authored = BenchLevels.ThreePaths(Cubes / 3, spacing: 3f, midpoint: true);
         authored.Track.CreationSpeed = 1.5f;
-        var level = BenchLevels.Build(authored, new GameAssets());
+        var level = BenchLevels.Build(authored, LevelContext.Standalone());
         for (int i = 0; i < 20; i++)
         {
             var marker = level.AddChild($"Marker {i}");

@@ -27,7 +27,7 @@ public class LevelBuildBenchmark
     public void Setup()
     {
         laidOut = LevelLayout.LayOut(BenchLevels.ThreePaths(Cubes / 3, spacing: 1f));
-        bindings = LevelBindings.For(new GameAssets(), () => new SceneObject("rival"));
+        bindings = LevelBindings.For(LevelContext.Standalone(), () => new SceneObject("rival"));
         template = LevelTemplateBuilder.Build(laidOut, bindings);
         world = BenchLevels.NewWorld();
     }

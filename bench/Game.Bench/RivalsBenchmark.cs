@@ -38,12 +38,12 @@ public class RivalsBenchmark
     {
         world = new World(new WorldOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vt-bench"), Seed = 7 });
         GamePhysics.Configure(world.Physics);
-        var assets = new GameAssets();
+        var ctx = LevelContext.Standalone();
         side = (int)MathF.Ceiling(MathF.Sqrt(Rivals * 12f)) + 4;
         var floor = new FloorBuilder(world, "Floor");
         floor.Rect(0, side - 1, 0, side - 1, 0f);
 
-        var template = RivalTemplate.Build(assets);
+        var template = RivalTemplate.Build(ctx.Flow);
         // Rivals first walk to the start line; here they start where they stand, so they do not all meet there.
         var toMiddle = typeof(EnemyController).GetField("walkToTheMiddle", BindingFlags.Instance | BindingFlags.NonPublic)
                        ?? throw new InvalidOperationException("EnemyController has no walkToTheMiddle field");

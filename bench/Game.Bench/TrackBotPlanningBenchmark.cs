@@ -23,7 +23,7 @@ public class TrackBotPlanningBenchmark
     public void Setup()
     {
         int length = Cubes / 3;
-        var level = BenchLevels.Build(BenchLevels.ThreePaths(length, spacing: 1f, finishX: 1f), new GameAssets());
+        var level = BenchLevels.Build(BenchLevels.ThreePaths(length, spacing: 1f, finishX: 1f), LevelContext.Standalone());
         var runner = new SceneObject("Runner").AddComponent<PlayerMovement>();
         runner.Transform.Position = new Vec3(0f, 0.5f, 0f);
         bot = runner.SceneObject.AddComponent(new TrackBot

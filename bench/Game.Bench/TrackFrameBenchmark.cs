@@ -78,12 +78,12 @@ public class TrackFrameBenchmark
         authored.Track.CreationSpeed = HeadSpeed;
         authored.Track.TimeToCreate = [0f, 0f, 0f];
         authored.Track.TimeToDelete = [1f, 1f, 1f];
-        var assets = new GameAssets();
-        var level = BenchLevels.Build(authored, assets);
+        var ctx = LevelContext.Standalone();
+        var level = BenchLevels.Build(authored, ctx);
         w.Add(level);
         var t = level.GetComponentInChildren<PathController>()!;
         t.LinearLookup = LinearScan;
-        assets.gameplayStart.Raise();
+        ctx.Flow.gameplayStart.Raise();
         return (w, t);
     }
 

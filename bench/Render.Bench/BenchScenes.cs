@@ -54,8 +54,8 @@ internal static class BenchScenes
         }
         if (biggest is null) throw new InvalidOperationException($"no laid-out level in {levelsFolder}");
         var world = NewWorld(width, height);
-        var assets = new GameAssets();
-        var template = LevelTemplateBuilder.Build(biggest, LevelBindings.For(assets));
+        var ctx = LevelContext.Standalone();
+        var template = LevelTemplateBuilder.Build(biggest, LevelBindings.For(ctx));
         world.Add(template);
         world.Frame(1 / 60.0);
         var ids = new List<CubeID>();

@@ -35,15 +35,31 @@ public static class SystemMotion
         string config = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME") is { Length: > 0 } x
             ? x
             : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
+        return FromConfigFolder(config) is ({ } reduced, { } source) ? (reduced, source) : (null, "no GNOME, GTK or KDE animation setting");
+    }
+
+    // Far more than any settings.ini or kdeglobals holds.
+    const long MaxConfigBytes = 1L << 20;
+
+    /// <summary>What the GTK and KDE settings files under <paramref name="config"/> (the desktop's config folder) say,
+    /// and which file said it; (null, null) when none says. The files are the desktop's, not the game's, and read as
+    /// any file the game opens: once, through the bounded reader, so a FIFO or a huge file there cannot hold the start.</summary>
+    public static (bool? Reduced, string? Source) FromConfigFolder(string config)
+    {
         foreach (var gtk in new[] { "gtk-4.0", "gtk-3.0" })
         {
             var ini = Path.Combine(config, gtk, "settings.ini");
-            if (File.Exists(ini) && FromGtkSettings(File.ReadAllText(ini)) is bool fromGtk) return (fromGtk, ini);
+            if (ConfigText(ini) is { } text && FromGtkSettings(text) is bool fromGtk) return (fromGtk, ini);
         }
         var kde = Path.Combine(config, "kdeglobals");
-        if (File.Exists(kde) && FromKdeGlobals(File.ReadAllText(kde)) is bool fromKde) return (fromKde, kde);
-        return (null, "no GNOME, GTK or KDE animation setting");
+        if (ConfigText(kde) is { } kdeText && FromKdeGlobals(kdeText) is bool fromKde) return (fromKde, kde);
+        return (null, null);
     }
+
+    static string? ConfigText(string path) =>
+        Engine.BoundedFile.Read(path, MaxConfigBytes, out var bytes, out _) == Engine.BoundedFile.Status.Read
+            ? System.Text.Encoding.UTF8.GetString(bytes)
+            : null;
 
     /// <summary>gsettings prints "false" when animations are off: less motion asked for.</summary>
     public static bool? FromGsettings(string? output) => output?.Trim() switch

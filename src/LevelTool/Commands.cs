@@ -24,7 +24,7 @@ public static partial class Commands
         var result = line.Root.Parse(args);
         if (result.Errors.Count > 0)
         {
-            error.WriteLine($"error: {line.FirstError(result)}");
+            error.WriteLine($"error: {ToolConsole.Printable(line.FirstError(result))}");
             error.WriteLine();
             error.WriteLine(line.HelpText(result.CommandResult.Command));
             return Usage;
@@ -44,7 +44,7 @@ public static partial class Commands
             return BadFile;
         }
         var shown = Markup.Escape(ToolConsole.Printable(file));
-        run.Out.MarkupLine($"{shown}: a new authored level '{Markup.Escape(level.Name)}'. Next: [bold]validate[/], [bold]check[/] and [bold]map --points[/] it as you edit, then [bold]layout {shown}[/] for the game.");
+        run.Out.MarkupLine($"{shown}: a new authored level '{ToolConsole.Shown(level.Name)}'. Next: [bold]validate[/], [bold]check[/] and [bold]map --points[/] it as you edit, then [bold]layout {shown}[/] for the game.");
         return Ok;
     }
 
@@ -108,15 +108,15 @@ public static partial class Commands
         // The file itself, not its name: a link to the authored folder (or file) reaches it by another path.
         if (string.Equals(Path.GetFullPath(target), Path.GetFullPath(file), StringComparison.Ordinal) || Engine.BoundedFile.SameFile(target, file))
         {
-            run.Error.WriteLine($"{file}: writing the laid-out level would replace the authored one; pass --out DIR.");
+            run.Error.WriteLine($"{ToolConsole.Printable(file)}: writing the laid-out level would replace the authored one; pass --out DIR.");
             return false;
         }
         if (WriteFailure(target, laidOut) is { } why)
         {
-            run.Error.WriteLine($"{file}: could not write {target}: {why}");
+            run.Error.WriteLine($"{ToolConsole.Printable(file)}: could not write {ToolConsole.Printable(target)}: {ToolConsole.Printable(why)}");
             return false;
         }
-        run.Out.WriteLine($"{file}: laid out {laidOut.Layout!.Cubes.Count} cubes on {laidOut.Track.PathsAmount} path(s) -> {target}");
+        run.Out.WriteLine($"{ToolConsole.Printable(file)}: laid out {laidOut.Layout!.Cubes.Count} cubes on {laidOut.Track.PathsAmount} path(s) -> {ToolConsole.Printable(target)}");
         return true;
     }
 
@@ -148,7 +148,7 @@ public static partial class Commands
                 ProblemReport.Write(run.Error, file, problems);
                 bad++;
             }
-            else run.Out.MarkupLine($"{Markup.Escape(file)}: [green]ok[/] ({level!.Kind})");
+            else run.Out.MarkupLine($"{ToolConsole.Shown(file)}: [green]ok[/] ({ToolConsole.Shown(level!.Kind)})");
         }
         if (files.Length > 1)
             run.Out.MarkupLine(bad == 0 ? $"[green]All {files.Length} files are good.[/]" : $"[red]{bad} of {files.Length} files refused.[/]");

@@ -125,7 +125,7 @@ public static partial class Commands
                     var all = ctx.AddTask($"{files.Length} level(s)", maxValue: files.Length);
                     foreach (var file in files)
                     {
-                        var name = Markup.Escape(Path.GetFileName(file));
+                        var name = ToolConsole.Shown(Path.GetFileName(file));
                         var bar = ctx.AddTask(name, maxValue: RunsPerLevel(pacings));
                         var done = CheckOne(file, CheckSeeds, (finished, lost) =>
                         {
@@ -145,7 +145,7 @@ public static partial class Commands
             for (int i = 0; i < files.Length; i++)
             {
                 var done = CheckOne(files[i], CheckSeeds, (_, _) => { }, pacings);
-                run.Out.MarkupLine($"[[{i + 1}/{files.Length}]] {Markup.Escape(files[i])}: {Verdict(done)}");
+                run.Out.MarkupLine($"[[{i + 1}/{files.Length}]] {ToolConsole.Shown(files[i])}: {Verdict(done)}");
                 results.Add(done);
             }
         }
@@ -158,7 +158,7 @@ public static partial class Commands
         {
             if (r.Use is not { } use) continue;
             uses[r] = use;
-            foreach (var line in use.Unused()) run.Out.MarkupLine($"{Markup.Escape(Path.GetFileName(r.File))}: [grey]{Markup.Escape(line)}[/]");
+            foreach (var line in use.Unused()) run.Out.MarkupLine($"{ToolConsole.Shown(Path.GetFileName(r.File))}: [grey]{ToolConsole.Shown(line)}[/]");
         }
         int unwritten = 0;
         if (plots is not null)
@@ -167,12 +167,12 @@ public static partial class Commands
                 if (r.Run is null) continue;
                 try
                 {
-                    run.Out.WriteLine($"plot: {Plot(r, plots)}");
-                    if (uses.TryGetValue(r, out var use)) run.Out.WriteLine($"heat map: {Heat(r, use, plots)}");
+                    run.Out.WriteLine($"plot: {ToolConsole.Printable(Plot(r, plots))}");
+                    if (uses.TryGetValue(r, out var use)) run.Out.WriteLine($"heat map: {ToolConsole.Printable(Heat(r, use, plots))}");
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
-                    run.Error.WriteLine($"{r.File}: could not write its plot into {plots}: {e.Message}");
+                    run.Error.WriteLine($"{ToolConsole.Printable(r.File)}: could not write its plot into {ToolConsole.Printable(plots)}: {ToolConsole.Printable(e.Message)}");
                     unwritten++;
                 }
             }
@@ -290,7 +290,7 @@ public static partial class Commands
         try { text = File.ReadAllText(file); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            run.Error.WriteLine($"{file}: could not read it for its level table: {e.Message}");
+            run.Error.WriteLine($"{ToolConsole.Printable(file)}: could not read it for its level table: {ToolConsole.Printable(e.Message)}");
             return false;
         }
         var rows = new List<ReadmeTable.Row>();
@@ -299,35 +299,35 @@ public static partial class Commands
             var r = results[i];
             if (r.Level is not { } level || !r.Passed)
             {
-                run.Error.WriteLine($"{file}: the level table is made from passed levels, and {Path.GetFileName(r.File)} did not pass");
+                run.Error.WriteLine($"{ToolConsole.Printable(file)}: the level table is made from passed levels, and {ToolConsole.Printable(Path.GetFileName(r.File))} did not pass");
                 return false;
             }
             rows.Add(new ReadmeTable.Row(ReadmeTable.Number(r.File, i + 1), level.Name, level.Skippable, r.SlowestWin, r.ClosestCall, r.NewcomerWinRate));
         }
         if (ReadmeTable.Rewrite(text, rows) is not { } made)
         {
-            run.Error.WriteLine($"{file}: there is no level table (a line '{ReadmeTable.Header}') to write into");
+            run.Error.WriteLine($"{ToolConsole.Printable(file)}: there is no level table (a line '{ReadmeTable.Header}') to write into");
             return false;
         }
         if (made == text)
         {
-            run.Out.WriteLine($"{file}: the level table is as the check found it");
+            run.Out.WriteLine($"{ToolConsole.Printable(file)}: the level table is as the check found it");
             return true;
         }
         if (verify)
         {
-            run.Error.WriteLine($"{file}: the level table has drifted from the check ({ReadmeTable.FirstDifference(text, made)}); write it again with check --readme {file}");
+            run.Error.WriteLine($"{ToolConsole.Printable(file)}: the level table has drifted from the check ({ToolConsole.Printable(ReadmeTable.FirstDifference(text, made))}); write it again with check --readme {ToolConsole.Printable(file)}");
             return false;
         }
         try
         {
             LevelFiles.WriteText(file, made);
-            run.Out.WriteLine($"{file}: the level table written from the check");
+            run.Out.WriteLine($"{ToolConsole.Printable(file)}: the level table written from the check");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            run.Error.WriteLine($"{file}: could not write its level table: {e.Message}");
+            run.Error.WriteLine($"{ToolConsole.Printable(file)}: could not write its level table: {ToolConsole.Printable(e.Message)}");
             return false;
         }
     }
@@ -347,25 +347,25 @@ public static partial class Commands
     {
         if (BoundedFile.Read(file, LevelLimits.MaxFileBytes, out var bytes, out var refused) != BoundedFile.Status.Read)
         {
-            run.Error.WriteLine($"{file}: could not read it to write its par: {refused ?? "there is no such file"}");
+            run.Error.WriteLine($"{ToolConsole.Printable(file)}: could not read it to write its par: {ToolConsole.Printable(refused ?? "there is no such file")}");
             return false;
         }
         string text = System.Text.Encoding.UTF8.GetString(bytes);
         if (ParEdit.Apply(text, kind, par) is not { } edited)
         {
-            run.Error.WriteLine($"{file}: par not written: the file is not a good {kind} level with a version field");
+            run.Error.WriteLine($"{ToolConsole.Printable(file)}: par not written: the file is not a good {kind} level with a version field");
             return false;
         }
         if (edited == text) return true;
         try
         {
             LevelFiles.WriteText(file, edited);
-            run.Out.WriteLine($"par {Seconds(par)} written into {file}");
+            run.Out.WriteLine($"par {Seconds(par)} written into {ToolConsole.Printable(file)}");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            run.Error.WriteLine($"{file}: could not write its par: {e.Message}");
+            run.Error.WriteLine($"{ToolConsole.Printable(file)}: could not write its par: {ToolConsole.Printable(e.Message)}");
             return false;
         }
     }
@@ -396,7 +396,7 @@ public static partial class Commands
     {
         if (c.Result is not { } r) return "[red]refused[/]";
         if (c.Passed) return $"[green]won {c.Wins} of {c.Draws.Count}[/], slowest in {Seconds(c.SlowestWin)}";
-        return $"[red]won {c.Wins} of {c.Draws.Count}[/]: rival draw {Draw(c, r)} {Markup.Escape(r.Outcome)} after {Seconds(r.Seconds)}";
+        return $"[red]won {c.Wins} of {c.Draws.Count}[/]: rival draw {Draw(c, r)} {ToolConsole.Shown(r.Outcome)} after {Seconds(r.Seconds)}";
     }
 
     static int Draw(CheckedLevel c, LevelCheck.Result r)
@@ -419,18 +419,18 @@ public static partial class Commands
         foreach (var c in results)
         {
             var r = c.Result;
-            string result = r is null ? "[red]refused[/]" : c.Passed ? "[green]won[/]" : $"[red]{Markup.Escape(r.Outcome)}[/] (draw {Draw(c, r)})";
+            string result = r is null ? "[red]refused[/]" : c.Passed ? "[green]won[/]" : $"[red]{ToolConsole.Shown(r.Outcome)}[/] (draw {Draw(c, r)})";
             string rate = r is null ? "" : $"{c.Wins}/{c.Draws.Count}";
             string time = r is null ? "" : c.Wins > 0 ? Seconds(c.SlowestWin) : Seconds(r.Seconds);
             string call = r is null ? "" : float.IsPositiveInfinity(c.ClosestCall) ? "no eraser" : CallCell(c);
-            table.AddRow(Markup.Escape(r?.Level ?? ""), Markup.Escape(Path.GetFileName(c.File)), result, rate, time, call, RivalCell(c), SlowCell(c), NewcomerCell(c), ParCell(c));
+            table.AddRow(ToolConsole.Shown(r?.Level ?? ""), ToolConsole.Shown(Path.GetFileName(c.File)), result, rate, time, call, RivalCell(c), SlowCell(c), NewcomerCell(c), ParCell(c));
         }
         return table;
     }
 
     // The closest call over every pace, and where it came: the pace and draw a player's machine would meet it at.
     static string CallCell(CheckedLevel c) => c.Closest is { } worst
-        ? $"{Seconds(worst.Result.ClosestCall)} [grey]({Markup.Escape(worst.Pace)}, draw {worst.Draw})[/]"
+        ? $"{Seconds(worst.Result.ClosestCall)} [grey]({ToolConsole.Shown(worst.Pace)}, draw {worst.Draw})[/]"
         : Seconds(c.ClosestCall);
 
     // How long after the bot the first rival crossed, at the closest.

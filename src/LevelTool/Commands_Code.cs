@@ -40,7 +40,7 @@ public static partial class Commands
         {
             run.Error.MarkupLine($"[red]{LevelCode.Source}[/]: {problems.Count} problem(s); nothing written");
             foreach (var p in problems)
-                run.Error.MarkupLine($"  [cyan]{Markup.Escape(p.Location)}[/]: {Markup.Escape(ToolConsole.Printable(p.Rule))}");
+                run.Error.MarkupLine($"  [cyan]{ToolConsole.Shown(p.Location)}[/]: {ToolConsole.Shown(p.Rule)}");
             return BadFile;
         }
         if (WriteFailure(outFile, level) is { } why)
@@ -48,7 +48,7 @@ public static partial class Commands
             run.Error.WriteLine($"{ToolConsole.Printable(outFile)}: could not write it: {ToolConsole.Printable(why)}");
             return BadFile;
         }
-        run.Out.MarkupLine($"{Markup.Escape(ToolConsole.Printable(outFile))}: the authored level '{Markup.Escape(ToolConsole.Printable(level.Name))}' from the code. Next: [bold]layout[/] it for the game.");
+        run.Out.MarkupLine($"{ToolConsole.Shown(outFile)}: the authored level '{ToolConsole.Shown(level.Name)}' from the code. Next: [bold]layout[/] it for the game.");
         return Ok;
     }
 }

@@ -29,7 +29,7 @@ public static partial class Commands
             // The picture's size is known from the level alone: one too large is refused before the bot plays it.
             if (new LevelMap(level, times, title, Path.GetFileName(file)).TooLarge is { } tooLarge)
             {
-                run.Error.WriteLine($"{file}: {tooLarge}");
+                run.Error.WriteLine($"{ToolConsole.Printable(file)}: {tooLarge}");
                 bad++;
                 continue;
             }
@@ -42,11 +42,11 @@ public static partial class Commands
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                run.Error.WriteLine($"{file}: could not write {target}: {e.Message}");
+                run.Error.WriteLine($"{ToolConsole.Printable(file)}: could not write {ToolConsole.Printable(target)}: {ToolConsole.Printable(e.Message)}");
                 bad++;
                 continue;
             }
-            run.Out.MarkupLine($"[[{i + 1}/{files.Length}]] {Markup.Escape(file)} -> {Markup.Escape(target)}");
+            run.Out.MarkupLine($"[[{i + 1}/{files.Length}]] {ToolConsole.Shown(file)} -> {ToolConsole.Shown(target)}");
         }
         return bad == 0 ? Ok : BadFile;
     }

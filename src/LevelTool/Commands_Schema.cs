@@ -20,10 +20,10 @@ public static partial class Commands
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            run.Error.WriteLine($"{outFile}: could not write the schema: {e.Message}");
+            run.Error.WriteLine($"{ToolConsole.Printable(outFile)}: could not write the schema: {ToolConsole.Printable(e.Message)}");
             return BadFile;
         }
-        run.Out.MarkupLine($"{Markup.Escape(outFile)}: the level file schema, made from the level types");
+        run.Out.MarkupLine($"{ToolConsole.Shown(outFile)}: the level file schema, made from the level types");
         return Ok;
     }
 }

@@ -12,11 +12,12 @@ public static class ProblemReport
 {
     public static void Write(IAnsiConsole console, string file, IReadOnlyList<LevelProblem> problems)
     {
-        console.MarkupLine($"[red]{Markup.Escape(file)}[/]: {problems.Count} problem(s)");
+        console.MarkupLine($"[red]{ToolConsole.Shown(file)}[/]: {problems.Count} problem(s)");
         foreach (var problem in problems)
         {
             var p = JsonLines.Placed(problem);
-            console.MarkupLine($"  [bold]{Markup.Escape(p.Place)}[/]: [cyan]{Markup.Escape(p.Location)}[/]: {Markup.Escape(p.Rule)}");
+            // The place holds the file name and the rule may quote the file: neither reaches the terminal raw.
+            console.MarkupLine($"  [bold]{ToolConsole.Shown(p.Place)}[/]: [cyan]{ToolConsole.Shown(p.Location)}[/]: {ToolConsole.Shown(p.Rule)}");
         }
     }
 }

@@ -34,4 +34,8 @@ public static class ToolConsole
                 or System.Globalization.UnicodeCategory.LineSeparator or System.Globalization.UnicodeCategory.ParagraphSeparator ? '?' : ch);
         return shown.ToString();
     }
+
+    /// <summary><see cref="Printable"/> and escaped for a marked-up line: how a file name, or a text from a file, goes
+    /// between the markup of a report.</summary>
+    public static string Shown(string text) => Markup.Escape(Printable(text));
 }

@@ -16,7 +16,6 @@ public static class ArenaScene
     public static void Build(World world, SceneArgs args)
     {
         GamePhysics.Configure(world.Physics);
-        var assets = new GameAssets();
         Stage.AddSun(world);
 
         var floor = new FloorBuilder(world, "Arena");
@@ -26,8 +25,10 @@ public static class ArenaScene
         floor.Rect(3, 3, 9, 20, 0f);                          // the right lane
         floor.Rect(-1, 4, 21, 23, 0f);                        // finish pad
 
-        var runner = Stage.AddRunnerAndCamera(world, assets, new Vec3(0f, 0.5f, -1.5f));
-        var (_, stick) = JoystickCanvas.Build(world, assets);
+        var ctx = LevelContext.Standalone(world.CreateObject("camRef"));
+        var flow = ctx.Flow;
+        var runner = Stage.AddRunnerAndCamera(world, ctx, new Vec3(0f, 0.5f, -1.5f));
+        var (_, stick) = JoystickCanvas.Build(world, ctx.Stick, flow);
 
         var level = world.CreateObject("Race");
         var spawner = level.AddChild("Rivals");
@@ -35,18 +36,18 @@ public static class ArenaScene
         {
             enemyAmount = 3,
             enemyColor = [Palette.Rivals[0], Palette.Rivals[1], Palette.Rivals[2]],
-            enemyTemplate = RivalTemplate.Build(assets),
+            enemyTemplate = RivalTemplate.Build(flow),
         });
-        FinishLine.Build(level, assets, new Vec3(1.5f, 0f, 21f), 6f);
+        FinishLine.Build(level, ctx.Track, new Vec3(1.5f, 0f, 21f), 6f);
 
-        var manager = Stage.AddGameManager(world, assets, startDelay: 0.5f);
+        var manager = Stage.AddGameManager(world, flow, startDelay: 0.5f);
 
         var bindings = world.CreateObject("Bindings");
-        bindings.Listen(assets.finishWin, runner, static r => r.Win());
-        bindings.Listen(assets.finishWin, manager, static m => m.LevelWin());
-        bindings.Listen(assets.finishFail, runner, static r => r.Lose());
-        bindings.Listen(assets.finishFail, manager, static m => m.LevelFail());
-        bindings.Listen(assets.playerFall, manager, static m => m.LevelFail());
+        bindings.Listen(ctx.Track.finishWin, runner, static r => r.Win());
+        bindings.Listen(ctx.Track.finishWin, manager, static m => m.LevelWin());
+        bindings.Listen(ctx.Track.finishFail, runner, static r => r.Lose());
+        bindings.Listen(ctx.Track.finishFail, manager, static m => m.LevelFail());
+        bindings.Listen(ctx.Track.playerFall, manager, static m => m.LevelFail());
         world.Log.Info($"Arena: {floor.Count} cubes, 3 rivals");
     }
 }

@@ -29,9 +29,13 @@ public static partial class GameScene
         BuildLanguage(world);
         // The player's keys, before anything reads one.
         KeyBindings.Attach(world.Input, new KeyBindings(world.Settings));
-        var assets = new GameAssets();
-        var camRef = world.CreateObject("camRef");
-        var levels = loadLevels(new LevelContext(assets, camRef));
+        // The signal sets the levels are built against, each named after the section that raises or owns it.
+        var flow = new FlowSignals();
+        var track = new TrackSignals();
+        var stick = new StickOutputs();
+        var sound = new SoundChannel();
+        var level = new LevelContext(flow, track, stick, sound, world.CreateObject("camRef"));
+        var levels = loadLevels(level);
         if (levels.Count == 0)
         {
             world.Log.Error(args.LevelFile is { } file
@@ -42,33 +46,33 @@ public static partial class GameScene
 
         Stage.AddSun(world);
         var bindings = new SceneObject("Bindings");
-        var camera = BuildCamera(world, assets, camRef, bindings);
-        var road = BuildLevels(assets, levels, args.Reports, bindings);
-        BuildEffects(world, assets, road, camera, bindings);
-        var joystick = BuildJoystick(world, assets);
+        var camera = BuildCamera(world, track, level.CamRef, bindings);
+        var road = BuildLevels(flow, track, levels, args.Reports, bindings);
+        var introDone = BuildEffects(world, flow, road, camera, bindings);
+        var joystick = BuildJoystick(world, stick, flow);
         var switches = new PauseSwitchValues();
-        var audio = BuildSounds(assets, road, switches, bindings);
-        var panels = BuildPanels(assets, road, joystick, bindings);
-        var curtain = BuildTransitions(world, assets, road, bindings);
-        var pilot = args.Autoplay ? BuildAutoplay(assets, road, panels, bindings) : null;
-        BuildTutorial(assets, road, joystick.Canvas, panels.Hint, pilot, bindings);
-        var race = BuildRace(world, assets, road, panels, joystick.Canvas, bindings);
-        BuildWinView(assets, race, bindings);
-        BuildGhost(world, args, assets, road, switches.Of(PauseSwitches.Ghost), bindings);
-        BuildColourAid(assets, road, race, switches.Of(PauseSwitches.ColourAid), bindings);
+        var audio = BuildSounds(flow, track, sound, road, switches, bindings);
+        var panels = BuildPanels(flow, track, stick, road, joystick, bindings);
+        var curtain = BuildTransitions(world, flow, road, bindings);
+        var pilot = args.Autoplay ? BuildAutoplay(flow, stick, road, panels, bindings) : null;
+        BuildTutorial(flow, road, joystick.Canvas, panels.Hint, pilot, bindings);
+        var race = BuildRace(world, flow, stick, road, panels, joystick.Canvas, bindings);
+        BuildWinView(track, race, bindings);
+        BuildGhost(world, args, flow, road, switches.Of(PauseSwitches.Ghost), bindings);
+        BuildColourAid(flow, road, race, switches.Of(PauseSwitches.ColourAid), bindings);
         // The pause panel is built after everything else on the canvas but the level map, so it lies over the rest.
-        BuildPause(assets, road, joystick, audio, switches, bindings);
+        BuildPause(flow, road, joystick, audio, switches, bindings);
         BuildMotion(camera, curtain, switches, bindings);
         BuildKeys(road, bindings);
         var map = BuildMap(args, road, levels, joystick.Canvas);
-        BuildEndless(args, new LevelContext(assets, camRef), road, curtain, panels.Hud, map, bindings);
-        var watch = args.Watch && args.LevelFile is { } watched ? BuildWatch(watched, new LevelContext(assets, camRef), road, panels.Hud) : null;
+        BuildEndless(args, level, road, curtain, panels.Hud, map, bindings);
+        var watch = args.Watch && args.LevelFile is { } watched ? BuildWatch(watched, level, road, panels.Hud) : null;
 
         world.Add(bindings);
         world.Add(road.Flow);
         world.Add(road.Library);
         if (watch is not null) world.Add(watch.SceneObject);
         world.Log.Info($"{levels.Count} levels, {road.SkippableCount} of them skippable");
-        return new GameSession(assets, levels, road.LevelObject, road.Sequencer, panels.Hud, pilot, road.Map);
+        return new GameSession(flow, track, stick, curtain.shown!, introDone, levels, road.LevelObject, road.Sequencer, panels.Hud, pilot, road.Map);
     }
 }

@@ -13,7 +13,7 @@ public static partial class GameScene
     /// The colour-blind palette: the rivals, their markers and pips and the spikes' warning take the clear
     /// palette while the switch is on, from the moment it flips and for every level that comes in.
     /// </summary>
-    static ColourAid BuildColourAid(GameAssets assets, LevelRoad road, RaceHud race, SharedBool aidOn, SceneObject bindings)
+    static ColourAid BuildColourAid(FlowSignals flow, LevelRoad road, RaceHud race, SharedBool aidOn, SceneObject bindings)
     {
         var markers = new Image[race.Markers.rivalMarkers.Length];
         for (int i = 0; i < markers.Length; i++) markers[i] = race.Markers.rivalMarkers[i].GetComponent<Image>()!;
@@ -25,7 +25,7 @@ public static partial class GameScene
             shapes = MarkerShapes.Build(), dot = markers.Length > 0 ? markers[0].Sprite : null,
         });
         var b = bindings.AddChild("Colour Aid");
-        b.Listen(assets.levelLoaded, aid, static a => a.Apply());
+        b.Listen(flow.levelLoaded, aid, static a => a.Apply());
         var flipped = b.AddComponent(new BoolSignalListener { signal = aidOn.Changed });
         flipped.response.Add(aid, static a => a.Apply());
         return aid;

@@ -15,9 +15,10 @@ public static partial class GameScene
     /// The camera's and the world's looks around the levels: the field of view fitted to the window's shape,
     /// blends reported as signals, the overview that opens each level and blends down behind the runner
     /// (the player already steers meanwhile), the cubes each builder is about to make shown ahead of it, floating islands and clouds scattered around the level, and motes drifting
-    /// up from under it, spread over the level by the ambient fit.
+    /// up from under it, spread over the level by the ambient fit. Returns the signal the intro raises when its
+    /// blend down behind the runner has ended.
     /// </summary>
-    static void BuildEffects(World world, GameAssets assets, LevelRoad road, GameCamera rigParts, SceneObject bindings)
+    static Signal BuildEffects(World world, FlowSignals flow, LevelRoad road, GameCamera rigParts, SceneObject bindings)
     {
         world.LayerNames.Set(IgnoreBoundsLayer, EnvironmentParticleAdapter.IgnoreBoundsLayer);
         var camera = rigParts.Camera;
@@ -31,6 +32,7 @@ public static partial class GameScene
         rig.AddComponent(new CheckForCameraBlending { blendFinished = blendDone });
 
         var effects = new SceneObject("Effects");
+        var introDone = new Signal("introDone");
         var overview = effects.AddChild(LevelIntro.OverviewName).AddComponent(new VirtualCamera { priority = 0, positionDamping = 0f });
         var follow = rigParts.Follow;
         var intro = effects.AddComponent(new LevelIntro
@@ -39,7 +41,7 @@ public static partial class GameScene
             follow = follow,
             camera = camera,
             level = road.LevelObject,
-            introDone = assets.introDone,
+            introDone = introDone,
         });
 
         // The builders' next cubes, as faint shells in the builder's glow: the edge is seen before it is met.
@@ -73,27 +75,29 @@ public static partial class GameScene
         var fit = ambient.AddComponent(new EnvironmentParticleAdapter { Margin = 6f, Particles = [motes] });
 
         var b = bindings.AddChild("Effects");
-        b.Listen(assets.levelLoaded, intro, static i => i.ShowOverview());
-        b.Listen(assets.levelLoaded, worldLook, static w => w.Apply());
-        b.Listen(assets.levelLoaded, dressing, static d => d.Scatter());
-        b.Listen(assets.levelLoaded, buildPreview, static p => p.Begin());
-        b.Listen(assets.levelLoaded, fit, static f => f.Resize());
-        b.Listen(assets.levelLoaded, preview, static p => p.Show());
-        b.Listen(assets.gameplayStart, preview, static p => p.Fade());
-        b.Listen(assets.gameplayStart, intro, static i => i.StartBlend());
+        b.Listen(flow.levelLoaded, intro, static i => i.ShowOverview());
+        b.Listen(flow.levelLoaded, worldLook, static w => w.Apply());
+        b.Listen(flow.levelLoaded, dressing, static d => d.Scatter());
+        b.Listen(flow.levelLoaded, buildPreview, static p => p.Begin());
+        b.Listen(flow.levelLoaded, fit, static f => f.Resize());
+        b.Listen(flow.levelLoaded, preview, static p => p.Show());
+        b.Listen(flow.gameplayStart, preview, static p => p.Fade());
+        b.Listen(flow.gameplayStart, intro, static i => i.StartBlend());
         b.Listen(blendDone, intro, static i => i.BlendFinished());
         world.Add(effects);
+        return introDone;
     }
 
     /// <summary>
-    /// The win's close view is the winner's: the race HUD's tag over the runner and the finish banner, both
+    /// The win's close view is the winner's: the race HUD's tag over the runner and the finish banner and beacon, all
     /// in the world's space, would stand huge in front of the camera, so they go when the finish is crossed
     /// first (the next level's start brings them back).
     /// </summary>
-    static void BuildWinView(GameAssets assets, RaceHud race, SceneObject bindings)
+    static void BuildWinView(TrackSignals track, RaceHud race, SceneObject bindings)
     {
         var b = bindings.AddChild("Win View");
-        if (race.Markers.playerMarker is { } you) b.Listen(assets.finishWin, you, static m => m.SceneObject.SetActive(false));
-        b.Listen(assets.finishWin, race.FinishBanner, static f => f.SceneObject.SetActive(false));
+        if (race.Markers.playerMarker is { } you) b.Listen(track.finishWin, you, static m => m.SceneObject.SetActive(false));
+        b.Listen(track.finishWin, race.FinishBanner, static f => f.SceneObject.SetActive(false));
+        b.Listen(track.finishWin, race.FinishBeacon, static f => f.SceneObject.SetActive(false));
     }
 }

@@ -13,7 +13,7 @@ public static partial class GameScene
     /// bot's in demo mode) and keeps a won round that beats the level's best; the ghost replays that run from
     /// the next gameplay start while the switch is on, and goes when a new level comes in.
     /// </summary>
-    static GhostPlayback BuildGhost(World world, SceneArgs args, GameAssets assets, LevelRoad road, SharedBool ghostOn, SceneObject bindings)
+    static GhostPlayback BuildGhost(World world, SceneArgs args, FlowSignals flow, LevelRoad road, SharedBool ghostOn, SceneObject bindings)
     {
         var recorder = road.Library.AddComponent(new GhostRecorder
         {
@@ -27,11 +27,11 @@ public static partial class GameScene
         ghost.SetActive(false);
 
         var b = bindings.AddChild("Ghost");
-        b.Listen(assets.gameplayStart, recorder, static r => r.RoundStarted());
-        b.Listen(assets.levelWin, recorder, static r => r.RoundWon());
-        b.Listen(assets.levelFail, recorder, static r => r.RoundLost());
-        b.Listen(assets.gameplayStart, playback, static p => p.RoundStarted());
-        b.Listen(assets.levelLoaded, playback, static p => p.LevelLoaded());
+        b.Listen(flow.gameplayStart, recorder, static r => r.RoundStarted());
+        b.Listen(flow.levelWin, recorder, static r => r.RoundWon());
+        b.Listen(flow.levelFail, recorder, static r => r.RoundLost());
+        b.Listen(flow.gameplayStart, playback, static p => p.RoundStarted());
+        b.Listen(flow.levelLoaded, playback, static p => p.LevelLoaded());
         var toggled = b.AddComponent(new BoolSignalListener { signal = ghostOn.Changed });
         toggled.response.Add(playback, static (p, on) => p.SwitchChanged(on));
         return playback;

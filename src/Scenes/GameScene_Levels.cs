@@ -14,7 +14,7 @@ public static partial class GameScene
     /// manager with the round guard and the progress reports, and the road from a level request to gameplay
     /// and from what decides a round to its outcome.
     /// </summary>
-    static LevelRoad BuildLevels(GameAssets assets, IReadOnlyList<LevelEntry> levels, OrvandSdk? reports, SceneObject bindings)
+    static LevelRoad BuildLevels(FlowSignals flow, TrackSignals track, IReadOnlyList<LevelEntry> levels, OrvandSdk? reports, SceneObject bindings)
     {
         var currentLevel = new SharedInt("currentLevel");
         var levelsPlayed = new SharedInt("levelsPlayed");
@@ -49,24 +49,24 @@ public static partial class GameScene
         });
         var loader = library.AddChild("Level Loader").AddComponent(new LevelLoaderAsync
         {
-            onLevelLoaded = assets.levelLoaded,
+            onLevelLoaded = flow.levelLoaded,
             currentLevelObject = levelObject,
         });
         // The next level's template is built on a worker while this one is played.
         var prebuilder = library.AddComponent(new LevelPrebuilder { levelSet = levelSet });
 
-        var flow = new SceneObject("Game Manager");
-        var manager = flow.AddComponent(new GameManager
+        var managerObject = new SceneObject("Game Manager");
+        var manager = managerObject.AddComponent(new GameManager
         {
-            OnGameplayStart = assets.gameplayStart,
-            OnLevelWin = assets.levelWin,
-            OnLevelFail = assets.levelFail,
-            OnLevelRetry = assets.levelRetry,
+            OnGameplayStart = flow.gameplayStart,
+            OnLevelWin = flow.levelWin,
+            OnLevelFail = flow.levelFail,
+            OnLevelRetry = flow.levelRetry,
         });
-        var gate = flow.AddComponent(new LevelStartGate { liveLevel = levelObject, manager = manager, levelHint = assets.levelHint, awaitingPress = new Signal("awaitingPress") });
-        var guard = flow.AddComponent(new RoundGuard { win = roundWon, fail = roundLost });
-        var raceClock = flow.AddComponent(new RaceClock { time = assets.raceTime });
-        var analytics = flow.AddComponent(new OrvandAdapter { CurrentLevel = levelsPlayed, Services = reports });
+        var gate = managerObject.AddComponent(new LevelStartGate { liveLevel = levelObject, manager = manager, levelHint = flow.levelHint, awaitingPress = new Signal("awaitingPress") });
+        var guard = managerObject.AddComponent(new RoundGuard { win = roundWon, fail = roundLost });
+        var raceClock = managerObject.AddComponent(new RaceClock { time = flow.raceTime });
+        var analytics = managerObject.AddComponent(new OrvandAdapter { CurrentLevel = levelsPlayed, Services = reports });
 
         var b = bindings.AddChild("Levels");
         // The road of a level.
@@ -74,31 +74,31 @@ public static partial class GameScene
         b.Listen(unlockedNewLevel, store, static s => s.UpdatePlayerTotalLevel());
         b.Listen(dataLoaded, loader, static (l, index) => l.StartLoadingLevel(index));
         b.Listen(dataLoaded, prebuilder, static (p, index) => p.LevelRequested(index));
-        b.Listen(assets.levelLoaded, prebuilder, static p => p.LevelLoaded());
+        b.Listen(flow.levelLoaded, prebuilder, static p => p.LevelLoaded());
         // The hazards stand still while the level waits and swing from the start of the race: held before the
         // gate is asked, since a level that starts at once starts within the gate's call.
-        b.Listen(assets.levelLoaded, raceClock, static c => c.LevelLoaded());
+        b.Listen(flow.levelLoaded, raceClock, static c => c.LevelLoaded());
         // Every level waits for the first press: behind its hint (the tutorial section gives the gate its hint) or
         // under its caption alone.
-        b.Listen(assets.levelLoaded, gate, static g => g.LevelLoaded());
-        b.Listen(assets.gameplayStart, guard, static g => g.ResetRound());
-        b.Listen(assets.gameplayStart, raceClock, static c => c.RaceStarted());
-        b.Listen(assets.gameplayStart, analytics, static a => a.Orvand_LevelStart());
+        b.Listen(flow.levelLoaded, gate, static g => g.LevelLoaded());
+        b.Listen(flow.gameplayStart, guard, static g => g.ResetRound());
+        b.Listen(flow.gameplayStart, raceClock, static c => c.RaceStarted());
+        b.Listen(flow.gameplayStart, analytics, static a => a.Orvand_LevelStart());
 
         // What decides the round, once.
-        b.Listen(assets.finishWin, guard, static g => g.Win());
-        b.Listen(assets.finishFail, guard, static g => g.Fail());
-        b.Listen(assets.trapHit, guard, static g => g.Fail());
-        b.Listen(assets.playerFall, guard, static g => g.Fail());
+        b.Listen(track.finishWin, guard, static g => g.Win());
+        b.Listen(track.finishFail, guard, static g => g.Fail());
+        b.Listen(track.trapHit, guard, static g => g.Fail());
+        b.Listen(track.playerFall, guard, static g => g.Fail());
         b.Listen(roundWon, manager, static m => m.LevelWin());
         b.Listen(roundLost, manager, static m => m.LevelFail());
-        b.Listen(assets.levelWin, analytics, static a => a.Orvand_LevelComplete());
-        b.Listen(assets.levelFail, analytics, static a => a.Orvand_LevelFail());
+        b.Listen(flow.levelWin, analytics, static a => a.Orvand_LevelComplete());
+        b.Listen(flow.levelFail, analytics, static a => a.Orvand_LevelFail());
 
         // Each level's best time, medal and attempts.
         var records = library.AddComponent(new RecordKeeper { currentLevelObject = levelObject });
-        b.Listen(assets.gameplayStart, records, static r => r.RoundStarted());
-        b.Listen(assets.levelWin, records, static r => r.RoundWon());
+        b.Listen(flow.gameplayStart, records, static r => r.RoundStarted());
+        b.Listen(flow.levelWin, records, static r => r.RoundWon());
 
         // The level map's replays: Next and Retry go through it, so a replay leaves the progress alone.
         var map = library.AddComponent(new LevelMap
@@ -114,7 +114,7 @@ public static partial class GameScene
 
         return new LevelRoad
         {
-            Library = library, Flow = flow, Sequencer = sequencer, Store = store, Loader = loader,
+            Library = library, Flow = managerObject, Sequencer = sequencer, Store = store, Loader = loader,
             Manager = manager, StartGate = gate, Guard = guard, Analytics = analytics,
             LevelsPlayed = levelsPlayed, LevelObject = levelObject, DataLoaded = dataLoaded, SkippableCount = skippable.Count, Records = records, Map = map,
         };

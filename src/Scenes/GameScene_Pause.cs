@@ -15,7 +15,7 @@ public static partial class GameScene
     /// it and replays the level behind the transition; quit closes the game. Each switch of
     /// <see cref="PauseSwitches.All"/> is loaded when the panel is made and stored the moment it flips.
     /// </summary>
-    static PauseMangerBehaviour BuildPause(GameAssets assets, LevelRoad road, (SceneObject Canvas, Joystick Stick) joystick, GameAudio audio, PauseSwitchValues switches, SceneObject bindings)
+    static PauseMangerBehaviour BuildPause(FlowSignals flow, LevelRoad road, (SceneObject Canvas, Joystick Stick) joystick, GameAudio audio, PauseSwitchValues switches, SceneObject bindings)
     {
         var menu = PauseMenu.Build(joystick.Canvas, switches);
         var isOpen = new SharedBool("pausePanelOpen");
@@ -57,8 +57,8 @@ public static partial class GameScene
         // Closing the panel any way (Escape, focus coming back to a key) closes a map opened from it too.
         b.Listen(closePanel, road.Map, static m => m.PauseClosed());
         road.Map.pause = manager;
-        b.Listen(assets.levelWin, manager, static m => m.HideOnEndScreen());
-        b.Listen(assets.levelFail, manager, static m => m.HideOnEndScreen());
+        b.Listen(flow.levelWin, manager, static m => m.HideOnEndScreen());
+        b.Listen(flow.levelFail, manager, static m => m.HideOnEndScreen());
         // Through the level map, so restarting a replayed level replays it again.
         b.Listen(reload.reload!, road.Map, static m => m.Retry());
         // Every switch the same way: its button flips it, its face follows it, and it is stored as it flips.

@@ -14,7 +14,7 @@ public static partial class GameScene
     /// success on a win, failure on a loss, a heavy knock on a trap hit, a medium one on a fall. Footsteps
     /// follow the runner and cubes pop as they appear near it.
     /// </summary>
-    static GameAudio BuildSounds(GameAssets assets, LevelRoad road, PauseSwitchValues switches, SceneObject bindings)
+    static GameAudio BuildSounds(FlowSignals flow, TrackSignals track, SoundChannel channel, LevelRoad road, PauseSwitchValues switches, SceneObject bindings)
     {
         var sounds = GameSounds.Shared;
         var audioOn = switches.Of(PauseSwitches.Sound);
@@ -31,30 +31,30 @@ public static partial class GameScene
         var worldMusic = musicObject.AddComponent(new WorldMusic { level = road.LevelObject, box = music, source = musicSource });
         var mute = road.Flow.AddComponent(new SoundSwitch { audioStatus = audioOn });
         var vibration = road.Flow.AddComponent(new VibrationBehaviour { vibrationStatus = vibrationOn });
-        road.Flow.AddComponent(new Footsteps { steps = sounds.Footsteps, playSound = assets.playSound });
-        var listener = road.Flow.AddComponent(new PlayerListener { listener = assets.soundListener });
+        road.Flow.AddComponent(new Footsteps { steps = sounds.Footsteps, playSound = channel.playSound });
+        var listener = road.Flow.AddComponent(new PlayerListener { listener = channel.soundListener });
 
         var b = bindings.AddChild("Sounds");
-        b.AddComponent(new SoundSetSignalListener { signal = assets.playSound }).response.Add(throttle, static (t, set) => t.PlaySound(set));
-        b.Listen(assets.levelLoaded, worldMusic, static w => w.Apply());
-        b.Listen(assets.levelLoaded, music, static m => m.EnsurePlaying());
+        b.AddComponent(new SoundSetSignalListener { signal = channel.playSound }).response.Add(throttle, static (t, set) => t.PlaySound(set));
+        b.Listen(flow.levelLoaded, worldMusic, static w => w.Apply());
+        b.Listen(flow.levelLoaded, music, static m => m.EnsurePlaying());
         var switchListener = b.AddComponent(new BoolSignalListener { signal = audioOn.Changed });
         switchListener.response.Add(mute, static m => m.Apply());
         switchListener.response.Add(music, static m => m.EnsurePlaying());
 
         // Sounds heard from the runner's place only while a round is played.
-        b.Listen(assets.gameplayStart, listener, static l => l.Attach());
-        b.Listen(assets.levelWin, listener, static l => l.Detach());
-        b.Listen(assets.levelFail, listener, static l => l.Detach());
+        b.Listen(flow.gameplayStart, listener, static l => l.Attach());
+        b.Listen(flow.levelWin, listener, static l => l.Detach());
+        b.Listen(flow.levelFail, listener, static l => l.Detach());
 
-        b.Listen(assets.levelWin, speaker, static (s, set) => s.PlaySound(set), sounds.Win);
-        b.Listen(assets.levelFail, speaker, static (s, set) => s.PlaySound(set), sounds.Lose);
-        b.Listen(assets.trapHit, speaker, static (s, set) => s.PlaySound(set), sounds.TrapHit);
-        b.Listen(assets.playerFall, speaker, static (s, set) => s.PlaySound(set), sounds.Fall);
-        b.Listen(assets.levelWin, vibration, static v => v.Success());
-        b.Listen(assets.levelFail, vibration, static v => v.Failure());
-        b.Listen(assets.trapHit, vibration, static v => v.Heavy());
-        b.Listen(assets.playerFall, vibration, static v => v.Medium());
+        b.Listen(flow.levelWin, speaker, static (s, set) => s.PlaySound(set), sounds.Win);
+        b.Listen(flow.levelFail, speaker, static (s, set) => s.PlaySound(set), sounds.Lose);
+        b.Listen(track.trapHit, speaker, static (s, set) => s.PlaySound(set), sounds.TrapHit);
+        b.Listen(track.playerFall, speaker, static (s, set) => s.PlaySound(set), sounds.Fall);
+        b.Listen(flow.levelWin, vibration, static v => v.Success());
+        b.Listen(flow.levelFail, vibration, static v => v.Failure());
+        b.Listen(track.trapHit, vibration, static v => v.Heavy());
+        b.Listen(track.playerFall, vibration, static v => v.Medium());
 
         return new GameAudio { Speaker = speaker, Music = music, Mute = mute, Vibration = vibration, AudioOn = audioOn, VibrationOn = vibrationOn };
     }

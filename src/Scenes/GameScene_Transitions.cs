@@ -47,7 +47,7 @@ public static partial class GameScene
     /// The cover is a field of tiles that close in on the runner in the game's colours; with reduced motion it is
     /// a plain, quicker fade of the cover's colour.
     /// </summary>
-    static LevelCurtain BuildTransitions(World world, GameAssets assets, LevelRoad road, SceneObject bindings)
+    static LevelCurtain BuildTransitions(World world, FlowSignals flow, LevelRoad road, SceneObject bindings)
     {
         var canvasObject = new SceneObject("Transition Canvas");
         // Above every other canvas: nothing shows through a full cover.
@@ -81,14 +81,15 @@ public static partial class GameScene
         });
         fadeObject.AddComponent(new TransitionFocus { material = material });
         var covered = new Signal("screenCovered");
-        var curtain = fadeObject.AddComponent(new LevelCurtain { fader = fade, covered = covered, shown = assets.levelShown, settleSeconds = 0.3f });
+        var shown = new Signal("levelShown");
+        var curtain = fadeObject.AddComponent(new LevelCurtain { fader = fade, covered = covered, shown = shown, settleSeconds = 0.3f });
         road.Loader.waitSignalBeforeLoad = true;
 
         var b = bindings.AddChild("Transitions");
         b.Listen(road.DataLoaded, curtain, static c => c.Close());
         b.Listen(covered, road.Loader, static l => l.LoadAfterSignal());
-        b.Listen(assets.levelLoaded, curtain, static c => c.OpenAfterSettle());
-        b.Listen(assets.levelShown, title, static t => t.Hide());
+        b.Listen(flow.levelLoaded, curtain, static c => c.OpenAfterSettle());
+        b.Listen(shown, title, static t => t.Hide());
         world.Add(canvasObject);
         return curtain;
     }

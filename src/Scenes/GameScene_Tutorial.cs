@@ -13,7 +13,7 @@ public static partial class GameScene
     /// starts the race. A level without a hint waits for the press under its caption alone. In demo mode the
     /// bot taps the hint (and a level without one starts at once).
     /// </summary>
-    static void BuildTutorial(GameAssets assets, LevelRoad road, SceneObject canvas, HintLabel panelsHint, Autopilot? pilot, SceneObject bindings)
+    static void BuildTutorial(FlowSignals flow, LevelRoad road, SceneObject canvas, HintLabel panelsHint, Autopilot? pilot, SceneObject bindings)
     {
         var showTutorial = new Signal("showTutorial");
         var hideTutorial = new Signal("hideTutorial");
@@ -45,7 +45,7 @@ public static partial class GameScene
         b.Listen(countdownEnded, initialLabel, static l => l.TimingFinished());
         b.Listen(goTimingFinished, road.Manager, static m => m.StartGameplay());
         // A level loaded again mid-countdown (a retry) waits behind its hint again.
-        b.Listen(assets.levelLoaded, screen.Countdown, static c => c.Stop());
+        b.Listen(flow.levelLoaded, screen.Countdown, static c => c.Stop());
         b.Listen(road.StartGate.awaitingPress!, panelsHint, static h => h.ShowHint());
         if (pilot is not null) b.Listen(showTutorial, pilot, static p => p.TapToStart());
     }

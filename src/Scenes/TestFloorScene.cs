@@ -15,20 +15,21 @@ public static class TestFloorScene
     public static void Build(World world, SceneArgs args)
     {
         GamePhysics.Configure(world.Physics);
-        var assets = new GameAssets();
         Stage.AddSun(world);
 
         var floor = new FloorBuilder(world, "Floor");
         floor.Rect(-3, 3, -3, 16, 0f, skip: (x, z) => z is 8 or 9 && x is >= -1 and <= 1);
         floor.Rect(-2, 2, 17, 22, -0.6f);
 
-        var runner = Stage.AddRunnerAndCamera(world, assets, new Vec3(0f, 0.5f, 0f));
-        var (_, stick) = JoystickCanvas.Build(world, assets);
+        var ctx = LevelContext.Standalone(world.CreateObject("camRef"));
+        var flow = ctx.Flow;
+        var runner = Stage.AddRunnerAndCamera(world, ctx, new Vec3(0f, 0.5f, 0f));
+        var (_, stick) = JoystickCanvas.Build(world, ctx.Stick, flow);
 
-        var manager = Stage.AddGameManager(world, assets, startDelay: 0f);
+        var manager = Stage.AddGameManager(world, flow, startDelay: 0f);
 
         var bindings = world.CreateObject("Bindings");
-        bindings.Listen(assets.playerFall, manager, static m => m.LevelFail());
+        bindings.Listen(ctx.Track.playerFall, manager, static m => m.LevelFail());
 
         var reset = bindings.AddComponent(new KeyCallback { key = Key.R });
         reset.callback.Add(runner, static r => r.Reset());

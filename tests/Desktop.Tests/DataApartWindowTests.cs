@@ -20,6 +20,7 @@ public class DataApartWindowTests
     [DisplayTheory]
     [InlineData("level file", DesktopOptions.DesignerFolder)]
     [InlineData("level file watched", DesktopOptions.DesignerFolder)]
+    [InlineData("editor", DesktopOptions.DesignerFolder)]
     [InlineData("demo", DesktopOptions.DemoFolder)]
     public void A_designer_run_and_demo_mode_leave_the_players_data_alone(string run, string apart)
     {
@@ -31,6 +32,7 @@ public class DataApartWindowTests
         {
             "level file" => ["--level-file", level],
             "level file watched" => ["--level-file", level, "--watch"],
+            "editor" => ["--edit", Path.Combine(dir.FullName, "..", Path.GetFileName(dir.FullName) + "-made.json")],
             _ => ["--autoplay"],
         };
         // Long enough for the demo's bot to win the first level and move on.
@@ -50,11 +52,12 @@ public class DataApartWindowTests
     [InlineData(DesktopOptions.DesignerFolder, "--level-file", "LEVEL", "--watch")]
     [InlineData(DesktopOptions.DesignerFolder, "--level-file", "LEVEL", "--autoplay")]
     [InlineData(DesktopOptions.DemoFolder, "--autoplay")]
+    [InlineData(DesktopOptions.DesignerFolder, "--edit", "NEW")]
     [InlineData(null, "--endless-seed", "48213")]
     public void Which_runs_keep_their_data_apart(string? apart, params string[] args)
     {
         var level = Path.Combine(RepoRoot(), "content", "levels", "01-first-steps.json");
-        Assert.True(DesktopOptions.TryParse([.. args.Select(a => a == "LEVEL" ? level : a)], out var options, out var error), error);
+        Assert.True(DesktopOptions.TryParse([.. args.Select(a => a switch { "LEVEL" => level, "NEW" => Path.Combine(Path.GetTempPath(), "vt-apart-new.json"), _ => a })], out var options, out var error), error);
         Assert.Equal(apart, options.ApartFolder);
     }
 

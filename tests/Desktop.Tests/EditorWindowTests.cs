@@ -5,8 +5,9 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// The level editor in a real window, driven with real clicks and keys (xdotool): a level is made from the new
-/// level's two lanes, extended by two clicks, given a saw under the pointer, saved with S and closed with Escape;
-/// the files it wrote are read as the game and the level tool read them.
+/// level's two lanes, extended by two clicks, given a saw under the pointer, test-played from the start and back
+/// with Tab, proved by the level check in the background, saved with S (with the check's par) and closed with
+/// Escape; the files it wrote are read as the game and the level tool read them.
 /// </summary>
 [Collection(RawButtonCollection.Name)]
 public class EditorWindowTests
@@ -33,10 +34,23 @@ public class EditorWindowTests
             Key(window!, "Right");
             Click(window!, Px(0, 12));
             Click(window!, Px(3, 12));
-            Move(window!, Px(0, 5));
+            // The saw on the new corner beyond the finish, out of the winning way, so the level still proves.
+            Move(window!, Px(2, 12));
             Key(window!, "1");
-            Key(window!, "s");
-            for (int i = 0; i < 40 && !File.Exists(Path.Combine(dir.FullName, "made.json")); i++) Thread.Sleep(100);
+
+            // Test-played from the start: the runner runs up the lane for a moment, and Tab comes back to editing.
+            Key(window!, "Return");
+            Thread.Sleep(2500);
+            Hold(window!, "Up", 1500);
+            Key(window!, "Tab");
+
+            // The level check runs in the background; once it has passed, S writes its par into both files.
+            var laidOutFile = Path.Combine(dir.FullName, "made.json");
+            for (int i = 0; i < 90 && LevelFiles.Read(laidOutFile).Level?.ParSeconds is null; i++)
+            {
+                Key(window!, "s");
+                Thread.Sleep(650);
+            }
             Key(window!, "Escape");
             Assert.True(game.WaitForExit(20_000), "Escape did not close the editor");
         }
@@ -53,14 +67,22 @@ public class EditorWindowTests
         Assert.Equal([3f, 0f, 12f], lane.Waypoints[^1]);
         var hazard = Assert.Single(lane.Hazards);
         Assert.Equal(HazardKinds.Saw, hazard.Kind);
-        Assert.Equal([0f, 0f, 5f], hazard.At!);
+        Assert.Equal([2f, 0f, 12f], hazard.At!);
         var (laidOut, found) = LevelFiles.Read(Path.Combine(dir.FullName, "made.json"));
         Assert.True(found.Count == 0, string.Join("\n", found));
         Assert.Equal(LevelFile.LaidOutKind, laidOut!.Kind);
         Assert.Contains(laidOut.Layout!.Cubes, c => c.Hazard == HazardKinds.Saw);
         // The editor's run keeps its log (and any data) in the designer's folder, apart from the player's.
         var log = Path.Combine(dir.FullName, "data", DesktopOptions.DesignerFolder, "desktop.log");
-        Assert.Contains("Editor: " + file, File.ReadAllText(log));
+        var lines = File.ReadAllText(log);
+        Assert.Contains("Editor: " + file, lines);
+        // Test-played, back with its ghost, proved; the par the check found is in both files.
+        Assert.Contains("Editor: test run from the start", lines);
+        Assert.Contains("Editor: back to editing (the run's ghost drawn from", lines);
+        Assert.Contains("Editor: level check: won all 10 rival draws at every pace", lines);
+        Assert.NotNull(authored.ParSeconds);
+        Assert.Equal(authored.ParSeconds, laidOut.ParSeconds);
+        Assert.Contains(System.FormattableString.Invariant($"par {authored.ParSeconds:0.0} s"), lines);
         Assert.False(File.Exists(Path.Combine(dir.FullName, "data", "progression.jsonl")));
     }
 
@@ -86,6 +108,15 @@ public class EditorWindowTests
     {
         Xdotool("windowraise", window);
         Xdotool("mousemove", "--window", window, at.X.ToString(System.Globalization.CultureInfo.InvariantCulture), at.Y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Thread.Sleep(250);
+    }
+
+    static void Hold(string window, string key, int milliseconds)
+    {
+        Xdotool("windowfocus", window);
+        Xdotool("keydown", key);
+        Thread.Sleep(milliseconds);
+        Xdotool("keyup", key);
         Thread.Sleep(250);
     }
 

@@ -48,9 +48,10 @@ public class WindowLoopAllocationTests
         AssertSteady(log, "the tour");
         // A level change stays within its budget on the game's thread, from the action to three frames after the new
         // level is live (the renderer's batches and the interface's buffers are made then too), the second time round
-        // as for steady frames. Not yet the tile into the biggest level (the third change: 200 to 350 KB, with the
-        // load: the worker making its cubes may not be done in time), which is left out until it is.
-        var over = log.Changes.Where((c, i) => i >= lap.Length && i % lap.Length != 2 && c.Game > Budget).ToList();
+        // as for steady frames, the tile into the biggest level among them (the change waits for the worker making its
+        // cubes, however busy the machine). The first time round holds first-use work (the renderer's batches for a
+        // level's shapes, a kind of component's first copy), except for the first retry, which every player makes.
+        var over = log.Changes.Where((c, i) => (i >= lap.Length || i == 0) && c.Game > Budget).ToList();
         Assert.True(over.Count == 0, "over the budget: " + string.Join(", ", over.Select(c => $"{c.What} at frame {c.From}: {c.Game / 1024} KB")));
     }
 

@@ -132,4 +132,35 @@ public sealed class HostileInputTests : IDisposable
         Assert.Contains("after.json", said);
         Assert.DoesNotContain("   at ", said);
     }
+
+    // A file name a terminal would act on: a colour, a clear screen, a window title, a bell, text turned right to left.
+    const string Escaping = "\u001b[31m\u001b[2J\u001b]0;owned\u0007\u202e";
+
+    [Theory]
+    [InlineData("validate", true)]
+    [InlineData("validate", false)]
+    [InlineData("check", true)]
+    [InlineData("check", false)]
+    [InlineData("layout", true)]
+    [InlineData("layout", false)]
+    [InlineData("map", true)]
+    [InlineData("map", false)]
+    [InlineData("code", false)]
+    public void A_file_name_with_escape_sequences_is_never_printed_raw(string command, bool good)
+    {
+        var name = Escaping + ".json";
+        // A bad file also names the file in each problem's place and quotes its own text in a rule.
+        var file = Authored(name, good ? Good : Good.Replace("\"pathsAmount\": 1", "\"pathsAmount\": 1, \"\u001b[5m\": 1"));
+        var laidOut = Path.Combine(dir, "out");
+        string[] args = command switch
+        {
+            "layout" or "map" => [command, "--out", laidOut, file],
+            _ => [command, file],
+        };
+        int code = Run(args);
+        Assert.Equal(good ? Commands.Ok : Commands.BadFile, code);
+        var said = output.ToString() + error.ToString();
+        Assert.Contains("?[31m?[2J?]0;owned??.json", said);
+        foreach (char c in "\u001b\u0007\u202e") Assert.DoesNotContain(c, said);
+    }
 }

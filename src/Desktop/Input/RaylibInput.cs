@@ -6,6 +6,11 @@ namespace Desktop;
 /// <summary>Feeds the window's mouse (as the single touch), keys and size into the engine's input, y flipped to a lower-left origin.</summary>
 internal static class RaylibInput
 {
+    // Either Shift, either Control (and the Command keys, which make the same chords on a Mac); before the tables
+    // built from them.
+    static readonly KeyboardKey[] ShiftKeys = [KeyboardKey.LeftShift, KeyboardKey.RightShift];
+    static readonly KeyboardKey[] ControlKeys = [KeyboardKey.LeftControl, KeyboardKey.RightControl, KeyboardKey.LeftSuper, KeyboardKey.RightSuper];
+
     // Engine keys and the keyboard keys that report them; the function keys stay free for the host.
     static readonly (Key Key, KeyboardKey Board)[] Keys = BuildKeyTable();
 
@@ -33,6 +38,7 @@ internal static class RaylibInput
             }
         }
         FeedKeys(input, keys);
+        FeedTyping(input);
         RaylibGamepad.Poll(input.Gamepad);
     }
 
@@ -74,6 +80,43 @@ internal static class RaylibInput
             if (!chord && keys.WasPressed(board)) input.SetKey(key, true);
             input.SetKey(key, !chord && keys.IsDown(board));
         }
+        FeedModifier(input, keys, Key.Shift, ShiftKeys);
+        FeedModifier(input, keys, Key.Control, ControlKeys);
+    }
+
+    static void FeedModifier(InputState input, FrameKeys keys, Key key, KeyboardKey[] boards)
+    {
+        bool pressed = false, down = false;
+        for (int i = 0; i < boards.Length; i++)
+        {
+            pressed |= keys.WasPressed(boards[i]);
+            down |= keys.IsDown(boards[i]);
+        }
+        if (pressed) input.SetKey(key, true);
+        input.SetKey(key, down);
+    }
+
+    /// <summary>
+    /// The characters the window's keyboard layout made this frame (as UTF-16, a character past the basic plane
+    /// as its two halves) and the wheel's turn. The window library queues a few characters a frame; the loop
+    /// is bounded so a library that never empties its queue cannot hold the frame.
+    /// </summary>
+    static void FeedTyping(InputState input)
+    {
+        for (int n = 0; n < InputState.MaxTypedPerFrame; n++)
+        {
+            int code = Raylib.GetCharPressed();
+            if (code <= 0) break;
+            if (code > 0x10FFFF || code is >= 0xD800 and <= 0xDFFF) continue;
+            if (code < 0x10000) input.TypeCharacter((char)code);
+            else
+            {
+                code -= 0x10000;
+                input.TypeCharacter((char)(0xD800 + (code >> 10)));
+                input.TypeCharacter((char)(0xDC00 + (code & 0x3FF)));
+            }
+        }
+        input.AddScroll(Raylib.GetMouseWheelMove());
     }
 
     /// <summary>The window's key for a game key; null for none.</summary>
@@ -92,6 +135,8 @@ internal static class RaylibInput
         var list = new List<KeyboardKey>(Keys.Length + 6);
         for (int i = 0; i < Keys.Length; i++) list.Add(Keys[i].Board);
         list.AddRange([KeyboardKey.LeftAlt, KeyboardKey.RightAlt]);
+        list.AddRange(ShiftKeys);
+        list.AddRange(ControlKeys);
         return [.. list];
     }
 
@@ -109,6 +154,9 @@ internal static class RaylibInput
         list.Add((Key.Right, KeyboardKey.Right));
         list.Add((Key.Up, KeyboardKey.Up));
         list.Add((Key.Down, KeyboardKey.Down));
+        list.Add((Key.Delete, KeyboardKey.Delete));
+        list.Add((Key.Home, KeyboardKey.Home));
+        list.Add((Key.End, KeyboardKey.End));
         for (var k = Key.F1; k <= Key.F12; k++) list.Add((k, KeyboardKey.F1 + (k - Key.F1)));
         return [.. list];
     }

@@ -331,6 +331,8 @@ internal sealed unsafe class UiRenderer : IDisposable
         int lines = 1;
         for (int i = 0; i < utf8.LinesLength; i++) if (utf8.Lines[i] == (byte)'\n') lines++;
         float blockHeight = lineHeight * (lines - 1) + size;
+        label.DrawnLines = lines;
+        label.DrawnHeight = scale > 0f ? blockHeight / scale : 0f;
         float top = dest.Y + (dest.Height - blockHeight) * (1f - label.VerticalFraction);
         var color = SceneRenderer.ToColor(label.Color);
         var shadow = label.ShadowColor is Rgba s ? SceneRenderer.ToColor(s) : default;

@@ -19,6 +19,10 @@ internal static class KeptReferences
     /// <summary>Clears <paramref name="component"/>'s fields that name scene objects, transforms or components.</summary>
     public static void Release(Component component) => cache.GetOrAdd(component.GetType(), Make)?.Invoke(component);
 
+    /// <summary>Works out (and compiles) the clearing for components of <paramref name="type"/> now, on any thread, so
+    /// that the first retirement of such a component does not.</summary>
+    public static void Prepare(Type type) => cache.GetOrAdd(type, Make);
+
     static Action<Component>? Make(Type type)
     {
         var fields = new List<FieldInfo>();

@@ -121,11 +121,20 @@ public sealed class ReusePool
         for (int i = 0; i < children.Count; i++) Tally(children[i], sources, counts, sign, findSources);
     }
 
-    static void PrepareResets(SceneObject o)
+    /// <summary>
+    /// Works out, on the calling thread, the rules for putting back as new and for letting go of the scene every kind
+    /// of component in <paramref name="template"/> (compiled code, made once a kind): a template built on a worker
+    /// does it there, so the first time its level is retired or copied from the pool the game's thread does not.
+    /// </summary>
+    public static void PrepareResets(SceneObject template)
     {
-        var components = o.Components;
-        for (int i = 0; i < components.Count; i++) StateResetter.CanReset(components[i].GetType());
-        var children = o.ChildList;
+        var components = template.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var type = components[i].GetType();
+            if (StateResetter.CanReset(type)) KeptReferences.Prepare(type);
+        }
+        var children = template.ChildList;
         for (int i = 0; i < children.Count; i++) PrepareResets(children[i]);
     }
 

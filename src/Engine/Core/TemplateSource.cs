@@ -27,7 +27,13 @@ public sealed class TemplateSource : Component
     {
         if (built is { } done) return done;
         lock (gate)
-            return built ??= build?.Invoke() ?? throw new InvalidOperationException($"{SceneObject.Name}: no template to build");
+        {
+            if (built is not null) return built;
+            var template = build?.Invoke() ?? throw new InvalidOperationException($"{SceneObject.Name}: no template to build");
+            // Where it is built (a worker, mostly), the rules its kinds of component are kept and reused by are made too.
+            ReusePool.PrepareResets(template);
+            return built = template;
+        }
     }
 
     /// <summary>Starts building the template on a worker thread, unless it is built or on its way; returns at once.

@@ -30,8 +30,17 @@ public sealed class InputState
     bool down;
     Vec2 pendingPosition;
     Vec2 lastPosition;
-    // Key states indexed by Key: what the host reports, and this frame's snapshot.
-    readonly ButtonStates keys = new((int)Key.Down + 1);
+    // Key states indexed by Key: what the host reports, and this frame's snapshot. The function keys belong to
+    // the host and are never kept.
+    readonly ButtonStates keys = new((int)Key.Control + 1);
+    // Characters typed since the last frame, and this frame's; the wheel's turn likewise.
+    readonly char[] typedPending = new char[MaxTypedPerFrame];
+    readonly char[] typed = new char[MaxTypedPerFrame];
+    int typedPendingCount, typedCount;
+    float scrollPending;
+
+    /// <summary>Most characters a frame takes; more typed (or pasted by a typing tool) between two frames are dropped.</summary>
+    public const int MaxTypedPerFrame = 64;
 
     public InputState() => current = this;
 
@@ -112,7 +121,32 @@ public sealed class InputState
     }
 
     /// <summary>Reports a key held (true) or let go (false); the next frame's snapshot takes it.</summary>
-    public void SetKey(Key key, bool down) => keys.Report((int)key, down);
+    public void SetKey(Key key, bool down)
+    {
+        if (key is >= Key.F1 and <= Key.F12) return;
+        keys.Report((int)key, down);
+    }
+
+    /// <summary>
+    /// Reports a character typed (as the keyboard's layout and the system make it, one UTF-16 unit at a time; a
+    /// character past the basic plane comes as its two halves). Kept for the next frame's <see cref="Typed"/>.
+    /// </summary>
+    public void TypeCharacter(char c)
+    {
+        if (typedPendingCount < typedPending.Length) typedPending[typedPendingCount++] = c;
+    }
+
+    /// <summary>Reports a turn of the mouse wheel or a two-finger scroll: positive away from the player.</summary>
+    public void AddScroll(float amount)
+    {
+        if (float.IsFinite(amount)) scrollPending += amount;
+    }
+
+    /// <summary>The characters typed since the last frame, in order; a text field is what reads them.</summary>
+    public ReadOnlySpan<char> Typed => typed.AsSpan(0, typedCount);
+
+    /// <summary>How far the wheel turned since the last frame (notches; positive away from the player).</summary>
+    public float Scroll { get; private set; }
 
     /// <summary>True in the frame a key went down.</summary>
     public bool IsKeyPressed(Key key) => keys.IsPressed((int)key);
@@ -164,6 +198,11 @@ public sealed class InputState
         pendingTouches.Clear();
 
         bool anyKey = keys.BeginFrame();
+        Array.Copy(typedPending, typed, typedPendingCount);
+        typedCount = typedPendingCount;
+        typedPendingCount = 0;
+        Scroll = scrollPending;
+        scrollPending = 0f;
 
         Gamepad.BeginFrame();
         if (PointerPressed) LastDevice = InputDevice.Pointer;

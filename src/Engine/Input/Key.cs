@@ -10,4 +10,6 @@ public enum Key
     Left, Right, Up, Down,
     // Added after the others, so the numbers stored for them stay the same.
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    // Text editing keys, and the modifiers (either side) that make a chord such as Ctrl+V.
+    Delete, Home, End, Shift, Control,
 }

@@ -26,6 +26,15 @@ public sealed class TextLabel : Graphic
     /// <summary>A darker copy drawn a little below and right, so text reads on busy backgrounds.</summary>
     public Rgba? ShadowColor;
 
+    /// <summary>
+    /// Lines the text took and the block's height in canvas units when it was last drawn (set by the renderer once
+    /// it has laid the text out with its font); 0 before its first drawing. A backing sized to the text reads these.
+    /// </summary>
+    public int DrawnLines { get; set; }
+
+    /// <inheritdoc cref="DrawnLines"/>
+    public float DrawnHeight { get; set; }
+
     /// <summary>Horizontal placement of each line: 0 left, 0.5 centre, 1 right.</summary>
     public float HorizontalFraction => (int)Alignment % 3 * 0.5f;
 

@@ -26,6 +26,13 @@ public sealed class LevelLoaderAsync : Component
 
     int levelToLoad;
 
+    /// <summary>Real seconds a change waits at most for the objects a worker is making ahead for it; after that
+    /// it copies the level without them (the game's thread makes what the pool lacks).</summary>
+    public float stockWaitSeconds = 5f;
+
+    // How long a change spins for them before it waits frame by frame.
+    static readonly TimeSpan StockSpin = TimeSpan.FromMilliseconds(200);
+
     // A level from outside the set (an endless stage) waiting for the held-back load; a request by index drops it.
     SceneObject? templateToLoad;
 
@@ -126,8 +133,15 @@ public sealed class LevelLoaderAsync : Component
             }
             while (!old.IsDestroyed && waited < 2);
         }
-        // The cubes a bigger level lacks are being made ahead on a worker (asked for with this level): the copy takes them.
-        World.Reuse.WaitForStock(TimeSpan.FromMilliseconds(200));
+        // The cubes a bigger level lacks are being made ahead on a worker (asked for with this level): the copy takes
+        // them. A short wait covers a worker that is merely late; on a busy machine the worker may not even have
+        // started by then, and the screen is covered, so the change waits on frame by frame rather than making them
+        // all on the game's thread (a few hundred kilobytes in one frame), up to a bound a stuck worker cannot pass.
+        if (!World.Reuse.WaitForStock(StockSpin))
+        {
+            long until = System.Diagnostics.Stopwatch.GetTimestamp() + (long)(stockWaitSeconds * System.Diagnostics.Stopwatch.Frequency);
+            while (World.Reuse.IsStocking && System.Diagnostics.Stopwatch.GetTimestamp() < until) yield return Wait.NextFrame;
+        }
         var level = World.Instantiate(template);
         slot.Value = level;
         yield return Wait.NextFrame;

@@ -28,6 +28,8 @@ public class Autopilot : Component
     /// <summary>Bound to gameplay start.</summary>
     public void Attach()
     {
+        // The last round's bot, once its level is gone, hands the new one its lists.
+        if (Bot is not null) last = Bot;
         Bot = null;
         var level = liveLevel?.Value;
         if (!level.IsAlive()) return;
@@ -42,5 +44,9 @@ public class Autopilot : Component
             joyVector = joyVector,
             joySpeed = joySpeed,
         });
+        if (last is { IsDestroyed: true }) Bot.ReuseMemoryOf(last);
+        last = null;
     }
+
+    [NoCopy] TrackBot? last;
 }

@@ -14,7 +14,7 @@ public sealed class EditorHistory
 
     public int RedoCount => redo.Count;
 
-    /// <summary>What the next undo takes back ("move waypoint"), or null when there is nothing to undo.</summary>
+    /// <summary>What the next undo takes back, as the text key of the change (<c>TextKeys.EditorUndoMoveWaypoint</c>), or null when there is nothing to undo.</summary>
     public string? NextUndo => undo.Count > 0 ? undo[^1].What : null;
 
     public string? NextRedo => redo.Count > 0 ? redo[^1].What : null;

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Text;
 using Scenes.Parts;
 using Scenes.Shared;
 
@@ -23,12 +24,27 @@ public static class EditorScene
             world.Log.Error("the editor opens a level file: give it with --edit FILE");
             return false;
         }
+        // On its own the editor speaks the language the player's game was left in.
+        if (GameTexts.For(world) is null)
+            GameTexts.Attach(world, new GameTexts(GameLanguages.Starting(world.Settings, System.Globalization.CultureInfo.CurrentUICulture)));
+        return Open(world, file) is not null;
+    }
+
+    /// <summary>
+    /// Builds the editor over <paramref name="file"/> into <paramref name="world"/> (beside whatever is there: the
+    /// level map puts its own scene aside first) and hands back its controller; null, with the file's problems in
+    /// the log, when the file cannot be opened. <paramref name="closed"/> is raised when the player closes it; none
+    /// closes the window.
+    /// </summary>
+    public static EditorController? Open(World world, string file, Signals.Signal? closed = null)
+    {
         var (session, problems) = EditorSession.Open(file);
         if (session is null)
         {
             foreach (var p in problems) world.Log.Error(p.ToString());
-            return false;
+            return null;
         }
+        var texts = GameTexts.Of(world);
         Stage.AddSun(world);
 
         var camObject = new SceneObject("Main Camera") { Tag = RenderRegistry.MainCameraTag };
@@ -36,7 +52,15 @@ public static class EditorScene
         cam.FieldOfView = 50f;
         cam.BackgroundColor = Palette.Horizon;
         cam.FogEnabled = false;
+        var view = camObject.AddComponent(new EditorCamera { view = cam });
         world.Add(camObject);
+
+        // The hazards' symbols, over the track and under the editor's panels.
+        var marksCanvas = new SceneObject("Editor Marks");
+        marksCanvas.AddComponent<RectTransform>();
+        marksCanvas.AddComponent(new Canvas { SortOrder = 5 });
+        var marks = marksCanvas.AddComponent(new EditorMarks { view = cam });
+        world.Add(marksCanvas);
 
         var canvas = new SceneObject("Editor Canvas");
         canvas.AddComponent<RectTransform>();
@@ -45,15 +69,12 @@ public static class EditorScene
         var title = Label(canvas, "Title", new Vec2(0.5f, 1f), new Vec2(0f, -40f), new Vec2(1000f, 60f), 40f, TextAnchor.MiddleCenter);
         var list = Label(canvas, "Problems", new Vec2(0.5f, 1f), new Vec2(0f, -230f), new Vec2(1000f, 300f), 30f, TextAnchor.UpperLeft);
         list.Color = Rgba.FromBytes(190, 40, 40);
-        var help = Label(canvas, "Keys", new Vec2(0.5f, 0f), new Vec2(0f, 80f), new Vec2(1000f, 150f), 22f, TextAnchor.LowerCenter);
-        help.Text = "click: add waypoint / select   drag: move   Backspace: delete   Up/Down: raise/lower\n"
-            + "Tab: next path   N: new path   1-4: saw, spikes, laser, ball   0: no hazard   B: start   F: finish\n"
-            + "T / E: the path's builder / eraser sets off at the timeline's moment (none shown: start / never)\n"
-            + "R: rivals   U: undo   Y: redo   C: copy code   V: paste code   S: save   Esc: close";
+        var help = Label(canvas, "Keys", new Vec2(0.5f, 0f), new Vec2(0f, 100f), new Vec2(1040f, 190f), 22f, TextAnchor.LowerCenter);
+        help.Text = texts.Format(TextKeys.EditorKeys, EditorController.HazardKeysLine(texts));
         help.Color = Rgba.FromBytes(70, 80, 120);
 
         // The timeline: drag along it to play the builder and eraser heads forward and back.
-        var strip = Pieces.Element(canvas, "Timeline", new Vec2(0.5f, 0f), new Vec2(0f, 230f), new Vec2(980f, 44f));
+        var strip = Pieces.Element(canvas, "Timeline", new Vec2(0.5f, 0f), new Vec2(0f, 250f), new Vec2(980f, 44f));
         var back = strip.SceneObject.AddComponent<Image>();
         back.Sprite = Sprite.RoundedRect("timeline", 64, 32, 14, Rgba.White);
         back.Type = ImageType.Sliced;
@@ -65,18 +86,32 @@ public static class EditorScene
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 1f;
         fill.Color = Rgba.FromBytes(120, 200, 170);
-        var time = Label(canvas, "Time", new Vec2(0.5f, 0f), new Vec2(0f, 290f), new Vec2(980f, 50f), 30f, TextAnchor.MiddleCenter);
-        time.Text = "drag the timeline to play the heads";
+        var time = Label(canvas, "Time", new Vec2(0.5f, 0f), new Vec2(0f, 310f), new Vec2(980f, 50f), 30f, TextAnchor.MiddleCenter);
+        time.Text = texts[TextKeys.EditorDragTimeline];
+
+        var timelineMarks = strip.SceneObject.AddComponent(new EditorTimelineMarks { strip = strip });
+        var panel = EditorLevelPanel.Build(canvas, session, texts);
 
         var editor = world.CreateObject("Editor");
-        editor.AddComponent(new EditorController
+        var grid = editor.AddChild("Grid").AddComponent<EditorGrid>();
+        var controller = editor.AddComponent(new EditorController
         {
+            closed = closed,
             session = session, view = cam, title = title, problems = list, track = editor.AddChild("Track").Transform,
             timeline = strip, timelineFill = fill, timelineLabel = time,
+            camera = view, grid = grid, marks = marks, levelPanel = panel, timelineMarks = timelineMarks,
         });
+        panel.say = controller.Say;
+        var ghost = editor.AddChild("Ghost").AddComponent(new EditorGhost { editor = controller });
+        editor.AddComponent(new EditorTestPlay { session = session, editor = controller, ghost = ghost });
+        EditorProofBar.Build(canvas, session);
         world.Log.Info($"Editor: {file} ({(System.IO.File.Exists(file) ? "opened" : "new level")})");
-        if (session.Recovery is not null) world.Log.Info("Editor: a level kept before the editor closed is there; press K to take it back");
-        return true;
+        if (session.Recovery is not null)
+        {
+            world.Log.Info("Editor: a level kept before the editor closed is there; press K to take it back");
+            controller.Say(texts[TextKeys.EditorKept]);
+        }
+        return controller;
     }
 
     static TextLabel Label(SceneObject canvas, string name, Vec2 anchor, Vec2 at, Vec2 size, float fontSize, TextAnchor alignment)

@@ -1,6 +1,8 @@
 using System.Text;
 using Engine;
+using Game.Text;
 using Scenes.Levels;
+using Scenes.Shared;
 using Scenes.Tools;
 
 namespace Scenes.Editor;
@@ -67,6 +69,10 @@ public sealed class EditorSession
             if (read is null) return (null, problems);
             if (read.Kind != LevelFile.AuthoredKind)
                 return (null, [new LevelProblem(file, "$.kind", $"this is a laid-out level; the editor opens authored levels (open authored/{Path.GetFileName(file)} beside it)")]);
+            // A number past a float's range (1e39) reads as infinity, which no file can hold: every change would fail
+            // to be written, so such a file is refused with the rules it breaks.
+            if (!Writable(read))
+                return (null, problems.Count > 0 ? problems : [new LevelProblem(file, "$", "the level holds a number too large to be written back")]);
             level = read;
         }
         // The editor writes the format this game writes, which places hazards by where their cube stands.
@@ -100,7 +106,7 @@ public sealed class EditorSession
     public bool AddWaypoint(int path, int index, float[] at)
     {
         if (!HasPath(path)) return false;
-        return Change("add waypoint", level =>
+        return Change(TextKeys.EditorUndoAddWaypoint, level =>
         {
             var waypoints = level.Track.Paths[path].Waypoints;
             int k = Math.Clamp(index, 0, waypoints.Count);
@@ -113,13 +119,13 @@ public sealed class EditorSession
         if (!HasWaypoint(path, index)) return false;
         var snapped = Snapped(Level.Track.Paths[path].Waypoints, index, to);
         if (snapped.AsSpan().SequenceEqual(Level.Track.Paths[path].Waypoints[index])) return false;
-        return Change("move waypoint", level => level.Track.Paths[path].Waypoints[index] = snapped);
+        return Change(TextKeys.EditorUndoMoveWaypoint, level => level.Track.Paths[path].Waypoints[index] = snapped);
     }
 
     public bool DeleteWaypoint(int path, int index)
     {
         if (!HasWaypoint(path, index)) return false;
-        return Change("delete waypoint", level => level.Track.Paths[path].Waypoints.RemoveAt(index));
+        return Change(TextKeys.EditorUndoDeleteWaypoint, level => level.Track.Paths[path].Waypoints.RemoveAt(index));
     }
 
     /// <summary>Adds a path from <paramref name="from"/> to <paramref name="to"/>, built with the others' timetable
@@ -128,7 +134,7 @@ public sealed class EditorSession
     {
         if (Level.Track.Paths.Count >= LevelLimits.MaxPaths) return -1;
         int added = Level.Track.Paths.Count;
-        Change("add path", level =>
+        Change(TextKeys.EditorUndoAddPath, level =>
         {
             var track = level.Track;
             var waypoints = new List<float[]> { Grid(from) };
@@ -150,7 +156,7 @@ public sealed class EditorSession
     public bool DeletePath(int path)
     {
         if (!HasPath(path) || Level.Track.Paths.Count <= 1) return false;
-        return Change("delete path", level =>
+        return Change(TextKeys.EditorUndoDeletePath, level =>
         {
             var track = level.Track;
             track.Paths.RemoveAt(path);
@@ -165,17 +171,18 @@ public sealed class EditorSession
     public bool SetTimes(int path, float create, float erase)
     {
         if (!HasPath(path)) return false;
-        return Change("set times", level =>
+        return Change(TextKeys.EditorUndoSetTimes, level =>
         {
             var track = level.Track;
-            Pad(track.TimeToCreate, track.PathsAmount);
-            Pad(track.TimeToDelete, track.PathsAmount);
+            // By the paths there are: a file's pathsAmount may disagree with them (a problem shown, yet to mend).
+            Pad(track.TimeToCreate, track.Paths.Count);
+            Pad(track.TimeToDelete, track.Paths.Count);
             track.TimeToCreate[path] = Tenth(create);
             track.TimeToDelete[path] = Tenth(erase);
         });
     }
 
-    public bool SetCreationSpeed(float speed) => Change("set head speed", level => level.Track.CreationSpeed = speed);
+    public bool SetCreationSpeed(float speed) => Change(TextKeys.EditorUndoSetHeadSpeed, level => level.Track.CreationSpeed = speed);
 
     // ---- hazards (stairs come of themselves where a path rises) ----
 
@@ -187,7 +194,7 @@ public sealed class EditorSession
         var at = Grid(cube);
         int path = PathAt(at);
         if (path < 0) return false;
-        return Change("place " + kind, level =>
+        return Change(TextKeys.EditorUndoPlaceHazard, level =>
         {
             RemoveHazardsAt(level, at);
             level.Track.Paths[path].Hazards.Add(new HazardData { At = at, Kind = kind });
@@ -197,7 +204,72 @@ public sealed class EditorSession
     public bool RemoveHazard(float[] cube)
     {
         var at = Grid(cube);
-        return Change("remove hazard", level => RemoveHazardsAt(level, at));
+        return Change(TextKeys.EditorUndoRemoveHazard, level => RemoveHazardsAt(level, at));
+    }
+
+    /// <summary>
+    /// Stairs on the cube at <paramref name="cube"/>: path <paramref name="path"/> climbs <paramref name="steps"/>
+    /// units from the cube after it (negative: steps down, a drop of as much), and the rest of the path with it,
+    /// so what came after stays as it was, higher. The cube gets a waypoint of its own, and so does the cube
+    /// after it. False when the cube is not on the path, is its last, or the rise would be more than stairs climb.
+    /// </summary>
+    public bool AddStairs(int path, float[] cube, int steps)
+    {
+        if (!HasPath(path) || steps == 0) return false;
+        var at = Grid(cube);
+        var waypoints = Level.Track.Paths[path].Waypoints;
+        int k = RunHolding(waypoints, at);
+        if (k < 0) return false;
+        var (from, to) = (waypoints[k], waypoints[k + 1]);
+        float dx = MathF.Sign(to[0] - from[0]), dz = MathF.Sign(to[2] - from[2]);
+        // Where the cube is now, and the rise already there: the stairs add to it.
+        float rise = (Same(to, [at[0] + dx, to[1], at[2] + dz]) ? to[1] : at[1]) - at[1] + steps;
+        if (rise > LevelLimits.MaxStairs || -rise > 1f) return false;
+        return Change(TextKeys.EditorUndoStairs, level =>
+        {
+            var list = level.Track.Paths[path].Waypoints;
+            var next = new float[] { at[0] + dx, at[1] + rise, at[2] + dz };
+            int after = k + 1;
+            for (int i = after; i < list.Count; i++) list[i] = [list[i][0], list[i][1] + steps, list[i][2]];
+            if (Same(list[after], [next[0], list[after][1], next[2]])) list[after] = next;
+            else list.Insert(after, next);
+            if (!Same(list[k], at)) list.Insert(k + 1, [at[0], at[1], at[2]]);
+            // What stood on the cubes past the stairs goes up (or down) with them.
+            var past = PastOnPath(path, at);
+            foreach (var h in level.Track.Paths[path].Hazards)
+                if (h.At is { Length: 3 } place && past.Contains((place[0], place[1], place[2]))) h.At = [place[0], place[1] + steps, place[2]];
+            var f = level.Finish.Position;
+            if (past.Contains((MathF.Round(f[0]), MathF.Round(f[1]), MathF.Round(f[2])))) level.Finish.Position = [f[0], f[1] + steps, f[2]];
+        });
+    }
+
+    // The laid-out cubes of the path after the one at `at`.
+    HashSet<(float, float, float)> PastOnPath(int path, float[] at)
+    {
+        var past = new HashSet<(float, float, float)>();
+        if ((LaidOut ?? Preview)?.Layout is not { } layout || path >= layout.Points.Count) return past;
+        var points = layout.Points[path];
+        bool after = false;
+        foreach (var c in points)
+        {
+            if (after) past.Add((MathF.Round(c[0]), MathF.Round(c[1]), MathF.Round(c[2])));
+            else after = Same(c, at);
+        }
+        return past;
+    }
+
+    // The run k to k+1 of the path that goes over `at` (its height too), not ending there; -1 for none.
+    static int RunHolding(List<float[]> waypoints, float[] at)
+    {
+        for (int k = 0; k + 1 < waypoints.Count; k++)
+        {
+            var (a, b) = (waypoints[k], waypoints[k + 1]);
+            if (MathF.Round(a[1]) != at[1]) continue;
+            bool alongX = a[2] == b[2] && at[2] == a[2] && at[0] >= MathF.Min(a[0], b[0]) && at[0] <= MathF.Max(a[0], b[0]);
+            bool alongZ = a[0] == b[0] && at[0] == a[0] && at[2] >= MathF.Min(a[2], b[2]) && at[2] <= MathF.Max(a[2], b[2]);
+            if ((alongX || alongZ) && !(at[0] == b[0] && at[2] == b[2])) return k;
+        }
+        return -1;
     }
 
     // ---- start, finish, rivals, texts ----
@@ -207,17 +279,17 @@ public sealed class EditorSession
         var at = Grid(to);
         // The runner's feet stand on a cube's top, half a unit over its centre.
         at[1] += 0.5f;
-        return Change("move start", level => level.RunnerStart = at);
+        return Change(TextKeys.EditorUndoMoveStart, level => level.RunnerStart = at);
     }
 
-    public bool MoveFinish(float[] to, float? width = null) => Change("move finish", level =>
+    public bool MoveFinish(float[] to, float? width = null) => Change(TextKeys.EditorUndoMoveFinish, level =>
     {
         level.Finish.Position = Grid(to);
         if (width is float w) level.Finish.Width = w;
     });
 
     /// <summary>Sets the rivals: how many, their colours, their start delay and speed (null: the game's).</summary>
-    public bool SetRivals(int count, IReadOnlyList<string> colors, float? startDelay, float? speed) => Change("set rivals", level =>
+    public bool SetRivals(int count, IReadOnlyList<string> colors, float? startDelay, float? speed) => Change(TextKeys.EditorUndoSetRivals, level =>
     {
         level.Rivals.Count = count;
         level.Rivals.Colors = [.. colors];
@@ -225,11 +297,20 @@ public sealed class EditorSession
         level.Rivals.Speed = speed;
     });
 
-    public bool SetName(string name) => Change("rename", level => level.Name = name, track: false);
+    /// <summary>Sets the world the level is set in (its sky, tiles and music): one of <see cref="Worlds.All"/>' names; the
+    /// first is written as none, as the level files have it.</summary>
+    public bool SetWorld(string world)
+    {
+        int index = Worlds.IndexOf(world);
+        if (index < 0) return false;
+        return Change(TextKeys.EditorUndoSetWorld, level => level.World = index == 0 ? null : Worlds.All[index].Name, track: false);
+    }
+
+    public bool SetName(string name) => Change(TextKeys.EditorUndoRename, level => level.Name = name, track: false);
 
     /// <summary>Sets the animated hint (<see cref="LevelFile.MoveHint"/>, <see cref="LevelFile.TapHint"/> or null for
     /// none) and the caption.</summary>
-    public bool SetHint(string? hint, string? caption) => Change("set hint", level =>
+    public bool SetHint(string? hint, string? caption) => Change(TextKeys.EditorUndoSetHint, level =>
     {
         level.Hint = hint;
         level.Tutorial = string.IsNullOrEmpty(caption) ? null : caption;
@@ -246,7 +327,7 @@ public sealed class EditorSession
     {
         if (Recovery is not { } kept) return false;
         Recovery = null;
-        return Apply("restore", LevelFiles.Copy(kept), LevelFiles.Copy(Level));
+        return Apply(TextKeys.EditorUndoRestore, LevelFiles.Copy(kept), LevelFiles.Copy(Level));
     }
 
     /// <summary>Puts <paramref name="level"/> (a level read from a code, say) in place of the one being edited, as one
@@ -286,10 +367,11 @@ public sealed class EditorSession
     }
 
     /// <summary>Writes the authored file, and the laid-out file when the level lays out without problems (with
-    /// <paramref name="par"/>, the par the level check found for the level as it stands, in both). What the
+    /// <paramref name="par"/>, or else <see cref="ProvedPar"/>: the par the level check found for the level as it stands, in both). What the
     /// session could not write is said in the result and nothing is lost: the level stays open.</summary>
     public EditorSaveResult Save(float? par = null)
     {
+        par ??= ProvedPar;
         var authored = LevelFiles.Copy(Level);
         if (par is float p) authored.ParSeconds = p;
         try
@@ -351,6 +433,36 @@ public sealed class EditorSession
         return times.Appear[cube];
     }
 
+    /// <summary>The laid-out point of path <paramref name="path"/> that its waypoint <paramref name="waypoint"/> lays
+    /// out to (the first on the same cube), or -1 while the level has no layout or the waypoint no cube.</summary>
+    public int LaidOutPointOf(int path, int waypoint)
+    {
+        if ((LaidOut ?? Preview)?.Layout is not { } layout || !HasWaypoint(path, waypoint) || path >= layout.Points.Count) return -1;
+        var at = Level.Track.Paths[path].Waypoints[waypoint];
+        var points = layout.Points[path];
+        for (int k = 0; k < points.Count; k++)
+            if (Same(points[k], at)) return k;
+        return -1;
+    }
+
+    // ---- what the level check proved ----
+
+    /// <summary>The par the level check found for the level as it stands, when it passed; null before a check of
+    /// this very level passed. <see cref="Save"/> writes it when given no par of its own.</summary>
+    public float? ProvedPar => provedRevision == Revision ? provedPar : null;
+
+    int provedRevision = -1;
+    float? provedPar;
+
+    /// <summary>Takes the par a level check of the level at <paramref name="revision"/> found (null: it did not pass);
+    /// a check of a level changed since is passed over. False when it was.</summary>
+    public bool Proved(int revision, float? par)
+    {
+        if (revision != Revision) return false;
+        (provedRevision, provedPar) = (revision, par);
+        return true;
+    }
+
     /// <summary>The index of the first path with a laid-out point on the cube at <paramref name="cube"/>, or -1.</summary>
     public int PathAt(float[] cube)
     {
@@ -370,7 +482,9 @@ public sealed class EditorSession
     {
         var next = LevelFiles.Copy(Level);
         edit(next);
-        if (Bytes(next).AsSpan().SequenceEqual(Bytes(Level))) return false;
+        // A place or time that is not a number (a pointer ray that never meets the ground) has no form in a level
+        // file: the change is refused rather than leaving a level that cannot be saved.
+        if (!Writable(next) || Bytes(next).AsSpan().SequenceEqual(Bytes(Level))) return false;
         // A changed track has not been proved: its par goes until the check finds the new one.
         if (track) next.ParSeconds = null;
         return Apply(what, next, Level);
@@ -432,7 +546,7 @@ public sealed class EditorSession
     {
         if (!System.IO.File.Exists(RecoveryFile)) return null;
         var (kept, _) = LevelFiles.Read(RecoveryFile);
-        if (kept is null || kept.Kind != LevelFile.AuthoredKind) return null;
+        if (kept is null || kept.Kind != LevelFile.AuthoredKind || !Writable(kept)) return null;
         return Bytes(kept).AsSpan().SequenceEqual(Bytes(Level)) ? null : kept;
     }
 
@@ -440,6 +554,20 @@ public sealed class EditorSession
     {
         try { System.IO.File.Delete(RecoveryFile); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    // Whether the level has a file's form: a number that is infinite or not a number has none.
+    static bool Writable(LevelFile level)
+    {
+        try
+        {
+            _ = LevelFiles.ToJson(level);
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or System.Text.Json.JsonException)
+        {
+            return false;
+        }
     }
 
     static byte[] Bytes(LevelFile level) => Encoding.UTF8.GetBytes(LevelFiles.ToJson(level) + "\n");
@@ -478,14 +606,21 @@ public sealed class EditorSession
     static float[] Snapped(List<float[]> waypoints, int index, float[] at)
     {
         var p = Grid(at);
-        int before = index - 1;
-        if (before < 0 || before >= waypoints.Count) return p;
-        var from = waypoints[before];
-        float run = MathF.Sqrt((p[0] - from[0]) * (p[0] - from[0]) + (p[2] - from[2]) * (p[2] - from[2]));
-        float rise = p[1] - from[1];
-        if (rise > LevelLimits.MaxStairs) p[1] = from[1] + LevelLimits.MaxStairs;
-        else if (-rise > run) p[1] = from[1] - MathF.Floor(run);
+        // The waypoint after it first, then the one before, which wins where the two cannot both be met.
+        if (index + 1 < waypoints.Count) Reachable(p, waypoints[index + 1], fromBefore: false);
+        if (index - 1 >= 0 && index - 1 < waypoints.Count) Reachable(p, waypoints[index - 1], fromBefore: true);
         return p;
+    }
+
+    // Keeps p's height within a climb of stairs and a drop of one down for one along from its neighbour.
+    static void Reachable(float[] p, float[] neighbour, bool fromBefore)
+    {
+        float run = MathF.Sqrt((p[0] - neighbour[0]) * (p[0] - neighbour[0]) + (p[2] - neighbour[2]) * (p[2] - neighbour[2]));
+        // The rise along the path: from the neighbour to p, or from p on to the neighbour.
+        float rise = fromBefore ? p[1] - neighbour[1] : neighbour[1] - p[1];
+        float sign = fromBefore ? 1f : -1f;
+        if (rise > LevelLimits.MaxStairs) p[1] = neighbour[1] + sign * LevelLimits.MaxStairs;
+        else if (-rise > run) p[1] = neighbour[1] - sign * MathF.Floor(run);
     }
 
     static string NameFrom(string file)

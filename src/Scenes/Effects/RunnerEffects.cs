@@ -14,7 +14,7 @@ public static class RunnerEffects
 {
     public const string WinCameraName = "Win Camera";
 
-    public static void Build(SceneObject level, PlayerMovement runner, GameAssets assets)
+    public static void Build(SceneObject level, PlayerMovement runner, TrackSignals track)
     {
         var b = level.AddChild("Runner Effects");
         var runnerObject = runner.SceneObject;
@@ -31,9 +31,9 @@ public static class RunnerEffects
         var closeUp = winCamera.AddComponent(new WinCloseUp { view = view, runner = runnerObject.Transform, lookAtHeight = new Vec3(0f, -0.3f, 0f) });
         var crown = CrownProp.Build(level, runnerObject);
 
-        b.Listen(assets.finishWin, cheer, static c => c.Play());
-        b.Listen(assets.finishWin, closeUp, static c => c.Focus());
-        b.Listen(assets.finishWin, crown, static a => a.SceneObject.SetActive(true));
+        b.Listen(track.finishWin, cheer, static c => c.Play());
+        b.Listen(track.finishWin, closeUp, static c => c.Focus());
+        b.Listen(track.finishWin, crown, static a => a.SceneObject.SetActive(true));
 
         // The flash: white at once, fading over half a second, on the body and the head.
         foreach (var name in new[] { Templates.CharacterRig.BodyMeshName, "headMesh" })
@@ -47,14 +47,13 @@ public static class RunnerEffects
                 ease = Ease.OutQuad,
                 renderer = part,
             });
-            foreach (var hit in new[] { assets.trapHit, assets.playerFall })
+            foreach (var hit in new[] { track.trapHit, track.playerFall })
             {
                 b.Listen(hit, flash, static f => f.SetFloat(1f));
                 b.Listen(hit, flash, static f => f.SetFloatTween(0f));
             }
         }
-        Markers.Build(level, assets.finishWin, b);
-        b.Listen(assets.trapHit, dust, static d => d.Play());
-        b.Listen(assets.playerFall, dust, static d => d.Play());
+        b.Listen(track.trapHit, dust, static d => d.Play());
+        b.Listen(track.playerFall, dust, static d => d.Play());
     }
 }

@@ -25,7 +25,7 @@ public abstract class HazardKind
     public virtual string Label => Name;
 
     /// <summary>Builds the part, switched off, under <paramref name="top"/> of the cube template, and returns it.</summary>
-    public abstract SceneObject Build(SceneObject top, HazardMaterials materials, GameAssets assets);
+    public abstract SceneObject Build(SceneObject top, HazardMaterials materials, LevelContext ctx);
 
     /// <summary>The part on the cube of <paramref name="traps"/>, or null where the cube was cut down without it.</summary>
     public virtual SceneObject? Part(CubeTraps traps) =>
@@ -64,10 +64,10 @@ public abstract class HazardKind
     /// Makes <paramref name="on"/> a volume that catches a runner who touches it: a trigger box and the trap that
     /// reports the hit. Every hurting kind builds its danger this way.
     /// </summary>
-    protected static BoxCollider HitVolume(SceneObject on, Vec3 center, Vec3 size, GameAssets assets)
+    protected static BoxCollider HitVolume(SceneObject on, Vec3 center, Vec3 size, LevelContext ctx)
     {
         var volume = on.AddComponent(new BoxCollider { Center = center, Size = size, IsTrigger = true });
-        on.AddComponent(new TrapCollision { trapHit = assets.trapHit });
+        on.AddComponent(new TrapCollision { trapHit = ctx.Track.trapHit });
         return volume;
     }
 

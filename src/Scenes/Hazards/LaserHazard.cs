@@ -11,7 +11,7 @@ public sealed class LaserHazard : HazardKind
 {
     public override string Name => "laser";
 
-    public override SceneObject Build(SceneObject top, HazardMaterials m, GameAssets assets)
+    public override SceneObject Build(SceneObject top, HazardMaterials m, LevelContext ctx)
     {
         var laser = NewPart(top, isHitVolume: false);
         var postLeft = Pieces.Mesh(laser, "post left", PrimitiveMesh.Cylinder, m.Dark, new Vec3(-0.46f, 0.9f, 0f), new Vec3(0.15f, 0.4f, 0.15f));
@@ -30,7 +30,7 @@ public sealed class LaserHazard : HazardKind
         beam.Layer = Layers.Hazard;
         beam.Transform.LocalPosition = new Vec3(0f, 0.8f, 0f);
         // The beam starts off: the timer's first flip switches it on.
-        var volume = HitVolume(beam, Vec3.Zero, new Vec3(0.9f, 0.3f, 0.3f), assets);
+        var volume = HitVolume(beam, Vec3.Zero, new Vec3(0.9f, 0.3f, 0.3f), ctx);
         volume.Enabled = false;
         // A thick beam, the width of a finger at the race camera's distance.
         var glow = Pieces.Mesh(beam, "beam look", PrimitiveMesh.Cube, m.Beam, Vec3.Zero, new Vec3(0.84f, 0.12f, 0.12f));

@@ -13,7 +13,7 @@ public sealed class PusherHazard : HazardKind
 {
     public override string Name => "pusher";
 
-    public override SceneObject Build(SceneObject top, HazardMaterials m, GameAssets assets)
+    public override SceneObject Build(SceneObject top, HazardMaterials m, LevelContext ctx)
     {
         var pusher = NewPart(top, isHitVolume: false);
         Pieces.Mesh(pusher, "rail front", PrimitiveMesh.Cube, m.Dark, new Vec3(0f, 0.52f, 0.42f), new Vec3(0.96f, 0.04f, 0.06f));
@@ -26,7 +26,7 @@ public sealed class PusherHazard : HazardKind
         // Red faces on both ends: the sides it shoves from.
         Pieces.Mesh(block, "face left", PrimitiveMesh.Cube, m.Danger, new Vec3(-0.175f, 0f, 0f), new Vec3(0.02f, 0.5f, 0.7f));
         Pieces.Mesh(block, "face right", PrimitiveMesh.Cube, m.Danger, new Vec3(0.175f, 0f, 0f), new Vec3(0.02f, 0.5f, 0.7f));
-        pusher.AddComponent(new PusherBlock { block = volume, runnerLayers = 1 << Layers.Runner, clock = assets.raceTime });
+        pusher.AddComponent(new PusherBlock { block = volume, runnerLayers = 1 << Layers.Runner, clock = ctx.Flow.raceTime });
         return pusher;
     }
 

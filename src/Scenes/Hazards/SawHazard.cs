@@ -11,10 +11,10 @@ public sealed class SawHazard : HazardKind
 {
     public override string Name => "saw";
 
-    public override SceneObject Build(SceneObject top, HazardMaterials m, GameAssets assets)
+    public override SceneObject Build(SceneObject top, HazardMaterials m, LevelContext ctx)
     {
         var saw = NewPart(top, isHitVolume: true);
-        HitVolume(saw, new Vec3(0f, 0.75f, 0f), new Vec3(0.7f, 0.5f, 0.2f), assets);
+        HitVolume(saw, new Vec3(0f, 0.75f, 0f), new Vec3(0.7f, 0.5f, 0.2f), ctx);
         Pieces.Mesh(saw, "slot", PrimitiveMesh.Cube, m.Dark, new Vec3(0f, 0.505f, 0f), new Vec3(0.8f, 0.02f, 0.12f));
         // A toothed blade half sunk into the cube, standing across the track and spinning about its own axis.
         HazardLooks.Saw(saw, m.Steel, m.Danger, m.Metal);

@@ -10,15 +10,15 @@ public sealed class SpikesHazard : HazardKind
 {
     public override string Name => "spikes";
 
-    public override SceneObject Build(SceneObject top, HazardMaterials m, GameAssets assets)
+    public override SceneObject Build(SceneObject top, HazardMaterials m, LevelContext ctx)
     {
         var spikes = NewPart(top, isHitVolume: true);
-        HitVolume(spikes, new Vec3(0f, 0.75f, 0f), new Vec3(0.8f, 0.5f, 0.8f), assets);
+        HitVolume(spikes, new Vec3(0f, 0.75f, 0f), new Vec3(0.8f, 0.5f, 0.8f), ctx);
         var plate = Pieces.Mesh(spikes, "plate", PrimitiveMesh.Cube, m.Dark, new Vec3(0f, 0.505f, 0f), new Vec3(0.8f, 0.02f, 0.8f));
         // The points rest inside the cube and rise out of it; the plate blushes red just before they do.
         var points = spikes.AddChild("points");
         points.Transform.LocalPosition = new Vec3(0f, 0.3f, 0f);
-        var rise = points.AddComponent(new RiseMotion { height = 0.38f, period = 1.6f, clock = assets.raceTime });
+        var rise = points.AddComponent(new RiseMotion { height = 0.38f, period = 1.6f, clock = ctx.Flow.raceTime });
         spikes.AddComponent(new SpikeWarning { rise = rise, plate = plate });
         // Five dark steel points, the middle one tallest, so armed spikes read as a crown of blades from afar.
         for (int i = 0; i < 5; i++)

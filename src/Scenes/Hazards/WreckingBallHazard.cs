@@ -11,7 +11,7 @@ public sealed class WreckingBallHazard : HazardKind
 
     public override string Label => "wrecking ball";
 
-    public override SceneObject Build(SceneObject top, HazardMaterials m, GameAssets assets)
+    public override SceneObject Build(SceneObject top, HazardMaterials m, LevelContext ctx)
     {
         var wrecking = NewPart(top, isHitVolume: false);
         Pieces.Mesh(wrecking, "post left", PrimitiveMesh.Cylinder, m.Dark, new Vec3(-0.55f, 1.35f, 0f), new Vec3(0.08f, 0.85f, 0.08f));
@@ -19,11 +19,11 @@ public sealed class WreckingBallHazard : HazardKind
         Pieces.Mesh(wrecking, "bar", PrimitiveMesh.Cube, m.Dark, new Vec3(0f, 2.2f, 0f), new Vec3(1.2f, 0.08f, 0.08f));
         var arm = wrecking.AddChild("arm");
         arm.Transform.LocalPosition = new Vec3(0f, 2.2f, 0f);
-        arm.AddComponent(new SwingMotion { amplitude = 70f, period = 2.4f, clock = assets.raceTime });
+        arm.AddComponent(new SwingMotion { amplitude = 70f, period = 2.4f, clock = ctx.Flow.raceTime });
         Pieces.Mesh(arm, "chain", PrimitiveMesh.Cylinder, m.Metal, new Vec3(0f, -0.6f, 0f), new Vec3(0.04f, 0.6f, 0.04f));
         var ball = Pieces.Mesh(arm, "ball", PrimitiveMesh.Sphere, m.Danger, new Vec3(0f, -1.4f, 0f), new Vec3(0.56f, 0.56f, 0.56f)).SceneObject;
         ball.Layer = Layers.Hazard;
-        HitVolume(ball, Vec3.Zero, new Vec3(0.9f, 0.9f, 0.9f), assets);
+        HitVolume(ball, Vec3.Zero, new Vec3(0.9f, 0.9f, 0.9f), ctx);
         return wrecking;
     }
 

@@ -14,7 +14,7 @@ public static class GameLevels
 {
     public static IReadOnlyList<LevelEntry> Load(string levelsDirectory, LevelContext ctx, Log log, string? singleFile = null)
     {
-        var bindings = LevelBindings.For(ctx.Assets);
+        var bindings = LevelBindings.For(ctx);
         var files = singleFile is not null ? [singleFile] : LevelLibrary.LevelFilesIn(levelsDirectory);
         if (singleFile is null && files.Length == 0) log.Error($"No level files (*.json) in {levelsDirectory}.");
         var levels = new List<LevelEntry>(files.Length);
@@ -41,7 +41,7 @@ public static class GameLevels
     {
         var standIn = new SceneObject("Level");
         var info = standIn.AddComponent(LevelTemplateBuilder.Info(level));
-        info.hint = ctx.Assets.levelHint;
+        info.hint = ctx.Flow.levelHint;
         // The map reads the level's records by its file and ground, so the stand-in carries both.
         ulong hash = layoutHash ?? LevelLayoutHash.Of(level);
         info.layoutHash = hash;
@@ -60,21 +60,21 @@ public static class GameLevels
     /// worked out once for all of them.
     /// </summary>
     public static IReadOnlyList<LevelEntry> Single(LevelFile level, string fallbackName, LevelContext ctx, ulong? layoutHash = null) =>
-        [Deferred(level, fallbackName, LevelBindings.For(ctx.Assets), ctx, layoutHash)];
+        [Deferred(level, fallbackName, LevelBindings.For(ctx), ctx, layoutHash)];
 
     /// <summary>A level made in memory (a generated one, laid out and found good) as a playable level.</summary>
     /// <param name="file">The name of the file it was read from, when it was (<see cref="LevelInfo.levelFile"/>).</param>
     public static LevelEntry FromLevel(LevelFile laidOut, LevelContext ctx, string file = "") =>
-        Entry(LevelTemplateBuilder.Build(laidOut, LevelBindings.For(ctx.Assets)), laidOut.Name, ctx, file);
+        Entry(LevelTemplateBuilder.Build(laidOut, LevelBindings.For(ctx)), laidOut.Name, ctx, file);
 
     static LevelEntry Entry(SceneObject template, string fallbackName, LevelContext ctx, string file)
     {
         var info = template.GetComponent<LevelInfo>()!;
-        info.hint = ctx.Assets.levelHint;
+        info.hint = ctx.Flow.levelHint;
         info.levelFile = file;
-        var runner = PlayerRunner.Build(ctx.Assets, ctx.CamRef, info.runnerStart);
+        var runner = PlayerRunner.Build(ctx, info.runnerStart);
         runner.SceneObject.SetParent(template, keepWorldPose: false);
-        LevelWiring.BindRunner(template, runner, ctx.Assets);
+        LevelWiring.BindRunner(template, runner, ctx.Track);
         string name = string.IsNullOrWhiteSpace(info.levelName) ? fallbackName : info.levelName;
         return new LevelEntry(name, template, info.skippable);
     }

@@ -118,7 +118,7 @@ public static class LevelLayout
             timeToCreate = [.. track.TimeToCreate],
             timeToDelete = [.. track.TimeToDelete],
             cubesParent = cubesParent.Transform,
-            cubeTemplate = CubeTemplate.Build(new GameAssets()),
+            cubeTemplate = CubeTemplate.Build(LevelContext.Standalone()),
         });
         for (int p = 0; p < track.PathsAmount; p++)
         {

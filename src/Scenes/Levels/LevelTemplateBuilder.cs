@@ -22,7 +22,7 @@ public static class LevelTemplateBuilder
     public static SceneObject Build(LevelFile level, LevelBindings bindings, ulong? layoutHash = null)
     {
         var layout = level.Layout ?? throw new ArgumentException($"level '{level.Name}' is not laid out", nameof(level));
-        var assets = bindings.Assets;
+        var flow = bindings.Context.Flow;
         var root = new SceneObject("Level");
         var info = root.AddComponent(Info(level));
         // Only the built level needs the fingerprint (its ghost is checked against it), not the map's stand-in.
@@ -30,7 +30,7 @@ public static class LevelTemplateBuilder
         root.AddComponent(new LevelWorld { world = Math.Max(0, Worlds.IndexOf(level.World)) });
 
         var track = BuildTrack(root, level, layout, bindings);
-        root.Listen(assets.gameplayStart, track, static t => t.LevelStarted());
+        root.Listen(flow.gameplayStart, track, static t => t.LevelStarted());
 
         if (level.Rivals.Count > 0 && bindings.RivalTemplate is not null)
         {
@@ -45,7 +45,7 @@ public static class LevelTemplateBuilder
                 startDelay = level.Rivals.StartDelay ?? 0f, speedScale = level.Rivals.Speed ?? 1f, canLook = level.Rivals.Look, track = track });
         }
 
-        FinishLine.Build(root, assets, Vec(level.Finish.Position), level.Finish.Width);
+        FinishLine.Build(root, bindings.Context.Track, Vec(level.Finish.Position), level.Finish.Width);
         return root;
     }
 
@@ -84,7 +84,7 @@ public static class LevelTemplateBuilder
             timeToCreate = [.. layout.TimeToCreate],
             timeToDelete = [.. layout.TimeToDelete],
             creationSpeed = new ConstFloat("creationSpeed", level.Track.CreationSpeed),
-            deletePath = bindings.Assets.deletePath,
+            deletePath = bindings.Context.Track.deletePath,
             cubesParent = cubesParent.Transform,
             cubeTemplate = bindings.CubeTemplate,
         });

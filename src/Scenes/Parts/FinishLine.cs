@@ -9,7 +9,7 @@ public static class FinishLine
     // The finish line a level leaves is kept for the next level's (one of the same width).
     static readonly object ReuseKey = new();
 
-    public static TrackEnd Build(SceneObject parent, GameAssets assets, Vec3 centre, float width)
+    public static TrackEnd Build(SceneObject parent, TrackSignals track, Vec3 centre, float width)
     {
         var line = parent.AddChild("Finish Line");
         line.ReuseKey = ReuseKey;
@@ -53,6 +53,6 @@ public static class FinishLine
         banner.Transform.LocalPosition = new Vec3(0f, 2.05f, 0f);
         banner.Transform.LocalScale = new Vec3(width + 0.3f, 0.3f, 0.06f);
         banner.AddComponent(new MeshRenderer { SharedMaterial = new Material("Banner", Palette.Knob) });
-        return line.AddComponent(new TrackEnd { levelWin = assets.finishWin, levelFail = assets.finishFail, secondPlace = assets.secondPlace });
+        return line.AddComponent(new TrackEnd { levelWin = track.finishWin, levelFail = track.finishFail, secondPlace = track.secondPlace });
     }
 }

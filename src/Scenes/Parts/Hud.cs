@@ -55,8 +55,8 @@ public sealed class Hud
         // The hint line sits on the captions' backing (drawn first, under it), shown only while the line has words.
         var hintBackingRect = Pieces.Element(canvas, "Hint Backing", new Vec2(0.5f, 0f), new Vec2(0f, 560f), new Vec2(940f, 100f));
         var hintBacking = hintBackingRect.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("caption panel", 96, 96, 40f, Rgba.White), Type = ImageType.Sliced, Color = TutorialPanel.PanelColor, RaycastTarget = false, Enabled = false });
-        // Room for two lines: a long hint wraps.
-        var hintRect = Pieces.Element(canvas, "Hint", new Vec2(0.5f, 0f), new Vec2(0f, 560f), new Vec2(960f, 130f));
+        // Room for two lines: a long hint wraps inside the backing's rounded ends, and the backing grows to hold both.
+        var hintRect = Pieces.Element(canvas, "Hint", new Vec2(0.5f, 0f), new Vec2(0f, 560f), new Vec2(860f, 130f));
         var hint = hintRect.SceneObject.AddComponent(new TextLabel { FontSize = 52f, Wrap = true, Color = Rgba.White, ShadowColor = new Rgba(0.2f, 0.2f, 0.35f, 0.45f) });
         hintBackingRect.SceneObject.AddComponent(new Looks.LineBacking { line = hint, backing = hintBacking });
 

@@ -12,7 +12,7 @@ namespace Scenes.Parts;
 public static class JoystickCanvas
 {
     /// <summary>Builds the canvas; the stick is freed by <paramref name="releaseOn"/> (gameplay start unless given).</summary>
-    public static (SceneObject Canvas, Joystick Stick) Build(World world, GameAssets assets, Signal? releaseOn = null)
+    public static (SceneObject Canvas, Joystick Stick) Build(World world, StickOutputs outputs, FlowSignals flow, Signal? releaseOn = null)
     {
         var canvasObject = new SceneObject("Canvas");
         // The HUD, the panels and the level map are laid out for a portrait screen: a landscape window
@@ -41,23 +41,23 @@ public static class JoystickCanvas
             SMALL_RADIUS = 32f,
             joy = knob,
             canvas = canvasRect,
-            joySpeed = assets.joySpeed,
-            joyVector = assets.joyVector,
-            touchStarted = assets.touchStarted,
-            touchFinished = assets.touchFinished,
+            joySpeed = outputs.joySpeed,
+            joyVector = outputs.joyVector,
+            touchStarted = outputs.touchStarted,
+            touchFinished = outputs.touchFinished,
         });
         // The keyboard and a gamepad steer through the same outputs, shown on the same ring.
         baseObject.AddComponent(new KeySteering
         {
             joystick = stick,
-            joySpeed = assets.joySpeed,
-            joyVector = assets.joyVector,
+            joySpeed = outputs.joySpeed,
+            joyVector = outputs.joyVector,
         });
         // Free while a round is played, locked once it is decided and while a new level waits for its start.
-        canvasObject.Listen(releaseOn ?? assets.gameplayStart, stick, static j => j.MovementRelease());
-        canvasObject.Listen(assets.levelLoaded, stick, static j => j.MovementLock());
-        canvasObject.Listen(assets.levelWin, stick, static j => j.MovementLock());
-        canvasObject.Listen(assets.levelFail, stick, static j => j.MovementLock());
+        canvasObject.Listen(releaseOn ?? flow.gameplayStart, stick, static j => j.MovementRelease());
+        canvasObject.Listen(flow.levelLoaded, stick, static j => j.MovementLock());
+        canvasObject.Listen(flow.levelWin, stick, static j => j.MovementLock());
+        canvasObject.Listen(flow.levelFail, stick, static j => j.MovementLock());
         world.Add(canvasObject);
         return (canvasObject, stick);
     }

@@ -11,14 +11,14 @@ namespace Scenes.Parts;
 /// </summary>
 public static class LevelWiring
 {
-    public static void BindRunner(SceneObject level, PlayerMovement runner, GameAssets assets)
+    public static void BindRunner(SceneObject level, PlayerMovement runner, TrackSignals track)
     {
         var b = level.AddChild("Level Bindings");
-        b.Listen(assets.finishWin, runner, static r => r.Win());
-        b.Listen(assets.finishFail, runner, static r => r.Lose());
-        b.Listen(assets.trapHit, runner, static r => r.Lose());
-        b.Listen(assets.onStairs, runner, static (r, v) => r.SetPlayerMovement(v), false);
-        b.Listen(assets.outOfStairs, runner, static (r, v) => r.SetPlayerMovement(v), true);
-        Effects.RunnerEffects.Build(level, runner, assets);
+        b.Listen(track.finishWin, runner, static r => r.Win());
+        b.Listen(track.finishFail, runner, static r => r.Lose());
+        b.Listen(track.trapHit, runner, static r => r.Lose());
+        b.Listen(track.onStairs, runner, static (r, v) => r.SetPlayerMovement(v), false);
+        b.Listen(track.outOfStairs, runner, static (r, v) => r.SetPlayerMovement(v), true);
+        Effects.RunnerEffects.Build(level, runner, track);
     }
 }

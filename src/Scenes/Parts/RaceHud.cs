@@ -10,7 +10,8 @@ namespace Scenes.Parts;
 /// What the screen tells about the race: a "YOU" tag over the player's runner and a dot in each rival's
 /// colour over the rivals, the level's name under its number, a progress bar toward the finish with the
 /// rivals' pips on it, a button that hides all of it for a clean picture, and a "FINISH" banner standing
-/// over the finish line in the world that shows through the track in front of it.
+/// over the finish line in the world that shows through the track in front of it, with a bobbing beacon high
+/// over it. The banner and the beacon are the HUD's too: hiding the HUD hides them, and a decided round drops them.
 /// </summary>
 public sealed class RaceHud
 {
@@ -28,6 +29,9 @@ public sealed class RaceHud
     public required ToggleHideUI Toggle { get; init; }
     public required Button ToggleButton { get; init; }
     public required LevelFinishAnchor FinishBanner { get; init; }
+
+    /// <summary>The diamond high over the finish, seen from the far end of the track and from the overview.</summary>
+    public required LevelFinishAnchor FinishBeacon { get; init; }
 
     /// <summary>The band at the top the world keeps out of: held while a round is on, freed once it is decided.</summary>
     public required HudBand Band { get; init; }
@@ -126,22 +130,25 @@ public sealed class RaceHud
         LocalizedLabel.Attach(buttonText.SceneObject.AddComponent(new TextLabel { FontSize = 36f, Color = Rgba.Black }), TextKeys.HudHud);
         band.lowest = barRoot;
         band.tuckAway = [barRoot, placeRect];
-        var banner = BuildFinishBanner(world, liveLevel);
+        // The world's finish signs under one parent, so the HUD button hides them with the rest.
+        var signs = world.CreateObject("Finish Signs");
+        var banner = BuildFinishBanner(signs, liveLevel);
+        var beacon = BuildFinishBeacon(signs, liveLevel);
         var pointer = BuildFinishPointer(bandCanvas, banner, band);
 
         var toggle = buttonRect.SceneObject.AddComponent(new ToggleHideUI
         {
-            images = [markerRoot, levelLabel, nameRect.SceneObject, barRoot.SceneObject, placeRect.SceneObject, buttonRect.SceneObject, bandRect.SceneObject, pointer.SceneObject],
+            images = [markerRoot, levelLabel, nameRect.SceneObject, barRoot.SceneObject, placeRect.SceneObject, buttonRect.SceneObject, bandRect.SceneObject, pointer.SceneObject, signs],
         });
         button.AddListener(toggle, static t => t.Toggle());
 
-        return new RaceHud { Markers = markers, Progress = progress, Place = place, LevelName = levelName, Toggle = toggle, ToggleButton = button, FinishBanner = banner, Band = band };
+        return new RaceHud { Markers = markers, Progress = progress, Place = place, LevelName = levelName, Toggle = toggle, ToggleButton = button, FinishBanner = banner, FinishBeacon = beacon, Band = band };
     }
 
     // A panel in the world that turns to the camera; its panel and text draw over whatever stands in front.
-    static LevelFinishAnchor BuildFinishBanner(World world, SharedObject liveLevel)
+    static LevelFinishAnchor BuildFinishBanner(SceneObject signs, SharedObject liveLevel)
     {
-        var o = world.CreateObject("Finish Banner");
+        var o = signs.AddChild("Finish Banner");
         o.Transform.LocalScale = new Vec3(0.01f, 0.01f, 0.01f);
         o.AddComponent(new RectTransform { SizeDelta = new Vec2(300f, 92f) });
         o.AddComponent(new Canvas { RenderMode = CanvasRenderMode.WorldSpace });
@@ -158,6 +165,23 @@ public sealed class RaceHud
         // Far off, the banner nears the screen's top band; there it steps back for the pointer under the band.
         o.AddComponent(new FadeInScreenBand { bandStart = 0.6f, bandFull = 0.7f, minAlpha = 0f });
         var anchor = o.AddComponent(new LevelFinishAnchor { liveLevel = liveLevel, offset = new Vec3(0f, 1.3f, 0f) });
+        o.SetActive(false);
+        return anchor;
+    }
+
+    static readonly Material BeaconMark = new("Finish Beacon", Rgba.FromBytes(255, 120, 140), Material.UnlitKind);
+
+    // A flat diamond that always faces the camera, bobbing high over the finish line.
+    static LevelFinishAnchor BuildFinishBeacon(SceneObject signs, SharedObject liveLevel)
+    {
+        var o = signs.AddChild("Finish Beacon");
+        var diamond = o.AddChild("Diamond");
+        diamond.Transform.LocalScale = new Vec3(0.5f);
+        diamond.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Quad, SharedMaterial = BeaconMark, CastShadow = false });
+        // The quad shows its face along -z: turned about, then a quarter-square roll makes a diamond.
+        diamond.AddComponent(new LookAtCamera { additionalRotation = new Vec3(0f, 180f, 45f) });
+        diamond.AddComponent(new BobMotion { speed = 2.2f, height = 0.12f });
+        var anchor = o.AddComponent(new LevelFinishAnchor { liveLevel = liveLevel, offset = new Vec3(0f, 3.4f, 0f) });
         o.SetActive(false);
         return anchor;
     }

@@ -19,13 +19,13 @@ public static class Stage
     }
 
     /// <summary>
-    /// The player's runner standing at <paramref name="start"/>, its camera reference and the camera that follows
-    /// it, for scenes that keep one runner for their whole life.
+    /// The player's runner standing at <paramref name="start"/> and the camera that follows its camera reference
+    /// (the context's, already in the world), for scenes that keep one runner for their whole life.
     /// </summary>
-    public static PlayerMovement AddRunnerAndCamera(World world, GameAssets assets, Vec3 start)
+    public static PlayerMovement AddRunnerAndCamera(World world, LevelContext ctx, Vec3 start)
     {
-        var camRef = world.CreateObject("camRef");
-        var runner = PlayerRunner.Build(assets, camRef, start);
+        var camRef = ctx.CamRef;
+        var runner = PlayerRunner.Build(ctx, start);
         world.Add(runner.SceneObject);
         camRef.Transform.Position = runner.Transform.Position;
         AddCamera(world, camRef);
@@ -36,22 +36,22 @@ public static class Stage
     /// The game manager for a scene without a level loader: it starts gameplay once the scene has had its first
     /// frame and <paramref name="startDelay"/> more seconds.
     /// </summary>
-    public static GameManager AddGameManager(World world, GameAssets assets, float startDelay = 0f)
+    public static GameManager AddGameManager(World world, FlowSignals flow, float startDelay = 0f)
     {
-        var flow = world.CreateObject("Game Manager");
-        var manager = flow.AddComponent(new GameManager
+        var managerObject = world.CreateObject("Game Manager");
+        var manager = managerObject.AddComponent(new GameManager
         {
-            OnGameplayStart = assets.gameplayStart,
-            OnLevelWin = assets.levelWin,
-            OnLevelFail = assets.levelFail,
-            OnLevelRetry = assets.levelRetry,
+            OnGameplayStart = flow.gameplayStart,
+            OnLevelWin = flow.levelWin,
+            OnLevelFail = flow.levelFail,
+            OnLevelRetry = flow.levelRetry,
         });
         // "The level is ready" once the scene has had its first frame (everything made in it, such as spawned
         // rivals, has started by then) and the delay has passed.
-        var timer = flow.AddComponent(new TimerHelper { duration = startDelay });
-        timer.callback.Add(timer, static (_, loaded) => loaded.Raise(), assets.levelLoaded);
-        flow.AddComponent<LifecycleCallbacks>().FirstFrameCallback!.Add(timer, static t => t.StartTimer());
-        flow.Listen(assets.levelLoaded, manager, static m => m.OnLevelLoaded());
+        var timer = managerObject.AddComponent(new TimerHelper { duration = startDelay });
+        timer.callback.Add(timer, static (_, loaded) => loaded.Raise(), flow.levelLoaded);
+        managerObject.AddComponent<LifecycleCallbacks>().FirstFrameCallback!.Add(timer, static t => t.StartTimer());
+        managerObject.Listen(flow.levelLoaded, manager, static m => m.OnLevelLoaded());
         return manager;
     }
 

@@ -6,7 +6,11 @@ namespace Scenes.Shared;
 
 /// <summary>A running game as its builder leaves it: for hosts, tools and tests that drive or watch it.</summary>
 public sealed record GameSession(
-    GameAssets Assets,
+    FlowSignals Flow,
+    TrackSignals Track,
+    StickOutputs Stick,
+    Signal LevelShown,
+    Signal IntroDone,
     IReadOnlyList<LevelEntry> Levels,
     SharedObject LiveLevel,
     LevelManagerDebugger Sequencer,

@@ -12,15 +12,15 @@ namespace Scenes.Templates;
 /// </summary>
 public static class CubeTemplate
 {
-    /// <summary>Builds the template (not in a world). Its hazards and stairs report to the shared signals of <paramref name="assets"/>.</summary>
-    public static SceneObject Build(GameAssets assets)
+    /// <summary>Builds the template (not in a world). Its hazards and stairs report to the signals of <paramref name="ctx"/>, its pop plays through its sound channel.</summary>
+    public static SceneObject Build(LevelContext ctx)
     {
         var m = new Looks();
         var cube = new SceneObject("Cube") { Layer = Layers.Ground };
         cube.AddComponent<BoxCollider>();
         cube.AddComponent<CubeID>();
         // A soft pop when the builder lays the cube down near the runner.
-        cube.AddComponent(new CubePop { listener = assets.soundListener, pop = Audio.GameSounds.Shared.Pop, playSound = assets.playSound });
+        cube.AddComponent(new CubePop { listener = ctx.Sound.soundListener, pop = Audio.GameSounds.Shared.Pop, playSound = ctx.Sound.playSound });
         var traps = cube.AddComponent<CubeTraps>();
 
         var top = cube.AddChild("top");
@@ -32,12 +32,12 @@ public static class CubeTemplate
 
         // Every kind of hazard builds its part, switched off; the four the game has always had keep their fields.
         var kinds = Levels.HazardKinds.Kinds;
-        for (int i = 0; i < kinds.Count; i++) kinds[i].Build(top, m.Hazards, assets);
+        for (int i = 0; i < kinds.Count; i++) kinds[i].Build(top, m.Hazards, ctx);
         traps.spikes = top.Find(Levels.HazardKinds.Spikes);
         traps.laser = top.Find(Levels.HazardKinds.Laser);
         traps.saw = top.Find(Levels.HazardKinds.Saw);
         traps.wreckigBall = top.Find(Levels.HazardKinds.WreckingBall);
-        traps.stairs = Stairs(top, assets, m);
+        traps.stairs = Stairs(top, ctx, m);
         return cube;
     }
 
@@ -54,7 +54,7 @@ public static class CubeTemplate
 
 
 
-    static SceneObject Stairs(SceneObject top, GameAssets assets, Looks m)
+    static SceneObject Stairs(SceneObject top, LevelContext ctx, Looks m)
     {
         var stairs = top.AddChild("stairs");
         stairs.Layer = Layers.Stairs;
@@ -84,9 +84,9 @@ public static class CubeTemplate
             line = line,
             mid = mid,
             endOfAnchor = end,
-            onStairs = assets.onStairs,
-            outOfStairs = assets.outOfStairs,
-            playerSpeed = assets.playerSpeed,
+            onStairs = ctx.Track.onStairs,
+            outOfStairs = ctx.Track.outOfStairs,
+            playerSpeed = RunnerSpeeds.Player,
         });
         return stairs;
     }

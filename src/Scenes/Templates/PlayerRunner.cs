@@ -8,8 +8,11 @@ public static class PlayerRunner
 {
     public const string Tag = "Player";
 
-    /// <summary>Builds the runner (not yet in a world) standing with its feet at <paramref name="start"/>.</summary>
-    public static PlayerMovement Build(GameAssets assets, SceneObject camRef, Vec3 start)
+    /// <summary>
+    /// Builds the runner (not yet in a world) standing with its feet at <paramref name="start"/>: it steers by the
+    /// context's stick, carries its camera reference and reports its fall.
+    /// </summary>
+    public static PlayerMovement Build(LevelContext ctx, Vec3 start)
     {
         var runner = new SceneObject("Runner") { Tag = Tag, Layer = Layers.Runner };
         runner.Transform.Position = start;
@@ -18,16 +21,16 @@ public static class PlayerRunner
         CharacterRig.Build(runner, CharacterRig.PlayerPalette);
         AddShadow(runner);
         var anim = runner.AddComponent(new Animator { Controller = RunnerPoses.Player() });
-        runner.AddComponent(new RunPoseDriver { anim = anim, joySpeed = assets.joySpeed });
+        runner.AddComponent(new RunPoseDriver { anim = anim, joySpeed = ctx.Stick.joySpeed });
         return runner.AddComponent(new PlayerMovement
         {
-            camRef = camRef,
+            camRef = ctx.CamRef,
             rb = body,
             anim = anim,
-            playerSpeed = assets.playerSpeed,
-            joySpeed = assets.joySpeed,
-            joyVector = assets.joyVector,
-            playerFall = assets.playerFall,
+            playerSpeed = RunnerSpeeds.Player,
+            joySpeed = ctx.Stick.joySpeed,
+            joyVector = ctx.Stick.joyVector,
+            playerFall = ctx.Track.playerFall,
         });
     }
 

@@ -15,7 +15,7 @@ public static class RivalTemplate
 {
     public const string Tag = "Enemy";
 
-    public static SceneObject Build(GameAssets assets)
+    public static SceneObject Build(FlowSignals flow)
     {
         var rival = new SceneObject("Rival") { Tag = Tag, Layer = Layers.Runner };
         // A level's rivals are kept when it goes, for the next level's rivals.
@@ -26,10 +26,10 @@ public static class RivalTemplate
         PlayerRunner.AddShadow(rival);
         var anim = rival.AddComponent(new Animator { Controller = RunnerPoses.Rival() });
         rival.AddComponent(new Zelvik.AnimationDelay());
-        var controller = rival.AddComponent(new EnemyController { anim = anim, mesh = bodyMesh, speed = assets.enemySpeed, canLook = true,
+        var controller = rival.AddComponent(new EnemyController { anim = anim, mesh = bodyMesh, speed = RunnerSpeeds.Enemy, canLook = true,
             groundLayers = 1 << Layers.Ground, hazardLayers = 1 << Layers.Hazard, finishLayers = 1 << Layers.Finish });
         // The race starts for every copy with the game's gameplay start.
-        rival.Listen(assets.gameplayStart, controller, static c => c.StartToWalk());
+        rival.Listen(flow.gameplayStart, controller, static c => c.StartToWalk());
 
         // Detectors sit just below the feet so they meet the ground cubes' tops. The side ones trail the feet
         // by 0.6: a side opening is first seen, and a side turn taken, when the rival stands at its middle.

@@ -42,10 +42,10 @@ public static class LevelCheck
         string name = session.Levels[0].Name;
 
         string? outcome = null;
-        session.Assets.levelWin.AddListener(() => outcome ??= "won");
-        session.Assets.finishFail.AddListener(() => outcome ??= "second place");
-        session.Assets.trapHit.AddListener(() => outcome ??= "hit a trap");
-        session.Assets.playerFall.AddListener(() => outcome ??= "fell");
+        session.Flow.levelWin.AddListener(() => outcome ??= "won");
+        session.Track.finishFail.AddListener(() => outcome ??= "second place");
+        session.Track.trapHit.AddListener(() => outcome ??= "hit a trap");
+        session.Track.playerFall.AddListener(() => outcome ??= "fell");
 
         var pilot = session.Autopilot!;
         TrackBot? paced = null;
@@ -53,7 +53,7 @@ public static class LevelCheck
         SceneObject? finishOf = null;
         float firstRival = float.PositiveInfinity;
         double startedAt = -1;
-        session.Assets.gameplayStart.AddListener(() => startedAt = world.Clock.Time);
+        session.Flow.gameplayStart.AddListener(() => startedAt = world.Clock.Time);
         // Two seconds for the level to load and start, then the time limit, at whatever pace the frames come;
         // and a count of frames no pace needs, in case game time stands still.
         double endAt = timeLimit + 2.0;
@@ -140,7 +140,7 @@ public static class LevelCheck
         bot.SceneObject.AddComponent(new NewcomerHands
         {
             wantVector = wantVector, wantSpeed = wantSpeed,
-            joyVector = session.Assets.joyVector, joySpeed = session.Assets.joySpeed, seed = seed,
+            joyVector = session.Stick.joyVector, joySpeed = session.Stick.joySpeed, seed = seed,
         });
     }
 }

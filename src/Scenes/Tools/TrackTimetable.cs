@@ -35,8 +35,8 @@ public sealed class TrackTimetable
     static TrackTimetable Run(LevelFile level, float maxSeconds, string dataDirectory)
     {
         var world = new World(new WorldOptions { Log = new Log(), DataDirectory = dataDirectory, Seed = 1 });
-        var assets = new GameAssets();
-        var bindings = new LevelBindings(assets, Templates.CubeTemplate.Build(assets), RivalTemplate: null);
+        var ctx = LevelContext.Standalone();
+        var bindings = new LevelBindings(ctx, Templates.CubeTemplate.Build(ctx), RivalTemplate: null);
         var template = LevelTemplateBuilder.Build(level, bindings);
         var live = world.Instantiate(template);
         var track = live.GetComponentInChildren<PathController>()!;
@@ -51,7 +51,7 @@ public sealed class TrackTimetable
             appear[i] = on[i] ? 0f : float.NaN;
             vanish[i] = float.PositiveInfinity;
         }
-        assets.gameplayStart.Raise();
+        ctx.Flow.gameplayStart.Raise();
         float seconds = 0f, last = 0f;
         while (seconds < maxSeconds)
         {

@@ -75,7 +75,7 @@ public sealed class EditorSessionTests : IDisposable
         Assert.Equal(before, Points(s, 1));
         Assert.False(s.DeleteWaypoint(1, 9));
         Assert.Equal(3, s.History.UndoCount);
-        Assert.Equal("delete waypoint", s.History.NextUndo);
+        Assert.Equal(Game.Text.TextKeys.EditorUndoDeleteWaypoint, s.History.NextUndo);
 
         Assert.True(s.Undo());
         Assert.Equal(moved, LevelFiles.ToJson(s.Level));
@@ -276,6 +276,50 @@ public sealed class EditorSessionTests : IDisposable
         Assert.Equal(2, s.LaidOut!.Rivals.Count);
         Assert.True(s.SetRivals(99, [], null, null));
         Assert.Contains(s.Problems, p => ProblemPlace.Of(p).What == ProblemPlace.Kind.Rivals);
+    }
+
+    // Every change says what undo would take back through the string table, so the editor's title reads in the
+    // player's language: a change named by plain words (or a key with no text) would show the raw key in play.
+    [Fact]
+    public void Every_change_is_named_by_a_text_key_each_language_has_and_every_hazard_kind_has_a_name()
+    {
+        var s = OpenNew();
+        var named = new List<string>();
+        void Step(bool changed)
+        {
+            Assert.True(changed);
+            named.Add(s.History.NextUndo!);
+        }
+        Step(s.AddWaypoint(1, 2, [0f, 0f, 12f]));
+        Step(s.MoveWaypoint(1, 2, [2f, 0f, 12f]));
+        Step(s.DeleteWaypoint(1, 2));
+        Step(s.AddPath([1f, 0f, 9f], [1f, 0f, 14f]) >= 0);
+        Step(s.SetTimes(2, 1f, 9f));
+        Step(s.DeletePath(2));
+        Step(s.SetCreationSpeed(7f));
+        Step(s.PlaceHazard([0f, 0f, 4f], HazardKinds.Saw));
+        Step(s.RemoveHazard([0f, 0f, 4f]));
+        Step(s.MoveStart([0f, 0f, 1f]));
+        Step(s.MoveFinish([0f, 0f, 6f]));
+        Step(s.SetRivals(1, ["#FF8800"], null, null));
+        Step(s.SetName("Canyon Run"));
+        Step(s.SetHint(LevelFile.MoveHint, "Steer"));
+        Step(s.AddStairs(1, [0f, 0f, 3f], 1));
+        Step(s.SetWorld("ice"));
+        var other = LevelFiles.Copy(s.Level);
+        other.Name = "Pasted";
+        Step(s.ReplaceWith(other, Game.Text.TextKeys.EditorUndoPasteCode));
+        foreach (var language in Game.Text.GameLanguages.All)
+        {
+            var table = new Game.Text.TextTable(language);
+            foreach (var key in named)
+            {
+                Assert.Contains(key, Game.Text.TextTable.AllKeys);
+                Assert.NotEqual(key, table[key]);
+            }
+            foreach (var kind in HazardKinds.All)
+                Assert.True(EditorController.HazardName(table, kind) != "hazard." + kind, $"{language.Code}: no name for the hazard '{kind}'");
+        }
     }
 
     static CubeData CubeAt(EditorSession s, float[] at) =>

@@ -9,22 +9,22 @@ public class KeySteeringTests
     sealed class Rig : IDisposable
     {
         public readonly TestWorld T = new();
-        public readonly GameAssets Assets = new();
+        public readonly StickOutputs Outputs = new();
         public readonly Joystick Stick;
         public readonly KeySteering Keys;
 
         public Rig(bool release = true)
         {
             T.World.Input.SetScreenSize(540, 960);
-            (_, Stick) = JoystickCanvas.Build(T.World, Assets);
+            (_, Stick) = JoystickCanvas.Build(T.World, Outputs, new FlowSignals());
             Keys = Stick.GetComponent<KeySteering>()!;
             T.Frames(1);
             if (release) Stick.MovementRelease();
         }
 
         public InputState In => T.World.Input;
-        public float Speed => Assets.joySpeed.Value;
-        public Vec2 Vector => Assets.joyVector.Value;
+        public float Speed => Outputs.joySpeed.Value;
+        public Vec2 Vector => Outputs.joyVector.Value;
         public bool RingShown => Stick.GetComponent<Image>()!.Enabled;
 
         public void Hold(params Key[] keys)

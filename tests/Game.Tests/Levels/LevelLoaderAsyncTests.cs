@@ -222,4 +222,31 @@ public class LevelLoaderAsyncTests
         Assert.All(LevelSet.LiveLevels(r.World), l => Assert.Equal(0, l.othersAliveAtCreation));
         Assert.False(r.Loader.IsLoading);
     }
+
+    // A worker still making the coming level's objects when the copy is due (a busy machine): the change waits for
+    // it frame by frame under the cover, instead of copying at once and making them all on the game's thread, and
+    // copies the moment it is done; a worker that never finishes holds the change only for the bound.
+    [Fact]
+    public void A_change_waits_frame_by_frame_for_a_late_worker_and_only_as_long_as_the_bound()
+    {
+        using var r = new Rig();
+        r.Settle(1);
+        var late = r.World.Reuse.StockWhenBuilt(null);
+        r.Loader.StartLoadingLevel(4);
+        r.T.Frames(6);
+        Assert.Empty(LevelSet.LiveLevels(r.World));
+        Assert.True(r.Loader.IsLoading);
+
+        late(null);
+        r.T.Frames(1);
+        Assert.Equal(4, LevelSet.LiveIndex(r.World));
+
+        r.Loader.stockWaitSeconds = 0.3f;
+        r.World.Reuse.StockWhenBuilt(null);
+        r.Loader.StartLoadingLevel(2);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (LevelSet.LiveLevels(r.World).Count == 0 && clock.Elapsed < TimeSpan.FromSeconds(10)) r.T.Frames(1);
+        Assert.Equal(2, LevelSet.LiveIndex(r.World));
+        Assert.True(r.World.Reuse.IsStocking);
+    }
 }

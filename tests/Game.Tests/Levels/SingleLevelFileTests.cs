@@ -15,7 +15,7 @@ public class SingleLevelFileTests
         using var t = new TestWorld();
         var path = Path.IsPathRooted(file) ? file : Path.Combine(t.DataDirectory, file);
         if (OperatingSystem.IsWindows() && path.StartsWith("/dev/", StringComparison.Ordinal)) return; // no devices there
-        var levels = GameLevels.Load(t.DataDirectory, new LevelContext(new GameAssets(), new Engine.SceneObject("camRef")), t.World.Log, singleFile: path);
+        var levels = GameLevels.Load(t.DataDirectory, LevelContext.Standalone(), t.World.Log, singleFile: path);
         Assert.Empty(levels);
         Assert.True(t.LogLines.Contains(Engine.LogLevel.Error, $"Level {path} was refused (1 problem(s))."));
         Assert.True(t.LogLines.Contains(Engine.LogLevel.Error, why));

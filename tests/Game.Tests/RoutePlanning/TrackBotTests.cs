@@ -2,6 +2,22 @@ namespace Game.Tests.RoutePlanning;
 
 public class TrackBotTests
 {
+    // A bot on its own, or one that took over the lists and tables of a bot of an earlier, bigger round (the demo's
+    // level change), which must plan as a new one does.
+    static (TrackBot Bot, PathController Track) BotOn(IEnumerable<Vec3> places, bool secondhand)
+    {
+        var (bot, track) = BotOn(places);
+        if (!secondhand) return (bot, track);
+        var random = new Random(99);
+        var earlier = new List<Vec3>();
+        for (int i = 0; i < 900; i++) earlier.Add(new Vec3(random.Next(-50, 50) * 0.5f, random.Next(0, 3) * 0.5f, random.Next(-50, 50) * 0.5f));
+        var (last, _) = BotOn(earlier);
+        last.Replan();
+        bot.ReuseMemoryOf(last);
+        bot.BuildGraph();
+        return (bot, track);
+    }
+
     static (TrackBot Bot, PathController Track) BotOn(IEnumerable<Vec3> places)
     {
         var track = new SceneObject("Track").AddComponent<PathController>();
@@ -32,29 +48,33 @@ public class TrackBotTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void The_graph_joins_exactly_the_cubes_a_runner_can_walk_between(int seed)
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    public void The_graph_joins_exactly_the_cubes_a_runner_can_walk_between(int seed, bool secondhand)
     {
         // Cubes scattered at fractional places, many near cell edges and at the limits of a link.
         var random = new Random(seed);
         var places = new List<Vec3>();
         for (int i = 0; i < 600; i++)
             places.Add(new Vec3(random.Next(-40, 40) * 0.35f, random.Next(0, 4) * 0.5f, random.Next(-40, 40) * 0.35f));
-        var (bot, _) = BotOn(places);
+        var (bot, _) = BotOn(places, secondhand);
         for (int i = 0; i < places.Count; i++)
             Assert.Equal(Neighbours(places, i), bot.LinksOf(i));
     }
 
-    [Fact]
-    public void The_plan_goes_round_a_hazard_and_ends_on_the_cube_nearest_the_finish()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_plan_goes_round_a_hazard_and_ends_on_the_cube_nearest_the_finish(bool secondhand)
     {
         // Three lanes of twelve; the middle lane has spikes halfway, the runner starts at its near end.
         var places = new List<Vec3>();
         for (int lane = -1; lane <= 1; lane++)
             for (int z = 0; z < 12; z++) places.Add(new Vec3(lane, 0f, z));
-        var (bot, track) = BotOn(places);
+        var (bot, track) = BotOn(places, secondhand);
         int spiked = 12 + 6;
         var spikes = track.cubes[spiked].AddChild("spikes");
         track.cubes[spiked].AddComponent(new CubeTraps { spikes = spikes });

@@ -21,11 +21,11 @@ static class CodeLevels
                 cube.Transform.LocalPosition = new Vec3(x, 0, z);
                 cube.AddComponent<BoxCollider>();
             }
-        var runner = PlayerRunner.Build(ctx.Assets, ctx.CamRef, new Vec3(0, 0.5f, 0));
+        var runner = PlayerRunner.Build(ctx, new Vec3(0, 0.5f, 0));
         runner.SceneObject.SetParent(level);
-        FinishLine.Build(level, ctx.Assets, new Vec3(0, 0, length - 1), 3f);
-        LevelWiring.BindRunner(level, runner, ctx.Assets);
-        level.AddComponent(new LevelInfo { levelName = name, tutorialHint = "Drag to run", hint = ctx.Assets.levelHint });
+        FinishLine.Build(level, ctx.Track, new Vec3(0, 0, length - 1), 3f);
+        LevelWiring.BindRunner(level, runner, ctx.Track);
+        level.AddComponent(new LevelInfo { levelName = name, tutorialHint = "Drag to run", hint = ctx.Flow.levelHint });
         return level;
     }
 }

@@ -25,9 +25,9 @@ public class DemoModeTests
         var session = StartWithTheBot(t);
         var story = new List<string>();
         string Level() => LevelName(session);
-        session.Assets.gameplayStart.AddListener(() => story.Add($"start {Level()}"));
-        session.Assets.levelWin.AddListener(() => story.Add($"win {Level()}"));
-        session.Assets.levelFail.AddListener(() => story.Add($"fail {Level()}"));
+        session.Flow.gameplayStart.AddListener(() => story.Add($"start {Level()}"));
+        session.Flow.levelWin.AddListener(() => story.Add($"win {Level()}"));
+        session.Flow.levelFail.AddListener(() => story.Add($"fail {Level()}"));
         for (int i = 0; i < 60 * 45 && story.Count < 6; i++) t.Frames(1);
         // Move hint, move hint, tap hint and countdown: each level starts once and is won, none retried
         // (a bot leaving its push on the stick would walk the next runner off while its hint waits).
@@ -42,9 +42,9 @@ public class DemoModeTests
         var story = new List<string>();
         string Level() => LevelName(session);
         string Panel() => session.Hud.WinPanel.SceneObject.ActiveInHierarchy ? " under the win panel" : "";
-        session.Assets.gameplayStart.AddListener(() => story.Add($"start {Level()}{Panel()}"));
-        session.Assets.levelShown.AddListener(() => story.Add($"shown {Level()}{Panel()}"));
-        session.Assets.introDone.AddListener(() => story.Add($"intro done {Level()}{Panel()}"));
+        session.Flow.gameplayStart.AddListener(() => story.Add($"start {Level()}{Panel()}"));
+        session.LevelShown.AddListener(() => story.Add($"shown {Level()}{Panel()}"));
+        session.IntroDone.AddListener(() => story.Add($"intro done {Level()}{Panel()}"));
         for (int i = 0; i < 60 * 45 && story.Count < 6; i++) t.Frames(1);
         Assert.Equal(["shown First Steps", "start First Steps", "intro done First Steps", "shown Three Lanes", "start Three Lanes", "intro done Three Lanes"], story);
     }

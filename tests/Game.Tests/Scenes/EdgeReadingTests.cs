@@ -110,7 +110,7 @@ public class EdgeReadingTests
             var p = GameLoopTests.Runner(t).Transform.Position;
             for (int k = 0; k < preview.Shown; k++) nearest = MathF.Min(nearest, Vec3.Distance(preview.shells[k].Transform.Position, p));
         }
-        Assert.True(said, $"the runner pushed at the edge and nothing said to wait (nearest unmade cube {nearest}, runner at {GameLoopTests.Runner(t).Transform.Position}, alive {GameLoopTests.Runner(t).IsAlive}, speed {session.Assets.joySpeed.Value})");
+        Assert.True(said, $"the runner pushed at the edge and nothing said to wait (nearest unmade cube {nearest}, runner at {GameLoopTests.Runner(t).Transform.Position}, alive {GameLoopTests.Runner(t).IsAlive}, speed {session.Stick.joySpeed.Value})");
         // Over the pale cubes the words sit on the captions' backing.
         var backing = t.World.Find("Canvas")!.Find("Hint Backing")!.GetComponent<global::Engine.Image>()!;
         t.Frames(1);

@@ -28,7 +28,7 @@ public class EndPanelRewardsTests
         if (earlierBest is { } b) new LevelRecords(t.World.Settings).RecordWin("First Steps", b, null);
         var session = Shipped(t, "01-first-steps.json", autoplay: true);
         bool won = false, opened = false;
-        session.Assets.levelWin.AddListener(() => won = true);
+        session.Flow.levelWin.AddListener(() => won = true);
         var hud = session.Hud;
         for (int i = 0; i < 60 * 40 && !opened; i++)
         {
@@ -92,8 +92,8 @@ public class EndPanelRewardsTests
 
         // A rival crosses the line first, as the finish line tells it: the panel names the place held then.
         int held = place.Shown;
-        session.Assets.secondPlace.Raise();
-        session.Assets.finishFail.Raise();
+        session.Track.secondPlace.Raise();
+        session.Track.finishFail.Raise();
         t.Frames(90);
         var hud = session.Hud;
         Assert.True(hud.LosePanel.SceneObject.ActiveSelf);
@@ -145,7 +145,7 @@ public class EndPanelRewardsTests
         if (what == "fall") GameLoopTests.SteerOffTheTrack(t);
         else
         {
-            session.Assets.trapHit.Raise(); // as a saw's trigger reports it
+            session.Track.trapHit.Raise(); // as a saw's trigger reports it
             t.Frames(90);
         }
         var hud = session.Hud;

@@ -68,7 +68,7 @@ public class EndlessModeTests
         var first = Track(session);
 
         // A win in a stage, and the window closed on its panel: the progress owes nothing to an endless stage.
-        session.Assets.finishWin.Raise();
+        session.Track.finishWin.Raise();
         t.Frames(5);
         t.World.Quit();
         Assert.Equal((2, 2), (t.World.Settings.Get("LevelIndex"), t.World.Settings.Get("LevelIndexPlayed")));

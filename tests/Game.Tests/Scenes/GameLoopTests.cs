@@ -15,7 +15,7 @@ public class GameLoopTests
         Assert.NotNull(session);
         // The game starts covered; the level waits once it is in place behind the cover, until the first press.
         bool started = false;
-        session.Assets.gameplayStart.AddListener(() => started = true);
+        session.Flow.gameplayStart.AddListener(() => started = true);
         // A returning player (one who has won before) sees the level map first: Play goes on with the progress.
         for (int i = 0; i < TransitionFrames && !started; i++)
         {

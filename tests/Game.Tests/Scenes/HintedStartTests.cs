@@ -38,7 +38,7 @@ public class HintedStartTests
         var session = GameScene.Build(t.World, new SceneArgs(Path.GetDirectoryName(folder)!, Path.Combine(folder, file)),
             ctx => GameLevels.Load(folder, ctx, t.World.Log, Path.Combine(folder, file)))!;
         double? startedAt = null;
-        session.Assets.gameplayStart.AddListener(() => startedAt = t.World.Clock.Time);
+        session.Flow.gameplayStart.AddListener(() => startedAt = t.World.Clock.Time);
         t.Frames(3);
         var level = session.LiveLevel.Value!;
         Assert.Equal(hint, level.GetComponent<LevelInfo>()!.hintKind);
@@ -83,7 +83,7 @@ public class HintedStartTests
         }
         // The stick is freed once the opening camera has come down behind the runner; the finger is still down then.
         t.Frames(60 * 3);
-        Assert.True(session.Assets.joySpeed.Value > 0.4f, $"the stick reads {session.Assets.joySpeed.Value}, locked {session.Hud.Stick.IsLocked}, following {session.Hud.Stick.EventIndex}");
+        Assert.True(session.Stick.joySpeed.Value > 0.4f, $"the stick reads {session.Stick.joySpeed.Value}, locked {session.Hud.Stick.IsLocked}, following {session.Hud.Stick.EventIndex}");
         Assert.True(runner.Transform.Position.Z > start.Z + 1f, "the runner ran forward");
     }
 }

@@ -33,7 +33,7 @@ public class LevelChangeHoldTests
         var folder = ShippedContent.Levels();
         var session = GameScene.Build(t.World, new SceneArgs(ShippedContent.Folder(), Autoplay: true), ctx => GameLevels.Load(folder, ctx, t.World.Log))!;
         var levels = new List<WeakReference>();
-        session.Assets.gameplayStart.AddListener(() =>
+        session.Flow.gameplayStart.AddListener(() =>
         {
             if (session.LiveLevel.Value is { } live) levels.Add(new WeakReference(live));
         });

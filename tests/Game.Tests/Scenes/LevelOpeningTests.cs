@@ -16,7 +16,7 @@ public class LevelOpeningTests
         t.World.Input.SetScreenSize(540, 960);
         var session = GameScene.Build(t.World, new SceneArgs(Path.GetTempPath()), ctx => CodeLevels.Straights(ctx, 2))!;
         int intros = 0;
-        session.Assets.introDone.AddListener(() => intros++);
+        session.IntroDone.AddListener(() => intros++);
         var (brain, stick) = Parts(t);
         bool sawOverview = false, sawBlend = false, steeredInBlend = false;
         int frames = 0;
@@ -50,7 +50,7 @@ public class LevelOpeningTests
         var laidOut = global::Scenes.Levels.LevelLayout.LayOut(Track.LevelSamples.Authored([0f, -1f], [-1f, -1f], [[0, 0, 0], [0, 0, 9]], [[1, 0, 0], [1, 0, 6]]));
         var session = GameScene.Build(t.World, new SceneArgs(Path.GetTempPath()), ctx => [global::Scenes.Levels.GameLevels.FromLevel(laidOut, ctx)])!;
         bool started = false;
-        session.Assets.gameplayStart.AddListener(() => started = true);
+        session.Flow.gameplayStart.AddListener(() => started = true);
         var preview = t.World.Find("Effects")!.GetComponent<RoutePreview>()!;
         // The level waits behind its first press; its ribbons are down by the time it shows.
         for (int f = 0; f < 200 && !preview.ribbons.Any(r => r.SceneObject.ActiveSelf); f++) t.Frames(1);

@@ -236,7 +236,7 @@ public class LevelReuseTests
                 session.Map!.Play(Shipped("07-laser-gate.json"));
                 break;
             case Change.EndlessNextStage:
-                session.Assets.finishWin.Raise();
+                session.Track.finishWin.Raise();
                 FramesUntil(t, () => session.Hud.WinPanel.SceneObject.ActiveSelf);
                 t.Frames(30);
                 Press(t, Key.Enter);
@@ -252,7 +252,7 @@ public class LevelReuseTests
         {
             t.Frames(1);
             bool deep = k % DeepEvery == 0;
-            frames.Add(deep ? Describe(t.World, deep) + Listeners(session.Assets) : Describe(t.World, deep));
+            frames.Add(deep ? Describe(t.World, deep) + Listeners(session) : Describe(t.World, deep));
         }
         return (frames, t.World.Reuse.Reused, string.Join("\n", t.LogLines.Lines.Skip(logFrom).Select(l => l.Message)));
     }
@@ -265,13 +265,19 @@ public class LevelReuseTests
         return text.ToString();
     }
 
-    // How many listen to each of the game's own signals: a reused object that listened twice, or a retired one
-    // still listening, shows here.
-    static string Listeners(GameAssets assets)
+    // How many listen to each of the game's own signals (those the session hands out, alone or in its signal
+    // sets): a reused object that listened twice, or a retired one still listening, shows here.
+    static string Listeners(GameSession session)
     {
         var text = new StringBuilder();
-        foreach (var f in typeof(GameAssets).GetFields())
-            if (f.GetValue(assets) is Signal signal) text.Append(f.Name).Append('=').Append(signal.ListenerCount).Append(';');
+        foreach (var p in typeof(GameSession).GetProperties())
+        {
+            var value = p.GetValue(session);
+            if (value is Signal alone) text.Append(p.Name).Append('=').Append(alone.ListenerCount).Append(';');
+            else if (value is not null && value.GetType().Namespace == typeof(GameSession).Namespace)
+                foreach (var f in value.GetType().GetFields())
+                    if (f.GetValue(value) is Signal signal) text.Append(f.Name).Append('=').Append(signal.ListenerCount).Append(';');
+        }
         return text.ToString();
     }
 

@@ -211,7 +211,7 @@ public class PauseAndTransitionTests
         var session = global::Scenes.GameScene.Build(t.World, new global::Scenes.SceneArgs(Path.GetDirectoryName(folder)!, Autoplay: true),
             ctx => global::Scenes.Levels.GameLevels.Load(folder, ctx, t.World.Log))!;
         bool won = false;
-        session.Assets.levelWin.AddListener(() => won = true);
+        session.Flow.levelWin.AddListener(() => won = true);
         for (int i = 0; i < 60 * 40 && !won; i++) t.Frames(1);
         Assert.True(won);
         Assert.InRange(GameLoopTests.Plays(t, GameSounds.Shared.Pop), 1, 400);

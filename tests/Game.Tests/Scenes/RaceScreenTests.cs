@@ -55,13 +55,47 @@ public class RaceScreenTests
         var bar = Find<RaceProgress>(t, "Canvas").SceneObject;
         var markers = t.World.Find("Marker Canvas")!.Children[0];
         var button = toggle.GetComponent<Button>()!;
+        var signs = FinishSigns(t);
+        Assert.All(signs, s => Assert.True(s.ActiveInHierarchy));
         GameLoopTests.Tap(t, button);
         Assert.False(bar.ActiveSelf);
         Assert.False(markers.ActiveSelf);
         Assert.True(button.SceneObject.ActiveSelf);
+        // The world's finish banner and beacon are the HUD's too: a clean picture has neither.
+        Assert.All(signs, s => Assert.False(s.ActiveInHierarchy));
+        t.Frames(10);
+        Assert.All(signs, s => Assert.False(s.ActiveInHierarchy));
         GameLoopTests.Tap(t, button);
         Assert.True(bar.ActiveSelf);
         Assert.True(markers.ActiveSelf);
+        Assert.All(signs, s => Assert.True(s.ActiveInHierarchy));
+    }
+
+    [Fact]
+    public void A_lost_round_drops_the_finish_signs_and_the_retry_brings_them_back_over_the_new_finish()
+    {
+        using var t = new TestWorld();
+        var hud = GameLoopTests.Start(t);
+        var signs = FinishSigns(t);
+        var finish = t.World.Find("Level 1")!.GetComponentInChildren<TrackEnd>()!.Transform.Position;
+        Assert.Equal(finish.X, signs[1].Transform.Position.X, 3);
+        Assert.True(signs[1].Transform.Position.Y > finish.Y + 3f, "the beacon stands high over the line");
+        GameLoopTests.SteerOffTheTrack(t);
+        Assert.True(hud.LosePanel.SceneObject.ActiveSelf);
+        Assert.All(signs, s => Assert.False(s.ActiveInHierarchy));
+
+        GameLoopTests.Tap(t, hud.RetryButton);
+        t.Frames(GameLoopTests.TransitionFrames);
+        Assert.All(signs, s => Assert.True(s.ActiveInHierarchy));
+        finish = t.World.Find("Level 1")!.GetComponentInChildren<TrackEnd>()!.Transform.Position;
+        Assert.Equal(finish.X, signs[1].Transform.Position.X, 3);
+    }
+
+    // The banner and the beacon over the finish line.
+    static SceneObject[] FinishSigns(TestWorld t)
+    {
+        var root = t.World.Find("Finish Signs")!;
+        return [root.Find("Finish Banner")!, root.Find("Finish Beacon")!];
     }
 
     [Fact]

@@ -59,7 +59,7 @@ public class RaceStartTests
         using var t = new TestWorld(seed: 4);
         var session = Shipped(t, file, wholeSet: way is Way.NextLevel or Way.MapTile);
         double? startedAt = null;
-        session.Assets.gameplayStart.AddListener(() => startedAt = t.World.Clock.Time);
+        session.Flow.gameplayStart.AddListener(() => startedAt = t.World.Clock.Time);
         WaitUntilInPlace(t, session);
         if (way != Way.Opening)
         {

@@ -1,11 +1,13 @@
 using System.Text.RegularExpressions;
 using global::Scenes;
+using global::Scenes.Shared;
 using global::Scenes.Tools;
 
 namespace Game.Tests.Scenes;
 
-/// <summary>The section table in docs/architecture.md is the main scene's map: it must name the sections
-/// <c>GameScene.Build</c> builds, in the order it builds them, each in the file it names.</summary>
+/// <summary>The section and signal tables in docs/architecture.md are the main scene's map: they must name the
+/// sections <c>GameScene.Build</c> builds, in the order it builds them, each in the file it names, and the signal
+/// sets a level is built against with their signals and raisers.</summary>
 public class SectionTableTests
 {
     [Fact]
@@ -59,6 +61,46 @@ public class SectionTableTests
         foreach (var name in named) Assert.Contains(rows, r => string.Equals(r, name, StringComparison.OrdinalIgnoreCase));
         foreach (var child in children) Assert.Contains(child.Name, named);
     }
+
+    [Fact]
+    public void The_signal_table_names_each_sets_signals_and_the_raisers_the_wiring_dump_shows()
+    {
+        var doc = File.ReadAllText(Path.Combine(RepoRoot(), "docs", "architecture.md"));
+        var rows = Regex.Matches(doc, @"^\| `(\w+)` \| ([^|]+) \| ([^|]+) \| [^|]+ \|$", RegexOptions.Multiline);
+        var sets = new Dictionary<string, (HashSet<string> Raisers, List<string> Fields)>();
+        foreach (Match m in rows)
+            sets[m.Groups[1].Value] = (Ticked(m.Groups[2].Value).ToHashSet(), Ticked(m.Groups[3].Value));
+
+        // Every set a level is built against is in the table, with exactly its fields.
+        var carried = typeof(LevelContext).GetConstructors()[0].GetParameters().Select(p => p.ParameterType)
+            .Where(t => t.Namespace == typeof(LevelContext).Namespace).ToList();
+        Assert.True(carried.Count >= 4, "the context carries the signal sets");
+        foreach (var set in carried)
+        {
+            Assert.True(sets.ContainsKey(set.Name), $"{set.Name} is carried by LevelContext but not in the signal table");
+            Assert.Equal(set.GetFields().Select(f => f.Name), sets[set.Name].Fields);
+        }
+
+        // Whatever the wiring dump shows raising one of them is named in its row.
+        var output = new StringWriter();
+        Assert.True(WiringReport.DumpScene("game", new SceneArgs(ShippedContent.Folder()), output, new StringWriter()));
+        int seen = 0;
+        foreach (var paragraph in Regex.Split(output.ToString(), @"\r?\n\r?\n"))
+        {
+            var lines = paragraph.Trim().Split('\n');
+            var owner = sets.FirstOrDefault(kv => kv.Value.Fields.Contains(lines[0].Trim()));
+            if (owner.Key is null) continue;
+            foreach (Match r in Regex.Matches(paragraph, @"raised by (\w+) at"))
+            {
+                seen++;
+                Assert.True(owner.Value.Raisers.Contains(r.Groups[1].Value), $"{r.Groups[1].Value} raises {lines[0].Trim()}, but the {owner.Key} row does not say so");
+            }
+        }
+        Assert.True(seen >= 10, $"the dump showed only {seen} raisers of the table's signals");
+    }
+
+    // The names in backticks of a table cell, in order.
+    static List<string> Ticked(string cell) => [.. Regex.Matches(cell, "`(\\w+)`").Select(m => m.Groups[1].Value)];
 
     static string RepoRoot()
     {

@@ -22,7 +22,7 @@ public class ShippedLevelsLoopTests
         Assert.Equal(32, session.Levels.Count);
 
         bool won = false;
-        session.Assets.levelWin.AddListener(() => won = true);
+        session.Flow.levelWin.AddListener(() => won = true);
         t.Frames(3);
         var level = session.LiveLevel.Value!;
         Assert.Equal("First Steps", level.GetComponent<LevelInfo>()!.levelName);
@@ -32,7 +32,7 @@ public class ShippedLevelsLoopTests
         t.Frames(1);
         var pilot = t.World.CreateObject("pilot").AddComponent(new Autopilot
         {
-            liveLevel = session.LiveLevel, joyVector = session.Assets.joyVector, joySpeed = session.Assets.joySpeed,
+            liveLevel = session.LiveLevel, joyVector = session.Stick.joyVector, joySpeed = session.Stick.joySpeed,
         });
         pilot.Attach();
         Assert.NotNull(pilot.Bot);

@@ -10,7 +10,7 @@ public class CubeTemplateTests
     [Fact]
     public void The_cube_carries_its_parts_with_every_hazard_and_the_stairs_off()
     {
-        var cube = CubeTemplate.Build(new GameAssets());
+        var cube = CubeTemplate.Build(LevelContext.Standalone());
         Assert.NotNull(cube.GetComponent<CubeID>());
         Assert.NotNull(cube.GetComponent<BoxCollider>());
         var traps = cube.GetComponent<CubeTraps>()!;
@@ -36,13 +36,13 @@ public class CubeTemplateTests
     {
         using var t = new TestWorld();
         GamePhysics.Configure(t.World.Physics);
-        var assets = new GameAssets();
+        var ctx = LevelContext.Standalone();
         int hits = 0;
-        assets.trapHit.AddListener(() => hits++);
-        var cube = CubeTemplate.Build(assets);
+        ctx.Track.trapHit.AddListener(() => hits++);
+        var cube = CubeTemplate.Build(ctx);
         HazardKinds.Apply(cube.GetComponent<CubeTraps>()!, kind);
         t.World.Add(cube);
-        var runner = PlayerRunner.Build(assets, t.World.CreateObject("camRef"), new Vec3(0f, 0.5f, 0f));
+        var runner = PlayerRunner.Build(ctx with { CamRef = t.World.CreateObject("camRef") }, new Vec3(0f, 0.5f, 0f));
         t.World.Add(runner.SceneObject);
         t.Frames(180); // the wrecking ball swings through within a period
         Assert.Equal(1, hits);
@@ -52,7 +52,7 @@ public class CubeTemplateTests
     public void The_laser_beam_shows_exactly_while_its_hit_volume_is_on()
     {
         using var t = new TestWorld();
-        var cube = CubeTemplate.Build(new GameAssets());
+        var cube = CubeTemplate.Build(LevelContext.Standalone());
         var traps = cube.GetComponent<CubeTraps>()!;
         traps.SetLaser();
         t.World.Add(cube);

@@ -21,7 +21,7 @@ public class HazardKindTests
     public void A_kind_is_built_on_the_template_shown_alone_found_and_kept_alone_on_its_cut_down_cube(string name)
     {
         var kind = HazardKinds.Find(name)!;
-        var template = CubeTemplate.Build(new GameAssets());
+        var template = CubeTemplate.Build(LevelContext.Standalone());
         var traps = template.GetComponent<CubeTraps>()!;
         Assert.Null(HazardKinds.Shown(traps));
         Assert.False(traps.ShowsHazard());

@@ -183,8 +183,8 @@ public class LevelFileTests
         Assert.Empty(problems);
         var (laidOut, again) = LevelFiles.Parse(LevelFiles.ToJson(LevelLayout.LayOut(level!)), "levels/par.laid.json");
         Assert.Empty(again);
-        var assets = new GameAssets();
-        var template = LevelTemplateBuilder.Build(laidOut!, new LevelBindings(assets, CubeTemplate.Build(assets), () => new SceneObject("rival")));
+        var ctx = LevelContext.Standalone();
+        var template = LevelTemplateBuilder.Build(laidOut!, new LevelBindings(ctx, CubeTemplate.Build(ctx), () => new SceneObject("rival")));
         Assert.Equal(played, template.GetComponent<LevelInfo>()!.parSeconds);
     }
 
@@ -241,9 +241,9 @@ public class LevelFileTests
     [Fact]
     public void The_template_holds_the_track_rivals_finish_line_and_level_info()
     {
-        var assets = new GameAssets();
+        var ctx = LevelContext.Standalone();
         var rival = new SceneObject("rival");
-        var bindings = new LevelBindings(assets, CubeTemplate.Build(assets), () => rival);
+        var bindings = new LevelBindings(ctx, CubeTemplate.Build(ctx), () => rival);
         var level = LevelFiles.Parse(LaidOutJson(), "sample.json").Level!;
         var template = LevelTemplateBuilder.Build(level, bindings);
 
@@ -260,7 +260,7 @@ public class LevelFileTests
         var track = template.GetComponentInChildren<PathController>(includeInactive: true)!;
         Assert.Equal(7, track.cubes.Count);
         Assert.Equal(2, track.trackCreator.Count);
-        Assert.Same(assets.deletePath, track.deletePath);
+        Assert.Same(ctx.Track.deletePath, track.deletePath);
         var stairsCube = track.cubes[4].GetComponent<CubeTraps>()!;
         Assert.True(stairsCube.stairs!.ActiveSelf);
         Assert.True(track.cubes[1].GetComponent<CubeTraps>()!.saw!.ActiveSelf);
@@ -271,15 +271,15 @@ public class LevelFileTests
     public void A_copy_of_the_template_starts_building_with_gameplay_start()
     {
         using var t = new TestWorld();
-        var assets = new GameAssets();
-        var bindings = new LevelBindings(assets, CubeTemplate.Build(assets), null);
+        var ctx = LevelContext.Standalone();
+        var bindings = new LevelBindings(ctx, CubeTemplate.Build(ctx), null);
         var template = LevelTemplateBuilder.Build(LevelFiles.Parse(LaidOutJson(), "sample.json").Level!, bindings);
         var level = t.World.Instantiate(template);
         var track = level.GetComponentInChildren<PathController>()!;
         Assert.False(track.LevelIsStarted);
         Assert.True(track.cubes[0].ActiveSelf);  // path 0 is there from the start
         Assert.False(track.cubes[4].ActiveSelf); // path 1 waits for its builder
-        assets.gameplayStart.Raise();
+        ctx.Flow.gameplayStart.Raise();
         Assert.True(track.LevelIsStarted);
         Assert.False(template.GetComponentInChildren<PathController>(includeInactive: true)!.LevelIsStarted);
     }
@@ -288,8 +288,8 @@ public class LevelFileTests
     public void A_levels_cubes_carry_only_the_hazard_and_stairs_their_file_gives_them_and_play_the_same()
     {
         using var t = new TestWorld();
-        var assets = new GameAssets();
-        var bindings = new LevelBindings(assets, CubeTemplate.Build(assets), null);
+        var ctx = LevelContext.Standalone();
+        var bindings = new LevelBindings(ctx, CubeTemplate.Build(ctx), null);
         var laidOut = LevelFiles.Parse(LaidOutJson(), "sample.json").Level!;
         var level = t.World.Instantiate(LevelTemplateBuilder.Build(laidOut, bindings));
         var track = level.GetComponentInChildren<PathController>()!;
@@ -315,7 +315,7 @@ public class LevelFileTests
         }
 
         // Path 0's eraser (from 4 s) switches its plain and hazard cubes off, none of them with stairs to let go of.
-        assets.gameplayStart.Raise();
+        ctx.Flow.gameplayStart.Raise();
         t.Frames(60 * 12);
         for (int i = 0; i < 4; i++) Assert.False(track.cubes[i].ActiveSelf, $"{track.cubes[i].Name} is still on");
     }
@@ -332,8 +332,8 @@ public class LevelFileTests
             File.WriteAllText(Path.Combine(dir, "03-authored.json"), LevelSamples.AuthoredJson);
             File.WriteAllText(Path.Combine(dir, "04-good.json"), LaidOutJson());
             var sink = new MemoryLogSink();
-            var assets = new GameAssets();
-            var loaded = LevelLibrary.LoadAll(dir, new LevelBindings(assets, CubeTemplate.Build(assets), null), new Log(sink));
+            var ctx = LevelContext.Standalone();
+            var loaded = LevelLibrary.LoadAll(dir, new LevelBindings(ctx, CubeTemplate.Build(ctx), null), new Log(sink));
             Assert.Equal(2, loaded.Count);
             Assert.EndsWith("01-good.json", loaded[0].File);
             Assert.EndsWith("04-good.json", loaded[1].File);

@@ -14,7 +14,7 @@ public class LevelFuzzTests
 {
     const int CasesPerFile = 100;
 
-    static readonly LevelBindings bindings = LevelBindings.For(new GameAssets(), () => new SceneObject("rival"));
+    static readonly LevelBindings bindings = LevelBindings.For(LevelContext.Standalone(), () => new SceneObject("rival"));
 
     public static TheoryData<string> ShippedFiles()
     {

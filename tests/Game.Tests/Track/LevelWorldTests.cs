@@ -29,7 +29,7 @@ public class LevelWorldTests
     {
         using var t = new TestWorld();
         var world = t.World;
-        var assets = new GameAssets();
+        var ctx = LevelContext.Standalone();
         var authored = LevelSamples.Authored([-1f], [-1f], [[0, 0, 0], [0, 0, 8]]);
         authored.Version = LevelFile.CurrentVersion;
         authored.World = named;
@@ -37,7 +37,7 @@ public class LevelWorldTests
         var (read, problems) = LevelFiles.Parse(LevelFiles.ToJson(laidOut), "world.json");
         Assert.Empty(problems);
         Assert.Equal(named, read!.World);
-        var level = world.Instantiate(LevelTemplateBuilder.Build(read, new LevelBindings(assets, CubeTemplate.Build(assets), null)));
+        var level = world.Instantiate(LevelTemplateBuilder.Build(read, new LevelBindings(ctx, CubeTemplate.Build(ctx), null)));
 
         var look = Worlds.All[Worlds.IndexOf(expected)];
         var renderers = new List<MeshRenderer>();

@@ -12,7 +12,7 @@ public class PusherBlockTests
     {
         var t = new TestWorld();
         GamePhysics.Configure(t.World.Physics);
-        var cube = t.World.Instantiate(CubeTemplate.Build(new GameAssets()));
+        var cube = t.World.Instantiate(CubeTemplate.Build(LevelContext.Standalone()));
         var traps = cube.GetComponent<CubeTraps>()!;
         Assert.True(HazardKinds.Apply(traps, "pusher"));
         var pusher = HazardKinds.Find("pusher")!.Part(traps)!.GetComponent<PusherBlock>()!;

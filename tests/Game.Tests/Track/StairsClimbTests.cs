@@ -21,22 +21,22 @@ public class StairsClimbTests
         using var t = new TestWorld();
         var world = t.World;
         GamePhysics.Configure(world.Physics);
-        var assets = new GameAssets();
+        var ctx = LevelContext.Standalone();
         var authored = LevelSamples.Authored([-1f], [-1f], [[0, 0, 0], [0, 0, 3], [0, rise, 4], [0, rise, 8]]);
         var laidOut = LevelLayout.LayOut(authored);
         Assert.Empty(LevelFiles.Parse(LevelFiles.ToJson(laidOut), "climb.json").Problems);
-        world.Instantiate(LevelTemplateBuilder.Build(laidOut, new LevelBindings(assets, CubeTemplate.Build(assets), null)));
-        var runner = PlayerRunner.Build(assets, world.CreateObject("camRef"), new Vec3(0f, 0.5f, 0f));
+        world.Instantiate(LevelTemplateBuilder.Build(laidOut, new LevelBindings(ctx, CubeTemplate.Build(ctx), null)));
+        var runner = PlayerRunner.Build(ctx with { CamRef = world.CreateObject("camRef") }, new Vec3(0f, 0.5f, 0f));
         world.Add(runner.SceneObject);
         var host = world.CreateObject("bindings");
-        host.Listen(assets.onStairs, runner, static (r, v) => r.SetPlayerMovement(v), false);
-        host.Listen(assets.outOfStairs, runner, static (r, v) => r.SetPlayerMovement(v), true);
+        host.Listen(ctx.Track.onStairs, runner, static (r, v) => r.SetPlayerMovement(v), false);
+        host.Listen(ctx.Track.outOfStairs, runner, static (r, v) => r.SetPlayerMovement(v), true);
         int falls = 0, off = 0;
-        assets.playerFall.AddListener(() => falls++);
-        assets.outOfStairs.AddListener(() => off++);
+        ctx.Track.playerFall.AddListener(() => falls++);
+        ctx.Track.outOfStairs.AddListener(() => off++);
 
-        assets.joyVector.Value = new Vec2(0f, 1f);
-        assets.joySpeed.Value = 0.5f;
+        ctx.Stick.joyVector.Value = new Vec2(0f, 1f);
+        ctx.Stick.joySpeed.Value = 0.5f;
         for (int i = 0; i < 900 && runner.Transform.Position.Z < 6.5f && falls == 0; i++) t.Frames(1);
 
         Assert.Equal(0, falls);

@@ -13,9 +13,9 @@ public class TrackEndToEndTests
         using var t = new TestWorld();
         var world = t.World;
         GamePhysics.Configure(world.Physics);
-        var assets = new GameAssets();
+        var ctx = LevelContext.Standalone();
         int falls = 0;
-        assets.playerFall.AddListener(() => falls++);
+        ctx.Track.playerFall.AddListener(() => falls++);
 
         // Path 0 is there from the start and its eraser sets off after a second; path 1 is built ahead.
         var authored = LevelSamples.Authored([-1f, 0f], [1f, -1f],
@@ -24,15 +24,15 @@ public class TrackEndToEndTests
         var laidOut = LevelLayout.LayOut(authored);
         var (_, problems) = LevelFiles.Parse(LevelFiles.ToJson(laidOut), "e2e.json");
         Assert.Empty(problems);
-        var level = world.Instantiate(LevelTemplateBuilder.Build(laidOut, new LevelBindings(assets, CubeTemplate.Build(assets), null)));
+        var level = world.Instantiate(LevelTemplateBuilder.Build(laidOut, new LevelBindings(ctx, CubeTemplate.Build(ctx), null)));
         var track = level.GetComponentInChildren<PathController>()!;
 
-        var runner = PlayerRunner.Build(assets, world.CreateObject("camRef"), new Vec3(0f, 0.5f, 4f));
+        var runner = PlayerRunner.Build(ctx with { CamRef = world.CreateObject("camRef") }, new Vec3(0f, 0.5f, 4f));
         world.Add(runner.SceneObject);
         t.Frames(30);
         Assert.InRange(runner.Transform.Position.Y, 0.45f, 0.55f); // standing on the cube at z = 4
 
-        assets.gameplayStart.Raise();
+        ctx.Flow.gameplayStart.Raise();
         var standingOn = Cube(track, 0, 4);
         bool sawAhead = false, sawBehind = false;
         for (int frame = 0; frame < 600 && falls == 0; frame++)

@@ -48,7 +48,12 @@ public partial class StringTableTests
         // Every format takes its longest value without throwing.
         var table = new TextTable(language);
         foreach (var key in TextTable.AllKeys)
-            _ = Gaps(english[key]).Contains("{1}") ? table.Format(key, "a", "b") : table.Format(key, "888.8 s");
+            _ = Gaps(english[key]) switch
+            {
+                var g when g.Contains("{2}") => table.Format(key, "a", "b", "c"),
+                var g when g.Contains("{1}") => table.Format(key, "a", "b"),
+                _ => table.Format(key, "888.8 s"),
+            };
     }
 
     [Fact]

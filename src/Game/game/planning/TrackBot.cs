@@ -27,17 +27,18 @@ public class TrackBot : Component
     /// <summary>Full push of the joystick: the speed factor it gives at the ring.</summary>
     public float push = 0.5f;
 
-    [NoCopy] readonly List<SceneObject> cubes = [];
-    [NoCopy] readonly List<CubeTraps?> traps = [];
-    [NoCopy] readonly List<List<int>> links = [];
-    [NoCopy] readonly List<int> route = [];
-    [NoCopy] readonly List<Transform> balls = [];
-    [NoCopy] readonly List<Vec3> ballsBefore = [];
-    [NoCopy] readonly List<Vec3> ballVelocity = [];
-    [NoCopy] readonly List<int> ballCube = [];
-    [NoCopy] readonly List<bool> ballSeen = [];
-    [NoCopy] readonly PriorityQueue<int, float> open = new();
-    [NoCopy] readonly CubeCells cells = new();
+    [NoCopy] List<SceneObject> cubes = [];
+    [NoCopy] List<CubeTraps?> traps = [];
+    [NoCopy] List<List<int>> links = [];
+    [NoCopy] List<List<int>> spareLinks = [];
+    [NoCopy] List<int> route = [];
+    [NoCopy] List<Transform> balls = [];
+    [NoCopy] List<Vec3> ballsBefore = [];
+    [NoCopy] List<Vec3> ballVelocity = [];
+    [NoCopy] List<int> ballCube = [];
+    [NoCopy] List<bool> ballSeen = [];
+    [NoCopy] PriorityQueue<int, float> open = new();
+    [NoCopy] CubeCells cells = new();
     [NoCopy] float[] cost = [];
     [NoCopy] bool[] done = [];
     [NoCopy] Vec3[] places = [];
@@ -55,24 +56,62 @@ public class TrackBot : Component
 
     protected override void OnFirstFrame() => BuildGraph();
 
-    internal void BuildGraph()
+    /// <summary>
+    /// Takes over the lists and tables of the bot that drove the last round (and drives no more): the new round's
+    /// graph is built in the room that one made, so a demo's level change does not make it all again.
+    /// </summary>
+    internal void ReuseMemoryOf(TrackBot last)
+    {
+        if (ReferenceEquals(last, this)) return;
+        (cubes, traps, links, spareLinks, route, balls, ballsBefore, ballVelocity, ballCube, ballSeen) =
+            (last.cubes, last.traps, last.links, last.spareLinks, last.route, last.balls, last.ballsBefore, last.ballVelocity, last.ballCube, last.ballSeen);
+        (open, cells, cost, done, places, from) = (last.open, last.cells, last.cost, last.done, last.places, last.from);
+        (last.cubes, last.traps, last.links, last.spareLinks, last.route) = ([], [], [], [], []);
+        (last.balls, last.ballsBefore, last.ballVelocity, last.ballCube, last.ballSeen) = ([], [], [], [], []);
+        (last.open, last.cells, last.cost, last.done, last.places, last.from) = (new(), new(), [], [], [], []);
+        // Nothing of the last round's track is held from here on.
+        Forget();
+    }
+
+    // A cube's list of neighbours: one kept from an earlier graph, or a new one.
+    List<int> SpareLinkList()
+    {
+        if (spareLinks.Count == 0) return new List<int>(8);
+        var list = spareLinks[^1];
+        spareLinks.RemoveAt(spareLinks.Count - 1);
+        return list;
+    }
+
+    // Lets go of the last graph's cubes and balls, keeping the room.
+    void Forget()
     {
         cubes.Clear();
         traps.Clear();
+        foreach (var list in links)
+        {
+            list.Clear();
+            spareLinks.Add(list);
+        }
         links.Clear();
+        route.Clear();
         balls.Clear();
         ballsBefore.Clear();
         ballVelocity.Clear();
         ballCube.Clear();
         ballSeen.Clear();
         cells.Clear();
+    }
+
+    internal void BuildGraph()
+    {
+        Forget();
         if (track is null) return;
         foreach (var c in track.cubes)
         {
             cells.Add(Cell(c.Transform.Position), cubes.Count);
             cubes.Add(c);
             traps.Add(c.GetComponent<CubeTraps>());
-            links.Add([]);
+            links.Add(SpareLinkList());
         }
         // Neighbours lie at most 1.05 apart on the ground, so in the cells around a cube's own: the graph is built
         // in time linear in the cubes, where comparing every pair took seconds on a big track.
@@ -120,11 +159,15 @@ public class TrackBot : Component
         }
         var target = finish?.Position ?? (cubes.Count > 0 ? cubes[^1].Transform.Position : Vec3.Zero);
         goal = Nearest(target);
-        cost = new float[cubes.Count];
-        from = new int[cubes.Count];
-        done = new bool[cubes.Count];
-        // Track cubes stand still: their places are read once for every search of the round.
-        places = new Vec3[cubes.Count];
+        // Tables at least as long as the cubes: a longer one (the last round's) is used as it stands.
+        if (cost.Length < cubes.Count)
+        {
+            cost = new float[cubes.Count];
+            from = new int[cubes.Count];
+            done = new bool[cubes.Count];
+            // Track cubes stand still: their places are read once for every search of the round.
+            places = new Vec3[cubes.Count];
+        }
         for (int i = 0; i < cubes.Count; i++) places[i] = cubes[i].Transform.Position;
         // A route never visits a cube twice: room for all of them keeps replanning off the heap.
         route.EnsureCapacity(cubes.Count);

@@ -79,6 +79,15 @@ public partial class PathController : Component
     /// <summary>Starts the timers; bound to the gameplay-start signal.</summary>
     public void LevelStarted() => levelStarted = true;
 
+    /// <summary>Plays the timers and heads <paramref name="seconds"/> of gameplay on at once, in the steps they would
+    /// take after the start, and leaves them there until gameplay starts: how a test run of the level editor starts
+    /// part way along the track, the clock where the builder reaches the chosen point. Call it after creation.</summary>
+    public void RunAhead(float seconds)
+    {
+        int steps = (int)MathF.Round(seconds / FixedStep.GameSeconds);
+        for (int n = 0; n < steps; n++) Step(FixedStep.GameSeconds);
+    }
+
     protected override void OnCreate()
     {
         stepped = new Vec3[trackCreator.Count + trackDeleter.Count];

@@ -188,4 +188,168 @@ public static class TextKeys
     public const string FrameRateUnlimited = "frameRate.unlimited";
     /// <summary>"Wait: the track is still being built"</summary>
     public const string HintWait = "hint.wait";
+    /// <summary>"{0}   path {1} of {2}"</summary>
+    public const string EditorTitle = "editor.title";
+    /// <summary>"(unsaved)"</summary>
+    public const string EditorUnsaved = "editor.unsaved";
+    /// <summary>"U: undo {0}"</summary>
+    public const string EditorUndoNext = "editor.undoNext";
+    /// <summary>"undone"</summary>
+    public const string EditorUndone = "editor.undone";
+    /// <summary>"redone"</summary>
+    public const string EditorRedone = "editor.redone";
+    /// <summary>"the kept level is back (U undoes it)"</summary>
+    public const string EditorRestored = "editor.restored";
+    /// <summary>"a level kept before the editor closed is there: K takes it back"</summary>
+    public const string EditorKept = "editor.kept";
+    /// <summary>"{0} placed"</summary>
+    public const string EditorHazardPlaced = "editor.hazardPlaced";
+    /// <summary>"no cube there for a hazard"</summary>
+    public const string EditorNoCube = "editor.noCube";
+    /// <summary>"hazard removed"</summary>
+    public const string EditorHazardRemoved = "editor.hazardRemoved";
+    /// <summary>"no rivals"</summary>
+    public const string EditorNoRivals = "editor.noRivals";
+    /// <summary>"rivals: {0}"</summary>
+    public const string EditorRivals = "editor.rivals";
+    /// <summary>"mend the problems before copying the code"</summary>
+    public const string EditorMendFirst = "editor.mendFirst";
+    /// <summary>"code copied ({0} characters)"</summary>
+    public const string EditorCodeCopied = "editor.codeCopied";
+    /// <summary>"'{0}' pasted (U undoes it)"</summary>
+    public const string EditorPasted = "editor.pasted";
+    /// <summary>"that code holds this very level"</summary>
+    public const string EditorSameLevel = "editor.sameLevel";
+    /// <summary>"not pasted: {0}"</summary>
+    public const string EditorNotPasted = "editor.notPasted";
+    /// <summary>"not saved: {0}"</summary>
+    public const string EditorNotSaved = "editor.notSaved";
+    /// <summary>"saved; {0}"</summary>
+    public const string EditorSavedBut = "editor.savedBut";
+    /// <summary>"saved with its laid-out level"</summary>
+    public const string EditorSaved = "editor.saved";
+    /// <summary>"autosave failed: {0}"</summary>
+    public const string EditorAutosaveFailed = "editor.autosaveFailed";
+    /// <summary>"{0} of {1}: {2} cubes on"</summary>
+    public const string EditorTimeShown = "editor.timeShown";
+    /// <summary>"path {0}: built {1}, erased {2}   (drag, then T or E)"</summary>
+    public const string EditorPathTimes = "editor.pathTimes";
+    /// <summary>"at {0}"</summary>
+    public const string EditorAt = "editor.at";
+    /// <summary>"from the start"</summary>
+    public const string EditorFromStart = "editor.fromStart";
+    /// <summary>"never"</summary>
+    public const string EditorNever = "editor.never";
+    /// <summary>"drag the timeline to play the heads"</summary>
+    public const string EditorDragTimeline = "editor.dragTimeline";
+    /// <summary>"no problems: {0} cubes on {1} path(s), {2} rival(s)"</summary>
+    public const string EditorNoProblems = "editor.noProblems";
+    /// <summary>"and {0} more"</summary>
+    public const string EditorMoreProblems = "editor.moreProblems";
+    /// <summary>the editor's keys, six lines, {0} the hazards' keys (<see cref="EditorHazardKeys"/>): "click: add waypoint / select ..."</summary>
+    public const string EditorKeys = "editor.keys";
+    /// <summary>"add waypoint"</summary>
+    public const string EditorUndoAddWaypoint = "editor.undo.addWaypoint";
+    /// <summary>"move waypoint"</summary>
+    public const string EditorUndoMoveWaypoint = "editor.undo.moveWaypoint";
+    /// <summary>"delete waypoint"</summary>
+    public const string EditorUndoDeleteWaypoint = "editor.undo.deleteWaypoint";
+    /// <summary>"add path"</summary>
+    public const string EditorUndoAddPath = "editor.undo.addPath";
+    /// <summary>"delete path"</summary>
+    public const string EditorUndoDeletePath = "editor.undo.deletePath";
+    /// <summary>"set times"</summary>
+    public const string EditorUndoSetTimes = "editor.undo.setTimes";
+    /// <summary>"set head speed"</summary>
+    public const string EditorUndoSetHeadSpeed = "editor.undo.setHeadSpeed";
+    /// <summary>"place hazard"</summary>
+    public const string EditorUndoPlaceHazard = "editor.undo.placeHazard";
+    /// <summary>"remove hazard"</summary>
+    public const string EditorUndoRemoveHazard = "editor.undo.removeHazard";
+    /// <summary>"move start"</summary>
+    public const string EditorUndoMoveStart = "editor.undo.moveStart";
+    /// <summary>"move finish"</summary>
+    public const string EditorUndoMoveFinish = "editor.undo.moveFinish";
+    /// <summary>"set rivals"</summary>
+    public const string EditorUndoSetRivals = "editor.undo.setRivals";
+    /// <summary>"rename"</summary>
+    public const string EditorUndoRename = "editor.undo.rename";
+    /// <summary>"set hint"</summary>
+    public const string EditorUndoSetHint = "editor.undo.setHint";
+    /// <summary>"restore"</summary>
+    public const string EditorUndoRestore = "editor.undo.restore";
+    /// <summary>"paste code"</summary>
+    public const string EditorUndoPasteCode = "editor.undo.pasteCode";
+    /// <summary>"stairs"</summary>
+    public const string EditorUndoStairs = "editor.undo.stairs";
+    /// <summary>"set world"</summary>
+    public const string EditorUndoSetWorld = "editor.undo.setWorld";
+    /// <summary>"stairs placed"</summary>
+    public const string EditorStairs = "editor.stairs";
+    /// <summary>"no stairs there: they go on a cube of the selected path, not its last, and climb at most {0}"</summary>
+    public const string EditorNoStairs = "editor.noStairs";
+    /// <summary>"Level"</summary>
+    public const string EditorLevelButton = "editor.levelButton";
+    /// <summary>"Name"</summary>
+    public const string EditorFieldName = "editor.field.name";
+    /// <summary>"Caption"</summary>
+    public const string EditorFieldCaption = "editor.field.caption";
+    /// <summary>"Hint"</summary>
+    public const string EditorFieldHint = "editor.field.hint";
+    /// <summary>"World"</summary>
+    public const string EditorFieldWorld = "editor.field.world";
+    /// <summary>"Rivals"</summary>
+    public const string EditorFieldRivals = "editor.field.rivals";
+    /// <summary>"Colours"</summary>
+    public const string EditorFieldColours = "editor.field.colours";
+    /// <summary>"Start delay"</summary>
+    public const string EditorFieldDelay = "editor.field.delay";
+    /// <summary>"Speed"</summary>
+    public const string EditorFieldSpeed = "editor.field.speed";
+    /// <summary>"the game's"</summary>
+    public const string EditorGameDefault = "editor.gameDefault";
+    /// <summary>"none"</summary>
+    public const string EditorHintNone = "editor.hint.none";
+    /// <summary>"move"</summary>
+    public const string EditorHintMove = "editor.hint.move";
+    /// <summary>"tap"</summary>
+    public const string EditorHintTap = "editor.hint.tap";
+    /// <summary>"type the level's name"</summary>
+    public const string EditorNamePlaceholder = "editor.namePlaceholder";
+    /// <summary>"a line shown as the level starts"</summary>
+    public const string EditorCaptionPlaceholder = "editor.captionPlaceholder";
+    /// <summary>"name kept: {0}"</summary>
+    public const string EditorNotRenamed = "editor.notRenamed";
+    /// <summary>"1-{0}: {1}"</summary>
+    public const string EditorHazardKeys = "editor.hazardKeys";
+    /// <summary>"saw"</summary>
+    public const string HazardSaw = "hazard.saw";
+    /// <summary>"spikes"</summary>
+    public const string HazardSpikes = "hazard.spikes";
+    /// <summary>"laser"</summary>
+    public const string HazardLaser = "hazard.laser";
+    /// <summary>"wrecking ball"</summary>
+    public const string HazardWreckingBall = "hazard.wreckingBall";
+    /// <summary>"Your levels"</summary>
+    public const string MapMade = "map.made";
+    /// <summary>"Create"</summary>
+    public const string MapCreate = "map.create";
+    /// <summary>"Paste code"</summary>
+    public const string MapPasteCode = "map.pasteCode";
+    /// <summary>"Copy code"</summary>
+    public const string MapCopyCode = "map.copyCode";
+    /// <summary>"The code of '{0}' is copied: share it with a friend"</summary>
+    public const string MapCodeCopied = "map.codeCopied";
+    /// <summary>"That code was not taken: {0}"</summary>
+    public const string MapCodeRefused = "map.codeRefused";
+    /// <summary>"'{0}' is in your levels now"</summary>
+    public const string MapCodeAdded = "map.codeAdded";
+    /// <summary>"'{0}' is in your levels already"</summary>
+    public const string MapCodeKnown = "map.codeKnown";
+    /// <summary>"Make a level with Create, or paste a friend's code"</summary>
+    public const string MapNoMade = "map.noMade";
+    /// <summary>"Copy a level code first, then paste it here"</summary>
+    public const string MapEmptyClipboard = "map.emptyClipboard";
+    /// <summary>"Your levels could not be kept: {0}"</summary>
+    public const string MapFolderProblem = "map.folderProblem";
 }

@@ -47,6 +47,11 @@ public sealed class TextTable
 
     public string Format(string key, string arg0, string arg1) => string.Format(Culture, this[key], arg0, arg1);
 
+    public string Format(string key, string arg0, string arg1, string arg2) => string.Format(Culture, this[key], arg0, arg1, arg2);
+
+    /// <summary>A whole number the way the language writes it.</summary>
+    public string Number(int n) => n.ToString(Culture);
+
     /// <summary>Seconds as the end panels and the level map show them: one decimal, the language's decimal mark and unit.</summary>
     public string Seconds(float seconds) => Format(TextKeys.StatsSeconds, seconds.ToString("0.0", Culture));
 

@@ -1,0 +1,226 @@
+using Engine;
+using Scenes.Editor;
+using Scenes.Levels;
+
+namespace Game.Tests.Editor;
+
+/// <summary>
+/// The editor as a maker reads and moves round it, driven through the world's input: the grid under the track,
+/// the wheel's zoom towards the pointer, Shift and a drag to pan, the tilted view, each hazard kind's key and its
+/// symbol over its cube, and the timeline's marks of when each path's heads set off.
+/// </summary>
+public sealed class EditorViewTests : IDisposable
+{
+    readonly string dir = Directory.CreateTempSubdirectory("vt-editor-view-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    (TestWorld T, EditorController Editor) Open()
+    {
+        var t = new TestWorld(seed: 5);
+        t.World.Input.SetScreenSize(540, 960);
+        Assert.True(global::Scenes.SceneCatalog.TryBuild(t.World, EditorScene.Name, new global::Scenes.SceneArgs(dir) { EditFile = Path.Combine(dir, "view.json") }));
+        t.Frames(2);
+        return (t, t.World.Find("Editor")!.GetComponent<EditorController>()!);
+    }
+
+    static void Press(TestWorld t, Key key)
+    {
+        t.World.Input.SetKey(key, true);
+        t.Frames(1);
+        t.World.Input.SetKey(key, false);
+        t.Frames(1);
+    }
+
+    static Vec2 Screen(EditorController editor, float x, float y, float z)
+    {
+        var p = editor.view!.WorldToScreenPoint(new Vec3(x, y, z));
+        return new Vec2(p.X, p.Y);
+    }
+
+    [Fact]
+    public void The_grid_covers_the_track_and_a_margin_and_lies_at_the_height_being_edited()
+    {
+        var (t, editor) = Open();
+        using var _ = t;
+        var grid = editor.grid!;
+        // The blank level spans x -1..1 and z -2..9; six cells of room each way, a line either side of every cell.
+        Assert.Equal((3 + 12 + 1) + (12 + 12 + 1), grid.Lines);
+        var line = grid.SceneObject.Children[0].Transform.Position;
+        Assert.Equal(-0.03f, line.Y, 3);
+        Assert.Equal(-1.5f - grid.margin, line.X, 3);
+
+        // The lane's last waypoint raised: the grid goes up with the height clicks now land on.
+        Press(t, Key.Tab);
+        Press(t, Key.Right);
+        Press(t, Key.Up);
+        t.Frames(1);
+        Assert.Equal(1f, editor.session!.Level.Track.Paths[1].Waypoints[^1][1]);
+        Assert.Equal(0.97f, grid.SceneObject.Children[^1].Transform.Position.Y, 3);
+    }
+
+    [Fact]
+    public void The_wheel_zooms_towards_the_pointer_and_shift_with_a_drag_pans_without_adding_a_waypoint()
+    {
+        var (t, editor) = Open();
+        using var _ = t;
+        var camera = editor.camera!;
+        var framed = editor.view!.Transform.Position;
+        var at = new Vec2(200f, 600f);
+        var under = camera.Ground(at, 0f)!.Value;
+
+        t.World.Input.PointerMove(at);
+        t.World.Input.AddScroll(3f);
+        t.Frames(1);
+        var zoomed = editor.view.Transform.Position;
+        Assert.True(zoomed.Y < framed.Y * 0.7f, $"{zoomed.Y} not nearer than {framed.Y}");
+        var still = camera.Ground(at, 0f)!.Value;
+        Assert.Equal(under.X, still.X, 3);
+        Assert.Equal(under.Z, still.Z, 3);
+
+        int waypoints = editor.session!.Level.Track.Paths.Sum(p => p.Waypoints.Count);
+        var to = new Vec2(320f, 420f);
+        t.World.Input.SetKey(Key.Shift, true);
+        t.World.Input.PointerDown(at);
+        t.Frames(1);
+        t.World.Input.SetKey(Key.Shift, false);
+        t.World.Input.PointerMove(to);
+        t.Frames(1);
+        t.World.Input.PointerUp(to);
+        t.Frames(1);
+        // The ground grabbed is under the pointer where the drag ended; the level is as it was.
+        var moved = camera.Ground(to, 0f)!.Value;
+        Assert.Equal(under.X, moved.X, 2);
+        Assert.Equal(under.Z, moved.Z, 2);
+        Assert.Equal(waypoints, editor.session.Level.Track.Paths.Sum(p => p.Waypoints.Count));
+        Assert.Equal(0, editor.session.History.UndoCount);
+
+        // H: the whole level again.
+        Press(t, Key.H);
+        Assert.Equal(framed.X, editor.view.Transform.Position.X, 3);
+        Assert.Equal(framed.Y, editor.view.Transform.Position.Y, 3);
+    }
+
+    [Fact]
+    public void Tilted_the_view_keeps_its_middle_and_a_click_still_lands_on_the_cell_under_it()
+    {
+        var (t, editor) = Open();
+        using var _ = t;
+        var middle = editor.camera!.Centre(0f);
+        Press(t, Key.O);
+        Assert.True(editor.camera.Tilted);
+        Assert.True(editor.view!.Transform.Forward.Y > -0.95f, "the view still looks straight down");
+        var after = editor.camera.Centre(0f);
+        Assert.Equal(middle.X, after.X, 2);
+        Assert.Equal(middle.Z, after.Z, 2);
+
+        // The lane's end selected, then a click three cells past it, seen at a slant.
+        Press(t, Key.Tab);
+        Press(t, Key.Right);
+        var target = Screen(editor, 0f, 0f, 12f);
+        t.World.Input.PointerMove(target);
+        t.Frames(1);
+        t.World.Input.PointerDown(target);
+        t.Frames(1);
+        t.World.Input.PointerUp(target);
+        t.Frames(1);
+        Assert.Equal([0f, 0f, 12f], editor.session!.Level.Track.Paths[1].Waypoints[^1]);
+    }
+
+    [Fact]
+    public void Every_hazard_kind_has_its_digit_and_its_symbol_drawn_over_its_cube()
+    {
+        var (t, editor) = Open();
+        using var _ = t;
+        var kinds = HazardKinds.Kinds;
+        for (int i = 0; i < kinds.Count; i++)
+        {
+            t.World.Input.PointerMove(Screen(editor, 0f, 0f, 1f + i));
+            t.Frames(1);
+            Press(t, Key.Digit1 + i);
+            Assert.Equal(kinds[i].Name, editor.session!.LaidOut!.Layout!.Cubes.Single(c => c.Position[2] == 1f + i && c.Position[0] == 0f).Hazard);
+        }
+        var marks = editor.marks!;
+        Assert.Equal(kinds.Count, marks.Count);
+        var names = new HashSet<string>();
+        for (int i = 0; i < marks.Count; i++)
+        {
+            names.Add(marks.SpriteOf(i)!.Name);
+            // Drawn where its cube is seen, at least as big as the smallest readable symbol.
+            var rect = marks.ScreenRectOf(i);
+            Assert.True(rect.Width >= marks.minPixels - 0.01f);
+            var ground = editor.camera!.Ground(rect.Center, 0.05f)!.Value;
+            Assert.Equal(0f, MathF.Round(ground.X));
+            Assert.InRange(MathF.Round(ground.Z), 1f, kinds.Count);
+        }
+        Assert.Equal(kinds.Count, names.Count);
+
+        // 0 takes a hazard off, and its mark goes with it.
+        t.World.Input.PointerMove(Screen(editor, 0f, 0f, 1f));
+        t.Frames(1);
+        Press(t, Key.Digit0);
+        Assert.Equal(kinds.Count - 1, marks.Count);
+    }
+
+    // A symbol from above must show more than its pale disc: a laser seen from above is otherwise a hairline.
+    [Fact]
+    public void Each_kinds_symbol_has_its_own_ink_on_the_disc()
+    {
+        var pictures = new List<byte[]>();
+        foreach (var kind in HazardKinds.Kinds)
+        {
+            var sprite = SpriteMapPen.Symbol(kind, 64);
+            var disc = SpriteMapPen.Symbol(new Blank(), 64);
+            int inked = 0;
+            var a = sprite.Pixels!;
+            var b = disc.Pixels!;
+            for (int i = 0; i < a.Length; i += 4)
+                if (Math.Abs(a[i] - b[i]) + Math.Abs(a[i + 1] - b[i + 1]) + Math.Abs(a[i + 2] - b[i + 2]) > 90) inked++;
+            Assert.True(inked > 64 * 64 / 40, $"{kind.Name}: only {inked} pixels of its own");
+            pictures.Add(a);
+        }
+        for (int i = 0; i < pictures.Count; i++)
+            for (int j = i + 1; j < pictures.Count; j++)
+                Assert.False(pictures[i].AsSpan().SequenceEqual(pictures[j]), $"{HazardKinds.Kinds[i].Name} and {HazardKinds.Kinds[j].Name} look the same");
+    }
+
+    sealed class Blank : global::Scenes.Hazards.HazardKind
+    {
+        public override string Name => "blank";
+        public override SceneObject Build(SceneObject top, global::Scenes.Hazards.HazardMaterials materials, global::Scenes.Shared.LevelContext context) => NewPart(top, false);
+        public override void DrawOnMap(global::Scenes.Hazards.IMapPen pen, Vec2 c, float r) { }
+        public override double PickBelow(float difficulty) => 0;
+    }
+
+    [Fact]
+    public void The_timeline_marks_where_each_paths_builder_and_eraser_set_off()
+    {
+        var (t, editor) = Open();
+        using var _ = t;
+        var marks = editor.timelineMarks!;
+        var s = editor.session!;
+        float end = EditorTimelineMarks.End(s);
+        // The blank level: path 0 there from the start and erased at 4 s; path 1 built at 0 s and erased at 6 s.
+        var shown = Enumerable.Range(0, marks.Count).Select(marks.MarkAt).OrderBy(m => m.Share).ToList();
+        Assert.Equal(3, shown.Count);
+        Assert.Equal((0f, false), (shown[0].Share, shown[0].Erase));
+        Assert.Equal(4f / end, shown[1].Share, 3);
+        Assert.True(shown[1].Erase);
+        Assert.Equal(6f / end, shown[2].Share, 3);
+
+        // Dragged to a moment and T pressed: path 0's builder sets off then, and its mark stands there.
+        var strip = editor.timeline!.ScreenRect;
+        var at = new Vec2(strip.X + strip.Width * 0.25f, strip.Y + strip.Height * 0.5f);
+        t.World.Input.PointerMove(at);
+        t.World.Input.PointerDown(at);
+        t.Frames(1);
+        t.World.Input.PointerUp(at);
+        t.Frames(1);
+        float moment = editor.ShownTime;
+        Press(t, Key.T);
+        Assert.Equal(MathF.Round(moment * 10f) / 10f, s.Level.Track.TimeToCreate[0], 3);
+        float newEnd = EditorTimelineMarks.End(s);
+        Assert.Equal(4, marks.Count);
+        Assert.Contains(Enumerable.Range(0, marks.Count).Select(marks.MarkAt), m => !m.Erase && MathF.Abs(m.Share - s.Level.Track.TimeToCreate[0] / newEnd) < 1e-3f);
+    }
+}
