@@ -7,7 +7,8 @@ namespace Game.Bench;
 /// <summary>
 /// What one change in the level editor costs before the maker sees it: a waypoint moved on the biggest shipped
 /// level, which writes the level's text, reads it back, lays it out with the game's layout and checks it with the
-/// rules; and a level code made and read back (packing, checksum, unpacking, the same reading and rules).
+/// rules (and, for the timeline's marks, runs the heads); a hazard's symbol drawn; and a level code made and read
+/// back (packing, checksum, unpacking, the same reading and rules).
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 10)]
@@ -42,6 +43,19 @@ public class EditorChangeBenchmark
         session.MoveWaypoint(1, 1, [w[0] + (back ? 1f : -1f), w[1], w[2]]);
         return session.Revision;
     }
+
+    /// <summary>A change with the timeline's marks: the heads run headlessly for when each cube goes on and off, as
+    /// every change to a level with timed paths does to place its marks.</summary>
+    [Benchmark]
+    public float MoveWaypointWithTimetable()
+    {
+        MoveWaypoint();
+        return session.Timetable?.LastChange ?? 0f;
+    }
+
+    /// <summary>A hazard's symbol drawn from its map drawing, once a kind in a session.</summary>
+    [Benchmark]
+    public Engine.Sprite HazardSymbol() => SpriteMapPen.Symbol(HazardKinds.Kinds[0]);
 
     [Benchmark]
     public string EncodeCode() => LevelCode.Encode(level);

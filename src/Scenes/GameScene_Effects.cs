@@ -14,7 +14,8 @@ public static partial class GameScene
     /// <summary>
     /// The camera's and the world's looks around the levels: the field of view fitted to the window's shape,
     /// blends reported as signals, the overview that opens each level and blends down behind the runner
-    /// (the player already steers meanwhile), the cubes each builder is about to make shown ahead of it, floating islands and clouds scattered around the level, and motes drifting
+    /// (the player already steers meanwhile), the track to come shown as faint shells (all of it in the opening, then
+    /// each builder's next cubes), floating islands and clouds scattered around the level, and motes drifting
     /// up from under it, spread over the level by the ambient fit. Returns the signal the intro raises when its
     /// blend down behind the runner has ended.
     /// </summary>
@@ -44,14 +45,14 @@ public static partial class GameScene
             introDone = introDone,
         });
 
-        // The builders' next cubes, as faint shells in the builder's glow: the edge is seen before it is met.
+        // The track to come as faint shells: the whole route while the opening shows, then the builders' next
+        // cubes, so the edge is seen before it is met. As many shells as the longest shipped level has cubes.
         var previewRoot = effects.AddChild("Build Preview");
-        var shells = new MeshRenderer[24];
+        var shells = new MeshRenderer[256];
         for (int i = 0; i < shells.Length; i++)
         {
             var shell = previewRoot.AddChild("Shell");
-            shell.Transform.LocalScale = new Vec3(0.94f, 0.94f, 0.94f);
-            shells[i] = shell.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Cube, Material = new Material("Build Preview Shell", new Rgba(1f, 0.9f, 0.47f, 0.4f), Material.UnlitKind) });
+            shells[i] = shell.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Cube, Material = new Material("Build Preview Shell", new Rgba(1f, 1f, 1f, 0f), Material.UnlitKind) });
             shells[i].CastShadow = false;
             shell.SetActive(false);
         }
@@ -59,14 +60,6 @@ public static partial class GameScene
 
         var dressing = effects.AddChild("Background").AddComponent(new BackgroundDressing { level = road.LevelObject });
         var worldLook = effects.AddComponent(new WorldLookSwitch { level = road.LevelObject, camera = camera, dressing = dressing });
-        var ribbons = new LineRenderer[8];
-        for (int i = 0; i < ribbons.Length; i++)
-        {
-            var ribbon = effects.AddChild("Route Ribbon").AddComponent(new LineRenderer { Width = 0.8f });
-            ribbon.SceneObject.SetActive(false);
-            ribbons[i] = ribbon;
-        }
-        var preview = effects.AddComponent(new RoutePreview { level = road.LevelObject, ribbons = ribbons });
 
         // The motes sit at the origin, unturned, their rectangle lying flat; the fit stretches it over the level.
         var ambient = effects.AddChild("Ambient");
@@ -80,8 +73,7 @@ public static partial class GameScene
         b.Listen(flow.levelLoaded, dressing, static d => d.Scatter());
         b.Listen(flow.levelLoaded, buildPreview, static p => p.Begin());
         b.Listen(flow.levelLoaded, fit, static f => f.Resize());
-        b.Listen(flow.levelLoaded, preview, static p => p.Show());
-        b.Listen(flow.gameplayStart, preview, static p => p.Fade());
+        b.Listen(flow.gameplayStart, buildPreview, static p => p.Fade());
         b.Listen(flow.gameplayStart, intro, static i => i.StartBlend());
         b.Listen(blendDone, intro, static i => i.BlendFinished());
         world.Add(effects);

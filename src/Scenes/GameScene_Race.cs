@@ -46,6 +46,21 @@ public static partial class GameScene
         b.Listen(flow.levelWin, hud.LevelName, static n => n.HideName());
         b.Listen(flow.levelFail, hud.LevelName, static n => n.HideName());
 
+        // A window wider than tall gets the band's pieces larger and in one row.
+        canvas.AddComponent(new Looks.WideHud
+        {
+            canvas = canvas,
+            pieces =
+            [
+                new() { rect = panels.Hud.LevelLabel.GetComponent<RectTransform>(), widePosition = new Vec2(-740f, -115f) },
+                new() { rect = hud.LevelName.GetComponent<RectTransform>(), widePosition = new Vec2(-740f, -235f) },
+                new() { rect = hud.Progress.bar, widePosition = new Vec2(600f, -235f) },
+                new() { rect = hud.Place.GetComponent<RectTransform>(), widePosition = new Vec2(20f, -235f) },
+                new() { rect = hud.ToggleButton.GetComponent<RectTransform>(), wideAnchor = Vec2.One, widePosition = new Vec2(-144f, -156f) },
+                new() { name = "Pause Button", wideAnchor = new Vec2(0f, 1f), widePosition = new Vec2(165f, -165f) },
+            ],
+        });
+
         var swipes = road.Flow.AddComponent(new SwipeDetector
         {
             detectSwipeAfterRelease = true,

@@ -23,18 +23,27 @@ public static class HazardGallery
 
     public static readonly float[] Lanes = [-4.5f, -1.5f, 1.5f, 4.5f];
 
-    public static void Build(World world, SceneArgs args, bool hazards, bool clear, int worldLook = 0)
+    /// <summary>Builds the still life; without <paramref name="floor"/> the hazards stand on their own against the
+    /// world's sky alone, as a post does past the track's edge.</summary>
+    public static void Build(World world, SceneArgs args, bool hazards, bool clear, int worldLook = 0, bool floor = true)
     {
         var look = Worlds.All[Math.Clamp(worldLook, 0, Worlds.All.Length - 1)];
         var template = CubeTemplate.Build(LevelContext.Standalone());
-        var floor = world.CreateObject("Floor");
+        var ground = world.CreateObject("Floor");
+        var halos = new List<SkyHalo>();
+        var reds = new List<MeshRenderer>();
         for (int z = First; z < Along; z++)
         {
+            if (!floor && z != Row) continue;
             for (int x = 0; x < Across; x++)
             {
-                var cube = world.Instantiate(template, floor);
+                var cube = world.Instantiate(template, ground);
                 cube.Transform.LocalPosition = new Vec3(x - Across * 0.5f + 0.5f, -0.5f, z);
-                if (cube.GetComponent<CubeLook>()?.look is { } tile) tile.Material.Color = look.Tiles[((x + z * 3) % look.Tiles.Length + look.Tiles.Length) % look.Tiles.Length];
+                if (cube.GetComponent<CubeLook>()?.look is { } tile)
+                {
+                    tile.Material.Color = look.Tiles[((x + z * 3) % look.Tiles.Length + look.Tiles.Length) % look.Tiles.Length];
+                    tile.Enabled = floor;
+                }
                 if (!hazards || z != Row) continue;
                 int lane = Array.IndexOf(Lanes, x - Across * 0.5f + 0.5f);
                 var traps = cube.GetComponent<CubeTraps>()!;
@@ -45,6 +54,8 @@ public static class HazardGallery
                     case 2: traps.SetSaw(); break;
                     case 3: traps.SetWreckingBall(); break;
                 }
+                SkyHalo.Switch(cube, look.PostHalos, halos);
+                if (!floor) HideRed(cube, reds);
                 if (clear && cube.GetComponentInChildren<SpikeWarning>(includeInactive: true) is { } warning)
                 {
                     warning.warningColor = Palette.WarningClear;
@@ -55,7 +66,7 @@ public static class HazardGallery
         // Under the floor, a dark bed: the seams between cubes read as the cubes' shaded sides everywhere, even
         // straight ahead of the camera, where the sides stand edge-on and the sky would show through.
         var bed = new Material("Floor Bed", Palette.Ink, Material.UnlitKind);
-        Pieces.Mesh(floor, "Bed", PrimitiveMesh.Cube, bed, new Vec3(0f, -0.75f, (Along - 1 + First) * 0.5f), new Vec3(Across, 0.5f, Along - First)).CastShadow = false;
+        if (floor) Pieces.Mesh(ground, "Bed", PrimitiveMesh.Cube, bed, new Vec3(0f, -0.75f, (Along - 1 + First) * 0.5f), new Vec3(Across, 0.5f, Along - First)).CastShadow = false;
         Stage.AddSun(world);
 
         // Behind and above the hazards' row as the race camera stands behind a runner, far enough back that the
@@ -80,5 +91,19 @@ public static class HazardGallery
         cam.FogStart = 16f;
         cam.FogEnd = 48f;
         world.Add(camObject);
+    }
+
+    // Against the sky alone the still life is about the dark standing parts: the red that hurts (beam, ball,
+    // teeth) and the yellow warning bands are judged against the track, and stand apart by their hue.
+    static void HideRed(SceneObject cube, List<MeshRenderer> found)
+    {
+        found.Clear();
+        cube.GetComponentsInChildren(found, includeInactive: true);
+        for (int i = 0; i < found.Count; i++)
+        {
+            // The beam's look is switched by its own animation: its object goes instead.
+            if (found[i].SharedMaterial?.Name is "Laser Beam") found[i].SceneObject.SetActive(false);
+            else if (found[i].SharedMaterial?.Name is "Hazard Red" or "Warning Stripe") found[i].Enabled = false;
+        }
     }
 }

@@ -20,14 +20,21 @@ public static class SceneCatalog
         ["hazards-bare"] = Always((w, a) => HazardGallery.Build(w, a, hazards: false, clear: false)),
     };
 
-    // The hazard still life on each world's tiles and under its sky, with its bare twin.
+    // The hazard still life on each world's tiles and under its sky, with its bare twin; and with no floor, the
+    // hazards against each world's sky alone ("-sky"), with the empty sky as its twin.
     static SceneCatalog()
     {
-        for (int i = 1; i < Shared.Worlds.All.Length; i++)
+        for (int i = 0; i < Shared.Worlds.All.Length; i++)
         {
             int world = i;
-            builders[$"hazards-{Shared.Worlds.All[i].Name}"] = Always((w, a) => HazardGallery.Build(w, a, hazards: true, clear: false, world));
-            builders[$"hazards-{Shared.Worlds.All[i].Name}-bare"] = Always((w, a) => HazardGallery.Build(w, a, hazards: false, clear: false, world));
+            string name = i == 0 ? "hazards" : $"hazards-{Shared.Worlds.All[i].Name}";
+            if (i > 0)
+            {
+                builders[name] = Always((w, a) => HazardGallery.Build(w, a, hazards: true, clear: false, world));
+                builders[$"{name}-bare"] = Always((w, a) => HazardGallery.Build(w, a, hazards: false, clear: false, world));
+            }
+            builders[$"{name}-sky"] = Always((w, a) => HazardGallery.Build(w, a, hazards: true, clear: false, world, floor: false));
+            builders[$"{name}-sky-bare"] = Always((w, a) => HazardGallery.Build(w, a, hazards: false, clear: false, world, floor: false));
         }
     }
 

@@ -5,7 +5,7 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// The level editor in a real window, driven with real clicks and keys (xdotool): a level is made from the new
-/// level's two lanes, extended by two clicks, given a saw under the pointer, test-played from the start and back
+/// level's two lanes, extended by two clicks, given a saw under the pointer, named by typing in its card, test-played from the start and back
 /// with Tab, proved by the level check in the background, saved with S (with the check's par) and closed with
 /// Escape; the files it wrote are read as the game and the level tool read them.
 /// </summary>
@@ -38,6 +38,15 @@ public class EditorWindowTests
             Move(window!, Px(2, 12));
             Key(window!, "1");
 
+            // Named in the level's card: L opens it, a click takes the name field, the old name goes letter by
+            // letter and the new one is typed as the window's keyboard types it (S and U among its letters).
+            Key(window!, "l");
+            Click(window!, (330, 119));
+            for (int i = 0; i < 6; i++) Key(window!, "BackSpace");
+            Type(window!, "Sunny Dune");
+            Key(window!, "Return");
+            Key(window!, "l");
+
             // Test-played from the start: the runner runs up the lane for a moment, and Tab comes back to editing.
             Key(window!, "Return");
             Thread.Sleep(2500);
@@ -62,6 +71,7 @@ public class EditorWindowTests
 
         var (authored, problems) = LevelFiles.Read(file);
         Assert.True(problems.Count == 0, string.Join("\n", problems));
+        Assert.Equal("Sunny Dune", authored!.Name);
         var lane = authored!.Track.Paths[1];
         Assert.Equal([0f, 0f, 12f], lane.Waypoints[^2]);
         Assert.Equal([3f, 0f, 12f], lane.Waypoints[^1]);
@@ -133,6 +143,14 @@ public class EditorWindowTests
     {
         Xdotool("windowfocus", window);
         Xdotool("key", key);
+        Thread.Sleep(350);
+    }
+
+    // Typed as a person types it: each character a key press the window's keyboard layout turns into text.
+    static void Type(string window, string text)
+    {
+        Xdotool("windowfocus", window);
+        Xdotool("type", "--delay", "90", text);
         Thread.Sleep(350);
     }
 

@@ -16,8 +16,10 @@ public class ScreenBandTests
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
         var png = PngImage.Read(shot);
 
-        // The title area: the level's number and name, down to the name's lower edge (270 of the layout's 1920 rows).
-        int rows = (int)(height * 270f / 1920f);
+        // The title area: the level's number and name, down to the name's lower edge (270 of the layout's 1920
+        // rows). A wide window has them in one row with the place tag and the bar, whose coral is the screen's own:
+        // there the area runs down to the top of the place tag (170 rows), across the whole width still.
+        int rows = (int)(height * (width > height ? 170f : 270f) / 1920f);
         var strays = new List<string>();
         for (int y = 0; y < rows; y++)
         {

@@ -45,6 +45,8 @@ public sealed partial class EditorController : Component
     [NoCopy] bool framed;
     [NoCopy] SceneObject? startMarker, finishMarker;
     [NoCopy] readonly Dictionary<string, Sprite> symbols = [];
+    // The cube under each hazard's mark, so a mark goes with its cube when the timeline switches it off.
+    [NoCopy] readonly List<int> markedCubes = [];
     [NoCopy] float sinceAutosave;
     [NoCopy] string status = "";
     [NoCopy] SceneObject? cubeTemplate;

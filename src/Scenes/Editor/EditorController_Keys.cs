@@ -38,12 +38,18 @@ public sealed partial class EditorController
             var kinds = HazardKinds.Kinds;
             for (int i = 0; i < kinds.Count && i < 9; i++)
                 if (input.IsKeyPressed(Key.Digit1 + i))
+                {
                     status = s.PlaceHazard(cube, kinds[i].Name) ? texts.Format(TextKeys.EditorHazardPlaced, HazardName(texts, kinds[i].Name)) : texts[TextKeys.EditorNoCube];
+                    shownRevision = -1;
+                }
             if (input.IsKeyPressed(Key.Digit0) && s.RemoveHazard(cube)) status = texts[TextKeys.EditorHazardRemoved];
             // W and Q: stairs up (or a step down) on the cube of the selected path under the pointer.
             if (input.IsKeyPressed(Key.W) || input.IsKeyPressed(Key.Q))
+            {
                 status = s.AddStairs(path, cube, input.IsKeyPressed(Key.W) ? 1 : -1) ? texts[TextKeys.EditorStairs]
                     : texts.Format(TextKeys.EditorNoStairs, texts.Number(LevelLimits.MaxStairs));
+                shownRevision = -1;
+            }
             if (input.IsKeyPressed(Key.B)) s.MoveStart(cube);
             if (input.IsKeyPressed(Key.F)) s.MoveFinish(cube);
         }
@@ -103,6 +109,8 @@ public sealed partial class EditorController
         {
             var saved = s.Save();
             status = !saved.Saved ? texts.Format(TextKeys.EditorNotSaved, saved.Problem ?? "") : saved.Problem is { } why ? texts.Format(TextKeys.EditorSavedBut, why) : texts[TextKeys.EditorSaved];
+            // A save changes nothing the session counts as a change: the title is drawn again to say so.
+            shownRevision = -1;
         }
         Clamp();
     }

@@ -45,22 +45,25 @@ public sealed partial class EditorController
             }
         ShowMarks(shown?.Layout);
 
-        // The runner's start and the finish line, where B and F put them.
-        startLook ??= new Material("Editor Start", Rgba.FromBytes(60, 170, 110));
-        finishLook ??= new Material("Editor Finish", Rgba.FromBytes(40, 40, 60));
-        var start = s.Level.RunnerStart;
-        startMarker = Pieces.Mesh(track.SceneObject, "Start", PrimitiveMesh.Capsule, startLook, new Vec3(start[0], start[1] + 0.3f, start[2]), new Vec3(0.35f, 0.5f, 0.35f)).SceneObject;
-        var finish = s.Level.Finish;
-        finishMarker = Pieces.Mesh(track.SceneObject, "Finish", PrimitiveMesh.Cube, finishLook, new Vec3(finish.Position[0], finish.Position[1] + 0.55f, finish.Position[2]), new Vec3(finish.Width, 0.08f, 0.25f)).SceneObject;
-
         var wrong = new HashSet<(int, int)>();
         var wrongPaths = new HashSet<int>();
+        bool wrongStart = false, wrongFinish = false;
         foreach (var p in s.Problems)
         {
             var place = ProblemPlace.Of(p);
             if (place.What == ProblemPlace.Kind.Waypoint) wrong.Add((place.Path, place.Index));
             else if (place.What is ProblemPlace.Kind.Path or ProblemPlace.Kind.Hazard) wrongPaths.Add(place.Path);
+            wrongStart |= place.What == ProblemPlace.Kind.Start;
+            wrongFinish |= place.What == ProblemPlace.Kind.Finish;
         }
+        // The runner's start and the finish line, where B and F put them, red when a problem concerns them.
+        startLook ??= new Material("Editor Start", Rgba.FromBytes(60, 170, 110));
+        finishLook ??= new Material("Editor Finish", Rgba.FromBytes(40, 40, 60));
+        var start = s.Level.RunnerStart;
+        startMarker = Pieces.Mesh(track.SceneObject, "Start", PrimitiveMesh.Capsule, wrongStart ? problemLook : startLook, new Vec3(start[0], start[1] + 0.3f, start[2]), new Vec3(0.35f, 0.5f, 0.35f)).SceneObject;
+        var finish = s.Level.Finish;
+        finishMarker = Pieces.Mesh(track.SceneObject, "Finish", PrimitiveMesh.Cube, wrongFinish ? problemLook : finishLook, new Vec3(finish.Position[0], finish.Position[1] + 0.55f, finish.Position[2]), new Vec3(finish.Width, 0.08f, 0.25f)).SceneObject;
+
         var paths = s.Level.Track.Paths;
         for (int p = 0; p < paths.Count; p++)
             for (int k = 0; k < paths[p].Waypoints.Count; k++)
@@ -153,12 +156,14 @@ public sealed partial class EditorController
     {
         if (marks is null) return;
         marks.Begin();
+        markedCubes.Clear();
         if (layout is not null)
-            foreach (var c in layout.Cubes)
-                if (c.Hazard is { } name && HazardKinds.Find(name) is { } kind)
+            for (int i = 0; i < layout.Cubes.Count; i++)
+                if (layout.Cubes[i] is { Hazard: { } name } c && HazardKinds.Find(name) is { } kind)
                 {
                     if (!symbols.TryGetValue(name, out var symbol)) symbols[name] = symbol = SpriteMapPen.Symbol(kind);
                     marks.Add(symbol, new Vec3(c.Position[0], c.Position[1] + 0.05f, c.Position[2]));
+                    markedCubes.Add(i);
                 }
         marks.End();
     }

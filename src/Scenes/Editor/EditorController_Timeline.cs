@@ -27,6 +27,12 @@ public sealed partial class EditorController
             cubes[i].SetActive(shown);
             if (shown) on++;
         }
+        if (marks is not null)
+            for (int m = 0; m < markedCubes.Count; m++)
+            {
+                int c = markedCubes[m];
+                marks.SetShown(m, c < cubes.Count && cubes[c].ActiveSelf);
+            }
         if (timelineFill is not null) timelineFill.FillAmount = seconds / end;
         var texts = Texts;
         if (timelineLabel is not null) timelineLabel.Text = texts.Format(TextKeys.EditorTimeShown, texts.Seconds(seconds), texts.Seconds(end), texts.Number(on));

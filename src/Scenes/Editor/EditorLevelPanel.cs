@@ -193,7 +193,7 @@ public sealed class EditorLevelPanel : Component
     {
         var holder = canvas.AddChild("Level Panel");
         var panel = holder.AddComponent(new EditorLevelPanel { session = session });
-        var (toggleButton, _) = Button(canvas, "Level Button", new Vec2(1f, 0f), new Vec2(-110f, 380f), new Vec2(180f, 64f), texts[TextKeys.EditorLevelButton]);
+        var (toggleButton, _) = Button(canvas, "Level Button", new Vec2(1f, 0f), new Vec2(-95f, 480f), new Vec2(160f, 60f), texts[TextKeys.EditorLevelButton]);
         toggleButton.AddListener(panel.Toggle);
         panel.toggle = toggleButton.RectTransform;
 

@@ -49,6 +49,15 @@ public sealed class EditorMarks : Component
         used++;
     }
 
+    /// <summary>Shows or hides mark <paramref name="i"/> (its cube is off at the moment the timeline shows).</summary>
+    public void SetShown(int i, bool shown)
+    {
+        if (i >= 0 && i < used) marks[i].Rect.SceneObject.SetActive(shown);
+    }
+
+    /// <summary>Whether mark <paramref name="i"/> is shown.</summary>
+    public bool IsShown(int i) => i >= 0 && i < used && marks[i].Rect.SceneObject.ActiveSelf;
+
     /// <summary>Hides the marks not given since <see cref="Begin"/> and places the rest.</summary>
     public void End()
     {

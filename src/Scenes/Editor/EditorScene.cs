@@ -67,6 +67,8 @@ public static class EditorScene
         canvas.AddComponent(new Canvas { SortOrder = 10 });
         world.Add(canvas);
         var title = Label(canvas, "Title", new Vec2(0.5f, 1f), new Vec2(0f, -40f), new Vec2(1000f, 60f), 40f, TextAnchor.MiddleCenter);
+        // The name, the path, what undo takes back and the last word all on one line: smaller rather than cut.
+        title.MinFontSize = 22f;
         var list = Label(canvas, "Problems", new Vec2(0.5f, 1f), new Vec2(0f, -230f), new Vec2(1000f, 300f), 30f, TextAnchor.UpperLeft);
         list.Color = Rgba.FromBytes(190, 40, 40);
         var help = Label(canvas, "Keys", new Vec2(0.5f, 0f), new Vec2(0f, 100f), new Vec2(1040f, 190f), 22f, TextAnchor.LowerCenter);

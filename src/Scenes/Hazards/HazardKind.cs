@@ -50,6 +50,19 @@ public abstract class HazardKind
     /// </summary>
     public abstract double PickBelow(float difficulty);
 
+    /// <summary>A moonlit rim card behind a dark standing piece of <paramref name="part"/> (see <see cref="Effects.SkyHalo"/>),
+    /// <paramref name="size"/> across and along at the piece; off until a dark world's level switches it on.</summary>
+    protected static void Halo(SceneObject part, HazardMaterials m, MeshRenderer piece, Vec2 size)
+    {
+        var card = part.AddChild(HaloName);
+        card.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Quad, SharedMaterial = m.Halo, CastShadow = false });
+        card.AddComponent(new Effects.SkyHalo { post = piece.Transform, size = size });
+        card.SetActive(false);
+    }
+
+    /// <summary>The name of every rim card's object.</summary>
+    public const string HaloName = "halo";
+
     /// <summary>A new part for <see cref="Build"/>: a child of <paramref name="top"/> named <see cref="Name"/>,
     /// switched off; on the hazards' layer when the part itself is the hit volume's object.</summary>
     protected SceneObject NewPart(SceneObject top, bool isHitVolume)

@@ -14,4 +14,7 @@ public sealed class HazardMaterials
     public readonly Material Danger = new("Hazard Red", Rgba.FromBytes(196, 28, 44));
     public readonly Material Beam = new("Laser Beam", Rgba.FromBytes(230, 12, 52), Material.UnlitKind);
     public readonly Material Stripe = new("Warning Stripe", Rgba.FromBytes(255, 204, 40));
+
+    /// <summary>The moonlit rim behind standing posts under a dark sky (<see cref="Effects.SkyHalo"/>).</summary>
+    public readonly Material Halo = new("Hazard Halo", Rgba.FromBytes(160, 170, 236), Material.UnlitKind);
 }

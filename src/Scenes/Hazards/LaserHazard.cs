@@ -16,6 +16,8 @@ public sealed class LaserHazard : HazardKind
         var laser = NewPart(top, isHitVolume: false);
         var postLeft = Pieces.Mesh(laser, "post left", PrimitiveMesh.Cylinder, m.Dark, new Vec3(-0.46f, 0.9f, 0f), new Vec3(0.15f, 0.4f, 0.15f));
         var postRight = Pieces.Mesh(laser, "post right", PrimitiveMesh.Cylinder, m.Dark, new Vec3(0.46f, 0.9f, 0f), new Vec3(0.15f, 0.4f, 0.15f));
+        Halo(laser, m, postLeft, new Vec2(0.25f, 0.9f));
+        Halo(laser, m, postRight, new Vec2(0.25f, 0.9f));
         // A yellow warning band round each post's foot and head; the posts flash red while the beam charges.
         foreach (float x in new[] { -0.46f, 0.46f })
         {

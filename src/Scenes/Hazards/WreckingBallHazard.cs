@@ -14,9 +14,12 @@ public sealed class WreckingBallHazard : HazardKind
     public override SceneObject Build(SceneObject top, HazardMaterials m, LevelContext ctx)
     {
         var wrecking = NewPart(top, isHitVolume: false);
-        Pieces.Mesh(wrecking, "post left", PrimitiveMesh.Cylinder, m.Dark, new Vec3(-0.55f, 1.35f, 0f), new Vec3(0.08f, 0.85f, 0.08f));
-        Pieces.Mesh(wrecking, "post right", PrimitiveMesh.Cylinder, m.Dark, new Vec3(0.55f, 1.35f, 0f), new Vec3(0.08f, 0.85f, 0.08f));
-        Pieces.Mesh(wrecking, "bar", PrimitiveMesh.Cube, m.Dark, new Vec3(0f, 2.2f, 0f), new Vec3(1.2f, 0.08f, 0.08f));
+        var postLeft = Pieces.Mesh(wrecking, "post left", PrimitiveMesh.Cylinder, m.Dark, new Vec3(-0.55f, 1.35f, 0f), new Vec3(0.08f, 0.85f, 0.08f));
+        var postRight = Pieces.Mesh(wrecking, "post right", PrimitiveMesh.Cylinder, m.Dark, new Vec3(0.55f, 1.35f, 0f), new Vec3(0.08f, 0.85f, 0.08f));
+        var bar = Pieces.Mesh(wrecking, "bar", PrimitiveMesh.Cube, m.Dark, new Vec3(0f, 2.2f, 0f), new Vec3(1.2f, 0.08f, 0.08f));
+        Halo(wrecking, m, postLeft, new Vec2(0.2f, 1.8f));
+        Halo(wrecking, m, postRight, new Vec2(0.2f, 1.8f));
+        Halo(wrecking, m, bar, new Vec2(1.32f, 0.2f));
         var arm = wrecking.AddChild("arm");
         arm.Transform.LocalPosition = new Vec3(0f, 2.2f, 0f);
         arm.AddComponent(new SwingMotion { amplitude = 70f, period = 2.4f, clock = ctx.Flow.raceTime });

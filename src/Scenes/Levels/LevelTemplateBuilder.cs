@@ -117,7 +117,9 @@ public static class LevelTemplateBuilder
         }
 
         // Pastel tiles in a loose checker, so the player reads distance and speed off the ground.
-        var tiles = Array.ConvertAll(Worlds.Of(level.World).Tiles, c => new Material("Track Tile", c));
+        var look = Worlds.Of(level.World);
+        var tiles = Array.ConvertAll(look.Tiles, c => new Material("Track Tile", c));
+        var halos = new List<Effects.SkyHalo>();
         for (int i = 0; i < layout.Cubes.Count; i++)
         {
             var data = layout.Cubes[i];
@@ -140,7 +142,11 @@ public static class LevelTemplateBuilder
                 cube.ReuseKey = bindings.CubeShapes.StairsKey(shape, data.Stairs);
             }
             cube.Children[0].Transform.LocalRotation = Euler.Yaw(data.Turn);
-            if (data.Hazard is not null) HazardKinds.Apply(traps, data.Hazard);
+            if (data.Hazard is not null)
+            {
+                HazardKinds.Apply(traps, data.Hazard);
+                Effects.SkyHalo.Switch(cube, look.PostHalos, halos);
+            }
             track.cubes.Add(cube);
         }
         return track;

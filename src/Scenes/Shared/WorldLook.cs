@@ -8,4 +8,9 @@ namespace Scenes.Shared;
 /// and the music's key. Tiles stay light and the hazards dark, so every world keeps the hazards' contrast and
 /// the colour-blind palette's rivals apart from the ground.
 /// </summary>
-public sealed record WorldLook(string Name, string Title, Rgba Sky, Rgba Horizon, Rgba[] Tiles, Rgba[] Rocks, Rgba[] Grass, Rgba Cloud, int MusicShift);
+public sealed record WorldLook(string Name, string Title, Rgba Sky, Rgba Horizon, Rgba[] Tiles, Rgba[] Rocks, Rgba[] Grass, Rgba Cloud, int MusicShift)
+{
+    /// <summary>The hazards' dark posts get a moonlit rim where they stand against the sky (<see cref="Effects.SkyHalo"/>):
+    /// under a dark sky they would sink into it, while their bodies stay dark against the light tiles.</summary>
+    public bool PostHalos { get; init; }
+}

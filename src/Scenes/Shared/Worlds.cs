@@ -31,7 +31,7 @@ public static class Worlds
             [Rgba.FromBytes(150, 236, 224), Rgba.FromBytes(176, 214, 255), Rgba.FromBytes(206, 196, 255), Rgba.FromBytes(255, 232, 160)],
             [Rgba.FromBytes(90, 90, 150), Rgba.FromBytes(110, 90, 140), Rgba.FromBytes(80, 100, 150)],
             [Rgba.FromBytes(120, 200, 190), Rgba.FromBytes(160, 150, 230), Rgba.FromBytes(110, 170, 220)],
-            new Rgba(0.75f, 0.75f, 0.95f, 0.6f), -5),
+            new Rgba(0.75f, 0.75f, 0.95f, 0.6f), -5) { PostHalos = true },
     ];
 
     /// <summary>The names a level file may give, in order, for messages.</summary>

@@ -155,11 +155,22 @@ public sealed class EditorViewTests : IDisposable
         }
         Assert.Equal(kinds.Count, names.Count);
 
-        // 0 takes a hazard off, and its mark goes with it.
+        // Scrubbed to the end, every cube has been erased, and the symbols go with their cubes.
+        var strip = editor.timeline!.ScreenRect;
+        var end = new Vec2(strip.X + strip.Width - 1f, strip.Y + strip.Height * 0.5f);
+        t.World.Input.PointerMove(end);
+        t.World.Input.PointerDown(end);
+        t.Frames(1);
+        t.World.Input.PointerUp(end);
+        t.Frames(1);
+        Assert.All(Enumerable.Range(0, marks.Count), i => Assert.False(marks.IsShown(i)));
+
+        // 0 takes a hazard off, and its mark goes with it; the change shows the whole track, every symbol again.
         t.World.Input.PointerMove(Screen(editor, 0f, 0f, 1f));
         t.Frames(1);
         Press(t, Key.Digit0);
         Assert.Equal(kinds.Count - 1, marks.Count);
+        Assert.All(Enumerable.Range(0, marks.Count), i => Assert.True(marks.IsShown(i)));
     }
 
     // A symbol from above must show more than its pale disc: a laser seen from above is otherwise a hairline.
@@ -222,5 +233,25 @@ public sealed class EditorViewTests : IDisposable
         float newEnd = EditorTimelineMarks.End(s);
         Assert.Equal(4, marks.Count);
         Assert.Contains(Enumerable.Range(0, marks.Count).Select(marks.MarkAt), m => !m.Erase && MathF.Abs(m.Share - s.Level.Track.TimeToCreate[0] / newEnd) < 1e-3f);
+    }
+
+    [Fact]
+    public void A_finish_moved_off_the_track_is_drawn_red_where_it_stands_and_listed()
+    {
+        var (t, editor) = Open();
+        using var _ = t;
+        t.World.Input.PointerMove(Screen(editor, 5f, 0f, 4f));
+        t.Frames(1);
+        Press(t, Key.F);
+        var problem = Assert.Single(editor.session!.Problems);
+        Assert.Equal(ProblemPlace.Kind.Finish, ProblemPlace.Of(problem).What);
+        var finish = editor.track!.SceneObject.Find("Finish")!.GetComponent<MeshRenderer>()!;
+        Assert.Equal("Problem Waypoint", finish.SharedMaterial!.Name);
+        Assert.Contains(problem.Rule[..20], editor.problems!.Text);
+        // S on a level with problems saves the authored file only, and the title says so at once.
+        Press(t, Key.S);
+        Assert.Contains(Game.Text.TextTable.English.Format(Game.Text.TextKeys.EditorSavedBut, "").TrimEnd(), editor.title!.Text);
+        Press(t, Key.U);
+        Assert.Equal("Editor Finish", editor.track.SceneObject.Find("Finish")!.GetComponent<MeshRenderer>()!.SharedMaterial!.Name);
     }
 }

@@ -37,7 +37,8 @@ public class EdgeReadingTests
         var session = Shipped(t, "01-first-steps.json");
         var preview = t.World.Find("Effects")!.Find("Build Preview")!.GetComponent<BuildPreview>()!;
         for (int i = 0; i < 300 && !GameLoopTests.Waiting(t); i++) t.Frames(1);
-        Assert.Equal(0, preview.Shown); // nothing is being built while the level waits
+        Assert.Equal(0, preview.AheadShown); // nothing is being built while the level waits: only the route shows
+        Assert.True(preview.Shown > 0);
         Assert.True(GameLoopTests.StartWhenReady(t));
         var track = session.LiveLevel.Value!.GetComponentInChildren<PathController>()!;
         int frames = 0, shownFrames = 0;

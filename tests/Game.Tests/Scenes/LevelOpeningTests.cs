@@ -42,7 +42,7 @@ public class LevelOpeningTests
     }
 
     [Fact]
-    public void The_opening_lays_a_faint_ribbon_along_every_path_and_it_fades_once_the_race_starts()
+    public void The_opening_shows_every_cube_to_come_as_a_faint_shell_and_once_the_race_starts_only_the_builders_next_ones()
     {
         using var t = new TestWorld();
         t.World.Input.SetScreenSize(540, 960);
@@ -51,44 +51,51 @@ public class LevelOpeningTests
         var session = GameScene.Build(t.World, new SceneArgs(Path.GetTempPath()), ctx => [global::Scenes.Levels.GameLevels.FromLevel(laidOut, ctx)])!;
         bool started = false;
         session.Flow.gameplayStart.AddListener(() => started = true);
-        var preview = t.World.Find("Effects")!.GetComponent<RoutePreview>()!;
-        // The level waits behind its first press; its ribbons are down by the time it shows.
-        for (int f = 0; f < 200 && !preview.ribbons.Any(r => r.SceneObject.ActiveSelf); f++) t.Frames(1);
+        var preview = Preview(t);
+        // The level waits behind its first press; the route's shells are up by the time it shows.
+        for (int f = 0; f < 200 && preview.Shown == 0; f++) t.Frames(1);
         Assert.False(started);
-        var paths = new List<PathReader>();
-        session.LiveLevel.Value!.GetComponentsInChildren(paths, includeInactive: true);
-        var shown = preview.ribbons.Where(r => r.SceneObject.ActiveSelf).ToList();
-        Assert.Equal(paths.Count(p => p.path.Count >= 2), shown.Count);
-        // Each ribbon lies just over its path's cubes, from its first point to its last.
-        var first = paths[0];
-        Assert.Equal(first.path.Count, shown[0].PointCount);
-        Assert.Equal(first.path[^1].Z, shown[0].GetPoint(shown[0].PointCount - 1).Z, 3);
-        Assert.True(shown[0].GetPoint(0).Y > first.path[0].Y + 0.5f);
+        var track = session.LiveLevel.Value!.GetComponentInChildren<PathController>()!;
+        var toCome = track.cubes.Where(c => !c.ActiveSelf).ToList();
+        Assert.NotEmpty(toCome);
+        Assert.Equal(toCome.Count, preview.Shown);
+        Assert.Equal(0, preview.AheadShown);
+        // One shell over each of them, at its centre, faint.
+        var shells = preview.shells.Take(preview.Shown).ToList();
+        foreach (var cube in toCome)
+            Assert.Contains(shells, s => Vec3.Distance(s.Transform.Position, cube.Transform.Position) < 1e-3f);
+        Assert.All(shells, s => Assert.InRange(s.Material.Color.A, 0.05f, 0.4f));
 
         for (int f = 0; f < 400 && !started; f++) GameLoopTests.PressWhenWaiting(t);
         Assert.True(started);
         t.Frames(150);
-        Assert.DoesNotContain(preview.ribbons, r => r.SceneObject.ActiveSelf);
+        // The route has faded: what shows is each walking builder's next cubes, not yet laid.
+        Assert.Equal(preview.AheadShown, preview.Shown);
+        Assert.True(preview.Shown <= preview.ahead * track.pathsAmount, $"{preview.Shown} shells after the start");
+        for (int k = 0; k < preview.Shown; k++)
+            Assert.False(track.cubes[track.FindCube(preview.shells[k].Transform.Position)].ActiveSelf);
     }
 
     [Fact]
-    public void In_demo_mode_where_the_race_starts_with_the_level_the_ribbons_still_fade()
+    public void In_demo_mode_where_the_race_starts_with_the_level_the_route_still_fades()
     {
         using var t = new TestWorld();
         t.World.Input.SetScreenSize(540, 960);
         var laidOut = global::Scenes.Levels.LevelLayout.LayOut(Track.LevelSamples.Authored([0f], [-1f], [[0, 0, 0], [0, 0, 9]]));
         GameScene.Build(t.World, new SceneArgs(Path.GetTempPath(), Autoplay: true), ctx => [global::Scenes.Levels.GameLevels.FromLevel(laidOut, ctx)]);
-        var preview = t.World.Find("Effects")!.GetComponent<RoutePreview>()!;
-        bool shown = false;
-        for (int f = 0; f < 120 && !shown; f++)
+        var preview = Preview(t);
+        int most = 0;
+        for (int f = 0; f < 120; f++)
         {
             t.Frames(1);
-            shown = preview.ribbons.Any(r => r.SceneObject.ActiveSelf);
+            most = Math.Max(most, preview.Shown - preview.AheadShown);
         }
-        Assert.True(shown);
+        Assert.True(most > preview.ahead, $"the route showed {most} shells at most");
         t.Frames(150);
-        Assert.DoesNotContain(preview.ribbons, r => r.SceneObject.ActiveSelf);
+        Assert.Equal(preview.AheadShown, preview.Shown);
     }
+
+    static BuildPreview Preview(TestWorld t) => t.World.Find("Effects")!.Find("Build Preview")!.GetComponent<BuildPreview>()!;
 
     [Fact]
     public void The_field_of_view_follows_the_window_shape()

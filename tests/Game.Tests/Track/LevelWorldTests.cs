@@ -58,4 +58,26 @@ public class LevelWorldTests
         Assert.Same(sounds.MusicOf(Worlds.IndexOf(expected)), box.music);
         Assert.Equal(expected == "meadow", ReferenceEquals(sounds.Music, box.music));
     }
+
+    // Under the night's dark sky the hazards' dark posts get their moonlit rim cards; under the light skies they
+    // stay off (and cost nothing).
+    [Theory]
+    [InlineData("meadow", false)]
+    [InlineData("sunset", false)]
+    [InlineData("night", true)]
+    public void The_posts_rim_cards_show_in_the_night_world_only(string named, bool shown)
+    {
+        using var t = new TestWorld();
+        var ctx = LevelContext.Standalone();
+        var authored = LevelSamples.Authored([-1f], [-1f], [[0, 0, 0], [0, 0, 8]]);
+        authored.World = named;
+        var laidOut = LevelLayout.LayOut(authored);
+        laidOut.Layout!.Cubes[3].Hazard = "laser";
+        laidOut.Layout.Cubes[6].Hazard = "wreckingBall";
+        var level = t.World.Instantiate(LevelTemplateBuilder.Build(laidOut, new LevelBindings(ctx, CubeTemplate.Build(ctx), null)));
+        var cards = new List<SkyHalo>();
+        level.GetComponentsInChildren(cards, includeInactive: true);
+        Assert.Equal(5, cards.Count); // two laser posts; the ball's two posts and its bar
+        Assert.All(cards, c => Assert.Equal(shown, c.SceneObject.ActiveInHierarchy));
+    }
 }
