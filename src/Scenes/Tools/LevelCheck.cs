@@ -34,6 +34,22 @@ public static class LevelCheck
     public static Result Run(Func<LevelContext, IReadOnlyList<LevelEntry>> loadLevels, string dataDirectory, int seed = 1, float timeLimit = 180f,
         Action<GameSession, float>? afterFrame = null, FramePacing? pacing = null, float pace = 1f, float watchRivals = 0f, int newcomer = 0)
     {
+        // The check's world is never drawn: the pictures its scene paints are not the window's to upload and keep
+        // (the editor's proof and the endless run's proving run many of these while the game is on screen).
+        bool was = Sprite.NotDrawnHere(true);
+        try
+        {
+            return Play(loadLevels, dataDirectory, seed, timeLimit, afterFrame, pacing, pace, watchRivals, newcomer);
+        }
+        finally
+        {
+            Sprite.NotDrawnHere(was);
+        }
+    }
+
+    static Result Play(Func<LevelContext, IReadOnlyList<LevelEntry>> loadLevels, string dataDirectory, int seed, float timeLimit,
+        Action<GameSession, float>? afterFrame, FramePacing? pacing, float pace, float watchRivals, int newcomer)
+    {
         pacing?.Restart();
         var world = new World(new WorldOptions { DataDirectory = dataDirectory, Log = new Log(), Seed = seed });
         world.Input.SetScreenSize(540, 960);
