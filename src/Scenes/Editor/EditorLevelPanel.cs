@@ -9,9 +9,9 @@ namespace Scenes.Editor;
 
 /// <summary>
 /// The level's card, opened with its button (or L) over the top of the editor: the name and the caption typed
-/// into text fields, the hint, the world, and the rivals (how many, each one's colour, when they set off and
-/// how fast). Every change is one undoable step of the session; a name the level rules refuse is not taken
-/// and the rule says why. The card shows the level as it stands after each change (an undo included).
+/// into text fields, the hint, the world, the rivals (how many, each one's colour, when they set off and
+/// how fast) and how fast the builder and eraser heads run. Every change is one undoable step of the session;
+/// a name the level rules refuse is not taken and the rule says why. The card shows the level as it stands after each change (an undo included).
 /// </summary>
 public sealed class EditorLevelPanel : Component
 {
@@ -21,13 +21,13 @@ public sealed class EditorLevelPanel : Component
     public RectTransform? card, toggle;
 
     public TextField? nameField, captionField;
-    public TextLabel? hintValue, worldValue, rivalsValue, delayValue, speedValue;
+    public TextLabel? hintValue, worldValue, rivalsValue, delayValue, speedValue, headsValue;
 
     /// <summary>The rivals' colour swatches, one a rival up to as many as there are.</summary>
     public List<Image> swatches = [];
 
-    /// <summary>Steps of the start delay (seconds) and of the speed (share of the game's).</summary>
-    public float delayStep = 0.5f, speedStep = 0.05f;
+    /// <summary>Steps of the start delay (seconds), of the rivals' speed (share of the game's) and of the heads' speed (cubes a second).</summary>
+    public float delayStep = 0.5f, speedStep = 0.05f, headsStep = 0.4f;
 
     /// <summary>Called with a line to show when the panel has something to say (a refused name).</summary>
     [NoCopy] public Action<string>? say;
@@ -146,6 +146,14 @@ public sealed class EditorLevelPanel : Component
         session.SetRivals(r.Count, r.Colors, r.StartDelay, MathF.Abs(speed - 1f) < 1e-4f ? null : speed);
     }
 
+    /// <summary>The builder and eraser heads run <paramref name="steps"/> steps faster (or slower), from a step to the most a level may have.</summary>
+    public void AddHeadSpeed(int steps)
+    {
+        var track = session!.Level.Track;
+        float speed = Math.Clamp(MathF.Round((track.CreationSpeed + steps * headsStep) * 10f) / 10f, headsStep, LevelLimits.MaxCreationSpeed);
+        session.SetCreationSpeed(speed);
+    }
+
     // ---- showing ----
 
     void Refresh()
@@ -162,6 +170,7 @@ public sealed class EditorLevelPanel : Component
         if (rivalsValue is not null) rivalsValue.Text = texts.Number(r.Count);
         if (delayValue is not null) delayValue.Text = r.StartDelay is float d ? texts.Seconds(d) : texts[TextKeys.EditorGameDefault];
         if (speedValue is not null) speedValue.Text = r.Speed is float v ? v.ToString("0.00", texts.Culture) + "×" : texts[TextKeys.EditorGameDefault];
+        if (headsValue is not null) headsValue.Text = level.Track.CreationSpeed.ToString("0.0", texts.Culture) + " /s";
         for (int i = 0; i < swatches.Count; i++)
         {
             bool shown = i < r.Count;
@@ -197,7 +206,7 @@ public sealed class EditorLevelPanel : Component
         toggleButton.AddListener(panel.Toggle);
         panel.toggle = toggleButton.RectTransform;
 
-        int rows = 8;
+        int rows = 9;
         var card = Pieces.Element(canvas, "Level Card", new Vec2(0.5f, 1f), new Vec2(0f, -200f - rows * RowHeight * 0.5f), new Vec2(CardWidth, rows * RowHeight + 30f));
         card.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("card", 96, 96, 30f, Rgba.White), Type = ImageType.Sliced, Color = new Rgba(1f, 0.98f, 0.96f, 0.97f) });
         panel.card = card;
@@ -219,6 +228,7 @@ public sealed class EditorLevelPanel : Component
         }
         panel.delayValue = Cycle(card, Row(6), texts[TextKeys.EditorFieldDelay], () => panel.AddDelay(1), () => panel.AddDelay(-1));
         panel.speedValue = Cycle(card, Row(7), texts[TextKeys.EditorFieldSpeed], () => panel.AddSpeed(1), () => panel.AddSpeed(-1));
+        panel.headsValue = Cycle(card, Row(8), texts[TextKeys.EditorFieldHeads], () => panel.AddHeadSpeed(1), () => panel.AddHeadSpeed(-1));
         card.SceneObject.SetActive(false);
         return panel;
     }
