@@ -66,6 +66,7 @@ public static partial class GameScene
         BuildKeys(road, bindings);
         var map = BuildMap(args, road, levels, joystick.Canvas);
         BuildEndless(args, level, road, curtain, panels.Hud, map, bindings);
+        BuildMade(world, level, road, curtain, panels.Hud, map, bindings);
         var watch = args.Watch && args.LevelFile is { } watched ? BuildWatch(watched, level, road, panels.Hud) : null;
 
         world.Add(bindings);

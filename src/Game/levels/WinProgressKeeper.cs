@@ -12,13 +12,13 @@ public sealed class WinProgressKeeper : Component
     /// <summary>The sequencer, which moves the progress on and stores it.</summary>
     public LevelManagerDebugger? sequencer;
 
-    /// <summary>The level map: a replayed level, or an endless stage, owes no progress; the won level becomes its replay.</summary>
+    /// <summary>The level map: a replayed level, an endless stage or a made level owes no progress; the won level becomes its replay.</summary>
     public LevelMap? map;
 
     /// <summary>The round was won: the next level is unlocked and stored now.</summary>
     public void RoundWon()
     {
-        if (sequencer is null || map is { Replaying: >= 0 } or { InEndless: true }) return;
+        if (sequencer is null || map is { Replaying: >= 0 } or { InEndless: true } or { InMade: true }) return;
         int won = sequencer.currentLevel.Value;
         sequencer.UnlockNextLevel();
         map?.ShowWonLevel(won);

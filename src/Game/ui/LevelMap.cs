@@ -29,6 +29,17 @@ public class LevelMap : Component
     public Rgba endlessLockedColour = new(0.85f, 0.86f, 0.91f, 1f);
     public Rgba endlessOpenColour = Rgba.FromBytes(255, 170, 120);
 
+    /// <summary>The levels the player made or pasted, in a row of their own under the shipped ones: always open,
+    /// played through <see cref="made"/>, never part of the progress.</summary>
+    public List<LevelMapTile> madeTiles = [];
+    public MadeLevelRun? made;
+
+    /// <summary>Raised with a made tile's index when its "Copy code" is pressed.</summary>
+    public IntSignal? copyMade;
+
+    /// <summary>Raised with a made tile's index when its "Edit" is pressed.</summary>
+    public IntSignal? editMade;
+
     /// <summary>The seed the endless tile starts its run with; null draws a new one each run.</summary>
     public int? endlessSeed;
 
@@ -76,6 +87,7 @@ public class LevelMap : Component
             var t = tiles[i];
             t.Refresh(store, everyPlayed || t.index <= current || store.Attempts(t.levelName) > 0);
         }
+        for (int i = 0; i < madeTiles.Count; i++) madeTiles[i].Refresh(store, true);
     }
 
     protected override void OnFirstFrame()
@@ -91,6 +103,9 @@ public class LevelMap : Component
 
     /// <summary>True while an endless run is being played.</summary>
     public bool InEndless => endless is { IsActive: true };
+
+    /// <summary>True while a made level is being played.</summary>
+    public bool InMade => made is { IsActive: true };
 
     /// <summary>True when the endless tile can be pressed: once the last level has been reached.</summary>
     public bool EndlessOpen { get; private set; }
@@ -110,6 +125,8 @@ public class LevelMap : Component
             if (store is not null) t.Refresh(store, reached);
             if (i == tiles.Count - 1) EndlessOpen = reached;
         }
+        if (store is not null)
+            for (int i = 0; i < madeTiles.Count; i++) madeTiles[i].Refresh(store, true);
         if (endlessButton is not null) endlessButton.Interactable = EndlessOpen;
         if (endlessFace is not null) endlessFace.Color = EndlessOpen ? endlessOpenColour : endlessLockedColour;
         if (playLabel is not null) playLabel.Text = GameTexts.Of(WorldIfAny)[fromPause ? backText : playText];
@@ -163,7 +180,7 @@ public class LevelMap : Component
             return;
         }
         panel?.Hide();
-        if (LeaveEndless() || replaying >= 0)
+        if (LeaveEndless() | LeaveMade() || replaying >= 0)
         {
             replaying = -1;
             sequencer?.ReloadLevelRaise();
@@ -184,12 +201,13 @@ public class LevelMap : Component
             gate?.Discard();
             pause?.ClickedPauseButton();
             LeaveEndless();
+            LeaveMade();
             replaying = index == (currentLevel?.Value ?? -1) ? -1 : index;
             Retry();
             return;
         }
         panel?.Hide();
-        bool wasEndless = LeaveEndless();
+        bool wasEndless = LeaveEndless() | LeaveMade();
         if (index == (currentLevel?.Value ?? -1) && replaying < 0 && !wasEndless)
         {
             gate?.Release();
@@ -199,6 +217,22 @@ public class LevelMap : Component
         replaying = index == (currentLevel?.Value ?? -1) ? -1 : index;
         gate?.Discard();
         loadLevel?.Raise(index);
+    }
+
+    /// <summary>Plays the made level of tile <paramref name="index"/> of the made row; the progress stays where it is.</summary>
+    public void PlayMade(int index)
+    {
+        if (made is null || index < 0 || index >= madeTiles.Count || madeTiles[index].info is not { } info) return;
+        panel?.Hide();
+        if (fromPause)
+        {
+            // The level behind is left mid-run, as a tile pressed over the pause panel leaves it.
+            fromPause = false;
+            pause?.ClickedPauseButton();
+        }
+        LeaveEndless();
+        replaying = -1;
+        made.Play(info.SceneObject, madeTiles[index].levelName);
     }
 
     /// <summary>
@@ -226,6 +260,7 @@ public class LevelMap : Component
             pause?.ClickedPauseButton();
         }
         replaying = -1;
+        LeaveMade();
         gate?.Hold();
         endless.Begin(endlessSeed);
     }
@@ -234,6 +269,8 @@ public class LevelMap : Component
     public void Next()
     {
         if (InEndless) endless!.Next();
+        else if (LeaveMade())
+            sequencer?.ReloadLevelRaise();
         else if (replaying >= 0)
         {
             replaying = -1;
@@ -247,8 +284,17 @@ public class LevelMap : Component
     {
         manager?.LevelRetry();
         if (InEndless) endless!.Retry();
+        else if (InMade) made!.Retry();
         else if (replaying >= 0) loadLevel?.Raise(replaying);
         else sequencer?.ReloadLevelRaise();
+    }
+
+    // Ends a made level's play if one is on; true when one was.
+    bool LeaveMade()
+    {
+        if (!InMade) return false;
+        made!.Leave();
+        return true;
     }
 
     // Ends an endless run if one is on; true when one was.

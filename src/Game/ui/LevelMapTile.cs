@@ -54,8 +54,22 @@ public class LevelMapTile : Component
     /// <summary>True when the tile can be pressed.</summary>
     public bool IsOpen { get; private set; }
 
+    /// <summary>A level the player made or pasted (<see cref="index"/> counts in the map's made row): always open,
+    /// played apart from the progress, with a "Copy code" button of its own.</summary>
+    public bool made;
+
     /// <summary>Bound to the tile's button: plays its level.</summary>
-    public void Press() => map?.Play(index);
+    public void Press()
+    {
+        if (made) map?.PlayMade(index);
+        else map?.Play(index);
+    }
+
+    /// <summary>Bound to a made tile's "Copy code": asks for the level's code on the clipboard.</summary>
+    public void CopyCode() => map?.copyMade?.Raise(index);
+
+    /// <summary>Bound to a made tile's "Edit": asks for its level in the editor.</summary>
+    public void EditLevel() => map?.editMade?.Raise(index);
 
     /// <summary>Shows the level as the records and the progress stand now.</summary>
     public void Refresh(LevelRecords records, bool reached)

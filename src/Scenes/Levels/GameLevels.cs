@@ -62,6 +62,18 @@ public static class GameLevels
     public static IReadOnlyList<LevelEntry> Single(LevelFile level, string fallbackName, LevelContext ctx, ulong? layoutHash = null) =>
         [Deferred(level, fallbackName, LevelBindings.For(ctx), ctx, layoutHash)];
 
+    /// <summary>
+    /// The player's own level in <paramref name="file"/> (a laid-out file of their levels folder), read and checked
+    /// as a shipped one is, built when first played; null, with the file's problems, when it cannot be played. It is
+    /// kept under <see cref="PlayerLevels.KeyOf"/>, so its records and ghost are its own.
+    /// </summary>
+    public static (LevelEntry? Entry, List<LevelProblem> Problems) Made(string file, LevelContext ctx)
+    {
+        var (level, problems) = LevelLibrary.Check(file);
+        if (level is null || problems.Count > 0) return (null, problems);
+        return (Deferred(level, PlayerLevels.KeyOf(file), LevelBindings.For(ctx), ctx), problems);
+    }
+
     /// <summary>A level made in memory (a generated one, laid out and found good) as a playable level.</summary>
     /// <param name="file">The name of the file it was read from, when it was (<see cref="LevelInfo.levelFile"/>).</param>
     public static LevelEntry FromLevel(LevelFile laidOut, LevelContext ctx, string file = "") =>

@@ -119,10 +119,13 @@ public static class LevelCode
 
     /// <summary>A file name for <paramref name="level"/> made only of lower-case letters, digits and dashes, so a
     /// name from a code can never reach outside the folder it is put in: "Fork &amp; Climb!" gives "fork-climb.json".</summary>
-    public static string FileNameFor(LevelFile level)
+    public static string FileNameFor(LevelFile level) => FileNameFor(level.Name);
+
+    /// <summary>The file name <see cref="FileNameFor(LevelFile)"/> gives a level called <paramref name="levelName"/>.</summary>
+    public static string FileNameFor(string levelName)
     {
         var name = new StringBuilder();
-        foreach (char c in level.Name.Normalize(NormalizationForm.FormKD))
+        foreach (char c in levelName.Normalize(NormalizationForm.FormKD))
         {
             if (name.Length >= 40) break;
             if (c is >= 'a' and <= 'z' or >= '0' and <= '9') name.Append(c);

@@ -13,7 +13,21 @@ namespace Scenes.Parts;
 public static class LevelMapPanel
 {
 
-    public sealed record Parts(UiPanel Panel, List<LevelMapTile> Tiles, Button Play, TextLabel PlayLabel, Button Endless, Image EndlessFace);
+    public sealed record Parts(UiPanel Panel, List<LevelMapTile> Tiles, Button Play, TextLabel PlayLabel, Button Endless, Image EndlessFace, MadeRoom Made);
+
+    /// <summary>The looks every tile shares: its card, number chip, medals and padlock.</summary>
+    public sealed record TileLooks(Sprite Card, Sprite Chip, Sprite? Gold, Sprite? Silver, Sprite? Bronze, Sprite Padlock);
+
+    /// <summary>Where the row of the player's own levels goes, under the endless tile: its heading (with Create,
+    /// Paste code and a line for what they did) and the top of its one row of tiles, as wide as a world's.</summary>
+    public sealed record MadeRoom(SceneObject Row, RectTransform Heading, SceneObject MessageBand, TextLabel Message, Button Create, Button Paste,
+        float RowTop, float Pitch, float TileWidth, float TileHeight, TileLooks Looks)
+    {
+        public const int Columns = LevelMapPanel.Columns;
+    }
+
+    /// <summary>Tiles to a row.</summary>
+    public const int Columns = 6;
 
     public static Parts Build(SceneObject canvas, IReadOnlyList<LevelEntry> levels)
     {
@@ -27,7 +41,7 @@ public static class LevelMapPanel
 
         // The levels in their worlds: a heading for each run of levels set in one world, then its tiles six to a
         // row; the endless tile has the last row. Rows and headings share the room between the logo and Play.
-        const int columns = 6;
+        const int columns = Columns;
         const float top = 230f, room = 1450f, headingHeight = 58f, columnPitch = 170f;
         var worldOf = new int[levels.Count];
         int headings = 0, rows = 0;
@@ -39,6 +53,9 @@ public static class LevelMapPanel
             if (newWorld || inRow == columns) { rows++; inRow = 0; }
             inRow++;
         }
+        // One heading and one row more for the player's own levels, under the endless tile.
+        headings++;
+        rows++;
         float pitch = MathF.Min(240f, (room - headings * headingHeight) / (rows + 0.6f));
         float tileHeight = pitch - 14f, tileWidth = columnPitch - 10f;
         var tileSprite = Sprite.RoundedRect("map tile", 64, 64, 24f, Rgba.White);
@@ -47,6 +64,7 @@ public static class LevelMapPanel
         var silver = Looks.MedalArt.Sprite(Zelvik.LevelManager.Medal.Silver);
         var bronze = Looks.MedalArt.Sprite(Zelvik.LevelManager.Medal.Bronze);
         var padlock = Looks.MedalArt.Padlock();
+        var looks = new TileLooks(tileSprite, chip, gold, silver, bronze, padlock);
         var tiles = new List<LevelMapTile>(levels.Count);
         float y = -top; // the top of the row being filled
         int col = 0;
@@ -72,7 +90,7 @@ public static class LevelMapPanel
             }
             var at = new Vec2((col - (columns - 1) * 0.5f) * columnPitch, y - tileHeight * 0.5f - 4f);
             col++;
-            tiles.Add(Tile(backdrop.SceneObject, levels[i], i, at, tileWidth, tileHeight, tileSprite, chip, gold, silver, bronze, padlock));
+            tiles.Add(Tile(backdrop.SceneObject, levels[i], i, at, tileWidth, tileHeight, looks));
         }
         if (levels.Count > 0) y -= pitch;
 
@@ -83,6 +101,26 @@ public static class LevelMapPanel
         var endless = endRect.SceneObject.AddComponent(new Button { TargetImage = endFace, DisabledTint = Rgba.White });
         LocalizedLabel.Attach(Label(endRect.SceneObject, "Title", endHeight * 0.14f, 46f, Palette.Ink, 960f), TextKeys.MapEndless);
         LocalizedLabel.Attach(Label(endRect.SceneObject, "Note", -endHeight * 0.22f, 26f, Palette.Ink.WithAlpha(0.7f), 960f), TextKeys.MapEndlessNote);
+        y -= endHeight;
+
+        // The player's own levels: a heading with Create and Paste code, and a row the made tiles fill as they come.
+        var madeHeading = Pieces.Element(backdrop.SceneObject, "Made Levels", new Vec2(0.5f, 1f), new Vec2(0f, y - headingHeight * 0.5f), new Vec2(columns * columnPitch, headingHeight - 10f));
+        madeHeading.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("world heading", 64, 48, 22f, Rgba.White), Type = ImageType.Sliced, Color = Palette.Ink.WithAlpha(0.78f), RaycastTarget = false });
+        var madeTitle = Pieces.Element(madeHeading.SceneObject, "Text", new Vec2(0f, 0.5f), new Vec2(20f + 130f, 2f), new Vec2(260f, headingHeight));
+        var madeLabel = madeTitle.SceneObject.AddComponent(new TextLabel { FontSize = 32f, Color = Rgba.White, Alignment = TextAnchor.MiddleLeft });
+        LocalizedLabel.Attach(madeLabel, TextKeys.MapMade);
+        TextFit.On(madeLabel, null, TextKeys.MapMade);
+        var create = HeadingButton(madeHeading.SceneObject, "Create", new Vec2(-250f, 0f), 140f, headingHeight - 16f, Palette.Go, TextKeys.MapCreate);
+        var paste = HeadingButton(madeHeading.SceneObject, "Paste Code", new Vec2(-86f, 0f), 168f, headingHeight - 16f, Rgba.FromBytes(120, 150, 235), TextKeys.MapPasteCode);
+        // The made tiles' own parent (a point at the top of the screen, as the backdrop's top is to the other tiles),
+        // made before the band so the band lies over them.
+        var madeRow = Pieces.Element(backdrop.SceneObject, "Made Row", new Vec2(0.5f, 1f), Vec2.Zero, Vec2.Zero).SceneObject;
+        // What Create, Paste code and Copy code did, on a band over the row (and, while the row is empty, how to fill it).
+        var band = Pieces.Element(backdrop.SceneObject, "Made Message", new Vec2(0.5f, 1f), new Vec2(0f, y - headingHeight - tileHeight * 0.5f - 4f), new Vec2(columns * columnPitch - 10f, MathF.Min(tileHeight, 130f)));
+        band.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("made message", 64, 48, 22f, Rgba.White), Type = ImageType.Sliced, Color = new Rgba(0.93f, 0.95f, 1f, 0.94f), RaycastTarget = false });
+        var message = Pieces.Element(band.SceneObject, "Text", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(columns * columnPitch - 40f, MathF.Min(tileHeight, 130f) - 10f))
+            .SceneObject.AddComponent(new TextLabel { FontSize = 24f, Color = Palette.Ink, Alignment = TextAnchor.MiddleCenter });
+        var made = new MadeRoom(madeRow, madeHeading, band.SceneObject, message, create, paste, y - headingHeight, pitch, tileWidth, tileHeight, looks);
 
         var playRect = Pieces.Element(backdrop.SceneObject, "Play", new Vec2(0.5f, 0f), new Vec2(0f, 130f), new Vec2(560f, 150f));
         var playImage = playRect.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("button", 96, 96, 44f, Rgba.White), Type = ImageType.Sliced, Color = Palette.Go });
@@ -99,14 +137,54 @@ public static class LevelMapPanel
         // On real time: the map also opens over the pause panel, with the game's clock stopped.
         var panel = backdrop.SceneObject.AddComponent(new UiPanel { unscaledTime = true });
         backdrop.SceneObject.SetActive(false);
-        return new Parts(panel, tiles, play, playLabel, endless, endFace);
+        return new Parts(panel, tiles, play, playLabel, endless, endFace, made);
+    }
+
+    // A small button at the right of a heading bar, with its label in the game's language.
+    static Button HeadingButton(SceneObject heading, string name, Vec2 fromRight, float width, float height, Rgba colour, string key)
+    {
+        var rect = Pieces.Element(heading, name, new Vec2(1f, 0.5f), fromRight, new Vec2(width, height));
+        var image = rect.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("heading button", 64, 48, 20f, Rgba.White), Type = ImageType.Sliced, Color = colour });
+        var button = rect.SceneObject.AddComponent(new Button { TargetImage = image });
+        var label = Label(rect.SceneObject, "Label", 0f, 22f, Rgba.White, width - 12f);
+        LocalizedLabel.Attach(label, key);
+        TextFit.On(label, null, key);
+        return button;
+    }
+
+    /// <summary>A made level's tile in the made row, at column <paramref name="i"/>: a tile like a shipped level's,
+    /// always open, with "Copy code" over the foot of its picture.</summary>
+    public static LevelMapTile MadeTile(MadeRoom room, LevelEntry level, int i)
+    {
+        var at = new Vec2((i - (Columns - 1) * 0.5f) * 170f, room.RowTop - room.TileHeight * 0.5f - 4f);
+        var tile = Tile(room.Row, level, i, at, room.TileWidth, room.TileHeight, room.Looks);
+        tile.SceneObject.Name = $"Made {i + 1}";
+        tile.made = true;
+        // Copy code and Edit side by side over the foot of the picture.
+        float span = room.TileWidth - 24f, y = -8f - room.TileHeight * 0.52f + 17f;
+        var copy = TileButton(tile, "Copy Code", new Vec2(-span * 0.2f - 2f, y), span * 0.6f - 4f, Palette.Ink.WithAlpha(0.8f), TextKeys.MapCopyCode);
+        copy.AddListener(tile, static t => t.CopyCode());
+        var edit = TileButton(tile, "Edit", new Vec2(span * 0.3f + 2f, y), span * 0.4f - 4f, Rgba.FromBytes(120, 150, 235), TextKeys.MapEdit);
+        edit.AddListener(tile, static t => t.EditLevel());
+        return tile;
+    }
+
+    static Button TileButton(LevelMapTile tile, string name, Vec2 at, float width, Rgba colour, string key)
+    {
+        var rect = Pieces.Element(tile.SceneObject, name, new Vec2(0.5f, 1f), at, new Vec2(width, 28f));
+        var image = rect.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("tile button", 64, 32, 14f, Rgba.White), Type = ImageType.Sliced, Color = colour });
+        var button = rect.SceneObject.AddComponent(new Button { TargetImage = image });
+        var label = Label(rect.SceneObject, "Label", 0f, 16f, Rgba.White, width - 8f);
+        LocalizedLabel.Attach(label, key);
+        TextFit.On(label, null, key);
+        return button;
     }
 
     // One level's tile: a white card with the track's picture, a number chip and the medal on it, the name
     // (shrunk to fit) and the best time under it.
-    static LevelMapTile Tile(SceneObject parent, LevelEntry level, int i, Vec2 at, float width, float height, Sprite card, Sprite chip,
-        Sprite? gold, Sprite? silver, Sprite? bronze, Sprite padlock)
+    static LevelMapTile Tile(SceneObject parent, LevelEntry level, int i, Vec2 at, float width, float height, TileLooks looks)
     {
+        var (card, chip, gold, silver, bronze, padlock) = looks;
         var rect = Pieces.Element(parent, $"Tile {i + 1}", new Vec2(0.5f, 1f), at, new Vec2(width, height));
         var face = rect.SceneObject.AddComponent(new Image { Sprite = card, Type = ImageType.Sliced });
         // A locked tile shows its own pale colour rather than the usual greyed-out tint.

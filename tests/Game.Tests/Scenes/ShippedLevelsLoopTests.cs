@@ -72,24 +72,32 @@ public class ShippedLevelsLoopTests
         t.World.Input.SetScreenSize(540, 960);
         var folder = LevelsFolder();
         var session = GameScene.Build(t.World, new SceneArgs(Path.GetDirectoryName(folder)!), ctx => GameLevels.Load(folder, ctx, t.World.Log))!;
-        string Live() => session.LiveLevel.Value!.GetComponent<LevelInfo>()!.levelName;
+        string? Live() => session.LiveLevel.Value?.GetComponent<LevelInfo>()?.levelName;
+        // A level's template may still be on a worker when it is asked for (the loader waits for it frame by frame),
+        // so on a loaded machine the change takes more frames: step until the next level is in place.
+        string Next()
+        {
+            var before = session.LiveLevel.Value;
+            session.Sequencer.NextLevelRaise();
+            for (int i = 0; i < 600 && (session.LiveLevel.Value is null || ReferenceEquals(session.LiveLevel.Value, before)); i++)
+            {
+                t.Frames(1);
+                if (session.LiveLevel.Value is null) Thread.Sleep(1);
+            }
+            t.Frames(1);
+            return Live() ?? "(no level in place)";
+        }
         t.Frames(3);
+        for (int i = 0; i < 600 && session.LiveLevel.Value is null; i++) t.Frames(1);
         Assert.Equal("Summit", Live());
 
-        session.Sequencer.NextLevelRaise();
-        t.Frames(4);
-        Assert.Equal("First Steps", Live());
+        Assert.Equal("First Steps", Next());
         Assert.Equal(1, t.World.Settings.Get("IsEveryLevelPlayed"));
 
-        for (int i = 0; i < 4; i++)
-        {
-            session.Sequencer.NextLevelRaise();
-            t.Frames(4);
-        }
-        Assert.Equal("Laser Gate", Live());
-        session.Sequencer.NextLevelRaise(); // level 6 is skippable now that every level has been played
-        t.Frames(4);
-        Assert.Equal("Wrecking Crew", Live());
+        for (int i = 0; i < 3; i++) Next();
+        Assert.Equal("Laser Gate", Next());
+        // level 6 is skippable now that every level has been played
+        Assert.Equal("Wrecking Crew", Next());
         Assert.Equal(36, t.World.Settings.Get("LevelIndexPlayed"));
     }
 }

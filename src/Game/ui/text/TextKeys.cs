@@ -340,6 +340,8 @@ public static class TextKeys
     public const string MapPasteCode = "map.pasteCode";
     /// <summary>"Copy code"</summary>
     public const string MapCopyCode = "map.copyCode";
+    /// <summary>"Edit"</summary>
+    public const string MapEdit = "map.edit";
     /// <summary>"The code of '{0}' is copied: share it with a friend"</summary>
     public const string MapCodeCopied = "map.codeCopied";
     /// <summary>"That code was not taken: {0}"</summary>
