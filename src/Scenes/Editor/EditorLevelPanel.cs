@@ -262,7 +262,7 @@ public sealed class EditorLevelPanel : Component
 
     static TextLabel Label(RectTransform parent, string name, Vec2 at, Vec2 size, string text, TextAnchor alignment)
     {
-        var label = Pieces.Element(parent.SceneObject, name + " Label", new Vec2(0.5f, 0.5f), at, size).SceneObject.AddComponent(new TextLabel { Text = text, FontSize = 32f, Alignment = alignment, Color = Ink });
+        var label = Pieces.Element(parent.SceneObject, name + " Label", new Vec2(0.5f, 0.5f), at, size).SceneObject.AddComponent(new TextLabel { Text = text, FontSize = 32f, MinFontSize = 18f, Alignment = alignment, Color = Ink });
         return label;
     }
 
