@@ -211,7 +211,7 @@ public sealed class EditorLevelPanel : Component
 
         int rows = 9;
         var card = Pieces.Element(canvas, "Level Card", new Vec2(0.5f, 1f), new Vec2(0f, -200f - rows * RowHeight * 0.5f), new Vec2(CardWidth, rows * RowHeight + 30f));
-        card.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("card", 96, 96, 30f, Rgba.White), Type = ImageType.Sliced, Color = new Rgba(1f, 0.98f, 0.96f, 0.97f) });
+        card.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("card", 96, 96, 30f, Rgba.White), Type = ImageType.Sliced, Color = Rgba.FromBytes(255, 250, 245) });
         panel.card = card;
         float top = rows * RowHeight * 0.5f - RowHeight * 0.5f;
         float Row(int i) => top - i * RowHeight;

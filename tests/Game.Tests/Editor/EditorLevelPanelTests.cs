@@ -136,9 +136,9 @@ public sealed class EditorLevelPanelTests : IDisposable
         Assert.False(panel.swatches[2].SceneObject.ActiveSelf);
         Tap(t, panel, "Start delay Next");
         Assert.Equal(0.5f, s.Level.Rivals.StartDelay);
-        Tap(t, panel, "Speed Back");
+        Tap(t, panel, "Rivals' speed Back");
         Assert.Equal(0.95f, s.Level.Rivals.Speed!.Value, 3);
-        Tap(t, panel, "Speed Next");
+        Tap(t, panel, "Rivals' speed Next");
         Assert.Null(s.Level.Rivals.Speed);
         Tap(t, panel, "Heads' speed Next");
         Assert.Equal(3.6f, s.Level.Track.CreationSpeed, 3);
