@@ -10,6 +10,12 @@
 # change over the second half (where start-up's caches have filled). SOAK_ARGS adds options for the game, e.g.
 # SOAK_ARGS="--gc-interval 2" for a small collection every two game seconds: without one, what a level change
 # allocates stays resident until the runtime's own collection comes, and the figures rise with garbage too.
+# The summary also gives the window's sprite textures (held and made since the start, from the game's five-second
+# report): a level change that leaves pictures behind shows there before it shows in resident memory.
+# SOAK_MAX_GROWTH_MB makes the run fail (exit 1) when the growth per level change over the second half is above it,
+# so a longer run can hold a figure: 0.05 holds for a run of an hour or more, whose second half lies past the
+# first rounds of levels, where the runtime's compiler and the allocator have levelled off (a 30-minute run's second
+# half still holds their last step, about 3 MB once).
 set -euo pipefail
 minutes=${1:-30}
 out=${2:-soak-$(date -u +%Y%m%dT%H%M%S).csv}
@@ -48,12 +54,18 @@ done
 kill "$pid" 2>/dev/null || true
 wait "$runner" 2>/dev/null || true
 grep -E "error|warn" "$data/desktop.log" "$data"/*/desktop.log 2>/dev/null | head -5 || true
+textures=$(grep -ho "[0-9]* textures ([0-9]* made)" "$data"/desktop.log "$data"/*/desktop.log 2>/dev/null | sed -n '1p;$p' | tr '\n' ' ' || true)
+[[ -n $textures ]] && echo "sprite textures, first and last report: $textures"
 
-awk -F, 'NR > 1 { n++; s[n] = $2; r[n] = $3 }
+status=0
+awk -F, -v limit="${SOAK_MAX_GROWTH_MB:-}" 'NR > 1 { n++; s[n] = $2; r[n] = $3 }
   END {
-    if (n < 3) { print "too few level changes"; exit }
+    if (n < 3) { print "too few level changes"; exit (limit != "" ? 1 : 0) }
     h = int(n / 2); if (h < 1) h = 1
+    late = (r[n] - r[h]) / (s[n] - s[h] > 0 ? s[n] - s[h] : 1)
     printf "level changes %d, resident %.1f MB at the first, %.1f MB at the last\n", s[n], r[1], r[n]
-    printf "growth per level change: %.3f MB over all, %.3f MB over the second half\n", (r[n] - r[1]) / (s[n] - s[1]), (r[n] - r[h]) / (s[n] - s[h] > 0 ? s[n] - s[h] : 1)
-  }' "$out"
+    printf "growth per level change: %.3f MB over all, %.3f MB over the second half\n", (r[n] - r[1]) / (s[n] - s[1]), late
+    if (limit != "" && late > limit + 0) { printf "over the limit of %s MB per level change\n", limit; exit 1 }
+  }' "$out" || status=$?
 echo "rows in $out"
+exit $status

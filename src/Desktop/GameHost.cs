@@ -235,7 +235,7 @@ internal static class GameHost
             double now = clock.Elapsed.TotalSeconds;
             if (now - lastReport >= 5.0 || last)
             {
-                log.Info($"{(frames - framesAtReport) / Math.Max(now - lastReport, 1e-6):0.0} frames per second, {world.Rendering.Renderers.Count} renderers in {scene.LastDrawCalls} draw calls, {meter.AllocatingFrames} of {meter.Frames} frames allocated (worst {meter.Worst} B, {meter.Total / 1024} KB in all), {GC.CollectionCount(0) - collectionsAtReport} collections pausing {(GC.GetTotalPauseDuration() - pausedAtReport).TotalMilliseconds:0.00} ms");
+                log.Info($"{(frames - framesAtReport) / Math.Max(now - lastReport, 1e-6):0.0} frames per second, {world.Rendering.Renderers.Count} renderers in {scene.LastDrawCalls} draw calls, {ui.TextureCount} textures ({ui.TexturesMade} made), {meter.AllocatingFrames} of {meter.Frames} frames allocated (worst {meter.Worst} B, {meter.Total / 1024} KB in all), {GC.CollectionCount(0) - collectionsAtReport} collections pausing {(GC.GetTotalPauseDuration() - pausedAtReport).TotalMilliseconds:0.00} ms");
                 meter.Reset();
                 collectionsAtReport = GC.CollectionCount(0);
                 pausedAtReport = GC.GetTotalPauseDuration();

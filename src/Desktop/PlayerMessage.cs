@@ -11,7 +11,8 @@ internal static partial class PlayerMessage
 {
     public static void Error(string line)
     {
-        Console.Error.WriteLine("error: " + line);
+        // The line may name a file the player gave: nothing in it reaches the terminal as a command.
+        Console.Error.WriteLine("error: " + Engine.TerminalText.Printable(line, keepLineBreaks: true));
         if (OperatingSystem.IsWindows() && !HasErrorStream()) Box(line);
     }
 

@@ -26,14 +26,7 @@ public static class ToolConsole
     /// <summary><paramref name="text"/> (a file name or a name from the command line) as it may be printed: a
     /// control or format character, which a terminal would obey (an escape sequence, a bidirectional override),
     /// is shown as '?'.</summary>
-    public static string Printable(string text)
-    {
-        var shown = new System.Text.StringBuilder(text.Length);
-        foreach (char ch in text)
-            shown.Append(char.IsControl(ch) || char.GetUnicodeCategory(ch) is System.Globalization.UnicodeCategory.Format
-                or System.Globalization.UnicodeCategory.LineSeparator or System.Globalization.UnicodeCategory.ParagraphSeparator ? '?' : ch);
-        return shown.ToString();
-    }
+    public static string Printable(string text) => Engine.TerminalText.Printable(text);
 
     /// <summary><see cref="Printable"/> and escaped for a marked-up line: how a file name, or a text from a file, goes
     /// between the markup of a report.</summary>

@@ -133,6 +133,31 @@ public sealed class HostileInputTests : IDisposable
         Assert.DoesNotContain("   at ", said);
     }
 
+    [Theory]
+    [InlineData("validate")]
+    [InlineData("check")]
+    [InlineData("layout")]
+    [InlineData("map")]
+    [InlineData("code")]
+    public void A_number_past_a_floats_range_where_the_layout_does_not_look_is_refused_by_every_command(string command)
+    {
+        // The finish is not the layout's to read, so the layout ran, and copying the level met the infinity.
+        var bad = Authored("far.json", Good.Replace("\"position\": [0, 0, 5]", "\"position\": [0, 1e39, 5]"));
+        var after = Authored("after.json", "[]");
+        string[] args = command switch
+        {
+            "layout" or "map" => [command, "--out", Path.Combine(dir, "out"), bad, after],
+            "code" => [command, bad],
+            _ => [command, bad, after],
+        };
+        Assert.Equal(Commands.BadFile, Run(args));
+        var said = error.ToString() + output.ToString();
+        Assert.Contains("$.finish.position[1]", said);
+        Assert.Contains("finite number", said);
+        if (command != "code") Assert.Contains("after.json", said);
+        Assert.DoesNotContain("   at ", said);
+    }
+
     // A file name a terminal would act on: a colour, a clear screen, a window title, a bell, text turned right to left.
     const string Escaping = "\u001b[31m\u001b[2J\u001b]0;owned\u0007\u202e";
 

@@ -5,14 +5,31 @@ using Image = Raylib_cs.Image;
 
 namespace Desktop;
 
-/// <summary>GPU textures for sprites: uploaded once, re-uploaded when a sprite's pixels change, files loaded once.</summary>
-internal sealed unsafe class SpriteTextures(Log log) : IDisposable
+/// <summary>GPU textures for sprites: uploaded once, re-uploaded when a sprite's pixels change, files loaded once,
+/// and unloaded once their sprite is gone (a scene built again, the editor's test run left), so the textures of
+/// pictures nobody holds any more do not pile up in native memory.</summary>
+internal sealed unsafe class SpriteTextures : IDisposable
 {
+    readonly Log log;
+
+    // What makes and drops a texture: the drawing library's own calls, or a test's stand-ins that need no window.
+    readonly Func<Sprite, Texture2D?>? upload;
+    readonly Action<Texture2D>? unload;
+
+    public SpriteTextures(Log log) => this.log = log;
+
+    internal SpriteTextures(Log log, Func<Sprite, Texture2D?> upload, Action<Texture2D> unload) : this(log)
+    {
+        this.upload = upload;
+        this.unload = unload;
+    }
+
     sealed class Entry
     {
         public Texture2D Texture;
         public int Version;
         public bool Valid;
+        public WeakReference<Sprite>? Of;
     }
 
     // Larger than any picture the game ships.
@@ -26,11 +43,13 @@ internal sealed unsafe class SpriteTextures(Log log) : IDisposable
     {
         if (!entries.TryGetValue(sprite, out var e))
         {
-            e = Load(sprite);
+            e = upload is null ? Load(sprite) : upload(sprite) is { } made ? new Entry { Texture = made, Valid = true } : new Entry();
+            e.Of = new WeakReference<Sprite>(sprite);
+            Made++;
             entries.Add(sprite, e);
             all.Add(e);
         }
-        else if (e.Valid && sprite.Pixels is { } pixels && e.Version != sprite.Version)
+        else if (e.Valid && upload is null && sprite.Pixels is { } pixels && e.Version != sprite.Version)
         {
             fixed (byte* p = pixels) Raylib.UpdateTexture(e.Texture, p);
             e.Version = sprite.Version;
@@ -63,10 +82,39 @@ internal sealed unsafe class SpriteTextures(Log log) : IDisposable
         return e;
     }
 
+    /// <summary>Textures made since the start, the unloaded ones too.</summary>
+    public int Made { get; private set; }
+
+    /// <summary>Textures held now, one for each sprite uploaded and still alive (or not yet found gone).</summary>
+    public int Count => all.Count;
+
+    /// <summary>Unloads the textures of sprites that have been collected; cheap (no allocation) when none have.
+    /// Returns how many went.</summary>
+    public int Sweep()
+    {
+        int gone = 0;
+        for (int i = all.Count - 1; i >= 0; i--)
+        {
+            var e = all[i];
+            if (e.Of is null || e.Of.TryGetTarget(out _)) continue;
+            if (e.Valid) Unload(e.Texture);
+            all[i] = all[^1];
+            all.RemoveAt(all.Count - 1);
+            gone++;
+        }
+        return gone;
+    }
+
+    void Unload(Texture2D texture)
+    {
+        if (unload is null) Raylib.UnloadTexture(texture);
+        else unload(texture);
+    }
+
     public void Dispose()
     {
         foreach (var e in all)
-            if (e.Valid) Raylib.UnloadTexture(e.Texture);
+            if (e.Valid) Unload(e.Texture);
         all.Clear();
     }
 }

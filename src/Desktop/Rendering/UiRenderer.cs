@@ -69,6 +69,16 @@ internal sealed unsafe class UiRenderer : IDisposable
     }
 
     readonly List<Sprite> madeSprites = new(256);
+
+    // Frames between looks for textures whose sprite is gone: a few seconds, so a collection has come between.
+    const int SweepFrames = 300;
+    int sinceSweep;
+
+    /// <summary>Sprite textures held now: for the five-second report, where a pile-up would show.</summary>
+    public int TextureCount => textures.Count;
+
+    /// <summary>Sprite textures made since the start, the ones unloaded since too.</summary>
+    public int TexturesMade => textures.Made;
     readonly List<Graphic> everyGraphic = new(1024);
 
     /// <summary>
@@ -78,6 +88,12 @@ internal sealed unsafe class UiRenderer : IDisposable
     /// </summary>
     public void Prepare(World world, bool walk)
     {
+        // Now and then the textures of pictures nobody holds any more go; a frame a level arrived in looks at once.
+        if (walk || ++sinceSweep >= SweepFrames)
+        {
+            textures.Sweep();
+            sinceSweep = 0;
+        }
         Sprite.TakeMade(madeSprites);
         for (int i = 0; i < madeSprites.Count; i++) textures.TryGet(madeSprites[i], out _);
         madeSprites.Clear();

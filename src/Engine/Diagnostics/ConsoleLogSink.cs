@@ -11,6 +11,8 @@ public sealed class ConsoleLogSink(LogLevel minimum = LogLevel.Info) : ILogSink
     public void Write(LogLevel level, string message)
     {
         if (level < minimum) return;
+        // A message may quote a file's name or its text: nothing in it reaches the terminal as a command.
+        message = TerminalText.Printable(message, keepLineBreaks: true);
         var line = level switch
         {
             LogLevel.Warning => "warning: " + message,

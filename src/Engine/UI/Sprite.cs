@@ -18,7 +18,7 @@ public sealed class Sprite
         Height = height;
         Pixels = pixels;
         FilePath = filePath;
-        if (keepMade)
+        if (keepMade && !notDrawnHere)
             lock (made)
             {
                 made.Add(this);
@@ -27,6 +27,7 @@ public sealed class Sprite
     }
 
     static volatile bool keepMade;
+    [ThreadStatic] static bool notDrawnHere;
     static readonly List<Sprite> made = new(256);
     static volatile int madeCount;
 
@@ -35,6 +36,19 @@ public sealed class Sprite
     /// (on any thread) is kept for it until it takes them with <see cref="TakeMade"/>.
     /// </summary>
     public static void KeepMade() => keepMade = true;
+
+    /// <summary>
+    /// Marks what this thread makes from now as pictures of a world that is never drawn (a level check run in the
+    /// background, the editor's proof), or (false) of the drawn one again: sprites made here while it is set are not
+    /// kept for the backend, which would otherwise upload and hold textures for hundreds of pictures nobody sees.
+    /// Returns what was set before, to put back.
+    /// </summary>
+    public static bool NotDrawnHere(bool notDrawn)
+    {
+        bool was = notDrawnHere;
+        notDrawnHere = notDrawn;
+        return was;
+    }
 
     /// <summary>Moves the sprites made since the last call into <paramref name="into"/>; cheap when there are none.</summary>
     public static void TakeMade(List<Sprite> into)

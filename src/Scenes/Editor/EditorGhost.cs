@@ -14,6 +14,9 @@ public sealed class EditorGhost : Component
 {
     public EditorController? editor;
 
+    /// <summary>How much larger than the runner the ghost figure stands.</summary>
+    public float figureScale = 1.6f;
+
     /// <summary>Seconds of the run between two dots of the trail.</summary>
     public float dotSeconds = 0.25f;
 
@@ -46,12 +49,14 @@ public sealed class EditorGhost : Component
             if (s.Seconds < next) continue;
             next = s.Seconds + dotSeconds;
             var at = s.Runner;
-            dots.Add(Pieces.Mesh(SceneObject, "Ghost Trail", PrimitiveMesh.Sphere, dotLook, new Vec3(at.X, at.Y + 0.15f, at.Z), new Vec3(0.22f)).SceneObject);
+            dots.Add(Pieces.Mesh(SceneObject, "Ghost Trail", PrimitiveMesh.Sphere, dotLook, new Vec3(at.X, at.Y + 0.15f, at.Z), new Vec3(0.26f)).SceneObject);
         }
         if (figure is null)
         {
             figure = GhostRunner.Build(out _);
             figure.SetParent(SceneObject, keepWorldPose: false);
+            // Seen from straight above the runner is small: the ghost stands a little larger to be found.
+            figure.Transform.LocalScale = new Vec3(figureScale);
         }
         figure.SetActive(false);
         placedAt = float.NaN;

@@ -96,7 +96,7 @@ public sealed class EditorProof
         catch (AggregateException e)
         {
             // A run that broke is a check that did not pass, said as such rather than a bar that never fills.
-            result = new EditorProofResult(false, 0, Draws, "the check stopped: " + e.InnerExceptions[0].Message, float.PositiveInfinity, null);
+            result = new EditorProofResult(false, 0, Draws, float.PositiveInfinity, null) { LossOutcome = "the check stopped: " + e.InnerExceptions[0].Message };
             return;
         }
         if (!token.IsCancellationRequested) result = Judge();
@@ -121,7 +121,8 @@ public sealed class EditorProof
     EditorProofResult Judge()
     {
         int wins = 0;
-        string? loss = null;
+        LevelCheck.Result? loss = null;
+        int lossDraw = 0;
         float closest = float.PositiveInfinity;
         int paces = results.Length / Draws;
         for (int d = 0; d < Draws; d++)
@@ -133,11 +134,15 @@ public sealed class EditorProof
                 closest = MathF.Min(closest, r.ClosestCall);
                 if (r.Won || !won) continue;
                 won = false;
-                loss ??= string.Create(System.Globalization.CultureInfo.InvariantCulture, $"rival draw {d + 1}: {r.Outcome} after {r.Seconds:0.0} s");
+                if (loss is not null) continue;
+                (loss, lossDraw) = (r, d + 1);
             }
             if (won) wins++;
         }
         bool passed = wins == Draws;
-        return new EditorProofResult(passed, wins, Draws, loss, closest, passed ? ParTime.From(results[0].Seconds) : null);
+        return new EditorProofResult(passed, wins, Draws, closest, passed ? ParTime.From(results[0].Seconds) : null)
+        {
+            LossDraw = lossDraw, LossOutcome = loss?.Outcome, LossSeconds = loss?.Seconds ?? 0f,
+        };
     }
 }

@@ -1,5 +1,5 @@
-using System.Globalization;
 using Engine;
+using Game.Text;
 using Scenes.Parts;
 using Scenes.Tools;
 
@@ -35,21 +35,24 @@ public sealed class EditorProofBar : Component
 
     static readonly Rgba Running = Rgba.FromBytes(90, 130, 210), Passed = Rgba.FromBytes(40, 150, 90), Failed = Rgba.FromBytes(200, 60, 50);
 
-    /// <summary>The bar and its line, above the timeline on <paramref name="canvas"/>.</summary>
+    /// <summary>The bar and its line, above the timeline on <paramref name="canvas"/>, left of the level panel's button.</summary>
     public static EditorProofBar Build(SceneObject canvas, EditorSession session)
     {
-        var strip = Pieces.Element(canvas, "Level Check", new Vec2(0.5f, 0f), new Vec2(0f, 345f), new Vec2(980f, 22f));
+        var strip = Pieces.Element(canvas, "Level Check", new Vec2(0.5f, 0f), new Vec2(-120f, 362f), new Vec2(780f, 22f));
         var back = strip.SceneObject.AddComponent<Image>();
         back.Sprite = Sprite.RoundedRect("check bar", 64, 32, 10, Rgba.White);
         back.Type = ImageType.Sliced;
         back.Color = new Rgba(1f, 1f, 1f, 0.6f);
-        var done = Pieces.Element(strip.SceneObject, "Checked", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(970f, 14f)).SceneObject.AddComponent<Image>();
+        var done = Pieces.Element(strip.SceneObject, "Checked", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(770f, 14f)).SceneObject.AddComponent<Image>();
         done.Sprite = Sprite.RoundedRect("check bar fill", 64, 32, 7, Rgba.White);
         done.Type = ImageType.Filled;
         done.FillMethod = FillMethod.Horizontal;
         done.FillAmount = 0f;
         done.Color = Running;
-        var line = Pieces.Element(canvas, "Level Check Result", new Vec2(0.5f, 0f), new Vec2(0f, 392f), new Vec2(980f, 64f)).SceneObject.AddComponent<TextLabel>();
+        // The verdict on a light backing of its own: it lies over the track.
+        var plate = Pieces.Element(canvas, "Level Check Result", new Vec2(0.5f, 0f), new Vec2(-120f, 408f), new Vec2(780f, 64f)).SceneObject;
+        plate.AddComponent(new Image { Sprite = Sprite.RoundedRect("check plate", 64, 32, 12, Rgba.White), Type = ImageType.Sliced, Color = new Rgba(1f, 1f, 1f, 0.72f) });
+        var line = Pieces.Element(plate, "Verdict", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(770f, 60f)).SceneObject.AddComponent<TextLabel>();
         line.FontSize = 24f;
         line.Alignment = TextAnchor.MiddleCenter;
         line.Color = Running;
@@ -64,7 +67,7 @@ public sealed class EditorProofBar : Component
             seenRevision = session.Revision;
             quiet = 0f;
             if (proof is not null && proof.Revision != seenRevision) proof.Cancel();
-            Show(session.LaidOut is null || session.Problems.Count > 0 ? "the level check waits for the problems to be mended" : "the level check starts when the editing stops", 0f, Running);
+            Show(Texts[session.LaidOut is null || session.Problems.Count > 0 ? TextKeys.EditorCheckWaits : TextKeys.EditorCheckSoon], 0f, Running);
         }
         if (proof is null || proof.Revision != seenRevision)
         {
@@ -78,28 +81,36 @@ public sealed class EditorProofBar : Component
             if (taken) return;
             taken = true;
             session.Proved(proof.Revision, result.Par);
-            var verdict = Verdict(result);
+            var verdict = Verdict(result, Texts);
             Show(verdict, 1f, result.Won ? Passed : Failed);
-            Log.Info($"Editor: level check: {verdict.Replace('\n', ' ')}");
+            Log.Info($"Editor: level check: {verdict.Replace("\n", "; ", StringComparison.Ordinal)}");
             return;
         }
         int finished = proof.Finished;
         if (finished == shownFinished) return;
         shownFinished = finished;
-        Show(string.Create(CultureInfo.InvariantCulture, $"level check: {finished} of {proof.Runs} runs{(proof.Lost > 0 ? $", {proof.Lost} lost" : "")}\nthe expert bot against {proof.Draws} rival draws at every pace"),
+        var texts = Texts;
+        Show(texts.Format(TextKeys.EditorCheckRuns, texts.Number(finished), texts.Number(proof.Runs), texts.Number(proof.Lost)),
             finished / (float)proof.Runs, proof.Lost > 0 ? Failed : Running);
     }
 
     protected override void OnDestroy() => proof?.Cancel();
 
-    /// <summary>What a finished check says: won or lost, the closest call and the par a save writes.</summary>
-    public static string Verdict(EditorProofResult r)
+    TextTable Texts => GameTexts.Of(WorldIfAny);
+
+    /// <summary>What a finished check says, in <paramref name="texts"/>' language: won or lost (the first loss, with
+    /// its draw, what happened and when), the closest call and the par a save writes.</summary>
+    public static string Verdict(EditorProofResult r, TextTable texts)
     {
-        var inv = CultureInfo.InvariantCulture;
-        string call = float.IsFinite(r.ClosestCall) ? string.Create(inv, $"closest call {r.ClosestCall:0.00} s") : "no eraser came near";
-        return r.Won
-            ? string.Create(inv, $"won all {r.Draws} rival draws at every pace\n{call}; par {r.Par:0.0} s (S saves it)")
-            : $"lost {r.Draws - r.Wins} of {r.Draws} rival draws: {r.Loss}\n{call}; no par until it is won";
+        string call = float.IsFinite(r.ClosestCall)
+            ? texts.Format(TextKeys.EditorClosestCall, texts.Format(TextKeys.StatsSeconds, r.ClosestCall.ToString("0.00", texts.Culture)))
+            : texts[TextKeys.EditorNoCloseCall];
+        if (r.Won) return texts.Format(TextKeys.EditorCheckWon, texts.Number(r.Draws), call, texts.Seconds(r.Par ?? 0f));
+        string loss = r.LossDraw > 0
+            ? texts.Format(TextKeys.EditorLossAt, texts.Number(r.LossDraw), r.LossOutcome ?? "", texts.Seconds(r.LossSeconds))
+            : r.LossOutcome ?? "";
+        return texts.Format(TextKeys.EditorCheckLost, texts.Number(r.Draws - r.Wins), texts.Number(r.Draws), loss) + "\n"
+            + texts.Format(TextKeys.EditorCheckNoPar, call);
     }
 
     void Show(string text, float amount, Rgba colour)

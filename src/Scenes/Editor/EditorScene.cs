@@ -72,7 +72,7 @@ public static class EditorScene
         var list = Label(canvas, "Problems", new Vec2(0.5f, 1f), new Vec2(0f, -230f), new Vec2(1000f, 300f), 30f, TextAnchor.UpperLeft);
         list.Color = Rgba.FromBytes(190, 40, 40);
         var help = Label(canvas, "Keys", new Vec2(0.5f, 0f), new Vec2(0f, 100f), new Vec2(1040f, 190f), 22f, TextAnchor.LowerCenter);
-        help.Text = texts.Format(TextKeys.EditorKeys, EditorController.HazardKeysLine(texts));
+        help.Text = texts.Format(TextKeys.EditorKeys, EditorController.HazardKeysLine(texts)) + "\n" + texts[TextKeys.EditorTestKeys];
         help.Color = Rgba.FromBytes(70, 80, 120);
         // Six lines of keys; a language with longer words is drawn smaller rather than past the screen.
         help.MinFontSize = 14f;

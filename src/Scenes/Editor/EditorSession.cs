@@ -71,7 +71,7 @@ public sealed class EditorSession
                 return (null, [new LevelProblem(file, "$.kind", $"this is a laid-out level; the editor opens authored levels (open authored/{Path.GetFileName(file)} beside it)")]);
             // A number past a float's range (1e39) reads as infinity, which no file can hold: every change would fail
             // to be written, so such a file is refused with the rules it breaks.
-            if (!Writable(read))
+            if (!LevelFiles.Writable(read))
                 return (null, problems.Count > 0 ? problems : [new LevelProblem(file, "$", "the level holds a number too large to be written back")]);
             level = read;
         }
@@ -484,7 +484,7 @@ public sealed class EditorSession
         edit(next);
         // A place or time that is not a number (a pointer ray that never meets the ground) has no form in a level
         // file: the change is refused rather than leaving a level that cannot be saved.
-        if (!Writable(next) || Bytes(next).AsSpan().SequenceEqual(Bytes(Level))) return false;
+        if (!LevelFiles.Writable(next) || Bytes(next).AsSpan().SequenceEqual(Bytes(Level))) return false;
         // A changed track has not been proved: its par goes until the check finds the new one.
         if (track) next.ParSeconds = null;
         return Apply(what, next, Level);
@@ -546,7 +546,7 @@ public sealed class EditorSession
     {
         if (!System.IO.File.Exists(RecoveryFile)) return null;
         var (kept, _) = LevelFiles.Read(RecoveryFile);
-        if (kept is null || kept.Kind != LevelFile.AuthoredKind || !Writable(kept)) return null;
+        if (kept is null || kept.Kind != LevelFile.AuthoredKind || !LevelFiles.Writable(kept)) return null;
         return Bytes(kept).AsSpan().SequenceEqual(Bytes(Level)) ? null : kept;
     }
 
@@ -554,20 +554,6 @@ public sealed class EditorSession
     {
         try { System.IO.File.Delete(RecoveryFile); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-    }
-
-    // Whether the level has a file's form: a number that is infinite or not a number has none.
-    static bool Writable(LevelFile level)
-    {
-        try
-        {
-            _ = LevelFiles.ToJson(level);
-            return true;
-        }
-        catch (Exception e) when (e is ArgumentException or System.Text.Json.JsonException)
-        {
-            return false;
-        }
     }
 
     static byte[] Bytes(LevelFile level) => Encoding.UTF8.GetBytes(LevelFiles.ToJson(level) + "\n");

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Text;
 using Scenes.Levels;
 using Scenes.Shared;
 using Scenes.Tools;
@@ -32,6 +33,8 @@ public sealed class EditorTestPlay : Component
     [NoCopy] double startedAt = -1;
     [NoCopy] bool showEditorNextFrame;
     [NoCopy] float timeScale = 1f;
+    [NoCopy] GameTexts? textsBefore;
+    [NoCopy] KeyBindings? keysBefore;
 
     /// <summary>Whether a test run is on the screen.</summary>
     public bool Playing => game is not null;
@@ -95,6 +98,7 @@ public sealed class EditorTestPlay : Component
         game = null;
         Played = null;
         World.Clock.TimeScale = timeScale;
+        GiveBackWorldState();
         showEditorNextFrame = true;
         int samples = recorder?.Samples.Count ?? 0;
         if (recorder is { Samples.Count: > 0 }) ghost?.Show(recorder.Samples);
@@ -106,15 +110,15 @@ public sealed class EditorTestPlay : Component
     bool Begin(int path, int waypoint)
     {
         Refusal = null;
-        if (game is not null || showEditorNextFrame) return Refuse("a test run is on already");
-        if (session?.LaidOut is not { Layout: { } layout } laidOut) return Refuse("mend the level's problems to play it");
+        if (game is not null || showEditorNextFrame) return Refuse(TextKeys.EditorRunOn);
+        if (session?.LaidOut is not { Layout: { } layout } laidOut) return Refuse(TextKeys.EditorPlayProblems);
         var level = LevelFiles.Copy(laidOut);
         float ahead = 0f;
         if (path >= 0)
         {
             int k = session.LaidOutPointOf(path, waypoint);
-            if (k < 0) return Refuse("that waypoint has no cube to start on");
-            if (session.BuiltAt(path, k) is not float at) return Refuse("no builder reaches that waypoint");
+            if (k < 0) return Refuse(TextKeys.EditorNoStartCube);
+            if (session.BuiltAt(path, k) is not float at) return Refuse(TextKeys.EditorNoBuilder);
             var cube = layout.Points[path][k];
             // The runner's feet on the cube's top.
             level.RunnerStart = [cube[0], cube[1] + 0.5f, cube[2]];
@@ -133,7 +137,16 @@ public sealed class EditorTestPlay : Component
         foreach (var o in hidden) o.SetActive(false);
         if (editor is not null) editor.Enabled = false;
 
-        var gameArgs = (args ?? new SceneArgs("")) with { LevelFile = session.File, Autoplay = false, Watch = false, EndlessSeed = null };
+        // The game's build attaches a language and key bindings of its own to the world; the ones there before
+        // (the editor's, or those of a game the editor was opened from) come back with the editor.
+        textsBefore = GameTexts.For(World);
+        keysBefore = KeyBindings.Of(World.Input);
+        // A test run is the maker's, not the player's progress: its rounds are reported to services that write nothing.
+        var gameArgs = (args ?? new SceneArgs("")) with
+        {
+            LevelFile = session.File, Autoplay = false, Watch = false, EndlessSeed = null,
+            Reports = new Zelvik.OrvandSdk(World.Settings.Directory, Log) { Writes = false },
+        };
         var hash = LevelLayoutHash.Of(level);
         var built = GameScene.Build(World, gameArgs, ctx => GameLevels.Single(level, level.Name, ctx, hash));
         if (built is null)
@@ -143,10 +156,13 @@ public sealed class EditorTestPlay : Component
             foreach (var o in made) World.Destroy(o);
             made.Clear();
             before.Clear();
+            GiveBackWorldState();
             ShowEditor();
-            return Refuse("the game could not build the level; see the log");
+            return Refuse(TextKeys.EditorNotBuilt);
         }
-        ShowBackKey(path < 0 ? "test run from the start" : $"test run from path {path}, waypoint {waypoint}");
+        var texts = GameTexts.Of(WorldIfAny);
+        ShowBackKey(path < 0 ? texts.Format(TextKeys.EditorRunFromStart, backKey.ToString())
+            : texts.Format(TextKeys.EditorRunFromPoint, texts.Number(path), texts.Number(waypoint), backKey.ToString()));
         game = built;
         Played = level;
         ClockAhead = ahead;
@@ -172,6 +188,13 @@ public sealed class EditorTestPlay : Component
         if (ClockAhead > 0f) level.GetComponentInChildren<PathController>()?.RunAhead(ClockAhead);
     }
 
+    void GiveBackWorldState()
+    {
+        if (textsBefore is not null) GameTexts.Attach(World, textsBefore);
+        if (keysBefore is not null) KeyBindings.Attach(World.Input, keysBefore);
+        (textsBefore, keysBefore) = (null, null);
+    }
+
     void ShowEditor()
     {
         foreach (var o in hidden)
@@ -181,25 +204,26 @@ public sealed class EditorTestPlay : Component
     }
 
     // A line along the bottom of the game's screen; made after the game, so going back takes it away with the rest.
-    void ShowBackKey(string what)
+    void ShowBackKey(string words)
     {
         var canvas = new SceneObject("Test Run Canvas");
         canvas.AddComponent<RectTransform>();
         canvas.AddComponent(new Canvas { SortOrder = 30 });
         World.Add(canvas);
-        var backing = Parts.Pieces.Element(canvas, "Test Run", new Vec2(0.5f, 0f), new Vec2(0f, 28f), new Vec2(760f, 44f)).SceneObject;
+        var backing = Parts.Pieces.Element(canvas, "Test Run", new Vec2(0.5f, 0f), new Vec2(0f, 36f), new Vec2(900f, 60f)).SceneObject;
         backing.AddComponent(new Image { Sprite = Sprite.RoundedRect("test run", 64, 32, 14, Rgba.White), Type = ImageType.Sliced, Color = new Rgba(0.1f, 0.1f, 0.2f, 0.6f) });
-        var line = Parts.Pieces.Element(backing, "Back Key", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(740f, 40f)).SceneObject.AddComponent<TextLabel>();
-        line.Text = $"{what}   {backKey}: back to editing";
-        line.FontSize = 24f;
+        var line = Parts.Pieces.Element(backing, "Back Key", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(880f, 52f)).SceneObject.AddComponent<TextLabel>();
+        line.Text = words;
+        line.FontSize = 32f;
         line.Color = Rgba.White;
     }
 
-    bool Refuse(string why)
+    // The refusal in the title's status, in the shown language; the log keeps the English words.
+    bool Refuse(string key)
     {
-        Refusal = why;
-        Log.Info($"Editor: not played: {why}");
-        editor?.Say(why);
+        Refusal = TextTable.English[key];
+        Log.Info($"Editor: not played: {Refusal}");
+        editor?.Say(GameTexts.Of(WorldIfAny)[key]);
         return false;
     }
 }

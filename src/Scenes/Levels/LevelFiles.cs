@@ -128,6 +128,22 @@ public static class LevelFiles
 
     public static string ToJson(LevelFile level) => JsonSerializer.Serialize(level, options);
 
+    /// <summary>Whether <paramref name="level"/> can be written as a file again. A number past a float's range (1e39)
+    /// is read as infinity, which the rules name as a problem and no file can hold: a level holding one can be
+    /// shown its problems, never copied, laid out or saved.</summary>
+    public static bool Writable(LevelFile level)
+    {
+        try
+        {
+            _ = JsonSerializer.SerializeToUtf8Bytes(level, options);
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or JsonException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>A deep copy of <paramref name="level"/> made through the file format, so it holds every field the format has.</summary>
     public static LevelFile Copy(LevelFile level) =>
         JsonSerializer.Deserialize<LevelFile>(JsonSerializer.SerializeToUtf8Bytes(level, options), options)!;

@@ -206,6 +206,8 @@ public static class LevelGeometry
         if (queue.Count == 0)
         {
             int n = Nearest(start, _ => true, out float d);
+            // A start so far out that every distance overflows has no nearest cube; the coordinate rule names it.
+            if (n < 0) return;
             var (p, k, at) = nodes[n];
             problem("$.runnerStart", $"the runner starts at {List(start)} over no cube; the nearest is point {k} of path {p} at {Show(at)}, {Show(d)} away. " +
                 $"Fix: set runnerStart to {List([at[0], at[1] + 0.5f, at[2]])}");

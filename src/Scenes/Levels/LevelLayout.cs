@@ -32,13 +32,16 @@ public static class LevelLayout
         // A file with problems is still laid out when what the layout reads is whole, so the problems only the
         // expansion shows come in the same round as the others.
         if (found.Count > 0 && !LayoutReadable(found)) return (null, found);
+        // The layout copies the level through the file format, which has no form for the infinity an overflowing
+        // number reads as; the rules have named that number already.
+        if (found.Count > 0 && !LevelFiles.Writable(level)) return (null, found);
         var problems = new List<LevelProblem>();
         LevelFile laidOut;
         try
         {
             laidOut = LayOut(level, file, problems);
         }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or IndexOutOfRangeException or System.Text.Json.JsonException)
         {
             return (null, [.. found, new LevelProblem(file, "$.track", "the track could not be laid out: " + e.Message)]);
         }

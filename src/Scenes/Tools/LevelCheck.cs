@@ -34,10 +34,29 @@ public static class LevelCheck
     public static Result Run(Func<LevelContext, IReadOnlyList<LevelEntry>> loadLevels, string dataDirectory, int seed = 1, float timeLimit = 180f,
         Action<GameSession, float>? afterFrame = null, FramePacing? pacing = null, float pace = 1f, float watchRivals = 0f, int newcomer = 0)
     {
+        // The check's world is never drawn: the pictures its scene paints are not the window's to upload and keep
+        // (the editor's proof and the endless run's proving run many of these while the game is on screen).
+        bool was = Sprite.NotDrawnHere(true);
+        try
+        {
+            return Play(loadLevels, dataDirectory, seed, timeLimit, afterFrame, pacing, pace, watchRivals, newcomer);
+        }
+        finally
+        {
+            Sprite.NotDrawnHere(was);
+        }
+    }
+
+    static Result Play(Func<LevelContext, IReadOnlyList<LevelEntry>> loadLevels, string dataDirectory, int seed, float timeLimit,
+        Action<GameSession, float>? afterFrame, FramePacing? pacing, float pace, float watchRivals, int newcomer)
+    {
         pacing?.Restart();
         var world = new World(new WorldOptions { DataDirectory = dataDirectory, Log = new Log(), Seed = seed });
         world.Input.SetScreenSize(540, 960);
-        var session = GameScene.Build(world, new SceneArgs(dataDirectory, Autoplay: true), loadLevels);
+        // A check is no player's progress: its rounds report to services of its own that write nothing, never to the
+        // shared instance a host (or a test beside it) has set.
+        var reports = new Zelvik.OrvandSdk(dataDirectory, world.Log) { Writes = false };
+        var session = GameScene.Build(world, new SceneArgs(dataDirectory, Autoplay: true) { Reports = reports }, loadLevels);
         if (session is null) return new Result("(none)", false, "no level", 0f, float.PositiveInfinity);
         string name = session.Levels[0].Name;
 

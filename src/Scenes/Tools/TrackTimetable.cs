@@ -28,8 +28,14 @@ public sealed class TrackTimetable
     {
         // The world keeps its settings in a folder of its own, gone when the run is.
         var dir = Directory.CreateTempSubdirectory("vt-timetable-");
+        // A headless world: what it paints is never drawn, so it is not kept for the window.
+        bool was = Sprite.NotDrawnHere(true);
         try { return Run(level, maxSeconds, dir.FullName); }
-        finally { dir.Delete(recursive: true); }
+        finally
+        {
+            Sprite.NotDrawnHere(was);
+            dir.Delete(recursive: true);
+        }
     }
 
     static TrackTimetable Run(LevelFile level, float maxSeconds, string dataDirectory)

@@ -36,13 +36,13 @@ public sealed class EditorProofTests : IDisposable
         var proof = EditorProof.Start(s.LaidOut!, s.Level.Name, s.Revision, draws: 2, pacings: TwoPaces, threads: 2);
         Assert.Equal(4, proof.Runs);
         var result = await Finish(proof);
-        Assert.True(result.Won, result.Loss);
+        Assert.True(result.Won, result.LossOutcome);
         Assert.Equal((2, 2, 0), (result.Wins, result.Draws, proof.Lost));
         Assert.Equal(4, proof.Finished);
         // The eraser came within seconds of the runner; the par is the bot's time with the room the tool gives.
         Assert.InRange(result.ClosestCall, 0f, 5f);
         Assert.InRange(result.Par!.Value, ParTime.StartAllowance + 1f, 60f);
-        Assert.Contains("won all 2 rival draws", EditorProofBar.Verdict(result));
+        Assert.StartsWith("won all 2 rival draws at every pace\n", EditorProofBar.Verdict(result, Game.Text.TextTable.English));
 
         Assert.True(s.Proved(proof.Revision, result.Par));
         Assert.Equal(result.Par, s.ProvedPar);
@@ -73,9 +73,11 @@ public sealed class EditorProofTests : IDisposable
         Assert.False(result.Won);
         Assert.Equal(0, result.Wins);
         Assert.Null(result.Par);
-        Assert.StartsWith("rival draw 1: ", result.Loss);
-        Assert.Contains(" at 60/s", result.Loss);
-        Assert.Contains("lost 2 of 2 rival draws", EditorProofBar.Verdict(result));
+        Assert.Equal(1, result.LossDraw);
+        Assert.EndsWith(" at 60/s", result.LossOutcome);
+        Assert.True(result.LossSeconds > 0f);
+        Assert.StartsWith("lost 2 of 2 rival draws: rival draw 1: ", EditorProofBar.Verdict(result, Game.Text.TextTable.English));
+        Assert.EndsWith("no par until it is won", EditorProofBar.Verdict(result, Game.Text.TextTable.English));
     }
 
     [Fact]
@@ -112,7 +114,7 @@ public sealed class EditorProofTests : IDisposable
         var second = bar.Proof!;
         Assert.NotSame(first, second);
         Assert.Equal(s.Revision, second.Revision);
-        Assert.True(second.Result!.Won, second.Result.Loss);
+        Assert.True(second.Result!.Won, second.Result.LossOutcome);
         Assert.Equal(1f, bar.fill!.FillAmount);
         Assert.StartsWith("won all 1 rival draws", bar.label!.Text);
         Assert.Equal(second.Result.Par, s.ProvedPar);
@@ -123,5 +125,33 @@ public sealed class EditorProofTests : IDisposable
         t.Frames(1);
         Assert.Equal(second.Result.Par, LevelFiles.Read(file).Level!.ParSeconds);
         Assert.Equal(second.Result.Par, LevelFiles.Read(s.LaidOutFile).Level!.ParSeconds);
+    }
+
+    // The editor proves a level as the level tool does: on shipped levels its check, in full (every rival draw at
+    // every pace), passes and gives the par the tool wrote into their files.
+    [Theory]
+    [InlineData("08-wrecking-crew")]
+    [InlineData("29-iron-gauntlet")]
+    public async Task On_shipped_levels_the_full_check_passes_with_the_par_the_level_tool_wrote(string name)
+    {
+        var file = Path.Combine(dir, "authored", name + ".json");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.Copy(Path.Combine(RepoRoot(), "content", "levels", "authored", name + ".json"), file);
+        var s = EditorSession.Open(file).Session!;
+        float? shipped = s.Level.ParSeconds;
+        Assert.NotNull(shipped);
+        var proof = EditorProof.Start(s.LaidOut!, s.Level.Name, s.Revision, threads: 3);
+        Assert.Equal(EditorProof.DefaultDraws * FramePacing.All().Count, proof.Runs);
+        var result = await Finish(proof);
+        Assert.True(result.Won, $"{result.LossDraw}: {result.LossOutcome}");
+        Assert.Equal(shipped, result.Par);
+        Assert.True(float.IsFinite(result.ClosestCall));
+    }
+
+    static string RepoRoot()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
+            if (File.Exists(Path.Combine(d.FullName, "VanishingTracks.slnx"))) return d.FullName;
+        throw new DirectoryNotFoundException("repository root");
     }
 }

@@ -76,8 +76,11 @@ public sealed class EditorTestPlayTests : IDisposable
         Assert.InRange(builtAt, 0.5f, 3f);
         var times = new TrackTimetableView(s.Timetable!.Appear, s.Timetable.Vanish);
 
+        var texts = Game.Text.GameTexts.For(t.World);
+        var keys = KeyBindings.Of(t.World.Input);
         Press(t, Key.G);
         Assert.True(r.Play.Playing, r.Play.Refusal);
+        Assert.NotSame(texts, Game.Text.GameTexts.For(t.World));
         Assert.Equal(builtAt, r.Play.ClockAhead);
         Assert.False(r.Editor.IsLive);
         t.Frames(90);
@@ -106,6 +109,9 @@ public sealed class EditorTestPlayTests : IDisposable
         Assert.Equal(undoSteps, s.History.UndoCount);
         Assert.Equal(revision, s.Revision);
         Assert.True(t.World.Find("Main Camera")!.ActiveInHierarchy);
+        // The language and keys the game attached for its run are the editor's again.
+        Assert.Same(texts, Game.Text.GameTexts.For(t.World));
+        Assert.Same(keys, KeyBindings.Of(t.World.Input));
 
         // The run is the ghost: its trail starts at the point and leads on along the lane.
         Assert.NotEmpty(r.Ghost.Dots);

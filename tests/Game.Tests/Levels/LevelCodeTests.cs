@@ -144,37 +144,61 @@ public class LevelCodeTests
     [Fact]
     public void Damaged_codes_and_codes_of_damaged_levels_give_a_level_that_lays_out_or_problems_and_never_throw()
     {
-        var json = GoodJson();
-        int v = GoodVersion();
-        var good = GoodCode();
-        for (int i = 0, cases = FuzzScale.Cases(150); i < cases; i++)
+        // Every shipped level, as a player would paste it, damaged at each layer a code has.
+        var shipped = Directory.GetFiles(Path.Combine(Levels, "authored"), "*.json").Order(StringComparer.Ordinal)
+            .Select(f => (Json: File.ReadAllText(f), Level: LevelFiles.Read(f).Level!)).ToArray();
+        for (int i = 0, cases = FuzzScale.Cases(200); i < cases; i++)
         {
             int seed = 27_000 + i;
-            string code = (i % 3) switch
+            var (json, level) = shipped[i / 4 % shipped.Length];
+            int v = level.Version;
+            string code = (i % 4) switch
             {
                 // The code's text damaged: cut, a character changed, dropped or put in.
-                0 => DamagedText(good, new Random(seed)),
+                0 => DamagedText(LevelCode.Encode(level), new Random(seed)),
                 // A damaged level packed properly, so its checksum holds and the reading below it is what is tried.
                 1 => LevelCode.Pack(Encoding.UTF8.GetBytes(new LevelMutator(seed).Mutate(json)), v),
-                _ => LevelCode.Pack(new ByteMutator(seed).Mutate(Encoding.UTF8.GetBytes(json)), v),
+                2 => LevelCode.Pack(new ByteMutator(seed).Mutate(Encoding.UTF8.GetBytes(json)), v),
+                // The packed stream itself damaged under a checksum that holds: what the unpacking is given to chew.
+                _ => LevelCode.Raw(DamagedPacked(Encoding.UTF8.GetBytes(json), new Random(seed)), v),
             };
             try
             {
-                var (level, problems) = LevelCode.Decode(code);
-                if (level is null)
+                var (decoded, problems) = LevelCode.Decode(code);
+                if (decoded is null)
                     Assert.All(problems, p => Assert.False(string.IsNullOrWhiteSpace(p.Rule)));
                 else
                 {
                     Assert.Empty(problems);
-                    Assert.NotNull(LevelLayout.LayOut(level).Layout);
+                    Assert.NotNull(LevelLayout.LayOut(decoded).Layout);
                 }
-                Assert.True(level is not null || problems.Count > 0, $"seed {seed}: neither a level nor a problem");
+                Assert.True(decoded is not null || problems.Count > 0, $"seed {seed}: neither a level nor a problem");
             }
-            catch (Exception e)
+            catch (Exception e) when (e is not Xunit.Sdk.XunitException)
             {
                 Assert.Fail($"seed {seed}: {e.GetType().Name}: {e.Message}\n{code}");
             }
         }
+    }
+
+    // A level's text packed as a code packs it, then a few of its bytes changed, dropped, put in or cut off.
+    static byte[] DamagedPacked(byte[] json, Random random)
+    {
+        var packed = new byte[BrotliEncoder.GetMaxCompressedLength(json.Length)];
+        Assert.True(BrotliEncoder.TryCompress(json, packed, out int written, quality: 11, window: 22));
+        var bytes = new List<byte>(packed.AsSpan(0, written).ToArray());
+        for (int n = 1 + random.Next(3); n > 0 && bytes.Count > 1; n--)
+        {
+            int at = random.Next(bytes.Count);
+            switch (random.Next(4))
+            {
+                case 0: bytes[at] ^= (byte)(1 << random.Next(8)); break;
+                case 1: bytes.RemoveAt(at); break;
+                case 2: bytes.Insert(at, (byte)random.Next(256)); break;
+                default: bytes.RemoveRange(at, bytes.Count - at); break;
+            }
+        }
+        return [.. bytes];
     }
 
     static string DamagedText(string code, Random random)

@@ -103,6 +103,21 @@ public class LevelFuzzTests
         Assert.NotEmpty(problems);
     }
 
+    // What heavy fuzz runs found, each on a shipped level with one value changed: numbers so large that every
+    // distance to them overflows, or past a float's range, in places the layout does not read.
+    [Theory]
+    [InlineData("01-first-steps.json", "runnerStart", "[0, 3e38, 0]", "$.runnerStart[1]")]
+    [InlineData("authored/01-first-steps.json", "runnerStart", "[3e38, 0, -3e38]", "$.runnerStart[0]")]
+    [InlineData("authored/07-laser-gate.json", "finish", "{ \"position\": [0, 1e999999999, 25.5], \"width\": 3 }", "$.finish.position[1]")]
+    public void A_number_too_far_out_is_refused_with_its_place(string file, string field, string value, string location)
+    {
+        var root = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(RepoRoot(), "content", "levels", file)))!;
+        root[field] = System.Text.Json.Nodes.JsonNode.Parse(value);
+        var (level, problems) = LevelFiles.Parse(root.ToJsonString(), "far.json");
+        Assert.True(problems.Any(p => p.Location == location), string.Join("\n", problems));
+        if (level is { Kind: LevelFile.AuthoredKind }) Assert.Null(LevelLayout.LayOutRead(level, "far.json", problems).LaidOut);
+    }
+
     static void Run(string json) => Run(System.Text.Encoding.UTF8.GetBytes(json));
 
     static void Run(byte[] json)

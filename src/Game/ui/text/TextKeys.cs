@@ -18,6 +18,8 @@ public static class TextKeys
     public const string PauseQuit = "pause.quit";
     /// <summary>"Controls"</summary>
     public const string PauseControls = "pause.controls";
+    /// <summary>"Settings"</summary>
+    public const string PauseSettings = "pause.settings";
     /// <summary>"Sound"</summary>
     public const string SwitchSound = "switch.sound";
     /// <summary>"Vibration"</summary>
@@ -356,4 +358,38 @@ public static class TextKeys
     public const string MapEmptyClipboard = "map.emptyClipboard";
     /// <summary>"Your levels could not be kept: {0}"</summary>
     public const string MapFolderProblem = "map.folderProblem";
+    /// <summary>the editor's test-play keys, one line: "Enter: test-play from the start ..."</summary>
+    public const string EditorTestKeys = "editor.testKeys";
+    /// <summary>"a test run is on already"</summary>
+    public const string EditorRunOn = "editor.runOn";
+    /// <summary>"mend the level's problems to play it"</summary>
+    public const string EditorPlayProblems = "editor.playProblems";
+    /// <summary>"that waypoint has no cube to start on"</summary>
+    public const string EditorNoStartCube = "editor.noStartCube";
+    /// <summary>"no builder reaches that waypoint"</summary>
+    public const string EditorNoBuilder = "editor.noBuilder";
+    /// <summary>"the game could not build the level; see the log"</summary>
+    public const string EditorNotBuilt = "editor.notBuilt";
+    /// <summary>"test run from the start   {0}: back to editing"</summary>
+    public const string EditorRunFromStart = "editor.runFromStart";
+    /// <summary>"test run from path {0}, waypoint {1}   {2}: back to editing"</summary>
+    public const string EditorRunFromPoint = "editor.runFromPoint";
+    /// <summary>"the level check waits for the problems to be mended"</summary>
+    public const string EditorCheckWaits = "editor.checkWaits";
+    /// <summary>"the level check starts when the editing stops"</summary>
+    public const string EditorCheckSoon = "editor.checkSoon";
+    /// <summary>two lines: "level check: {0} of {1} runs, {2} lost" / "the expert bot against every rival draw at every pace"</summary>
+    public const string EditorCheckRuns = "editor.checkRuns";
+    /// <summary>two lines: "won all {0} rival draws at every pace" / "{1}; par {2} (S saves it)"</summary>
+    public const string EditorCheckWon = "editor.checkWon";
+    /// <summary>"lost {0} of {1} rival draws: {2}"</summary>
+    public const string EditorCheckLost = "editor.checkLost";
+    /// <summary>"{0}; no par until it is won"</summary>
+    public const string EditorCheckNoPar = "editor.checkNoPar";
+    /// <summary>"closest call {0}"</summary>
+    public const string EditorClosestCall = "editor.closestCall";
+    /// <summary>"no eraser came near"</summary>
+    public const string EditorNoCloseCall = "editor.noCloseCall";
+    /// <summary>"rival draw {0}: {1} after {2}"</summary>
+    public const string EditorLossAt = "editor.lossAt";
 }
