@@ -306,8 +306,10 @@ public static class TextKeys
     public const string EditorFieldColours = "editor.field.colours";
     /// <summary>"Start delay"</summary>
     public const string EditorFieldDelay = "editor.field.delay";
-    /// <summary>"Speed"</summary>
+    /// <summary>"Rivals' speed"</summary>
     public const string EditorFieldSpeed = "editor.field.speed";
+    /// <summary>"Heads' speed"</summary>
+    public const string EditorFieldHeads = "editor.field.heads";
     /// <summary>"the game's"</summary>
     public const string EditorGameDefault = "editor.gameDefault";
     /// <summary>"none"</summary>
