@@ -19,7 +19,7 @@ public class ShippedLevelsLoopTests
         t.World.Input.SetScreenSize(540, 960);
         var folder = LevelsFolder();
         var session = GameScene.Build(t.World, new SceneArgs(Path.GetDirectoryName(folder)!), ctx => GameLevels.Load(folder, ctx, t.World.Log))!;
-        Assert.Equal(30, session.Levels.Count);
+        Assert.Equal(32, session.Levels.Count);
 
         bool won = false;
         session.Flow.levelWin.AddListener(() => won = true);
@@ -72,8 +72,8 @@ public class ShippedLevelsLoopTests
     public void After_the_last_level_play_goes_on_at_the_first_and_passes_over_skippable_levels()
     {
         using var t = new TestWorld(seed: 1);
-        t.World.Settings.Set("LevelIndex", 29);
-        t.World.Settings.Set("LevelIndexPlayed", 30);
+        t.World.Settings.Set("LevelIndex", 31);
+        t.World.Settings.Set("LevelIndexPlayed", 32);
         t.World.Input.SetScreenSize(540, 960);
         var folder = LevelsFolder();
         var session = GameScene.Build(t.World, new SceneArgs(Path.GetDirectoryName(folder)!), ctx => GameLevels.Load(folder, ctx, t.World.Log))!;
@@ -94,7 +94,7 @@ public class ShippedLevelsLoopTests
         }
         t.Frames(3);
         for (int i = 0; i < 600 && session.LiveLevel.Value is null; i++) t.Frames(1);
-        Assert.Equal("Summit", Live());
+        Assert.Equal("Push and Shove", Live());
 
         Assert.Equal("First Steps", Next());
         Assert.Equal(1, t.World.Settings.Get("IsEveryLevelPlayed"));
@@ -103,6 +103,6 @@ public class ShippedLevelsLoopTests
         Assert.Equal("Laser Gate", Next());
         // level 6 is skippable now that every level has been played
         Assert.Equal("Wrecking Crew", Next());
-        Assert.Equal(36, t.World.Settings.Get("LevelIndexPlayed"));
+        Assert.Equal(38, t.World.Settings.Get("LevelIndexPlayed"));
     }
 }
