@@ -306,8 +306,10 @@ public static class TextKeys
     public const string EditorFieldColours = "editor.field.colours";
     /// <summary>"Start delay"</summary>
     public const string EditorFieldDelay = "editor.field.delay";
-    /// <summary>"Speed"</summary>
+    /// <summary>"Rivals' speed"</summary>
     public const string EditorFieldSpeed = "editor.field.speed";
+    /// <summary>"Heads' speed"</summary>
+    public const string EditorFieldHeads = "editor.field.heads";
     /// <summary>"the game's"</summary>
     public const string EditorGameDefault = "editor.gameDefault";
     /// <summary>"none"</summary>
@@ -332,6 +334,8 @@ public static class TextKeys
     public const string HazardLaser = "hazard.laser";
     /// <summary>"wrecking ball"</summary>
     public const string HazardWreckingBall = "hazard.wreckingBall";
+    /// <summary>"pusher"</summary>
+    public const string HazardPusher = "hazard.pusher";
     /// <summary>"Your levels"</summary>
     public const string MapMade = "map.made";
     /// <summary>"Create"</summary>
