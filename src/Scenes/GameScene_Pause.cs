@@ -78,6 +78,10 @@ public static partial class GameScene
         menu.Restart.AddListener(manager, static m => m.ClickedPauseButton());
         menu.Restart.AddListener(reload, static r => r.Reload());
         menu.Quit.AddListener(quit, static q => q.Quit());
+        // The settings page over the card; closing the panel any way closes it too.
+        menu.Settings.AddListener(menu.SettingsPage, static p => p.Show());
+        menu.SettingsBack.AddListener(menu.SettingsPage, static p => p.Hide());
+        b.Listen(closePanel, menu.SettingsPage, static p => p.Hide());
         // The frame-rate row: stored as it changes; the window loop reads it.
         var frameRate = menu.FrameRate.SceneObject.AddComponent(new FrameRateButton { label = menu.FrameRateLabel });
         menu.FrameRate.AddListener(frameRate, static f => f.Cycle());

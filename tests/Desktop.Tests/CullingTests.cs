@@ -25,4 +25,31 @@ public class CullingTests
 
         Assert.Equal(drawn, SceneRenderer.InView(centre - Vector3.One, centre + Vector3.One, toClip));
     }
+
+    // The ball test that gives a round part out of view its plainest mesh: a ball of radius 1 about each place, the
+    // same camera (60 degrees high, 540 x 960). At 10 ahead the view is 3.25 to either side; a ball whose edge
+    // reaches in is seen, and one that comes within a hair of it is not.
+    [Theory]
+    [InlineData(0f, 0f, 10f, false)]
+    [InlineData(4.2f, 0f, 10f, false)]  // its edge over the right side of the view
+    [InlineData(4.5f, 0f, 10f, true)]   // wholly past it
+    [InlineData(-4.5f, 0f, 10f, true)]
+    [InlineData(0f, 6.5f, 10f, false)]  // its edge over the top
+    [InlineData(0f, 7.2f, 10f, true)]
+    [InlineData(0f, 0f, -0.5f, false)]  // round the eye
+    [InlineData(0f, 0f, -10f, true)]    // behind the camera
+    [InlineData(0f, 0f, 500.5f, false)] // its near edge inside the far plane
+    [InlineData(0f, 0f, 502f, true)]
+    public void A_ball_is_out_of_view_only_when_no_part_of_it_is_in_view(float x, float y, float z, bool misses)
+    {
+        var world = new World(new WorldOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "vt-desktop-tests") });
+        var camera = world.CreateObject("Camera").AddComponent(new Engine.Camera { FieldOfView = 60f, NearClip = 0.3f, FarClip = 500f });
+        // Turned and moved, so the test reads the camera's own axes, not the world's.
+        camera.Transform.Position = new Vector3(5f, 2f, -3f);
+        camera.Transform.Rotation = Euler.ToQuat(20f, 135f, 0f);
+        var t = camera.Transform;
+        var place = t.Position + t.Right * x + t.Up * y + t.Forward * z;
+
+        Assert.Equal(misses, ViewVolume.Of(camera, 540f / 960f).Misses(place, 1f));
+    }
 }

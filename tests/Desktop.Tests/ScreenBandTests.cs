@@ -18,14 +18,17 @@ public class ScreenBandTests
 
         // The title area: the level's number and name, down to the name's lower edge (270 of the layout's 1920
         // rows). A wide window has them in one row with the place tag and the bar, whose coral is the screen's own:
-        // there the area runs down to the top of the place tag (170 rows), across the whole width still.
-        int rows = (int)(height * (width > height ? 170f : 270f) / 1920f);
+        // there the whole width down to the top of the place tag (170 rows), and the left part, where the number
+        // and name stand, on down to the name's lower edge (283 rows).
+        bool wide = width > height;
+        int rows = (int)(height * (wide ? 283f : 270f) / 1920f), fullRows = wide ? (int)(height * 170f / 1920f) : rows;
         var strays = new List<string>();
         for (int y = 0; y < rows; y++)
         {
             var (sr, sg, sb) = RowSky(png, y);
             var sky = ScreenColour.HueSaturation(sr, sg, sb);
-            for (int x = 0; x < png.Width; x++)
+            int columns = y < fullRows ? png.Width : (int)(png.Width * 0.45f);
+            for (int x = 0; x < columns; x++)
             {
                 var (pr, pg, pb, _) = png.Pixel(x, y);
                 var (hue, saturation) = ScreenColour.HueSaturation(pr, pg, pb);

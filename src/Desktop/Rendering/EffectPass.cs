@@ -8,7 +8,7 @@ namespace Desktop;
 /// <summary>
 /// What draws after the opaque track: renderers whose material shows a flash, glow or dissolve (taken out of
 /// the instanced batches by the scene renderer and drawn one by one with the effect shader), and every live
-/// particle system (one instanced call each: soft billboards, or small lit cubes). All of them are sorted back
+/// particle system (one instanced call each, from an instance buffer kept on the GPU: soft billboards, or small lit cubes). All of them are sorted back
 /// to front by distance from the camera; solid ones still write depth, see-through ones only test it.
 /// Nothing here allocates in a steady frame: the lists and instance buffers grow once and are reused.
 /// </summary>
@@ -16,12 +16,25 @@ internal sealed class EffectPass : IDisposable
 {
     readonly EffectShader effect = new();
     readonly ParticleShader dots = new();
+    readonly PrimitiveMeshes meshes;
+    readonly LitShader lit;
+    // The particles' instances, kept on the GPU: soft dots on quads, and small lit cubes.
+    readonly ParticleBatch dotBatch, cubeBatch;
     readonly List<MeshRenderer> queued = new(64);
     // Room for far more effect renderers and particle systems at once than a scene has, so no frame grows them.
     float[] keys = new float[512];
     int[] order = new int[512];
     // A system with more particles than this is drawn in several calls, so no burst of confetti grows it.
     readonly Matrix4x4[] instances = new Matrix4x4[1024];
+    Matrix4x4 mvp;
+
+    public EffectPass(PrimitiveMeshes meshes, LitShader lit)
+    {
+        this.meshes = meshes;
+        this.lit = lit;
+        dotBatch = new ParticleBatch(meshes[PrimitiveMesh.Quad], dots.Shader, instances.Length);
+        cubeBatch = new ParticleBatch(meshes[PrimitiveMesh.Cube], lit.Shader, instances.Length);
+    }
 
     /// <summary>Draw calls of the last frame: one per effect renderer and one per particle system drawn.</summary>
     public int LastDrawCalls { get; private set; }
@@ -34,8 +47,10 @@ internal sealed class EffectPass : IDisposable
 
     public void Clear() => queued.Clear();
 
-    public void Draw(World world, Camera camera, PrimitiveMeshes meshes, LitShader lit, in SceneLight scene)
+    /// <param name="mvp">World to clip space as the shaders take it (the graphics library's model-view times projection).</param>
+    public void Draw(World world, Camera camera, in Matrix4x4 mvp, in SceneLight scene)
     {
+        this.mvp = mvp;
         var systems = world.Rendering.ParticleSystems;
         int total = queued.Count + systems.Count;
         LastDrawCalls = 0;
@@ -68,13 +83,13 @@ internal sealed class EffectPass : IDisposable
         for (int k = 0; k < total; k++)
         {
             int index = order[k];
-            if (index < queued.Count) DrawRenderer(queued[index], meshes);
-            else DrawSystem(systems[index - queued.Count], camera, meshes, lit);
+            if (index < queued.Count) DrawRenderer(queued[index]);
+            else DrawSystem(systems[index - queued.Count], camera);
         }
         queued.Clear();
     }
 
-    void DrawRenderer(MeshRenderer r, PrimitiveMeshes meshes)
+    void DrawRenderer(MeshRenderer r)
     {
         var material = r.RenderMaterial!;
         var color = material.DrawColor;
@@ -98,7 +113,7 @@ internal sealed class EffectPass : IDisposable
         LastDrawCalls++;
     }
 
-    void DrawSystem(ParticleSystem s, Camera camera, PrimitiveMeshes meshes, LitShader lit)
+    void DrawSystem(ParticleSystem s, Camera camera)
     {
         var particles = s.Particles;
         if (particles.Length == 0) return;
@@ -120,32 +135,33 @@ internal sealed class EffectPass : IDisposable
             m.M24 = c.G;
             m.M34 = c.B;
             m.M44 = c.A;
-            instances[n++] = Matrix4x4.Transpose(m);
+            // As the batches store it: the buffer is read column by column, so System.Numerics' rows land as columns.
+            instances[n++] = m;
             if (n < instances.Length) continue;
-            DrawParticles(s, cubes, meshes, lit, n);
+            DrawParticles(s, cubes, n);
             drawn += n;
             n = 0;
         }
-        if (n > 0) DrawParticles(s, cubes, meshes, lit, n);
+        if (n > 0) DrawParticles(s, cubes, n);
         drawn += n;
         if (drawn == 0) return;
         LastDrawCalls++;
         LastParticles += drawn;
     }
 
-    void DrawParticles(ParticleSystem s, bool cubes, PrimitiveMeshes meshes, LitShader lit, int n)
+    void DrawParticles(ParticleSystem s, bool cubes, int n)
     {
         Raylib.BeginBlendMode(s.Additive ? BlendMode.Additive : BlendMode.Alpha);
         Rlgl.DisableDepthMask();
         if (cubes)
         {
             lit.SetUnlit(false);
-            Raylib.DrawMeshInstanced(meshes[PrimitiveMesh.Cube], lit.Material, instances, n);
+            cubeBatch.Draw(instances, n, mvp);
         }
         else
         {
             Rlgl.DisableBackfaceCulling();
-            Raylib.DrawMeshInstanced(meshes[PrimitiveMesh.Quad], dots.Material, instances, n);
+            dotBatch.Draw(instances, n, mvp);
             Rlgl.EnableBackfaceCulling();
         }
         Rlgl.DrawRenderBatchActive();
@@ -155,6 +171,8 @@ internal sealed class EffectPass : IDisposable
 
     public void Dispose()
     {
+        dotBatch.Dispose();
+        cubeBatch.Dispose();
         effect.Dispose();
         dots.Dispose();
     }

@@ -43,6 +43,9 @@ internal sealed unsafe class InstanceBatch : IDisposable
 
     readonly float meshRadius;
 
+    /// <summary>A batch whose instances are out of view (round parts waiting to come back): kept, never sent or drawn.</summary>
+    public bool Hidden { get; init; }
+
     /// <summary>The mesh and material kind slot the instances share.</summary>
     public int Kind { get; }
 
@@ -180,7 +183,7 @@ internal sealed unsafe class InstanceBatch : IDisposable
         Attribute(mesh.VboId[0], shader.Locs[(int)ShaderLocationIndex.VertexPosition], 3);
         Attribute(mesh.VboId[2], shader.Locs[(int)ShaderLocationIndex.VertexNormal], 3);
         if (mesh.Indices != null) Rlgl.EnableVertexBufferElement(mesh.VboId[6]);
-        InstanceAttribute(shader);
+        InstanceAttribute(vbo, shader);
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
         if (facing is null || facingShader is null) return;
@@ -190,13 +193,13 @@ internal sealed unsafe class InstanceBatch : IDisposable
         Attribute(facing.MinusBuffer, facingShader.MinusLocation, 3);
         Attribute(facing.NormalBuffer, facingShader.AxisLocation, 3);
         Rlgl.EnableVertexBufferElement(facing.IndexBuffer);
-        InstanceAttribute(facingShader.Shader);
+        InstanceAttribute(vbo, facingShader.Shader);
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
     }
 
-    // The instance transform, one column per attribute location, advancing once per instance.
-    void InstanceAttribute(Shader through)
+    /// <summary>The instance transform in <paramref name="vbo"/>, one column per attribute location, advancing once per instance.</summary>
+    internal static void InstanceAttribute(uint vbo, Shader through)
     {
         int at = through.Locs[(int)ShaderLocationIndex.MatrixModel];
         Rlgl.EnableVertexBuffer(vbo);
@@ -209,7 +212,8 @@ internal sealed unsafe class InstanceBatch : IDisposable
         }
     }
 
-    static void Attribute(uint buffer, int location, int size)
+    /// <summary>A vertex attribute read from <paramref name="buffer"/>; nothing when the shader has no such input.</summary>
+    internal static void Attribute(uint buffer, int location, int size)
     {
         if (location < 0) return;
         Rlgl.EnableVertexBuffer(buffer);

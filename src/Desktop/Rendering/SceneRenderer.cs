@@ -24,7 +24,7 @@ internal sealed class SceneRenderer : IDisposable
 {
     readonly PrimitiveMeshes meshes = new();
     readonly LitShader lit = new();
-    readonly EffectPass effects = new();
+    readonly EffectPass effects;
     readonly SkyBackdrop sky = new();
     readonly FacingCube? facingCube;
     readonly FacingCubeShader facingShader = new();
@@ -52,6 +52,7 @@ internal sealed class SceneRenderer : IDisposable
     // is judged by. Set at the start of each frame's drawing.
     Vector3 eye;
     float pixelsPerUnit;
+    ViewVolume view;
 
     const int Hidden = -1, Effect = -2, Nowhere = -3;
 
@@ -67,6 +68,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
+        effects = new EffectPass(meshes, lit);
         facingCube = FacingCube.From(meshes[PrimitiveMesh.Cube]);
         bySlot = new List<int>[PrimitiveMeshes.Count * 4];
         for (int i = 0; i < bySlot.Length; i++) bySlot[i] = new List<int>(16);
@@ -99,6 +101,7 @@ internal sealed class SceneRenderer : IDisposable
 
         eye = camera.Transform.Position;
         pixelsPerUnit = height * 0.5f / MathF.Tan(camera.FieldOfView * 0.5f * Euler.Deg2Rad);
+        view = ViewVolume.Of(camera, (float)width / height);
         effects.Clear();
         Sync(world);
         Refine();
@@ -123,6 +126,7 @@ internal sealed class SceneRenderer : IDisposable
         int uploaded = 0;
         for (int i = 0; i < batches.Count; i++)
         {
+            if (batches[i].Hidden) continue;
             batches[i].Upload();
             uploaded += batches[i].LastUploadBytes;
         }
@@ -143,7 +147,7 @@ internal sealed class SceneRenderer : IDisposable
         calls += DrawBatches(seeThrough: true, mvp, toClip);
         Rlgl.EnableDepthMask();
         Raylib.EndBlendMode();
-        effects.Draw(world, camera, meshes, lit, new SceneLight(lightTravel, lightColor, ambient, ToVec3(camera.SkyColor ?? horizon),
+        effects.Draw(world, camera, mvp, new SceneLight(lightTravel, lightColor, ambient, ToVec3(camera.SkyColor ?? horizon),
             ToVec3(camera.FogColor), fogRange));
         LastDrawCalls = calls + effects.LastDrawCalls;
 
@@ -176,7 +180,7 @@ internal sealed class SceneRenderer : IDisposable
             for (int k = 0; k < list.Count; k++)
             {
                 var b = batches[list[k]];
-                if (b.Count == 0 || !InView(b.Min, b.Max, toClip)) continue;
+                if (b.Count == 0 || b.Hidden || !InView(b.Min, b.Max, toClip)) continue;
                 if (!set)
                 {
                     lit.SetUnlit((i & 1) == 1);
@@ -221,7 +225,10 @@ internal sealed class SceneRenderer : IDisposable
         // The built-in meshes reach at most 1.2 from their centre (capsule and cylinder are 2 tall), the plane 7.1.
         var (kind, _) = PrimitiveMeshes.KindOf(slot / 4);
         float radius = kind == PrimitiveMesh.Plane ? 7.1f : 1.2f;
-        batches.Add(new InstanceBatch(meshes[slot / 4], lit.Shader, slot, radius, kind == PrimitiveMesh.Cube && facingCube is not null ? (facingCube, facingShader) : null));
+        batches.Add(new InstanceBatch(meshes[slot / 4], lit.Shader, slot, radius, kind == PrimitiveMesh.Cube && facingCube is not null ? (facingCube, facingShader) : null)
+        {
+            Hidden = home == OutOfView,
+        });
         bySlot[slot].Add(at);
         batchAt[key] = at;
         return at;
@@ -249,6 +256,11 @@ internal sealed class SceneRenderer : IDisposable
 
     const long Everywhere = HomeSet | (1L << 60);
 
+    // Where a round part wholly out of view waits, at its shape's plainest level: a batch that is never drawn.
+    const long OutOfView = HomeSet | (1L << 59);
+
+    static int PlainestSlot(PrimitiveMesh kind, int variant) => PrimitiveMeshes.Index(kind, PrimitiveMeshes.Levels - 1) * 4 + variant;
+
     /// <summary>
     /// Makes the batches of every level of detail and material kind of a shape in a home square, each with room for
     /// the renderers of that shape there: as many as its batches hold now, or as many as are coming, whichever is
@@ -259,13 +271,19 @@ internal sealed class SceneRenderer : IDisposable
     void Prepare(PrimitiveMesh kind, long home, int coming)
     {
         int levels = PrimitiveMeshes.LevelsOf(kind), total = 0;
+        // Round parts (all of them homed everywhere) may also wait out of view.
+        bool round = PrimitiveMeshes.IsRound(kind);
         for (int level = 0; level < levels; level++)
             for (int variant = 0; variant < 4; variant++)
                 total += batches[BatchFor(PrimitiveMeshes.Index(kind, level) * 4 + variant, home)].Count;
+        if (round)
+            for (int variant = 0; variant < 4; variant++) total += batches[BatchFor(PlainestSlot(kind, variant), OutOfView)].Count;
         total = Math.Max(total, coming);
         for (int level = 0; level < levels; level++)
             for (int variant = 0; variant < 4; variant++)
                 batches[BatchFor(PrimitiveMeshes.Index(kind, level) * 4 + variant, home)].EnsureCapacity(total);
+        if (round)
+            for (int variant = 0; variant < 4; variant++) batches[BatchFor(PlainestSlot(kind, variant), OutOfView)].EnsureCapacity(total);
     }
 
     /// <summary>Makes room for the renderers that came into the world since the last frame, drawn or not yet.</summary>
@@ -284,19 +302,25 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var (key, count) in arrivals) Prepare(key.Kind, key.Home, count);
     }
 
-    /// <summary>The size (pixels) a round part's outline has on screen: its largest curved radius over its distance.</summary>
+    /// <summary>The size (pixels) a round part's outline has on screen: its largest curved radius over its distance;
+    /// none for a part wholly out of view, which is not drawn.</summary>
     float PixelRadius(PrimitiveMesh kind, in Matrix4x4 m)
     {
         float x = m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13;
+        float y = m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23;
         float z = m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33;
+        var centre = new Vector3(m.M41, m.M42, m.M43);
+        // The built-in round meshes reach at most 1.2 from their centre (a capsule is 2 tall).
+        if (view.Misses(centre, 1.2f * MathF.Sqrt(MathF.Max(MathF.Max(x, y), z)))) return 0f;
         float largest = MathF.Max(x, z);
         // A cylinder's and a cone's sides are straight along their axis; a sphere's and a capsule's are curved along it too.
-        if (kind is PrimitiveMesh.Sphere or PrimitiveMesh.Capsule) largest = MathF.Max(largest, m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23);
-        float distance = MathF.Max(Vector3.Distance(eye, new Vector3(m.M41, m.M42, m.M43)), 0.05f);
+        if (kind is PrimitiveMesh.Sphere or PrimitiveMesh.Capsule) largest = MathF.Max(largest, y);
+        float distance = MathF.Max(Vector3.Distance(eye, centre), 0.05f);
         return 0.5f * MathF.Sqrt(largest) * pixelsPerUnit / distance;
     }
 
-    /// <summary>Moves each round part whose size on screen has crossed a level border to the batch of its new level.</summary>
+    /// <summary>Moves each round part whose size on screen has crossed a level border to the batch of its new level, and
+    /// each that went out of view (or came back into it) to the batch that is not drawn (or out of it).</summary>
     void Refine()
     {
         for (int k = 0; k < PrimitiveMeshes.Kinds; k++)
@@ -314,8 +338,11 @@ internal sealed class SceneRenderer : IDisposable
                         var b = batches[list[n]];
                         for (int i = 0; i < b.Count;)
                         {
-                            int wanted = PrimitiveMeshes.LevelFor(PixelRadius(kind, b.Instance(i)), level);
-                            if (wanted == level)
+                            float radius = PixelRadius(kind, b.Instance(i));
+                            bool hidden = radius <= 0f;
+                            // A part coming back into view takes its level afresh, without the margin.
+                            int wanted = hidden ? PrimitiveMeshes.Levels - 1 : b.Hidden ? PrimitiveMeshes.LevelFor(radius) : PrimitiveMeshes.LevelFor(radius, level);
+                            if (wanted == level && hidden == b.Hidden)
                             {
                                 i++;
                                 continue;
@@ -331,7 +358,7 @@ internal sealed class SceneRenderer : IDisposable
                             }
                             Detach(p);
                             Home(owner, out long home);
-                            p.Slot = BatchFor(PrimitiveMeshes.Index(kind, wanted) * 4 + variant, home);
+                            p.Slot = BatchFor(PrimitiveMeshes.Index(kind, wanted) * 4 + variant, hidden ? OutOfView : home);
                             p.Index = batches[p.Slot].Add(owner, m);
                         }
                     }
@@ -422,14 +449,16 @@ internal sealed class SceneRenderer : IDisposable
             // One that never came through the arrivals (made before this renderer saw its world) gets its batches now.
             if (Home(r, out long home)) Prepare(r.Mesh, home, 1);
             int level = 0;
+            bool hidden = false;
             if (PrimitiveMeshes.IsRound(r.Mesh))
             {
-                // A part already placed keeps its level unless its size has moved past the margin.
-                int now = p.Slot >= 0 && PrimitiveMeshes.KindOf(batches[p.Slot].Kind / 4) is var (k, l) && k == r.Mesh ? l : -1;
+                // A part already placed (in view) keeps its level unless its size has moved past the margin.
+                int now = p.Slot >= 0 && !batches[p.Slot].Hidden && PrimitiveMeshes.KindOf(batches[p.Slot].Kind / 4) is var (k, l) && k == r.Mesh ? l : -1;
                 float radius = PixelRadius(r.Mesh, instance);
-                level = now < 0 ? PrimitiveMeshes.LevelFor(radius) : PrimitiveMeshes.LevelFor(radius, now);
+                hidden = radius <= 0f;
+                level = hidden ? PrimitiveMeshes.Levels - 1 : now < 0 ? PrimitiveMeshes.LevelFor(radius) : PrimitiveMeshes.LevelFor(radius, now);
             }
-            target = BatchFor(PrimitiveMeshes.Index(r.Mesh, level) * 4 + slot, home);
+            target = BatchFor(PrimitiveMeshes.Index(r.Mesh, level) * 4 + slot, hidden ? OutOfView : home);
         }
         if (p.Slot == target && target >= 0) batches[target].Set(p.Index, instance);
         else if (p.Slot != target)

@@ -28,10 +28,7 @@ public sealed class LevelLoaderAsync : Component
 
     /// <summary>Real seconds a change waits at most for the objects a worker is making ahead for it; after that
     /// it copies the level without them (the game's thread makes what the pool lacks).</summary>
-    public float stockWaitSeconds = 5f;
-
-    // How long a change spins for them before it waits frame by frame.
-    static readonly TimeSpan StockSpin = TimeSpan.FromMilliseconds(200);
+    public float stockWaitSeconds = 3f;
 
     // A level from outside the set (an endless stage) waiting for the held-back load; a request by index drops it.
     SceneObject? templateToLoad;
@@ -134,14 +131,11 @@ public sealed class LevelLoaderAsync : Component
             while (!old.IsDestroyed && waited < 2);
         }
         // The cubes a bigger level lacks are being made ahead on a worker (asked for with this level): the copy takes
-        // them. A short wait covers a worker that is merely late; on a busy machine the worker may not even have
-        // started by then, and the screen is covered, so the change waits on frame by frame rather than making them
-        // all on the game's thread (a few hundred kilobytes in one frame), up to a bound a stuck worker cannot pass.
-        if (!World.Reuse.WaitForStock(StockSpin))
-        {
-            long until = System.Diagnostics.Stopwatch.GetTimestamp() + (long)(stockWaitSeconds * System.Diagnostics.Stopwatch.Frequency);
-            while (World.Reuse.IsStocking && System.Diagnostics.Stopwatch.GetTimestamp() < until) yield return Wait.NextFrame;
-        }
+        // them. The screen is covered, and on a quiet machine the worker takes about a millisecond; on a busy one it
+        // may not even have started after a fifth of a second, and the copy would make them all on the game's thread
+        // (a few hundred kilobytes in one frame), so the wait is bounded only against a stuck worker. Blocking, not
+        // frame by frame: the level still comes in the frame it always did, for the cover and everything timed by it.
+        World.Reuse.WaitForStock(TimeSpan.FromSeconds(stockWaitSeconds));
         var level = World.Instantiate(template);
         slot.Value = level;
         yield return Wait.NextFrame;

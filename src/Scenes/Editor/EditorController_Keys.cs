@@ -23,7 +23,12 @@ public sealed partial class EditorController
         // A new selection is drawn (and the grid follows its height).
         if ((path, point) != (wasPath, wasPoint)) shownRevision = -1;
         var selected = Selected();
-        if (input.IsKeyPressed(Key.Backspace) && s.DeleteWaypoint(path, point)) point = Math.Max(0, point - 1);
+        // Backspace takes the selected waypoint away; with Shift, its whole path (a track keeps one path at least).
+        if (input.IsKeyPressed(Key.Backspace) && input.IsKeyDown(Key.Shift))
+        {
+            if (paths > 1 && s.DeletePath(path)) (path, point) = (Math.Max(0, path - 1), 0);
+        }
+        else if (input.IsKeyPressed(Key.Backspace) && s.DeleteWaypoint(path, point)) point = Math.Max(0, point - 1);
         if (selected is { } up && input.IsKeyPressed(Key.Up)) s.MoveWaypoint(path, point, [up[0], up[1] + 1f, up[2]]);
         if (selected is { } down && input.IsKeyPressed(Key.Down)) s.MoveWaypoint(path, point, [down[0], down[1] - 1f, down[2]]);
         if (selected is { } from && input.IsKeyPressed(Key.N))

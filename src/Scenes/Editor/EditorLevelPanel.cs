@@ -4,14 +4,15 @@ using Game.Text;
 using Scenes.Levels;
 using Scenes.Parts;
 using Scenes.Shared;
+using CardLooks = (Engine.Sprite Button, Engine.Sprite Field);
 
 namespace Scenes.Editor;
 
 /// <summary>
 /// The level's card, opened with its button (or L) over the top of the editor: the name and the caption typed
-/// into text fields, the hint, the world, and the rivals (how many, each one's colour, when they set off and
-/// how fast). Every change is one undoable step of the session; a name the level rules refuse is not taken
-/// and the rule says why. The card shows the level as it stands after each change (an undo included).
+/// into text fields, the hint, the world, the rivals (how many, each one's colour, when they set off and
+/// how fast) and how fast the builder and eraser heads run. Every change is one undoable step of the session;
+/// a name the level rules refuse is not taken and the rule says why. The card shows the level as it stands after each change (an undo included).
 /// </summary>
 public sealed class EditorLevelPanel : Component
 {
@@ -21,13 +22,13 @@ public sealed class EditorLevelPanel : Component
     public RectTransform? card, toggle;
 
     public TextField? nameField, captionField;
-    public TextLabel? hintValue, worldValue, rivalsValue, delayValue, speedValue;
+    public TextLabel? hintValue, worldValue, rivalsValue, delayValue, speedValue, headsValue;
 
     /// <summary>The rivals' colour swatches, one a rival up to as many as there are.</summary>
     public List<Image> swatches = [];
 
-    /// <summary>Steps of the start delay (seconds) and of the speed (share of the game's).</summary>
-    public float delayStep = 0.5f, speedStep = 0.05f;
+    /// <summary>Steps of the start delay (seconds), of the rivals' speed (share of the game's) and of the heads' speed (cubes a second).</summary>
+    public float delayStep = 0.5f, speedStep = 0.05f, headsStep = 0.4f;
 
     /// <summary>Called with a line to show when the panel has something to say (a refused name).</summary>
     [NoCopy] public Action<string>? say;
@@ -146,6 +147,14 @@ public sealed class EditorLevelPanel : Component
         session.SetRivals(r.Count, r.Colors, r.StartDelay, MathF.Abs(speed - 1f) < 1e-4f ? null : speed);
     }
 
+    /// <summary>The builder and eraser heads run <paramref name="steps"/> steps faster (or slower), from a step to the most a level may have.</summary>
+    public void AddHeadSpeed(int steps)
+    {
+        var track = session!.Level.Track;
+        float speed = Math.Clamp(MathF.Round((track.CreationSpeed + steps * headsStep) * 10f) / 10f, headsStep, LevelLimits.MaxCreationSpeed);
+        session.SetCreationSpeed(speed);
+    }
+
     // ---- showing ----
 
     void Refresh()
@@ -162,6 +171,7 @@ public sealed class EditorLevelPanel : Component
         if (rivalsValue is not null) rivalsValue.Text = texts.Number(r.Count);
         if (delayValue is not null) delayValue.Text = r.StartDelay is float d ? texts.Seconds(d) : texts[TextKeys.EditorGameDefault];
         if (speedValue is not null) speedValue.Text = r.Speed is float v ? v.ToString("0.00", texts.Culture) + "×" : texts[TextKeys.EditorGameDefault];
+        if (headsValue is not null) headsValue.Text = level.Track.CreationSpeed.ToString("0.0", texts.Culture) + " /s";
         for (int i = 0; i < swatches.Count; i++)
         {
             bool shown = i < r.Count;
@@ -191,44 +201,47 @@ public sealed class EditorLevelPanel : Component
     /// <summary>Builds the card (closed) and its button on <paramref name="canvas"/>, over <paramref name="session"/>.</summary>
     public static EditorLevelPanel Build(SceneObject canvas, EditorSession session, TextTable texts)
     {
+        // One picture for every button of the card and one for its fields.
+        var looks = (Sprite.RoundedRect("editor button", 64, 64, 16f, Rgba.White), Sprite.RoundedRect("field", 64, 64, 14f, Rgba.White));
         var holder = canvas.AddChild("Level Panel");
         var panel = holder.AddComponent(new EditorLevelPanel { session = session });
-        var (toggleButton, _) = Button(canvas, "Level Button", new Vec2(1f, 0f), new Vec2(-95f, 480f), new Vec2(160f, 60f), texts[TextKeys.EditorLevelButton]);
+        var (toggleButton, _) = Button(looks, canvas, "Level Button", new Vec2(1f, 0f), new Vec2(-95f, 480f), new Vec2(160f, 60f), texts[TextKeys.EditorLevelButton]);
         toggleButton.AddListener(panel.Toggle);
         panel.toggle = toggleButton.RectTransform;
 
-        int rows = 8;
+        int rows = 9;
         var card = Pieces.Element(canvas, "Level Card", new Vec2(0.5f, 1f), new Vec2(0f, -200f - rows * RowHeight * 0.5f), new Vec2(CardWidth, rows * RowHeight + 30f));
-        card.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("card", 96, 96, 30f, Rgba.White), Type = ImageType.Sliced, Color = new Rgba(1f, 0.98f, 0.96f, 0.97f) });
+        card.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("card", 96, 96, 30f, Rgba.White), Type = ImageType.Sliced, Color = Rgba.FromBytes(255, 250, 245) });
         panel.card = card;
         float top = rows * RowHeight * 0.5f - RowHeight * 0.5f;
         float Row(int i) => top - i * RowHeight;
 
-        panel.nameField = Field(card, Row(0), texts[TextKeys.EditorFieldName], texts[TextKeys.EditorNamePlaceholder], LevelLimits.MaxNameLength, panel.Rename);
-        panel.captionField = Field(card, Row(1), texts[TextKeys.EditorFieldCaption], texts[TextKeys.EditorCaptionPlaceholder], LevelLimits.MaxHintLength, panel.SetCaption);
-        panel.hintValue = Cycle(card, Row(2), texts[TextKeys.EditorFieldHint], panel.NextHint, null);
-        panel.worldValue = Cycle(card, Row(3), texts[TextKeys.EditorFieldWorld], () => panel.NextWorld(1), () => panel.NextWorld(-1));
-        panel.rivalsValue = Cycle(card, Row(4), texts[TextKeys.EditorFieldRivals], () => panel.AddRivals(1), () => panel.AddRivals(-1));
+        panel.nameField = Field(looks, card, Row(0), texts[TextKeys.EditorFieldName], texts[TextKeys.EditorNamePlaceholder], LevelLimits.MaxNameLength, panel.Rename);
+        panel.captionField = Field(looks, card, Row(1), texts[TextKeys.EditorFieldCaption], texts[TextKeys.EditorCaptionPlaceholder], LevelLimits.MaxHintLength, panel.SetCaption);
+        panel.hintValue = Cycle(looks, card, Row(2), texts[TextKeys.EditorFieldHint], panel.NextHint, null);
+        panel.worldValue = Cycle(looks, card, Row(3), texts[TextKeys.EditorFieldWorld], () => panel.NextWorld(1), () => panel.NextWorld(-1));
+        panel.rivalsValue = Cycle(looks, card, Row(4), texts[TextKeys.EditorFieldRivals], () => panel.AddRivals(1), () => panel.AddRivals(-1));
         Label(card, "Colours", new Vec2(-CardWidth * 0.5f + 30f + LabelWidth * 0.5f, Row(5)), new Vec2(LabelWidth, RowHeight), texts[TextKeys.EditorFieldColours], TextAnchor.MiddleLeft);
         for (int i = 0; i < 10; i++)
         {
             int rival = i;
-            var (swatch, _) = Button(card.SceneObject, $"Colour {i}", new Vec2(0.5f, 0.5f), new Vec2(-CardWidth * 0.5f + 60f + LabelWidth + i * 66f, Row(5)), new Vec2(56f, 56f), "");
+            var (swatch, _) = Button(looks, card.SceneObject, $"Colour {i}", new Vec2(0.5f, 0.5f), new Vec2(-CardWidth * 0.5f + 60f + LabelWidth + i * 66f, Row(5)), new Vec2(56f, 56f), "");
             swatch.AddListener(() => panel.NextColour(rival));
             panel.swatches.Add(swatch.GetComponent<Image>()!);
         }
-        panel.delayValue = Cycle(card, Row(6), texts[TextKeys.EditorFieldDelay], () => panel.AddDelay(1), () => panel.AddDelay(-1));
-        panel.speedValue = Cycle(card, Row(7), texts[TextKeys.EditorFieldSpeed], () => panel.AddSpeed(1), () => panel.AddSpeed(-1));
+        panel.delayValue = Cycle(looks, card, Row(6), texts[TextKeys.EditorFieldDelay], () => panel.AddDelay(1), () => panel.AddDelay(-1));
+        panel.speedValue = Cycle(looks, card, Row(7), texts[TextKeys.EditorFieldSpeed], () => panel.AddSpeed(1), () => panel.AddSpeed(-1));
+        panel.headsValue = Cycle(looks, card, Row(8), texts[TextKeys.EditorFieldHeads], () => panel.AddHeadSpeed(1), () => panel.AddHeadSpeed(-1));
         card.SceneObject.SetActive(false);
         return panel;
     }
 
-    static TextField Field(RectTransform card, float y, string name, string placeholder, int cap, Action<string> submit)
+    static TextField Field(CardLooks looks, RectTransform card, float y, string name, string placeholder, int cap, Action<string> submit)
     {
         Label(card, name, new Vec2(-CardWidth * 0.5f + 30f + LabelWidth * 0.5f, y), new Vec2(LabelWidth, RowHeight), name, TextAnchor.MiddleLeft);
         float width = CardWidth - LabelWidth - 80f;
         var box = Pieces.Element(card.SceneObject, name + " Field", new Vec2(0.5f, 0.5f), new Vec2(-CardWidth * 0.5f + 40f + LabelWidth + width * 0.5f, y), new Vec2(width, RowHeight - 16f));
-        box.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("field", 64, 64, 14f, Rgba.White), Type = ImageType.Sliced, Color = Rgba.FromBytes(236, 232, 244) });
+        box.SceneObject.AddComponent(new Image { Sprite = looks.Field, Type = ImageType.Sliced, Color = Rgba.FromBytes(236, 232, 244) });
         var text = Label(box, "Text", Vec2.Zero, new Vec2(width - 30f, RowHeight - 16f), "", TextAnchor.MiddleLeft);
         text.MinFontSize = 18f;
         var field = box.SceneObject.AddComponent(new TextField { label = text, maxLength = cap, placeholder = placeholder });
@@ -237,26 +250,26 @@ public sealed class EditorLevelPanel : Component
     }
 
     // A row with a value between a "-" button (when there is a way back) and a "+" (or "next") button.
-    static TextLabel Cycle(RectTransform card, float y, string name, Action next, Action? back)
+    static TextLabel Cycle(CardLooks looks, RectTransform card, float y, string name, Action next, Action? back)
     {
         Label(card, name, new Vec2(-CardWidth * 0.5f + 30f + LabelWidth * 0.5f, y), new Vec2(LabelWidth, RowHeight), name, TextAnchor.MiddleLeft);
         float left = -CardWidth * 0.5f + 40f + LabelWidth;
-        if (back is not null) Button(card.SceneObject, name + " Back", new Vec2(0.5f, 0.5f), new Vec2(left + 35f, y), new Vec2(64f, 60f), "-").Button.AddListener(back);
+        if (back is not null) Button(looks, card.SceneObject, name + " Back", new Vec2(0.5f, 0.5f), new Vec2(left + 35f, y), new Vec2(64f, 60f), "-").Button.AddListener(back);
         var value = Label(card, name + " Value", new Vec2(left + 80f + 200f, y), new Vec2(400f, RowHeight), "", TextAnchor.MiddleCenter);
-        Button(card.SceneObject, name + " Next", new Vec2(0.5f, 0.5f), new Vec2(left + 80f + 400f + 45f, y), new Vec2(64f, 60f), back is null ? ">" : "+").Button.AddListener(next);
+        Button(looks, card.SceneObject, name + " Next", new Vec2(0.5f, 0.5f), new Vec2(left + 80f + 400f + 45f, y), new Vec2(64f, 60f), back is null ? ">" : "+").Button.AddListener(next);
         return value;
     }
 
     static TextLabel Label(RectTransform parent, string name, Vec2 at, Vec2 size, string text, TextAnchor alignment)
     {
-        var label = Pieces.Element(parent.SceneObject, name + " Label", new Vec2(0.5f, 0.5f), at, size).SceneObject.AddComponent(new TextLabel { Text = text, FontSize = 32f, Alignment = alignment, Color = Ink });
+        var label = Pieces.Element(parent.SceneObject, name + " Label", new Vec2(0.5f, 0.5f), at, size).SceneObject.AddComponent(new TextLabel { Text = text, FontSize = 32f, MinFontSize = 18f, Alignment = alignment, Color = Ink });
         return label;
     }
 
-    static (Button Button, TextLabel Label) Button(SceneObject parent, string name, Vec2 anchor, Vec2 at, Vec2 size, string text)
+    static (Button Button, TextLabel Label) Button(CardLooks looks, SceneObject parent, string name, Vec2 anchor, Vec2 at, Vec2 size, string text)
     {
         var rt = Pieces.Element(parent, name, anchor, at, size);
-        var image = rt.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("editor button", 64, 64, 16f, Rgba.White), Type = ImageType.Sliced, Color = ButtonColour });
+        var image = rt.SceneObject.AddComponent(new Image { Sprite = looks.Button, Type = ImageType.Sliced, Color = ButtonColour });
         var button = rt.SceneObject.AddComponent(new Button { TargetImage = image });
         var label = Pieces.Element(rt.SceneObject, "Label", new Vec2(0.5f, 0.5f), Vec2.Zero, size).SceneObject.AddComponent(new TextLabel { Text = text, FontSize = 34f, Color = Rgba.White });
         return (button, label);

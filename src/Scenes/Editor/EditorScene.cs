@@ -74,6 +74,8 @@ public static class EditorScene
         var help = Label(canvas, "Keys", new Vec2(0.5f, 0f), new Vec2(0f, 100f), new Vec2(1040f, 190f), 22f, TextAnchor.LowerCenter);
         help.Text = texts.Format(TextKeys.EditorKeys, EditorController.HazardKeysLine(texts)) + "\n" + texts[TextKeys.EditorTestKeys];
         help.Color = Rgba.FromBytes(70, 80, 120);
+        // Six lines of keys; a language with longer words is drawn smaller rather than past the screen.
+        help.MinFontSize = 14f;
 
         // The timeline: drag along it to play the builder and eraser heads forward and back.
         var strip = Pieces.Element(canvas, "Timeline", new Vec2(0.5f, 0f), new Vec2(0f, 250f), new Vec2(980f, 44f));

@@ -203,9 +203,6 @@ public static class LevelMapPanel
         var medal = medalRect.SceneObject.AddComponent(new Image { RaycastTarget = false, Enabled = false });
         var lockRect = Pieces.Element(pictureRect.SceneObject, "Lock", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(pictureHeight * 0.8f, pictureHeight * 0.8f));
         var padlockImage = lockRect.SceneObject.AddComponent(new Image { Sprite = padlock, RaycastTarget = false });
-        // Long names get a smaller size so they stay inside the card (a letter takes about 0.56 of the size).
-        int longest = Math.Max(name.Length, info?.levelTexts?.LongestName ?? 0);
-        float nameSize = MathF.Min(24f, (width - 14f) / (0.56f * MathF.Max(1, longest)));
         var tile = rect.SceneObject.AddComponent(new LevelMapTile
         {
             index = i,
@@ -218,7 +215,7 @@ public static class LevelMapPanel
             button = button,
             face = face,
             number = number,
-            title = Label(rect.SceneObject, "Name", -height * 0.14f, nameSize, Palette.Ink.WithAlpha(0.85f), width - 8f),
+            title = Label(rect.SceneObject, "Name", -height * 0.14f, NameSize, Palette.Ink.WithAlpha(0.85f), width - 8f),
             best = Label(rect.SceneObject, "Best", -height * 0.34f, 20f, Palette.Ink.WithAlpha(0.65f), width - 8f),
             picture = picture,
             medalBadge = medal,
@@ -233,13 +230,19 @@ public static class LevelMapPanel
             bronzeColour = Rgba.FromBytes(250, 234, 222),
             lockedColour = Rgba.FromBytes(214, 218, 232),
         });
-        var nameFit = TextFit.On(tile.title!, null, TextKeys.MapLocked);
+        // Every tile's name at one size, so a row reads evenly (and "locked" is the same on every locked tile); a
+        // name too long for its card is drawn smaller, on its own, as far as it needs.
+        tile.title!.MinFontSize = NameSize * 0.55f;
+        var nameFit = TextFit.On(tile.title, null, TextKeys.MapLocked);
         nameFit.ownLevelName = name;
         nameFit.ownLevelTexts = info?.levelTexts;
         TextFit.On(tile.best!, "88.8 s", TextKeys.MapMedalGold, TextKeys.MapMedalSilver, TextKeys.MapMedalBronze, TextKeys.MapPar, TextKeys.MapNotWon);
         button.AddListener(tile, static t => t.Press());
         return tile;
     }
+
+    /// <summary>The size of a tile's name.</summary>
+    public const float NameSize = 22f;
 
     static TextLabel Label(SceneObject parent, string name, float y, float size, Rgba colour, float width = 184f)
     {

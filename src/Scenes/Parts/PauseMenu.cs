@@ -12,8 +12,9 @@ namespace Scenes.Parts;
 /// The pause button in the top-left corner and the pause panel over everything else on the canvas: a dim
 /// backdrop that also keeps presses off what lies below, and a card with rows of switches (one per entry of
 /// <see cref="PauseSwitches.All"/>, in its order), the resume, levels (the level map), restart and quit
-/// buttons, and the frame-rate, language and controls rows under them. Every text comes from the string tables.
-/// Labels sink into their buttons while held.
+/// buttons, and a settings row under them. The settings row opens a page over the card with the frame-rate,
+/// language and controls rows and a back button, so the card stays short. Every text comes from the string
+/// tables. Labels sink into their buttons while held.
 /// </summary>
 public sealed class PauseMenu
 {
@@ -38,6 +39,13 @@ public sealed class PauseMenu
     public required Button Levels { get; init; }
     public required Button Restart { get; init; }
     public required Button Quit { get; init; }
+
+    /// <summary>The settings row: opens <see cref="SettingsPage"/> over the card.</summary>
+    public required Button Settings { get; init; }
+
+    /// <summary>The settings page (the rows below) and its back button, which closes it.</summary>
+    public required UiPanel SettingsPage { get; init; }
+    public required Button SettingsBack { get; init; }
 
     /// <summary>The frame-rate row (each press picks the next cap) and its text.</summary>
     public required Button FrameRate { get; init; }
@@ -80,11 +88,11 @@ public sealed class PauseMenu
         dim.SceneObject.AddComponent(new Button { TargetImage = backdrop, PressedTint = Rgba.White });
         dim.SceneObject.SetActive(false);
 
-        // Switches stand in rows of three under the title, then the four actions, then the frame-rate and
-        // language rows; the card grows by a row of switches.
+        // Switches stand in rows of three under the title, then the four actions, then the settings row; the
+        // card grows by a row of switches.
         var table = PauseSwitches.All;
         int rows = (table.Count + SwitchesPerRow - 1) / SwitchesPerRow;
-        float height = 1493f + (rows - 1) * SwitchRowStep, top = height * 0.5f;
+        float height = 1273f + (rows - 1) * SwitchRowStep, top = height * 0.5f;
         var card = Pieces.Element(panel.SceneObject, "Card", new Vec2(0.5f, 0.5f), new Vec2(0f, 20f), new Vec2(860f, height));
         card.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("pause card", 96, 96, 44f, Rgba.White), Type = ImageType.Sliced, Color = new Rgba(1f, 1f, 1f, 0.97f) });
         var title = Pieces.Element(card.SceneObject, "Title", new Vec2(0.5f, 1f), new Vec2(0f, -105f), new Vec2(800f, 110f));
@@ -106,19 +114,36 @@ public sealed class PauseMenu
         var levels = Action(card.SceneObject, "Levels", TextKeys.PauseLevels, first - 150f, Sky);
         var restart = Action(card.SceneObject, "Restart", TextKeys.PauseRestart, first - 300f, Palette.Accent);
         var quit = Action(card.SceneObject, "Quit", TextKeys.PauseQuit, first - 450f, Calm);
-        var (frameRate, frameRateText) = Row(card.SceneObject, "Frame Rate", TextTable.English[TextKeys.FrameRateScreen], first - 585f);
-        TextFit.On(frameRateText, null, TextKeys.FrameRateScreen, TextKeys.FrameRate60, TextKeys.FrameRate30, TextKeys.FrameRateUnlimited);
-        var (language, languageText) = Row(card.SceneObject, "Language", GameLanguages.English.NativeName, first - 695f);
-        var (controls, controlsText) = Row(card.SceneObject, "Controls", "", first - 805f);
-        LocalizedLabel.Attach(controlsText, TextKeys.PauseControls);
+        var (settings, settingsText) = Row(card.SceneObject, "Settings", "", first - 585f);
+        LocalizedLabel.Attach(settingsText, TextKeys.PauseSettings);
 
         var cardPanel = card.SceneObject.AddComponent(new UiPanel { card = card.SceneObject, fadeTime = 0.25f, unscaledTime = true });
         card.SceneObject.SetActive(false);
+
+        // The settings page: over the card (a dim of its own keeps presses off it), a shorter card of the
+        // three rows and the way back.
+        var page = Pieces.Element(panel.SceneObject, "Settings Page", new Vec2(0.5f, 0.5f), Vec2.Zero, Vec2.Zero);
+        page.Stretch();
+        var pageDim = page.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("settings dim", 8, 8, 0f, Rgba.White), Color = new Rgba(0.16f, 0.17f, 0.28f, 0.35f) });
+        page.SceneObject.AddComponent(new Button { TargetImage = pageDim, PressedTint = Rgba.White });
+        var sheet = Pieces.Element(page.SceneObject, "Card", new Vec2(0.5f, 0.5f), new Vec2(0f, 20f), new Vec2(860f, 760f));
+        sheet.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("settings card", 96, 96, 44f, Rgba.White), Type = ImageType.Sliced, Color = new Rgba(1f, 1f, 1f, 0.98f) });
+        var sheetTitle = Pieces.Element(sheet.SceneObject, "Title", new Vec2(0.5f, 1f), new Vec2(0f, -95f), new Vec2(800f, 100f));
+        LocalizedLabel.Attach(sheetTitle.SceneObject.AddComponent(new TextLabel { FontSize = 76f, Color = Palette.Ink }), TextKeys.PauseSettings);
+        var (frameRate, frameRateText) = Row(sheet.SceneObject, "Frame Rate", TextTable.English[TextKeys.FrameRateScreen], 150f);
+        TextFit.On(frameRateText, null, TextKeys.FrameRateScreen, TextKeys.FrameRate60, TextKeys.FrameRate30, TextKeys.FrameRateUnlimited);
+        var (language, languageText) = Row(sheet.SceneObject, "Language", GameLanguages.English.NativeName, 40f);
+        var (controls, controlsText) = Row(sheet.SceneObject, "Controls", "", -70f);
+        LocalizedLabel.Attach(controlsText, TextKeys.PauseControls);
+        var back = Action(sheet.SceneObject, "Back", TextKeys.ControlsBack, -240f, Palette.Go);
+        var settingsPage = page.SceneObject.AddComponent(new UiPanel { card = sheet.SceneObject, fadeTime = 0.2f, unscaledTime = true });
+        page.SceneObject.SetActive(false);
 
         return new PauseMenu
         {
             PauseButtonImage = pauseImage, PauseButton = pauseButton, Panel = panel.SceneObject, Backdrop = backdrop, Card = cardPanel,
             Resume = resume, Levels = levels, Restart = restart, Quit = quit, Switches = switches, Toggles = toggles,
+            Settings = settings, SettingsPage = settingsPage, SettingsBack = back,
             FrameRate = frameRate, FrameRateLabel = frameRateText, Language = language, LanguageLabel = languageText, Controls = controls,
         };
     }

@@ -33,6 +33,33 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void Held_changes_are_read_back_but_never_written_and_dropping_them_puts_every_value_back()
+    {
+        var settings = Open();
+        settings.Set("LevelIndex", 3);
+        settings.Set("audioON", 1);
+        var file = File.ReadAllBytes(MainPath);
+        int saves = settings.Saves;
+
+        settings.HoldChanges();
+        Assert.True(settings.HoldsChanges && settings.KeepsInMemory);
+        settings.Set("LevelIndex", 9);
+        settings.Set("record.new", 12);
+        settings.Delete("audioON");
+        Assert.Equal((9, 12, false), (settings.Get("LevelIndex"), settings.Get("record.new"), settings.Has("audioON")));
+        Assert.Equal(saves, settings.Saves);
+        Assert.Equal(file, File.ReadAllBytes(MainPath));
+        // A crash now: the next start reads the file as it was before the changes were held.
+        Assert.Equal(3, Open().Get("LevelIndex"));
+
+        settings.DropChanges();
+        Assert.False(settings.HoldsChanges || settings.KeepsInMemory);
+        Assert.Equal((3, false, 1), (settings.Get("LevelIndex"), settings.Has("record.new"), settings.Get("audioON")));
+        settings.Set("LevelIndex", 4);
+        Assert.Equal(4, Open().Get("LevelIndex"));
+    }
+
+    [Fact]
     public void A_fresh_folder_gives_defaults_and_writes_nothing_until_a_value_is_set()
     {
         var settings = Open();

@@ -109,7 +109,7 @@ public sealed class EditorLevelPanelTests : IDisposable
     }
 
     [Fact]
-    public void The_cards_buttons_set_the_caption_hint_world_and_rivals_each_as_one_change()
+    public void The_cards_buttons_set_the_caption_hint_world_rivals_and_heads_each_as_one_change()
     {
         var (t, editor, panel) = Open();
         using var _ = t;
@@ -136,12 +136,15 @@ public sealed class EditorLevelPanelTests : IDisposable
         Assert.False(panel.swatches[2].SceneObject.ActiveSelf);
         Tap(t, panel, "Start delay Next");
         Assert.Equal(0.5f, s.Level.Rivals.StartDelay);
-        Tap(t, panel, "Speed Back");
+        Tap(t, panel, "Rivals' speed Back");
         Assert.Equal(0.95f, s.Level.Rivals.Speed!.Value, 3);
-        Tap(t, panel, "Speed Next");
+        Tap(t, panel, "Rivals' speed Next");
         Assert.Null(s.Level.Rivals.Speed);
+        Tap(t, panel, "Heads' speed Next");
+        Assert.Equal(3.6f, s.Level.Track.CreationSpeed, 3);
+        Assert.Equal("3.6 /s", panel.headsValue!.Text.Replace(',', '.'));
         Assert.Empty(s.Problems);
-        Assert.Equal(11, s.History.UndoCount);
+        Assert.Equal(12, s.History.UndoCount);
         Assert.Equal("0.5 s", panel.delayValue!.Text.Replace(',', '.'));
 
         // Escape closes the card before it closes the editor.

@@ -254,4 +254,28 @@ public sealed class EditorViewTests : IDisposable
         Press(t, Key.U);
         Assert.Equal("Editor Finish", editor.track.SceneObject.Find("Finish")!.GetComponent<MeshRenderer>()!.SharedMaterial!.Name);
     }
+
+    [Fact]
+    public void Shift_and_Backspace_deletes_the_selected_path_but_never_the_last()
+    {
+        var (t, editor) = Open();
+        using var _ = t;
+        var s = editor.session!;
+        void ShiftBackspace()
+        {
+            t.World.Input.SetKey(Key.Shift, true);
+            Press(t, Key.Backspace);
+            t.World.Input.SetKey(Key.Shift, false);
+            t.Frames(1);
+        }
+        Press(t, Key.Tab);
+        ShiftBackspace();
+        Assert.Single(s.Level.Track.Paths);
+        // The start pad is all that is left, whole: no waypoint of it went with the lane.
+        Assert.Equal(4, s.Level.Track.Paths[0].Waypoints.Count);
+        ShiftBackspace();
+        Assert.Single(s.Level.Track.Paths);
+        Press(t, Key.U);
+        Assert.Equal(2, s.Level.Track.Paths.Count);
+    }
 }

@@ -224,29 +224,32 @@ public class LevelLoaderAsyncTests
     }
 
     // A worker still making the coming level's objects when the copy is due (a busy machine): the change waits for
-    // it frame by frame under the cover, instead of copying at once and making them all on the game's thread, and
-    // copies the moment it is done; a worker that never finishes holds the change only for the bound.
-    [Fact]
-    public void A_change_waits_frame_by_frame_for_a_late_worker_and_only_as_long_as_the_bound()
+    // it, instead of copying at once and making them all on the game's thread, and copies the moment it is done, in
+    // the frame the level always comes in; a worker that never finishes holds the change only for the bound.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_change_waits_for_a_late_worker_and_only_as_long_as_the_bound(bool workerFinishes)
     {
         using var r = new Rig();
         r.Settle(1);
+        r.Loader.stockWaitSeconds = workerFinishes ? 10f : 0.3f;
         var late = r.World.Reuse.StockWhenBuilt(null);
-        r.Loader.StartLoadingLevel(4);
-        r.T.Frames(6);
-        Assert.Empty(LevelSet.LiveLevels(r.World));
-        Assert.True(r.Loader.IsLoading);
-
-        late(null);
-        r.T.Frames(1);
-        Assert.Equal(4, LevelSet.LiveIndex(r.World));
-
-        r.Loader.stockWaitSeconds = 0.3f;
-        r.World.Reuse.StockWhenBuilt(null);
-        r.Loader.StartLoadingLevel(2);
+        // A thread of its own, as a worker's is: the pool may be busy with other tests.
+        var worker = new Thread(() =>
+        {
+            Thread.Sleep(400);
+            late(null);
+        });
+        if (workerFinishes) worker.Start();
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (LevelSet.LiveLevels(r.World).Count == 0 && clock.Elapsed < TimeSpan.FromSeconds(10)) r.T.Frames(1);
-        Assert.Equal(2, LevelSet.LiveIndex(r.World));
-        Assert.True(r.World.Reuse.IsStocking);
+        r.Loader.StartLoadingLevel(4);
+        r.T.Frames(3);
+
+        Assert.Equal(4, LevelSet.LiveIndex(r.World));
+        Assert.True(clock.Elapsed >= TimeSpan.FromMilliseconds(workerFinishes ? 380 : 280), $"copied after {clock.ElapsedMilliseconds} ms");
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(workerFinishes ? 9 : 5), $"copied after {clock.ElapsedMilliseconds} ms");
+        Assert.Equal(!workerFinishes, r.World.Reuse.IsStocking);
+        if (workerFinishes) worker.Join();
     }
 }

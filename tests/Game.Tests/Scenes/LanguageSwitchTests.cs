@@ -40,12 +40,15 @@ public class LanguageSwitchTests
         Assert.Equal("First Steps", Text(t, "Level Name"));
         Tap(t, "Pause Button");
         Assert.Equal("Paused", Text(t, "Pause Panel/Card/Title"));
+        Tap(t, "Settings");
+        Assert.Equal("Settings", Text(t, "Settings Page/Card/Title"));
         Assert.Equal("English", Text(t, "Language"));
 
         Tap(t, "Language");
         Assert.Equal(1, t.World.Settings.Get(GameLanguages.SettingsKey, -1));
         Assert.Equal("Deutsch", Text(t, "Language"));
         Assert.Equal("Pause", Text(t, "Pause Panel/Card/Title"));
+        Assert.Equal("Einstellungen", Text(t, "Settings Page/Card/Title"));
         Assert.Equal("Weiter", Text(t, "Resume"));
         Assert.Equal("Ton", Text(t, PauseSwitches.Sound.ObjectName));
         Assert.Equal("Weniger Bewegung", Text(t, PauseSwitches.ReducedMotion.ObjectName).Replace('\n', ' '));
@@ -84,6 +87,7 @@ public class LanguageSwitchTests
         t.Restart();
         GameLoopTests.Start(t);
         Tap(t, "Pause Button");
+        Tap(t, "Settings");
         Assert.Equal("Français", Text(t, "Language"));
         Assert.Equal("Pause", Text(t, "Pause Panel/Card/Title"));
     }

@@ -29,6 +29,25 @@ public class LevelMapTests
         t.World.Settings.Set("LevelIndexPlayed", played);
     }
 
+    // Over the shipped levels, names short and long and locked tiles among them: one size for every tile's
+    // name (each tile once took a size from its own level's longest name, even while it read "locked").
+    [Fact]
+    public void Every_tile_shows_its_name_or_locked_at_one_size()
+    {
+        using var t = new TestWorld();
+        Progress(t, 7, 8);
+        t.World.Input.SetScreenSize(540, 960);
+        var content = ShippedContent.Folder();
+        var session = GameScene.Build(t.World, new SceneArgs(content), ctx => global::Scenes.Levels.GameLevels.Load(Path.Combine(content, "levels"), ctx, t.World.Log))!;
+        t.Frames(GameLoopTests.TransitionFrames);
+        var map = session.Map!;
+        Assert.True(map.IsOpen);
+        var names = map.tiles.Select(tile => tile.title!).ToList();
+        Assert.Contains(names, n => n.Text == "locked");
+        Assert.True(names.Select(n => n.Text.Length).Distinct().Count() > 4, "names of many lengths");
+        Assert.All(names, n => Assert.Equal(LevelMapPanel.NameSize, n.FontSize));
+    }
+
     [Fact]
     public void A_newcomer_goes_straight_into_level_one()
     {

@@ -131,11 +131,49 @@ public class PauseAndTransitionTests
     }
 
     [Fact]
+    public void The_settings_row_opens_its_page_over_the_card_and_back_or_closing_the_panel_puts_it_away()
+    {
+        using var t = new TestWorld();
+        GameLoopTests.Start(t);
+        GameLoopTests.Tap(t, Find(t, "Pause Button"));
+        var page = t.World.Find("Settings Page")!;
+        var card = t.World.Find("Pause Panel")!.Find("Card")!;
+        Assert.False(page.ActiveSelf);
+        // The card leaves room round it on a phone: the rarer rows live on the page.
+        float canvasHeight = t.World.Find("Canvas")!.GetComponent<Canvas>()!.Height;
+        Assert.True(card.GetComponent<RectTransform>()!.SizeDelta.Y < canvasHeight * 0.85f);
+        Assert.Null(card.Find("Frame Rate"));
+
+        GameLoopTests.Tap(t, Find(t, "Settings"));
+        Assert.True(page.ActiveSelf);
+        Assert.NotNull(page.Find("Card")!.Find("Frame Rate"));
+        Assert.NotNull(page.Find("Card")!.Find("Language"));
+        Assert.NotNull(page.Find("Card")!.Find("Controls"));
+        GameLoopTests.Tap(t, page.Find("Card")!.Find("Back")!.GetComponent<Button>()!);
+        Assert.False(page.ActiveSelf);
+        Assert.True(card.ActiveSelf);
+
+        // Left open, it goes with the panel (Escape closes it), and the next pause shows the card.
+        GameLoopTests.Tap(t, Find(t, "Settings"));
+        Assert.True(page.ActiveSelf);
+        t.World.Input.SetKey(Key.Escape, true);
+        t.Frames(1);
+        t.World.Input.SetKey(Key.Escape, false);
+        t.Frames(30);
+        Assert.False(page.ActiveSelf);
+        Assert.False(card.ActiveSelf);
+        GameLoopTests.Tap(t, Find(t, "Pause Button"));
+        Assert.False(page.ActiveSelf);
+        Assert.True(card.ActiveSelf);
+    }
+
+    [Fact]
     public void The_frame_rate_row_steps_through_the_caps_storing_each_and_shows_the_stored_one_after_a_restart()
     {
         using var t = new TestWorld();
         GameLoopTests.Start(t);
         GameLoopTests.Tap(t, Find(t, "Pause Button"));
+        GameLoopTests.Tap(t, Find(t, "Settings"));
         var label = t.World.Find("Frame Rate")!.Find("Label")!.GetComponent<TextLabel>()!;
         Assert.Equal("Frame rate: screen", label.Text);
         Assert.False(t.World.Settings.Has(FrameCaps.Key));
@@ -151,6 +189,7 @@ public class PauseAndTransitionTests
         t.Restart();
         GameLoopTests.Start(t);
         GameLoopTests.Tap(t, Find(t, "Pause Button"));
+        GameLoopTests.Tap(t, Find(t, "Settings"));
         Assert.Equal("Frame rate: 60", t.World.Find("Frame Rate")!.Find("Label")!.GetComponent<TextLabel>()!.Text);
         // A number no cap has (a hand-edited file) reads as the default.
         t.World.Settings.Set(FrameCaps.Key, 42);

@@ -34,6 +34,7 @@ public class RebindTests
         using var t = new TestWorld();
         GameLoopTests.Start(t);
         Tap(t, "Pause Button");
+        Tap(t, "Settings");
         Tap(t, "Controls");
         Assert.True(At(t, "Controls Page").ActiveSelf);
         Assert.Equal("P", Text(t, "Controls Page/Card/Pause/Key 2"));
@@ -55,6 +56,7 @@ public class RebindTests
 
         // Back and resume: Q pauses, P no longer does, Escape still does.
         Tap(t, "Controls Page/Card/Back");
+        Tap(t, "Settings Page/Card/Back");
         Tap(t, "Resume");
         t.Frames(30);
         Assert.False(Paused(t));
@@ -71,6 +73,7 @@ public class RebindTests
         Press(t, Key.Q);
         t.Frames(20);
         Assert.True(Paused(t));
+        Tap(t, "Settings");
         Tap(t, "Controls");
         Tap(t, "Controls Page/Card/Defaults");
         Assert.Equal("P", Text(t, "Controls Page/Card/Pause/Key 2"));

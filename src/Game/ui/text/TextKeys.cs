@@ -18,6 +18,8 @@ public static class TextKeys
     public const string PauseQuit = "pause.quit";
     /// <summary>"Controls"</summary>
     public const string PauseControls = "pause.controls";
+    /// <summary>"Settings"</summary>
+    public const string PauseSettings = "pause.settings";
     /// <summary>"Sound"</summary>
     public const string SwitchSound = "switch.sound";
     /// <summary>"Vibration"</summary>
@@ -304,8 +306,10 @@ public static class TextKeys
     public const string EditorFieldColours = "editor.field.colours";
     /// <summary>"Start delay"</summary>
     public const string EditorFieldDelay = "editor.field.delay";
-    /// <summary>"Speed"</summary>
+    /// <summary>"Rivals' speed"</summary>
     public const string EditorFieldSpeed = "editor.field.speed";
+    /// <summary>"Heads' speed"</summary>
+    public const string EditorFieldHeads = "editor.field.heads";
     /// <summary>"the game's"</summary>
     public const string EditorGameDefault = "editor.gameDefault";
     /// <summary>"none"</summary>
