@@ -29,6 +29,8 @@ public sealed class Settings
 
     readonly Log log;
     readonly SortedDictionary<string, int> values = new(StringComparer.Ordinal);
+    // The values as they stood when changes began to be held (HoldChanges); null while changes are stored.
+    SortedDictionary<string, int>? stood;
     bool loaded;
     bool saveFailureReported;
     bool keepInMemory;
@@ -54,9 +56,33 @@ public sealed class Settings
     /// <summary>True while the last save failed, so changes live only in memory.</summary>
     public bool IsMemoryOnly { get; private set; }
 
-    /// <summary>True when the game does not own the folder and writes nothing there (<see cref="KeepInMemory"/>);
-    /// unlike <see cref="IsMemoryOnly"/> it does not end when space comes back.</summary>
-    public bool KeepsInMemory => keepInMemory;
+    /// <summary>True when the game does not own the folder and writes nothing there (<see cref="KeepInMemory"/>),
+    /// or while changes are held (<see cref="HoldChanges"/>); unlike <see cref="IsMemoryOnly"/> it does not end
+    /// when space comes back.</summary>
+    public bool KeepsInMemory => keepInMemory || stood is not null;
+
+    /// <summary>Whether changes are held: they live in memory until <see cref="DropChanges"/>.</summary>
+    public bool HoldsChanges => stood is not null;
+
+    /// <summary>
+    /// From now on changes are kept in memory only, and <see cref="DropChanges"/> puts every value back as it stood:
+    /// for a round that must leave what is stored as it is (a test run in the level editor is no player's
+    /// progress). A crash meanwhile leaves the file as it was.
+    /// </summary>
+    public void HoldChanges()
+    {
+        EnsureLoaded();
+        stood ??= new SortedDictionary<string, int>(values, StringComparer.Ordinal);
+    }
+
+    /// <summary>Forgets every change since <see cref="HoldChanges"/> and stores again from now on.</summary>
+    public void DropChanges()
+    {
+        if (stood is null) return;
+        values.Clear();
+        foreach (var (key, value) in stood) values[key] = value;
+        stood = null;
+    }
 
     /// <summary>Largest settings file read; the game's own is a few hundred bytes.</summary>
     public const long MaxFileBytes = 1L << 20;
@@ -119,6 +145,34 @@ public sealed class Settings
         ArgumentNullException.ThrowIfNull(key);
         EnsureLoaded();
         if (values.Remove(key)) Save();
+    }
+
+    /// <summary>A copy of every stored value, for <see cref="Restore"/>.</summary>
+    public IReadOnlyDictionary<string, int> Snapshot()
+    {
+        EnsureLoaded();
+        return new Dictionary<string, int>(values, StringComparer.Ordinal);
+    }
+
+    /// <summary>Puts back exactly the values of <paramref name="snapshot"/> (a value stored since is forgotten) and
+    /// writes the file once, when anything differs; true when something did.</summary>
+    public bool Restore(IReadOnlyDictionary<string, int> snapshot)
+    {
+        ArgumentNullException.ThrowIfNull(snapshot);
+        EnsureLoaded();
+        bool same = values.Count == snapshot.Count;
+        if (same)
+            foreach (var (key, value) in snapshot)
+                if (!values.TryGetValue(key, out var now) || now != value)
+                {
+                    same = false;
+                    break;
+                }
+        if (same) return false;
+        values.Clear();
+        foreach (var (key, value) in snapshot) values[key] = value;
+        Save();
+        return true;
     }
 
     void EnsureLoaded()
@@ -261,7 +315,7 @@ public sealed class Settings
 
     void Save()
     {
-        if (keepInMemory) return;
+        if (keepInMemory || stood is not null) return;
         Saves++;
         string? temp = null;
         try

@@ -140,6 +140,9 @@ public sealed class EditorTestPlay : Component
         // The game's build attaches a language and key bindings of its own to the world; the ones there before
         // (the editor's, or those of a game the editor was opened from) come back with the editor.
         textsBefore = GameTexts.For(World);
+        // Nothing a test run does is stored: its records, attempts, ghost and any win's progress are forgotten
+        // when it ends, so the player's progress (the editor opened from the map) is left as it was.
+        World.Settings.HoldChanges();
         keysBefore = KeyBindings.Of(World.Input);
         // A test run is the maker's, not the player's progress: its rounds are reported to services that write nothing.
         var gameArgs = (args ?? new SceneArgs("")) with
@@ -190,6 +193,7 @@ public sealed class EditorTestPlay : Component
 
     void GiveBackWorldState()
     {
+        World.Settings.DropChanges();
         if (textsBefore is not null) GameTexts.Attach(World, textsBefore);
         if (keysBefore is not null) KeyBindings.Attach(World.Input, keysBefore);
         (textsBefore, keysBefore) = (null, null);

@@ -33,6 +33,33 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void Held_changes_are_read_back_but_never_written_and_dropping_them_puts_every_value_back()
+    {
+        var settings = Open();
+        settings.Set("LevelIndex", 3);
+        settings.Set("audioON", 1);
+        var file = File.ReadAllBytes(MainPath);
+        int saves = settings.Saves;
+
+        settings.HoldChanges();
+        Assert.True(settings.HoldsChanges && settings.KeepsInMemory);
+        settings.Set("LevelIndex", 9);
+        settings.Set("record.new", 12);
+        settings.Delete("audioON");
+        Assert.Equal((9, 12, false), (settings.Get("LevelIndex"), settings.Get("record.new"), settings.Has("audioON")));
+        Assert.Equal(saves, settings.Saves);
+        Assert.Equal(file, File.ReadAllBytes(MainPath));
+        // A crash now: the next start reads the file as it was before the changes were held.
+        Assert.Equal(3, Open().Get("LevelIndex"));
+
+        settings.DropChanges();
+        Assert.False(settings.HoldsChanges || settings.KeepsInMemory);
+        Assert.Equal((3, false, 1), (settings.Get("LevelIndex"), settings.Has("record.new"), settings.Get("audioON")));
+        settings.Set("LevelIndex", 4);
+        Assert.Equal(4, Open().Get("LevelIndex"));
+    }
+
+    [Fact]
     public void A_fresh_folder_gives_defaults_and_writes_nothing_until_a_value_is_set()
     {
         var settings = Open();
@@ -317,5 +344,26 @@ public sealed class SettingsTests : IDisposable
         settings.Set("a", -1);
         var text = Encoding.UTF8.GetString(File.ReadAllBytes(MainPath));
         Assert.Equal("{\n  \"a\": -1,\n  \"b\": 2\n}\n", text.Replace("\r\n", "\n"));
+    }
+
+    [Fact]
+    public void Restore_puts_back_exactly_a_snapshot_forgetting_what_came_since_and_writes_once_when_anything_differs()
+    {
+        var settings = Open();
+        settings.Set("LevelIndex", 2);
+        settings.Set("audioON", 1);
+        var snapshot = settings.Snapshot();
+        Assert.False(settings.Restore(snapshot));
+        int saves = settings.Saves;
+
+        settings.Set("LevelIndex", 0);
+        settings.Set("Test Level#0123", 3);
+        settings.Delete("audioON");
+        Assert.True(settings.Restore(snapshot));
+        Assert.Equal(saves + 4, settings.Saves);
+        Assert.Equal((2, 1, false), (settings.Get("LevelIndex"), settings.Get("audioON"), settings.Has("Test Level#0123")));
+        // What is put back is on disk too.
+        var again = Open();
+        Assert.Equal((2, 1, false), (again.Get("LevelIndex"), again.Get("audioON"), again.Has("Test Level#0123")));
     }
 }

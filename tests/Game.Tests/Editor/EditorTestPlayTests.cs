@@ -163,6 +163,36 @@ public sealed class EditorTestPlayTests : IDisposable
         Assert.True(Vec3.Distance(expected, r.Ghost.Figure.Transform.Position) < 1e-3f);
     }
 
+    [Fact]
+    public void A_won_test_run_stores_nothing_the_progress_records_and_ghosts_stay_as_they_were()
+    {
+        using var t = new TestWorld(seed: 7);
+        t.World.Settings.Set("LevelIndex", 3);
+        t.World.Settings.Set("levelsPlayed", 11);
+        var r = Open(t, "kept.json");
+        int saves = t.World.Settings.Saves;
+        var won = false;
+        Press(t, Key.Enter);
+        Assert.True(r.Play.Playing, r.Play.Refusal);
+        r.Play.Game!.Flow.levelWin.AddListener(() => won = true);
+        t.Frames(60);
+        // Up the lane to the finish.
+        t.World.Input.SetKey(Key.Up, true);
+        for (int i = 0; i < 600 && !won; i++) t.Frames(1);
+        t.World.Input.SetKey(Key.Up, false);
+        Assert.True(won, "the test run was won");
+        t.Frames(120);
+        Press(t, Key.Tab);
+
+        Assert.Equal(saves, t.World.Settings.Saves);
+        Assert.Equal(3, t.World.Settings.Get("LevelIndex"));
+        Assert.Equal(11, t.World.Settings.Get("levelsPlayed"));
+        Assert.False(t.World.Settings.HoldsChanges);
+        // No ghost file either: the data folder holds the settings file and its backup, nothing the run made.
+        Assert.DoesNotContain(Directory.EnumerateFiles(t.DataDirectory, "*", SearchOption.AllDirectories),
+            f => !f.EndsWith(Settings.FileName, StringComparison.Ordinal) && !f.EndsWith(".bak", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
