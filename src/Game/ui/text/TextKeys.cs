@@ -334,6 +334,8 @@ public static class TextKeys
     public const string HazardLaser = "hazard.laser";
     /// <summary>"wrecking ball"</summary>
     public const string HazardWreckingBall = "hazard.wreckingBall";
+    /// <summary>"pusher"</summary>
+    public const string HazardPusher = "hazard.pusher";
     /// <summary>"Your levels"</summary>
     public const string MapMade = "map.made";
     /// <summary>"Create"</summary>
