@@ -29,7 +29,15 @@ internal sealed class FrameLog(string? path, int capacity = 200_000)
         /// <summary>The first time round a scripted tour: the runtime's first-use work (a lambda's delegate made on
         /// its first call, an enum's or a comparer's tables) lands here, once a run, as in a player's first minutes.</summary>
         FirstLap = 32,
+        /// <summary>The runtime paused the game's threads for a collection (a background one included). A pause
+        /// takes back every thread's allocation buffer, and the counters then count the unused rest of the
+        /// buffer as allocated (up to one buffer, <see cref="Buffer"/>), though the thread made nothing.</summary>
+        Collection = 64,
     }
+
+    /// <summary>The most a collection's pause can add to one thread's count without an allocation: one
+    /// allocation buffer (8 KB) and its closing free object.</summary>
+    public const long Buffer = 8 * 1024 + 64;
 
     /// <summary>The run's first frames, in which the scene starts (textures, first compiles of the frame code).</summary>
     public const int StartFrames = 120;
@@ -38,12 +46,16 @@ internal sealed class FrameLog(string? path, int capacity = 200_000)
     readonly long[] all = new long[capacity];
     readonly Marks[] marks = new Marks[capacity];
     readonly List<string> changes = new(64);
-    long gameAtStart, allAtStart;
+    long gameAtStart, allAtStart, pausedAtStart;
+    int collectionsAtStart;
     int frame = -1;
 
     public void BeginFrame()
     {
         frame++;
+        // The pause is read before the counters and after them at the end, so no pause between them goes unseen.
+        pausedAtStart = GC.GetTotalPauseDuration().Ticks;
+        collectionsAtStart = GC.CollectionCount(0);
         gameAtStart = GC.GetAllocatedBytesForCurrentThread();
         allAtStart = GC.GetTotalAllocatedBytes(precise: true);
     }
@@ -56,6 +68,7 @@ internal sealed class FrameLog(string? path, int capacity = 200_000)
         game[frame] = g;
         all[frame] = a;
         if (frame < StartFrames) marks[frame] |= Marks.Start;
+        if (GC.GetTotalPauseDuration().Ticks != pausedAtStart || GC.CollectionCount(0) != collectionsAtStart) marks[frame] |= Marks.Collection;
     }
 
     /// <summary>The frame being measured (from 0).</summary>

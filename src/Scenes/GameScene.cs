@@ -16,7 +16,8 @@ namespace Scenes;
 /// <remarks>
 /// Each section of the scene is built in its own file (GameScene_Name.cs, one <c>BuildName</c> each, called
 /// below in the order of the section table in docs/architecture.md, which a test holds to this method) and
-/// returns typed handles to the parts later sections wire to. A section's bindings live on its own child of
+/// returns typed handles to the parts later sections wire to; it takes the signal sets it listens to (made below, before
+/// the levels, and named after their owner: see the signal table). A section's bindings live on its own child of
 /// the "Bindings" object, so the wiring reads section by section. A new section goes in a new file, called
 /// from <see cref="Build"/>, and in that table.
 /// </remarks>

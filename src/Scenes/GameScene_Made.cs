@@ -54,6 +54,8 @@ public static partial class GameScene
         b.Listen(back, road.Map, static m => m.Open());
         map.Made.Create.AddListener(row, static r => r.Create());
         map.Made.Paste.AddListener(row, static r => r.Paste());
+        map.Made.PreviousPage.AddListener(row, static r => r.Turn(-1));
+        map.Made.NextPage.AddListener(row, static r => r.Turn(1));
         return row;
     }
 }

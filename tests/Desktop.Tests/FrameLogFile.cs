@@ -30,8 +30,18 @@ internal sealed class FrameLogFile
         return log;
     }
 
-    /// <summary>Frames with no mark (no level change, store, bot take-over, worker or start) that allocated on the game's thread.</summary>
-    public List<Frame> SteadyAllocatingOnTheGameThread() => Frames.Where(f => f.Marks == 0 && f.Game > 0).ToList();
+    /// <summary>The mark of a frame in which the runtime paused for a collection (and nothing else).</summary>
+    public const int Collection = 64;
+
+    /// <summary>The most a collection's pause can add to a thread's count with nothing allocated: the unused rest
+    /// of its allocation buffer, which the pause takes back (8 KB and the free object that closes it).</summary>
+    public const long Buffer = 8 * 1024 + 64;
+
+    /// <summary>Frames with no mark (no level change, store, bot take-over, worker or start) that allocated on the
+    /// game's thread; a frame marked only by a collection's pause counts when the game's thread shows more than
+    /// the buffer that pause can account for.</summary>
+    public List<Frame> SteadyAllocatingOnTheGameThread() =>
+        Frames.Where(f => f.Marks == 0 && f.Game > 0 || f.Marks == Collection && f.Game > Buffer).ToList();
 
     /// <summary>Frames with no mark in which only other threads allocated.</summary>
     public List<Frame> SteadyAllocatingElsewhere() => Frames.Where(f => f.Marks == 0 && f.Game == 0 && f.All > 0).ToList();

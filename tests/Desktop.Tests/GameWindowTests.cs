@@ -12,8 +12,8 @@ public class GameWindowTests
         var r = GameProcess.Run(["--frames", "90", "--screenshot", shot, "--data-dir", dir.FullName, "--drag", "270,640,270,560"]);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
         // The console stays quiet; the log file in the data folder has the information lines.
-        Assert.DoesNotContain("30 levels", r.Output);
-        Assert.Contains("30 levels", File.ReadAllText(Path.Combine(dir.FullName, "desktop.log")));
+        Assert.DoesNotContain("32 levels", r.Output);
+        Assert.Contains("32 levels", File.ReadAllText(Path.Combine(dir.FullName, "desktop.log")));
 
         var settings = File.ReadAllText(Path.Combine(dir.FullName, "settings.json"));
         Assert.Contains("\"LevelIndex\": 0", settings);

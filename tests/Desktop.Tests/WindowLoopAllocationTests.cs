@@ -7,7 +7,10 @@ namespace Desktop.Tests;
 /// those the log marks: a level change (from the action to three frames after the new level is live), a store to
 /// disk, the demo bot's take-over of a round, a worker building ahead, the first frames of the run, and the tour's
 /// first time round (the runtime's first-use work: a lambda's delegate made on its first call, an enum's tables).
-/// The game's thread must allocate nothing at all in the other frames. The process's other threads are held to
+/// The game's thread must allocate nothing at all in the other frames. A frame in which the runtime paused for a
+/// collection is held to one allocation buffer instead of nothing: the pause takes back each thread's buffer and the
+/// counter then shows its unused rest as allocated (a background collection started at a level change can end in
+/// any later frame on a loaded machine: 4 to 8 KB on a thread that made nothing). The process's other threads are held to
 /// nothing but the runtime's own bookkeeping: a pool thread now and then (about 2 KB, once in a pause, in runs on
 /// this machine), so at most <see cref="RuntimeFrames"/> such frames of at most <see cref="RuntimeBytes"/> each.
 /// </summary>
@@ -29,21 +32,6 @@ public class WindowLoopAllocationTests
     [DisplayFact]
     public void A_tour_of_the_game_through_pause_retry_next_the_map_a_whole_round_and_an_endless_run_allocates_nothing_in_a_steady_frame()
     {
-        // On a heavily loaded machine a tour now and then shows one steady frame of 4 to 6 KB on the game's thread that
-        // has not been traced yet (seen at loads of 25 to 45, never on a quiet machine). Such a tour is played once more,
-        // and the test fails when the second shows any steady allocation too, naming both.
-        var first = PlayTheTour();
-        if (Steady(first).Count == 0) { AssertTour(first); return; }
-        var second = PlayTheTour();
-        Assert.True(Steady(second).Count == 0,
-            $"the tour allocated in a steady frame twice running: first {FrameLogFile.Describe(Steady(first))}; then {FrameLogFile.Describe(Steady(second))}");
-        AssertTour(second);
-    }
-
-    static List<FrameLogFile.Frame> Steady(FrameLogFile log) => log.SteadyAllocatingOnTheGameThread();
-
-    static FrameLogFile PlayTheTour()
-    {
         using var dir = new TempGameFolder("vt-tour-");
         // The demo has reached the last level: every tile of the map and the endless run are open. (Demo mode keeps
         // its progress in a folder of its own.)
@@ -52,11 +40,8 @@ public class WindowLoopAllocationTests
         var frames = Path.Combine(dir.FullName, "frames.txt");
         var r = GameProcess.Run(["--data-dir", dir.FullName, "--autoplay", "--tour", "--frame-log", frames], timeoutSeconds: 240);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
-        return FrameLogFile.Read(frames);
-    }
+        var log = FrameLogFile.Read(frames);
 
-    static void AssertTour(FrameLogFile log)
-    {
         var changes = log.Changes.Select(c => c.What).ToList();
         string[] lap = ["retry", "next", "map tile", "map tile", "win panel's next", "endless", "endless next"];
         Assert.Equal([.. lap, .. lap], changes);

@@ -147,6 +147,34 @@ public sealed class Settings
         if (values.Remove(key)) Save();
     }
 
+    /// <summary>A copy of every stored value, for <see cref="Restore"/>.</summary>
+    public IReadOnlyDictionary<string, int> Snapshot()
+    {
+        EnsureLoaded();
+        return new Dictionary<string, int>(values, StringComparer.Ordinal);
+    }
+
+    /// <summary>Puts back exactly the values of <paramref name="snapshot"/> (a value stored since is forgotten) and
+    /// writes the file once, when anything differs; true when something did.</summary>
+    public bool Restore(IReadOnlyDictionary<string, int> snapshot)
+    {
+        ArgumentNullException.ThrowIfNull(snapshot);
+        EnsureLoaded();
+        bool same = values.Count == snapshot.Count;
+        if (same)
+            foreach (var (key, value) in snapshot)
+                if (!values.TryGetValue(key, out var now) || now != value)
+                {
+                    same = false;
+                    break;
+                }
+        if (same) return false;
+        values.Clear();
+        foreach (var (key, value) in snapshot) values[key] = value;
+        Save();
+        return true;
+    }
+
     void EnsureLoaded()
     {
         if (loaded) return;

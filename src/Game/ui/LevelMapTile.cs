@@ -58,6 +58,10 @@ public class LevelMapTile : Component
     /// played apart from the progress, with a "Copy code" button of its own.</summary>
     public bool made;
 
+    /// <summary>The number the tile's chip shows less its index: 1, or for a made tile on a later page of the made
+    /// row, one more than the tiles on the pages before.</summary>
+    public int firstNumber = 1;
+
     /// <summary>Bound to the tile's button: plays its level.</summary>
     public void Press()
     {
@@ -104,7 +108,7 @@ public class LevelMapTile : Component
         // The texts are made again only when what they say changed: opening the map mid-round makes nothing.
         if (number is not null && numberShown != index)
         {
-            number.Text = (index + 1).ToString(CultureInfo.InvariantCulture);
+            number.Text = (index + firstNumber).ToString(CultureInfo.InvariantCulture);
             numberShown = index;
         }
         var texts = GameTexts.Of(WorldIfAny);

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Text;
 using Signals;
 
 namespace Scenes.Editor;
@@ -7,7 +8,10 @@ namespace Scenes.Editor;
 /// The editor opened from inside the game, in the same window and world: the game's objects are put aside
 /// (switched off as they stand, so the level waiting behind the map and the stored progress are left alone),
 /// the editor is built beside them, and when the player closes it (Escape) the editor's objects go and the
-/// game's come back as they were. Lives on a root object of its own, which stays on while the game is aside.
+/// game's come back as they were. The stored settings are put back as they stood at the opening too: a test run
+/// in the editor plays the game's own scene, whose progress store and records would otherwise write the player's
+/// progress (the level it is on, the played count, the records) over with the test level's. Lives on a root
+/// object of its own, which stays on while the game is aside.
 /// </summary>
 public sealed class EditorVisit : Component
 {
@@ -18,6 +22,8 @@ public sealed class EditorVisit : Component
     [NoCopy] readonly List<SceneObject> editorObjects = [];
     [NoCopy] readonly Signal closed = new("editorClosed");
     [NoCopy] bool closing, listening;
+    [NoCopy] IReadOnlyDictionary<string, int>? stored;
+    [NoCopy] GameTexts? texts;
 
     /// <summary>True while the editor is open.</summary>
     public bool IsOpen => editorObjects.Count > 0;
@@ -35,6 +41,9 @@ public sealed class EditorVisit : Component
             closed.AddListener(() => closing = true);
             listening = true;
         }
+        stored = World.Settings.Snapshot();
+        // A test run builds the game's scene again, which gives the world texts of its own: the game's come back with it.
+        texts = GameTexts.For(World);
         var before = new HashSet<SceneObject>(World.Roots);
         aside.Clear();
         foreach (var root in World.Roots)
@@ -65,6 +74,11 @@ public sealed class EditorVisit : Component
 
     void Restore()
     {
+        if (stored is not null && World.Settings.Restore(stored))
+            Log.Info("Editor: the player's progress and records are as they were before the editor opened");
+        stored = null;
+        if (texts is not null) GameTexts.Attach(World, texts);
+        texts = null;
         foreach (var root in aside) root.SetActive(true);
         aside.Clear();
     }

@@ -20,6 +20,7 @@ public static class HazardKinds
         new SpikesHazard(),
         new LaserHazard(),
         new WreckingBallHazard(),
+        new PusherHazard(),
     ];
 
     /// <summary>The names level files may use, in <see cref="Kinds"/>' order.</summary>

@@ -103,33 +103,10 @@ public static class LevelGeometry
     /// <paramref name="count"/> points (the layout then is not this file's).</summary>
     public static int[]? Origins(List<float[]> waypoints, int count)
     {
-        var origins = new List<int>(count);
-        double lx = 0, ly = 0, lz = 0;
-        float previousY = 0f;
-        for (int c = 0; c < waypoints.Count && origins.Count <= count; c++)
-        {
-            var w = waypoints[c];
+        foreach (var w in waypoints)
             if (w.Length != 3) return null;
-            double tx = MathF.Truncate(w[0]), ty = MathF.Truncate(w[1]), tz = MathF.Truncate(w[2]);
-            if ((c > 0 && previousY < ty) || origins.Count == 0)
-            {
-                origins.Add(c);
-                (lx, ly, lz) = (tx, ty, tz);
-            }
-            else
-            {
-                double dx = tx - lx, dy = ty - ly, dz = tz - lz;
-                double length = Math.Sqrt(dx * dx + dy * dy + dz * dz);
-                if (length > 0)
-                {
-                    double steps = Math.Ceiling(length);
-                    // No further than one past the points the layout made: beyond that the layout is not this file's.
-                    for (int i = 0; i < steps && origins.Count <= count; i++) origins.Add(c);
-                    (lx, ly, lz) = (lx + dx / length * steps, ly + dy / length * steps, lz + dz / length * steps);
-                }
-            }
-            previousY = w[1];
-        }
+        var origins = new List<int>(count);
+        LevelRules.ExpandedPoints(waypoints, count, origins);
         return origins.Count == count ? [.. origins] : null;
     }
 

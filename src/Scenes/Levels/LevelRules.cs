@@ -289,8 +289,10 @@ public static class LevelRules
 
     /// <summary>How many points the layout expands these waypoints into, counting no further than
     /// <paramref name="limit"/>: a rise or the first waypoint is one point, any other run one per unit of its
-    /// length, rounded up. The same steps as <see cref="PathReader.SetPath"/>, without making the points.</summary>
-    public static long ExpandedPoints(List<float[]> waypoints, long limit)
+    /// length, rounded up. The same steps as <see cref="PathReader.SetPath"/>, without making the points. With
+    /// <paramref name="origins"/>, the index of the waypoint each point comes from is added to it, for no more than
+    /// one point past the limit.</summary>
+    public static long ExpandedPoints(List<float[]> waypoints, long limit, List<int>? origins = null)
     {
         long count = 0;
         double lx = 0, ly = 0, lz = 0;
@@ -302,6 +304,7 @@ public static class LevelRules
             if ((c > 0 && previousY < ty) || count == 0)
             {
                 count++;
+                origins?.Add(c);
                 (lx, ly, lz) = (tx, ty, tz);
             }
             else
@@ -311,6 +314,8 @@ public static class LevelRules
                 if (length > 0)
                 {
                     double steps = Math.Ceiling(length);
+                    if (origins is not null)
+                        for (int i = 0; i < steps && origins.Count <= limit; i++) origins.Add(c);
                     count += (long)steps;
                     (lx, ly, lz) = (lx + dx / length * steps, ly + dy / length * steps, lz + dz / length * steps);
                 }

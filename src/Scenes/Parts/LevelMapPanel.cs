@@ -21,6 +21,7 @@ public static class LevelMapPanel
     /// <summary>Where the row of the player's own levels goes, under the endless tile: its heading (with Create,
     /// Paste code and a line for what they did) and the top of its one row of tiles, as wide as a world's.</summary>
     public sealed record MadeRoom(SceneObject Row, RectTransform Heading, SceneObject MessageBand, TextLabel Message, Button Create, Button Paste,
+        Button PreviousPage, Button NextPage,
         float RowTop, float Pitch, float TileWidth, float TileHeight, TileLooks Looks)
     {
         public const int Columns = LevelMapPanel.Columns;
@@ -120,7 +121,10 @@ public static class LevelMapPanel
         band.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("made message", 64, 48, 22f, Rgba.White), Type = ImageType.Sliced, Color = new Rgba(0.93f, 0.95f, 1f, 0.94f), RaycastTarget = false });
         var message = Pieces.Element(band.SceneObject, "Text", new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(columns * columnPitch - 40f, MathF.Min(tileHeight, 130f) - 10f))
             .SceneObject.AddComponent(new TextLabel { FontSize = 24f, Color = Palette.Ink, Alignment = TextAnchor.MiddleCenter });
-        var made = new MadeRoom(madeRow, madeHeading, band.SceneObject, message, create, paste, y - headingHeight, pitch, tileWidth, tileHeight, looks);
+        // Earlier and later pages of the row, for a player with more levels than a row holds.
+        var previous = HeadingButton(madeHeading.SceneObject, "Previous Page", new Vec2(-420f, 0f), 52f, headingHeight - 16f, Palette.Ink.WithAlpha(0.6f), "", "<");
+        var next = HeadingButton(madeHeading.SceneObject, "Next Page", new Vec2(-362f, 0f), 52f, headingHeight - 16f, Palette.Ink.WithAlpha(0.6f), "", ">");
+        var made = new MadeRoom(madeRow, madeHeading, band.SceneObject, message, create, paste, previous, next, y - headingHeight, pitch, tileWidth, tileHeight, looks);
 
         var playRect = Pieces.Element(backdrop.SceneObject, "Play", new Vec2(0.5f, 0f), new Vec2(0f, 130f), new Vec2(560f, 150f));
         var playImage = playRect.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("button", 96, 96, 44f, Rgba.White), Type = ImageType.Sliced, Color = Palette.Go });
@@ -140,13 +144,18 @@ public static class LevelMapPanel
         return new Parts(panel, tiles, play, playLabel, endless, endFace, made);
     }
 
-    // A small button at the right of a heading bar, with its label in the game's language.
-    static Button HeadingButton(SceneObject heading, string name, Vec2 fromRight, float width, float height, Rgba colour, string key)
+    // A small button at the right of a heading bar, with its label in the game's language (or a sign, with no key).
+    static Button HeadingButton(SceneObject heading, string name, Vec2 fromRight, float width, float height, Rgba colour, string key, string sign = "")
     {
         var rect = Pieces.Element(heading, name, new Vec2(1f, 0.5f), fromRight, new Vec2(width, height));
         var image = rect.SceneObject.AddComponent(new Image { Sprite = Sprite.RoundedRect("heading button", 64, 48, 20f, Rgba.White), Type = ImageType.Sliced, Color = colour });
         var button = rect.SceneObject.AddComponent(new Button { TargetImage = image });
         var label = Label(rect.SceneObject, "Label", 0f, 22f, Rgba.White, width - 12f);
+        if (key.Length == 0)
+        {
+            label.Text = sign;
+            return button;
+        }
         LocalizedLabel.Attach(label, key);
         TextFit.On(label, null, key);
         return button;

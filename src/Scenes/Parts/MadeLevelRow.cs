@@ -8,8 +8,8 @@ using Signals;
 namespace Scenes.Parts;
 
 /// <summary>
-/// The level map's row of the player's own levels: a tile for each level in their levels folder (the newest
-/// ones when there are more than a row holds), "Create" to make a new one in the editor, "Paste code" to take a
+/// The level map's row of the player's own levels: a tile for each level in their levels folder, six to a page
+/// and newest first (the heading's arrows turn the pages), "Create" to make a new one in the editor, "Paste code" to take a
 /// friend's level from the clipboard and play it, and "Copy code" and "Edit" on each tile. What a press did is said on a
 /// band over the row for a few seconds; an empty row says how to fill it.
 /// </summary>
@@ -27,10 +27,17 @@ public sealed class MadeLevelRow : Component, ISignalReceiver
     public float messageSeconds = 6f;
 
     [NoCopy] readonly List<string> shown = [];
+    [NoCopy] int page, pages = 1;
+    [NoCopy] readonly HashSet<string> reported = [];
     [NoCopy] string messageKey = "";
     [NoCopy] string? messageArgument;
     [NoCopy] float messageLeft;
     [NoCopy] GameTexts? texts;
+
+    /// <summary>The page of the row shown (0: the newest levels) and how many there are.</summary>
+    public int Page => page;
+
+    public int Pages => pages;
 
     /// <summary>The laid-out files of the tiles shown, in the row's order.</summary>
     public IReadOnlyList<string> Shown => shown;
@@ -55,33 +62,55 @@ public sealed class MadeLevelRow : Component, ISignalReceiver
     }
 
     /// <summary>Reads the folder again and makes the row's tiles anew (a level pasted or saved in the editor shows).</summary>
-    public void Rebuild()
+    public void Rebuild(string? showing = null)
     {
         if (levels is null || context is null || map is null || room is null) return;
         foreach (var child in new List<SceneObject>(room.Row.Children)) World.Destroy(child);
         map.madeTiles.Clear();
         shown.Clear();
-        // The newest levels first: the one just made or pasted is always on the row.
+        // The playable levels, newest first: the one just made or pasted is on the first page. A file that cannot be
+        // played is named in the log (once) and left as it is.
         var files = new List<string>(levels.Files());
         files.Sort(static (a, b) => File.GetLastWriteTimeUtc(b).CompareTo(File.GetLastWriteTimeUtc(a)));
+        var playable = new List<string>(files.Count);
         foreach (var file in files)
         {
-            if (shown.Count == LevelMapPanel.MadeRoom.Columns) break;
-            var (entry, problems) = GameLevels.Made(file, context);
-            if (entry is null)
-            {
-                // A broken file in the player's folder is named in the log and left as it is.
+            var (level, problems) = LevelLibrary.Check(file);
+            if (level is not null && problems.Count == 0) playable.Add(file);
+            else if (reported.Add(file))
                 World.Log.Warning($"Your level {file} cannot be played: {(problems.Count > 0 ? problems[0].ToString() : "it cannot be read")}");
-                continue;
-            }
+        }
+        const int columns = LevelMapPanel.MadeRoom.Columns;
+        pages = Math.Max(1, (playable.Count + columns - 1) / columns);
+        if (showing is not null && playable.IndexOf(showing) is int at and >= 0) page = at / columns;
+        page = Math.Clamp(page, 0, pages - 1);
+        room.PreviousPage.Interactable = page > 0;
+        room.NextPage.Interactable = page < pages - 1;
+        room.PreviousPage.SceneObject.SetActive(pages > 1);
+        room.NextPage.SceneObject.SetActive(pages > 1);
+        for (int i = page * columns; i < playable.Count && i < (page + 1) * columns; i++)
+        {
+            var (entry, _) = GameLevels.Made(playable[i], context);
+            // Changed on disk since it was read a moment ago: passed over until the next look.
+            if (entry is null) continue;
             var tile = LevelMapPanel.MadeTile(room, entry, shown.Count);
             tile.map = map;
+            tile.firstNumber = page * columns + 1;
             map.madeTiles.Add(tile);
-            shown.Add(file);
+            shown.Add(playable[i]);
         }
         if (map.records?.Records is { } store)
             foreach (var tile in map.madeTiles) tile.Refresh(store, true);
         ShowMessage();
+    }
+
+    /// <summary>Bound to the heading's arrows: the row's next or previous page of levels.</summary>
+    public void Turn(int by)
+    {
+        int to = Math.Clamp(page + by, 0, pages - 1);
+        if (to == page) return;
+        page = to;
+        Rebuild();
     }
 
     /// <summary>Bound to the editor closing: what was said before it opened is old news, and a level saved in it
@@ -126,7 +155,7 @@ public sealed class MadeLevelRow : Component, ISignalReceiver
             return;
         }
         World.Log.Info($"A pasted level code {(result.Known ? "is the level kept in" : "is kept as")} {result.File}");
-        Rebuild();
+        Rebuild(showing: result.File);
         Say(result.Known ? TextKeys.MapCodeKnown : TextKeys.MapCodeAdded, result.Name);
         int index = shown.IndexOf(result.File);
         if (index >= 0) map?.PlayMade(index);

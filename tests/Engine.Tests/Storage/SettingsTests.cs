@@ -345,4 +345,25 @@ public sealed class SettingsTests : IDisposable
         var text = Encoding.UTF8.GetString(File.ReadAllBytes(MainPath));
         Assert.Equal("{\n  \"a\": -1,\n  \"b\": 2\n}\n", text.Replace("\r\n", "\n"));
     }
+
+    [Fact]
+    public void Restore_puts_back_exactly_a_snapshot_forgetting_what_came_since_and_writes_once_when_anything_differs()
+    {
+        var settings = Open();
+        settings.Set("LevelIndex", 2);
+        settings.Set("audioON", 1);
+        var snapshot = settings.Snapshot();
+        Assert.False(settings.Restore(snapshot));
+        int saves = settings.Saves;
+
+        settings.Set("LevelIndex", 0);
+        settings.Set("Test Level#0123", 3);
+        settings.Delete("audioON");
+        Assert.True(settings.Restore(snapshot));
+        Assert.Equal(saves + 4, settings.Saves);
+        Assert.Equal((2, 1, false), (settings.Get("LevelIndex"), settings.Get("audioON"), settings.Has("Test Level#0123")));
+        // What is put back is on disk too.
+        var again = Open();
+        Assert.Equal((2, 1, false), (again.Get("LevelIndex"), again.Get("audioON"), again.Has("Test Level#0123")));
+    }
 }

@@ -120,6 +120,44 @@ public class MadeLevelsTests
     }
 
     [Fact]
+    public void More_levels_than_a_row_holds_are_paged_newest_first_and_a_pasted_one_turns_the_row_to_its_page()
+    {
+        using var t = new TestWorld();
+        var (_, map, row) = Start(t);
+        var levels = new PlayerLevels(Folder(t));
+        var authored = Directory.GetFiles(Path.Combine(ShippedContent.Levels(), "authored"), "*.json").Order().Take(8).ToArray();
+        var kept = new List<string>();
+        for (int i = 0; i < authored.Length; i++)
+        {
+            var result = levels.Paste(CodeOf(authored[i]));
+            Assert.Null(result.Problem);
+            // Kept one minute apart, the first the oldest.
+            File.SetLastWriteTimeUtc(result.File!, new DateTime(2026, 1, 1, 12, i, 0, DateTimeKind.Utc));
+            kept.Add(result.File!);
+        }
+        row.Rebuild();
+        Assert.Equal((0, 2), (row.Page, row.Pages));
+        Assert.Equal(Enumerable.Range(2, 6).Reverse().Select(i => kept[i]), row.Shown);
+        Assert.False(row.room!.PreviousPage.Interactable);
+        GameLoopTests.Tap(t, row.room.NextPage);
+        Assert.Equal([kept[1], kept[0]], row.Shown);
+        Assert.Equal(2, map.madeTiles.Count);
+        // The chips count on from the first page's.
+        Assert.Equal(["7", "8"], map.madeTiles.Select(tile => tile.number!.Text));
+        Assert.False(row.room.NextPage.Interactable);
+        GameLoopTests.Tap(t, row.room.PreviousPage);
+        Assert.Equal(0, row.Page);
+
+        // The oldest level's code pasted again: the row turns to where it is, and it plays.
+        t.World.Clipboard.Write(CodeOf(authored[0]));
+        GameLoopTests.Tap(t, row.room.Paste);
+        Assert.Equal(1, row.Page);
+        Assert.Contains(kept[0], row.Shown);
+        t.Frames(GameLoopTests.TransitionFrames);
+        Assert.True(map.InMade);
+    }
+
+    [Fact]
     public void Edit_on_a_laid_out_level_put_in_the_folder_by_hand_opens_its_authored_form()
     {
         using var t = new TestWorld(seed: 5);
@@ -207,6 +245,43 @@ public class MadeLevelsTests
         t.Frames(2);
         Assert.True(map.IsOpen);
         // The map still plays: the level behind starts with Play.
+        map.PlayOn();
+        Assert.True(GameLoopTests.StartWhenReady(t));
+        Assert.Equal("Level 3", Live(session).levelName);
+    }
+
+    // The editor opened from the map test-plays its level with the game's own scene built beside everything: the
+    // run goes back to the editor, and the editor back to the map, each putting back what it put aside.
+    [Fact]
+    public void A_test_run_in_the_editor_opened_from_the_map_goes_back_to_the_editor_and_then_to_the_map()
+    {
+        using var t = new TestWorld(seed: 5);
+        var (session, map, row) = Start(t);
+        var liveBefore = session.LiveLevel.Value;
+        var texts = GameTexts.For(t.World);
+        GameLoopTests.Tap(t, row.room!.Create);
+        t.Frames(2);
+        var visit = row.editor!;
+        var testPlay = visit.Controller!.SceneObject.GetComponent<EditorTestPlay>()!;
+        Assert.True(testPlay.Play(), testPlay.Refusal);
+        t.Frames(GameLoopTests.TransitionFrames);
+        Assert.True(testPlay.Playing);
+        Assert.False(map.panel!.SceneObject.ActiveInHierarchy);
+        testPlay.Back();
+        t.Frames(2);
+        Assert.False(testPlay.Playing);
+        Assert.True(visit.IsOpen);
+        Assert.True(visit.SceneObject.ActiveInHierarchy);
+
+        Press(t, Engine.Key.Escape);
+        t.Frames(2);
+        Assert.False(visit.IsOpen);
+        Assert.Null(t.World.Find("Editor"));
+        Assert.True(map.IsOpen);
+        Assert.Same(liveBefore, session.LiveLevel.Value);
+        Assert.Equal((2, 2), Progress(t));
+        // The game's texts are the world's again (the test run's game had its own), so a change of language reaches them.
+        Assert.Same(texts, GameTexts.For(t.World));
         map.PlayOn();
         Assert.True(GameLoopTests.StartWhenReady(t));
         Assert.Equal("Level 3", Live(session).levelName);

@@ -19,7 +19,7 @@ public class ShippedLevelsLoopTests
         t.World.Input.SetScreenSize(540, 960);
         var folder = LevelsFolder();
         var session = GameScene.Build(t.World, new SceneArgs(Path.GetDirectoryName(folder)!), ctx => GameLevels.Load(folder, ctx, t.World.Log))!;
-        Assert.Equal(30, session.Levels.Count);
+        Assert.Equal(32, session.Levels.Count);
 
         bool won = false;
         session.Flow.levelWin.AddListener(() => won = true);
@@ -46,7 +46,9 @@ public class ShippedLevelsLoopTests
         t.Frames(1);
         t.World.Input.PointerUp(next);
         t.Frames(GameLoopTests.TransitionFrames);
-        Assert.Equal("Three Lanes", session.LiveLevel.Value!.GetComponent<LevelInfo>()!.levelName);
+        // On a loaded machine the worker may finish the next level's cubes some frames late; the change is waited for, within a bound.
+        for (int i = 0; i < 600 && Name(session) != "Three Lanes"; i++) t.Frames(1);
+        Assert.Equal("Three Lanes", Name(session));
 
         var settings = t.Restart().Settings;
         Assert.Equal(1, settings.Get("LevelIndex", -1));
@@ -59,16 +61,19 @@ public class ShippedLevelsLoopTests
         t.World.Input.SetScreenSize(540, 960);
         var again = GameScene.Build(t.World, new SceneArgs(Path.GetDirectoryName(folder)!), ctx => GameLevels.Load(folder, ctx, t.World.Log))!;
         t.Frames(GameLoopTests.TransitionFrames);
-        Assert.Equal("Three Lanes", again.LiveLevel.Value!.GetComponent<LevelInfo>()!.levelName);
+        for (int i = 0; i < 600 && again.LiveLevel.Value is null; i++) t.Frames(1);
+        Assert.Equal("Three Lanes", Name(again));
         Assert.Equal("Level 2", again.Hud.LevelLabel.label!.Text);
     }
+
+    static string? Name(GameSession session) => session.LiveLevel.Value?.GetComponent<LevelInfo>()?.levelName;
 
     [Fact]
     public void After_the_last_level_play_goes_on_at_the_first_and_passes_over_skippable_levels()
     {
         using var t = new TestWorld(seed: 1);
-        t.World.Settings.Set("LevelIndex", 29);
-        t.World.Settings.Set("LevelIndexPlayed", 30);
+        t.World.Settings.Set("LevelIndex", 31);
+        t.World.Settings.Set("LevelIndexPlayed", 32);
         t.World.Input.SetScreenSize(540, 960);
         var folder = LevelsFolder();
         var session = GameScene.Build(t.World, new SceneArgs(Path.GetDirectoryName(folder)!), ctx => GameLevels.Load(folder, ctx, t.World.Log))!;
@@ -89,7 +94,7 @@ public class ShippedLevelsLoopTests
         }
         t.Frames(3);
         for (int i = 0; i < 600 && session.LiveLevel.Value is null; i++) t.Frames(1);
-        Assert.Equal("Summit", Live());
+        Assert.Equal("Push and Shove", Live());
 
         Assert.Equal("First Steps", Next());
         Assert.Equal(1, t.World.Settings.Get("IsEveryLevelPlayed"));
@@ -98,6 +103,6 @@ public class ShippedLevelsLoopTests
         Assert.Equal("Laser Gate", Next());
         // level 6 is skippable now that every level has been played
         Assert.Equal("Wrecking Crew", Next());
-        Assert.Equal(36, t.World.Settings.Get("LevelIndexPlayed"));
+        Assert.Equal(38, t.World.Settings.Get("LevelIndexPlayed"));
     }
 }

@@ -14,12 +14,8 @@ public class PusherBlockTests
         GamePhysics.Configure(t.World.Physics);
         var cube = t.World.Instantiate(CubeTemplate.Build(LevelContext.Standalone()));
         var traps = cube.GetComponent<CubeTraps>()!;
-        // The pusher is built on its own while it waits to join the list of kinds.
-        var kind = new global::Scenes.Hazards.PusherHazard();
-        var part = kind.Build(cube.Find("top")!, new global::Scenes.Hazards.HazardMaterials(), LevelContext.Standalone());
-        kind.Keep(traps);
-        part.SetActive(true);
-        var pusher = part.GetComponent<PusherBlock>()!;
+        Assert.True(HazardKinds.Apply(traps, "pusher"));
+        var pusher = HazardKinds.Find("pusher")!.Part(traps)!.GetComponent<PusherBlock>()!;
         var runner = t.World.CreateObject("runner");
         runner.Tag = tag;
         runner.Layer = Layers.Runner;

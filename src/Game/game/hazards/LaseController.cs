@@ -19,8 +19,10 @@ public class LaseController : Component
     // Game time the frames have given that has not yet made a whole step.
     float pendingStep;
 
-    internal bool BeamOn => currentState;
-    internal float CurrentTime => currentTime;
+    /// <summary>Whether the beam is on now (its warning look reads this).</summary>
+    public bool BeamOn => currentState;
+    /// <summary>How far into the current on or off spell the beam is, in seconds.</summary>
+    public float CurrentTime => currentTime;
 
     protected override void OnFrame()
     {

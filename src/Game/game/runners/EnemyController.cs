@@ -41,7 +41,8 @@ public partial class EnemyController : Component
 
     internal bool IsAlive => isAlive;
     internal bool HasFallen => fall;
-    internal bool CanMove => canMove;
+    /// <summary>Whether the rival is walking (it has started and not finished or fallen).</summary>
+    public bool CanMove => canMove;
     internal bool OnPathNow => onPath;
     internal bool CanRotate => canRotate;
     internal bool WalkingToTheMiddle => walkToTheMiddle;

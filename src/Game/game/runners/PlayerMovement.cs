@@ -20,7 +20,8 @@ public class PlayerMovement : Component
     public Signal? playerFall;
     public SharedVector2? joyVector;
 
-    internal bool IsAlive => isAlive;
+    /// <summary>False once the runner has lost the round (a trap, a fall, a rival first).</summary>
+    public bool IsAlive => isAlive;
     internal bool HasFallen => fall;
     internal bool CanMove => canMove;
     internal Vec3 OriginPos => originPos;

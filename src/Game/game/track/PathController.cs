@@ -73,7 +73,8 @@ public partial class PathController : Component
     /// instead of the identifier map. Both find the same cube; this is kept for comparing their cost.</summary>
     internal bool LinearLookup { get; set; }
 
-    internal bool LevelIsStarted => levelStarted;
+    /// <summary>Whether the level's race has started (the heads are running).</summary>
+    public bool LevelIsStarted => levelStarted;
     internal float SideCorrectionValue => sideCorrectionValue;
 
     /// <summary>Starts the timers; bound to the gameplay-start signal.</summary>
@@ -304,7 +305,7 @@ public partial class PathController : Component
     }
 
     /// <summary>The index in <see cref="cubes"/> of the first cube whose identifier is that of <paramref name="pos"/>, or -1.</summary>
-    internal int FindCube(Vec3 pos)
+    public int FindCube(Vec3 pos)
     {
         Span<char> buffer = stackalloc char[CubeID.MaxLength];
         var id = buffer[..CubeID.Write(pos, buffer)];

@@ -13,7 +13,8 @@ public class TrackEnd : Component
     public Signal? levelFail;
     public Signal? secondPlace;
 
-    internal int Entries => entries;
+    /// <summary>Who crossed the line last this round: 0 nobody yet, 1 a rival, -1 the player.</summary>
+    public int Entries => entries;
 
     protected override void OnTriggerEnter(Collider other)
     {
