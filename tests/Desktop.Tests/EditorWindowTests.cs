@@ -52,6 +52,11 @@ public class EditorWindowTests
             Thread.Sleep(2500);
             Hold(window!, "Up", 1500);
             Key(window!, "Tab");
+            // And from a cube part way up the lane, under the pointer: G, then back.
+            Move(window!, Px(0, 4));
+            Key(window!, "g");
+            Thread.Sleep(2000);
+            Key(window!, "Tab");
 
             // The level check runs in the background; once it has passed, S writes its par into both files.
             var laidOutFile = Path.Combine(dir.FullName, "made.json");
@@ -88,6 +93,7 @@ public class EditorWindowTests
         Assert.Contains("Editor: " + file, lines);
         // Test-played, back with its ghost, proved; the par the check found is in both files.
         Assert.Contains("Editor: test run from the start", lines);
+        Assert.Contains("Editor: test run from path 1, point", lines);
         Assert.Contains("Editor: back to editing (the run's ghost drawn from", lines);
         Assert.Contains("Editor: level check: won all 10 rival draws at every pace", lines);
         Assert.NotNull(authored.ParSeconds);

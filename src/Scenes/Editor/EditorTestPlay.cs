@@ -8,7 +8,8 @@ namespace Scenes.Editor;
 
 /// <summary>
 /// Test-play from the editor, in the same window: Enter plays the level as it stands from the start, G from the
-/// selected waypoint with the track's clock set to when the builder reaches it, and Tab (from the game) goes back
+/// point of a path under the pointer (any cube along it) or else the selected waypoint, with the track's clock set
+/// to when the builder reaches it, and Tab (from the game) goes back
 /// to editing exactly where it was left: the editor's objects are only hidden while the game runs, so the
 /// selection, the view, the timeline and the undo history are all as they were. The game is the game's own scene
 /// built over the one laid-out level; going back takes every object it made away again. Each run is recorded,
@@ -66,7 +67,12 @@ public sealed class EditorTestPlay : Component
         {
             if (editor is null || !editor.IsLive || editor.Typing) return;
             if (input.IsKeyPressed(fromStartKey)) Play();
-            else if (input.IsKeyPressed(fromPointKey)) PlayFrom(editor.SelectedPath, editor.SelectedPoint);
+            else if (input.IsKeyPressed(fromPointKey))
+            {
+                // The point of a path under the pointer, any cube along it; else the selected waypoint.
+                if (PointUnder(input.PointerPosition) is var (p, k)) PlayFromPoint(p, k);
+                else PlayFrom(editor.SelectedPath, editor.SelectedPoint);
+            }
             return;
         }
         if (input.IsKeyPressed(backKey))
@@ -78,11 +84,38 @@ public sealed class EditorTestPlay : Component
     }
 
     /// <summary>Plays the level as it stands from its start; false (with <see cref="Refusal"/>) when it cannot be played.</summary>
-    public bool Play() => Begin(-1, -1);
+    public bool Play() => Begin(-1, -1, laidOut: false);
 
     /// <summary>Plays the level from waypoint <paramref name="waypoint"/> of path <paramref name="path"/>: the runner
     /// stands on its cube and the track is run on to the moment the builder switches that cube on.</summary>
-    public bool PlayFrom(int path, int waypoint) => Begin(path, waypoint);
+    public bool PlayFrom(int path, int waypoint) => Begin(path, waypoint, laidOut: false);
+
+    /// <summary>Plays the level from laid-out point <paramref name="point"/> of path <paramref name="path"/>: any cube
+    /// along it, the clock where the builder switches that cube on.</summary>
+    public bool PlayFromPoint(int path, int point) => Begin(path, point, laidOut: true);
+
+    /// <summary>The laid-out point whose cube is under <paramref name="pointer"/> on the editor's view (the nearest
+    /// on screen, within half a cube of it), or null.</summary>
+    public (int Path, int Point)? PointUnder(Vec2 pointer)
+    {
+        if (session?.LaidOut?.Layout is not { } layout || editor?.view is not { } view) return null;
+        (int, int)? found = null;
+        float best = float.MaxValue;
+        for (int p = 0; p < layout.Points.Count; p++)
+        {
+            var points = layout.Points[p];
+            for (int k = 0; k < points.Count; k++)
+            {
+                var top = new Vec3(points[k][0], points[k][1], points[k][2]);
+                var at = view.WorldToScreenPoint(top);
+                var side = view.WorldToScreenPoint(top + new Vec3(0.5f, 0f, 0f));
+                float reach = MathF.Abs(side.X - at.X) + MathF.Abs(side.Y - at.Y);
+                float d = MathF.Max(MathF.Abs(pointer.X - at.X), MathF.Abs(pointer.Y - at.Y));
+                if (d <= reach && d < best) (found, best) = ((p, k), d);
+            }
+        }
+        return found;
+    }
 
     /// <summary>Takes the test run away and shows the editor again, with the run as the ghost.</summary>
     public void Back()
@@ -107,17 +140,17 @@ public sealed class EditorTestPlay : Component
         Log.Info($"Editor: back to editing ({(samples > 0 ? $"the run's ghost drawn from {samples} samples" : "no run to draw")})");
     }
 
-    bool Begin(int path, int waypoint)
+    bool Begin(int path, int index, bool laidOut)
     {
         Refusal = null;
         if (game is not null || showEditorNextFrame) return Refuse(TextKeys.EditorRunOn);
-        if (session?.LaidOut is not { Layout: { } layout } laidOut) return Refuse(TextKeys.EditorPlayProblems);
-        var level = LevelFiles.Copy(laidOut);
+        if (session?.LaidOut is not { Layout: { } layout } played) return Refuse(TextKeys.EditorPlayProblems);
+        var level = LevelFiles.Copy(played);
         float ahead = 0f;
         if (path >= 0)
         {
-            int k = session.LaidOutPointOf(path, waypoint);
-            if (k < 0) return Refuse(TextKeys.EditorNoStartCube);
+            int k = laidOut ? index : session.LaidOutPointOf(path, index);
+            if (k < 0 || path >= layout.Points.Count || k >= layout.Points[path].Count) return Refuse(TextKeys.EditorNoStartCube);
             if (session.BuiltAt(path, k) is not float at) return Refuse(TextKeys.EditorNoBuilder);
             var cube = layout.Points[path][k];
             // The runner's feet on the cube's top.
@@ -165,7 +198,7 @@ public sealed class EditorTestPlay : Component
         }
         var texts = GameTexts.Of(WorldIfAny);
         ShowBackKey(path < 0 ? texts.Format(TextKeys.EditorRunFromStart, backKey.ToString())
-            : texts.Format(TextKeys.EditorRunFromPoint, texts.Number(path), texts.Number(waypoint), backKey.ToString()));
+            : texts.Format(TextKeys.EditorRunFromPoint, texts.Number(path), texts.Seconds(ahead), backKey.ToString()));
         game = built;
         Played = level;
         ClockAhead = ahead;
@@ -177,7 +210,7 @@ public sealed class EditorTestPlay : Component
         built.Flow.gameplayStart.AddListener(() => startedAt = World.Clock.Time);
         if (built.LiveLevel.Value is { } live && live.IsAlive()) Started(live);
         Log.Info(path < 0 ? "Editor: test run from the start"
-            : $"Editor: test run from path {path}, waypoint {waypoint}, the clock at {ahead:0.00} s");
+            : $"Editor: test run from path {path}, {(laidOut ? "point" : "waypoint")} {index}, the clock at {ahead:0.00} s");
         return true;
     }
 

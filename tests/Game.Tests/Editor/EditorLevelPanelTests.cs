@@ -15,62 +15,31 @@ public sealed class EditorLevelPanelTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
-    (TestWorld T, EditorController Editor, EditorLevelPanel Panel) Open()
+    (EditorDriver Driver, EditorLevelPanel Panel) Open()
     {
-        var t = new TestWorld(seed: 5);
-        t.World.Input.SetScreenSize(540, 960);
-        Assert.True(global::Scenes.SceneCatalog.TryBuild(t.World, EditorScene.Name, new global::Scenes.SceneArgs(dir) { EditFile = Path.Combine(dir, "panel.json") }));
-        t.Frames(2);
-        var editor = t.World.Find("Editor")!.GetComponent<EditorController>()!;
-        Press(t, Key.L);
-        Assert.True(editor.levelPanel!.IsOpen);
-        return (t, editor, editor.levelPanel);
+        var d = new EditorDriver(Path.Combine(dir, "panel.json"));
+        d.Press(Key.L);
+        Assert.True(d.Editor.levelPanel!.IsOpen);
+        return (d, d.Editor.levelPanel);
     }
 
-    static void Press(TestWorld t, Key key, bool control = false)
-    {
-        if (control) t.World.Input.SetKey(Key.Control, true);
-        t.World.Input.SetKey(key, true);
-        t.Frames(1);
-        t.World.Input.SetKey(key, false);
-        if (control) t.World.Input.SetKey(Key.Control, false);
-        t.Frames(1);
-    }
-
-    static void Tap(TestWorld t, RectTransform rect)
-    {
-        var at = rect.ScreenRect.Center;
-        t.World.Input.PointerMove(at);
-        t.Frames(1);
-        t.World.Input.PointerDown(at);
-        t.Frames(1);
-        t.World.Input.PointerUp(at);
-        t.Frames(1);
-    }
-
-    static void Tap(TestWorld t, EditorLevelPanel panel, string button) =>
-        Tap(t, panel.card!.SceneObject.Find(button)!.GetComponent<RectTransform>()!);
-
-    static void Type(TestWorld t, string text)
-    {
-        foreach (var c in text) t.World.Input.TypeCharacter(c);
-        t.Frames(1);
-    }
+    static void Tap(EditorDriver d, EditorLevelPanel panel, string button) =>
+        d.Click(panel.card!.SceneObject.Find(button)!.GetComponent<RectTransform>()!);
 
     [Fact]
     public void A_name_typed_in_the_card_renames_the_level_and_its_letters_are_no_shortcuts()
     {
-        var (t, editor, panel) = Open();
-        using var _ = t;
-        var s = editor.session!;
+        var (d, panel) = Open();
+        using var _ = d;
+        var s = d.Session;
         int waypoints = s.Level.Track.Paths.Sum(p => p.Waypoints.Count);
-        Tap(t, panel.nameField!.GetComponent<RectTransform>()!);
+        d.Click(panel.nameField!.GetComponent<RectTransform>()!);
         Assert.True(panel.nameField.Focused);
         // Clear the old name, then type one holding S (save), U (undo), R (rivals) and a digit (a hazard).
-        for (int i = 0; i < 20; i++) Press(t, Key.Backspace);
-        Type(t, "Sun Ru5h\u202E");
-        foreach (var k in new[] { Key.S, Key.U, Key.R, Key.Digit5 }) Press(t, k);
-        Press(t, Key.Enter);
+        for (int i = 0; i < 20; i++) d.Press(Key.Backspace);
+        d.Type("Sun Ru5h\u202E");
+        foreach (var k in new[] { Key.S, Key.U, Key.R, Key.Digit5 }) d.Press(k);
+        d.Press(Key.Enter);
         Assert.False(panel.nameField.Focused);
         Assert.Equal("Sun Ru5h", s.Level.Name);
         Assert.False(File.Exists(s.File));
@@ -81,29 +50,29 @@ public sealed class EditorLevelPanelTests : IDisposable
         Assert.Equal(1, s.History.UndoCount);
 
         // U (now a key again) takes the name back, and the card shows it.
-        Press(t, Key.U);
+        d.Press(Key.U);
         Assert.Equal("Panel", s.Level.Name);
-        t.Frames(1);
+        d.T.Frames(1);
         Assert.Equal("Panel", panel.nameField.Text);
     }
 
     [Fact]
     public void A_pasted_flood_is_cut_to_the_names_limit_and_an_emptied_name_is_kept()
     {
-        var (t, editor, panel) = Open();
-        using var _ = t;
-        var s = editor.session!;
+        var (d, panel) = Open();
+        using var _ = d;
+        var s = d.Session;
         panel.nameField!.Focus();
         panel.nameField.Edit.Set("");
-        t.World.Clipboard.Write(new string('z', 100_000) + "\n\u0000");
-        Press(t, Key.V, control: true);
-        Press(t, Key.Enter);
+        d.World.Clipboard.Write(new string('z', 100_000) + "\n\u0000");
+        d.Press(Key.V, control: true);
+        d.Press(Key.Enter);
         Assert.Equal(LevelLimits.MaxNameLength, s.Level.Name.Length);
         Assert.Empty(s.Problems);
 
         panel.nameField.Focus();
-        for (int i = 0; i < LevelLimits.MaxNameLength + 2; i++) Press(t, Key.Backspace);
-        Press(t, Key.Enter);
+        for (int i = 0; i < LevelLimits.MaxNameLength + 2; i++) d.Press(Key.Backspace);
+        d.Press(Key.Enter);
         Assert.Equal(LevelLimits.MaxNameLength, s.Level.Name.Length);
         Assert.Equal(s.Level.Name, panel.nameField.Text);
     }
@@ -111,36 +80,36 @@ public sealed class EditorLevelPanelTests : IDisposable
     [Fact]
     public void The_cards_buttons_set_the_caption_hint_world_rivals_and_heads_each_as_one_change()
     {
-        var (t, editor, panel) = Open();
-        using var _ = t;
-        var s = editor.session!;
-        Tap(t, panel.captionField!.GetComponent<RectTransform>()!);
-        Type(t, "Mind the gap");
-        Press(t, Key.Enter);
+        var (d, panel) = Open();
+        using var _ = d;
+        var s = d.Session;
+        d.Click(panel.captionField!.GetComponent<RectTransform>()!);
+        d.Type("Mind the gap");
+        d.Press(Key.Enter);
         Assert.Equal("Mind the gap", s.Level.Tutorial);
 
-        Tap(t, panel, "Hint Next");
+        Tap(d, panel, "Hint Next");
         Assert.Equal(LevelFile.MoveHint, s.Level.Hint);
-        Tap(t, panel, "World Next");
+        Tap(d, panel, "World Next");
         Assert.Equal(global::Scenes.Shared.Worlds.All[1].Name, s.Level.World);
-        Tap(t, panel, "World Back");
-        Tap(t, panel, "World Back");
+        Tap(d, panel, "World Back");
+        Tap(d, panel, "World Back");
         Assert.Equal(global::Scenes.Shared.Worlds.All[^1].Name, s.Level.World);
-        Tap(t, panel, "Rivals Next");
-        Tap(t, panel, "Rivals Next");
+        Tap(d, panel, "Rivals Next");
+        Tap(d, panel, "Rivals Next");
         Assert.Equal(2, s.Level.Rivals.Count);
         Assert.Equal(2, s.Level.Rivals.Colors.Distinct().Count());
         var first = s.Level.Rivals.Colors[0];
-        Tap(t, panel, "Colour 0");
+        Tap(d, panel, "Colour 0");
         Assert.NotEqual(first, s.Level.Rivals.Colors[0]);
         Assert.False(panel.swatches[2].SceneObject.ActiveSelf);
-        Tap(t, panel, "Start delay Next");
+        Tap(d, panel, "Start delay Next");
         Assert.Equal(0.5f, s.Level.Rivals.StartDelay);
-        Tap(t, panel, "Rivals' speed Back");
+        Tap(d, panel, "Rivals' speed Back");
         Assert.Equal(0.95f, s.Level.Rivals.Speed!.Value, 3);
-        Tap(t, panel, "Rivals' speed Next");
+        Tap(d, panel, "Rivals' speed Next");
         Assert.Null(s.Level.Rivals.Speed);
-        Tap(t, panel, "Heads' speed Next");
+        Tap(d, panel, "Heads' speed Next");
         Assert.Equal(3.6f, s.Level.Track.CreationSpeed, 3);
         Assert.Equal("3.6 /s", panel.headsValue!.Text.Replace(',', '.'));
         Assert.Empty(s.Problems);
@@ -148,8 +117,8 @@ public sealed class EditorLevelPanelTests : IDisposable
         Assert.Equal("0.5 s", panel.delayValue!.Text.Replace(',', '.'));
 
         // Escape closes the card before it closes the editor.
-        Press(t, Key.Escape);
+        d.Press(Key.Escape);
         Assert.False(panel.IsOpen);
-        Assert.False(t.World.IsCloseRequested);
+        Assert.False(d.World.IsCloseRequested);
     }
 }

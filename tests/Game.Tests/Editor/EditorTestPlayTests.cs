@@ -164,6 +164,37 @@ public sealed class EditorTestPlayTests : IDisposable
     }
 
     [Fact]
+    public void G_over_any_cube_of_a_path_plays_from_that_cube_with_the_clock_where_its_builder_reaches_it()
+    {
+        using var t = new TestWorld(seed: 9);
+        var r = Open(t, "cube.json");
+        var s = r.Session;
+        // (0, 0, 3) is no waypoint: the lane runs from (0, 0, 0) to (0, 0, 9) through it.
+        int k = s.LaidOut!.Layout!.Points[1].FindIndex(p => p[0] == 0f && p[1] == 0f && p[2] == 3f);
+        Assert.True(k > 0);
+        float builtAt = s.BuiltAt(1, k)!.Value;
+        var over = r.Editor.view!.WorldToScreenPoint(new Vec3(0f, 0f, 3f));
+        t.World.Input.PointerMove(new Vec2(over.X, over.Y));
+        t.Frames(1);
+        Assert.Equal((1, k), r.Play.PointUnder(new Vec2(over.X, over.Y)));
+        Press(t, Key.G);
+        Assert.True(r.Play.Playing, r.Play.Refusal);
+        Assert.Equal(builtAt, r.Play.ClockAhead);
+        t.Frames(60);
+        var runner = FindIn<PlayerMovement>(t)!;
+        Assert.InRange(runner.Transform.Position.Z, 2.5f, 3.5f);
+        Press(t, Key.Tab);
+
+        // Off the track, G falls back on the selected waypoint.
+        t.World.Input.PointerMove(new Vec2(2f, 2f));
+        t.Frames(2);
+        Assert.Null(r.Play.PointUnder(new Vec2(2f, 2f)));
+        Press(t, Key.G);
+        Assert.True(r.Play.Playing, r.Play.Refusal);
+        Assert.Equal(s.BuiltAt(r.Editor.SelectedPath, s.LaidOutPointOf(r.Editor.SelectedPath, r.Editor.SelectedPoint)), r.Play.ClockAhead);
+    }
+
+    [Fact]
     public void A_won_test_run_stores_nothing_the_progress_records_and_ghosts_stay_as_they_were()
     {
         using var t = new TestWorld(seed: 7);

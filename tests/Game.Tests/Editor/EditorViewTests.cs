@@ -15,34 +15,13 @@ public sealed class EditorViewTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
-    (TestWorld T, EditorController Editor) Open()
-    {
-        var t = new TestWorld(seed: 5);
-        t.World.Input.SetScreenSize(540, 960);
-        Assert.True(global::Scenes.SceneCatalog.TryBuild(t.World, EditorScene.Name, new global::Scenes.SceneArgs(dir) { EditFile = Path.Combine(dir, "view.json") }));
-        t.Frames(2);
-        return (t, t.World.Find("Editor")!.GetComponent<EditorController>()!);
-    }
-
-    static void Press(TestWorld t, Key key)
-    {
-        t.World.Input.SetKey(key, true);
-        t.Frames(1);
-        t.World.Input.SetKey(key, false);
-        t.Frames(1);
-    }
-
-    static Vec2 Screen(EditorController editor, float x, float y, float z)
-    {
-        var p = editor.view!.WorldToScreenPoint(new Vec3(x, y, z));
-        return new Vec2(p.X, p.Y);
-    }
+    EditorDriver Open() => new(Path.Combine(dir, "view.json"));
 
     [Fact]
     public void The_grid_covers_the_track_and_a_margin_and_lies_at_the_height_being_edited()
     {
-        var (t, editor) = Open();
-        using var _ = t;
+        using var d = Open();
+        var editor = d.Editor;
         var grid = editor.grid!;
         // The blank level spans x -1..1 and z -2..9; six cells of room each way, a line either side of every cell.
         Assert.Equal((3 + 12 + 1) + (12 + 12 + 1), grid.Lines);
@@ -51,10 +30,10 @@ public sealed class EditorViewTests : IDisposable
         Assert.Equal(-1.5f - grid.margin, line.X, 3);
 
         // The lane's last waypoint raised: the grid goes up with the height clicks now land on.
-        Press(t, Key.Tab);
-        Press(t, Key.Right);
-        Press(t, Key.Up);
-        t.Frames(1);
+        d.Press(Key.Tab);
+        d.Press(Key.Right);
+        d.Press(Key.Up);
+        d.T.Frames(1);
         Assert.Equal(1f, editor.session!.Level.Track.Paths[1].Waypoints[^1][1]);
         Assert.Equal(0.97f, grid.SceneObject.Children[^1].Transform.Position.Y, 3);
     }
@@ -62,16 +41,16 @@ public sealed class EditorViewTests : IDisposable
     [Fact]
     public void The_wheel_zooms_towards_the_pointer_and_shift_with_a_drag_pans_without_adding_a_waypoint()
     {
-        var (t, editor) = Open();
-        using var _ = t;
+        using var d = Open();
+        var editor = d.Editor;
         var camera = editor.camera!;
         var framed = editor.view!.Transform.Position;
         var at = new Vec2(200f, 600f);
         var under = camera.Ground(at, 0f)!.Value;
 
-        t.World.Input.PointerMove(at);
-        t.World.Input.AddScroll(3f);
-        t.Frames(1);
+        d.World.Input.PointerMove(at);
+        d.World.Input.AddScroll(3f);
+        d.T.Frames(1);
         var zoomed = editor.view.Transform.Position;
         Assert.True(zoomed.Y < framed.Y * 0.7f, $"{zoomed.Y} not nearer than {framed.Y}");
         var still = camera.Ground(at, 0f)!.Value;
@@ -80,14 +59,14 @@ public sealed class EditorViewTests : IDisposable
 
         int waypoints = editor.session!.Level.Track.Paths.Sum(p => p.Waypoints.Count);
         var to = new Vec2(320f, 420f);
-        t.World.Input.SetKey(Key.Shift, true);
-        t.World.Input.PointerDown(at);
-        t.Frames(1);
-        t.World.Input.SetKey(Key.Shift, false);
-        t.World.Input.PointerMove(to);
-        t.Frames(1);
-        t.World.Input.PointerUp(to);
-        t.Frames(1);
+        d.World.Input.SetKey(Key.Shift, true);
+        d.World.Input.PointerDown(at);
+        d.T.Frames(1);
+        d.World.Input.SetKey(Key.Shift, false);
+        d.World.Input.PointerMove(to);
+        d.T.Frames(1);
+        d.World.Input.PointerUp(to);
+        d.T.Frames(1);
         // The ground grabbed is under the pointer where the drag ended; the level is as it was.
         var moved = camera.Ground(to, 0f)!.Value;
         Assert.Equal(under.X, moved.X, 2);
@@ -96,7 +75,7 @@ public sealed class EditorViewTests : IDisposable
         Assert.Equal(0, editor.session.History.UndoCount);
 
         // H: the whole level again.
-        Press(t, Key.H);
+        d.Press(Key.H);
         Assert.Equal(framed.X, editor.view.Transform.Position.X, 3);
         Assert.Equal(framed.Y, editor.view.Transform.Position.Y, 3);
     }
@@ -104,10 +83,10 @@ public sealed class EditorViewTests : IDisposable
     [Fact]
     public void Tilted_the_view_keeps_its_middle_and_a_click_still_lands_on_the_cell_under_it()
     {
-        var (t, editor) = Open();
-        using var _ = t;
+        using var d = Open();
+        var editor = d.Editor;
         var middle = editor.camera!.Centre(0f);
-        Press(t, Key.O);
+        d.Press(Key.O);
         Assert.True(editor.camera.Tilted);
         Assert.True(editor.view!.Transform.Forward.Y > -0.95f, "the view still looks straight down");
         var after = editor.camera.Centre(0f);
@@ -115,29 +94,29 @@ public sealed class EditorViewTests : IDisposable
         Assert.Equal(middle.Z, after.Z, 2);
 
         // The lane's end selected, then a click three cells past it, seen at a slant.
-        Press(t, Key.Tab);
-        Press(t, Key.Right);
-        var target = Screen(editor, 0f, 0f, 12f);
-        t.World.Input.PointerMove(target);
-        t.Frames(1);
-        t.World.Input.PointerDown(target);
-        t.Frames(1);
-        t.World.Input.PointerUp(target);
-        t.Frames(1);
+        d.Press(Key.Tab);
+        d.Press(Key.Right);
+        var target = d.Screen(0f, 0f, 12f);
+        d.World.Input.PointerMove(target);
+        d.T.Frames(1);
+        d.World.Input.PointerDown(target);
+        d.T.Frames(1);
+        d.World.Input.PointerUp(target);
+        d.T.Frames(1);
         Assert.Equal([0f, 0f, 12f], editor.session!.Level.Track.Paths[1].Waypoints[^1]);
     }
 
     [Fact]
     public void Every_hazard_kind_has_its_digit_and_its_symbol_drawn_over_its_cube()
     {
-        var (t, editor) = Open();
-        using var _ = t;
+        using var d = Open();
+        var editor = d.Editor;
         var kinds = HazardKinds.Kinds;
         for (int i = 0; i < kinds.Count; i++)
         {
-            t.World.Input.PointerMove(Screen(editor, 0f, 0f, 1f + i));
-            t.Frames(1);
-            Press(t, Key.Digit1 + i);
+            d.World.Input.PointerMove(d.Screen(0f, 0f, 1f + i));
+            d.T.Frames(1);
+            d.Press(Key.Digit1 + i);
             Assert.Equal(kinds[i].Name, editor.session!.LaidOut!.Layout!.Cubes.Single(c => c.Position[2] == 1f + i && c.Position[0] == 0f).Hazard);
         }
         var marks = editor.marks!;
@@ -158,17 +137,17 @@ public sealed class EditorViewTests : IDisposable
         // Scrubbed to the end, every cube has been erased, and the symbols go with their cubes.
         var strip = editor.timeline!.ScreenRect;
         var end = new Vec2(strip.X + strip.Width - 1f, strip.Y + strip.Height * 0.5f);
-        t.World.Input.PointerMove(end);
-        t.World.Input.PointerDown(end);
-        t.Frames(1);
-        t.World.Input.PointerUp(end);
-        t.Frames(1);
+        d.World.Input.PointerMove(end);
+        d.World.Input.PointerDown(end);
+        d.T.Frames(1);
+        d.World.Input.PointerUp(end);
+        d.T.Frames(1);
         Assert.All(Enumerable.Range(0, marks.Count), i => Assert.False(marks.IsShown(i)));
 
         // 0 takes a hazard off, and its mark goes with it; the change shows the whole track, every symbol again.
-        t.World.Input.PointerMove(Screen(editor, 0f, 0f, 1f));
-        t.Frames(1);
-        Press(t, Key.Digit0);
+        d.World.Input.PointerMove(d.Screen(0f, 0f, 1f));
+        d.T.Frames(1);
+        d.Press(Key.Digit0);
         Assert.Equal(kinds.Count - 1, marks.Count);
         Assert.All(Enumerable.Range(0, marks.Count), i => Assert.True(marks.IsShown(i)));
     }
@@ -206,8 +185,8 @@ public sealed class EditorViewTests : IDisposable
     [Fact]
     public void The_timeline_marks_where_each_paths_builder_and_eraser_set_off()
     {
-        var (t, editor) = Open();
-        using var _ = t;
+        using var d = Open();
+        var editor = d.Editor;
         var marks = editor.timelineMarks!;
         var s = editor.session!;
         float end = EditorTimelineMarks.End(s);
@@ -222,13 +201,13 @@ public sealed class EditorViewTests : IDisposable
         // Dragged to a moment and T pressed: path 0's builder sets off then, and its mark stands there.
         var strip = editor.timeline!.ScreenRect;
         var at = new Vec2(strip.X + strip.Width * 0.25f, strip.Y + strip.Height * 0.5f);
-        t.World.Input.PointerMove(at);
-        t.World.Input.PointerDown(at);
-        t.Frames(1);
-        t.World.Input.PointerUp(at);
-        t.Frames(1);
+        d.World.Input.PointerMove(at);
+        d.World.Input.PointerDown(at);
+        d.T.Frames(1);
+        d.World.Input.PointerUp(at);
+        d.T.Frames(1);
         float moment = editor.ShownTime;
-        Press(t, Key.T);
+        d.Press(Key.T);
         Assert.Equal(MathF.Round(moment * 10f) / 10f, s.Level.Track.TimeToCreate[0], 3);
         float newEnd = EditorTimelineMarks.End(s);
         Assert.Equal(4, marks.Count);
@@ -238,44 +217,44 @@ public sealed class EditorViewTests : IDisposable
     [Fact]
     public void A_finish_moved_off_the_track_is_drawn_red_where_it_stands_and_listed()
     {
-        var (t, editor) = Open();
-        using var _ = t;
-        t.World.Input.PointerMove(Screen(editor, 5f, 0f, 4f));
-        t.Frames(1);
-        Press(t, Key.F);
+        using var d = Open();
+        var editor = d.Editor;
+        d.World.Input.PointerMove(d.Screen(5f, 0f, 4f));
+        d.T.Frames(1);
+        d.Press(Key.F);
         var problem = Assert.Single(editor.session!.Problems);
         Assert.Equal(ProblemPlace.Kind.Finish, ProblemPlace.Of(problem).What);
         var finish = editor.track!.SceneObject.Find("Finish")!.GetComponent<MeshRenderer>()!;
         Assert.Equal("Problem Waypoint", finish.SharedMaterial!.Name);
         Assert.Contains(problem.Rule[..20], editor.problems!.Text);
         // S on a level with problems saves the authored file only, and the title says so at once.
-        Press(t, Key.S);
+        d.Press(Key.S);
         Assert.Contains(Game.Text.TextTable.English.Format(Game.Text.TextKeys.EditorSavedBut, "").TrimEnd(), editor.title!.Text);
-        Press(t, Key.U);
+        d.Press(Key.U);
         Assert.Equal("Editor Finish", editor.track.SceneObject.Find("Finish")!.GetComponent<MeshRenderer>()!.SharedMaterial!.Name);
     }
 
     [Fact]
     public void Shift_and_Backspace_deletes_the_selected_path_but_never_the_last()
     {
-        var (t, editor) = Open();
-        using var _ = t;
+        using var d = Open();
+        var editor = d.Editor;
         var s = editor.session!;
         void ShiftBackspace()
         {
-            t.World.Input.SetKey(Key.Shift, true);
-            Press(t, Key.Backspace);
-            t.World.Input.SetKey(Key.Shift, false);
-            t.Frames(1);
+            d.World.Input.SetKey(Key.Shift, true);
+            d.Press(Key.Backspace);
+            d.World.Input.SetKey(Key.Shift, false);
+            d.T.Frames(1);
         }
-        Press(t, Key.Tab);
+        d.Press(Key.Tab);
         ShiftBackspace();
         Assert.Single(s.Level.Track.Paths);
         // The start pad is all that is left, whole: no waypoint of it went with the lane.
         Assert.Equal(4, s.Level.Track.Paths[0].Waypoints.Count);
         ShiftBackspace();
         Assert.Single(s.Level.Track.Paths);
-        Press(t, Key.U);
+        d.Press(Key.U);
         Assert.Equal(2, s.Level.Track.Paths.Count);
     }
 }

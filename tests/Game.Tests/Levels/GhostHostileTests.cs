@@ -94,4 +94,69 @@ public class GhostHostileTests
             }
         }
     }
+
+    // Damage under a checksum that holds: the fields behind it (the name's length, the timing, the sample count, the
+    // start, the steps) are what the reading is given, which byte damage alone, stopped at the checksum, rarely reaches.
+    [Fact]
+    public void A_ghost_file_damaged_under_a_checksum_that_holds_is_read_or_refused_and_never_throws()
+    {
+        var good = GhostFile.Encode(Straight("Canyon", 12f));
+        var random = new Random(29_600);
+        int cases = FuzzScale.Cases(400), read = 0;
+        for (int i = 0; i < cases; i++)
+        {
+            var body = good[..^4].ToArray();
+            for (int n = 1 + random.Next(3); n > 0; n--)
+            {
+                // A field's bytes set to an extreme, or any byte past the tag changed.
+                int at = 4 + random.Next(body.Length - 4);
+                if (random.Next(2) == 0 && at + 4 <= body.Length)
+                    BitConverter.TryWriteBytes(body.AsSpan(at), random.Next(6) switch
+                    {
+                        0 => float.NaN,
+                        1 => float.PositiveInfinity,
+                        2 => -1f,
+                        3 => 3e38f,
+                        4 => BitConverter.Int32BitsToSingle(int.MaxValue),
+                        _ => 0f,
+                    });
+                else body[at] = (byte)random.Next(256);
+            }
+            if (random.Next(4) == 0) body = body[..random.Next(8, body.Length)];
+            var bytes = new byte[body.Length + 4];
+            body.CopyTo(bytes, 0);
+            BitConverter.TryWriteBytes(bytes.AsSpan(body.Length), Fnv(body));
+            try
+            {
+                var run = GhostFile.Decode(bytes, "Canyon", out var problem);
+                if (run is null)
+                {
+                    Assert.False(string.IsNullOrWhiteSpace(problem));
+                    continue;
+                }
+                read++;
+                Assert.InRange(run.Count, 1, GhostRun.MaxSamples);
+                Assert.True(float.IsFinite(run.Seconds) && run.Seconds > 0f);
+                for (int k = 0; k < run.Count; k++)
+                {
+                    var p = run.PositionAt(k);
+                    Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z) && float.IsFinite(run.YawAt(k)), $"case {i}: sample {k} is not a place");
+                }
+            }
+            catch (Exception e) when (e is not Xunit.Sdk.XunitException)
+            {
+                Assert.Fail($"case {i}: {e.GetType().Name}: {e.Message}");
+            }
+        }
+        // Some damage leaves a run that reads (a step or a facing changed): the checks above saw real runs too.
+        Assert.True(read > 0, "no damaged file was read");
+    }
+
+    // The file's own checksum (FNV-1a), so the damage above lies under one that holds.
+    static uint Fnv(ReadOnlySpan<byte> bytes)
+    {
+        uint h = 2166136261;
+        foreach (var b in bytes) h = (h ^ b) * 16777619;
+        return h;
+    }
 }

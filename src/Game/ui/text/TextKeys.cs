@@ -374,7 +374,7 @@ public static class TextKeys
     public const string EditorNotBuilt = "editor.notBuilt";
     /// <summary>"test run from the start   {0}: back to editing"</summary>
     public const string EditorRunFromStart = "editor.runFromStart";
-    /// <summary>"test run from path {0}, waypoint {1}   {2}: back to editing"</summary>
+    /// <summary>"test run from path {0}, the clock at {1}   {2}: back to editing"</summary>
     public const string EditorRunFromPoint = "editor.runFromPoint";
     /// <summary>"the level check waits for the problems to be mended"</summary>
     public const string EditorCheckWaits = "editor.checkWaits";
