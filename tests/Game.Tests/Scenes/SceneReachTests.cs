@@ -77,6 +77,7 @@ public class SceneReachTests
         using var stream = File.OpenRead(ScenesAssembly.Location);
         using var pe = new PEReader(stream);
         var md = pe.GetMetadataReader();
+        Metadata = pe.GetMetadata().GetContent();
         var result = new List<(Type, string, bool)>();
         foreach (var h in md.MemberReferences)
         {
@@ -105,14 +106,26 @@ public class SceneReachTests
                 var asm = md.GetAssemblyReference((AssemblyReferenceHandle)tr.ResolutionScope);
                 if (md.GetString(asm.Name) != GameAssembly.GetName().Name) return null;
                 return GameAssembly.GetType(ns.Length == 0 ? name : ns + "." + name, throwOnError: true);
-            case HandleKind.TypeSpecification:
-                // A generic type of Game made with arguments: the reference is to its definition.
-                var blob = md.GetBlobReader(md.GetTypeSpecification((TypeSpecificationHandle)handle).Signature);
-                if (blob.ReadSignatureTypeCode() != SignatureTypeCode.GenericTypeInstance) return null;
-                blob.ReadSignatureTypeCode();
-                return GameType(md, blob.ReadTypeHandle());
             default:
-                return null;
+                return MadeGameType(md, handle);
         }
+    }
+
+    static System.Collections.Immutable.ImmutableArray<byte> Metadata;
+
+    // A generic type of Game made with arguments (a row of the TypeSpec table): the reference is to its definition.
+    // The row holds only the index of its signature in the blob heap, read here from the table itself.
+    static Type? MadeGameType(MetadataReader md, EntityHandle handle)
+    {
+        if (MetadataTokens.GetToken(handle) >> 24 != (int)TableIndex.TypeSpec) return null;
+        int row = MetadataTokens.GetRowNumber(handle);
+        int at = md.GetTableMetadataOffset(TableIndex.TypeSpec) + (row - 1) * md.GetTableRowSize(TableIndex.TypeSpec);
+        int index = md.GetHeapSize(HeapIndex.Blob) < 0x10000
+            ? Metadata[at] | Metadata[at + 1] << 8
+            : Metadata[at] | Metadata[at + 1] << 8 | Metadata[at + 2] << 16 | Metadata[at + 3] << 24;
+        var blob = md.GetBlobReader(MetadataTokens.BlobHandle(index));
+        if (blob.ReadSignatureTypeCode() != SignatureTypeCode.GenericTypeInstance) return null;
+        blob.ReadSignatureTypeCode();
+        return GameType(md, blob.ReadTypeHandle());
     }
 }
