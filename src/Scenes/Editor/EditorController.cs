@@ -24,6 +24,8 @@ public sealed partial class EditorController : Component
     public RectTransform? timeline;
     public Image? timelineFill;
     public TextLabel? timelineLabel;
+    /// <summary>The keys' help at the foot of the screen; its ink follows the sky as the title's does.</summary>
+    public TextLabel? keys;
 
     /// <summary>Seconds between autosaves while there are changes.</summary>
     public float autosaveSeconds = 5f;

@@ -30,6 +30,11 @@ public sealed partial class EditorController
         var world = Worlds.Of(s.Level.World);
         view!.BackgroundColor = world.Horizon;
         grid?.Tint(world.Horizon);
+        darkSky = Luminance(world.Horizon) < 0.3f;
+        var ink = darkSky ? Rgba.FromBytes(235, 238, 255) : Rgba.FromBytes(50, 55, 90);
+        if (title is not null) title.Color = ink;
+        if (timelineLabel is not null) timelineLabel.Color = ink;
+        if (keys is not null) keys.Color = darkSky ? Rgba.FromBytes(210, 215, 240) : Rgba.FromBytes(70, 80, 120);
         var tiles = world.Tiles;
         var shown = s.LaidOut ?? s.Preview;
         if (shown?.Layout is { } layout)
@@ -104,7 +109,23 @@ public sealed partial class EditorController
         }
         if (s.Problems.Count > 2) text.Append(texts.Format(TextKeys.EditorMoreProblems, texts.Number(s.Problems.Count - 2)));
         problems!.Text = text.ToString();
-        problems.Color = s.Problems.Count == 0 ? Rgba.FromBytes(40, 140, 80) : Rgba.FromBytes(190, 40, 40);
+        problems.Color = (s.Problems.Count == 0, darkSky) switch
+        {
+            (true, false) => Rgba.FromBytes(25, 110, 60),
+            (true, true) => Rgba.FromBytes(140, 235, 170),
+            (false, false) => Rgba.FromBytes(190, 40, 40),
+            (false, true) => Rgba.FromBytes(255, 190, 190),
+        };
+    }
+
+    // A night world's sky is dark: the editor's words turn light over it, so they read on every world.
+    bool darkSky;
+
+    /// <summary>Relative luminance of a colour (sRGB), to tell a dark sky from a light one.</summary>
+    public static float Luminance(Rgba c)
+    {
+        static float Lin(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        return 0.2126f * Lin(c.R) + 0.7152f * Lin(c.G) + 0.0722f * Lin(c.B);
     }
 
     /// <summary>Characters on a line of the problem list: the label does not wrap by itself.</summary>

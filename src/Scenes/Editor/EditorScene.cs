@@ -101,7 +101,7 @@ public static class EditorScene
         var controller = editor.AddComponent(new EditorController
         {
             closed = closed,
-            session = session, view = cam, title = title, problems = list, track = editor.AddChild("Track").Transform,
+            session = session, view = cam, title = title, problems = list, keys = help, track = editor.AddChild("Track").Transform,
             timeline = strip, timelineFill = fill, timelineLabel = time,
             camera = view, grid = grid, marks = marks, levelPanel = panel, timelineMarks = timelineMarks,
         });

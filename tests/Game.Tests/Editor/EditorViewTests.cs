@@ -257,4 +257,30 @@ public sealed class EditorViewTests : IDisposable
         d.Press(Key.U);
         Assert.Equal(2, s.Level.Track.Paths.Count);
     }
+
+    public static TheoryData<string> WorldNames()
+    {
+        var names = new TheoryData<string>();
+        foreach (var w in global::Scenes.Shared.Worlds.All) names.Add(w.Name);
+        return names;
+    }
+
+    // The editor draws its words straight over the level's sky; the night sky is dark, the others light.
+    [Theory]
+    [MemberData(nameof(WorldNames))]
+    public void The_editors_words_read_against_every_worlds_sky(string world)
+    {
+        using var d = Open();
+        d.Session.SetWorld(world); // false for the world the level already has
+        d.T.Frames(2);
+        var sky = global::Scenes.Shared.Worlds.Of(world).Horizon;
+        static float Contrast(Rgba a, Rgba b)
+        {
+            float la = EditorController.Luminance(a), lb = EditorController.Luminance(b);
+            return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+        }
+        var e = d.Editor;
+        foreach (var (name, label) in new[] { ("title", e.title!), ("problems", e.problems!), ("timeline", e.timelineLabel!), ("keys", e.keys!) })
+            Assert.True(Contrast(label.Color, sky) >= 3f, $"{name} on {world}: {Contrast(label.Color, sky):0.00}:1");
+    }
 }
