@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using static Desktop.Tests.WindowInput;
 using Scenes.Levels;
 
 namespace Desktop.Tests;
@@ -26,7 +27,7 @@ public class EditorWindowTests
         var errors = game.StandardError.ReadToEndAsync();
         try
         {
-            var window = WindowOf(game);
+            var window = WindowOf(game, tries: 150, settleMilliseconds: 1500);
             Assert.True(window is not null, "the editor's window did not show: " + Tail(errors, game));
             // The new level seen from above: a unit is 40 pixels, x to the right, z up the window, (0, 0, 0) at (270, 620).
             static (int, int) Px(int x, int z) => (270 + 39 * x, 620 - 40 * z);
@@ -100,79 +101,5 @@ public class EditorWindowTests
         Assert.Equal(authored.ParSeconds, laidOut.ParSeconds);
         Assert.Contains(System.FormattableString.Invariant($"par {authored.ParSeconds:0.0} s"), lines);
         Assert.False(File.Exists(Path.Combine(dir.FullName, "data", "progression.jsonl")));
-    }
-
-    // The game's own window, found by its process (other tests may have windows on the same screen).
-    static string? WindowOf(Process game)
-    {
-        for (int i = 0; i < 150 && !game.HasExited; i++)
-        {
-            var found = Xdotool("search", "--onlyvisible", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries);
-            if (found.Length > 0)
-            {
-                // The first frames are on screen once the window has been up a moment.
-                Thread.Sleep(1500);
-                return found[^1].Trim();
-            }
-            Thread.Sleep(200);
-        }
-        return null;
-    }
-
-    // Raised first: another test's window may open over this one on the same screen.
-    static void Move(string window, (int X, int Y) at)
-    {
-        Xdotool("windowraise", window);
-        Xdotool("mousemove", "--window", window, at.X.ToString(System.Globalization.CultureInfo.InvariantCulture), at.Y.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Thread.Sleep(250);
-    }
-
-    static void Hold(string window, string key, int milliseconds)
-    {
-        Xdotool("windowfocus", window);
-        Xdotool("keydown", key);
-        Thread.Sleep(milliseconds);
-        Xdotool("keyup", key);
-        Thread.Sleep(250);
-    }
-
-    static void Click(string window, (int X, int Y) at)
-    {
-        Move(window, at);
-        Xdotool("click", "1");
-        Thread.Sleep(400);
-    }
-
-    // Keys go where the keyboard's focus is: given to the window first (a key sent to a window by name arrives
-    // marked as sent, and the window library passes such keys over).
-    static void Key(string window, string key)
-    {
-        Xdotool("windowfocus", window);
-        Xdotool("key", key);
-        Thread.Sleep(350);
-    }
-
-    // Typed as a person types it: each character a key press the window's keyboard layout turns into text.
-    static void Type(string window, string text)
-    {
-        Xdotool("windowfocus", window);
-        Xdotool("type", "--delay", "90", text);
-        Thread.Sleep(350);
-    }
-
-    static string Xdotool(params string[] args)
-    {
-        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var p = Process.Start(info)!;
-        var text = p.StandardOutput.ReadToEnd();
-        p.WaitForExit(10_000);
-        return text;
-    }
-
-    static string Tail(Task<string> errors, Process game)
-    {
-        if (!game.HasExited) return "(still running)";
-        return errors.Result.Length > 2000 ? errors.Result[^2000..] : errors.Result;
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using static Desktop.Tests.WindowInput;
 using System.Globalization;
 using Engine;
 using Scenes;
@@ -37,7 +38,8 @@ public class MadeLevelsWindowTests
         var made = Path.Combine(data, "levels", "my-level.json");
         try
         {
-            var window = WindowOf(game);
+            // The game starts under its cover: the map is up once its levels are in.
+            var window = WindowOf(game, tries: 300, settleMilliseconds: 3000);
             Assert.True(window is not null, "the game's window did not show: " + Tail(errors, game));
             var (create, paste, _) = MapButtons(data);
             Click(window!, create);
@@ -115,55 +117,5 @@ public class MadeLevelsWindowTests
             Thread.Sleep(100);
         }
         return done();
-    }
-
-    // The game's own window, found by its process (other tests may have windows on the same screen).
-    static string? WindowOf(Process game)
-    {
-        for (int i = 0; i < 300 && !game.HasExited; i++)
-        {
-            var found = Xdotool("search", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries);
-            if (found.Length > 0)
-            {
-                // The game starts under its cover: the map is up once its levels are in.
-                Thread.Sleep(3000);
-                return found[^1].Trim();
-            }
-            Thread.Sleep(200);
-        }
-        return null;
-    }
-
-    static void Click(string window, (int X, int Y) at)
-    {
-        Xdotool("windowraise", window);
-        Xdotool("mousemove", "--window", window, at.X.ToString(CultureInfo.InvariantCulture), at.Y.ToString(CultureInfo.InvariantCulture));
-        Thread.Sleep(250);
-        Xdotool("click", "1");
-        Thread.Sleep(400);
-    }
-
-    // Keys go where the keyboard's focus is: given to the window first.
-    static void Key(string window, string key)
-    {
-        Xdotool("windowfocus", window);
-        Xdotool("key", key);
-        Thread.Sleep(350);
-    }
-
-    static string Xdotool(params string[] args)
-    {
-        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var p = Process.Start(info)!;
-        var text = p.StandardOutput.ReadToEnd();
-        p.WaitForExit(10_000);
-        return text;
-    }
-
-    static string Tail(Task<string> errors, Process game)
-    {
-        if (!game.HasExited) return "(still running)";
-        return errors.Result.Length > 2000 ? errors.Result[^2000..] : errors.Result;
     }
 }

@@ -239,6 +239,13 @@ internal sealed unsafe class InstanceBatch : IDisposable
             Rlgl.DisableShader();
             return;
         }
+        DrawInstanced(shader, vao, mesh, count, mvp);
+    }
+
+    /// <summary>One instanced draw of <paramref name="mesh"/> through <paramref name="vao"/>, whose instance
+    /// buffer already holds <paramref name="count"/> matrices (the batches' and the particle systems' way).</summary>
+    internal static void DrawInstanced(Shader shader, uint vao, in Mesh mesh, int count, in Matrix4x4 mvp)
+    {
         Rlgl.EnableShader(shader.Id);
         Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
         Rlgl.EnableVertexArray(vao);

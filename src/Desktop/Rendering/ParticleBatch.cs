@@ -34,13 +34,7 @@ internal sealed unsafe class ParticleBatch : IDisposable
         if (count <= 0) return;
         if (vao == 0) Build();
         fixed (Matrix4x4* p = instances) Rlgl.UpdateVertexBuffer(vbo, p, count * Stride, 0);
-        Rlgl.EnableShader(shader.Id);
-        Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
-        Rlgl.EnableVertexArray(vao);
-        if (mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
-        else Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, count);
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableShader();
+        InstanceBatch.DrawInstanced(shader, vao, mesh, count, mvp);
     }
 
     void Build()

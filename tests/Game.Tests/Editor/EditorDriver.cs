@@ -9,11 +9,13 @@ namespace Game.Tests.Editor;
 /// </summary>
 internal sealed class EditorDriver : IDisposable
 {
-    public EditorDriver(string file)
+    /// <summary>The editor on <paramref name="file"/>, its settings and log in <paramref name="dataDir"/> (by default
+    /// the file's folder).</summary>
+    public EditorDriver(string file, string? dataDir = null)
     {
         T = new TestWorld(seed: 5);
         T.World.Input.SetScreenSize(540, 960);
-        Assert.True(global::Scenes.SceneCatalog.TryBuild(T.World, EditorScene.Name, new global::Scenes.SceneArgs(Path.GetDirectoryName(file)!) { EditFile = file }));
+        Assert.True(global::Scenes.SceneCatalog.TryBuild(T.World, EditorScene.Name, new global::Scenes.SceneArgs(dataDir ?? Path.GetDirectoryName(file)!) { EditFile = file }));
         T.Frames(2);
         Editor = T.World.Find("Editor")!.GetComponent<EditorController>()!;
     }

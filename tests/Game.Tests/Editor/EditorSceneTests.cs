@@ -15,22 +15,20 @@ public sealed class EditorSceneTests : IDisposable
     [Fact]
     public void Clicks_and_keys_make_a_level_and_save_it()
     {
-        using var t = new TestWorld(seed: 5);
-        t.World.Input.SetScreenSize(540, 960);
         var file = Path.Combine(dir, "authored", "made.json");
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        Assert.True(global::Scenes.SceneCatalog.TryBuild(t.World, EditorScene.Name, new global::Scenes.SceneArgs(dir) { EditFile = file }));
-        t.Frames(2);
-        var editor = t.World.Find("Editor")!.GetComponent<EditorController>()!;
+        using var d = new EditorDriver(file, dir);
+        var t = d.T;
+        var editor = d.Editor;
         var session = editor.session!;
         var cam = editor.view!;
 
         // Path 1's last waypoint selected (Tab, then Right until the end), then a click three units past it.
-        Key(t, Engine.Key.Tab);
-        Key(t, Engine.Key.Right);
+        d.Press(Engine.Key.Tab);
+        d.Press(Engine.Key.Right);
         Assert.Equal([0f, 0f, 9f], session.Level.Track.Paths[1].Waypoints[^1]);
         var target = cam.WorldToScreenPoint(new Vec3(0f, 0f, 12f));
-        Click(t, new Vec2(target.X, target.Y));
+        d.Click(new Vec2(target.X, target.Y));
         Assert.Equal([0f, 0f, 12f], session.Level.Track.Paths[1].Waypoints[^1]);
         Assert.Empty(session.Problems);
 
@@ -38,13 +36,13 @@ public sealed class EditorSceneTests : IDisposable
         var cube = cam.WorldToScreenPoint(new Vec3(0f, 0f, 5f));
         t.World.Input.PointerMove(new Vec2(cube.X, cube.Y));
         t.Frames(1);
-        Key(t, Engine.Key.Digit1);
+        d.Press(Engine.Key.Digit1);
         Assert.Contains(session.LaidOut!.Layout!.Cubes, c => c.Hazard == HazardKinds.Saw && c.Position[2] == 5f);
-        Key(t, Engine.Key.U);
+        d.Press(Engine.Key.U);
         Assert.DoesNotContain(session.LaidOut!.Layout!.Cubes, c => c.Hazard is not null);
-        Key(t, Engine.Key.Y);
+        d.Press(Engine.Key.Y);
 
-        Key(t, Engine.Key.S);
+        d.Press(Engine.Key.S);
         Assert.False(session.Unsaved);
         var (saved, problems) = LevelFiles.Read(file);
         Assert.Empty(problems);
@@ -57,12 +55,10 @@ public sealed class EditorSceneTests : IDisposable
     [Fact]
     public void Dragging_the_timeline_shows_the_track_as_the_heads_leave_it_at_that_moment()
     {
-        using var t = new TestWorld(seed: 5);
-        t.World.Input.SetScreenSize(540, 960);
         var file = Path.Combine(dir, "timeline.json");
-        Assert.True(global::Scenes.SceneCatalog.TryBuild(t.World, EditorScene.Name, new global::Scenes.SceneArgs(dir) { EditFile = file }));
-        t.Frames(2);
-        var editor = t.World.Find("Editor")!.GetComponent<EditorController>()!;
+        using var d = new EditorDriver(file, dir);
+        var t = d.T;
+        var editor = d.Editor;
         var cubes = t.World.Find("Track")!.Children;
         Assert.All(cubes, c => Assert.True(c.ActiveSelf));
         var strip = editor.timeline!.ScreenRect;
@@ -90,12 +86,12 @@ public sealed class EditorSceneTests : IDisposable
         Assert.Equal(0, editor.session.History.UndoCount);
 
         // Path 1's eraser set to the moment shown, then its builder to the start of play.
-        Key(t, Engine.Key.Tab);
+        d.Press(Engine.Key.Tab);
         Drag(t, new Vec2(strip.X + strip.Width * 0.5f, at.Y));
         float moment = editor.ShownTime;
-        Key(t, Engine.Key.E);
+        d.Press(Engine.Key.E);
         Assert.Equal(MathF.Round(moment * 10f) / 10f, editor.TimesOf(1).Erase, 3);
-        Key(t, Engine.Key.T);
+        d.Press(Engine.Key.T);
         Assert.Equal(-1f, editor.TimesOf(1).Create);   // the change showed the whole track: from the start
         Assert.Empty(editor.session.Problems);
     }
@@ -113,43 +109,41 @@ public sealed class EditorSceneTests : IDisposable
     [Fact]
     public void C_copies_the_level_as_a_code_and_V_pastes_one_in_its_place_as_a_change_undo_takes_back()
     {
-        using var t = new TestWorld(seed: 5);
-        t.World.Input.SetScreenSize(540, 960);
         var file = Path.Combine(dir, "codes.json");
-        Assert.True(global::Scenes.SceneCatalog.TryBuild(t.World, EditorScene.Name, new global::Scenes.SceneArgs(dir) { EditFile = file }));
-        t.Frames(2);
-        var session = t.World.Find("Editor")!.GetComponent<EditorController>()!.session!;
+        using var d = new EditorDriver(file, dir);
+        var t = d.T;
+        var session = d.Editor.session!;
 
-        Key(t, Engine.Key.C);
+        d.Press(Engine.Key.C);
         var (copied, problems) = LevelCode.Decode(t.World.Clipboard.Read());
         Assert.Empty(problems);
         Assert.Equal(LevelFiles.ToJson(session.Level), LevelFiles.ToJson(copied!));
 
         var shipped = LevelFiles.Read(Path.Combine(ShippedLevels(), "authored", "02-three-lanes.json")).Level!;
         t.World.Clipboard.Write("  " + LevelCode.Encode(shipped) + "\n");
-        Key(t, Engine.Key.V);
+        d.Press(Engine.Key.V);
         Assert.Equal(shipped.Name, session.Level.Name);
         Assert.Empty(session.Problems);
         Assert.Equal(shipped.Track.Paths.Count, session.LaidOut!.Layout!.Points.Count);
 
         // A broken code changes nothing and says why.
         t.World.Clipboard.Write("VT5.broken");
-        Key(t, Engine.Key.V);
+        d.Press(Engine.Key.V);
         Assert.Equal(shipped.Name, session.Level.Name);
         Assert.Contains("not pasted", t.World.Find("Title")!.GetComponent<TextLabel>()!.Text);
 
-        Key(t, Engine.Key.U);
+        d.Press(Engine.Key.U);
         Assert.Equal(LevelFiles.ToJson(copied!), LevelFiles.ToJson(session.Level));
 
         // R adds rivals one by one in the game's colours, up to four, then takes them all away.
         for (int n = 1; n <= EditorController.MaxRivalsByKey; n++)
         {
-            Key(t, Engine.Key.R);
+            d.Press(Engine.Key.R);
             Assert.Equal(n, session.Level.Rivals.Count);
             Assert.Equal(n, session.Level.Rivals.Colors.Count);
         }
         Assert.Empty(session.Problems);
-        Key(t, Engine.Key.R);
+        d.Press(Engine.Key.R);
         Assert.Equal(0, session.Level.Rivals.Count);
     }
 
@@ -168,21 +162,5 @@ public sealed class EditorSceneTests : IDisposable
         return on;
     }
 
-    static void Key(TestWorld t, Engine.Key key)
-    {
-        t.World.Input.SetKey(key, true);
-        t.Frames(1);
-        t.World.Input.SetKey(key, false);
-        t.Frames(1);
-    }
 
-    static void Click(TestWorld t, Vec2 at)
-    {
-        t.World.Input.PointerMove(at);
-        t.Frames(1);
-        t.World.Input.PointerDown(at);
-        t.Frames(1);
-        t.World.Input.PointerUp(at);
-        t.Frames(1);
-    }
 }
